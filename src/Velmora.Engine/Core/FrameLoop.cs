@@ -1,0 +1,80 @@
+namespace Velmora.Engine;
+
+/// <summary>The order of a frame. The host calls <see cref="Step"/> with real or with fixed time.</summary>
+public static class FrameLoop
+{
+    /// <summary>Game seconds that fixed steps have not yet covered.</summary>
+    private static float _fixedBacklog;
+
+    public static void Step(float seconds, bool draw = true)
+    {
+        MainThread.Claim();
+        Time.Advance(seconds);
+        BeginFrame();
+        ComponentHooks.RunFirstFrames();
+        RunFixedSteps();
+        Update();
+        Animate();
+        ComponentHooks.RunLateUpdates();
+        Present(draw);
+        Routine.ResumeAtEndOfFrame();
+        DestructionQueue.Flush();
+    }
+
+    /// <summary>Calls the quit hooks, then destroys everything.</summary>
+    public static void Shutdown()
+    {
+        ComponentHooks.Broadcast(Hook.Quit);
+        Reset();
+    }
+
+    /// <summary>Destroys every scene object and puts the engine back as it was before its first frame.</summary>
+    public static void Reset()
+    {
+        MainThread.Claim();
+        Scenes.Clear();
+        DestructionQueue.FlushAll();
+        MainThread.DropPosted();
+        Time.Reset();
+        Application.QuitRequested = false;
+        _fixedBacklog = 0f;
+    }
+
+    /// <summary>Input, finished loads and UI events.</summary>
+    private static void BeginFrame()
+    {
+        MainThread.RunPosted();
+    }
+
+    private static void RunFixedSteps()
+    {
+        float frameDelta = Time.Delta;
+        Time.Delta = Time.FixedDelta;
+        for (_fixedBacklog += frameDelta; _fixedBacklog >= Time.FixedDelta; _fixedBacklog -= Time.FixedDelta)
+        {
+            ComponentHooks.RunFixedSteps();
+        }
+
+        Time.Delta = frameDelta;
+    }
+
+    private static void Update()
+    {
+        ComponentHooks.RunUpdates();
+        DelayedCall.RunDue();
+        Routine.ResumeDue();
+
+        // What was created during this frame is set up before it is first drawn.
+        ComponentHooks.RunFirstFrames();
+    }
+
+    /// <summary>Tweens, clips and particles.</summary>
+    private static void Animate()
+    {
+    }
+
+    /// <summary>Layout, sound and, when asked, drawing.</summary>
+    private static void Present(bool draw)
+    {
+    }
+}

@@ -1,0 +1,193 @@
+namespace Velmora.Engine;
+
+/// <summary>An object's pose and its place in the tree. World values are worked out when read and kept until something moves.</summary>
+public sealed partial class Transform : Component
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    /// <summary>Whenever this is set it is also set on every descendant.</summary>
+    private bool _stale = true;
+
+    private int _version;
+    private Quaternion _rotation;
+    private Matrix4x4 _localToWorld;
+
+    internal Transform()
+    {
+    }
+
+    [Saved]
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkMoved();
+        }
+    }
+
+    [Saved]
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkMoved();
+        }
+    }
+
+    [Saved]
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkMoved();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => _parent is null ? _localPosition : LocalToWorld.Translation;
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : Refreshed()._rotation;
+        set => LocalRotation = (_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value).Normalized;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The world scale along the object's own axes; only approximate under a rotated, unevenly scaled parent.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var unrotated = Matrix4x4.Rotate(Quaternion.Inverse(Rotation)) * LocalToWorld;
+            return new(unrotated.M00, unrotated.M11, unrotated.M22);
+        }
+    }
+
+    public Vector3 Forward
+    {
+        get => Rotation * Vector3.Forward;
+        set => Rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 Right
+    {
+        get => Rotation * Vector3.Right;
+        set => Rotation = Quaternion.FromTo(Vector3.Right, value);
+    }
+
+    public Vector3 Up
+    {
+        get => Rotation * Vector3.Up;
+        set => Rotation = Quaternion.FromTo(Vector3.Up, value);
+    }
+
+    public ref readonly Matrix4x4 LocalToWorld => ref Refreshed()._localToWorld;
+    public Matrix4x4 WorldToLocal => LocalToWorld.Inverse;
+
+    /// <summary>Differs from its last reading whenever the world pose may have changed since. Never 0.</summary>
+    public int Version => Refreshed()._version;
+
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        (_localPosition, _localRotation, _localScale) = (position, rotation, scale);
+        MarkMoved();
+    }
+
+    public void ResetLocalPose() => SetLocalPose(Vector3.Zero, Quaternion.Identity, Vector3.One);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
+
+    public Vector3 TransformPoint(Vector3 point) => LocalToWorld.MultiplyAffine(point);
+
+    public Vector3 TransformVector(Vector3 vector) => LocalToWorld.MultiplyVector(vector);
+
+    public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
+
+    /// <summary>Along an axis whose scale is 0 the answer is 0.</summary>
+    public Vector3 InverseTransformPoint(Vector3 point) =>
+        Unscale(Quaternion.Inverse(_localRotation) * ((_parent?.InverseTransformPoint(point) ?? point) - _localPosition), _localScale);
+
+    public Vector3 InverseTransformVector(Vector3 vector) =>
+        Unscale(Quaternion.Inverse(_localRotation) * (_parent?.InverseTransformVector(vector) ?? vector), _localScale);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(Rotation) * direction;
+
+    /// <summary>Moves along the object's own axes, by world distances.</summary>
+    public void Translate(Vector3 offset) => Position += Rotation * offset;
+
+    /// <summary>Turns about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerAngles) => LocalRotation = (_localRotation * Quaternion.Euler(eulerAngles)).Normalized;
+
+    /// <inheritdoc cref="Rotate(Vector3)"/>
+    public void Rotate(Vector3 axis, float angle) => LocalRotation = (_localRotation * Quaternion.AngleAxis(angle, axis)).Normalized;
+
+    /// <summary>Circles a world point about a world axis, turning with it.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var turn = Quaternion.AngleAxis(angle, axis);
+        SetPositionAndRotation(point + turn * (Position - point), turn * Rotation);
+    }
+
+    public void LookAt(Vector3 point) => LookAt(point, Vector3.Up);
+
+    /// <summary>Keeps the rotation when the point is where the object stands.</summary>
+    public void LookAt(Vector3 point, Vector3 up)
+    {
+        if (point != Position)
+            Rotation = Quaternion.LookRotation(point - Position, up);
+    }
+
+    private static Vector3 Unscale(Vector3 v, Vector3 scale) =>
+        new(scale.X == 0f ? 0f : v.X / scale.X, scale.Y == 0f ? 0f : v.Y / scale.Y, scale.Z == 0f ? 0f : v.Z / scale.Z);
+
+    private void MarkMoved()
+    {
+        if (!_stale)
+            MarkTreeStale();
+    }
+
+    private void MarkTreeStale()
+    {
+        _stale = true;
+        foreach (var child in Children)
+            child.MarkMoved();
+    }
+
+    private Transform Refreshed()
+    {
+        if (_stale)
+            Refresh();
+        return this;
+    }
+
+    private void Refresh()
+    {
+        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+        _localToWorld = _parent is null ? local : _parent.LocalToWorld * local;
+        _rotation = _parent is null ? _localRotation : _parent._rotation * _localRotation;
+        _version++;
+        _stale = false;
+    }
+}
