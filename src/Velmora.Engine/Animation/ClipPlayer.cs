@@ -1,0 +1,161 @@
+namespace Velmora.Engine;
+
+/// <summary>Plays clips by name, with cross-fades and a queue. Hiding its object stops it; disabling it only pauses it.</summary>
+public sealed class ClipPlayer : ClipBlender
+{
+    public const float DefaultFadeSeconds = 0.3f;
+
+    /// <summary>The clip that <see cref="Play()"/> starts.</summary>
+    public AnimationClip? DefaultClip;
+    public bool PlayOnEnable = true;
+
+    /// <summary>For the clips and states that do not choose for themselves.</summary>
+    public ClipWrap Wrap;
+
+    private readonly Queue<(ClipState State, float FadeSeconds)> _queue = [];
+
+    /// <summary>Setting this replaces every state by one for each clip, under the clip's name.</summary>
+    [Saved]
+    public AnimationClip[] Clips
+    {
+        get => [.. StateList.Select(state => state.Clip)];
+        set
+        {
+            Stop();
+            StateList.Clear();
+            foreach (AnimationClip clip in value.OfType<AnimationClip>())
+            {
+                AddClip(clip);
+            }
+        }
+    }
+
+    public IReadOnlyList<ClipState> States => StateList;
+
+    public bool IsPlayingAny => _queue.Count > 0 || StateList.Exists(static state => state.Enabled);
+
+    private protected override ClipWrap FallbackWrap => Wrap;
+
+    public ClipState? this[string? name] => FindState(name) is >= 0 and int index ? StateList[index] : null;
+
+    public bool HasClip(string? name) => this[name] is not null;
+
+    public bool IsPlaying(string name) => this[name] is { Enabled: true };
+
+    /// <summary>Adds a state for the clip, in place of any other clip's state of that name.</summary>
+    public ClipState AddClip(AnimationClip clip, string? name = null)
+    {
+        name ??= clip.Name;
+        if (this[name] is { } known && known.Clip == clip)
+        {
+            return known;
+        }
+
+        RemoveClip(name);
+        StateList.Add(new ClipState(name, clip));
+        return StateList[^1];
+    }
+
+    public void RemoveClip(string name)
+    {
+        if (this[name] is { } state)
+        {
+            state.Stop();
+            StateList.Remove(state);
+        }
+    }
+
+    public bool Play() => DefaultClip is not null && Play(AddClip(DefaultClip).Name);
+
+    /// <summary>Stops all other states and plays this one from its <see cref="ClipState.Time"/>; false if there is none.</summary>
+    public bool Play(string name) => CrossFade(name, 0);
+
+    public bool CrossFade(string name, float seconds = DefaultFadeSeconds)
+    {
+        if (this[name] is not { } state)
+        {
+            return false;
+        }
+
+        _queue.Clear();
+        FadeTo(state, seconds);
+        return true;
+    }
+
+    /// <summary>Plays a state from its start when the others have played out; one that loops keeps it waiting.</summary>
+    public bool PlayQueued(string name, float fadeSeconds = 0)
+    {
+        if (this[name] is not { } state)
+        {
+            return false;
+        }
+
+        _queue.Enqueue((state, fadeSeconds));
+        return true;
+    }
+
+    /// <summary>Stops and rewinds every state, leaving the pose as it is.</summary>
+    public void Stop()
+    {
+        _queue.Clear();
+        StopStates();
+    }
+
+    public void Stop(string name) => this[name]?.Stop();
+
+    public override void Step(float seconds)
+    {
+        if (_queue.TryPeek(out var next) && SecondsLeft() <= next.FadeSeconds)
+        {
+            _queue.Dequeue();
+            next.State.Time = 0;
+            FadeTo(next.State, next.FadeSeconds, interrupt: false);
+        }
+
+        Advance(seconds);
+        Sample();
+        foreach (ClipState state in StateList)
+        {
+            if (state.Enabled && state.IsPastEnd && state.WrapOr(Wrap) == ClipWrap.Once)
+            {
+                state.Stop();
+            }
+        }
+
+        SendEvents();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (PlayOnEnable && !IsPlayingAny)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Stop();
+        }
+    }
+
+    private float SecondsLeft()
+    {
+        float longest = 0;
+        foreach (ClipState state in StateList)
+        {
+            if (state.Enabled && state.FadeRate >= 0)
+            {
+                bool endless = state.Speed == 0 || state.WrapOr(Wrap) == ClipWrap.Loop;
+                float end = state.Speed > 0 ? state.Length : 0;
+                longest = MathF.Max(longest, endless ? float.PositiveInfinity : (end - state.Time) / state.Speed);
+            }
+        }
+
+        return longest;
+    }
+}
