@@ -13,9 +13,7 @@ internal abstract class AnimatedMember
     public static AnimatedMember? Find(Type component, string name)
     {
         if (!Cache.TryGetValue((component, name), out AnimatedMember? member))
-        {
             Cache[(component, name)] = member = Create(component, name);
-        }
 
         return member;
     }

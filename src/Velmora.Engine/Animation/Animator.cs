@@ -19,9 +19,8 @@ public sealed class Animator : ClipBlender
         set
         {
             _graph = value;
-            Unbind();
+            Rebind();
             StateList.Clear();
-            _current = -1;
         }
     }
 
@@ -56,25 +55,20 @@ public sealed class Animator : ClipBlender
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
-    /// <summary>Puts everything that was animated back to rest, looks the nodes up afresh and returns to the first state.</summary>
-    public void Rebind()
+    /// <summary>Also returns to the graph's first state.</summary>
+    public override void Rebind()
     {
-        Unbind();
+        base.Rebind();
         Restart();
     }
 
-    /// <summary>Moves on by hand; a step of 0 just shows the current state.</summary>
     public override void Step(float seconds)
     {
         if (!Begin() || _graph is null)
-        {
             return;
-        }
 
         if (!TakeTransition(_graph.FromAnyState))
-        {
             TakeTransition(_graph.States[_current].Transitions);
-        }
 
         Advance(seconds * Speed);
         Sample();
@@ -85,9 +79,7 @@ public sealed class Animator : ClipBlender
     {
         base.OnDisable();
         if (!SceneObject.ActiveInHierarchy)
-        {
             Restart();
-        }
     }
 
     private void Restart()
@@ -101,9 +93,7 @@ public sealed class Animator : ClipBlender
     private bool Begin()
     {
         if (_current >= 0 || _graph is not { States.Count: > 0 })
-        {
             return _current >= 0;
-        }
 
         for (int i = StateList.Count; i < _graph.States.Count; i++)
         {
@@ -137,10 +127,10 @@ public sealed class Animator : ClipBlender
     {
         foreach (AnimatorTransition transition in transitions)
         {
-            bool automatic = string.IsNullOrEmpty(transition.Trigger);
-            if (MathF.Abs(NormalizedTime) >= transition.ExitTime && (automatic || _triggers.Remove(transition.Trigger!)))
+            string? trigger = transition.Trigger;
+            if (MathF.Abs(NormalizedTime) >= transition.ExitTime && (trigger is null || _triggers.Remove(trigger)))
             {
-                Enter(transition.Target, transition.FadeSeconds, 0, interrupt: !automatic);
+                Enter(transition.Target, transition.FadeSeconds, 0, interrupt: trigger is not null);
                 return true;
             }
         }

@@ -24,9 +24,7 @@ public sealed class ClipPlayer : ClipBlender
             Stop();
             StateList.Clear();
             foreach (AnimationClip clip in value.OfType<AnimationClip>())
-            {
                 AddClip(clip);
-            }
         }
     }
 
@@ -47,9 +45,7 @@ public sealed class ClipPlayer : ClipBlender
     {
         name ??= clip.Name;
         if (this[name] is { } known && known.Clip == clip)
-        {
             return known;
-        }
 
         RemoveClip(name);
         StateList.Add(new ClipState(name, clip));
@@ -73,9 +69,7 @@ public sealed class ClipPlayer : ClipBlender
     public bool CrossFade(string name, float seconds = DefaultFadeSeconds)
     {
         if (this[name] is not { } state)
-        {
             return false;
-        }
 
         _queue.Clear();
         FadeTo(state, seconds);
@@ -86,9 +80,7 @@ public sealed class ClipPlayer : ClipBlender
     public bool PlayQueued(string name, float fadeSeconds = 0)
     {
         if (this[name] is not { } state)
-        {
             return false;
-        }
 
         _queue.Enqueue((state, fadeSeconds));
         return true;
@@ -117,9 +109,7 @@ public sealed class ClipPlayer : ClipBlender
         foreach (ClipState state in StateList)
         {
             if (state.Enabled && state.IsPastEnd && state.WrapOr(Wrap) == ClipWrap.Once)
-            {
                 state.Stop();
-            }
         }
 
         SendEvents();
@@ -129,18 +119,14 @@ public sealed class ClipPlayer : ClipBlender
     {
         base.OnEnable();
         if (PlayOnEnable && !IsPlayingAny)
-        {
             Play();
-        }
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         if (!SceneObject.ActiveInHierarchy)
-        {
             Stop();
-        }
     }
 
     private float SecondsLeft()

@@ -80,9 +80,7 @@ public sealed class ClipState
         if (_time != from)
         {
             if (Clip.Events.Count > 0 && !IsMuted)
-            {
                 CollectEvents(from, loop && Length > 0, passed);
-            }
 
             _justPlaced = false;
         }
@@ -104,13 +102,11 @@ public sealed class ClipState
         int direction = _time > from ? 1 : -1;
         int first = loop ? (int)MathF.Floor(from / Length) : 0;
         int last = loop ? (int)MathF.Floor(_time / Length) : 0;
-        if (loop && !_justPlaced)
-        {
-            // An event on the seam of two passes may have been rounded to either of them.
-            first -= direction;
-        }
 
-        for (int pass = first; (last - pass) * direction >= (loop ? -1 : 0); pass += direction)
+        // An event on the seam of two passes may be rounded to either side, so the neighbouring passes are looked at too.
+        first -= loop && !_justPlaced ? direction : 0;
+        last += loop ? direction : 0;
+        for (int pass = first; (last - pass) * direction >= 0; pass += direction)
         {
             for (int i = 0; i < events.Count; i++)
             {
@@ -118,9 +114,7 @@ public sealed class ClipState
                 float at = pass * Length + clipEvent.Time;
                 bool afterStart = (at - from) * direction > 0 || (_justPlaced && at == from);
                 if (afterStart && (_time - at) * direction >= 0)
-                {
                     passed.Enqueue(clipEvent);
-                }
             }
         }
     }

@@ -76,9 +76,7 @@ public sealed class ClipTrack
             _ => width is >= 1 and <= 4,
         };
         if (!fits || width * Times.Length != Values.Length || !Times.SequenceEqual(Times.Order()))
-        {
             throw new InvalidDataException($"The {Member ?? Kind.ToString()} track of '{Path}' has malformed keys.");
-        }
     }
 
     internal Lanes Sample(float time)
@@ -86,9 +84,7 @@ public sealed class ClipTrack
         int next = Times.AsSpan().BinarySearch(time);
         next = next < 0 ? ~next : next + 1;
         if (next == 0 || next == Times.Length || Stepped)
-        {
             return Key(Math.Max(next - 1, 0));
-        }
 
         Lanes from = Key(next - 1), to = Key(next);
         float t = (time - Times[next - 1]) / (Times[next] - Times[next - 1]);

@@ -22,9 +22,7 @@ internal sealed class Pose(Transform root)
         for (int i = 0; i < binding.Length; i++)
         {
             if (binding[i] != Unbound)
-            {
                 channels[binding[i]].Add(clip.Tracks[i].Sample(time), weight);
-            }
         }
     }
 
@@ -32,9 +30,7 @@ internal sealed class Pose(Transform root)
     {
         // By index: activating a node runs hooks, which may bind further clips.
         for (int i = 0; i < _channels.Count; i++)
-        {
             CollectionsMarshal.AsSpan(_channels)[i].Flush();
-        }
     }
 
     /// <summary>Puts every driven value back to rest and forgets the nodes, which voids all bindings.</summary>
@@ -51,20 +47,16 @@ internal sealed class Pose(Transform root)
         AnimatedMember? member = null;
         if (track.Kind == TrackKind.Member)
         {
-            target = node?.SceneObject.Components.FirstOrDefault(component => IsA(component.GetType(), track.Component));
+            target = node?.SceneObject.GetComponents<Component>().FirstOrDefault(other => IsA(other.GetType(), track.Component));
             member = target is null ? null : AnimatedMember.Find(target.GetType(), track.Member ?? "");
         }
 
         if (target is null || (track.Kind == TrackKind.Member && member is null))
-        {
             return Unbound;
-        }
 
         int index = _channels.FindIndex(other => other.Target == target && other.Kind == track.Kind && other.Member == member);
         if (index >= 0)
-        {
             return index;
-        }
 
         _channels.Add(new Channel(target, track.Kind, member));
         return _channels.Count - 1;
@@ -105,16 +97,12 @@ internal sealed class Pose(Transform root)
         {
             bool driven = _weight > 0, write = driven || _wasDriven;
             if (write && _weight < FullWeight)
-            {
                 Add(_rest, 1 - _weight);
-            }
 
             Lanes value = _sum;
             (_sum, _weight, _wasDriven) = (default, 0, driven);
             if (write && !Target.IsDestroyed)
-            {
                 Write(value);
-            }
         }
 
         private static Lanes Read(Transform node, TrackKind kind)

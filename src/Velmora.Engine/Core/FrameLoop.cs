@@ -35,6 +35,7 @@ public static class FrameLoop
         Scenes.Clear();
         DestructionQueue.FlushAll();
         MainThread.DropPosted();
+        Tween.Reset();
         Time.Reset();
         Application.QuitRequested = false;
         _fixedBacklog = 0f;
@@ -71,6 +72,8 @@ public static class FrameLoop
     /// <summary>Tweens, clips and particles.</summary>
     private static void Animate()
     {
+        Tween.AdvanceAll();
+        ClipBlender.StepAll();
     }
 
     /// <summary>Layout, sound and, when asked, drawing.</summary>

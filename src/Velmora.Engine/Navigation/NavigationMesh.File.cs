@@ -15,23 +15,17 @@ public sealed partial class NavigationMesh
     public static NavigationMesh Read(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length < HeaderSize || !bytes.StartsWith(Mark))
-        {
             throw new InvalidDataException("Not a navigation mesh.");
-        }
 
         long vertexCount = BitConverter.ToUInt32(bytes[4..]), indexCount = BitConverter.ToUInt32(bytes[8..]);
         if (indexCount % 3 != 0 || bytes.Length != HeaderSize + vertexCount * VertexSize + indexCount * sizeof(int))
-        {
             throw new InvalidDataException("The navigation mesh's size does not match its counts.");
-        }
 
         int indexStart = HeaderSize + (int)vertexCount * VertexSize;
         Vector3[] vertices = MemoryMarshal.Cast<byte, Vector3>(bytes[HeaderSize..indexStart]).ToArray();
         int[] triangles = MemoryMarshal.Cast<byte, int>(bytes[indexStart..]).ToArray();
         if (triangles.Any(index => index < 0 || index >= vertexCount) || !vertices.All(v => float.IsFinite(v.LengthSquared)))
-        {
             throw new InvalidDataException("The navigation mesh has an impossible vertex or index.");
-        }
 
         return new NavigationMesh(vertices, triangles);
     }

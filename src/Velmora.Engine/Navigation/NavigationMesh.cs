@@ -38,16 +38,12 @@ public sealed partial class NavigationMesh : EngineObject
         path.Clear();
         int first = Locate(start, StartReach, out Vector3 from), last = Locate(end, Tolerance, out Vector3 to);
         if (first == Border || last == Border)
-        {
             return false;
-        }
 
         from.Y = float.IsNaN(start.Y) ? from.Y : start.Y;
         to.Y = float.IsNaN(end.Y) ? to.Y : end.Y;
         if (!Walk(first, from, to, out int reached, out _) || reached != last)
-        {
             return _search.Run(first, from, last, to, path);
-        }
 
         path.Add(from);
         path.Add(to);
@@ -66,9 +62,7 @@ public sealed partial class NavigationMesh : EngineObject
         Vector3 heading = new Vector3(end.X - start.X, 0, end.Z - start.Z).Normalized;
         int first = Locate(start + heading * (Tolerance / 2), Tolerance, out _);
         if (first == Border || Walk(first, start, end, out _, out float fraction))
-        {
             return false;
-        }
 
         stop = Vector3.Lerp(start, end, fraction);
         return true;
@@ -138,9 +132,7 @@ public sealed partial class NavigationMesh : EngineObject
                     float aside = Ground.Distance(candidate, point);
                     float gap = aside + (float.IsNaN(point.Y) ? 0 : MathF.Abs(candidate.Y - point.Y) * Tolerance);
                     if (aside <= reach && gap < bestGap)
-                    {
                         (best, bestGap, nearest) = (triangle, gap, candidate);
-                    }
                 }
             }
         }
@@ -152,9 +144,7 @@ public sealed partial class NavigationMesh : EngineObject
     {
         int first = triangle * 3;
         if (Ground.TryProject(EdgeStart(first), EdgeStart(first + 1), EdgeStart(first + 2), point, out Vector3 nearest))
-        {
             return nearest;
-        }
 
         nearest = EdgeStart(first);
         for (int edge = first; edge < first + 3; edge++)
@@ -174,9 +164,7 @@ public sealed partial class NavigationMesh : EngineObject
         {
             int exit = FindExit(reached, from, to, out fraction);
             if (exit == Border || Opposite(exit) == Border)
-            {
                 return exit == Border;
-            }
 
             reached = Opposite(exit) / 3;
         }
@@ -195,9 +183,7 @@ public sealed partial class NavigationMesh : EngineObject
             // A border gives way a little, so that a line along a wall or through its corner gets by.
             float slack = Opposite(edge) == Border ? Tolerance * Ground.Distance(a, b) : 0;
             if (after < -slack && after < before && (before + slack) / (before - after) is var leaves && leaves < earliest)
-            {
                 (exit, earliest, fraction) = (edge, leaves, before / (before - after));
-            }
         }
 
         return exit;

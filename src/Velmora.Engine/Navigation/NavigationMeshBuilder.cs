@@ -39,17 +39,13 @@ public sealed class NavigationMeshBuilder
         {
             Vector3 a = vertices[triangles[i]], b = vertices[triangles[i + 1]], c = vertices[triangles[i + 2]];
             if (Vector3.Cross(b - a, c - a).Normalized.Y < MathF.Cos(maxSlope * Maths.Deg2Rad))
-            {
                 continue;
-            }
 
             Vector3 min = Vector3.Min(a, Vector3.Min(b, c)), max = Vector3.Max(a, Vector3.Max(b, c));
             ForCells(min.X, min.Z, max.X, max.Z, (cell, at) =>
             {
                 if (Ground.TryProject(a, b, c, at, out Vector3 point))
-                {
                     _heights[cell] = float.MaxNumber(_heights[cell], point.Y);
-                }
             });
         }
 
@@ -74,9 +70,7 @@ public sealed class NavigationMeshBuilder
             {
                 int far = z + 1;
                 while (IsRun(left, right, far))
-                {
                     far++;
-                }
 
                 Stitch(Side(left, right, z, z, z - 1), Side(left, right, far, far - 1, far));
             }
@@ -122,9 +116,7 @@ public sealed class NavigationMeshBuilder
             if (!IsOpen(x, z))
             {
                 if (x > left)
-                {
                     yield return (left, x);
-                }
 
                 left = x + 1;
             }
@@ -138,9 +130,7 @@ public sealed class NavigationMeshBuilder
         for (int z = near; z < _depth && _area.YMin + z * _cellSize < zMax; z++)
         {
             for (int x = left; x < _width && _area.XMin + x * _cellSize < xMax; x++)
-            {
                 visit(z * _width + x, new Vector3(_area.XMin + (x + 0.5f) * _cellSize, 0, _area.YMin + (z + 0.5f) * _cellSize));
-            }
         }
     }
 }

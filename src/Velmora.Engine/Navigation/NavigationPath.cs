@@ -17,9 +17,7 @@ public sealed class NavigationPath
         {
             float length = 0;
             for (int i = 1; i < _corners.Count; i++)
-            {
                 length += Vector3.Distance(_corners[i - 1], _corners[i]);
-            }
 
             return length;
         }
@@ -30,8 +28,6 @@ public sealed class NavigationPath
     internal void Add(Vector3 corner)
     {
         if (_corners.Count == 0 || Ground.Distance(_corners[^1], corner) > MergeDistance)
-        {
             _corners.Add(corner);
-        }
     }
 }

@@ -14,9 +14,7 @@ public sealed class NavigationSurface : Component
         foreach (NavigationSurface surface in Active)
         {
             if (surface.Mesh?.FindPath(start, end, path) == true)
-            {
                 return true;
-            }
         }
 
         return false;

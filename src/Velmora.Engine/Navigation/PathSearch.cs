@@ -26,9 +26,7 @@ internal sealed class PathSearch(NavigationMesh mesh)
             }
 
             if (!_nodes[triangle].IsClosed)
-            {
                 Expand(triangle, last, end);
-            }
         }
 
         return false;
@@ -41,9 +39,7 @@ internal sealed class PathSearch(NavigationMesh mesh)
         {
             int entry = mesh.Opposite(edge);
             if (entry == NavigationMesh.Border)
-            {
                 continue;
-            }
 
             Vector3 left = mesh.EdgeEnd(edge), right = mesh.EdgeStart(edge);
             Funnel funnel = _nodes[triangle].Funnel.Through(left, right);
@@ -62,9 +58,7 @@ internal sealed class PathSearch(NavigationMesh mesh)
         _gates.Clear();
         _gates.Add((end, end));
         for (int entry = _nodes[last].Entry; entry != NavigationMesh.Border; entry = _nodes[mesh.Opposite(entry) / 3].Entry)
-        {
             _gates.Add((mesh.EdgeStart(entry), mesh.EdgeEnd(entry)));
-        }
 
         _gates.Reverse();
     }
@@ -121,14 +115,10 @@ internal sealed class PathSearch(NavigationMesh mesh)
         public Funnel Through(Vector3 left, Vector3 right)
         {
             if (Ground.Side(Apex, Left, right) > 0)
-            {
                 return new Funnel(Left, Left, Left, CostTo(Left)).Through(left, right);
-            }
 
             if (Ground.Side(Apex, Right, left) < 0)
-            {
                 return new Funnel(Right, Right, Right, CostTo(Right)).Through(left, right);
-            }
 
             return LiesOn(Apex, left, right) ? this : this with
             {

@@ -25,9 +25,7 @@ internal sealed class TriangleGrid
             for (int z = near; z <= far; z++)
             {
                 for (int x = left; x <= right; x++)
-                {
                     (_cells[z * _across + x] ??= []).Add(i / 3);
-                }
             }
         }
     }

@@ -8,9 +8,7 @@ public abstract partial class Tween
     public static void KillAll(EngineObject target, bool complete = false)
     {
         foreach (Tween tween in Running.FindAll(tween => tween._target == target))
-        {
             tween.Kill(complete);
-        }
     }
 
     internal static void AdvanceAll()
@@ -21,9 +19,7 @@ public abstract partial class Tween
         {
             Tween tween = Running[i];
             if (!tween.IsActive || tween.Owner is not null)
-            {
                 continue;
-            }
 
             try
             {

@@ -19,7 +19,7 @@ public abstract partial class Tween
     public static Tween To(Color from, Color to, float seconds, Action<Color> apply) => To(() => from, to, seconds, apply);
 
     public static Tween To(Func<float> from, float to, float seconds, Action<float> apply) =>
-        new ValueTween<float>(from, to, seconds, apply, static (a, b, t) => a + (b - a) * t);
+        new ValueTween<float>(from, to, seconds, apply, Maths.LerpUnclamped);
 
     public static Tween To(Func<long> from, long to, float seconds, Action<long> apply) =>
         new ValueTween<long>(from, to, seconds, apply, static (a, b, t) => a + (long)Math.Round((b - a) * (double)t));
@@ -31,7 +31,7 @@ public abstract partial class Tween
         new ValueTween<Vector3>(from, to, seconds, apply, Vector3.LerpUnclamped);
 
     public static Tween To(Func<Color> from, Color to, float seconds, Action<Color> apply) =>
-        new ValueTween<Color>(from, to, seconds, apply, Color.Lerp);
+        new ValueTween<Color>(from, to, seconds, apply, Color.LerpUnclamped);
 
     private sealed class ValueTween<T>(Func<T> read, T to, float seconds, Action<T> apply, Func<T, T, float, T> blend)
         : Tween(seconds) where T : struct

@@ -84,9 +84,7 @@ public abstract partial class Tween
     public Tween SetTarget(EngineObject target, object? key = null)
     {
         if (key is not null)
-        {
             Running.Find(other => other != this && other.IsActive && other._target == target && key.Equals(other._key))?.Kill();
-        }
 
         _target = target;
         _key = key;
@@ -112,16 +110,12 @@ public abstract partial class Tween
     public void Kill(bool complete = false)
     {
         if (!IsActive)
-        {
             return;
-        }
 
         IsActive = false;
         _abandoned = !complete;
         if (!IsAbandoned)
-        {
             SeekToEnd();
-        }
     }
 
     internal void SeekToEnd()
@@ -129,18 +123,14 @@ public abstract partial class Tween
         int lastPass = _loops == Endless ? _pass : _loops - 1;
         Show(lastPass, 1);
         if (!IsAbandoned)
-        {
             _completed?.Invoke();
-        }
     }
 
     /// <summary>Shows the state at a time counted from before the delay.</summary>
     internal void Seek(float seconds)
     {
         if (seconds < _delay && !HasBegun)
-        {
             return;
-        }
 
         float passes = Duration > 0 ? MathF.Max(seconds - _delay, 0) / Duration : 0;
         int pass = _loops == Endless ? (int)passes : Math.Min((int)passes, _loops - 1);
@@ -159,16 +149,12 @@ public abstract partial class Tween
     {
         HasBegun = true;
         for (; _pass < pass; _pass++)
-        {
             EndPass(IsBackwards(_pass) ? 0 : 1, _loopMode == LoopMode.Restart);
-        }
 
         _pass = pass;
         Apply(_ease.Evaluate(IsBackwards(pass) ? 1 - fraction : fraction));
         if (!IsAbandoned)
-        {
             _stepped?.Invoke();
-        }
     }
 
     private bool IsBackwards(int pass) => _loopMode == LoopMode.ThereAndBack && pass % 2 == 1;

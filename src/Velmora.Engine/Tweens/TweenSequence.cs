@@ -34,9 +34,7 @@ public sealed class TweenSequence : Tween
     public TweenSequence Insert(float atSeconds, Tween tween)
     {
         if (tween == this || tween.Owner is not null)
-        {
             throw new ArgumentException("A tween belongs to one sequence only.", nameof(tween));
-        }
 
         tween.Owner = this;
         var entry = new Entry(tween, atSeconds, atSeconds + tween.TotalDuration);
@@ -65,9 +63,7 @@ public sealed class TweenSequence : Tween
     {
         Apply(progress);
         if (restart)
-        {
             Apply(0);
-        }
     }
 
     private void PlayTo(float position)
@@ -76,9 +72,7 @@ public sealed class TweenSequence : Tween
         {
             Entry entry = _entries[i];
             if (entry.IsDone || entry.Tween.IsAbandoned)
-            {
                 continue;
-            }
 
             entry.IsDone = position >= entry.End;
             if (entry.IsDone)

@@ -1,0 +1,132 @@
+namespace Velmora.Engine;
+
+/// <summary>What <see cref="ClipPlayer"/> and <see cref="Animator"/> share: weighted states, their blend and their events.</summary>
+public abstract class ClipBlender : Component
+{
+    private static readonly ComponentList<ClipBlender> Running = new();
+
+    private readonly Queue<ClipEvent> _passed = [];
+    private Pose? _pose;
+
+    private protected ClipBlender()
+    {
+    }
+
+    private protected List<ClipState> StateList { get; } = [];
+
+    private protected abstract ClipWrap FallbackWrap { get; }
+
+    /// <summary>Moves on by hand, as every frame does; a step of 0 just shows the current pose.</summary>
+    public abstract void Step(float seconds);
+
+    /// <summary>Poses the nodes now, from the times and weights of the enabled states.</summary>
+    public void Sample()
+    {
+        float total = 0;
+        foreach (ClipState state in StateList)
+            total += state.Enabled ? MathF.Max(state.Weight, 0) : 0;
+        if (total == 0)
+            return;
+
+        _pose ??= new Pose(Transform);
+        foreach (ClipState state in StateList)
+        {
+            if (!state.Enabled || state.Weight <= 0)
+                continue;
+
+            state.Binding ??= _pose.Bind(state.Clip);
+            _pose.Add(state.Clip, state.Binding, state.SampleTime(Loops(state)), state.Weight / total);
+        }
+
+        _pose.Write();
+    }
+
+    /// <summary>Puts whatever was animated back to rest and looks the nodes up afresh, for when the tree has changed.</summary>
+    public virtual void Rebind()
+    {
+        _pose?.Clear();
+        foreach (ClipState state in StateList)
+            state.Binding = null;
+    }
+
+    internal static void StepAll()
+    {
+        foreach (ClipBlender blender in Running)
+        {
+            try
+            {
+                blender.Step(Time.Delta);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    protected override void OnEnable() => Running.Add(this);
+
+    protected override void OnDisable() => Running.Remove(this);
+
+    private protected int FindState(string? name)
+    {
+        int index = StateList.Count - 1;
+        while (index >= 0 && StateList[index].Name != name)
+            index--;
+        return index;
+    }
+
+    /// <param name="interrupt">Whether the other states are cut short, and so lose their remaining events.</param>
+    private protected void FadeTo(ClipState target, float seconds, bool interrupt = true)
+    {
+        bool fading = false;
+        foreach (ClipState state in StateList)
+        {
+            if (state == target || !state.Enabled)
+                continue;
+
+            if (seconds > 0 && state.Weight > 0)
+            {
+                state.FadeRate = -state.Weight / seconds;
+                state.IsMuted |= interrupt;
+                fading = true;
+            }
+            else
+            {
+                state.Stop();
+            }
+        }
+
+        target.Weight = !fading ? 1 : target.Enabled ? target.Weight : 0;
+        target.FadeRate = fading ? (1 - target.Weight) / seconds : 0;
+        target.Enabled = true;
+        target.IsMuted = false;
+    }
+
+    private protected void StopStates()
+    {
+        foreach (ClipState state in StateList)
+            state.Stop();
+    }
+
+    private protected void Advance(float seconds)
+    {
+        foreach (ClipState state in StateList)
+        {
+            if (state.Enabled)
+                state.Advance(seconds, Loops(state), _passed);
+        }
+    }
+
+    /// <summary>Comes last in a step, because a handler may well play something else or destroy the object.</summary>
+    private protected void SendEvents()
+    {
+        while (_passed.TryDequeue(out ClipEvent? passed))
+        {
+            if (!IsDestroyed && !SceneObject.SendMessage(passed.Method, passed.Text ?? ""))
+                Log.Warning($"No component of '{Name}' takes the clip event '{passed.Method}'.");
+        }
+    }
+
+    private bool Loops(ClipState state) => state.WrapOr(FallbackWrap) == ClipWrap.Loop;
+}
