@@ -34,6 +34,11 @@ public static class FrameLoop
         MainThread.Claim();
         Scenes.Clear();
         DestructionQueue.FlushAll();
+        Microphone.End();
+        AudioMixer.Reset();
+        BuiltinResources.Reset();
+        Bundle.UnloadAll();
+        Preferences.Reset();
         MainThread.DropPosted();
         Tween.Reset();
         Time.Reset();
@@ -45,6 +50,8 @@ public static class FrameLoop
     private static void BeginFrame()
     {
         MainThread.RunPosted();
+        Microphone.Step();
+        Preferences.Step(Time.UnscaledDelta);
     }
 
     private static void RunFixedSteps()
@@ -79,5 +86,6 @@ public static class FrameLoop
     /// <summary>Layout, sound and, when asked, drawing.</summary>
     private static void Present(bool draw)
     {
+        AudioMixer.Step(Time.UnscaledDelta);
     }
 }

@@ -1,0 +1,18 @@
+using System.Text.Json.Nodes;
+
+namespace Velmora.Engine;
+
+/// <summary>A JSON file that holds a scene. It loads as a template whose children are the scene's roots.</summary>
+internal static class SceneFile
+{
+    public const string Ending = ".scene.json";
+    public const string RootsKey = "roots";
+
+    public static void Import(ImportContext context)
+    {
+        var json = context.Json();
+        JsonKeys.Allow(json, "scene", RootsKey);
+        json.Remove(RootsKey, out var roots);
+        TemplateFile.Import(context, new JsonObject { ["children"] = roots });
+    }
+}

@@ -1,0 +1,20 @@
+using System.Text.Json.Nodes;
+
+namespace Velmora.Engine;
+
+/// <summary>A JSON file that holds one template.</summary>
+internal static class TemplateFile
+{
+    public const string Ending = ".template.json";
+
+    public static void Import(ImportContext context) => Import(context, context.Json());
+
+    public static void Import(ImportContext context, JsonObject root)
+    {
+        var reader = new NodeReader(context, root);
+
+        // Offered before its members are read, so that templates may refer to each other.
+        context.Add(reader.Root);
+        reader.FillMembers();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Velmora.Engine;
+
+/// <summary>The file types that a bundle understands.</summary>
+internal static class Importers
+{
+    /// <summary>The first row whose ending fits a file applies, and earlier rows win when two files share a name.</summary>
+    public static readonly Importer[] Table =
+    [
+        new(TemplateFile.Ending, [typeof(SceneObject)], TemplateFile.Import),
+        new(SceneFile.Ending, [], SceneFile.Import),
+        new(".wav", [typeof(AudioClip)], SoundFile.Import),
+        new(".ogg", [typeof(AudioClip)], SoundFile.Import),
+        .. new[] { ".txt", ".csv", ".xml", ".lua", ".bytes", ".json" }
+            .Select(ending => new Importer(ending, [typeof(TextAsset)], TextAsset.Import)),
+    ];
+
+    /// <summary>The row for a file, or -1.</summary>
+    public static int IndexFor(string path) =>
+        Array.FindIndex(Table, importer => path.EndsWith(importer.Ending, StringComparison.OrdinalIgnoreCase));
+}

@@ -1,0 +1,155 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// One HTTP exchange or <c>file://</c> read. It runs on the thread pool and needs no frames, so a routine may yield it
+/// and the main thread may equally block on it.
+/// </summary>
+public sealed class WebRequest : IAwaitable, IDisposable
+{
+    private const string FileScheme = "file://";
+    private const int ChunkSize = 64 * 1024;
+
+    /// <summary>How long the other side may stay silent; a slow but moving transfer never times out.</summary>
+    private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(30);
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly CancellationTokenSource _cancellation = new();
+    private volatile bool _cancelled;
+    private volatile float _progress;
+
+    private WebRequest(string url, HttpContent? body, IReadOnlyDictionary<string, string>? headers)
+    {
+        Url = url;
+        var ownHeaders = headers?.ToArray() ?? [];
+        Completion = Task.Run(() => Run(body, ownHeaders));
+    }
+
+    public string Url { get; }
+
+    /// <summary>Ends, on another thread, when the request does. It never faults: see <see cref="Error"/>.</summary>
+    public Task Completion { get; }
+
+    public bool IsDone => Completion.IsCompleted;
+
+    public float Progress => IsDone ? 1 : _progress;
+
+    /// <summary>Why the request failed, or null. A status outside 200 to 299 is a failure whose body is still kept.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The HTTP status; 0 for a file or when no reply came.</summary>
+    public int StatusCode { get; private set; }
+
+    public byte[] Bytes { get; private set; } = [];
+
+    public string Text => Utf8Text.Decode(Bytes);
+
+    /// <summary>Fetches an address. What follows <c>file://</c> is taken as a plain path, without unescaping.</summary>
+    public static WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) => new(url, null, headers);
+
+    public static WebRequest Post(string url, WebForm form, IReadOnlyDictionary<string, string>? headers = null) =>
+        new(url, form.ToContent(), headers);
+
+    public static WebRequest Post(
+        string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return new WebRequest(url, content, headers);
+    }
+
+    public static WebRequest Post(
+        string url, string body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
+        Post(url, Encoding.UTF8.GetBytes(body), contentType, headers);
+
+    /// <summary>Blocks until the request has ended.</summary>
+    public WebRequest Wait()
+    {
+        Completion.Wait();
+        return this;
+    }
+
+    public void Cancel()
+    {
+        _cancelled = true;
+        _cancellation.Cancel();
+    }
+
+    /// <summary>Cancels the request if it is still running.</summary>
+    public void Dispose() => Cancel();
+
+    private async Task Run(HttpContent? body, KeyValuePair<string, string>[] headers)
+    {
+        try
+        {
+            _cancellation.CancelAfter(IdleLimit);
+            await (Url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) ? ReadFile() : Exchange(body, headers));
+        }
+        catch (OperationCanceledException)
+        {
+            Error = _cancelled ? "Request cancelled" : "Request timed out";
+        }
+        catch (Exception failure)
+        {
+            Error = failure.Message;
+        }
+        finally
+        {
+            _cancellation.CancelAfter(Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private async Task ReadFile()
+    {
+        var path = Url[FileScheme.Length..];
+        await using var file = File.OpenRead(OperatingSystem.IsWindows() ? path.TrimStart('/') : path);
+        await Receive(file, file.Length);
+    }
+
+    private async Task Exchange(HttpContent? body, KeyValuePair<string, string>[] headers)
+    {
+        using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, Url) { Content = body };
+        foreach (var (name, value) in headers)
+            AddHeader(request, name, value);
+
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancellation.Token);
+        StatusCode = (int)response.StatusCode;
+        await Receive(await response.Content.ReadAsStreamAsync(_cancellation.Token), response.Content.Headers.ContentLength);
+        if (!response.IsSuccessStatusCode)
+            Error = $"{StatusCode} {response.ReasonPhrase}";
+    }
+
+    private static void AddHeader(HttpRequestMessage request, string name, string value)
+    {
+        if (value.AsSpan().ContainsAny('\r', '\n'))
+            throw new FormatException($"The header {name} holds a line break.");
+
+        if (!request.Headers.TryAddWithoutValidation(name, value) && request.Content?.Headers is HttpHeaders contentHeaders)
+        {
+            contentHeaders.Remove(name);
+            contentHeaders.TryAddWithoutValidation(name, value);
+        }
+    }
+
+    private async Task Receive(Stream source, long? length)
+    {
+        using var received = new MemoryStream();
+        var chunk = new byte[ChunkSize];
+        int count;
+        while ((count = await source.ReadAsync(chunk, _cancellation.Token)) > 0)
+        {
+            received.Write(chunk, 0, count);
+            _progress = length > 0 ? (float)received.Length / length.Value : 0;
+            _cancellation.CancelAfter(IdleLimit);
+        }
+
+        Bytes = received.ToArray();
+    }
+}
