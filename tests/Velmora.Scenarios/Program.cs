@@ -1,2 +1,5 @@
-// TODO: the command line.
-return 1;
+using Velmora.Scenarios;
+
+return args is [ScenarioProcess.Switch, var name, var role, .. var arguments]
+    ? ScenarioProcess.Play(name, role, arguments)
+    : await ScenarioRunner.RunAsync(args);

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Velmora.Benchmarks;
+
+/// <summary>Names a <see cref="Benchmark"/> class for the command line.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class BenchmarkAttribute(string name) : Attribute
+{
+    public string Name => name;
+}
+
+/// <summary>Measures figures and prints a line for each, with its goal and whether it is met.</summary>
+public abstract class Benchmark
+{
+    /// <summary>Long enough for the runtime to have recompiled the hot code.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
+
+    protected string Name { get; private set; } = "";
+
+    public void Run(string name)
+    {
+        Name = name;
+        Measure();
+    }
+
+    /// <summary>The median time of a call, after a warm-up.</summary>
+    protected static double Milliseconds(Action work, int samples = 101)
+    {
+        WarmUp(work);
+        double[] times = new double[samples];
+        for (int i = 0; i < samples; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            work();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    /// <summary>The mean of the bytes that a call allocates on this thread, after a warm-up.</summary>
+    protected static double BytesAllocated(Action work, int samples = 100)
+    {
+        WarmUp(work);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < samples; i++)
+            work();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)samples;
+    }
+
+    protected abstract void Measure();
+
+    protected void AtMost(string figure, double value, double goal, string unit) =>
+        Print(figure, value, unit, $"goal <= {goal:0.###}", value <= goal);
+
+    protected void AtLeast(string figure, double value, double goal, string unit) =>
+        Print(figure, value, unit, $"goal >= {goal:0.###}", value >= goal);
+
+    /// <summary>Reports a time against a baseline from the same run.</summary>
+    protected void RatioAtMost(string figure, double milliseconds, double baseline, double goal) =>
+        AtMost($"{figure} ({milliseconds:G3} ms / {baseline:G3} ms)", milliseconds / baseline, goal, "times");
+
+    /// <summary>Reports a figure that has no goal.</summary>
+    protected void Report(string figure, double value, string unit) => Console.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
+
+    private static void WarmUp(Action work)
+    {
+        for (long start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < WarmUpTime;)
+            work();
+    }
+
+    private void Print(string figure, double value, string unit, string goal, bool met) =>
+        Console.WriteLine($"{Name}: {figure}: {value:0.###} {unit}, {goal}, {(met ? "met" : "missed")}");
+}

@@ -1,0 +1,49 @@
+using CsCheck;
+
+namespace Velmora.Engine.Tests;
+
+public sealed class MathsTests : EngineTest
+{
+    private static readonly Gen<Quaternion> Rotations =
+        Gen.Select(Gen.Int[-24, 24], Gen.Float[-360, 360], Gen.Float[-360, 360], (x, y, z) => Quaternion.Euler(x * 15f, y, z));
+
+    [Fact]
+    public void SpaceIsLeftHanded()
+    {
+        AssertNear(Vector3.Right, Quaternion.Euler(0, 90, 0) * Vector3.Forward);
+        AssertNear(Vector3.Down, Quaternion.Euler(90, 0, 0) * Vector3.Forward);
+        AssertNear(new(330, 270, 10), Quaternion.Euler(-30, -90, 10).EulerAngles);
+    }
+
+    [Fact]
+    public void EveryFormOfARotationAgrees() => Rotations.Sample(q =>
+    {
+        var v = new Vector3(1, 2, 3);
+        Assert.Equal(0f, Quaternion.Angle(q, Quaternion.Euler(q.EulerAngles)));
+        Assert.Equal(0f, Quaternion.Angle(q, Quaternion.LookRotation(q * Vector3.Forward, q * Vector3.Up)));
+        AssertNear(q * v, Quaternion.FromTo(v, q * v) * v, 0.02f);
+        AssertNear(q * (v * 2) + v, (Matrix4x4.Translate(v) * Matrix4x4.TRS(default, q, Vector3.One * 2)).MultiplyPoint(v));
+    });
+
+    [Fact]
+    public void DegenerateInputGivesNoNaN()
+    {
+        Assert.Equal(Vector3.Zero, Vector3.Zero.Normalized);
+        Assert.Equal(Quaternion.Identity, Quaternion.LookRotation(Vector3.Zero));
+        AssertNear(Vector3.Up, Quaternion.LookRotation(Vector3.Up) * Vector3.Forward);
+        AssertNear(Vector3.Back, Quaternion.FromTo(Vector3.Forward, Vector3.Back) * Vector3.Forward);
+    }
+
+    [Fact]
+    public void SmoothingArrivesWithoutOvershoot()
+    {
+        float value = 0, velocity = 500;
+        for (int i = 0; i < 60; i++)
+        {
+            value = Maths.SmoothDamp(value, 10, ref velocity, 0.2f, deltaTime: FrameTime);
+            Assert.InRange(value, 0, 10);
+        }
+
+        Assert.Equal(10, value, 3);
+    }
+}

@@ -1,0 +1,128 @@
+namespace Velmora.Engine.Tests;
+
+public sealed class SceneGraphTests : EngineTest
+{
+    [Fact]
+    public void HooksRunInOrderAndCreationWaitsForActivity()
+    {
+        var owner = new SceneObject();
+        owner.SetActive(false);
+        var probe = owner.AddComponent<Probe>();
+        Step();
+        Assert.Empty(probe.Calls);
+
+        owner.SetActive(true);
+        Step();
+        owner.Destroy();
+        Assert.True(owner.IsAlive());
+        Step();
+
+        Assert.Equal("create enable first update late update late disable destroy", string.Join(' ', probe.Calls));
+        Assert.True(probe.IsDestroyed);
+    }
+
+    [Fact]
+    public void AComponentMayThrowOrDestroyItselfWithoutDisturbingOthers()
+    {
+        new SceneObject().AddComponent<Probe>().Updating = _ => throw new InvalidOperationException("broken");
+        var quitter = new SceneObject().AddComponent<Probe>();
+        quitter.Updating = self => self.SceneObject.DestroyNow();
+        var bystander = new SceneObject().AddComponent<Probe>();
+
+        Step();
+
+        Assert.Contains("broken", Assert.Single(TakeErrors()));
+        Assert.DoesNotContain("late", quitter.Calls);
+        Assert.Contains("update", bystander.Calls);
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPoseAndSavesAChildFromItsParentsEnd()
+    {
+        var parent = new SceneObject().Transform;
+        parent.SetLocalPose(new(1, 2, 3), Quaternion.Euler(0, 90, 0), Vector3.One * 2);
+        var child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = Vector3.Forward;
+        AssertNear(new(3, 2, 3), child.Position);
+        parent.Position += Vector3.Up;
+
+        parent.SceneObject.Destroy();
+        child.SetParent(null);
+        Step();
+
+        Assert.True(child.IsAlive());
+        AssertNear(new(3, 3, 3), child.Position);
+        AssertNear(Vector3.One * 2, child.LocalScale);
+        AssertNear(Vector3.Right, child.Forward);
+    }
+
+    [Fact]
+    public void CloningRemapsInnerReferencesAndSharesOuterOnes()
+    {
+        var outsider = new SceneObject().Transform;
+        var template = SceneObject.CreateTemplate("root");
+        var source = template.AddComponent<Probe>();
+        source.Links = [new() { Target = new SceneObject("hand", template.Transform).Transform }, new() { Target = outsider }];
+
+        var copy = template.Instantiate().RequireComponent<Probe>();
+
+        Assert.Equal("root(Clone)", copy.Name);
+        Assert.Empty(source.Calls);
+        Assert.Equal(["create", "enable"], copy.Calls);
+        Assert.Equal([copy.Transform.Find("hand"), outsider], copy.Links.Select(link => link.Target));
+        Assert.Same(template.Transform, source.Links[0].Target?.Parent);
+    }
+
+    [Fact]
+    public void OnlyPersistentObjectsOutliveASceneChangeAndOnlyActiveOnesAreFound()
+    {
+        var kept = new SceneObject("kept");
+        var child = new SceneObject("child", kept.Transform);
+        kept.MakePersistent();
+        var lost = new SceneObject("lost");
+
+        Scenes.Open("extra", [SceneObject.CreateTemplate("guest")], additive: true);
+        Assert.Same(lost, SceneObject.Find("lost"));
+        var next = Scenes.Open("next", [SceneObject.CreateTemplate("map")]);
+
+        Assert.True(lost.IsDestroyed);
+        Assert.Null(SceneObject.Find("guest"));
+        Assert.Same(next, SceneObject.Find("/map")?.Scene);
+        Assert.Same(next, Scenes.Active);
+        Assert.Same(child, SceneObject.Find("kept/child"));
+        kept.SetActive(false);
+        Assert.Null(SceneObject.Find("child"));
+    }
+
+    [Record]
+    private sealed class Link
+    {
+        public Transform? Target;
+    }
+
+    private sealed class Probe : Component
+    {
+        public List<Link> Links = [];
+        public Action<Probe>? Updating;
+
+        public List<string> Calls { get; } = [];
+
+        protected override void OnCreate() => Calls.Add("create");
+
+        protected override void OnEnable() => Calls.Add("enable");
+
+        protected override void OnFirstFrame() => Calls.Add("first");
+
+        protected override void OnUpdate()
+        {
+            Calls.Add("update");
+            Updating?.Invoke(this);
+        }
+
+        protected override void OnLateUpdate() => Calls.Add("late");
+
+        protected override void OnDisable() => Calls.Add("disable");
+
+        protected override void OnDestroy() => Calls.Add("destroy");
+    }
+}

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// A story played on a fixed clock, in a process of its own. It fails on the first check that does not hold
+/// and on any logged error that it did not expect.
+/// </summary>
+public abstract class Scenario
+{
+    public const float FrameTime = 1f / 30f;
+
+    private readonly List<LogEntry> _errors = [];
+    private readonly List<string> _expectedErrors = [];
+    private readonly Stack<IDisposable> _owned = new();
+
+    public string Name { get; private set; } = "";
+
+    /// <summary>Where the pictures, the log and the data folders go. Empty when the scenario starts.</summary>
+    public string Folder => ScenarioProcess.FolderOf(Name);
+
+    public SteppedClock Clock { get; } = new();
+
+    public static void Check([DoesNotReturnIf(false)] bool holds, [CallerArgumentExpression(nameof(holds))] string what = "")
+    {
+        if (!holds)
+            throw new ScenarioFailedException($"Not so: {what}");
+    }
+
+    public static void CheckEqual<T>(T expected, T actual, [CallerArgumentExpression(nameof(actual))] string what = "") =>
+        Check(EqualityComparer<T>.Default.Equals(expected, actual), $"{what} is {expected} (it is {actual})");
+
+    public static void CheckNear(float expected, float actual, float tolerance, [CallerArgumentExpression(nameof(actual))] string what = "") =>
+        Check(MathF.Abs(expected - actual) <= tolerance, $"{what} is within {tolerance} of {expected} (it is {actual})");
+
+    /// <summary>Sets the clock, the random source and the log up, runs the story, and disposes of what it owned.</summary>
+    public void Perform(string name, Action story)
+    {
+        Name = name;
+        MainThread.Claim();
+        Time.Clock = Clock;
+        Rng.Seed(1);
+        Log.Received += Record;
+        try
+        {
+            story();
+        }
+        catch
+        {
+            OnFailed();
+            throw;
+        }
+        finally
+        {
+            while (_owned.TryPop(out var resource))
+                resource.Dispose();
+            Log.Received -= Record;
+        }
+
+        CheckLog();
+    }
+
+    public abstract void Play();
+
+    /// <summary>Keeps a resource until the scenario ends; the last one owned is disposed of first.</summary>
+    public T Own<T>(T resource)
+        where T : IDisposable
+    {
+        _owned.Push(resource);
+        return resource;
+    }
+
+    /// <summary>Runs frames without drawing them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            StepOnce(draw: false);
+    }
+
+    public void StepOnce(bool draw)
+    {
+        Clock.Advance(FrameTime);
+        RunFrame(draw);
+        CheckLog();
+    }
+
+    public void StepSeconds(float seconds) => Step(Maths.CeilToInt(seconds / FrameTime));
+
+    /// <summary>
+    /// Steps until the condition holds. Sockets and worker threads run on real time, so the wait fails only
+    /// when the limit has passed on both clocks, and it does not let game time run on ahead meanwhile.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, float seconds = 20f, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var real = Stopwatch.StartNew();
+        for (float game = 0f; !condition(); game += FrameTime)
+        {
+            Check(game < seconds || real.Elapsed.TotalSeconds < seconds, $"{what}, within {seconds} s");
+            Thread.Sleep(TimeSpan.FromSeconds(game < seconds ? 0.001 : FrameTime));
+            Step();
+        }
+    }
+
+    /// <summary>From now on, errors whose message holds this text do not fail the scenario.</summary>
+    public void ExpectError(string text)
+    {
+        lock (_errors)
+            _expectedErrors.Add(text);
+    }
+
+    public int CountErrors(string text)
+    {
+        lock (_errors)
+            return _errors.Count(error => error.Message.Contains(text));
+    }
+
+    /// <summary>
+    /// Runs another method of this scenario, whose parameters are all text, in a new process:
+    /// the way to restart the client or to have a second one, since a client's state is static.
+    /// </summary>
+    public ScenarioProcess StartRole(string method, params string[] arguments) => Own(new ScenarioProcess(Name, method, arguments));
+
+    protected virtual void RunFrame(bool draw) => FrameLoop.Step(FrameTime, draw);
+
+    /// <summary>The last chance to save evidence, before anything is disposed of.</summary>
+    protected virtual void OnFailed()
+    {
+    }
+
+    private void Record(LogEntry entry)
+    {
+        Console.WriteLine($"[{Time.UnscaledNow,7:0.00}] {entry}");
+        if (!entry.IsError)
+            return;
+        lock (_errors)
+            _errors.Add(entry);
+    }
+
+    private void CheckLog()
+    {
+        lock (_errors)
+        {
+            foreach (var error in _errors)
+            {
+                if (!IsExpected(error.Message))
+                    throw new ScenarioFailedException($"Logged: {error}");
+            }
+        }
+    }
+
+    private bool IsExpected(string message) => _expectedErrors.Exists(message.Contains);
+}
+
+public sealed class ScenarioFailedException(string message) : Exception(message);
