@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Velmora.Lua;
+
+/// <summary>What has been declared for scripts, process-wide.</summary>
+public static class LuaBindings
+{
+    private const BindingFlags AnyStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly Dictionary<Assembly, Type[]> Declared = [];
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
+    private static readonly ConcurrentDictionary<string, Type> Types = new();
+    private static readonly ConcurrentQueue<MethodInfo> ExtensionMethods = new();
+
+    internal static IEnumerable<MethodInfo> Extensions => ExtensionMethods;
+
+    /// <summary>Takes in the declarations of an assembly and gives the types that it binds.</summary>
+    public static IReadOnlyList<Type> Declare(Assembly assembly)
+    {
+        lock (Declared)
+        {
+            return Declared.TryGetValue(assembly, out Type[]? types) ? types : Declared[assembly] = Scan(assembly);
+        }
+    }
+
+    /// <summary>The raw exports that a class declares.</summary>
+    public static IEnumerable<(string Table, string Name, LuaCSFunction Function)> ExportsOf(Type type) =>
+        from method in type.GetMethods(AnyStatic)
+        let export = method.GetCustomAttribute<LuaExportAttribute>()
+        where export is not null
+        select (export.Table, method.Name, method.CreateDelegate<LuaCSFunction>());
+
+    public static bool IsBound(Type type) => Names.ContainsKey(type);
+
+    /// <summary>The bound type that scripts know by this name, or null.</summary>
+    public static Type? Find(string name) => Types.GetValueOrDefault(name);
+
+    public static string NameOf(Type type) => Names.GetValueOrDefault(type) ?? type.Name.Split('`')[0];
+
+    private static Type[] Scan(Assembly assembly)
+    {
+        List<Type> bound = [.. assembly.GetCustomAttributes<LuaBindAttribute>().SelectMany(bind => bind.Types)];
+        foreach (Type type in assembly.GetTypes())
+        {
+            if (type.IsDefined(typeof(LuaClassAttribute), inherit: false))
+            {
+                bound.Add(type);
+            }
+
+            if (type.IsDefined(typeof(LuaExtensionsAttribute), inherit: false))
+            {
+                foreach (MethodInfo method in type.GetMethods().Where(m => m.IsDefined(typeof(ExtensionAttribute))))
+                {
+                    ExtensionMethods.Enqueue(method);
+                }
+            }
+        }
+
+        bound.ForEach(Add);
+        return [.. bound.Distinct()];
+    }
+
+    private static void Add(Type type)
+    {
+        string name = type.GetCustomAttribute<LuaClassAttribute>()?.Name ?? type.Name;
+        if (Types.GetOrAdd(name, type) != type)
+        {
+            throw new InvalidOperationException($"{type} and {Types[name]} are both bound as \"{name}\".");
+        }
+
+        Names[type] = name;
+    }
+}

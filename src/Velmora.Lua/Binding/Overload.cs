@@ -1,0 +1,63 @@
+using System.Linq.Expressions;
+using static Velmora.Lua.LuaDLL;
+
+namespace Velmora.Lua;
+
+/// <summary>One signature of a member. Its thunk is compiled at the first call.</summary>
+/// <param name="body">Builds the use of the member from one expression for each parameter.</param>
+internal sealed class Overload(string name, Parameter[] parameters, Type result, Func<Expression[], Expression> body)
+{
+    public const int Unsuitable = int.MinValue;
+
+    // One step of fit on any argument outweighs all the optional parameters that a call leaves out.
+    private const int FitWeight = 64;
+
+    private readonly Parameter[] _given = [.. parameters.Where(p => p.Passing != Passing.Out)];
+    private Converter[]? _converters;
+    private LuaCSFunction? _thunk;
+
+    public string Name => name;
+
+    public IReadOnlyList<Parameter> Parameters => parameters;
+
+    public Type Result => result;
+
+    public int ResultCount => (result == typeof(void) ? 0 : 1) + parameters.Count(p => p.IsReturned);
+
+    /// <summary>False when the signature has a type that cannot cross into Lua.</summary>
+    public bool IsBindable => CanCross(result) && parameters.All(p => CanCross(p.Type));
+
+    public Expression Build(Expression[] arguments) => body(arguments);
+
+    public int Invoke(nint L) => (_thunk ??= ThunkCompiler.Compile(this))(L);
+
+    /// <summary>How well the arguments on the stack suit this signature.</summary>
+    public int Score(nint L, int count)
+    {
+        bool hasRest = _given is [.., { Passing: Passing.Rest }];
+        int named = hasRest ? _given.Length - 1 : _given.Length;
+        if ((count > named && !hasRest) || (count < named && !_given[count].IsOptional))
+        {
+            return Unsuitable;
+        }
+
+        _converters ??= Array.ConvertAll(_given, p => Converter.For(p.Passing == Passing.Rest ? p.Type.GetElementType()! : p.Type));
+        int score = -Math.Abs(_given.Length - count) - (hasRest ? 1 : 0);
+        for (int i = 0; i < count; i++)
+        {
+            int slot = Math.Min(i, _given.Length - 1);
+            Fit fit = _given[slot].IsOptional && lua_isnil(L, i + 1) ? Fit.Good : _converters[slot].Match(L, i + 1);
+            if (fit == Fit.None)
+            {
+                return Unsuitable;
+            }
+
+            score += (int)fit * FitWeight;
+        }
+
+        return score;
+    }
+
+    private static bool CanCross(Type type) => type != typeof(nint)
+        && type is { IsByRef: false, IsByRefLike: false, IsPointer: false, IsFunctionPointer: false, ContainsGenericParameters: false };
+}

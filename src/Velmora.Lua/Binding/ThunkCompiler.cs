@@ -1,0 +1,75 @@
+using System.Linq.Expressions;
+using static Velmora.Lua.LuaDLL;
+
+namespace Velmora.Lua;
+
+/// <summary>Compiles the function that reads a member's arguments, uses the member and pushes its results, without boxing.</summary>
+internal static class ThunkCompiler
+{
+    private const string UsableWhenDestroyed = "IsDestroyed";
+
+    public static LuaCSFunction Compile(Overload overload)
+    {
+        ParameterExpression L = Expression.Parameter(typeof(nint));
+        IReadOnlyList<Parameter> parameters = overload.Parameters;
+        ParameterExpression[] locals = [.. parameters.Select(p => Expression.Variable(p.Type))];
+        List<Expression> steps = [];
+
+        int position = 0;
+        foreach (var (parameter, local) in parameters.Zip(locals).Where(pair => pair.First.Passing != Passing.Out))
+        {
+            steps.Add(Expression.Assign(local, Read(overload, parameter, L, Expression.Constant(++position))));
+        }
+
+        Expression use = overload.Build(locals);
+        steps.Add(overload.Result == typeof(void) ? use : Push(L, use));
+        if (parameters is [{ Passing: Passing.Self, Type.IsValueType: true } self, ..])
+        {
+            Type converter = typeof(StructConverter<>).MakeGenericType(self.Type);
+            steps.Add(Expression.Call(converter, nameof(StructConverter<>.Store), null, L, Expression.Constant(1), locals[0]));
+        }
+
+        steps.AddRange(locals.Where((_, i) => parameters[i].IsReturned).Select(local => Push(L, local)));
+        steps.Add(Expression.Constant(overload.ResultCount));
+        return Expression.Lambda<LuaCSFunction>(Expression.Block(locals, steps), overload.Name, [L]).Compile();
+    }
+
+    public static T ReadSelf<T>(nint L, int index)
+        where T : class
+    {
+        T self = Userdata.ObjectAt(L, index) as T ?? throw new LuaException(
+            $"self expect {LuaBindings.NameOf(typeof(T))}, got {LuaStack.Describe(L, index)} (call methods with ':')");
+        return LuaState.From(L).IsDestroyed?.Invoke(self) == true ? throw new LuaException("the object has been destroyed") : self;
+    }
+
+    public static T? ReadOptional<T>(nint L, int index, T fallback) => lua_isnoneornil(L, index) ? fallback : LuaStack.Read<T>(L, index);
+
+    public static T?[] ReadRest<T>(nint L, int first)
+    {
+        var rest = new T?[Math.Max(0, lua_gettop(L) - first + 1)];
+        for (int i = 0; i < rest.Length; i++)
+        {
+            rest[i] = LuaStack.Read<T>(L, first + i);
+        }
+
+        return rest;
+    }
+
+    private static MethodCallExpression Push(Expression L, Expression value) =>
+        Expression.Call(typeof(LuaStack), nameof(LuaStack.Push), [value.Type], L, value);
+
+    private static MethodCallExpression Read(Overload overload, Parameter parameter, Expression L, Expression position) => parameter switch
+    {
+        { Passing: Passing.Self, Type.IsValueType: false } when overload.Name != UsableWhenDestroyed =>
+            Expression.Call(typeof(ThunkCompiler), nameof(ReadSelf), [parameter.Type], L, position),
+        { Passing: Passing.Rest } =>
+            Expression.Call(typeof(ThunkCompiler), nameof(ReadRest), [parameter.Type.GetElementType()!], L, position),
+        { IsOptional: true } =>
+            Expression.Call(typeof(ThunkCompiler), nameof(ReadOptional), [parameter.Type], L, position, DefaultOf(parameter)),
+        _ => Expression.Call(typeof(LuaStack), nameof(LuaStack.Read), [parameter.Type], L, position),
+    };
+
+    private static Expression DefaultOf(Parameter parameter) => parameter.Default is null
+        ? Expression.Default(parameter.Type)
+        : Expression.Convert(Expression.Constant(parameter.Default), parameter.Type);
+}

@@ -1,0 +1,221 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using static Velmora.Lua.LuaDLL;
+
+namespace Velmora.Lua;
+
+/// <summary>One Lua 5.1 state with the standard libraries open. One thread at a time owns it; any other is refused.</summary>
+public sealed unsafe partial class LuaState : IDisposable
+{
+    // Room for the temporaries of any one operation of this library.
+    private const int WorkingSlots = 16;
+
+    private readonly ConcurrentQueue<int> _abandoned = new();
+    private readonly Dictionary<NativeFunction, int> _functions = [];
+    private GCHandle<LuaState> _self;
+    private volatile int _ownerThread = Environment.CurrentManagedThreadId;
+    private LuaCSFunction _errorFunction = LuaErrorHandler;
+    private int _errorReference;
+
+    /// <exception cref="DllNotFoundException">Lua is not installed; the message names the package.</exception>
+    public LuaState()
+    {
+        if (!NativeLibrary.TryLoad(LuaDLLWrapper.Library, out _))
+        {
+            throw new DllNotFoundException($"Lua 5.1 ({LuaDLLWrapper.Library}) is missing. Install the package liblua5.1-0.");
+        }
+
+        L = luaL_newstate();
+        _self = new GCHandle<LuaState>(this);
+
+        // The stock allocator ignores its user data, which every coroutine shares: the cheapest way back to this object.
+        LuaDLLWrapper.lua_setallocf(L, LuaDLLWrapper.lua_getallocf(L, null), GCHandle<LuaState>.ToIntPtr(_self));
+        luaL_openlibs(L);
+        Prelude = new Prelude(L, TypeBinding.Resolve, ObjectHandles.Release, FindScript, LogFinalizerError);
+        Objects = new ObjectHandles(this);
+        Classes = new ClassTables(this);
+        ErrorFunction = _errorFunction;
+    }
+
+    /// <summary>The handle for <see cref="LuaDLL"/>; 0 once the state is closed.</summary>
+    public nint L { get; private set; }
+
+    public Action<string> LogError { get; set; } = Console.Error.WriteLine;
+
+    /// <summary>Tells which objects are past use. Scripts can still ask those for "IsDestroyed", and nothing else.</summary>
+    public Func<object, bool>? IsDestroyed { get; set; }
+
+    /// <summary>The error function of reported calls.</summary>
+    public LuaCSFunction ErrorFunction
+    {
+        get => _errorFunction;
+        set
+        {
+            _errorReference = ReferenceOf(Enter(), value, null);
+            _errorFunction = value;
+        }
+    }
+
+    public bool IsOwnerThread => _ownerThread == Environment.CurrentManagedThreadId;
+
+    /// <summary>How many managed objects Lua holds at present.</summary>
+    public int HandleCount => Objects.Count;
+
+    internal Prelude Prelude { get; }
+
+    internal ObjectHandles Objects { get; }
+
+    internal ClassTables Classes { get; }
+
+    internal CallbackCache Callbacks { get; } = new();
+
+    /// <summary>The state that a handle, or the handle of one of its coroutines, belongs to.</summary>
+    public static LuaState From(nint L)
+    {
+        nint self;
+        LuaDLLWrapper.lua_getallocf(L, &self);
+        return GCHandle<LuaState>.FromIntPtr(self).Target;
+    }
+
+    /// <summary>Makes the calling thread the owner. The previous owner must have finished with the state.</summary>
+    public void TakeOwnership() => _ownerThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>The function under a global name such as "Network.OnSocket", or null. The caller disposes it.</summary>
+    public LuaFunction? getFunction(string name) => GetGlobal<LuaFunction>(name, LuaTypes.LUA_TFUNCTION);
+
+    /// <summary>The table under a possibly dotted global name, or null. The caller disposes it.</summary>
+    public LuaTable? getTable(string name) => GetGlobal<LuaTable>(name, LuaTypes.LUA_TTABLE);
+
+    public void SetGlobal<T>(string name, T value)
+    {
+        using var scope = new StackScope(Enter());
+        LuaStack.Push(L, value);
+        lua_setglobal(L, name);
+    }
+
+    /// <summary>Prepares a call of a global function, or of a global table's, without allocating.</summary>
+    /// <param name="table">The possibly dotted name of the table; null or empty for a global function.</param>
+    /// <returns>False, with nothing to dispose, when there is no such function.</returns>
+    public bool TryBeginCall(string? table, string function, out LuaCall call)
+    {
+        int top = lua_gettop(Enter());
+        PushErrorFunction();
+        lua_pushglobaltable(L);
+        Descend(table);
+        Descend(function);
+        if (lua_isfunction(L, -1))
+        {
+            call = new LuaCall(this, top);
+            return true;
+        }
+
+        lua_settop(L, top);
+        call = default;
+        return false;
+    }
+
+    /// <summary>Frees the references that were dropped without being disposed.</summary>
+    public void ReleaseAbandoned()
+    {
+        Enter();
+        while (_abandoned.TryDequeue(out int reference))
+        {
+            lua_unref(L, reference);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (L != 0)
+        {
+            lua_close(Enter());
+            L = 0;
+            _self.Dispose();
+        }
+    }
+
+    /// <summary>The handle, once it is certain that this thread may use it and that the stack has room.</summary>
+    internal nint Enter()
+    {
+        ObjectDisposedException.ThrowIf(L == 0, this);
+        if (!IsOwnerThread)
+        {
+            throw new InvalidOperationException("The Lua state belongs to another thread.");
+        }
+
+        luaL_checkstack(L, WorkingSlots);
+        return L;
+    }
+
+    internal void PushErrorFunction() => lua_getref(L, _errorReference);
+
+    internal void PushFunction(nint thread, LuaCSFunction function, string? name) =>
+        lua_getref(thread, ReferenceOf(thread, function, name));
+
+    /// <summary>Frees a registry reference at the next tick; any thread may ask.</summary>
+    internal void Abandon(int reference) => _abandoned.Enqueue(reference);
+
+    private static int LogFinalizerError(nint L)
+    {
+        From(L).LogError($"LuaError : in a finalizer: {PopError(L)}");
+        return 0;
+    }
+
+    private int ReferenceOf(nint thread, LuaCSFunction function, string? name)
+    {
+        NativeFunction native = NativeFunction.Of(function, name);
+        if (!_functions.TryGetValue(native, out int reference))
+        {
+            native.Push(thread);
+            Prelude.Call(thread, Helper.Wrap, 1, 1);
+            _functions[native] = reference = luaL_ref(thread, LuaIndexes.LUA_REGISTRYINDEX);
+        }
+
+        return reference;
+    }
+
+    private T? GetGlobal<T>(string name, LuaTypes type)
+        where T : LuaReference
+    {
+        using var scope = new StackScope(Enter());
+        lua_pushglobaltable(L);
+        Descend(name);
+        return lua_type(L, -1) == type ? LuaStack.Read<T>(L, -1) : null;
+    }
+
+    /// <summary>Replaces the table on top with what lies at a dotted path inside it, or with nil.</summary>
+    private void Descend(ReadOnlySpan<char> path)
+    {
+        if (path.IsEmpty)
+        {
+            return;
+        }
+
+        foreach (Range key in path.Split('.'))
+        {
+            int table = lua_gettop(L);
+            if (!lua_istable(L, table) || !TryGetField(table, path[key]))
+            {
+                lua_settop(L, table);
+                lua_pushnil(L);
+            }
+
+            lua_remove(L, table);
+        }
+    }
+
+    private bool TryGetField(int table, ReadOnlySpan<char> key)
+    {
+        try
+        {
+            lua_pushstring(L, key);
+            lua_gettable(L, table);
+            return true;
+        }
+        catch (LuaException)
+        {
+            // Scripts that forbid undeclared globals raise here; to the client the name is simply absent.
+            return false;
+        }
+    }
+}
