@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Velmora.Lua;
 
 // The entries that cannot raise a Lua error. Those that cannot run the collector either, and so never call back
 // into managed code, skip the runtime's GC transition.
+[SuppressMessage("Interoperability", "CA1401", Justification = "Raw functions are written against the C API itself.")]
 public static partial class LuaDLL
 {
     private const string Library = LuaDLLWrapper.Library;
