@@ -4,9 +4,11 @@ namespace Velmora.Engine.Tests;
 
 public sealed class RoutineTests : EngineTest
 {
-    private readonly Host _host = new SceneObject().AddComponent<Host>();
+    private readonly Host _host;
     private readonly List<int> _frames = [];
     private readonly int _firstFrame = Time.FrameCount;
+
+    public RoutineTests() => _host = new SceneObject().AddComponent<Host>();
 
     [Fact]
     public void EachKindOfWaitResumesInItsFrame()
