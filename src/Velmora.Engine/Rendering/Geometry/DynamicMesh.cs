@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Engine;
+
+/// <summary>Geometry that is refilled often (widgets, particles, lines). It keeps its storage, so refills allocate nothing.</summary>
+public sealed class DynamicMesh : Geometry
+{
+    private readonly List<Vertex> _vertices = [];
+    private readonly List<int> _indices = [];
+
+    public override int VertexCount => _vertices.Count;
+
+    public int IndexCount => _indices.Count;
+
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+
+    public override ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        MarkChanged();
+    }
+
+    public void AddVertex(in Vertex vertex)
+    {
+        _vertices.Add(vertex);
+        MarkChanged();
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+        MarkChanged();
+    }
+
+    /// <summary>Adds four corners, given in order round the quad, and its two triangles.</summary>
+    public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
+        int first = _vertices.Count;
+        _vertices.AddRange([a, b, c, d]);
+        AddTriangle(first, first + 1, first + 2);
+        AddTriangle(first + 2, first + 3, first);
+    }
+
+    /// <summary>Appends vertices and triangles numbered from 0, and returns the copies so that they can be moved or tinted.</summary>
+    public Span<Vertex> Append(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        int first = _vertices.Count;
+        _vertices.AddRange(vertices);
+        foreach (int index in indices)
+            _indices.Add(first + index);
+        return EditVertices()[first..];
+    }
+
+    /// <summary>The vertices, to be changed in place before the next draw.</summary>
+    public Span<Vertex> EditVertices()
+    {
+        MarkChanged();
+        return CollectionsMarshal.AsSpan(_vertices);
+    }
+}

@@ -1,0 +1,137 @@
+using Velmora.Engine.Backend;
+
+namespace Velmora.Engine;
+
+/// <summary>Draws the cameras: culls, sorts, and hands the device its passes.</summary>
+public static class RenderPipeline
+{
+    private static readonly List<IDrawSource> Sources = [];
+    private static readonly List<Camera> CameraOrder = [];
+
+    // A mirror draws its camera while another camera's list is being filled.
+    private static readonly Stack<DrawList> SpareLists = [];
+
+    /// <summary>Counts the frames that were drawn, which a stepped run makes fewer than those that passed.</summary>
+    internal static int FramesDrawn { get; private set; }
+
+    public static void Add(IDrawSource source) => Sources.Add(source);
+
+    public static void Remove(IDrawSource source) => Sources.Remove(source);
+
+    /// <summary>Draws every enabled camera: those with a target texture first, then by rising depth.</summary>
+    public static void DrawFrame()
+    {
+        FramesDrawn++;
+        Graphics.DrawCalls = 0;
+        CameraOrder.Clear();
+        CameraOrder.AddRange(Camera.Active);
+        CameraOrder.Sort(static (a, b) =>
+            (a.TargetTexture == null, a.Depth, a.InstanceId).CompareTo((b.TargetTexture == null, b.Depth, b.InstanceId)));
+
+        if (CameraOrder.Find(static camera => camera.TargetTexture == null) is not { ClearsColor: true })
+            Graphics.Device?.BeginPass(new RenderPass(null, Matrix4x4.Identity) { ClearColor = Color.Black, ClearDepth = true });
+
+        foreach (Camera camera in CameraOrder)
+        {
+            if (camera.IsActiveAndEnabled)
+                camera.Render();
+        }
+    }
+
+    internal static void Reset()
+    {
+        Sources.Clear();
+        Shader.Globals.Clear();
+        RenderSettings.Reset();
+        Graphics.InvertCulling = false;
+        Screen.SetResolution(0, 0);
+    }
+
+    internal static void Render(Camera camera)
+    {
+        DrawList list = SpareLists.TryPop(out DrawList? spare) ? spare : new DrawList();
+        try
+        {
+            Collect(camera, list);
+            Present(camera, list);
+        }
+        finally
+        {
+            list.Clear();
+            SpareLists.Push(list);
+        }
+    }
+
+    private static void Collect(Camera camera, DrawList list)
+    {
+        var frustum = new Frustum(camera.Projection * camera.WorldToCamera);
+        for (int i = 0; i < Renderer.Active.Count; i++)
+        {
+            Renderer renderer = Renderer.Active[i];
+            if (camera.Sees(renderer.SceneObject.Layer) && frustum.Intersects(renderer.Bounds))
+                renderer.Draw(camera, list);
+        }
+
+        list.Rank = 0;
+        for (int i = 0; i < Sources.Count; i++)
+            Sources[i].Submit(camera, list);
+
+        if (camera.ClearMode == ClearMode.Skybox && (camera.Skybox ?? RenderSettings.Skybox) is { IsDestroyed: false } sky)
+            list.AddSky(new DrawItem(SkyDome.Mesh, sky, Matrix4x4.Identity));
+        list.Sort();
+    }
+
+    /// <summary>Draws straight into the camera's target unless the picture has to be scaled or worked on first.</summary>
+    private static void Present(Camera camera, DrawList list)
+    {
+        RenderTexture? target = camera.TargetTexture;
+        float scale = camera.RenderScale;
+        if (scale >= 1 && camera.Effects.Count == 0)
+        {
+            DrawPass(camera, list, target);
+            return;
+        }
+
+        int width = Math.Max(1, (int)MathF.Round(camera.PixelWidth * scale));
+        int height = Math.Max(1, (int)MathF.Round(camera.PixelHeight * scale));
+        RenderTexture picture = RenderTexture.GetTemporary(width, height);
+        if (!camera.ClearsColor)
+            Graphics.Device?.Copy(target, picture);
+        DrawPass(camera, list, picture);
+
+        // Effects run at the picture's size, and the last one draws into the target itself when no scaling is left to do.
+        for (int i = 0; i < camera.Effects.Count; i++)
+        {
+            bool isLast = scale >= 1 && i == camera.Effects.Count - 1;
+            RenderTexture? next = isLast ? null : RenderTexture.GetTemporary(width, height);
+            camera.Effects[i].Apply(picture, next ?? target);
+            RenderTexture.ReleaseTemporary(picture);
+            if (next == null)
+                return;
+            picture = next;
+        }
+
+        Graphics.Blit(picture, target);
+        RenderTexture.ReleaseTemporary(picture);
+    }
+
+    private static void DrawPass(Camera camera, DrawList list, RenderTexture? target)
+    {
+        Graphics.Device?.BeginPass(new RenderPass(target, camera.Projection * camera.WorldToCamera)
+        {
+            Eye = camera.Transform.Position,
+            ClearColor = camera.ClearsColor ? camera.BackgroundColor : null,
+            ClearDepth = camera.ClearMode != ClearMode.Nothing || target != camera.TargetTexture,
+            InvertCulling = Graphics.InvertCulling,
+        });
+
+        ShaderDefinition? replacement = camera.ReplacementShader?.Definition;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawItem item = ref list[i];
+            ShaderDefinition own = item.Material.Definition;
+            if (replacement == null || own is { Program: ShaderProgram.Surface, Blend: BlendMode.Opaque })
+                Graphics.Draw(item, replacement ?? own);
+        }
+    }
+}
