@@ -41,6 +41,8 @@ public static class FrameLoop
         Preferences.Reset();
         MainThread.DropPosted();
         Tween.Reset();
+        InputFeed.Reset();
+        RenderPipeline.Reset();
         Time.Reset();
         Application.QuitRequested = false;
         _fixedBacklog = 0f;
@@ -49,6 +51,7 @@ public static class FrameLoop
     /// <summary>Input, finished loads and UI events.</summary>
     private static void BeginFrame()
     {
+        InputFeed.BeginFrame();
         MainThread.RunPosted();
         Microphone.Step();
         Preferences.Step(Time.UnscaledDelta);
@@ -87,5 +90,7 @@ public static class FrameLoop
     private static void Present(bool draw)
     {
         AudioMixer.Step(Time.UnscaledDelta);
+        if (draw)
+            RenderPipeline.DrawFrame();
     }
 }
