@@ -1,0 +1,22 @@
+namespace Velmora.Client;
+
+/// <summary>Application constants, and the texts of the boxes that can show before the scripts run.</summary>
+public static class AppConst
+{
+    public const string ProtoABName = "lua_protos.ab";
+    public const string ConfigABName = "config.ab";
+    public const int TimerInterval = 1;
+    public const int GameFrameRate = 60;
+    public const string AppName = "Velmora";
+    public const string AppPrefix = AppName + "_";
+    public const string ExtName = ".ab";
+
+    public const string sTextCannotConnect = "无法连接网络,是否重试?";
+    public const string sTextCannotConnectTitle = "网络错误";
+    public const string sTextReTry = "重试";
+    public const string sTextQuit = "退出";
+    public const string sTextQuitGameTitle = "退出游戏";
+    public const string sTextQuitGame = "是否退出游戏";
+    public const string sTextOK = "确定";
+    public const string sTextCancel = "取消";
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Velmora.Client;
+
+/// <summary>The settings file: everything that ties this client to one set of servers.</summary>
+public sealed record ClientSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions FileFormat = new(JsonSerializerDefaults.Web)
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>The settings in force; the host sets them before the first scene opens.</summary>
+    public static ClientSettings Current { get; set; } = new();
+
+    public ServerAddresses Servers { get; init; } = new();
+
+    /// <summary>Signs the version request and the analytics records.</summary>
+    public string SigningKey { get; init; } = "";
+
+    public string IosAppClientSecret { get; init; } = "";
+
+    /// <summary>The key that scripts pass to the text cipher.</summary>
+    public string AesKey { get; init; } = "";
+
+    public SdkSettings Sdk { get; init; } = new();
+
+    /// <exception cref="InvalidDataException">The file is not a settings file; the message says where.</exception>
+    public static ClientSettings Load(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), FileFormat)
+                ?? throw new JsonException("The settings must be an object.");
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException($"{path}: {error.Message}", error);
+        }
+    }
+
+    public void Save(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, FileFormat));
+}

@@ -1,0 +1,11 @@
+namespace Velmora.Client;
+
+/// <summary>A notification on its way to a command or to views.</summary>
+public interface IMessage
+{
+    string Name { get; }
+
+    object? Body { get; set; }
+
+    string? Type { get; set; }
+}

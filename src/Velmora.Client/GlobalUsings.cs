@@ -1,0 +1,2 @@
+global using StrataExtend.Game.ObjectPool;
+global using Velmora.Engine;

@@ -1,0 +1,22 @@
+namespace Velmora.Client;
+
+/// <summary>The texts of the start-up steps.</summary>
+public static class Language
+{
+    public const string TipsGetVersionInfo = "正在获取版本信息";
+    public const string TipsGetVersionInfoCRC = "正在获取版本号";
+    public const string TipsDownload = "正在下载必要资源{0}/{1}{2}({3:F0}%)";
+    public const string TipsDownloadConfig = "正在检查配置表({0:F0}%)";
+    public const string TipsStartScript = "正在启动脚本引擎";
+    public const string TipsLoadConfig = "正在加载配置表({0:F0}%)";
+    public const string TipsPreLoad = "正在预加载({0:F0}%)";
+    public const string TipsPreLoadShader = "正在加载材质";
+    public const string TipsStartGame = "正在启动游戏({0:F0}%)";
+    public const string TipsReadyStartGame = "正在启动游戏";
+    public const string TipsResError = "请求资源格式错误";
+    public const string TipsNetError = "网络异常,请检查网络状况";
+    public const string TipsLoadFontText = "正在初始化字体";
+    public const string TipsCanNotDownload = "无法下载资源{0}";
+    public const string TipsCanNotDownloadTitle = "请重新进入游戏";
+    public const string TipsPreInitResText = "正在初始化资源{0:F0}%";
+}
