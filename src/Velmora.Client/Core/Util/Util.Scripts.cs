@@ -1,0 +1,31 @@
+namespace Velmora.Client;
+
+// Calls into the scripts.
+public static partial class Util
+{
+    private static readonly Dictionary<byte, string> familyPosName = [];
+
+    private static LuaManager? Scripts => AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua);
+
+    /// <summary>
+    /// Calls a script function, a global one when <paramref name="module"/> is empty. Gives its result, or an array when
+    /// there are several; null when the function is missing or fails, in which case the error has been reported.
+    /// </summary>
+    public static object? PCallMethod(string module, string func, params object?[]? args) =>
+        Scripts?.PCall(module, func, args ?? []);
+
+    /// <summary>Calls a function of a script module and gives its first result.</summary>
+    public static object? CallMethod(string module, string func, params object?[]? args) =>
+        Scripts?.CallFunction(module + "." + func, args ?? []);
+
+    /// <summary>The title of a rank in a family, which the scripts are asked for once.</summary>
+    public static string GetFamilyPosName(byte position)
+    {
+        if (!familyPosName.TryGetValue(position, out var name))
+        {
+            familyPosName[position] = name = PCallMethod("", "GetDefaultPosName", (int)position)?.ToString() ?? "";
+        }
+
+        return name;
+    }
+}

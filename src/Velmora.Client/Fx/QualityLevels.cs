@@ -1,0 +1,10 @@
+namespace Velmora.Client;
+
+/// <summary>How much detail the game shows.</summary>
+public enum QualityLevels
+{
+    None = 0,
+    Low = 1,
+    Medium = 2,
+    High = 3,
+}

@@ -1,0 +1,4 @@
+namespace Velmora.Client;
+
+// TODO: effects in the UI.
+public partial class UIEffectManager : Manager;

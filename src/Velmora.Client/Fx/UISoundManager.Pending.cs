@@ -1,0 +1,4 @@
+namespace Velmora.Client;
+
+// TODO: the UI's sounds.
+public partial class UISoundManager : Manager;

@@ -1,0 +1,4 @@
+namespace Velmora.Client;
+
+// TODO: push notifications.
+public partial class NotifyPushMono : Component;

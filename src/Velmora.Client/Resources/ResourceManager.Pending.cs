@@ -1,0 +1,4 @@
+namespace Velmora.Client;
+
+// TODO: loading by logical name.
+public partial class ResourceManager : Manager;

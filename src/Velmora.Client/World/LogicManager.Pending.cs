@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+// TODO: the world manager.
+public partial class LogicManager : Manager
+{
+    public static float packetInvalidDistance;
+}
