@@ -1,2 +1,3 @@
 global using StrataExtend.Game.ObjectPool;
 global using Velmora.Engine;
+global using Velmora.Lua;

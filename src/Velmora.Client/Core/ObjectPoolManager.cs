@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>Pools of scene objects by name, and of other objects by type.</summary>
+[LuaClass]
 public class ObjectPoolManager : Manager
 {
     private readonly Dictionary<Type, object> m_ObjectPools = [];

@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>How much detail the game shows.</summary>
+[LuaClass]
 public enum QualityLevels
 {
     None = 0,

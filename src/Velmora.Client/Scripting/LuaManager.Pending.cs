@@ -5,8 +5,7 @@ public partial class LuaManager : Manager
 {
     public bool IsLuaLoadComplete() => false;
 
-    /// <summary>The protected call behind <see cref="Util.PCallMethod"/>.</summary>
-    public object? PCall(string module, string func, object?[] args) => null;
+    public LuaHost Svr => field ??= new();
 
     public object? CallFunction(string funcName, params object?[] args) => null;
 

@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>Application constants, and the texts of the boxes that can show before the scripts run.</summary>
+[LuaClass]
 public static class AppConst
 {
     public const string ProtoABName = "lua_protos.ab";

@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>The bus of named events. A handler's exception ends the firing and reaches whoever fired.</summary>
+[LuaClass]
 public class EventManager : Manager
 {
     private readonly HandlerChains<string, EventHandler> dictEv = new();

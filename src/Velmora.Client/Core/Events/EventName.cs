@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>The names of the events of <see cref="EventManager"/>.</summary>
+[LuaClass]
 public static class EventName
 {
     public const string UI_OnJoystickMoveStart = "UI_OnJoystickMoveStart";

@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>The player's settings. A setter stores its value in the preferences at once, then applies it.</summary>
+[LuaClass]
 public partial class SettingManager : Manager
 {
     private const string KeyPrefix = "SETTING_";

@@ -1,9 +1,12 @@
 namespace Velmora.Client;
 
 /// <summary>Two repeating clocks on game time: the timer list, and one function of the scripts.</summary>
+[LuaClass]
 public class TimerManager : Manager
 {
     private readonly List<TimerInfo> objects = [];
+
+    private LuaFunction? luaCallBack;
 
     /// <summary>Seconds between ticks. Setting it does not change a running schedule.</summary>
     public float Interval { get; set; }
@@ -31,7 +34,23 @@ public class TimerManager : Manager
 
     public void ResumeTimerEvent(TimerInfo info) => info.stop &= !objects.Contains(info);
 
+    /// <summary>Adds a schedule that begins at once. Earlier schedules keep running, and call the new function too.</summary>
+    public void StartLuaTimer(float interval, LuaFunction function)
+    {
+        CallRepeating(nameof(LuaRun), 0, interval);
+        luaCallBack = function;
+    }
+
+    public void StopLuaTimer()
+    {
+        CancelCalls(nameof(LuaRun));
+        luaCallBack?.Dispose();
+        luaCallBack = null;
+    }
+
     protected override void OnFirstFrame() => StartTimer(AppConst.TimerInterval);
+
+    private void LuaRun() => luaCallBack?.Call();
 
     private void Run()
     {

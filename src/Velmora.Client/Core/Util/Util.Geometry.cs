@@ -23,6 +23,7 @@ public static partial class Util
     public static bool AlmostLarge(float value, float max) => AlmostEquals(value, max);
 
     /// <summary>The cross product of a - c and b - c.</summary>
+    [LuaHidden]
     public static double mult(Vector2 a, Vector2 b, Vector2 c) => ((a.X - c.X) * (b.Y - c.Y)) - ((b.X - c.X) * (a.Y - c.Y));
 
     /// <summary>Whether two segments cross or touch.</summary>
@@ -35,6 +36,10 @@ public static partial class Util
     /// <summary>The same, on the points' x and y.</summary>
     public static bool LineIntersect(Vector3 p1, Vector3 p2, Vector3 q1, Vector3 q2) =>
         LineIntersect((Vector2)p1, (Vector2)p2, (Vector2)q1, (Vector2)q2);
+
+    public static bool IsAPointInACamera(Camera camera, Vector3 worldPoint) =>
+        camera.WorldToViewportPoint(worldPoint) is { X: >= 0 and < 1, Y: >= 0 and < 1, Z: var depth }
+        && depth >= camera.NearPlane && depth <= camera.FarPlane;
 
     /// <summary>Turns a vector clockwise by an angle in degrees.</summary>
     public static Vector2 RotationMatrix(Vector2 v, float angle)

@@ -32,7 +32,7 @@ public static partial class Util
             return null;
         }
 
-        foreach (var old in obj.Components.OfType<T>().ToArray())
+        foreach (var old in obj.GetComponents<T>())
         {
             old.Destroy();
         }

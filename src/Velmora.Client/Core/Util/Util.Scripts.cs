@@ -11,8 +11,39 @@ public static partial class Util
     /// Calls a script function, a global one when <paramref name="module"/> is empty. Gives its result, or an array when
     /// there are several; null when the function is missing or fails, in which case the error has been reported.
     /// </summary>
-    public static object? PCallMethod(string module, string func, params object?[]? args) =>
-        Scripts?.PCall(module, func, args ?? []);
+    public static object? PCallMethod(string module, string func, params object?[]? args)
+    {
+        if (Scripts?.Svr.luaState is not { } state)
+        {
+            return null;
+        }
+
+        if (!state.IsOwnerThread)
+        {
+            if (!SystemDefine.usingSdk)
+            {
+                LogError($"PCallMethod module={module}, func={func} ");
+            }
+
+            return null;
+        }
+
+        if (!state.TryBeginCall(module, func, out var call))
+        {
+            return null;
+        }
+
+        using (call)
+        {
+            call.PushAll(args);
+            if (!call.Run() || call.ResultCount == 0)
+            {
+                return null;
+            }
+
+            return call.ResultCount == 1 ? call.Result<object>() : call.Results();
+        }
+    }
 
     /// <summary>Calls a function of a script module and gives its first result.</summary>
     public static object? CallMethod(string module, string func, params object?[]? args) =>

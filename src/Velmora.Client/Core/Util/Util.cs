@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>Helpers that the whole client and the scripts share. This file: conversions, clocks, input and memory.</summary>
+[LuaClass]
 public static partial class Util
 {
     private static readonly List<ClearMemoryAction> ClearMemProcs = [];

@@ -1,6 +1,7 @@
 namespace StrataExtend.Game.ObjectPool;
 
 /// <summary>A fixed number of copies of a template, kept inactive under a root while idle.</summary>
+[LuaClass]
 public class GameObjectPool
 {
     private readonly string poolName;

@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>Tells the scripts when the application pauses, resumes and quits.</summary>
+public class QuitComponent : Component
+{
+    protected override void OnQuit() => Util.PCallMethod("", "OnQuit");
+
+    protected override void OnPause(bool paused) => Util.PCallMethod("", "OnPauseStateChange", paused);
+}
