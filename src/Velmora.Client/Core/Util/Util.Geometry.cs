@@ -39,7 +39,7 @@ public static partial class Util
 
     public static bool IsAPointInACamera(Camera camera, Vector3 worldPoint) =>
         camera.WorldToViewportPoint(worldPoint) is { X: >= 0 and < 1, Y: >= 0 and < 1, Z: var depth }
-        && depth >= camera.NearPlane && depth <= camera.FarPlane;
+        && depth >= camera.NearClip && depth <= camera.FarClip;
 
     /// <summary>Turns a vector clockwise by an angle in degrees.</summary>
     public static Vector2 RotationMatrix(Vector2 v, float angle)

@@ -54,9 +54,19 @@ public static partial class Util
     public static SceneObject? Peer(Transform transform, string path) => transform.Parent?.Find(path)?.SceneObject;
 
     /// <summary>Sets the layer of an object and of its active descendants.</summary>
-    public static void SetLayerRecursively(SceneObject obj, int layer) => SetLayers(obj, layer, includeInactive: false);
+    public static void SetLayerRecursively(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                SetLayerRecursively(child.SceneObject, layer);
+            }
+        }
+    }
 
-    public static void SetLayerRecursivelyAll(SceneObject obj, int layer) => SetLayers(obj, layer, includeInactive: true);
+    public static void SetLayerRecursivelyAll(SceneObject obj, int layer) => obj.SetLayerRecursively(layer);
 
     public static void ClearChild(Transform? parent)
     {
@@ -96,18 +106,5 @@ public static partial class Util
         }
 
         return obj;
-    }
-
-    private static void SetLayers(SceneObject obj, int layer, bool includeInactive)
-    {
-        obj.Layer = layer;
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            var child = obj.Transform.GetChild(i).SceneObject;
-            if (includeInactive || child.ActiveSelf)
-            {
-                SetLayers(child, layer, includeInactive);
-            }
-        }
     }
 }
