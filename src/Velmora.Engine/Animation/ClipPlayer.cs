@@ -1,5 +1,13 @@
 namespace Velmora.Engine;
 
+public enum ClipCulling
+{
+    AlwaysAnimate,
+
+    /// <summary>While no camera sees the model, its clips run on and send their events but leave the nodes alone.</summary>
+    WhenVisible,
+}
+
 /// <summary>Plays clips by name, with cross-fades and a queue. Hiding its object stops it; disabling it only pauses it.</summary>
 public sealed class ClipPlayer : ClipBlender
 {
@@ -8,11 +16,13 @@ public sealed class ClipPlayer : ClipBlender
     /// <summary>The clip that <see cref="Play()"/> starts.</summary>
     public AnimationClip? DefaultClip;
     public bool PlayOnEnable = true;
+    public ClipCulling Culling;
 
     /// <summary>For the clips and states that do not choose for themselves.</summary>
     public ClipWrap Wrap;
 
     private readonly Queue<(ClipState State, float FadeSeconds)> _queue = [];
+    private int _enabledFrame;
 
     /// <summary>Setting this replaces every state by one for each clip, under the clip's name.</summary>
     [Saved]
@@ -105,7 +115,8 @@ public sealed class ClipPlayer : ClipBlender
         }
 
         Advance(seconds);
-        Sample();
+        if (Culling == ClipCulling.AlwaysAnimate || !IsUnseen())
+            Sample();
         foreach (ClipState state in StateList)
         {
             if (state.Enabled && state.IsPastEnd && state.WrapOr(Wrap) == ClipWrap.Once)
@@ -118,6 +129,7 @@ public sealed class ClipPlayer : ClipBlender
     protected override void OnEnable()
     {
         base.OnEnable();
+        _enabledFrame = Time.FrameCount;
         if (PlayOnEnable && !IsPlayingAny)
             Play();
     }
@@ -127,6 +139,17 @@ public sealed class ClipPlayer : ClipBlender
         base.OnDisable();
         if (!SceneObject.ActiveInHierarchy)
             Stop();
+    }
+
+    /// <summary>Only a frame that was just drawn, with the model already in it, proves that nobody is looking.</summary>
+    private bool IsUnseen()
+    {
+        if (RenderPipeline.LastDrawnFrame != Time.FrameCount - 1 || _enabledFrame >= RenderPipeline.LastDrawnFrame)
+            return false;
+
+        using var renderers = new ScratchList<Renderer>();
+        SceneObject.CollectComponents(renderers.Items);
+        return renderers.Items.Count > 0 && !renderers.Items.Exists(static renderer => renderer.IsVisible);
     }
 
     private float SecondsLeft()

@@ -41,6 +41,7 @@ public static class FrameLoop
         Preferences.Reset();
         MainThread.DropPosted();
         Tween.Reset();
+        Physics.Reset();
         InputFeed.Reset();
         RenderPipeline.Reset();
         Time.Reset();
@@ -55,6 +56,7 @@ public static class FrameLoop
         MainThread.RunPosted();
         Microphone.Step();
         Preferences.Step(Time.UnscaledDelta);
+        ColliderPresses.Update();
     }
 
     private static void RunFixedSteps()
@@ -64,6 +66,7 @@ public static class FrameLoop
         for (_fixedBacklog += frameDelta; _fixedBacklog >= Time.FixedDelta; _fixedBacklog -= Time.FixedDelta)
         {
             ComponentHooks.RunFixedSteps();
+            Physics.Step();
         }
 
         Time.Delta = frameDelta;
@@ -84,6 +87,7 @@ public static class FrameLoop
     {
         Tween.AdvanceAll();
         ClipBlender.StepAll();
+        ParticleSystem.StepAll();
     }
 
     /// <summary>Layout, sound and, when asked, drawing.</summary>

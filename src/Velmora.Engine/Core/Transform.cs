@@ -18,6 +18,9 @@ public sealed partial class Transform : Component
     {
     }
 
+    /// <summary>Raised at the first move after the world pose was read. A handler only takes note: the tree is half updated.</summary>
+    internal event Action? Moved;
+
     [Saved]
     public Vector3 LocalPosition
     {
@@ -171,6 +174,7 @@ public sealed partial class Transform : Component
     private void MarkTreeStale()
     {
         _stale = true;
+        Moved?.Invoke();
         foreach (var child in Children)
             child.MarkMoved();
     }

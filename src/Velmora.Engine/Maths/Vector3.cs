@@ -19,6 +19,9 @@ public struct Vector3(float x, float y, float z = 0f) : IEquatable<Vector3>
     public readonly float LengthSquared => X * X + Y * Y + Z * Z;
     public readonly float Length => MathF.Sqrt(LengthSquared);
 
+    /// <summary>The largest of the three parts, whatever its sign.</summary>
+    public readonly float LargestMagnitude => MathF.Max(MathF.Abs(X), MathF.Max(MathF.Abs(Y), MathF.Abs(Z)));
+
     /// <summary>The unit vector of this direction; zero for a vector too short to have one.</summary>
     public readonly Vector3 Normalized => Length is var length and > Maths.Tolerance ? this / length : Zero;
 

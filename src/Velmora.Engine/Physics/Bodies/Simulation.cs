@@ -1,6 +1,7 @@
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using JointDrive = Jitter2.Dynamics.Constraints.JointDrive;
 using SolverHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
 namespace Velmora.Engine;
@@ -91,7 +92,7 @@ internal sealed class Simulation : IBroadPhaseFilter, IDisposable
             var other = MirrorOf(joint.ConnectedBody);
             var anchor = joint.Transform.TransformPoint(joint.Anchor).ToSolver();
             var axis = joint.Transform.TransformDirection(joint.Axis).Normalized.ToSolver();
-            _joints[joint] = (new SolverHinge(_world, body.Inner, other?.Inner ?? _world.NullBody, anchor, axis, false), body, other);
+            _joints[joint] = (new SolverHinge(_world, body.Inner, other?.Inner ?? _world.NullBody, anchor, axis, JointDrive.None), body, other);
         }
     }
 

@@ -14,6 +14,9 @@ public static class RenderPipeline
     /// <summary>Counts the frames that were drawn, which a stepped run makes fewer than those that passed.</summary>
     internal static int FramesDrawn { get; private set; }
 
+    /// <summary>The <see cref="Time.FrameCount"/> of the latest frame that was drawn.</summary>
+    internal static int LastDrawnFrame { get; private set; } = -1;
+
     public static void Add(IDrawSource source) => Sources.Add(source);
 
     public static void Remove(IDrawSource source) => Sources.Remove(source);
@@ -22,6 +25,7 @@ public static class RenderPipeline
     public static void DrawFrame()
     {
         FramesDrawn++;
+        LastDrawnFrame = Time.FrameCount;
         Graphics.DrawCalls = 0;
         CameraOrder.Clear();
         CameraOrder.AddRange(Camera.Active);
