@@ -4,4 +4,6 @@ namespace Velmora.Client;
 public partial class LogicManager : Manager
 {
     public static float packetInvalidDistance;
+
+    public static WWWSpeechManager SpeechManager { get; } = new();
 }

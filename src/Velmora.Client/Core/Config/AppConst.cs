@@ -20,4 +20,8 @@ public static class AppConst
     public const string sTextQuitGame = "是否退出游戏";
     public const string sTextOK = "确定";
     public const string sTextCancel = "取消";
+
+    /// <summary>The address of a file that ships with the application.</summary>
+    public static string GetStreamingUrl(string fileName) =>
+        new Uri(Path.GetFullPath(Path.Combine(Application.StreamingPath, fileName))).AbsoluteUri;
 }

@@ -1,0 +1,17 @@
+using System.Collections;
+
+namespace Velmora.Client;
+
+// TODO: voice messages.
+public partial class WWWSpeechManager
+{
+    public IEnumerator getStrAccessToken(string voiceId, byte[] voiceData)
+    {
+        yield break;
+    }
+
+    public IEnumerator getStrFromVoiceRecogniton(string para_API_access_token, string voiceId, byte[] voiceData)
+    {
+        yield break;
+    }
+}
