@@ -1,0 +1,13 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>A control that raises an event when it is clicked.</summary>
+public class Button : Selectable, IPointerClickHandler
+{
+    public UIEvent OnClick = new();
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (AcceptsInput)
+            OnClick.Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>Something that knows how much room its content wants.</summary>
+public interface ILayoutElement
+{
+    float PreferredWidth { get; }
+
+    float PreferredHeight { get; }
+}

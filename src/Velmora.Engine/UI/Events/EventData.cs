@@ -1,0 +1,7 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>What every UI event carries. Selection events carry nothing more.</summary>
+public class EventData
+{
+    public SceneObject? SelectedObject => EventSystem.Selected;
+}

@@ -1,0 +1,15 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>Reworks the mesh of the graphic beside it each time that is rebuilt. Modifiers run in component order.</summary>
+public abstract class MeshModifier : UIComponent
+{
+    public Graphic? Graphic => SceneObject.GetComponent<Graphic>();
+
+    public abstract void ModifyMesh(UIMesh mesh);
+
+    protected override void OnEnable() => OnChanged();
+
+    protected override void OnDisable() => OnChanged();
+
+    protected override void OnChanged() => Graphic?.SetVerticesDirty();
+}

@@ -1,0 +1,11 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>Edges a graphic with four diagonal copies.</summary>
+public class Outline : Shadow
+{
+    public override void ModifyMesh(UIMesh mesh)
+    {
+        var (x, y) = (EffectDistance.X, EffectDistance.Y);
+        AddCopies(mesh, [new(x, y), new(x, -y), new(-x, y), new(-x, -y)]);
+    }
+}
