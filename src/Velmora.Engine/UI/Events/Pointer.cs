@@ -6,12 +6,20 @@ internal sealed class Pointer(int id)
     private const float DoubleClickSeconds = 0.3f;
 
     private readonly List<SceneObject> _hovered = [];
+    private bool _isDown;
     private SceneObject? _clickTarget;
     private float _lastPressTime = float.NegativeInfinity;
 
     public PointerEventData Data { get; } = new() { PointerId = id };
 
-    public bool IsDown { get; private set; }
+    public void Follow(Touch touch)
+    {
+        MoveTo(touch.Position);
+        if (touch.Phase == TouchPhase.Began)
+            Press();
+        else if (touch.IsLifted && _isDown)
+            Release(mayClick: touch.Phase == TouchPhase.Ended);
+    }
 
     public void MoveTo(Vector2 position)
     {
@@ -19,15 +27,15 @@ internal sealed class Pointer(int id)
         Data.Position = position;
         Data.CurrentHit = EventSystem.Raycast(position);
         Hover(Data.CurrentHit.SceneObject);
-        if (IsDown && Data.Delta != Vector2.Zero)
+        if (_isDown && Data.Delta != Vector2.Zero)
             Drag();
     }
 
-    public void Press()
+    private void Press()
     {
         var over = Data.CurrentHit.SceneObject;
         var isRepeat = Time.UnscaledNow - _lastPressTime < DoubleClickSeconds && over == Data.PressHit.SceneObject;
-        IsDown = true;
+        _isDown = true;
         _lastPressTime = Time.UnscaledNow;
         Data.ClickCount = isRepeat ? Data.ClickCount + 1 : 1;
         Data.Delta = Vector2.Zero;
@@ -46,9 +54,9 @@ internal sealed class Pointer(int id)
         UIEvents.Send(Data.DraggedObject, UIEventType.PotentialDrag, Data);
     }
 
-    public void Release(bool mayClick)
+    private void Release(bool mayClick)
     {
-        IsDown = false;
+        _isDown = false;
         var clicks = mayClick && UIEvents.FindHandler(Data.CurrentHit.SceneObject, UIEventType.PointerClick) == _clickTarget;
         UIEvents.Send(Data.PressedObject, UIEventType.PointerUp, Data);
         if (clicks && Data.EligibleForClick)
@@ -70,7 +78,7 @@ internal sealed class Pointer(int id)
     /// <summary>The pointer is gone: a lifted finger is over nothing.</summary>
     public void Leave()
     {
-        if (IsDown)
+        if (_isDown)
             Release(mayClick: false);
         Data.CurrentHit = default;
         Hover(null);

@@ -3,17 +3,14 @@ namespace Velmora.Engine.UI;
 /// <summary>Delivers events to the components that handle them.</summary>
 public static class UIEvents
 {
-    private static readonly Stack<List<Component>> SpareLists = new();
-
     /// <summary>The nearest object, from this one upwards, with an enabled handler for the event.</summary>
     public static SceneObject? FindHandler(SceneObject? start, UIEventType type)
     {
         for (var node = start.IsAlive() ? start.Transform : null; node != null; node = node.Parent)
         {
-            var components = node.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
+            foreach (var component in node.SceneObject.Components)
             {
-                if (Handles(components[i], type))
+                if (Handles(component, type))
                     return node.SceneObject;
             }
         }
@@ -28,11 +25,9 @@ public static class UIEvents
             return;
 
         // Handlers may add or destroy components, and may send events of their own.
-        var handlers = SpareLists.TryPop(out var spare) ? spare : [];
-        for (var i = 0; i < target.Components.Count; i++)
-            handlers.Add(target.Components[i]);
-
-        foreach (var handler in handlers)
+        using var handlers = new ScratchList<Component>();
+        handlers.Items.AddRange(target.Components);
+        foreach (var handler in handlers.Items)
         {
             try
             {
@@ -44,9 +39,6 @@ public static class UIEvents
                 Log.Exception(exception);
             }
         }
-
-        handlers.Clear();
-        SpareLists.Push(handlers);
     }
 
     /// <summary>Sends the event to the nearest object that handles it, and returns that object.</summary>

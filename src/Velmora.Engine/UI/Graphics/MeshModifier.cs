@@ -5,7 +5,7 @@ public abstract class MeshModifier : UIComponent
 {
     public Graphic? Graphic => SceneObject.GetComponent<Graphic>();
 
-    public abstract void ModifyMesh(UIMesh mesh);
+    public abstract void ModifyMesh(DynamicMesh mesh);
 
     protected override void OnEnable() => OnChanged();
 

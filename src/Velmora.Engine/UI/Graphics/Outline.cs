@@ -3,7 +3,7 @@ namespace Velmora.Engine.UI;
 /// <summary>Edges a graphic with four diagonal copies.</summary>
 public class Outline : Shadow
 {
-    public override void ModifyMesh(UIMesh mesh)
+    public override void ModifyMesh(DynamicMesh mesh)
     {
         var (x, y) = (EffectDistance.X, EffectDistance.Y);
         AddCopies(mesh, [new(x, y), new(x, -y), new(-x, y), new(-x, -y)]);

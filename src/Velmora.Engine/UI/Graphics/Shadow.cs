@@ -13,10 +13,10 @@ public class Shadow : MeshModifier
     [Saved]
     public bool UseGraphicAlpha { get; set => Set(ref field, value); } = true;
 
-    public override void ModifyMesh(UIMesh mesh) => AddCopies(mesh, [EffectDistance]);
+    public override void ModifyMesh(DynamicMesh mesh) => AddCopies(mesh, [EffectDistance]);
 
     /// <summary>Turns a run of a triangle stream into a shadow, and appends the run as it was so that it draws on top.</summary>
-    protected void ApplyShadow(List<UIVertex> stream, Color32 color, int start, int end, float x, float y)
+    protected void ApplyShadow(List<Vertex> stream, Color32 color, int start, int end, float x, float y)
     {
         for (var i = start; i < end; i++)
         {
@@ -25,22 +25,23 @@ public class Shadow : MeshModifier
         }
     }
 
-    private protected void AddCopies(UIMesh mesh, ReadOnlySpan<Vector2> offsets)
+    private protected void AddCopies(DynamicMesh mesh, ReadOnlySpan<Vector2> offsets)
     {
-        var count = mesh.VertexCount;
+        var (count, indexCount) = (mesh.VertexCount, mesh.IndexCount);
         Color32 color = EffectColor;
-        mesh.Repeat(offsets.Length);
         for (var copy = 0; copy < offsets.Length; copy++)
         {
-            foreach (ref var vertex in mesh.Vertices.Slice(copy * count, count))
+            // The untouched mesh moves to the end, so that it draws over its copies.
+            mesh.Append(mesh.Vertices.Slice(copy * count, count), mesh.Indices[..indexCount]);
+            foreach (ref var vertex in mesh.EditVertices().Slice(copy * count, count))
                 vertex = Shade(vertex, color, offsets[copy]);
         }
     }
 
-    private UIVertex Shade(UIVertex vertex, Color32 color, Vector2 offset)
+    private Vertex Shade(Vertex vertex, Color32 color, Vector2 offset)
     {
         if (UseGraphicAlpha)
             color.A = (byte)(color.A * vertex.Color.A / byte.MaxValue);
-        return new UIVertex(vertex.Position + (Vector3)offset, color, vertex.Uv);
+        return new Vertex(vertex.Position + (Vector3)offset, color, vertex.Uv);
     }
 }

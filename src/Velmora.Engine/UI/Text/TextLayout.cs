@@ -55,7 +55,7 @@ internal sealed class TextLayout
     /// Adds one quad for each character of the lines that are shown; blanks, newlines and tags get an empty one. Glyphs are
     /// rendered at, and placed on, the grid of <paramref name="pixelsPerUnit"/>.
     /// </summary>
-    public void Fill(UIMesh mesh, Rect area, TextAnchor anchor, bool truncate, Color32 color, float pixelsPerUnit)
+    public void Fill(DynamicMesh mesh, Rect area, TextAnchor anchor, bool truncate, Color32 color, float pixelsPerUnit)
     {
         // The first line always shows: a label in a box a little too low should not vanish.
         var count = _lines.Count;
@@ -74,7 +74,7 @@ internal sealed class TextLayout
 
     private static bool IsBlank(int codePoint) => codePoint is ' ' or '\t' or '\n' or '\r' or '\u3000';
 
-    private void AddQuad(UIMesh mesh, int index, Vector2 pen, Color32 color, float pixelsPerUnit)
+    private void AddQuad(DynamicMesh mesh, int index, Vector2 pen, Color32 color, float pixelsPerUnit)
     {
         var (codePoint, style) = (_characters[index].CodePoint, _styles[index]);
         if (codePoint == 0 || IsBlank(codePoint))

@@ -1,0 +1,144 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Engine.UI;
+
+internal sealed partial class CanvasBatcher
+{
+    /// <summary>
+    /// Text shares a draw with the pictures around it: its vertices are marked by shifting u below zero, which tells the shader
+    /// to read the font's atlas. The atlas repeats, so the shift does no harm to a draw of text alone.
+    /// </summary>
+    private const float GlyphUvShift = -2;
+
+    private readonly DynamicMesh _mesh = new();
+    private readonly List<Batch> _batches = [];
+    private Space _space;
+
+    public void Release() => _mesh.DestroyNow();
+
+    private void RefreshMesh(in Space space)
+    {
+        RefreshOrder();
+        if (space != _space)
+        {
+            _space = space;
+            WakeAll();
+        }
+
+        if (!_meshIsStale)
+            return;
+
+        _meshIsStale = false;
+        _mesh.Clear();
+        _batches.Clear();
+        var awake = CollectionsMarshal.AsSpan(_awake);
+        for (var i = 0; awake[i..].IndexOf(true) is >= 0 and var skipped; i++)
+        {
+            i += skipped;
+            awake[i] = Add(_steps[i]);
+        }
+    }
+
+    /// <summary>False for a graphic that shows nothing.</summary>
+    private bool Add(in Step step)
+    {
+        var batch = new Batch { Step = step, FirstIndex = _mesh.IndexCount };
+        if (step is { Kind: StepKind.Draw or StepKind.PushStencil or StepKind.PopStencil, Graphic: { } graphic })
+        {
+            batch.Material = graphic.Material.IsAlive() ? graphic.Material : null;
+            batch.Layer = Canvas.FollowsCanvas(graphic.SceneObject.Layer) ? 0 : graphic.SceneObject.Layer;
+            batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
+            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw))
+                return false;
+
+            batch.IndexCount = _mesh.IndexCount - batch.FirstIndex;
+            batch.MayHoldText = batch.Material == null && graphic is Text or Image;
+            var texture = graphic.MainTexture is { IsDestroyed: false } main ? main : Texture2D.White;
+            (batch.Picture, batch.Glyphs) = graphic is Text ? (null, texture) : (texture, (Texture?)null);
+        }
+
+        if (_batches.Count == 0 || !CollectionsMarshal.AsSpan(_batches)[^1].TryAbsorb(batch))
+            _batches.Add(batch);
+        return true;
+    }
+
+    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask)
+    {
+        var matrix = _space.FromWorld * graphic.Transform.LocalToWorld;
+        var tint = graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
+        if (!isMask && (graphic.Mesh.IndexCount == 0 || tint.A <= 0 || !_space.Shows(graphic.MeshExtent, matrix)))
+            return false;
+
+        if (inOwnSpace)
+            matrix = Matrix4x4.Identity;
+        else if (graphic is Text)
+            _space.SnapToPixel(ref matrix);
+
+        var uvShift = graphic is Text ? GlyphUvShift : 0;
+        var isTinted = tint != Color.White;
+        foreach (ref var vertex in _mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices))
+        {
+            vertex.Position = matrix.MultiplyAffine(vertex.Position);
+            vertex.Uv.X += uvShift;
+            if (isTinted)
+                vertex.Color = (Color)vertex.Color * tint;
+        }
+
+        return true;
+    }
+
+    /// <summary>The root canvas's space, which batches are built in. A canvas in the world has no view to cull or snap to.</summary>
+    private readonly record struct Space(Matrix4x4 FromWorld, Rect? View, float PixelsPerUnit)
+    {
+        public bool Shows(Rect extent, in Matrix4x4 matrix)
+        {
+            if (View is not { } view)
+                return true;
+
+            var size = new Vector2(
+                MathF.Abs(matrix.M00) * extent.Width + MathF.Abs(matrix.M01) * extent.Height,
+                MathF.Abs(matrix.M10) * extent.Width + MathF.Abs(matrix.M11) * extent.Height);
+            return view.Overlaps(new Rect((Vector2)matrix.MultiplyAffine(extent.Center) - size / 2, size));
+        }
+
+        public void SnapToPixel(ref Matrix4x4 matrix)
+        {
+            if (View is not { } view)
+                return;
+            matrix.M03 = view.X + MathF.Round((matrix.M03 - view.X) * PixelsPerUnit) / PixelsPerUnit;
+            matrix.M13 = view.Y + MathF.Round((matrix.M13 - view.Y) * PixelsPerUnit) / PixelsPerUnit;
+        }
+    }
+
+    /// <summary>A step, and the range of the mesh that it and the steps absorbed into it draw.</summary>
+    private struct Batch
+    {
+        public Step Step;
+        public int FirstIndex;
+        public int IndexCount;
+        public int Layer;
+        public Material? Material;
+        public Texture? Picture;
+        public Texture? Glyphs;
+
+        /// <summary>Other graphics may have UVs below zero of their own.</summary>
+        public bool MayHoldText;
+
+        /// <summary>The material measures in the graphic's own units, so the vertices are left in them.</summary>
+        public bool InOwnSpace;
+
+        public bool TryAbsorb(in Batch next)
+        {
+            var isAlike = Step.Kind == StepKind.Draw && next.Step.Kind == StepKind.Draw
+                && Material == next.Material && Layer == next.Layer && MayHoldText == next.MayHoldText && !InOwnSpace;
+            if (!isAlike || !Fits(Picture, next.Picture) || !Fits(Glyphs, next.Glyphs))
+                return false;
+
+            (Picture, Glyphs) = (Picture ?? next.Picture, Glyphs ?? next.Glyphs);
+            IndexCount += next.IndexCount;
+            return true;
+        }
+
+        private readonly bool Fits(Texture? own, Texture? other) => own == other || (MayHoldText && (own == null || other == null));
+    }
+}

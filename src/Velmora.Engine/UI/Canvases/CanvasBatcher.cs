@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Engine.UI;
+
+/// <summary>
+/// One canvas's graphics in drawing order, merged into one mesh and as few draws as that order allows. The order is read again
+/// only when the tree has changed, and the mesh only when a graphic has.
+/// </summary>
+internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
+{
+    private readonly List<Step> _steps = [];
+
+    /// <summary>One for each step: false once a graphic is known to show nothing, until it next changes.</summary>
+    private readonly List<bool> _awake = [];
+
+    private bool _orderIsStale = true;
+    private bool _meshIsStale = true;
+
+    private enum StepKind
+    {
+        Draw,
+        PushStencil,
+        PopStencil,
+        PushClip,
+        PopClip,
+        Nested,
+    }
+
+    public void InvalidateOrder() => _orderIsStale = true;
+
+    public void Wake(int slot)
+    {
+        _meshIsStale = true;
+        if (slot < _awake.Count)
+            _awake[slot] = true;
+    }
+
+    /// <summary>Adds the graphics that the ray meets, with their sorting orders, in the order of drawing.</summary>
+    public void Raycast(Ray ray, Vector2 screenPoint, Camera camera, int order, List<(UIHit Hit, int Order)> hits)
+    {
+        RefreshOrder();
+        foreach (var step in CollectionsMarshal.AsSpan(_steps))
+        {
+            if (step is { Kind: StepKind.Nested, Owner: Canvas { Enabled: true } nested })
+            {
+                nested.Batcher.Raycast(ray, screenPoint, camera, nested.OverrideSorting ? nested.SortingOrder : order, hits);
+            }
+            else if (step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
+                && canvas.ReceivesEvents && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
+                && graphic.UIRect.Intersect(ray, out var point) && graphic.UIRect.Contains(point)
+                && PassesFilters(graphic, screenPoint, camera))
+            {
+                hits.Add((new UIHit(graphic, camera, screenPoint, point), order));
+            }
+        }
+    }
+
+    private static bool PassesFilters(Graphic graphic, Vector2 screenPoint, Camera camera)
+    {
+        var isMasked = true;
+        for (var node = graphic.Transform; node != null; node = node.Parent)
+        {
+            foreach (var component in node.SceneObject.Components)
+            {
+                if (component is IHitFilter filter && component.Enabled && (isMasked || component is not Mask)
+                    && !filter.AcceptsHit(screenPoint, camera))
+                {
+                    return false;
+                }
+            }
+
+            isMasked &= node.GetComponent<Canvas>() is not { OverrideSorting: true };
+        }
+
+        return true;
+    }
+
+    private void RefreshOrder()
+    {
+        if (!_orderIsStale)
+            return;
+
+        _orderIsStale = false;
+        _steps.Clear();
+        Collect(canvas.Transform);
+        WakeAll();
+    }
+
+    private void WakeAll()
+    {
+        CollectionsMarshal.SetCount(_awake, _steps.Count);
+        CollectionsMarshal.AsSpan(_awake).Fill(true);
+        _meshIsStale = true;
+    }
+
+    private void Collect(Transform node)
+    {
+        Graphic? graphic = null;
+        Mask? mask = null;
+        foreach (var component in node.SceneObject.Components)
+        {
+            if (component is Canvas nested && nested != canvas)
+            {
+                _steps.Add(new Step(StepKind.Nested, null, nested));
+                return;
+            }
+
+            if (component.Enabled)
+                (graphic, mask) = (graphic ?? component as Graphic, mask ?? component as Mask);
+        }
+
+        var isStencil = graphic != null && mask is not (null or RectMask);
+        graphic?.JoinBatcher(this, _steps.Count);
+        if (graphic != null)
+            _steps.Add(new Step(isStencil ? StepKind.PushStencil : StepKind.Draw, graphic, mask));
+        if (mask is RectMask)
+            _steps.Add(new Step(StepKind.PushClip, null, mask));
+
+        foreach (var child in node.Children)
+        {
+            if (child.SceneObject.ActiveInHierarchy)
+                Collect(child);
+        }
+
+        if (isStencil || mask is RectMask)
+            _steps.Add(new Step(isStencil ? StepKind.PopStencil : StepKind.PopClip, graphic, mask));
+    }
+
+    /// <summary>The owner is the mask or the nested canvas.</summary>
+    private readonly record struct Step(StepKind Kind, Graphic? Graphic, UIComponent? Owner);
+}

@@ -1,0 +1,4 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>Shows the descendants only inside its rectangle, taken upright on the screen. It needs no graphic.</summary>
+public class RectMask : Mask;
