@@ -10,6 +10,7 @@ internal static class Importers
         new(SceneFile.Ending, [], SceneFile.Import),
         new(".wav", [typeof(AudioClip)], SoundFile.Import),
         new(".ogg", [typeof(AudioClip)], SoundFile.Import),
+        new(".ttf", [typeof(UI.Font)], UI.Font.Import),
         .. new[] { ".txt", ".csv", ".xml", ".lua", ".bytes", ".json" }
             .Select(ending => new Importer(ending, [typeof(TextAsset)], TextAsset.Import)),
     ];

@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+
 namespace Velmora.Engine;
 
 /// <summary>The order of a frame. The host calls <see cref="Step"/> with real or with fixed time.</summary>
@@ -43,6 +45,7 @@ public static class FrameLoop
         Tween.Reset();
         Physics.Reset();
         InputFeed.Reset();
+        EventSystem.Reset();
         RenderPipeline.Reset();
         Time.Reset();
         Application.QuitRequested = false;
@@ -56,6 +59,7 @@ public static class FrameLoop
         MainThread.RunPosted();
         Microphone.Step();
         Preferences.Step(Time.UnscaledDelta);
+        EventSystem.Update();
         ColliderPresses.Update();
     }
 
@@ -93,6 +97,7 @@ public static class FrameLoop
     /// <summary>Layout, sound and, when asked, drawing.</summary>
     private static void Present(bool draw)
     {
+        Canvases.Update();
         AudioMixer.Step(Time.UnscaledDelta);
         if (draw)
             RenderPipeline.DrawFrame();

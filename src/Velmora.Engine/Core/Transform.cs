@@ -20,7 +20,6 @@ public sealed partial class Transform : Component
 
     /// <summary>Raised at the first move after the world pose was read. A handler only takes note: the tree is half updated.</summary>
 
-    /// <summary>Raised when the world pose first changes after it was last read. A handler must not read it.</summary>
     internal event Action? Moved;
 
     [Saved]

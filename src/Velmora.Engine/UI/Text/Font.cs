@@ -73,6 +73,8 @@ public sealed class Font : EngineObject
             new Glyph(advance, bitmap.Left, bitmap.Bottom, bitmap.Left + bitmap.Width, bitmap.Bottom + bitmap.Height, uv);
     }
 
+    internal static void Import(ImportContext context) => context.Add(new Font(context.Name, context.Bytes));
+
     protected override void Release()
     {
         _typeface.Dispose();

@@ -15,9 +15,18 @@ internal static class Markup
     private static readonly Dictionary<string, uint>.AlternateLookup<ReadOnlySpan<char>> NamedColors =
         new Dictionary<string, uint>(StringComparer.OrdinalIgnoreCase)
         {
-            ["black"] = 0x000000FF, ["white"] = 0xFFFFFFFF, ["grey"] = 0x808080FF, ["gray"] = 0x808080FF,
-            ["red"] = 0xFF0000FF, ["green"] = 0x008000FF, ["blue"] = 0x0000FFFF, ["lime"] = 0x00FF00FF,
-            ["yellow"] = 0xFFFF00FF, ["cyan"] = 0x00FFFFFF, ["magenta"] = 0xFF00FFFF, ["orange"] = 0xFFA500FF,
+            ["black"] = 0x000000FF,
+            ["white"] = 0xFFFFFFFF,
+            ["grey"] = 0x808080FF,
+            ["gray"] = 0x808080FF,
+            ["red"] = 0xFF0000FF,
+            ["green"] = 0x008000FF,
+            ["blue"] = 0x0000FFFF,
+            ["lime"] = 0x00FF00FF,
+            ["yellow"] = 0xFFFF00FF,
+            ["cyan"] = 0x00FFFFFF,
+            ["magenta"] = 0xFF00FFFF,
+            ["orange"] = 0xFFA500FF,
             ["purple"] = 0x800080FF,
         }.GetAlternateLookup<ReadOnlySpan<char>>();
 
