@@ -14,7 +14,7 @@ internal sealed class ImportContext(ContentFile file)
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         AllowDuplicateProperties = false,
-        MaxDepth = 256,
+        MaxDepth = SavedJson.MaxDepth,
     };
 
     public string Path => file.Path;
@@ -68,6 +68,9 @@ internal sealed class ImportContext(ContentFile file)
 
     public EngineObject Resolve(string reference, Type type)
     {
+        if (type == typeof(Shader))
+            return Shader.Named(reference);
+
         var (target, inner) = Locate(reference);
         var assets = target.Import().Assets;
         var found = assets.Find(asset => type.IsInstanceOfType(asset) && (inner is null || Bundle.SameName(asset.Name, inner)));

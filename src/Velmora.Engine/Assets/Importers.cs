@@ -3,11 +3,18 @@ namespace Velmora.Engine;
 /// <summary>The file types that a bundle understands.</summary>
 internal static class Importers
 {
+    private static readonly Type[] InPictures = [typeof(Texture2D), typeof(SpriteAtlas), typeof(Sprite)];
+
     /// <summary>The first row whose ending fits a file applies, and earlier rows win when two files share a name.</summary>
     public static readonly Importer[] Table =
     [
         new(TemplateFile.Ending, [typeof(SceneObject)], TemplateFile.Import),
         new(SceneFile.Ending, [], SceneFile.Import),
+        new(MaterialFile.Ending, [typeof(Material)], MaterialFile.Import),
+        new(RenderTextureFile.Ending, [typeof(RenderTexture)], RenderTextureFile.Import),
+        .. PictureFile.Endings.Select(ending => new Importer(ending, InPictures, PictureFile.Import)),
+        .. PictureFile.Endings.Select(ending => new Importer(ending + PictureFile.CompanionEnding, [], _ => { })),
+        new(ModelFile.Ending, [typeof(SceneObject), typeof(Mesh), typeof(Material)], ModelFile.Import),
         new(".wav", [typeof(AudioClip)], SoundFile.Import),
         new(".ogg", [typeof(AudioClip)], SoundFile.Import),
         new(".ttf", [typeof(UI.Font)], UI.Font.Import),

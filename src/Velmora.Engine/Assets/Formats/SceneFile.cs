@@ -15,4 +15,10 @@ internal static class SceneFile
         json.Remove(RootsKey, out var roots);
         TemplateFile.Import(context, new JsonObject { ["children"] = roots });
     }
+
+    public static byte[] Export(ExportContext context, SceneObject holder)
+    {
+        NodeWriter.Write(context, holder).Remove("children", out var roots);
+        return JsonText.Format(new JsonObject { [RootsKey] = roots ?? new JsonArray() });
+    }
 }

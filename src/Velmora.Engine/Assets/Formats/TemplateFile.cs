@@ -17,4 +17,6 @@ internal static class TemplateFile
         context.Add(reader.Root);
         reader.FillMembers();
     }
+
+    public static byte[] Export(ExportContext context, SceneObject root) => JsonText.Format(NodeWriter.Write(context, root));
 }

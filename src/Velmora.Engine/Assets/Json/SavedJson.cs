@@ -8,6 +8,7 @@ internal static class SavedJson
 {
     public const string TypeKey = "$type";
     public const string IdKey = "$id";
+    public const int MaxDepth = 256;
 
     /// <summary>Infinities, which curves use for steps, are written as strings.</summary>
     public static readonly JsonSerializerOptions Numbers = new()

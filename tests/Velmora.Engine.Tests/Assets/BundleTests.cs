@@ -1,0 +1,159 @@
+using CsCheck;
+
+namespace Velmora.Engine.Tests;
+
+public sealed class BundleTests : ContentTest
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BundleLoadsFromAFileInLaterFramesAndUnloads(bool destroyAssets)
+    {
+        Write("notes/Hello.txt", "\uFEFF你好");
+        string file = Path.GetTempFileName();
+        File.WriteAllBytes(file, Zip());
+
+        var opening = Bundle.LoadFromFileAsync(file);
+        Assert.False(opening.IsDone);
+        Assert.True(SpinWait.SpinUntil(() => StepAndAsk(opening), TimeSpan.FromSeconds(30)));
+        File.Delete(file);
+        var bundle = Assert.IsType<Bundle>(opening.Bundle);
+        var (found, wrongType) = (bundle.LoadAsync<TextAsset>("hello"), bundle.LoadAsync<Mesh>("hello"));
+        Assert.False(found.IsDone);
+        Step();
+
+        var text = Assert.IsType<TextAsset>(found.Asset);
+        Assert.Equal(("Hello", "你好"), (text.Name, text.Text));
+        Assert.True(wrongType is { IsDone: true, Asset: null, Error: null });
+        bundle.Unload(destroyAssets);
+        Assert.Equal(destroyAssets, text.IsDestroyed);
+        Assert.Null(bundle.Load<TextAsset>("hello"));
+    }
+
+    [Fact]
+    public void DamagedArchiveOrEntryIsReported()
+    {
+        Write("a.txt", "intact");
+        byte[] zip = Zip();
+        Assert.Null(Bundle.LoadFromBytes("short", zip[..^30]));
+        zip[zip.AsSpan().IndexOf("intact"u8)] ^= 1;
+        Assert.Null(Bundle.LoadFromBytes("flipped", zip)?.Load<TextAsset>("a"));
+        Assert.Null(Bundle.LoadFromFile("/no/such/bundle"));
+
+        Assert.Equal(["short", "a.txt", "/no/such/bundle"], TakeErrors().Select(error => error.Split(':')[0]));
+    }
+
+    [Fact]
+    public void BuiltinResourcesGoByPathAndCanBeReloadedOrReplaced()
+    {
+        Write("builtin/Texts/Motd.txt", "shipped");
+        BuiltinResources.Mount(Open());
+
+        Assert.Null(BuiltinResources.Load("Motd"));
+        BuiltinResources.Unload(BuiltinResources.Load("Texts/Motd"));
+        Assert.True(BuiltinResources.Load("Texts/Motd") is TextAsset { IsDestroyed: false, Text: "shipped" });
+        BuiltinResources.Add("Texts/Motd", new TextAsset("Motd", "set"));
+        Assert.Equal("set", BuiltinResources.Load<TextAsset>("Texts/Motd")?.Text);
+    }
+
+    [Fact]
+    public void AtlasKeepsItsPixelsAndSprites()
+    {
+        var texture = new Texture2D(4, 2) { Filter = TextureFilter.Point };
+        texture.SetPixel(3, 0, Color.Red);
+        var button = new Sprite(texture, new Rect(2, 0, 2, 2), Vector2.Zero, border: new Vector4(1, 0, 1, 0)) { Name = "button" };
+        Writer.Save("ui/Common", new SpriteAtlas(texture, [new Sprite(texture) { Name = "all" }, button]));
+        var sign = SceneObject.CreateTemplate("Sign");
+        sign.AddComponent<SpriteRenderer>().Sprite = button;
+        Writer.Save("ui/Sign", sign);
+        var bundle = Open();
+
+        var loaded = Load<Sprite>(bundle, "button");
+
+        Assert.Equal((button.Rect, button.Border, button.Pivot), (loaded.Rect, loaded.Border, loaded.Pivot));
+        Assert.Equal(texture.Pixels, loaded.Texture.Pixels);
+        Assert.Equal(TextureFilter.Point, loaded.Texture.Filter);
+        Assert.Same(loaded, Load<SceneObject>(bundle, "Sign").RequireComponent<SpriteRenderer>().Sprite);
+        Assert.Equal(["all", "button"], bundle.LoadWithSubAssets("Common").OfType<Sprite>().Select(sprite => sprite.Name));
+    }
+
+    [Fact]
+    public void SkinnedMeshSurvivesGltfAndIsRightHandedThere()
+    {
+        var mesh = Writer.Save("Arm", SkinnedSquare());
+
+        var skin = Load<SceneObject>(Open(), "Arm").Instantiate().GetComponentInChildren<SkinnedRenderer>();
+
+        var loaded = Assert.IsType<Mesh>(skin?.Mesh);
+        Assert.Equal(mesh.Vertices, loaded.Vertices);
+        Assert.Equal(mesh.Triangles, loaded.Triangles);
+        Assert.Equal(mesh.SubMeshStarts, loaded.SubMeshStarts);
+        Assert.Equal(mesh.Uv, loaded.Uv);
+        Assert.Equal(mesh.BoneWeights, loaded.BoneWeights);
+        Assert.Equal(mesh.Colors[0].G, loaded.Colors[0].G, 0.001f);
+        var posed = new Mesh();
+        skin.BakeMesh(posed);
+        Assert.All(mesh.Vertices.Zip(posed.Vertices), pair => AssertNear(pair.First, pair.Second));
+        AssertNear(new Vector3(1, 2, 0), skin.Bones[1]?.Position ?? default);
+
+        var stored = SharpGLTF.Schema2.ModelRoot.ParseGLB(Files["Arm.glb"]).LogicalMeshes[0].Primitives[0];
+        var points = stored.GetVertexAccessor("POSITION").AsVector3Array();
+        var (a, b, c) = stored.GetTriangleIndices().First();
+        Assert.Equal(-1, points[2].X);
+        Assert.Equal(
+            stored.GetVertexAccessor("NORMAL").AsVector3Array()[a],
+            System.Numerics.Vector3.Cross(points[b] - points[a], points[c] - points[a]));
+    }
+
+    [Theory]
+    [InlineData("x.png")]
+    [InlineData("x.jpg")]
+    [InlineData("x.glb")]
+    [InlineData("x.wav")]
+    [InlineData("x.ogg")]
+    public void DamagedFileEitherLoadsOrIsNamedInAnError(string path)
+    {
+        Writer.Save("x", SkinnedSquare());
+        Writer.Save("x", new Texture2D(8, 8));
+        Writer.Save("x", AudioClip.Create("x", 40, 2, 8000));
+        Files["x.jpg"] = new Texture2D(8, 8).EncodeJpeg();
+        Files["x.ogg"] = AudioTests.OggTone;
+        byte[] whole = Files[path];
+
+        Assert.False(Loads(whole[..(whole.Length / 4)]));
+        Gen.Select(Gen.Int[0, whole.Length - 1], Gen.Byte).Sample(
+            (index, value) => { Loads([.. whole[..index], value, .. whole[(index + 1)..]]); }, iter: 150, threads: 1);
+
+        bool Loads(byte[] bytes)
+        {
+            Files[path] = bytes;
+            var bundle = Open(path);
+            bool loaded = bundle.Load<EngineObject>(path) is not null;
+            bundle.Unload(destroyAssets: true);
+            Assert.Equal(loaded ? [] : [path], TakeErrors().Select(error => error.Split(':')[0]));
+            return loaded;
+        }
+    }
+
+    private static bool StepAndAsk(LoadOperation operation)
+    {
+        Step();
+        return operation.IsDone;
+    }
+
+    private static Mesh SkinnedSquare()
+    {
+        var mesh = new Mesh
+        {
+            Vertices = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+            Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0.25f)],
+            Colors = [.. Enumerable.Repeat(new Color(1, 0.5f, 0), 4)],
+            BoneWeights = [new(0), new(1), new(1), new(0)],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.TRS(new Vector3(1, 2, 0), Quaternion.Euler(10, 40, 0), Vector3.One).Inverse],
+            Triangles = [0, 1, 2],
+        };
+        mesh.SetTriangles([0, 2, 3], 1);
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+}
