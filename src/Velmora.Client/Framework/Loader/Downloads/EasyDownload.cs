@@ -1,0 +1,123 @@
+namespace StrataExtend.Game;
+
+/// <summary>Fetches one file at a time on a thread of its own, which also runs the two handlers.</summary>
+/// <param name="timeoutInSec">How long a transfer may go without receiving anything.</param>
+public sealed class EasyDownload(int timeoutInSec) : IDisposable
+{
+    private const int IdlePollMilliseconds = 16;
+    private const int BufferSize = 256 * 1024;
+    private const int ConnectionsPerHost = 10;
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { MaxConnectionsPerServer = ConnectionsPerHost })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly CancellationTokenSource _disposal = new();
+    private volatile Job? _job;
+    private Thread? m_Thread;
+
+    public delegate void CompletedHandler(ReqInfo userData, bool error, string? errorMsg);
+
+    public delegate void ProgressHandler(ReqInfo userData, uint curr, uint total);
+
+    public CompletedHandler? OnComplete { get; init; }
+
+    public ProgressHandler? OnProgress { get; init; }
+
+    public bool isFree => _job is null;
+
+    /// <summary>Starts a transfer; false when one is running.</summary>
+    public bool DownloadFile(string url, string savePath, ReqInfo userData)
+    {
+        if (!isFree)
+        {
+            return false;
+        }
+
+        _job = new Job(url, savePath, userData);
+        if (m_Thread is null)
+        {
+            m_Thread = new Thread(DownLoadThreadProc) { Name = "Download", IsBackground = true };
+            m_Thread.Start();
+        }
+
+        return true;
+    }
+
+    /// <summary>Breaks off the running transfer and waits for the thread to end.</summary>
+    public void Dispose()
+    {
+        _disposal.Cancel();
+        m_Thread?.Join();
+    }
+
+    private void DownLoadThreadProc()
+    {
+        var buffer = new byte[BufferSize];
+        while (!_disposal.IsCancellationRequested)
+        {
+            if (_job is not { } job)
+            {
+                Thread.Sleep(IdlePollMilliseconds);
+                continue;
+            }
+
+            string? error = job.Url is [_, ':', '/', ..] ? downloadLocalFile(job) : FetchAsync(job, buffer).Result;
+            OnComplete?.Invoke(job.UserData, error is not null, error);
+            _job = null;
+        }
+    }
+
+    /// <returns>Why the transfer failed, or null.</returns>
+    private async Task<string?> FetchAsync(Job job, byte[] buffer)
+    {
+        var timeout = TimeSpan.FromSeconds(timeoutInSec);
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(_disposal.Token);
+        stall.CancelAfter(timeout);
+        try
+        {
+            using var response = await Http.GetAsync(job.Url, HttpCompletionOption.ResponseHeadersRead, stall.Token);
+            using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(stall.Token);
+            using var file = File.OpenHandle(job.SavePath, FileMode.Create, FileAccess.Write);
+            uint total = (uint)(response.Content.Headers.ContentLength ?? 0);
+            uint received = 0;
+            while (await body.ReadAsync(buffer, stall.Token) is > 0 and int count)
+            {
+                RandomAccess.Write(file, buffer.AsSpan(0, count), received);
+                received += (uint)count;
+                OnProgress?.Invoke(job.UserData, received, total);
+                stall.CancelAfter(timeout);
+            }
+
+            return null;
+        }
+        catch (OperationCanceledException)
+        {
+            return $"nothing received for {timeoutInSec} s";
+        }
+        catch (Exception e)
+        {
+            // A bad address, a broken link and a full disk are all just a failed attempt.
+            return e.Message;
+        }
+    }
+
+    /// <returns>Why the copy failed, or null.</returns>
+    private string? downloadLocalFile(Job job)
+    {
+        try
+        {
+            uint length = (uint)new FileInfo(job.Url).Length;
+            File.Copy(job.Url, job.SavePath, overwrite: true);
+            OnProgress?.Invoke(job.UserData, length, length);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return $"EasyDownload LocalFile Error({e.Message}) : {job.Url} ==> {job.SavePath}";
+        }
+    }
+
+    private sealed record Job(string Url, string SavePath, ReqInfo UserData);
+}

@@ -1,0 +1,105 @@
+using System.IO.Compression;
+
+namespace StrataExtend.DLL;
+
+/// <summary>
+/// Reads files out of byte packages, from any thread. A byte package is a ZIP archive named for a folder; a file is found in
+/// the package of the nearest folder above it that holds it.
+/// </summary>
+public sealed class PackageReader
+{
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, string> _files = [];
+    private readonly Dictionary<string, ZipArchive> _open = [];
+    private bool _keepOpen;
+
+    /// <summary>Whether archives stay open between reads.</summary>
+    public bool KeepOpen
+    {
+        set
+        {
+            lock (_lock)
+            {
+                _keepOpen = value;
+                CloseAll();
+            }
+        }
+    }
+
+    /// <summary>Says which file holds the current copy of a package.</summary>
+    public void Mount(string md5Name, string file)
+    {
+        lock (_lock)
+        {
+            _files[md5Name] = file;
+            if (_open.Remove(md5Name, out var stale))
+            {
+                stale.Dispose();
+            }
+        }
+    }
+
+    public void UnmountAll()
+    {
+        lock (_lock)
+        {
+            _files.Clear();
+            CloseAll();
+        }
+    }
+
+    /// <summary>The bytes of a logical path, or null when no mounted package holds it.</summary>
+    public byte[]? Read(string path)
+    {
+        lock (_lock)
+        {
+            try
+            {
+                for (int end = path.LastIndexOf('/'); end > 0; end = path.LastIndexOf('/', end - 1))
+                {
+                    if (Open(Easy.MD5String(path[..end]))?.GetEntry(path) is { } entry)
+                    {
+                        return ReadAll(entry);
+                    }
+                }
+
+                return null;
+            }
+            finally
+            {
+                if (!_keepOpen)
+                {
+                    CloseAll();
+                }
+            }
+        }
+    }
+
+    private static byte[] ReadAll(ZipArchiveEntry entry)
+    {
+        var bytes = new byte[entry.Length];
+        using var stream = entry.Open();
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private ZipArchive? Open(string md5Name)
+    {
+        if (!_open.TryGetValue(md5Name, out var archive) && _files.TryGetValue(md5Name, out string? file))
+        {
+            _open[md5Name] = archive = ZipFile.OpenRead(file);
+        }
+
+        return archive;
+    }
+
+    private void CloseAll()
+    {
+        foreach (var archive in _open.Values)
+        {
+            archive.Dispose();
+        }
+
+        _open.Clear();
+    }
+}
