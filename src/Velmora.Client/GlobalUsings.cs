@@ -1,3 +1,5 @@
+global using StrataExtend.DLL;
+global using StrataExtend.Game;
 global using StrataExtend.Game.ObjectPool;
 global using Velmora.Engine;
 global using Velmora.Lua;

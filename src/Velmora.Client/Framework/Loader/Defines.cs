@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Common;
 
 /// <summary>Names that the client shares with the resource server.</summary>

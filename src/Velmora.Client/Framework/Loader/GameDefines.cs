@@ -1,5 +1,4 @@
 using StrataExtend.Common;
-using Velmora.Engine;
 
 namespace StrataExtend.Game;
 

@@ -1,6 +1,3 @@
-using StrataExtend.DLL;
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 // The cache and the read-only package: what they hold, and loading from them.

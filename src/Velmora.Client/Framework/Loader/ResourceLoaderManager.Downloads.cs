@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 // Filling the cache: downloads, the start-up set, background preloads and the watched list that measures them.

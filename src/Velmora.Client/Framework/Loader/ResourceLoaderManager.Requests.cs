@@ -1,6 +1,3 @@
-using StrataExtend.DLL;
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 // Requests and their reference counts. Every accepted load takes one reference on the package and on each dependency,

@@ -1,7 +1,3 @@
-using StrataExtend.DLL;
-using StrataExtend.Game.ObjectPool;
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>

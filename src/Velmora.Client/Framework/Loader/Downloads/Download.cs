@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Velmora.Engine;
 
 namespace StrataExtend.Game;
 

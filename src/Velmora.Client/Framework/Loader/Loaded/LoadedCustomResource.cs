@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>A package that is a single file: a sound, a picture, bytes or text.</summary>

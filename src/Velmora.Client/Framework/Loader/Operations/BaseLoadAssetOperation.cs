@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>The load of one asset of a bundle.</summary>

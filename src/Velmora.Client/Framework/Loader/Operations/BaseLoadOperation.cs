@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>An asynchronous step of the loader, advanced once a frame. A routine waits for it by yielding it.</summary>

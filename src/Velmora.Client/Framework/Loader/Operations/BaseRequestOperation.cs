@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>Waits for requested packages on behalf of the game, and ends with the first error among them.</summary>

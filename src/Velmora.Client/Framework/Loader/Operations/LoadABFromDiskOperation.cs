@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>Opens a file as a bundle. Pooled by the loader.</summary>

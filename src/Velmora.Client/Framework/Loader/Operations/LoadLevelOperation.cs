@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>Waits for a bundle and then opens a scene from it.</summary>

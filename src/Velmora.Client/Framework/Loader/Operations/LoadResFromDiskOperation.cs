@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>Reads a file of the cache as a sound, a picture, bytes or text. Pooled by the loader.</summary>

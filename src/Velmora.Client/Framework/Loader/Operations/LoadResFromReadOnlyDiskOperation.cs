@@ -1,5 +1,3 @@
-using Velmora.Engine;
-
 namespace StrataExtend.Game;
 
 /// <summary>Copies a file of the read-only package into the cache, from where the loader then loads it.</summary>

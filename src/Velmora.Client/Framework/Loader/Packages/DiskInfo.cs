@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Text;
-using Velmora.Engine;
 
 namespace StrataExtend.Game;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Velmora.Engine;
 
 namespace StrataExtend.Game;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using StrataExtend.DLL;
 
 namespace StrataExtend.Game;
 

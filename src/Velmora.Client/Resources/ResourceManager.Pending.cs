@@ -1,4 +1,0 @@
-namespace Velmora.Client;
-
-// TODO: loading by logical name.
-public partial class ResourceManager : Manager;
