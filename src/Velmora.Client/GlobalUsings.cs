@@ -2,4 +2,5 @@ global using StrataExtend.DLL;
 global using StrataExtend.Game;
 global using StrataExtend.Game.ObjectPool;
 global using Velmora.Engine;
+global using Velmora.Engine.UI;
 global using Velmora.Lua;
