@@ -1,0 +1,22 @@
+namespace Velmora.Client;
+
+/// <summary>The kinds of shared model. The appearance table names them in its Type column.</summary>
+public enum CommonModelType
+{
+    Monster,
+    NPC,
+    Other,
+    Ride,
+    Weapon,
+    Back,
+    FlyBack,
+    Wing,
+    JianQi,
+    Shenbin,
+    Shouhu,
+    Effect,
+    Body,
+    ChangeShow,
+    Treasure,
+    eActorModel,
+}

@@ -1,0 +1,29 @@
+namespace Velmora.Client;
+
+/// <summary>The models of things that lie on the ground.</summary>
+public sealed class ItemDataProvider : IBaseProvider
+{
+    private const ushort ItemConfigType = 1;
+
+    private readonly Dictionary<(uint Type, ushort Quality), ItemTypeModelInfo> _models = [];
+
+    public void Load()
+    {
+        foreach (var info in DataManager.ReadRecords<ItemTypeModelInfo>("configs/itemclient/itemTypeModel.csv"))
+            _models[(info.nType, info.nQuality)] = info;
+    }
+
+    /// <summary>The item tables belong to the scripts, so an item's type and quality are asked of them.</summary>
+    public ItemTypeModelInfo? GetItemModelInfo(ushort configType, uint id)
+    {
+        ushort itemType = 0, quality = 0, equipType = 0;
+        if (configType == ItemConfigType)
+        {
+            itemType = Convert.ToUInt16(Util.PCallMethod("", "GetItemType", id));
+            quality = Convert.ToUInt16(Util.PCallMethod("", "GetItemQuality", id));
+            if (Convert.ToBoolean(Util.PCallMethod("", "ItemIsEquip", id)))
+                equipType = Convert.ToUInt16(Util.PCallMethod("", "GetEquipNType", id));
+        }
+        return _models.GetValueOrDefault((configType * 10000u + itemType * 100u + equipType, quality));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>A pet, which borrows the look of a monster.</summary>
+public sealed class PetInfo
+{
+    public uint nId;
+    public string sName = "";
+    public uint nMonsterId;
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Client;
+
+/// <summary>The companions.</summary>
+public sealed class WujiangDataProvider()
+    : KeyedTableProvider<WujiangInfo>("configs/wujiangclient/wujiang.csv", record => record.nId)
+{
+    public WujiangInfo? GetWujiangInfo(uint wujiangId) => Records.Get(wujiangId);
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>A companion, which borrows the look of a monster.</summary>
+public sealed class WujiangInfo
+{
+    public uint nId;
+    public uint nMonsterId;
+    public uint nHeadIcon;
+}

@@ -1,0 +1,21 @@
+namespace Velmora.Client;
+
+/// <summary>One part of one look of a model.</summary>
+public sealed class ActorShowData
+{
+    public ushort ModelId;
+    public ushort ShowId;
+    public ushort PartId;
+
+    /// <summary>Names a <see cref="CommonModelType"/> in the table, and is empty once loaded.</summary>
+    public string Type = "";
+    public string Mesh = "";
+    public string Mat = "";
+    public bool IsAnim;
+    public string AssetBundle = "";
+
+    /// <summary>Language editions use the two names below instead.</summary>
+    public bool bSpeRes;
+    public string sSpeAssetBundle = "";
+    public string sSpeMesh = "";
+}

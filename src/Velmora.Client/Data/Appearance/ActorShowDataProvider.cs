@@ -1,0 +1,82 @@
+namespace Velmora.Client;
+
+/// <summary>The parts that characters are dressed in, their weapons' looks and their footprints.</summary>
+public sealed class ActorShowDataProvider : IBaseProvider
+{
+    private const byte FirstFootPrintType = 1, LastFootPrintType = 3;
+
+    /// <summary>Seconds by which a print is started ahead of its step.</summary>
+    private const float FootPrintLead = 0.06f;
+
+    private readonly Dictionary<(ushort Model, CommonModelType Type, ushort Show), List<ActorShowData>> _parts = [];
+    private readonly Dictionary<(byte Type, uint Job), ActorFootPrint> _footPrints = [];
+    private readonly HashSet<uint> _footPrintEffects = [];
+    private readonly DictionaryContainer<WeaponShowData> _weaponShows = new();
+
+    public void Load()
+    {
+        LoadParts();
+        LoadFootPrints(DataManager.RequireTable("configs/player/foot_print.csv"));
+        _weaponShows.SetAll(DataManager.ReadRecords<WeaponShowData>("configs/player/weapon_show.csv"), show => show.nUniId);
+    }
+
+    public void Build()
+    {
+        var effects = AppFacade.Instance.GetManager<EffectManager>(ManagerName.Effect);
+        foreach (uint effectId in _footPrintEffects)
+            effects?.PreLoad(effectId);
+    }
+
+    /// <summary>A new array of the parts that make up one look, in table order.</summary>
+    public ActorShowData[]? GetActorShowData(ushort model_id, CommonModelType type, ushort show_id) =>
+        _parts.GetValueOrDefault((model_id, type, show_id))?.ToArray();
+
+    /// <param name="type">1 running, 2 running in a fight, 3 riding.</param>
+    public ActorFootPrint? GetFootPrintInfo(byte type, uint jobId) => _footPrints.GetValueOrDefault((type, jobId));
+
+    public WeaponShowData? GetWeaponShowData(uint uniId) => _weaponShows.Get(uniId);
+
+    private void LoadParts()
+    {
+        string edition = Util.GetSpeRes();
+        foreach (var part in DataManager.ReadRecords<ActorShowData>("configs/player/actor_show.csv"))
+        {
+            var type = Enum.Parse<CommonModelType>(part.Type);
+            part.Type = "";
+            if (edition.Length > 0 && part.bSpeRes)
+            {
+                part.AssetBundle = string.Format(part.sSpeAssetBundle, edition);
+                part.Mesh = part.sSpeMesh;
+                part.sSpeAssetBundle = part.sSpeMesh = "";
+            }
+            _parts.GetOrCreate((part.ModelId, type, part.ShowId)).Add(part);
+        }
+    }
+
+    private void LoadFootPrints(CSVDocument table)
+    {
+        for (int row = 0; row < table.RowCount; row++)
+        {
+            byte type = table.RequireColumn("Type").GetUInteger8(row);
+            if (type is < FirstFootPrintType or > LastFootPrintType)
+                continue;
+            var print = ReadFootPrint(table, row);
+            _footPrints.Add((type, table.RequireColumn("Id").GetUInteger32(row)), print);
+            _footPrintEffects.UnionWith(print.EffectId.Where(id => id != 0));
+        }
+    }
+
+    private static ActorFootPrint ReadFootPrint(CSVDocument table, int row)
+    {
+        byte steps = table.RequireColumn("Count").GetUInteger8(row);
+        var print = new ActorFootPrint { FootCount = Math.Min(steps, ActorFootPrint.MaxFootCount) };
+        for (int i = 0; i < print.FootCount; i++)
+        {
+            print.StartTime[i] = table.RequireColumn($"StartTime{i + 1}").GetFloat(row) - FootPrintLead;
+            print.StartOffsetX[i] = table.RequireColumn($"StartOffsetX{i + 1}").GetFloat(row);
+            print.StartOffsetY[i] = table.RequireColumn($"StartOffsetY{i + 1}").GetFloat(row);
+            print.EffectId[i] = table.RequireColumn($"FootPrintEffect{i + 1}").GetUInteger32(row);
+        }
+        return print;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Velmora.Client;
+
+/// <summary>The effects and the sound of a step.</summary>
+public class FootPrintInfo
+{
+    public int footEffectId;
+    public int smokeEffectId;
+    public int SoundId;
+    public string SoundStr = "";
+}

@@ -1,0 +1,4 @@
+namespace Velmora.Client;
+
+/// <summary>An effect that belongs to one actor model's skills.</summary>
+public sealed class SkillEffectData : CommonEffectData;

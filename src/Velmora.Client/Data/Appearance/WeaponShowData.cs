@@ -1,0 +1,8 @@
+namespace Velmora.Client;
+
+/// <summary>The bundle of one weapon look.</summary>
+public sealed class WeaponShowData
+{
+    public uint nUniId;
+    public string AssetBundle = "";
+}

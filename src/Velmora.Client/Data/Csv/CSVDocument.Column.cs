@@ -1,0 +1,86 @@
+namespace StrataExtend.DLL;
+
+public sealed partial class CSVDocument
+{
+    /// <summary>The cells of one column. A read never converts: it must have the column's own type.</summary>
+    public sealed class Column
+    {
+        internal Column(string name, ValueType type, bool commented, Array values) =>
+            (Name, Type, Commented, Values) = (name, type, commented, values);
+
+        public string Name { get; }
+
+        public ValueType Type { get; }
+
+        /// <summary>The column is a note for people, left out of the rows that scripts get.</summary>
+        public bool Commented { get; }
+
+        /// <summary>An array of the column's type; booleans are kept as signed bytes.</summary>
+        internal Array Values { get; }
+
+        public float GetFloat(int row) => Cells<float>()[row];
+
+        public sbyte GetInteger8(int row) => Cells<sbyte>()[row];
+
+        public byte GetUInteger8(int row) => Cells<byte>()[row];
+
+        public short GetInteger16(int row) => Cells<short>()[row];
+
+        public ushort GetUInteger16(int row) => Cells<ushort>()[row];
+
+        public int GetInteger32(int row) => Cells<int>()[row];
+
+        public uint GetUInteger32(int row) => Cells<uint>()[row];
+
+        public long GetInteger64(int row) => Cells<long>()[row];
+
+        public ulong GetUInteger64(int row) => Cells<ulong>()[row];
+
+        public bool GetBoolean(int row) => GetInteger8(row) != 0;
+
+        public string GetString(int row) => Cells<string>()[row];
+
+        /// <summary>The cell, boxed in the column's own type.</summary>
+        public object? GetValue(int row) => Type == ValueType.Boolean ? GetBoolean(row) : Values.GetValue(row);
+
+        /// <summary>An index from cell to row, for integer columns only. Of equal keys the last row wins.</summary>
+        public CSVKeyIndexer? CreateIndexer()
+        {
+            Func<int, long>? key = Type switch
+            {
+                ValueType.Integer8 => row => GetInteger8(row),
+                ValueType.UInteger8 => row => GetUInteger8(row),
+                ValueType.Integer16 => row => GetInteger16(row),
+                ValueType.UInteger16 => row => GetUInteger16(row),
+                ValueType.Integer32 => row => GetInteger32(row),
+                ValueType.UInteger32 => row => GetUInteger32(row),
+                ValueType.Integer64 => GetInteger64,
+                ValueType.UInteger64 => row => (long)GetUInteger64(row),
+                _ => null,
+            };
+            return key is null ? null : new CSVKeyIndexer(Values.Length, key);
+        }
+
+        // The types are compared exactly because the runtime lets an int[] pass for a uint[].
+        private T[] Cells<T>() =>
+            Values.GetType() == typeof(T[]) ? (T[])Values : throw new InvalidCastException("Invalid Requested Value Type");
+    }
+
+    /// <summary>Finds rows by the value of an integer column.</summary>
+    public sealed class CSVKeyIndexer
+    {
+        private readonly Dictionary<long, int> _rows;
+
+        internal CSVKeyIndexer(int rowCount, Func<int, long> keyOfRow)
+        {
+            _rows = new(rowCount);
+            for (int row = 0; row < rowCount; row++)
+                _rows[keyOfRow(row)] = row;
+        }
+
+        /// <summary>The row with that key, or -1.</summary>
+        public int FindIndex(long id) => _rows.GetValueOrDefault(id, -1);
+
+        public void Destroy() => _rows.Clear();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Xml;
+
+namespace Velmora.Client;
+
+/// <summary>Owns the configuration tables: the providers of typed records, the table cache and the server list.</summary>
+public static partial class DataManager
+{
+    private const string ServerListPath = "configs/ServerList.xml";
+
+    /// <summary>The tables' share of the loading bar, on top of the screen's own <c>nPreProcessStep</c>.</summary>
+    private const float ProgressShare = 0.2f;
+
+    public static readonly AttrDataProvider attrDataProvider = new();
+    public static readonly SkillDataProvider skillDataProvider = new();
+    public static readonly ActorModelDataProvider actorModelDataProvider = new();
+    public static readonly SceneDataProvider sceneDataProvider = new();
+    public static readonly NPCDataProvider npcDataProvider = new();
+    public static readonly CollectionDataProvider collectionDataProvider = new();
+    public static readonly EffectDataProvider effectDataProvider = new();
+    public static readonly ActorShowDataProvider actorShowDataProvider = new();
+    public static readonly GateDataProvider gateDataProvider = new();
+    public static readonly LangDataProvider langDataProvider = new();
+    public static readonly MonsterDataProvider monsterDataProvider = new();
+    public static readonly PetDataProvider petDataProvider = new();
+    public static readonly ItemDataProvider itemDataProvider = new();
+    public static readonly GlobalDataProvider globalDataProvider = new();
+    public static readonly MountDataProvider mountDataProvider = new();
+    public static readonly WujiangDataProvider wujiangDataProvider = new();
+    public static readonly BonFireDataProvider bonFireDataProvider = new();
+    public static readonly LineDataProvider lineDataProvider = new();
+    public static readonly FamilyRoastDataProvider familyRoastDataProvider = new();
+    public static readonly PlotDataProvider plotDataProvider = new();
+    public static readonly TitleDataProvider titleDataProvider = new();
+    public static readonly MilitaryDataProvider militaryDataProvide = new();
+
+    /// <summary>Null until the server list has been read.</summary>
+    public static XmlDocument? serverListXml { get; private set; }
+
+    /// <summary>Every provider, in the order of loading.</summary>
+    public static IReadOnlyList<IBaseProvider> Providers { get; } =
+    [
+        attrDataProvider, skillDataProvider, actorModelDataProvider, sceneDataProvider, npcDataProvider, effectDataProvider,
+        actorShowDataProvider, gateDataProvider, langDataProvider, monsterDataProvider, petDataProvider, itemDataProvider,
+        globalDataProvider, collectionDataProvider, mountDataProvider, wujiangDataProvider, bonFireDataProvider,
+        lineDataProvider, familyRoastDataProvider, plotDataProvider, titleDataProvider, militaryDataProvide,
+    ];
+
+    /// <summary>Loads every provider and then builds every provider, one a frame, so that the loading screen keeps moving.</summary>
+    public static IEnumerator Init(ViewLoader viewLoader)
+    {
+        int count = Providers.Count;
+        float step = (viewLoader.nPreProcessStep + ProgressShare) / count * 0.5f;
+        float progress = viewLoader.GetCurrentProgress();
+        for (int i = 0; i < 2 * count; i++)
+        {
+            if (i < count)
+                Providers[i].Load();
+            else
+                Providers[i - count].Build();
+            progress += step;
+            viewLoader.SetProgress(progress);
+            viewLoader.SetProcessStepText(progress, string.Format(Language.TipsLoadConfig, i * 50f / count));
+            yield return null;
+        }
+        OnServerListLoaded();
+    }
+
+    /// <summary>A start-up hook; no table needs it.</summary>
+    public static void InitStaticInfo()
+    {
+    }
+
+    public static void OnServerListLoaded()
+    {
+        if (GetConfigText(ServerListPath) is not { } text)
+            return;
+        try
+        {
+            var document = new XmlDocument();
+            document.LoadXml(text);
+            serverListXml = document;
+        }
+        catch (XmlException e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+}

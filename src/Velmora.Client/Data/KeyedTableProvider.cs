@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>A provider of one table whose records are looked up by id.</summary>
+public abstract class KeyedTableProvider<T>(string path, Func<T, uint> idOf) : IBaseProvider where T : class, new()
+{
+    protected DictionaryContainer<T> Records { get; } = new();
+
+    public void Load() => Records.SetAll(DataManager.ReadRecords<T>(path), idOf);
+}

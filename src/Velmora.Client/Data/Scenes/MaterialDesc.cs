@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>What a step on one ground material looks and sounds like.</summary>
+public sealed class MaterialDesc : FootPrintInfo
+{
+    public uint MaterialID;
+}

@@ -1,0 +1,22 @@
+namespace Velmora.Client;
+
+/// <summary>A named part of a scene, with rules of its own.</summary>
+public sealed class SceneAreaData
+{
+    public int nId;
+    public int nSceneId;
+    public string sName = "";
+
+    /// <summary>World x and z.</summary>
+    public float fCenterX, fCenterY;
+    public bool bRename;
+    public string sPoints = "";
+    public Vector3[] points = [];
+
+    /// <summary>One slot for each <see cref="SceneAreaPropertyType"/>.</summary>
+    public SceneAreaProperty?[] properties = new SceneAreaProperty[(int)SceneAreaPropertyType.eCount];
+    public int nAreaId;
+
+    public SceneAreaProperty? GetProperty(SceneAreaPropertyType type) =>
+        (uint)type < properties.Length ? properties[(int)type] : null;
+}

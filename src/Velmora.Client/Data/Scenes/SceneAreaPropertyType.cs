@@ -1,0 +1,22 @@
+namespace Velmora.Client;
+
+public enum SceneAreaPropertyType
+{
+    eNone,
+    eSafe,
+    eRevived,
+    eBattleMode,
+    eRevivedRule,
+    eCopyProperty,
+    eCityPoint,
+    eSceneBGM,
+    eTranfer,
+    ePKValue,
+    eDynastySoldier,
+    eFish,
+    eFamilyWar,
+    eAreaIndex,
+    eWeddingArea,
+    eModuleMap,
+    eCount,
+}

@@ -1,0 +1,91 @@
+namespace Velmora.Client;
+
+public sealed partial class SceneDataProvider
+{
+    private const float AloneBoxHalfHeight = 11;
+
+    private readonly DictionaryContainer<SceneAreaData> _areaDatas = new();
+    private readonly Dictionary<int, SceneArea> _sceneAreas = [];
+    private readonly Dictionary<int, OrderedDictionary<int, SceneAreaAloneData>> _areaAloneDatas = [];
+
+    public SceneAreaData? GetSceneAreaData(int areaId) => _areaDatas.Get((uint)areaId);
+
+    /// <param name="index">Counts the scene's areas in table order.</param>
+    public SceneAreaData? GetSceneAreaData(int sceneId, int index) =>
+        _sceneAreas.TryGetValue(sceneId, out var scene) && (uint)index < scene.areas.Count ? scene.areas[index] : null;
+
+    public SceneAreaProperty? GetSceneAreaDataProperty(int areaId, SceneAreaPropertyType type) =>
+        GetSceneAreaData(areaId)?.GetProperty(type);
+
+    public SceneAreaProperty? GetSceneAreaDataProperty(int sceneId, int index, SceneAreaPropertyType type) =>
+        GetSceneAreaData(sceneId, index)?.GetProperty(type);
+
+    /// <summary>A new list of the scene's areas that have a property of the type; null if the scene has no areas.</summary>
+    public List<SceneAreaData>? GetSceneAreaTypeData(int sceneId, SceneAreaPropertyType type) =>
+        _sceneAreas.GetValueOrDefault(sceneId)?.areas.FindAll(area => area.GetProperty(type) is not null);
+
+    /// <summary>The walls that close off an alone area: their centres, normals and lengths.</summary>
+    public void GetSceneAreaAloneBlocks(int sceneId, int areaId, out Vector3[] pos, out Vector3[] dir, out float[] len)
+    {
+        var walls = _areaAloneDatas.GetValueOrDefault(sceneId)?.GetValueOrDefault(areaId)?.Walls().ToArray() ?? [];
+        pos = Array.ConvertAll(walls, wall => (wall.From + wall.To) / 2);
+        dir = Array.ConvertAll(walls, wall => Vector3.Cross((wall.To - wall.From).Normalized, Vector3.Up));
+        len = Array.ConvertAll(walls, wall => Vector3.Distance(wall.From, wall.To));
+    }
+
+    /// <summary>The scene's alone areas as boxes between their second and fourth points; areas with fewer are left out.</summary>
+    public void GetSceneAreaAloneList(int sceneId, out Vector3[] centers, out Vector3[] halfSizes)
+    {
+        var boxes = (_areaAloneDatas.GetValueOrDefault(sceneId) ?? []).Values
+            .Where(area => area.points.Length > 3)
+            .Select(area => (Corner: area.points[1], Half: (area.points[3] - area.points[1]) / 2))
+            .ToArray();
+        centers = Array.ConvertAll(boxes, box => box.Corner + box.Half + Vector3.Up * AloneBoxHalfHeight);
+        halfSizes = Array.ConvertAll(boxes, box => new Vector3(MathF.Abs(box.Half.X), AloneBoxHalfHeight, MathF.Abs(box.Half.Z)));
+    }
+
+    /// <summary>Reads "a;b|a;b|...", skipping entries that are not pairs.</summary>
+    private static IEnumerable<string[]> Pairs(string list) =>
+        list.Split('|').Select(entry => entry.Split(';')).Where(parts => parts.Length == 2);
+
+    private static Vector3[] ParsePoints(string list) =>
+        [.. Pairs(list).Select(pair => new Vector3(float.Parse(pair[0]), 0, float.Parse(pair[1])))];
+
+    private void LoadAreas()
+    {
+        foreach (var area in Read<SceneAreaData>("configs/scene/sceneArea.csv", "load sceneArea.csv exception"))
+        {
+            area.nAreaId = area.nId;
+            area.points = ParsePoints(area.sPoints);
+            _areaDatas.Set((uint)area.nId, area);
+            _sceneAreas.TryAdd(area.nSceneId, new SceneArea(area.nSceneId, area));
+            _sceneAreas[area.nSceneId].areas.Add(area);
+        }
+    }
+
+    private void LoadAreaProperties()
+    {
+        foreach (var property in Read<SceneAreaProperty>("configs/scene/sceneAreaProps.csv", "load sceneAreaProps.csv execption"))
+        {
+            if (GetSceneAreaData(property.nAreaId) is not { } area || (uint)property.nPropType >= area.properties.Length)
+                throw new InvalidDataException($"there is no area {property.nAreaId} or no property type {property.nPropType}");
+            property.ParseValue();
+            area.properties[property.nPropType] = property;
+
+            // An area inherits what its scene's first area has so far, and only when it has a row of its own.
+            var inherited = _sceneAreas[area.nSceneId].defaultArea.properties;
+            for (int slot = 0; slot < inherited.Length; slot++)
+                area.properties[slot] ??= inherited[slot];
+        }
+    }
+
+    private void LoadAloneAreas()
+    {
+        foreach (var area in Read<SceneAreaAloneData>("configs/scene/sceneAreaAlone.csv", "load sceneAreaAlone.csv exception"))
+        {
+            area.points = ParsePoints(area.sPoints);
+            area.blockPointIndices = [.. Pairs(area.sBlockPoints).SelectMany(pair => pair.Select(int.Parse))];
+            _areaAloneDatas.GetOrCreate(area.nSceneId).Add(area.nId, area);
+        }
+    }
+}

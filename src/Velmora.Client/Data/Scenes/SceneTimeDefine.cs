@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>A period of the day.</summary>
+public sealed class SceneTimeDefine
+{
+    public string sName = "";
+    public ushort nEndTime;
+    public bool IsDark;
+}

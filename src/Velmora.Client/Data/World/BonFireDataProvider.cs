@@ -1,0 +1,8 @@
+namespace Velmora.Client;
+
+/// <summary>The bonfires.</summary>
+public sealed class BonFireDataProvider()
+    : KeyedTableProvider<BonfireInfo>("configs/bonfire/bonFire.csv", record => (uint)record.nId)
+{
+    public BonfireInfo? GetConfigInfo(int configId) => Records.Get((uint)configId);
+}

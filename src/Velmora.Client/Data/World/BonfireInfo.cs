@@ -1,0 +1,12 @@
+namespace Velmora.Client;
+
+/// <summary>The look of a bonfire.</summary>
+public sealed class BonfireInfo
+{
+    public int nId;
+    public ushort nModelId;
+    public float nHeight = 2.2f;
+
+    /// <summary>Thousandths of the model's own size.</summary>
+    public int nScale = 1000;
+}

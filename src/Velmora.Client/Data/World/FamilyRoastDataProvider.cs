@@ -1,0 +1,8 @@
+namespace Velmora.Client;
+
+/// <summary>The roasts of family feasts.</summary>
+public sealed class FamilyRoastDataProvider()
+    : KeyedTableProvider<FamilyRoastInfo>("configs/familyroastclient/FamilyRoast.csv", record => (uint)record.nId)
+{
+    public FamilyRoastInfo? GetConfigInfo(int configId) => Records.Get((uint)configId);
+}

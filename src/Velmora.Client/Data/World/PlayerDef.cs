@@ -1,0 +1,8 @@
+namespace Velmora.Client;
+
+/// <summary>The rules of one job.</summary>
+public sealed class PlayerDef
+{
+    public byte Id;
+    public byte SearchDist;
+}
