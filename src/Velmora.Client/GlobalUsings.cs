@@ -1,5 +1,6 @@
 global using StrataExtend.DLL;
 global using StrataExtend.Game;
+global using StrataExtend.Game.Network;
 global using StrataExtend.Game.ObjectPool;
 global using Velmora.Engine;
 global using Velmora.Engine.UI;

@@ -24,6 +24,8 @@ public partial class ActorMgr
     public static bool hide_throne;
     public static bool hide_all;
 
+    public static int Count => 0;
+
     public static void Init()
     {
     }

@@ -29,6 +29,8 @@ public sealed record ClientSettings
     /// <summary>The key that scripts pass to the text cipher.</summary>
     public string AesKey { get; init; } = "";
 
+    public GateCipher Gate { get; init; } = new();
+
     public SdkSettings Sdk { get; init; } = new();
 
     /// <exception cref="InvalidDataException">The file is not a settings file; the message says where.</exception>

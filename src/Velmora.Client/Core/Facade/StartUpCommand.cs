@@ -12,7 +12,9 @@ public class StartUpCommand : ControllerCommand
 
     private static void RegisterCommands(Facade facade)
     {
-        // TODO: the three socket commands.
+        facade.RegisterCommand(NotiConst.DISPATCH_MESSAGE, typeof(SocketCommand));
+        facade.RegisterCommand(NotiConst.DISPATCH_LUA_MESSAGE, typeof(SocketLuaCommand));
+        facade.RegisterCommand(NotiConst.DISPATCH_RAW_MESSAGE, typeof(SocketRawCommand));
         facade.RegisterCommand(NotiConst.INIT_MANAGERS, typeof(InitCommond));
         facade.RegisterCommand(NotiConst.UNINIT_MANAGERS, typeof(UninitCommand));
     }

@@ -1,0 +1,85 @@
+namespace StrataExtend.Game.Network;
+
+/// <summary>
+/// The arrays that receive packet bodies. Any thread may <see cref="Put"/>; all else is for the network thread.
+/// Idle arrays are filed by length, so taking one costs the same however long the backlog of packets has been.
+/// </summary>
+public sealed class ByteArrayPool
+{
+    /// <summary>Arrays of this length or more are never pooled.</summary>
+    public const int NoCacheSize = 512;
+
+    private const int SizeStep = 32;
+    private const int MaxIdleBytes = 1 << 20;
+    private const long TrimIntervalMs = 10_000;
+
+    private readonly Stack<byte[]>[] _idleBySteps = [.. Enumerable.Range(0, NoCacheSize / SizeStep).Select(_ => new Stack<byte[]>())];
+    private readonly Lock _freeLock = new();
+    private List<byte[]> _returned = [];
+    private List<byte[]> _filing = [];
+    private int _lentCount;
+    private int _idleBytes;
+    private long _nextTrimMs;
+
+    /// <summary>The shortest idle array that holds <paramref name="size"/> bytes, or a new one.</summary>
+    public byte[] Get(int size)
+    {
+        int steps = (size + SizeStep - 1) / SizeStep;
+        if (steps >= _idleBySteps.Length)
+            return new byte[Math.Max(size, NoCacheSize)];
+        _lentCount++;
+        for (int i = steps; i < _idleBySteps.Length; i++)
+        {
+            if (_idleBySteps[i].TryPop(out byte[]? array))
+            {
+                _idleBytes -= array.Length;
+                return array;
+            }
+        }
+        return new byte[steps * SizeStep];
+    }
+
+    public void Put(byte[] bytes)
+    {
+        if (bytes.Length >= NoCacheSize)
+            return;
+        lock (_freeLock)
+            _returned.Add(bytes);
+    }
+
+    /// <summary>Makes the arrays returned since the last call available, and trims the pool now and then.</summary>
+    public void SubmitFree()
+    {
+        lock (_freeLock)
+            (_returned, _filing) = (_filing, _returned);
+        foreach (byte[] array in _filing)
+            File(array);
+        _filing.Clear();
+        if (Environment.TickCount64 < _nextTrimMs)
+            return;
+        _nextTrimMs = Environment.TickCount64 + TrimIntervalMs;
+        FreeCacheMemorys();
+    }
+
+    /// <summary>Lets idle arrays go, the longest first, until at most 1 MiB of them remain.</summary>
+    public void FreeCacheMemorys()
+    {
+        for (int i = _idleBySteps.Length - 1; i > 0; i--)
+        {
+            while (_idleBytes > MaxIdleBytes && _idleBySteps[i].TryPop(out byte[]? array))
+                _idleBytes -= array.Length;
+        }
+    }
+
+    private void File(byte[] array)
+    {
+        if (_lentCount == 0)
+        {
+            Log.Error("ByteArrayPool Internal Error 211");
+            return;
+        }
+        _lentCount--;
+        _idleBytes += array.Length;
+        _idleBySteps[array.Length / SizeStep].Push(array);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velmora.Client;
+
+/// <summary>Hands a notification that holds an event and a buffer to the scripts.</summary>
+public sealed class SocketCommand : ControllerCommand
+{
+    public override void Execute(IMessage message)
+    {
+        if (message.Body is KeyValuePair<NetworkEvent, ByteBuffer> body)
+            Util.PCallMethod("Network", "OnSocket", (int)body.Key, body.Value);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Velmora.DevServer.Gate;
+
+/// <summary>
+/// The game server: a TCP gate and the simulation behind it. Everything happens inside <see cref="Step"/>, so features need
+/// no locks. Either <see cref="RunInRealTime"/> steps it on a thread of its own, or its owner steps it by any clock it likes.
+/// </summary>
+public sealed class GateServer : IDisposable
+{
+    private static readonly TimeSpan RealTimeTick = TimeSpan.FromSeconds(1.0 / 60);
+
+    private readonly GateCipher _cipher;
+    private readonly TcpListener _listener;
+    private Thread? _thread;
+    private volatile bool _stopping;
+
+    /// <param name="endPoint">Port 0 takes a free one.</param>
+    /// <exception cref="SocketException">The port is taken.</exception>
+    public GateServer(IPEndPoint endPoint, GateCipher cipher, Simulation simulation)
+    {
+        _cipher = cipher;
+        Simulation = simulation;
+        _listener = new TcpListener(endPoint);
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+    }
+
+    public int Port { get; }
+
+    public Simulation Simulation { get; }
+
+    /// <summary>Handles what has arrived, lets <paramref name="seconds"/> pass in the simulation, and sends the answers.</summary>
+    public void Step(float seconds)
+    {
+        while (_listener.Pending())
+            Simulation.Add(new GateLink(_listener.AcceptSocket(), _cipher));
+        Simulation.Step(seconds);
+    }
+
+    public void RunInRealTime()
+    {
+        _thread = new Thread(Run) { Name = "Simulation", IsBackground = true };
+        _thread.Start();
+    }
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _thread?.Join();
+        _listener.Dispose();
+        Simulation.DropEveryone("the server is stopping");
+    }
+
+    private void Run()
+    {
+        long previous = Stopwatch.GetTimestamp();
+        while (!_stopping)
+        {
+            Thread.Sleep(RealTimeTick);
+            long now = Stopwatch.GetTimestamp();
+            Step((float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+            previous = now;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Velmora.DevServer.Gate;
+
+public sealed record Gear(string Name, ushort Grade);
+
+/// <summary>One of an account's characters. Its id is unique on the server.</summary>
+public sealed class Character(uint id, string name, byte job)
+{
+    public uint Id => id;
+
+    public string Name => name;
+
+    public byte Job => job;
+
+    public ushort Level { get; set; } = 1;
+
+    public List<Gear> Gear { get; init; } = [];
+}

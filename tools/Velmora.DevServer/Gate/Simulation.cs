@@ -1,0 +1,163 @@
+namespace Velmora.DevServer.Gate;
+
+/// <summary>The server's game: its sessions, its features and its clock, which moves only when it is stepped.</summary>
+public sealed class Simulation
+{
+    private readonly string _contentFolder;
+    private readonly List<Session> _sessions = [];
+    private readonly List<Feature> _features;
+    private readonly PriorityQueue<Action, (double Due, long Order)> _timers = new();
+    private readonly ByteBuffer _body = new();
+    private long _timersSet;
+    private int _lastSessionId;
+
+    /// <param name="contentFolder">Where the tables that the server shares with the client are written.</param>
+    public Simulation(string contentFolder, TextWriter log)
+    {
+        _contentFolder = contentFolder;
+        Log = log;
+        Protocols = new ProtocolList(Table<ProtocolList.Row>(ProtocolList.Table));
+        Handlers = new Handlers(Protocols, log);
+        _features = [.. CreateFeatures()];
+        _features.ForEach(feature => feature.Simulation = this);
+        _features.ForEach(feature => feature.Start(Handlers));
+    }
+
+    /// <summary>A feature has thrown. The fault is logged and the simulation goes on.</summary>
+    public event Action<Exception>? Faulted;
+
+    /// <summary>Seconds since the simulation began.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>Seeded alike each time, so that a stepped run repeats.</summary>
+    public Random Random { get; } = new(1);
+
+    public TextWriter Log { get; }
+
+    public ProtocolList Protocols { get; }
+
+    public Handlers Handlers { get; }
+
+    public IReadOnlyList<Session> Sessions => _sessions;
+
+    public IEnumerable<Session> SessionsInWorld => _sessions.Where(session => session.Character is not null);
+
+    public T Get<T>() where T : Feature => _features.OfType<T>().Single();
+
+    /// <summary>Reads a table such as "configs/monster/monster.csv" into the client's record type or one of the server's own.</summary>
+    public T[] Table<T>(string path) where T : new()
+    {
+        var table = new CSVDocument();
+        return table.LoadFromString(File.ReadAllText(ContentPath(path)))
+            ? table.Records<T>()
+            : throw new InvalidDataException($"{path}: {table.Error}");
+    }
+
+    public string ContentPath(string path) => Path.Join(_contentFolder, path);
+
+    /// <summary>Runs an action once, in the first step that reaches its time.</summary>
+    public void After(double seconds, Action action) => _timers.Enqueue(action, (Now + seconds, _timersSet++));
+
+    public void Enter(Session session, Character character)
+    {
+        session.Character = character;
+        foreach (var feature in _features)
+            feature.OnEnter(session, character);
+    }
+
+    internal void Add(GateLink link) => _sessions.Add(new Session(++_lastSessionId, link, Protocols));
+
+    internal void Step(float seconds)
+    {
+        foreach (var session in _sessions)
+            Serve(session);
+        CloseDropped();
+        if (seconds > 0)
+            Advance(seconds);
+        foreach (var session in _sessions)
+        {
+            if (!session.Link.Flush())
+                session.Drop("it does not take what is sent");
+        }
+    }
+
+    internal void DropEveryone(string reason)
+    {
+        _sessions.ForEach(session => session.Drop(reason));
+        CloseDropped();
+    }
+
+    private static IEnumerable<Feature> CreateFeatures() => typeof(Feature).Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(Feature)) && !type.IsAbstract)
+        .OrderBy(type => type.Name, StringComparer.Ordinal)
+        .Select(Activator.CreateInstance)
+        .Cast<Feature>();
+
+    private void Serve(Session session)
+    {
+        try
+        {
+            if (!session.Link.Receive())
+                session.Drop("it closed the connection");
+            while (session.DropReason is null && session.Link.TryRead(_body, out var kind))
+            {
+                if (kind == Clt2GateProtocol.eLuaPacket)
+                    Handlers.DispatchCall(session, _body);
+                else
+                    Handlers.DispatchRaw(session, _body);
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            session.Drop(e.Message);
+        }
+        catch (Exception e)
+        {
+            Report(e);
+            session.Drop("its packet could not be handled");
+        }
+    }
+
+    private void Advance(float seconds)
+    {
+        Now += seconds;
+        while (_timers.TryPeek(out _, out var next) && next.Due <= Now)
+            Guard(static timer => timer(), _timers.Dequeue());
+        foreach (var feature in _features)
+            Guard(static step => step.feature.Tick(step.seconds), (feature, seconds));
+    }
+
+    private void CloseDropped()
+    {
+        while (_sessions.Find(static session => session.DropReason is not null) is { } session)
+            Close(session);
+    }
+
+    private void Close(Session session)
+    {
+        _sessions.Remove(session);
+        session.Link.Flush();
+        session.Link.Dispose();
+        Log.WriteLine($"Dropped {session}: {session.DropReason}.");
+        if (session.Character is { } character)
+            _features.ForEach(feature => Guard(leaver => feature.OnLeave(leaver, character), session));
+    }
+
+    private void Guard<T>(Action<T> action, T argument)
+    {
+        try
+        {
+            action(argument);
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+    }
+
+    private void Report(Exception fault)
+    {
+        Log.WriteLine(fault);
+        Faulted?.Invoke(fault);
+    }
+}

@@ -1,0 +1,2 @@
+global using StrataExtend.DLL;
+global using StrataExtend.Game.Network;
