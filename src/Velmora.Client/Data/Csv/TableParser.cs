@@ -33,7 +33,7 @@ internal sealed class TableParser
             HasHeaders = false,
             Delimiter = ',',
             MaxBufferSize = LongestRow,
-            CommentHandler = (_, _) => _linesDone++,
+            CommentHandler = new Action<string>(_ => _linesDone++),
         };
         using var csv = CsvDataReader.Create(text, options);
         for (; csv.Read(); _linesDone++)

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace StrataExtend.Game.Network;
 
 public enum ConnectionStatus
