@@ -5,5 +5,7 @@ public partial class LogicManager : Manager
 {
     public static float packetInvalidDistance;
 
+    public static Camera UiCamera => FirstScene.Require(FirstScene.UICamera).RequireComponent<Camera>();
+
     public static WWWSpeechManager SpeechManager { get; } = new();
 }

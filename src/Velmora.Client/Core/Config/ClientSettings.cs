@@ -19,6 +19,9 @@ public sealed record ClientSettings
     /// <summary>The settings in force; the host sets them before the first scene opens.</summary>
     public static ClientSettings Current { get; set; } = new();
 
+    /// <summary>The read-only files that ship with the application. In the file, relative to the file's own folder.</summary>
+    public string AppFolder { get; init; } = "app";
+
     public ServerAddresses Servers { get; init; } = new();
 
     /// <summary>Signs the version request and the analytics records.</summary>
@@ -38,8 +41,9 @@ public sealed record ClientSettings
     {
         try
         {
-            return JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), FileFormat)
+            var settings = JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), FileFormat)
                 ?? throw new JsonException("The settings must be an object.");
+            return settings with { AppFolder = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(path) ?? "", settings.AppFolder)) };
         }
         catch (JsonException error)
         {

@@ -3,8 +3,13 @@ namespace Velmora.Client;
 /// <summary>Shows the last progress notification in development scenes, which have a "GlobalGenerator" object.</summary>
 public class AppView : View
 {
+    private const string HelpText = "Put ls.txt beside the game to read scripts from a folder.\n"
+        + "Put AssetBundleServerURL.txt there to use another resource server.";
+
     private static readonly List<string> MessageList =
         [NotiConst.UPDATE_MESSAGE, NotiConst.UPDATE_EXTRACT, NotiConst.UPDATE_DOWNLOAD, NotiConst.UPDATE_PROGRESS];
+
+    private Text? _label;
 
     public string message { get; private set; } = "";
 
@@ -13,6 +18,7 @@ public class AppView : View
         if (MessageList.Contains(message.Name))
         {
             this.message = message.Body?.ToString() ?? "";
+            _label?.Value = $"{this.message}\n{HelpText}";
         }
     }
 
@@ -20,7 +26,27 @@ public class AppView : View
     {
         RemoveMessage(this, MessageList);
         RegisterMessage(this, MessageList);
+        _label = CreateLabel();
     }
 
-    protected override void OnDestroy() => RemoveMessage(this, MessageList);
+    protected override void OnDestroy()
+    {
+        RemoveMessage(this, MessageList);
+        _label?.SceneObject.Destroy();
+    }
+
+    private static Text CreateLabel()
+    {
+        var holder = new SceneObject(nameof(AppView), FirstScene.Require(FirstScene.TopCanvas).Transform) { Layer = Canvas.UILayer };
+        var label = holder.AddComponent<Text>();
+        label.Value = HelpText;
+        label.RaycastTarget = false;
+        label.VerticalOverflow = VerticalWrap.Overflow;
+
+        var rect = label.UIRect;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Up;
+        rect.AnchoredPosition = new Vector2(10, -120);
+        rect.SizeDelta = new Vector2(960, 50);
+        return label;
+    }
 }

@@ -13,6 +13,9 @@ public static class NativeBridge
 
     public static NativeObject ManifestUtil { get; } = new("com.android.me.tool.ManifestUtil");
 
+    /// <summary>Facts about the hardware, by the names of the platform's constants.</summary>
+    public static NativeObject Build { get; } = new("android.os.Build");
+
     /// <summary>Has a method of a receiver object called on the main thread, in a later frame. Safe on any thread.</summary>
     public static void SendMessage(string objectName, string method, string argument = "") => MainThread.Post(() =>
     {

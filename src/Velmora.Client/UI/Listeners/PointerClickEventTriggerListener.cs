@@ -1,0 +1,19 @@
+namespace Velmora.Client;
+
+/// <summary>Selects its object when it is clicked, then passes the click on.</summary>
+[LuaClass]
+public class PointerClickEventTriggerListener : EventTriggerListener, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        eventData.SelectedObject = SceneObject;
+        Invoke(eventData);
+    }
+
+    /// <summary>Acts as if the object had been clicked at its pivot.</summary>
+    public void OnPointerClickAuto()
+    {
+        Vector2 point = LogicManager.UiCamera.WorldToScreenPoint(Transform.Position);
+        OnPointerClick(new PointerEventData { Position = point, PressPosition = point });
+    }
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+
+namespace Velmora.Client;
+
+/// <summary>The client's own two-button box, for when the scripts' screens are not there to ask. Its owner discards it.</summary>
+public class MsgBox
+{
+    private SceneObject? go;
+    private bool clicked;
+
+    /// <summary>Shows the box. Each action runs at most once, and neither closes the box.</summary>
+    public void Setup(string title, string context, string okText, string cancelText, Action? okAction, Action? cancelAction)
+    {
+        go = FirstScene.ShowPanel("MsgBox", FirstScene.Canvas);
+        go.Transform.Require<Text>("Panel/Title").Value = title;
+        go.Transform.Require<Text>("Panel/Context").Value = context;
+        SetUpButton(go.Transform.Require("Panel/OK").SceneObject, okText, okAction);
+        SetUpButton(go.Transform.Require("Panel/Cancel").SceneObject, cancelText, cancelAction);
+    }
+
+    /// <summary>A routine that ends once a button has been clicked.</summary>
+    public IEnumerator Update()
+    {
+        while (!clicked)
+        {
+            yield return null;
+        }
+    }
+
+    public void Discard()
+    {
+        go?.Destroy();
+        go = null;
+    }
+
+    private void SetUpButton(SceneObject button, string label, Action? action)
+    {
+        button.Transform.Require<Text>("Text").Value = label;
+        button.GetOrAddComponent<PointerClickEventTriggerListener>().AddEventListener(_ =>
+        {
+            Interlocked.Exchange(ref action, null)?.Invoke();
+            clicked = true;
+        });
+    }
+}
