@@ -6,7 +6,7 @@ public class PointerClickEventTriggerListener : EventTriggerListener, IPointerCl
 {
     public void OnPointerClick(PointerEventData eventData)
     {
-        eventData.SelectedObject = SceneObject;
+        EventSystem.Select(SceneObject, eventData);
         Invoke(eventData);
     }
 
