@@ -1,2 +1,48 @@
-// TODO: the command line.
-return 1;
+using System.CommandLine;
+using Velmora.Packer;
+
+var content = new Option<string[]>("--content")
+{
+    Description = "A content folder. Repeat it to lay several over each other; a later one wins.",
+    Required = true,
+};
+var output = new Option<string>("--out") { Description = "The pack folder to bring up to date.", Required = true };
+var readOnly = new Option<bool>("--read-only") { Description = "Also ship the start-up packages with the application." };
+
+var publish = new Command("publish", "Packs the content.") { content, output, readOnly };
+publish.SetAction(arguments => Report(() =>
+{
+    var result = Publisher.Publish(arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
+    Console.WriteLine($"Pack {result.Version}: {result.Packages.Count} packages, {result.ChangedFiles} files changed.");
+    return [];
+}));
+
+var check = new Command("check", "Packs the content and loads all of it as the game would.") { content, output, readOnly };
+check.SetAction(arguments => Report(() =>
+{
+    var faults = ContentCheck.Run(arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
+    Console.WriteLine(faults.Count == 0 ? "The content is sound." : $"The content has {faults.Count} faults:");
+    return faults;
+}));
+
+return new RootCommand("Turns content folders into the packages that the game downloads.") { publish, check }.Parse(args).Invoke();
+
+static int Report(Func<IReadOnlyList<string>> findFaults)
+{
+    IReadOnlyList<string> faults;
+    try
+    {
+        faults = findFaults();
+    }
+    catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+    {
+        faults = [e.Message];
+    }
+
+    foreach (string fault in faults)
+    {
+        Console.Error.WriteLine(fault);
+    }
+
+    return faults.Count == 0 ? 0 : 1;
+}

@@ -134,6 +134,7 @@ public sealed partial class ResourceLoaderManager : Component
         m_LoadedResources.Clear();
         m_InProgressOperations.Clear();
         m_PeloadSet.Clear();
+        m_useCRCName = false;
         if (_host.IsAlive())
         {
             _host.SceneObject.Destroy();

@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+
+namespace Velmora.Packer;
+
+/// <summary>Brings files up to date without touching those that already are, and without a reader ever seeing half of one.</summary>
+internal sealed class OutputFolder
+{
+    private readonly ConcurrentDictionary<string, bool> _changed = new();
+
+    public int ChangedFiles => _changed.Values.Count(changed => changed);
+
+    /// <summary>May be called from several threads.</summary>
+    public void Write(string path, byte[] bytes)
+    {
+        var file = new FileInfo(path);
+        bool isCurrent = file.Exists && file.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+        _changed[file.FullName] = !isCurrent;
+        if (!isCurrent)
+        {
+            file.Directory?.Create();
+            File.WriteAllBytes(path + ".new", bytes);
+            File.Move(path + ".new", path, overwrite: true);
+        }
+    }
+
+    /// <summary>Deletes what an earlier publication left in a folder and this one has not asked for.</summary>
+    public void Prune(string folder)
+    {
+        foreach (var file in new DirectoryInfo(folder).GetFiles("*", SearchOption.AllDirectories))
+        {
+            if (_changed.TryAdd(file.FullName, true))
+            {
+                file.Delete();
+            }
+        }
+    }
+}
