@@ -3,7 +3,6 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using StrataExtend.DLL;
 using StrataExtend.Game;
 
 namespace Velmora.DevServer;

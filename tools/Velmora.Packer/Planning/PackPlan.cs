@@ -1,3 +1,4 @@
+using StrataExtend.DLL;
 using Velmora.Client;
 
 namespace Velmora.Packer;
