@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+
+namespace Velmora.Engine.Desktop;
+
+/// <summary>Vertices and indices on the GPU.</summary>
+internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
+{
+    // The attribute locations of Common.glsl.
+    private const uint Position = 0, Normal = 1, Uv = 2, Color = 3, Bones = 4, Weights = 5;
+
+    private readonly uint _vertexBuffer = gl.GenBuffer();
+    private readonly uint _indexBuffer = gl.GenBuffer();
+    private int? _version;
+    private nint _filled;
+
+    public uint VertexArray { get; } = gl.GenVertexArray();
+
+    /// <summary>False when a triangle names a vertex that does not exist, which a driver need not survive.</summary>
+    public bool IsSound { get; private set; }
+
+    /// <summary>Sets what programs read in place of the arrays that a mesh lacks.</summary>
+    public static void SetDefaults(GL gl)
+    {
+        gl.VertexAttrib3(Normal, 0f, 1f, 0f);
+        gl.VertexAttrib4(Color, 1f, 1f, 1f, 1f);
+    }
+
+    /// <summary>Catches up with the asset. The vertex array must be bound.</summary>
+    public void Refresh(Geometry geometry)
+    {
+        if (_version == geometry.Version)
+            return;
+
+        _version = geometry.Version;
+        IsSound = !geometry.Indices.ContainsAnyExceptInRange(0, geometry.VertexCount - 1) && geometry.VertexCount > 0;
+        if (!IsSound)
+        {
+            Log.Error($"Mesh '{geometry.Name}' has a triangle with a vertex that does not exist.");
+            return;
+        }
+
+        BufferUsageARB usage = geometry is Mesh ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indexBuffer);
+        Gl.BufferData(BufferTargetARB.ElementArrayBuffer, geometry.Indices, usage);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
+        if (geometry is Mesh mesh)
+            Upload(mesh);
+        else
+            Upload((DynamicMesh)geometry);
+    }
+
+    protected override void Delete()
+    {
+        Gl.DeleteVertexArray(VertexArray);
+        Gl.DeleteBuffer(_vertexBuffer);
+        Gl.DeleteBuffer(_indexBuffer);
+    }
+
+    private void Upload(DynamicMesh mesh)
+    {
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, mesh.Vertices, BufferUsageARB.StreamDraw);
+        Point(Position, 3, GLEnum.Float, sizeof(Vertex), 0);
+        Point(Color, 4, GLEnum.UnsignedByte, sizeof(Vertex), sizeof(Vector3));
+        Point(Uv, 2, GLEnum.Float, sizeof(Vertex), sizeof(Vector3) + sizeof(Color32));
+    }
+
+    /// <summary>The arrays go into one buffer as they are, one after another.</summary>
+    private void Upload(Mesh mesh)
+    {
+        int size = (mesh.Vertices.Length + mesh.Normals.Length) * sizeof(Vector3) + mesh.Uv.Length * sizeof(Vector2)
+            + mesh.Colors.Length * sizeof(Color) + mesh.BoneWeights.Length * sizeof(BoneWeight);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)size, null, BufferUsageARB.StaticDraw);
+        _filled = 0;
+        AppendFloats(Position, mesh.Vertices, mesh);
+        AppendFloats(Normal, mesh.Normals, mesh);
+        AppendFloats(Uv, mesh.Uv, mesh);
+        AppendFloats(Color, mesh.Colors, mesh);
+
+        Gl.DisableVertexAttribArray(Bones);
+        Gl.DisableVertexAttribArray(Weights);
+        if (mesh.IsSkinned)
+        {
+            nint start = Append(mesh.BoneWeights);
+            Point(Bones, 4, GLEnum.Int, sizeof(BoneWeight), start);
+            Point(Weights, 4, GLEnum.Float, sizeof(BoneWeight), start + 4 * sizeof(int));
+        }
+    }
+
+    private void AppendFloats<T>(uint attribute, T[] values, Mesh mesh) where T : unmanaged
+    {
+        if (values.Length == mesh.VertexCount)
+            Point(attribute, sizeof(T) / sizeof(float), GLEnum.Float, sizeof(T), Append(values));
+        else
+            Gl.DisableVertexAttribArray(attribute);
+    }
+
+    private nint Append<T>(T[] values) where T : unmanaged
+    {
+        nint start = _filled;
+        ReadOnlySpan<byte> bytes = MemoryMarshal.AsBytes(values.AsSpan());
+        Gl.BufferSubData(BufferTargetARB.ArrayBuffer, start, bytes);
+        _filled += bytes.Length;
+        return start;
+    }
+
+    private void Point(uint attribute, int components, GLEnum type, int stride, nint offset)
+    {
+        Gl.EnableVertexAttribArray(attribute);
+        if (type == GLEnum.Int)
+            Gl.VertexAttribIPointer(attribute, components, type, (uint)stride, (void*)offset);
+        else
+            Gl.VertexAttribPointer(attribute, components, type, type == GLEnum.UnsignedByte, (uint)stride, (void*)offset);
+    }
+}
