@@ -87,6 +87,6 @@ public sealed class DesktopHost : IDisposable
     private static void Sleep(TimeSpan time)
     {
         if (time > TimeSpan.Zero)
-            SDL.SDL3.SDL_DelayPrecise((ulong)time.TotalNanoseconds);
+            SDL.SDL3.SDL_DelayNS((ulong)time.TotalNanoseconds);
     }
 }
