@@ -1,0 +1,84 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.Engine.Tests;
+
+public sealed class CanvasTests : UITest
+{
+    [Fact]
+    public void TextAndPicturesShareADrawAndParkedGraphicsComeBack()
+    {
+        var holder = Add<Image>(0, 0, 100, 100);
+        Add<Text>(0, 0, 100, 50, holder).Value = "ab";
+        Add<Image>(0, 0, 100, 100);
+        Assert.Equal(4 * 6, Assert.Single(Draws()).IndexCount);
+
+        holder.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
+        Assert.Equal(6, Assert.Single(Draws()).IndexCount);
+        holder.UIRect.AnchoredPosition = new Vector2(200, 200);
+        Assert.Equal(4 * 6, Assert.Single(Draws()).IndexCount);
+    }
+
+    [Fact]
+    public void TheCanvasLayerCullsUnlessAGraphicHasASpecialOne()
+    {
+        var hidden = Add<Canvas>(0, 0, 100, 100);
+        var image = Add<Image>(0, 0, 100, 100);
+        Camera.CullingMask = 1 << Canvas.UILayer;
+        image.SceneObject.Layer = Canvas.UILayer;
+        Assert.Single(Draws());
+
+        image.Transform.SetParent(hidden.Transform);
+        Assert.Empty(Draws());
+        Assert.False(EventSystem.Raycast(new Vector2(50, 50)).IsValid);
+
+        (image.SceneObject.Layer, Camera.CullingMask) = (17, 1 << 17);
+        Assert.Single(Draws());
+    }
+
+    [Fact]
+    public void MasksReachNestedCanvasesUnlessTheySortThemselves()
+    {
+        var mask = Add<Image>(0, 0, 100, 100).SceneObject.AddComponent<Mask>();
+        var nested = Add<Canvas>(0, 0, 300, 300, Add<RectMask>(0, 0, 667, 75, mask));
+        Add<Image>(0, 0, 300, 300, nested);
+        Assert.Equal([StencilAction.Push, StencilAction.Test, StencilAction.Pop], Draws().Select(d => d.Stencil.Action));
+        AssertNear(new Vector2(0.5f, 0.1f), Draws()[1].Clip!.Value.Max);
+        Assert.False(EventSystem.Raycast(new Vector2(200, 50)).IsValid);
+
+        (nested.OverrideSorting, nested.SortingOrder) = (true, 7);
+        Assert.Equal((7, default, null), (Draws()[1].SortingOrder, Draws()[1].Stencil, Draws()[1].Clip));
+        Assert.True(EventSystem.Raycast(new Vector2(200, 50)).IsValid);
+    }
+
+    [Fact]
+    public void MovingAndFadingDoNotRefillAMesh()
+    {
+        var group = Add<CanvasGroup>(0, 0, 100, 100);
+        var counter = Add<Image>(0, 0, 100, 100, group).SceneObject.AddComponent<RefillCounter>();
+        Draws();
+        group.Alpha = 0.5f;
+        group.UIRect.AnchoredPosition += Vector2.One;
+        Assert.Equal(128, ((DynamicMesh)Draws()[0].Geometry).Vertices[0].Color.A);
+        Assert.Equal(1, counter.Refills);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Clockwise, 0.25f, 0, 0, 50, 50)]
+    [InlineData(FillMethod.CounterClockwise, 0.5f, -50, -50, 0, 50)]
+    [InlineData(FillMethod.TopToBottom, 0.2f, -50, 30, 50, 50)]
+    public void AFilledImageCoversItsShare(FillMethod method, float amount, float left, float bottom, float right, float top)
+    {
+        var image = Add<Image>(0, 0, 100, 100);
+        (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, method, amount);
+        Step();
+        AssertNear(new Vector2(left, bottom), image.Mesh.GetExtent().Min);
+        AssertNear(new Vector2(right, top), image.Mesh.GetExtent().Max);
+    }
+
+    private sealed class RefillCounter : MeshModifier
+    {
+        public int Refills { get; private set; }
+
+        public override void ModifyMesh(DynamicMesh mesh) => Refills++;
+    }
+}

@@ -1,0 +1,72 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.Engine.Tests;
+
+public sealed class TextTests : UITest
+{
+    [Theory]
+    [InlineData("a b\n侠", 3)]
+    [InlineData("<color=#ff0000>a<b>b</b></color>", 2)]
+    [InlineData("<b>a", 4)]
+    [InlineData("<size=x>a</size>", 16)]
+    [InlineData("\U0001F600", 1)]
+    public void EveryCharacterHasAQuadAndOnlySoundTagsAreHidden(string value, int visibleQuads)
+    {
+        var text = Add<Text>(0, 0, 900, 200);
+        text.Value = value;
+        Step();
+
+        List<Vertex> stream = [];
+        text.Mesh.GetTriangleStream(stream);
+        Assert.Equal(value.Length * 6, stream.Count);
+        Assert.Equal(visibleQuads, stream.Chunk(6).Count(quad => quad[0].Position != quad[2].Position));
+    }
+
+    [Theory]
+    [InlineData("one", 1)]
+    [InlineData("seven eight nine", 3)]
+    [InlineData("一二三四五六七", 3)]
+    [InlineData("一二三。四五", 3)]
+    [InlineData("a\n", 2)]
+    public void LinesBreakBetweenWordsAndIdeographsButNotBeforeAFullStop(string value, int lines)
+    {
+        var text = Add<Text>(0, 0, 61, 10);
+        text.Value = value;
+        Assert.Equal(lines * text.Font.GetLineHeight(text.FontSize), text.PreferredHeight, 0.01f);
+    }
+
+    [Fact]
+    public void ATextFitsItsPreferredWidthAndDropsLinesThatDoNotFit()
+    {
+        var text = Add<Text>(0, 0, 10, 30);
+        text.Value = "Iron <size=22>Palm</size> 铁掌\nsecond";
+        text.UIRect.Size = new Vector2(text.PreferredWidth, 30);
+        Step();
+        Assert.Equal((text.Value.IndexOf('\n') + 1) * 4, text.Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void AFullAtlasIsRebuiltAndEveryTextFollows()
+    {
+        var font = new Font("Fresh", File.ReadAllBytes(Font.SystemFile!));
+        var (small, large) = (Add<Text>(0, 0, 100, 100), Add<Text>(0, 0, 9000, 200));
+        (small.Font, small.Value) = (font, "A");
+        Step();
+        (large.Font, large.FontSize, large.Value) = (font, 120, string.Concat(Enumerable.Range(0x4E00, 60).Select(c => (char)c)));
+        Step();
+
+        Assert.True(font.Generation > 0);
+        Assert.Equal(font.GetGlyph('A', small.FontSize).UvTopLeft, small.Mesh.Vertices[0].Uv);
+        Assert.Equal(font.GetGlyph(0x4E00, 120).UvTopLeft, large.Mesh.Vertices[0].Uv);
+        Assert.Throws<InvalidDataException>(() => new Font("Broken", new byte[100]));
+    }
+
+    [Fact]
+    public void ATextInTheWorldIsSizedInWorldUnits()
+    {
+        var text = new SceneObject().AddComponent<TextMesh>();
+        (text.Value, text.CharacterSize) = ("一二", 3);
+        Step();
+        Assert.Equal(6, text.Bounds.Size.X, 0.01f);
+    }
+}
