@@ -26,6 +26,19 @@ public partial class ActorMgr
 
     public static int Count => 0;
 
+    public static void LoadCommonModel(string abName, string assetName, Actions.BoolAction<SceneObject?> callback) => callback(null);
+
+    public static void LoadCommonModel(CommonModelType type, ushort modelId, Actions.BoolAction<SceneObject?> callback) =>
+        callback(null);
+
+    public static void CacheCommonModel(string abName, string assetName, int count)
+    {
+    }
+
+    public static void CacheCommonModel(CommonModelType type, ushort modelId, int count)
+    {
+    }
+
     public static void Init()
     {
     }

@@ -9,6 +9,18 @@ public partial class LuaManager : Manager
 
     public object? CallFunction(string funcName, params object?[] args) => null;
 
+    public void InitStart()
+    {
+    }
+
+    public void OnMainStart()
+    {
+    }
+
+    public void Close()
+    {
+    }
+
     public void LuaGC()
     {
     }

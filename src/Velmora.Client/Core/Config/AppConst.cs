@@ -1,3 +1,5 @@
+using StrataExtend.Common;
+
 namespace Velmora.Client;
 
 /// <summary>Application constants, and the texts of the boxes that can show before the scripts run.</summary>
@@ -21,7 +23,18 @@ public static class AppConst
     public const string sTextOK = "确定";
     public const string sTextCancel = "取消";
 
+    public static string realStreamingPath => GameDefines.realStreamingPath;
+
+    public static string GetRealStreamingPath() => realStreamingPath;
+
+    public static string? GetPlatformName() => GetPlatformForAssetBundles(Device.Platform);
+
+    public static string? GetPlatformForAssetBundles(DevicePlatform platform) => Defines.GetPlatformForAssetBundles(platform);
+
+    public static string GetFileProtocol() => GameDefines.GetFileProtocol();
+
+    public static string GetStreamingProtocol() => GameDefines.GetStreamingProtocol();
+
     /// <summary>The address of a file that ships with the application.</summary>
-    public static string GetStreamingUrl(string fileName) =>
-        new Uri(Path.GetFullPath(Path.Combine(Application.StreamingPath, fileName))).AbsoluteUri;
+    public static string GetStreamingUrl(string fileName) => $"{GetStreamingProtocol()}{realStreamingPath}/{fileName}";
 }

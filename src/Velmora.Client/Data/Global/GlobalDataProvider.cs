@@ -29,6 +29,10 @@ public sealed class GlobalDataProvider : IBaseProvider
 
     public GlobalInfo? GetGlobalInfo(string sName) => _globalInfos.GetValueOrDefault(sName);
 
+    /// <summary>A value that the game cannot do without.</summary>
+    public GlobalInfo Require(string sName) =>
+        GetGlobalInfo(sName) ?? throw new InvalidDataException($"The table of global values has no '{sName}'.");
+
     /// <param name="qualityInfo">The quality level, counted from 1.</param>
     public QualityInfo? GetQualityInfo(int qualityInfo) =>
         qualityInfo > 0 && qualityInfo <= QualityInfos.Count ? QualityInfos[qualityInfo - 1] : null;

@@ -1,0 +1,177 @@
+using System.Collections;
+
+namespace Velmora.Client;
+
+// The first stretch of start-up: the health notice, the resource server's address and its version list.
+public partial class GameManager
+{
+    /// <summary>The built-in text that holds the resource server's address.</summary>
+    public const string AddressResource = "AssetBundleServerURL";
+
+    private const string VersionListPrefix = "VersionInfo_";
+
+    /// <summary>Begins an address whose package names end in their CRC, and every well-formed version reply.</summary>
+    private const char Marker = '|';
+
+    /// <summary>The reply by which the server stops start-up without a word.</summary>
+    private const string HaltReply = "|111";
+
+    private const int VersionRetries = 3;
+    private const float VersionRetryPause = 2;
+    private const float NoticeFadeSeconds = 2;
+
+    // Set when the server or the player has ended start-up.
+    private bool _halted;
+
+    private IEnumerator InitializeAssetBundleManager()
+    {
+        Log.Info("InitializeAssetBundleManager");
+        viewLoader.SetViewProcessState(false);
+        yield return ShowHealthNotice();
+
+        var address = SettleServerAddress();
+        yield return null;
+        yield return null;
+
+        Log.Info($"InitializeAssetBundleManager usingCrc {SystemDefine.usingCrc}");
+        if (SystemDefine.usingCrc && SystemDefine.bPingIOS)
+        {
+            Log.Info($"InitializeAssetBundleManager bPingIOS ver= {SystemDefine.sPingIOSResVersion}");
+            NameVersionList(SystemDefine.sPingIOSResVersion);
+            ResourceLoaderManager.bUseCacheVersion = true;
+        }
+        else if (SystemDefine.usingCrc)
+        {
+            yield return RequestVersionName(address);
+        }
+
+        if (!_halted)
+        {
+            yield return LoadVersionList();
+        }
+
+        if (!_halted)
+        {
+            yield return LoadResources();
+        }
+    }
+
+    private static IEnumerator ShowHealthNotice()
+    {
+        var notice = FirstScene.ShowPanel("PreventTips", FirstScene.TopCanvas);
+        var tips = notice.Transform.Require<RawImage>("Tips");
+        for (var elapsed = 0f; elapsed < 2 * NoticeFadeSeconds; elapsed += Time.Delta)
+        {
+            tips.Color = Color.White with { A = 1 - MathF.Abs((elapsed / NoticeFadeSeconds) - 1) };
+            yield return null;
+        }
+
+        notice.Destroy();
+    }
+
+    /// <summary>Points the loader at the resource server, and gives the address without its first character.</summary>
+    private string SettleServerAddress()
+    {
+        ResManager.SimulateAssetBundle = !Directory.Exists("Assets/NOEResources") && Directory.Exists("Assets/EResources");
+        ResourceLoaderManager.SetDevelopmentAssetBundleServer();
+
+        var resource = BuiltinResources.Load<TextAsset>(AddressResource);
+        var address = SystemDefine.AssetBundleServerURL ?? resource?.Text.Trim() ?? "";
+        if (SystemDefine.AssetBundleServerURL != null)
+        {
+            ResourceLoaderManager.SetSourceAssetBundleURL(address);
+        }
+
+        BuiltinResources.Unload(resource);
+        SystemDefine.usingCrc = address.StartsWith(Marker);
+        return WithoutFirst(address);
+    }
+
+    private IEnumerator RequestVersionName(string address)
+    {
+        viewLoader.SetProcessVersionStepText(0, 0);
+        var url = SignedVersionUrl();
+        Log.Info($"InitializeAssetBundleManager path {url}");
+        ReportStep(RbiState.eStart);
+
+        // Retrying from the box does not refill the tries: the player then sets the pace.
+        var triesLeft = VersionRetries;
+        while (!_halted)
+        {
+            using var signed = WebRequest.Get(url);
+            yield return signed;
+            Log.Info($"InitializeAssetBundleManager {url}");
+            if (signed.Error == null && signed.Text.StartsWith(Marker))
+            {
+                NameVersionList(WithoutFirst(signed.Text));
+                _halted = signed.Text == HaltReply;
+                yield break;
+            }
+
+            if (signed.Error == null)
+            {
+                yield return AskToRetry(Language.TipsResError);
+                continue;
+            }
+
+            using var fallback = WebRequest.Get($"{address}/{GameDefines.GetPlatformName()}/ResVersion");
+            yield return fallback;
+            if (fallback.Error == null)
+            {
+                NameVersionList(WithoutFirst(fallback.Text));
+                yield break;
+            }
+
+            yield return triesLeft-- > 0 ? Wait.Seconds(VersionRetryPause) : AskToRetry(Language.TipsNetError);
+        }
+    }
+
+    private IEnumerator LoadVersionList()
+    {
+        ReportStep(RbiState.eStep2);
+        viewLoader.SetGetVersionInfoText();
+        yield return ResourceLoaderManager.Initialize();
+        ResourceLoaderManager.SetCheckCRC(SystemDefine.usingCrc);
+
+        while (!ResourceLoaderManager.IsVersionLoaded())
+        {
+            yield return AskToRetry(AppConst.sTextCannotConnect);
+            if (_halted)
+            {
+                yield break;
+            }
+
+            yield return ResourceLoaderManager.LoadVersionInfo();
+        }
+    }
+
+    /// <summary>Waits for the player to retry or quit; quitting halts start-up.</summary>
+    private IEnumerator AskToRetry(string problem)
+    {
+        var box = new MsgBox();
+        box.Setup(AppConst.sTextCannotConnectTitle, problem, AppConst.sTextReTry, AppConst.sTextQuit, null, () =>
+        {
+            _halted = true;
+            Application.Quit();
+        });
+        yield return box.Update();
+        box.Discard();
+    }
+
+    private static string SignedVersionUrl()
+    {
+        var time = Util.GetTimeStamp();
+        var random = Util.Random(100000, 999999);
+        var sign = Util.md5(Util.GetMD5Str($"{SystemDefine.key}{time}{random}").ToLowerInvariant());
+        var channel = Uri.EscapeDataString(Util.GetChannel());
+        return string.Format(SystemDefine.versionFormatStr, channel, SystemDefine.version, Util.GetGroup(), sign, time, random);
+    }
+
+    private static void NameVersionList(string version)
+    {
+        ResourceLoaderManager.VersionInfoName = VersionListPrefix + version;
+        Log.Info($"InitializeAssetBundleManager VersionInfoName {ResourceLoaderManager.VersionInfoName}");
+    }
+
+    private static string WithoutFirst(string text) => text.Length > 0 ? text[1..] : text;
+}
