@@ -1,0 +1,34 @@
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.Desktop;
+
+namespace Velmora;
+
+/// <summary>Plays the game in a window until the player quits.</summary>
+internal static class DesktopGame
+{
+    /// <summary>Gives the process's exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        try
+        {
+            var settings = ClientSettings.Load(options.SettingsFile);
+            using var log = new LogFile(options.DataFolder);
+            using var host = DesktopHost.Open(
+                new HostOptions { Title = AppConst.AppName, Width = options.Width, Height = options.Height });
+            GameBoot.Start(settings, options.DataFolder);
+            host.Run();
+            FrameLoop.Shutdown();
+            return 0;
+        }
+        catch (Exception error) when (IsAboutThisMachine(error))
+        {
+            Console.Error.WriteLine($"{AppConst.AppName} cannot start: {error.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Failures that the player can mend, and that a stack trace would only obscure.</summary>
+    private static bool IsAboutThisMachine(Exception error) =>
+        error is HostException or IOException or InvalidDataException or UnauthorizedAccessException or DllNotFoundException;
+}

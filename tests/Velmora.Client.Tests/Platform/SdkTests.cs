@@ -1,0 +1,53 @@
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+
+namespace Velmora.Client.Tests;
+
+public class SdkTests : EngineTest
+{
+    private readonly PylonSDKInterface _sdk = PylonSDKInterface.Instance;
+
+    [Theory]
+    [InlineData("""{"userId":7,"age":"31"}""", "login 7 31")]
+    [InlineData("""{"userId":"a","age":"old","isSwitchAccount":"FALSE"}""", "login a -1")]
+    [InlineData("""{"userId":null,"isSwitchAccount":true}""", "switch  -1")]
+    [InlineData("""["loginSign","secret"]""", null)]
+    [InlineData("""{"loginSign":"secret",""", null)]
+    public void ALoginMessageReachesOneListenerAndNeverTheLog(string json, string? expected)
+    {
+        string? heard = null;
+        _sdk.OnLoginSuc = result => heard += $"login {result.userId} {result.age}";
+        _sdk.OnSwitchSuc = result => heard += $"switch {result.userId} {result.age}";
+        Assert.Same(PylonSDKCallback.InitCallback(), PylonSDKCallback.InitCallback());
+
+        var log = new List<LogEntry>();
+        Log.Received += log.Add;
+        NativeBridge.SendMessage(PylonSDKCallback.ObjectName, "OnLoginSuc", json);
+        Assert.Null(heard);
+        Step();
+        Log.Received -= log.Add;
+
+        Assert.Equal(expected, heard);
+        Assert.DoesNotContain(log, entry => entry.Message.Contains("secret"));
+    }
+
+    [Fact]
+    public void ARoleReportHasItsFixedKeysInOrder()
+    {
+        object? sent = null;
+        NativeBridge.Activity.DefineAction("submitExtraData", args => sent = args[0]);
+        _sdk.SubmitExtraData(new ExtraGameData { dataType = 1, serverId = 2, serverName = "Peak", extension = "unsent" });
+        Assert.Equal(
+            """{"dataType":1,"roleId":null,"roleName":null,"roleLevel":null,"serverId":2,"serverName":"Peak","coinNum":0,"""
+            + "\"roleCreateTime\":null,\"roleLevelUpTime\":null,\"vip\":0}",
+            sent);
+    }
+
+    [Fact]
+    public void AFailingCallIsLoggedAndOpensNothing()
+    {
+        NativeBridge.Activity.Define("isSupportExit", _ => throw new InvalidOperationException("Not ready."));
+        Assert.False(_sdk.SDKExit());
+        Assert.Contains("Not ready.", Assert.Single(TakeErrors()));
+    }
+}
