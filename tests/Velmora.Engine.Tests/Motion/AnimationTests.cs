@@ -1,0 +1,134 @@
+namespace Velmora.Engine.Tests;
+
+public sealed class AnimationTests : EngineTest
+{
+    private const float Tick = 0.25f;
+
+    private readonly SceneObject _model = new("Model");
+    private readonly Transform _bone;
+    private readonly Listener _listener;
+
+    public AnimationTests()
+    {
+        _bone = new SceneObject("Bone", _model.Transform).Transform;
+        _listener = _model.AddComponent<Listener>();
+    }
+
+    [Fact]
+    public void CrossFadesBlendAndLeaveNothingOfTheOldClip()
+    {
+        var player = Player(Slide("Idle", 0, 0).Add(ClipTrack.Scale("Bone", (0, Vector3.One * 3))), Slide("Run", 4, 4));
+        player.Play("Idle");
+        Step(1, Tick);
+        player.CrossFade("Run", 1);
+        Step(1, Tick);
+        AssertNear(Vector3.Right, _bone.LocalPosition);
+        Step(3, Tick);
+        AssertNear(Vector3.Right * 4, _bone.LocalPosition);
+        AssertNear(Vector3.One, _bone.LocalScale);
+        Assert.False(player.IsPlaying("Idle"));
+    }
+
+    [Theory]
+    [InlineData(ClipWrap.Once, 1, 4, false)]
+    [InlineData(ClipWrap.Once, -1, 0, false)]
+    [InlineData(ClipWrap.Hold, 1, 4, true)]
+    [InlineData(ClipWrap.Loop, 1, 1, true)]
+    [InlineData(ClipWrap.Loop, -1, 3, true)]
+    public void TheWrapDecidesWhatFollowsTheEnd(ClipWrap wrap, float speed, float x, bool playing)
+    {
+        var player = Player(Slide("Move", 0, 4));
+        var state = player.States[0];
+        (state.Wrap, state.Speed, state.NormalizedTime) = (wrap, speed, speed > 0 ? 0 : 1);
+        player.Play("Move");
+        Step(5, Tick);
+        AssertNear(Vector3.Right * x, _bone.LocalPosition);
+        Assert.Equal(playing, player.IsPlayingAny);
+    }
+
+    [Fact]
+    public void AQueuedClipFollowsAndClonesPlayOnTheirOwnNodes()
+    {
+        Player(Slide("Bow", 0, 1, ClipWrap.Once), Slide("Idle", 7, 7));
+        var clone = _model.Instantiate().RequireComponent<ClipPlayer>();
+        clone.Play("Bow");
+        clone.PlayQueued("Idle");
+        Step(3, Tick);
+        Assert.False(clone.IsPlaying("Idle"));
+        Step(2, Tick);
+        AssertNear(Vector3.Right * 7, clone.Transform.Require("Bone").LocalPosition);
+        AssertNear(Vector3.Zero, _bone.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(ClipWrap.Loop, 1f, 9, "abcabca")]
+    [InlineData(ClipWrap.Loop, 9f, 1, "abcabca")]
+    [InlineData(ClipWrap.Loop, 0.37f, 37, "abcabcabcab")]
+    [InlineData(ClipWrap.Hold, 9f, 3, "abc")]
+    [InlineData(ClipWrap.Once, 1f, 9, "abc")]
+    public void EventsFireOncePerPassWhateverTheFrameRate(ClipWrap wrap, float speed, int frames, string expected)
+    {
+        var clip = Slide("Swing", 0, 1, wrap).AddEvent(1, "Hear", "c").AddEvent(0, "Hear", "a").AddEvent(0.3f, "Hear", "b");
+        var player = Player(clip);
+        player.States[0].Speed = speed;
+        player.Play("Swing");
+        Step(frames, Tick);
+        Assert.Equal(expected, _listener.Heard);
+    }
+
+    [Fact]
+    public void AnimatorsFollowTriggersAndExitTimesAndStartOverWhenShown()
+    {
+        var animator = _model.AddComponent<Animator>();
+        animator.Graph = new AnimatorGraph()
+            .Add(Slide("Stand", 0, 0), AnimatorTransition.OnTrigger("Attack", "Swing", 0))
+            .Add(Slide("Swing", 0, 4, ClipWrap.Once).AddEvent(0.9f, "Hear", "hit"), AnimatorTransition.OnExit("Fall", 0.5f, 0.75f))
+            .Add(Slide("Fall", 9, 9, ClipWrap.Once));
+        animator.SetTrigger("Attack");
+        Step(2, Tick);
+        Assert.True(animator.IsInState("Swing"));
+        Step(9, Tick);
+        Assert.Equal(("Fall", 2, "hit"), (animator.Current?.Name, animator.NormalizedTime, _listener.Heard));
+
+        _model.SetActive(false);
+        _model.SetActive(true);
+        Step();
+        Assert.True(animator.IsInState("Stand"));
+        AssertNear(Vector3.Zero, _bone.LocalPosition);
+    }
+
+    [Fact]
+    public void ClipsDriveMembersUntilRebound()
+    {
+        var animator = _model.AddComponent<Animator>();
+        var fade = new AnimationClip("Fade")
+            .Add(ClipTrack.Of<Listener>("", nameof(Listener.Tint), (0, Color.Clear), (2, Color.White)))
+            .Add(ClipTrack.Active("Bone", (0, true), (1, false)))
+            .Add(ClipTrack.Position("Missing", (0, Vector3.One)));
+        animator.Graph = new AnimatorGraph().Add(new AnimationClip("Rest")).Add(fade);
+        animator.Play("Fade", 0.5f);
+        animator.Step(0);
+        Assert.Equal((0.5f, false, 2f), (_listener.Tint.A, _bone.SceneObject.ActiveSelf, animator.StateLength));
+        animator.Rebind();
+        Assert.Equal((Color.Red, true), (_listener.Tint, _bone.SceneObject.ActiveSelf));
+    }
+
+    private static AnimationClip Slide(string name, float from, float to, ClipWrap wrap = ClipWrap.Loop) =>
+        new AnimationClip(name, wrap).Add(ClipTrack.Position("Bone", (0, Vector3.Right * from), (1, Vector3.Right * to)));
+
+    private ClipPlayer Player(params AnimationClip[] clips)
+    {
+        var player = _model.AddComponent<ClipPlayer>();
+        player.Clips = clips;
+        return player;
+    }
+
+    private sealed class Listener : Component
+    {
+        public Color Tint = Color.Red;
+
+        public string Heard { get; private set; } = "";
+
+        public void Hear(string text) => Heard += text;
+    }
+}
