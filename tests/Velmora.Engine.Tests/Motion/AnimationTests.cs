@@ -4,12 +4,13 @@ public sealed class AnimationTests : EngineTest
 {
     private const float Tick = 0.25f;
 
-    private readonly SceneObject _model = new("Model");
+    private readonly SceneObject _model;
     private readonly Transform _bone;
     private readonly Listener _listener;
 
     public AnimationTests()
     {
+        _model = new SceneObject("Model");
         _bone = new SceneObject("Bone", _model.Transform).Transform;
         _listener = _model.AddComponent<Listener>();
     }

@@ -41,7 +41,7 @@ public sealed class RigidBodyTests : EngineTest
             Step();
         }
 
-        Assert.InRange(car.Transform.Position.Y, 1.8f, 4);
+        Assert.InRange(car.Transform.Position.Y, 2.1f, 3);
         Assert.Equal(["begin Ground", "begin Ramp", "end Ground"], car.RequireComponent<Recorder>().Heard.Take(3));
     }
 

@@ -2,7 +2,7 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Velmora.Engine;
 
-/// <summary>A binary glTF file: its node tree as a template under one root, with the meshes, materials and textures in it.</summary>
+/// <summary>A binary glTF file: its node tree as a template under one root, with the meshes, materials, textures and clips in it.</summary>
 internal sealed class ModelFile
 {
     public const string Ending = ".glb";
@@ -33,6 +33,15 @@ internal sealed class ModelFile
         var file = new ModelFile(context);
         foreach (var node in file._model.LogicalNodes.Where(node => node.Mesh is not null))
             file.AddRenderer(node);
+        file.AddClips();
+    }
+
+    private void AddClips()
+    {
+        AnimationClip[] clips =
+            [.. _model.LogicalAnimations.Select(source => _context.Add(GltfClipReader.Read(source, node => NodePath.Of(_nodes[node]))))];
+        if (clips.Length > 0 && _context.Assets[0] is SceneObject root)
+            root.AddComponent<ClipPlayer>().Clips = clips;
     }
 
     private void AddNode(Gltf.Node source, Transform parent)

@@ -12,6 +12,9 @@ internal static class Exporters
         Exporter.Of<Sprite>(".png", PictureFile.Export),
         Exporter.Of<SpriteAtlas>(".png", PictureFile.Export),
         Exporter.Of<RenderTexture>(RenderTextureFile.Ending, RenderTextureFile.Export),
+        Exporter.Of<AnimationClip>(MotionFiles.ClipEnding, MotionFiles.ExportClip),
+        Exporter.Of<AnimatorGraph>(MotionFiles.GraphEnding, MotionFiles.ExportGraph),
+        Exporter.Of<NavigationMesh>(MotionFiles.NavigationEnding, (_, mesh) => mesh.ToBytes()),
         Exporter.Of<AudioClip>(".wav", (_, clip) => SoundFile.Encode(clip)),
         Exporter.Of<TextAsset>(".txt", (_, text) => text.Bytes),
     ];

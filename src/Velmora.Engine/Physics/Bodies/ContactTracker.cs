@@ -90,8 +90,8 @@ internal sealed class ContactTracker
             _touches[key] = touch;
             if (!known)
                 _news.Add((touch, true));
-            else if (!trigger && touch.Gap > 0 && body is { WasPlaced: true, IsDynamic: true } && otherBody.Body is null)
-                body.StopApproach(touch.Normal); // Held just above the ground, it would otherwise fall ever faster.
+            if (!trigger && body.WasPlaced && otherBody.Body is null)
+                body.SettleOn(touch.Normal, touch.Gap);
         }
     }
 

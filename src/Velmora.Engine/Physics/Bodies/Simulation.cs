@@ -22,6 +22,7 @@ internal sealed class Simulation : IBroadPhaseFilter, IDisposable
 
     public void Step(float seconds)
     {
+        BreakJoints(seconds);
         LoadBodies(seconds);
         LoadJoints();
         _contacts.Detect(_owners);
@@ -29,7 +30,6 @@ internal sealed class Simulation : IBroadPhaseFilter, IDisposable
         _world.Step(seconds, multiThread: false);
         foreach (var body in RigidBody.Active)
             _bodies[body].Store();
-        BreakJoints(seconds);
         _contacts.Report();
     }
 

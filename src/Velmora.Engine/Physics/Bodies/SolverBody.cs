@@ -8,6 +8,7 @@ namespace Velmora.Engine;
 internal sealed class SolverBody
 {
     private const float LeastMass = 1e-4f;
+    private const float RestingDepth = 0.02f;
 
     /// <summary>How far a part may drift within its body, through rounding, before its shapes are made anew.</summary>
     private const float PartTolerance = 2e-3f;
@@ -78,11 +79,16 @@ internal sealed class SolverBody
         _transformVersion = _transform.Version;
     }
 
-    /// <summary>Takes away the part of the velocity that runs against <paramref name="normal"/>.</summary>
-    public void StopApproach(Vector3 normal)
+    /// <summary>
+    /// Fits a body that the game has placed to the scenery it touches. The solver alone would ease it out of a ramp more slowly
+    /// than it is driven in, and would let it fall ever faster while it is held just above the ground.
+    /// </summary>
+    public void SettleOn(Vector3 normal, float gap)
     {
-        var velocity = Inner.Velocity.ToEngine();
-        Inner.Velocity = (velocity - normal * MathF.Min(Vector3.Dot(velocity, normal), 0)).ToSolver();
+        if (gap < -RestingDepth)
+            Inner.Position += (normal * (-gap - RestingDepth)).ToSolver();
+        else if (gap > 0)
+            Inner.Velocity -= (normal * MathF.Min(Vector3.Dot(Inner.Velocity.ToEngine(), normal), 0)).ToSolver();
     }
 
     private static bool AreClose(in Matrix4x4 a, in Matrix4x4 b)

@@ -17,15 +17,15 @@ internal readonly record struct ConvexPiece(Vector3 Center, Vector3 A, Vector3 B
         return new(center, a - center, b - center, c - center, 0, true);
     }
 
-    /// <summary>The gap to another piece, at most 0 when they overlap.</summary>
+    /// <summary>The gap to another piece, or minus the depth of their overlap.</summary>
     /// <param name="normal">Points from the other piece to this one.</param>
     public float GapTo(in ConvexPiece other, out Vector3 point, out Vector3 normal)
     {
         var offset = (other.Center - Center).ToSolver();
         if (!NarrowPhase.Distance(this, other, JQuaternion.Identity, offset, out var own, out _, out var across, out float gap))
         {
-            NarrowPhase.MprEpa(this, other, JQuaternion.Identity, offset, out own, out _, out across, out _);
-            gap = 0;
+            NarrowPhase.MprEpa(this, other, JQuaternion.Identity, offset, out own, out _, out across, out float depth);
+            gap = -MathF.Max(depth, 0);
         }
 
         normal = -across.ToEngine();

@@ -1,0 +1,110 @@
+using Velmora.Engine;
+
+namespace Velmora.Benchmarks;
+
+/// <summary>How animation and ray casts scale, and that nothing that moves makes garbage.</summary>
+[Benchmark("motion")]
+public sealed class MotionBenchmark : Benchmark
+{
+    private const int Bones = 20;
+    private const int Particles = 10_000;
+    private const int RaysPerSample = 200;
+
+    protected override void Measure()
+    {
+        MeasureAnimation();
+        FrameLoop.Reset();
+        MeasureParticles();
+        FrameLoop.Reset();
+        MeasurePaths();
+        MeasureRays();
+    }
+
+    private static void Frame() => FrameLoop.Step(1f / 30f, draw: false);
+
+    private void MeasureAnimation()
+    {
+        var figure = Figure();
+        AddBlendingFigures(figure, 50);
+        double few = Milliseconds(Frame);
+        AddBlendingFigures(figure, 350);
+        RatioAtMost("blending 400 figures of 20 bones against 50", Milliseconds(Frame), few, 9);
+        AtMost("animation allocates", BytesAllocated(Frame), 0, "bytes a frame");
+    }
+
+    private static SceneObject Figure()
+    {
+        var figure = SceneObject.CreateTemplate("Figure");
+        AnimationClip[] clips = [new("Idle", ClipWrap.Loop), new("Run", ClipWrap.Loop)];
+        for (int i = 0; i < Bones; i++)
+        {
+            // Five limbs of four bones each.
+            var bone = new SceneObject($"Bone{i}", i % 4 == 0 ? figure.Transform : figure.Transform.FindDescendant($"Bone{i - 1}"));
+            foreach (var clip in clips)
+            {
+                var keys = Enumerable.Range(0, 16).Select(key => (key / 15f, Quaternion.AngleAxis(30, Rng.OnUnitSphere)));
+                clip.Add(ClipTrack.Rotation(bone.Transform.Path["Figure/".Length..], [.. keys]));
+            }
+        }
+
+        figure.AddComponent<ClipPlayer>().Clips = clips;
+        return figure;
+    }
+
+    private static void AddBlendingFigures(SceneObject figure, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            foreach (var state in figure.Instantiate().RequireComponent<ClipPlayer>().States)
+                (state.Enabled, state.Weight, state.Time) = (true, 0.5f, Rng.Value);
+        }
+    }
+
+    private void MeasureParticles()
+    {
+        var system = new SceneObject().AddComponent<ParticleSystem>();
+        (system.Loop, system.MaxParticles, system.Emission.Rate, system.Gravity) = (true, Particles, Particles * 2, 1);
+        Report("moving 10,000 particles", Milliseconds(Frame), "ms");
+        AtLeast("particles alive", system.ParticleCount, Particles, "");
+        AtMost("particles allocate", BytesAllocated(Frame), 0, "bytes a frame");
+    }
+
+    private void MeasurePaths()
+    {
+        var builder = new NavigationMeshBuilder(new Rect(0, 0, 200, 200), 0.5f).AddGround((_, _) => 0);
+        for (int i = 0; i < 300; i++)
+            builder.Block(new Bounds(new(Rng.Range(10f, 190f), 0, Rng.Range(10f, 190f)), Vector3.One * 4));
+        var mesh = builder.Build();
+        var path = new NavigationPath();
+        void Query() => mesh.FindPath(new(1, 0, 1), new(199, 0, 199), path);
+        Report($"a path across {mesh.TriangleCount} triangles", Milliseconds(Query), "ms");
+        AtLeast("corners on it", path.Corners.Count, 3, "");
+        AtMost("path queries allocate", BytesAllocated(Query), 0, "bytes a query");
+    }
+
+    /// <summary>Each ray looks down at a slant, as a pointer's does, on one of the first ten colliders of a field of them.</summary>
+    private void MeasureRays()
+    {
+        static Vector3 Spot(int index) => new(index % 32 * 3, 0, index / 32 * 3);
+        static void AddColliders(int first, int end)
+        {
+            for (int i = first; i < end; i++)
+                new SceneObject().AddComponent<BoxCollider>().Transform.SetPositionAndRotation(Spot(i), Quaternion.Euler(0, i, 0));
+        }
+
+        static void Cast()
+        {
+            var slant = new Vector3(1, -8, 8);
+            for (int i = 0; i < RaysPerSample; i++)
+            {
+                if (!Physics.Raycast(new Ray(Spot(i % 10) - slant, slant)))
+                    throw new InvalidOperationException("A ray missed the collider that it was aimed at.");
+            }
+        }
+
+        AddColliders(0, 10);
+        double few = Milliseconds(Cast);
+        AddColliders(10, 1000);
+        RatioAtMost("rays among 1,000 colliders against 10", Milliseconds(Cast), few, 5);
+    }
+}
