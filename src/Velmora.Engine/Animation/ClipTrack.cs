@@ -56,9 +56,7 @@ public sealed class ClipTrack
     public static ClipTrack Of<T>(string path, string member, params (float Time, float Value)[] keys) where T : Component =>
         Create(path, TrackKind.Member, keys, v => [v], typeof(T), member);
 
-    public static ClipTrack Of<T>(string path, string member, params (float Time, Vector2 Value)[] keys) where T : Component =>
-        Create(path, TrackKind.Member, keys, v => [v.X, v.Y], typeof(T), member);
-
+    /// <summary>Serves 2D vectors too.</summary>
     public static ClipTrack Of<T>(string path, string member, params (float Time, Vector3 Value)[] keys) where T : Component =>
         Create(path, TrackKind.Member, keys, v => [v.X, v.Y, v.Z], typeof(T), member);
 

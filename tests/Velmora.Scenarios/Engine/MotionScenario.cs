@@ -130,7 +130,7 @@ public sealed class MotionScenario : ScreenScenario
         Place<NavigationSurface>(Vector3.Zero).Mesh =
             new NavigationMeshBuilder(new Rect(-10, -10, 30, 20), 0.5f).AddGround((_, _) => 0).Block(wall.Bounds, 0.5f).Build();
         var trail = Place<LineRenderer>(Vector3.Zero);
-        trail.Width = 0.15f;
+        trail.StartWidth = trail.EndWidth = 0.15f;
         var goal = new Vector3(10, 0, 0);
         var path = new NavigationPath();
         float walked = 0;
