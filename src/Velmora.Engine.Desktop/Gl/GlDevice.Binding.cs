@@ -39,9 +39,12 @@ internal sealed partial class GlDevice
         for (int unit = 0; unit < program.Samplers.Count; unit++)
         {
             string sampler = program.Samplers[unit];
-            Texture? texture = sampler == Material.MainTextureName && item.Texture is { IsDestroyed: false }
-                ? item.Texture
-                : item.Material.ResolveTexture(sampler);
+            Texture? texture = sampler switch
+            {
+                Material.MainTextureName when item.Texture is { IsDestroyed: false } => item.Texture,
+                "u_Glyphs" => item.GlyphTexture,
+                _ => item.Material.ResolveTexture(sampler),
+            };
             Bind(texture ?? Texture2D.White, unit);
         }
     }

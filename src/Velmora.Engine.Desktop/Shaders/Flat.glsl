@@ -32,6 +32,7 @@ void main()
 }
 
 #else
+uniform sampler2D u_Glyphs;
 uniform float _Cutoff = 0.01;
 uniform vec4 _Center;
 uniform float _Silder;
@@ -40,7 +41,9 @@ uniform float _BlurRadius = 1.0;
 void main()
 {
     vec4 color = v_Color;
-#ifdef TEXTURED
+#if defined(GLYPHS)
+    color *= v_Uv.x < -0.5 ? textureLod(u_Glyphs, v_Uv, 0.0) : textureLod(_MainTex, v_Uv, 0.0);
+#elif defined(TEXTURED)
     color *= texture(_MainTex, v_Uv);
 #endif
 #ifdef GREY

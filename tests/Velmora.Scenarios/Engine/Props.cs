@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Scenarios;
 
 /// <summary>Plain things for the engine's scenarios to draw.</summary>
-internal static class Props
+public static class Props
 {
     public static readonly Color Red = new(1, 0, 0, 1), Green = new(0, 1, 0, 1), Blue = new(0, 0, 1, 1), Yellow = new(1, 1, 0, 1);
 

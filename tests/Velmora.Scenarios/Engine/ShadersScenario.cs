@@ -140,6 +140,10 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
         _looseItems.Add(masked with { Stencil = new StencilState(StencilAction.Test, 1) });
         _looseItems.Add(mask with { Stencil = new StencilState(StencilAction.Pop, 1, HideColor: true) });
 
+        DrawItem text = At(Expect("glyphs", Green, Red)) with { Tint = Color.White, Texture = Swatch(Red), GlyphTexture = Swatch(Green) };
+        ((Mesh)text.Geometry).Uv = [new(-1, 0), new(-1, 1), new(0, 1), new(0, 0)];
+        _looseItems.Add(text);
+
         Vector3 place = Expect("scissor", Green, Background);
         _looseItems.Add(At(place) with { Clip = new Rect(0, 0, _camera.WorldToViewportPoint(place).X, 1) });
     }

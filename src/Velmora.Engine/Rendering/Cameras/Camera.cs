@@ -37,7 +37,7 @@ public sealed partial class Camera : Component
     public static IReadOnlyList<Camera> All => Active;
 
     /// <summary>Null draws to the screen.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    [Saved] public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>While set, only solid surfaces are drawn, all with this shader.</summary>
     public Shader? ReplacementShader { get; set; }

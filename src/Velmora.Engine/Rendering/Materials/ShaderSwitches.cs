@@ -53,4 +53,7 @@ public enum ShaderSwitches
 
     /// <summary>Screen: smears towards "_Center" by "_BlurWidth" and "_BlurStrength".</summary>
     RadialBlur = 1 << 15,
+
+    /// <summary>Flat: samples <see cref="DrawItem.GlyphTexture"/> for the text in a draw. The engine sets it.</summary>
+    Glyphs = 1 << 16,
 }

@@ -61,6 +61,8 @@ public static class Graphics
 
         if (item.Bones != null)
             switches |= ShaderSwitches.Skinned;
+        if (item.GlyphTexture != null)
+            switches |= ShaderSwitches.Glyphs;
         if (item.Stencil.Action is StencilAction.Push or StencilAction.Pop)
             switches |= ShaderSwitches.Cutout;
         if (item.Texture != null || material.ResolveTexture(Material.MainTextureName) != null)

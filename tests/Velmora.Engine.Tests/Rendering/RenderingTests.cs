@@ -1,0 +1,153 @@
+using Velmora.Engine.Backend;
+
+namespace Velmora.Engine.Tests;
+
+public sealed class RenderingTests : EngineTest, IGraphicsDevice
+{
+    private readonly List<string> _drawn = [];
+    private readonly Camera _camera = new SceneObject("Camera").AddComponent<Camera>();
+
+    string IGraphicsDevice.Name => "Recorder";
+
+    [Fact]
+    public void DrawsSolidsNearToFarThenTheSkyThenTheRestByOrderAndFarToNear()
+    {
+        _camera.CullingMask = 1;
+        _camera.Skybox = new Material(Shader.SkyName) { Name = "sky" };
+        Triangle("near glass", 2, Shader.SpriteName);
+        Triangle("far label", 9, Shader.SpriteName).SortingOrder = 1;
+        Triangle("far glass", 8, Shader.SpriteName);
+        Triangle("far wall", 7);
+        Triangle("near wall", 3);
+        Triangle("behind", -5);
+        Triangle("beyond", 2000);
+        Triangle("disabled", 4).Enabled = false;
+        Triangle("other layer", 4).SceneObject.Layer = 3;
+
+        Assert.Equal(["near wall", "far wall", "sky", "far glass", "near glass", "far label"], Record());
+    }
+
+    [Fact]
+    public void ARendererMayDrawAnotherCameraThatSeesItToo()
+    {
+        var reflection = new SceneObject("Reflection").AddComponent<Camera>();
+        reflection.Enabled = false;
+        reflection.TargetTexture = new RenderTexture(8, 8);
+        Triangle("wall", 6);
+        Triangle("water", 5).WillRender += _ => reflection.Render();
+
+        Assert.Equal(["water", "wall", "water", "wall"], Record());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScreenPointsAndRaysLeadBackToTheWorld(bool orthographic)
+    {
+        _camera.Orthographic = orthographic;
+        _camera.Transform.Position = new Vector3(100, 5, -40);
+        _camera.Transform.EulerAngles = new Vector3(25, 130, 0);
+        Vector3 point = _camera.Transform.TransformPoint(new Vector3(2, 1, 12));
+
+        Vector3 onScreen = _camera.WorldToScreenPoint(point);
+        Ray ray = _camera.ScreenPointToRay(onScreen);
+
+        Assert.True(onScreen.X > Screen.Width / 2 && onScreen.Y > Screen.Height / 2);
+        Assert.Equal(12, onScreen.Z, 0.001f);
+        AssertNear(point, _camera.ScreenToWorldPoint(onScreen));
+        AssertNear(point, ray.GetPoint(Vector3.Distance(ray.Origin, point)));
+    }
+
+    [Fact]
+    public void ARenderersOwnMaterialIsCopiedOnceAndKeepsItsValuesThroughAShaderSwap()
+    {
+        MeshRenderer original = Triangle("paint", 1);
+        original.SharedMaterial!.SetFloat("_Gloss", 3);
+        var clone = original.SceneObject.Instantiate().GetComponent<MeshRenderer>()!;
+
+        clone.Material!.Color = Color.Black;
+        clone.Material.Shader = Shader.Find(Shader.SpriteName);
+
+        Assert.Equal((Color.White, RenderQueues.Opaque), (original.SharedMaterial.Color, original.SharedMaterial.RenderQueue));
+        Assert.Equal((Color.Black, RenderQueues.Transparent), (clone.Material.Color, clone.Material.RenderQueue));
+        Assert.Equal(3, clone.Material.GetFloat("_Gloss"));
+    }
+
+    [Fact]
+    public void AShaderNameMayBeRegisteredAfterItsMaterialsWereMade()
+    {
+        var material = new Material("Late/Glass");
+        Assert.Null(Shader.Find("Late/Glass"));
+
+        Shader.Register("Late/Glass", ShaderDefinition.Lit.AsTransparent());
+
+        Assert.Equal(RenderQueues.Transparent, material.RenderQueue);
+    }
+
+    [Fact]
+    public void BakingBlendsTheBonesInTheRenderersSpace()
+    {
+        var skin = new SceneObject("Body").AddComponent<SkinnedRenderer>();
+        Transform arm = new SceneObject("Arm", skin.Transform).Transform;
+        skin.Bones = [skin.Transform, arm];
+        skin.Mesh = new Mesh
+        {
+            Vertices = [Vector3.Right, Vector3.Right],
+            BoneWeights = [new(1), new() { Index3 = 1, Weight0 = 0.5f, Weight3 = 0.5f }],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
+        };
+        skin.Transform.Position = new Vector3(9, 9, 9);
+        arm.LocalPosition = Vector3.Up * 2;
+        var baked = new Mesh();
+
+        skin.BakeMesh(baked);
+
+        AssertNear(new Vector3(1, 2, 0), baked.Vertices[0]);
+        AssertNear(new Vector3(1, 1, 0), baked.Vertices[1]);
+    }
+
+    [Fact]
+    public void ATrailFollowsItsObjectAndRunsOut()
+    {
+        var trail = new SceneObject("Car").AddComponent<TrailRenderer>();
+        (trail.Lifetime, trail.StartWidth, trail.EndWidth) = (10.5f * FrameTime, 0, 0);
+        for (int x = 1; x <= 30; x++)
+        {
+            trail.Transform.Position = Vector3.Right * x;
+            Step();
+        }
+
+        Assert.Equal((20, 30), (trail.Bounds.Min.X, trail.Bounds.Max.X));
+        Step(12);
+        Assert.Equal(0, trail.Bounds.Size.X);
+    }
+
+    void IGraphicsDevice.BeginPass(in RenderPass pass)
+    {
+    }
+
+    void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light) =>
+        _drawn.Add(item.Material.Name);
+
+    void IGraphicsDevice.Copy(RenderTexture? source, RenderTexture? destination) => throw new NotSupportedException();
+
+    void IGraphicsDevice.ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> pixels) =>
+        throw new NotSupportedException();
+
+    private static MeshRenderer Triangle(string name, float distance, string shader = Shader.LitName)
+    {
+        var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
+        renderer.Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.Up, Vector3.Right], Triangles = [0, 1, 2] };
+        renderer.SharedMaterial = new Material(shader) { Name = name };
+        renderer.Transform.Position = Vector3.Forward * distance;
+        return renderer;
+    }
+
+    private List<string> Record()
+    {
+        Graphics.Device = this;
+        Step();
+        Graphics.Device = null;
+        return _drawn;
+    }
+}
