@@ -5,7 +5,9 @@ namespace Velmora.Engine.Tests;
 public sealed class RenderingTests : EngineTest, IGraphicsDevice
 {
     private readonly List<string> _drawn = [];
-    private readonly Camera _camera = new SceneObject("Camera").AddComponent<Camera>();
+    private readonly Camera _camera;
+
+    public RenderingTests() => _camera = new SceneObject("Camera").AddComponent<Camera>();
 
     string IGraphicsDevice.Name => "Recorder";
 
