@@ -91,6 +91,8 @@ public sealed class ContentCheck
             Easy.Packages.Mount(package.Md5Name, FileOf(package));
         }
 
+        // Providers ask the platform for the language edition; without an answer they load the plain one.
+        NativeBridge.Activity.Define("getGameCustomParam", _ => null);
         int faultsBefore = _faults.Count;
         foreach (var provider in DataManager.Providers)
         {

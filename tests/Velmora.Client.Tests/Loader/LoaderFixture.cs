@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using StrataExtend.DLL;
+using StrataExtend.Game;
+using Velmora.DevServer;
+using Velmora.Engine;
+using Velmora.Packer;
+
+namespace Velmora.Client.Tests;
+
+/// <summary>The real loader against the real server, which serves a scratch pack.</summary>
+public abstract class LoaderFixture : IDisposable
+{
+    protected LoaderFixture()
+    {
+        FrameLoop.Reset();
+        Log.Received += Record;
+        Server = new DevelopmentServer(Content.Pack, new ClientSettings { SigningKey = "key" }).Start();
+        Application.DataPath = Path.Join(Content.Root, "data");
+        Application.StreamingPath = new PackFolder(Content.Pack).App;
+    }
+
+    protected ScratchContent Content { get; } = new();
+
+    protected DevelopmentServer Server { get; }
+
+    protected ConcurrentQueue<string> Errors { get; } = new();
+
+    public virtual void Dispose()
+    {
+        ResourceLoaderManager.Destory();
+        ResourceLoaderManager.ErrorCallBack = null;
+        FrameLoop.Reset();
+        Log.Received -= Record;
+        Server.Dispose();
+        Content.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected static string Md5(string name) => Easy.MD5String(name);
+
+    protected static int References(string name) =>
+        ResourceLoaderManager.LoadedResources.GetValueOrDefault(Md5(name))?.m_ReferencedCount ?? 0;
+
+    protected static void StepUntil(Func<bool> condition)
+    {
+        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 30, "The wait never ended.");
+            FrameLoop.Step(0.02f, draw: false);
+        }
+    }
+
+    protected static T Finish<T>(T? operation)
+        where T : BaseLoadOperation
+    {
+        Assert.NotNull(operation);
+        StepUntil(operation.IsDone);
+        return operation;
+    }
+
+    /// <summary>Publishes the content and starts the loader as a new run of the client would, on the same cache.</summary>
+    protected void Start(bool hashedNames = true, bool readOnlyPackage = false)
+    {
+        ResourceLoaderManager.Destory();
+        string version = Content.Publish(readOnlyPackage).Version;
+        Server.Heard.Clear();
+        ResourceLoaderManager.SetSourceAssetBundleURL($"{(hashedNames ? "|" : "")}{Server.Origin}res");
+        ResourceLoaderManager.VersionInfoName = hashedNames ? "VersionInfo_" + version : "VersionInfo";
+        Finish(ResourceLoaderManager.Initialize());
+    }
+
+    private void Record(LogEntry entry)
+    {
+        if (entry.IsError)
+        {
+            Errors.Enqueue(entry.Message);
+        }
+    }
+}

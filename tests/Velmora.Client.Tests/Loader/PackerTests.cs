@@ -1,0 +1,79 @@
+using System.IO.Compression;
+using System.Net;
+using StrataExtend.DLL;
+using Velmora.Packer;
+
+namespace Velmora.Client.Tests;
+
+public sealed class PackerTests : LoaderFixture
+{
+    [Fact]
+    public void RepublishingChangesOnlyWhatTheContentChanged()
+    {
+        var first = Content.Publish();
+        File.SetLastWriteTimeUtc(Path.Join(Content.Folder, ScratchContent.Table), DateTime.UnixEpoch);
+        Assert.Equal(0, Content.Publish().ChangedFiles);
+
+        Content.Write("Props/Nail/Nail.template.json", "{}");
+        var second = Content.Publish();
+        Assert.NotEqual(first.Version, second.Version);
+        Assert.Equal(["Props/Nail"], first.Packages.Keys.Where(name => first.Packages[name].CRCValue != second.Packages[name].CRCValue));
+        Assert.False(File.Exists(Path.Join(first.Pack.HashedPackages, first.Packages["Props/Nail"].HashedName)));
+    }
+
+    [Fact]
+    public void FilesThatNoDependencyCanSupplyAreCopiedIn()
+    {
+        Content.WriteTemplate("builtin/Box", includes: "Props/Pole/Pole");
+        Content.Write("Props/Sign/Sign.parts/Face.material.json", $$"""{ "any": ["{{ScratchContent.Icon}}#x", "builtin/Box.template.json"] }""");
+        var published = Content.Publish();
+
+        Assert.Equal(
+            ["builtin/Box.template.json", "Props/Pole/Pole.template.json", "Props/Nail/Nail.template.json"],
+            Entries(published.Pack.BuiltinBundle));
+        Assert.Equal(
+            ["Props/Sign/Sign.parts/Face.material.json", ScratchContent.Icon],
+            Entries(Path.Join(published.Pack.PlainPackages, Md5("Props/Sign"))));
+        Assert.Null(published.Packages["Props/Sign"].Deps);
+    }
+
+    [Fact]
+    public void TheCheckNamesEachFaultyFile()
+    {
+        Content.Write("script/Broken.lua", "local a = 1\nlocal = 2");
+        Content.Write("configs/broken.csv", "Id:u8\n300\n");
+        Content.WriteTemplate("Props/Ghost/Ghost", includes: "Props/Gone/Gone");
+        Content.Write("icons/broken.png", "not a picture");
+        var faults = ContentCheck.Run([Content.Folder], Content.Pack);
+
+        string[] expected = ["Broken.lua:2", "broken.csv", "Ghost.template.json", "broken.png", "configs/global.csv"];
+        Assert.All(expected, text => Assert.Contains(faults, fault => fault.Contains(text)));
+        Assert.DoesNotContain(faults, fault => fault.Contains("Flag"));
+    }
+
+    [Fact]
+    public async Task TheServerChecksSignaturesAndKeepsToThePack()
+    {
+        string version = Content.Publish().Version;
+        using var http = new HttpClient { BaseAddress = Server.Origin };
+        string sign = Easy.MD5String(Easy.MD5String("key1234"));
+        Assert.Equal("|" + version, await http.GetStringAsync($"res/version.php?sign={sign}&time=12&random=34"));
+        Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync($"res/version.php?sign={sign}&time=12&random=35")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("res/..%2Fapp%2Fbuiltin.bundle")).StatusCode);
+
+        async Task<string> Report(string date)
+        {
+            string record = $$"""{"appid":"7","date":"{{date}}","sign":"{{Easy.MD5String("78key")}}"}""";
+            return await (await http.PostAsync("", new FormUrlEncodedContent([new("data", record)]))).Content.ReadAsStringAsync();
+        }
+
+        Assert.Contains("\"ret\":0", await Report("8"));
+        Assert.DoesNotContain("\"ret\":0", await Report("9"));
+    }
+
+    private static string[] Entries(string file)
+    {
+        using var archive = ZipFile.OpenRead(file);
+        return [.. archive.Entries.Select(entry => entry.FullName)];
+    }
+}

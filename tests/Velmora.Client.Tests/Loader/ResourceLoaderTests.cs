@@ -1,0 +1,153 @@
+using StrataExtend.DLL;
+using StrataExtend.Game;
+using Velmora.DevServer;
+using Velmora.Engine;
+using static StrataExtend.Game.ResourceLoaderManager;
+
+namespace Velmora.Client.Tests;
+
+public sealed class ResourceLoaderTests : LoaderFixture
+{
+    private const string Tables = "configs/deep";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StartUpFetchesOnlyWhatTheCacheLacks(bool hashedNames)
+    {
+        Start(hashedNames);
+        var progress = new DownloadNotify();
+        Finish(LoadAllDeps(progress));
+        Assert.Equal(progress.TotalBytes, progress.BytesReceived);
+        Assert.True(IsOnDisk(Md5("Props/Pole")));
+        Assert.False(IsOnDisk(Md5("Props/Flag")));
+        Assert.Empty(LoadedResources);
+
+        Content.Write(ScratchContent.Table, "changed");
+        Start(hashedNames);
+        Assert.Null(Easy.GetPkgFileData(ScratchContent.Table, true));
+        Finish(LoadAllDeps(null));
+        Assert.Equal([Md5(Tables)], Server.Heard.Packages);
+        Assert.Equal("changed", Easy.GetPkgFileDataAsString(ScratchContent.Table, true));
+
+        File.Delete(Path.Join(GetRealCacheDataPath(), Md5("configs")));
+        Start(hashedNames);
+        Finish(LoadAllDeps(null));
+        Assert.Equal([Md5("configs")], Server.Heard.Packages);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(Mishap.Refuse)]
+    [InlineData(Mishap.Truncate)]
+    [InlineData(Mishap.Corrupt)]
+    [InlineData(Mishap.HangUp)]
+    public void ABadTransferNeverEntersTheCache(Mishap mishap)
+    {
+        Start();
+        List<string> failed = [];
+        ErrorCallBack = failed.Add;
+        Server.Mishaps.Plan(Md5(ScratchContent.Icon), mishap);
+        Assert.Null(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject());
+        Assert.Equal([Md5(ScratchContent.Icon)], failed);
+        Assert.Equal(11, Errors.Count(error => error.StartsWith("Download ")));
+        Assert.Empty(Directory.GetFiles(GetRealCacheDataPath(), Md5(ScratchContent.Icon) + "*"));
+
+        Server.Mishaps.Plan(Md5(ScratchContent.Icon), mishap, times: 1);
+        Assert.IsType<Texture2D>(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject());
+    }
+
+    [Theory]
+    [InlineData(Mishap.Refuse)]
+    [InlineData(Mishap.Truncate)]
+    public void TheVersionListCanBeFetchedAgain(Mishap mishap)
+    {
+        Server.Mishaps.Plan("VersionInfo", mishap);
+        Start();
+        Assert.False(IsVersionLoaded());
+        Assert.Null(LoadBundleAsync("Props/Flag"));
+
+        Server.Mishaps.Plan("VersionInfo", Mishap.Truncate, times: 1);
+        Finish(LoadVersionInfo());
+        Assert.False(IsVersionLoaded());
+        Finish(LoadVersionInfo());
+        Assert.True(IsVersionLoaded());
+    }
+
+    [Fact]
+    public void ASharedDependencyStaysUntilItsLastUserGoes()
+    {
+        Start();
+        var flag = Finish(LoadAssetAsync("Props/Flag", "Flag", typeof(SceneObject))).Asset;
+        Assert.Equal("Iron", Assert.IsType<SceneObject>(flag).Transform.Require("Part/Part").SceneObject.Tag);
+        Assert.NotNull(LoadBundleSync("Props/Flag"));
+        Assert.Null(LoadBundleSync("Props/Tent"));
+        Finish(LoadBundleAsync("Props/Tent"));
+        Assert.Equal(3, References("Props/Nail"));
+
+        UnloadResource("Props/Flag", true, 5);
+        Assert.True(flag.IsDestroyed);
+        Assert.Equal(1, References("Props/Nail"));
+        UnloadResource("Props/Tent", true, 1);
+        Assert.Empty(LoadedResources);
+        Assert.NotNull(LoadBundleSync("Props/Tent"));
+    }
+
+    [Fact]
+    public void AFailedDependencyFailsItsBundle()
+    {
+        Start();
+        Server.Mishaps.Plan(Md5("Props/Nail"), Mishap.Refuse);
+        Assert.Null(Finish(LoadBundleAsync("Props/Flag")).LoadedAssetBundle);
+        Assert.Contains($"Failed downloading bundle {Md5("Props/Nail")} crcValue: 0", Errors);
+    }
+
+    [Fact]
+    public void ALoadTakesOverAPreloadAndTheWatchedListCountsEachPackageOnce()
+    {
+        Start();
+        string[] all = [Md5("Props/Flag"), Md5("Props/Tent"), Md5("Props/Pole"), Md5("Props/Nail")];
+        SetWatchFileList(all[..2]);
+        Assert.Equal(all.Sum(name => GetResourceSizeMD5(name)), GetWatchFileTotalSize());
+        Assert.True(PreloadResource("Props/Flag", null));
+        Assert.False(PreloadResource("Props/Flag", null));
+        Assert.True(PreloadResource("Props/Tent", null));
+        FrameLoop.Step(0.02f, draw: false);
+
+        Assert.NotNull(Finish(LoadBundleAsync("Props/Flag")).LoadedAssetBundle);
+        StepUntil(() => PreloadSetCount() == 0);
+        Assert.Equal(all.Order(), Server.Heard.Packages.Order());
+        Assert.Equal(GetWatchFileTotalSize(), GetWatchFileDowloadedSize());
+        Assert.Equal(0, References("Props/Tent"));
+    }
+
+    [Fact]
+    public void TheReadOnlyPackageServesWhatItHoldsAndReplacesAnOlderCachedCopy()
+    {
+        Start(readOnlyPackage: true);
+        Finish(LoadAllDeps(null));
+        Assert.NotNull(Finish(LoadBundleAsync("Props/Pole")).LoadedAssetBundle);
+        Assert.NotNull(Easy.GetPkgFileData(ScratchContent.Table, true));
+        Assert.Empty(Server.Heard.Packages);
+
+        Start();
+        Finish(LoadAllDeps(null));
+        Content.Write(ScratchContent.Table, "newer");
+        Start(readOnlyPackage: true);
+        Finish(LoadAllDeps(null));
+        Assert.True(IsOnLocalDisk(Md5(Tables), 0));
+        Assert.Equal("newer", Easy.GetPkgFileDataAsString(ScratchContent.Table, true));
+        Assert.Empty(Server.Heard.Packages);
+    }
+
+    [Fact]
+    public void ACacheThatAnotherClientHoldsIsPassedOver()
+    {
+        string first = Path.Join(Application.DataPath, ".Cache", GetPlatform());
+        var other = new DiskInfo();
+        Assert.True(other.Setup(Path.Join(first, DiskInfo.FileName)));
+        Start();
+        other.Destory();
+        Assert.Equal(first + "0", GetRealCacheDataPath());
+    }
+}

@@ -1,0 +1,136 @@
+using System.Reflection;
+using StrataExtend.Game;
+using Velmora.Engine;
+using Velmora.Lua;
+
+namespace Velmora.Client.Tests;
+
+public sealed class ResourceManagerTests : LoaderFixture
+{
+    private readonly ResourceManager _manager;
+
+    public ResourceManagerTests()
+    {
+        SetEdition("");
+        _ = new SceneObject("GameManager");
+        _manager = AppFacade.Instance.AddManager<ResourceManager>(ManagerName.Resource);
+    }
+
+    public override void Dispose()
+    {
+        AppFacade.Instance.RemoveManager(ManagerName.Resource);
+        SetEdition(null);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void ATrackerGivesBackWhatItsOwnerKeptOrRefused()
+    {
+        Start();
+        var tracker = ResHelper.Get();
+        List<EngineObject?[]> answers = [];
+        bool Keep(EngineObject?[] assets)
+        {
+            answers.Add(assets);
+            return assets[0]?.Name == "Flag";
+        }
+
+        tracker.AsyncLoadPrefabs("Props/Flag", ["Flag", "Missing"], Keep);
+        tracker.AsyncLoadPrefab("Props/Flag", null, Keep);
+        tracker.AsyncLoadPrefab("Props/Tent", "Tent", Keep);
+        StepUntil(() => answers.Count == 3);
+        Assert.Contains(answers, assets => assets is [SceneObject, null]);
+        Assert.Equal((2, 0), (References("Props/Flag"), References("Props/Tent")));
+
+        ResHelper.Put(tracker);
+        Assert.Empty(ResourceLoaderManager.LoadedResources);
+    }
+
+    [Fact]
+    public void ALoadThatOutlivesItsOwnerIsNotChargedToTheNextOne()
+    {
+        Start();
+        var tracker = ResHelper.Get();
+        bool answered = false;
+        tracker.AsyncLoadPrefab("Props/Flag", "Flag", _ => answered = true);
+        ResHelper.Put(tracker);
+        StepUntil(() => answered);
+        Assert.Empty(ResourceLoaderManager.LoadedResources);
+    }
+
+    [Fact]
+    public void ANameThatIsNotListedEndsWithNothing()
+    {
+        Start();
+        int answers = 0;
+        _manager.LoadPrefab("Props/Nowhere", "X", assets => answers += assets is null ? 1 : 0);
+        _manager.LoadAtlasPrefabSync("Props/Nowhere", "X", assets => answers += assets is null ? 1 : 0);
+        _manager.LoadIcon("icons/nowhere.png", icon => answers += icon is null ? 1 : 0);
+        StepUntil(() => answers == 3);
+        Assert.Contains($"Load {Md5("Props/Nowhere")} (Props/Nowhere) file not exist", Errors);
+        Assert.Empty(ResourceLoaderManager.InProgressOperations);
+    }
+
+    [Fact]
+    public void AnEditionIsLoadedAndGivenBackByThePlainName()
+    {
+        SetEdition("en");
+        Content.Write("en/Props/Flag/Flag.template.json", """{ "tag": "English" }""");
+        Content.WritePicture("icons/en/sword.png", 8);
+        Start();
+        EngineObject? flag = null, tent = null, icon = null;
+        _manager.LoadPrefab("Props/Flag", "Flag", assets => flag = assets?[0]);
+        _manager.LoadPrefab("Props/Tent", "Tent", assets => tent = assets?[0]);
+        _manager.LoadIcon(ScratchContent.Icon, loaded => icon = loaded);
+        StepUntil(() => flag is not null && tent is not null && icon is not null);
+        Assert.Equal("English", Assert.IsType<SceneObject>(flag).Tag);
+        Assert.Equal(8, Assert.IsType<Texture2D>(icon).Width);
+
+        Array.ForEach(["Props/Flag", "Props/Tent", ScratchContent.Icon], name => _manager.UnloadAssetBundle(name));
+        Assert.Empty(ResourceLoaderManager.LoadedResources);
+    }
+
+    [Fact]
+    public void ScriptsGetAssetsAsArgumentsAndAnAtlasAsATable()
+    {
+        Content.WritePicture("UI/Marks/Marks.png", 8);
+        Content.Write("UI/Marks/Marks.png.json", """{ "sprites": [{ "name": "tick", "rect": [0, 0, 4, 4] }] }""");
+        Start();
+        using var lua = new LuaState();
+        LuaFunction Script(string name, string result) => (LuaFunction)lua.DoString($"return function(...) {name} = {result} end")!;
+
+        _manager.LoadPrefab("Props/Flag", ["Missing", "Flag"], Script("assets", "select('#', ...) .. type((...))"));
+        _manager.LoadPrefab("Props/Nowhere", "X", Script("failed", "select('#', ...)"));
+        _manager.LoadAtlasPrefab("UI/Marks", "Marks", Script("atlas", "type((...).tick)"));
+        StepUntil(() => lua.DoString("return assets and failed and atlas") is not null);
+        Assert.Equal("2nil 0 userdata", lua.DoString("return assets .. ' ' .. failed .. ' ' .. atlas"));
+
+        List<EngineObject>? atOnce = null;
+        _manager.LoadAtlasPrefabSync("UI/Marks", "Marks", assets => atOnce = assets);
+        Assert.Contains(atOnce ?? [], asset => asset is Sprite { Name: "tick" });
+    }
+
+    [Fact]
+    public void TheBackgroundDownloadWorksThroughAListLongerThanItsQueue()
+    {
+        string[] icons = [.. Enumerable.Range(0, 25).Select(i => $"icons/{i}.png")];
+        Array.ForEach(icons, icon => Content.WritePicture(icon, 2));
+        Start();
+        DataManager.globalDataProvider.DownloadInfos.Clear();
+        DataManager.globalDataProvider.DownloadInfos.AddRange(icons.Append("withdrawn").Select(Md5));
+
+        _manager.StartLoad = true;
+        StepUntil(() =>
+        {
+            Assert.InRange(ResourceLoaderManager.PreloadSetCount(), 0, ResourceManager.PreloadQueueMaxCount);
+            return !_manager.StartLoad && ResourceLoaderManager.PreloadSetCount() == 0;
+        });
+        Assert.Equal(icons.Select(Md5).Order(), Server.Heard.Packages.Order());
+        Assert.Equal(_manager.GetWatchFileTotalSize(), _manager.GetWatchFileDownloadedSize());
+        Assert.Empty(Errors);
+    }
+
+    // The client asks the platform for its edition once a process.
+    private static void SetEdition(string? key) =>
+        typeof(Util).GetField("sSpeRes", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, key);
+}
