@@ -73,7 +73,7 @@ public sealed class PackageIndexTests
     private static byte[] List(uint count, uint firstLoadEnd, uint bytesEnd, (string Name, byte Deps)[] records, params uint[] links) =>
     [
         .. new[] { 0u, count, firstLoadEnd, bytesEnd }.SelectMany(BitConverter.GetBytes),
-        .. records.SelectMany(byte[] (record) => [.. record.Name.Select(letter => (byte)letter), 0xF0, 0xDE, 0xBC, 0x0A, 7, 0, 0, 0, record.Deps]),
+        .. records.SelectMany(record => (byte[])[.. record.Name.Select(letter => (byte)letter), 0xF0, 0xDE, 0xBC, 0x0A, 7, 0, 0, 0, record.Deps]),
         .. links.SelectMany(BitConverter.GetBytes),
     ];
 }
