@@ -6,7 +6,8 @@ namespace StrataExtend.Game.LuaRpc;
 /// Calls between the scripts and the server. Each pack protocol becomes a function of a global table that sends its
 /// arguments; each unpack protocol names a function of another table that gets what the server sends.
 /// </summary>
-public sealed class LuaRpc(LuaState state)
+/// <param name="link">The client's own link unless another is given.</param>
+public sealed class LuaRpc(LuaState state, GameConnection? link = null)
 {
     /// <summary>Results of <see cref="UnPackProtocol"/>.</summary>
     public const int Called = 0, UnknownIndex = -1, NoUnpackTable = -2, NoFunction = -3, FunctionLost = -4, Undecodable = -5,
@@ -14,6 +15,7 @@ public sealed class LuaRpc(LuaState state)
 
     private const int SpareStackSlots = 8;
 
+    private readonly GameConnection _link = link ?? GameConnection.Instance;
     private readonly ByteBuffer _sendBuffer = new();
     private readonly List<LuaRpcProtocol> _packProtocols = [];
     private readonly List<LuaRpcProtocol> _unpackProtocols = [];
@@ -82,7 +84,7 @@ public sealed class LuaRpc(LuaState state)
         int errorFunction = lua_gettop(L);
         if (PushUnpackFunction(L, index, protocol.Name) is { } failure)
             return failure;
-        lua_pushnumber(L, GameConnection.Instance.GetConnId());
+        lua_pushnumber(L, _link.GetConnId());
         if (LuaRpcDeserialize.PushAll(L, protocol.Fields, buffer) is { } faulty)
         {
             Log.Error($"Rpc deserialize error, param index: {faulty.Position}");
@@ -97,15 +99,14 @@ public sealed class LuaRpc(LuaState state)
     private int PackProtocol(nint L)
     {
         // A call that was meant for an earlier connection is dropped.
-        var link = GameConnection.Instance;
-        if ((uint)lua_tointeger(L, 1) != link.GetConnId())
+        if ((uint)lua_tointeger(L, 1) != _link.GetConnId())
             return 0;
         _sendBuffer.Reset();
         _sendBuffer.WriteUShort((ushort)lua_tointeger(L, lua_upvalueindex(1)));
         var protocol = _packProtocols[lua_tointeger(L, lua_upvalueindex(2))];
         if (LuaRpcSerialize.WriteAll(L, firstValue: 2, protocol.Fields, _sendBuffer) is { } faulty)
             throw new LuaException($"Rpc serialize error, param index: {faulty.Position}");
-        link.SendMessage(_sendBuffer, Clt2GateProtocol.eLuaPacket);
+        _link.SendMessage(_sendBuffer, Clt2GateProtocol.eLuaPacket);
         return 0;
     }
 

@@ -1,0 +1,140 @@
+using Velmora.Engine;
+
+namespace Velmora.Client.Tests;
+
+/// <summary>Runs the providers on the sample tables, with single tables replaced.</summary>
+public sealed class ProviderTests : IDisposable
+{
+    private static readonly string[] Tables = [.. Directory
+        .EnumerateFiles(ContentFolder.Root, "*.csv", SearchOption.AllDirectories)
+        .Select(file => Path.GetRelativePath(ContentFolder.Root, file))];
+
+    public ProviderTests()
+    {
+        foreach (string path in Tables)
+            Replace(path, File.ReadAllText(Path.Join(ContentFolder.Root, path)));
+    }
+
+    public void Dispose() => Array.ForEach(Tables, path => DataManager.RemoveCsvCache(path));
+
+    [Fact]
+    public void EveryProviderLoadsTheSampleTables()
+    {
+        foreach (var provider in DataManager.Providers)
+            Assert.IsAssignableFrom<IBaseProvider>(Activator.CreateInstance(provider.GetType())).Load();
+    }
+
+    [Fact]
+    public void AMissingTableIsLoggedAndStopsItsProvider()
+    {
+        List<string> log = [];
+        void Record(LogEntry entry) => log.Add(entry.Message);
+        Log.Received += Record;
+        var error = Xunit.Record.Exception(() => DataManager.RequireTable("configs/none.csv"));
+        Log.Received -= Record;
+
+        Assert.IsType<InvalidDataException>(error);
+        Assert.StartsWith("GetCSVLoader configs/none.csv failure, parse error errorcdoe=-1 ", Assert.Single(log));
+    }
+
+    [Fact]
+    public void MonstersGetFlagsAndTheFirstHeightOfTheirModel()
+    {
+        Replace("configs/monster/monster.csv", "Id:u16,ModelId:u16,Height:float,F0:u8,F8:u8\n1,4,3,0,0\n1,4,5,1,3");
+        Replace("configs/monster/monsterChangeModel.csv", "Id:u16,nNewMonId:u16,nJobId:u16\n1005,7,2\n1005,8,2");
+        var monsters = Load<MonsterDataProvider>();
+
+        Assert.Equal(257u, monsters.GetMonsterInfo(1)?.flag);
+        Assert.Equal((3f, 2.2f), (monsters.GetModelHeight(4), monsters.GetModelHeight(5)));
+        Assert.Equal((7, 0), (monsters.GetChangeNewMonId(1005, 2), monsters.GetChangeNewMonId(1005, 1)));
+    }
+
+    [Fact]
+    public void LooksAreFoundByTypeAndFootprintsStartEarly()
+    {
+        Replace("configs/player/actor_show.csv", "ModelId:u16,ShowId:u16,Type,Mesh\n1,2,Weapon,left\n1,2,Body,coat\n1,2,4,right");
+        Replace("configs/player/foot_print.csv",
+            "Type:u8,Id:u32,Count:u8,StartTime1:float,StartOffsetX1:float,StartOffsetY1:float,FootPrintEffect1:u32\n0,1,1\n2,1,1,0.5");
+        var shows = Load<ActorShowDataProvider>();
+
+        Assert.Equal(["left", "right"], shows.GetActorShowData(1, CommonModelType.Weapon, 2)?.Select(part => part.Mesh));
+        Assert.Equal(0.44f, shows.GetFootPrintInfo(2, 1)?.StartTime[0] ?? 0, 1e-6f);
+        Assert.Null(shows.GetFootPrintInfo(0, 1));
+    }
+
+    [Theory]
+    [InlineData(5, 9, 2)]
+    [InlineData(5, 11, 1)]
+    [InlineData(5, 12, null)]
+    [InlineData(6, 9, null)]
+    public void RoutesBeginAtAGateOfTheCurrentScene(int from, int to, int? gate)
+    {
+        Replace("configs/scene/sceneGate.csv", "nId:i32,nSceneId:i32,nTargetSceneId:i32\n1,5,7\n2,5,9\n3,5,9\n4,7,5\n5,7,9\n6,7,11");
+        Assert.Equal(gate, Load<GateDataProvider>().GetGateToTargetScene(from, to)?.nId);
+    }
+
+    [Fact]
+    public void TriggersAreRoundedAndJumpsUnpacked()
+    {
+        Replace("configs/scene/sceneTrigger.csv", """
+            nId:i32,nSceneId:i32,fPosX:float,fPosZ:float,fWidth:float,fHeight:float,sData,nShowRes:i32,fDirDeg:float,bInitInActive:bool
+            1,1,-3.7,2.9,5,4,4;10;0;20;0;0;0;0;0;0;2;0;3;1;2
+            2,1,0,0,1,1,door;3
+            """);
+        var triggers = Load<NPCDataProvider>().GetSceneTrigger(1) ?? [];
+        var jump = triggers[0];
+
+        Assert.Equal((new Vector2(-6, 0), new Vector2(0, 4)), (jump.min, jump.max));
+        Assert.Equal((1, new Vector2(10, 20), 1, 2), (jump.posSize, jump.lastDestPos, jump.fromArea, jump.destArea));
+        Assert.Equal([2, 1, 3], jump.tJumpUpIndex);
+        Assert.Equal(-1, triggers[1].dataType);
+        Assert.True(jump.Intersect(new Vector2(-9, 1), new Vector2(9, 2)));
+        Assert.False(jump.Intersect(new Vector2(-9, 5), new Vector2(9, 6)));
+    }
+
+    [Fact]
+    public void CampRelationsGoFromRowToColumn()
+    {
+        Replace("configs/attr/camp_define.csv", "Camp,A:u8,B:u8\nA,0,1\nB,2,0");
+        var rules = Load<AttrDataProvider>();
+        Assert.Equal((CampInfo.Enemy, CampInfo.Peace), (rules.GetCampInfo(0, 1), rules.GetCampInfo(1, 0)));
+    }
+
+    [Fact]
+    public void AreasInheritFromTheFirstOnlyThroughARowOfTheirOwn()
+    {
+        Replace("configs/scene/sceneArea.csv", "nId:i32,nSceneId:i32,sPoints\n10,1,5;7||1;2;3|4\n11,1\n12,1");
+        Replace("configs/scene/sceneAreaProps.csv", "nAreaId:i32,nPropType:i32,sStrParam1,sStrParam2,sStrParam3\n10,1,1\n11,6,3,4.5,6");
+        var scenes = Load<SceneDataProvider>();
+
+        Assert.Equal([new Vector3(5, 0, 7)], scenes.GetSceneAreaData(10)?.points ?? []);
+        Assert.Equal([10, 11], scenes.GetSceneAreaTypeData(1, SceneAreaPropertyType.eSafe)?.Select(area => area.nId));
+        Assert.Equal(new(3, 4.5f, 6), scenes.GetSceneAreaDataProperty(1, 1, SceneAreaPropertyType.eCityPoint)?.value.cityPoint);
+        Assert.Null(scenes.GetSceneAreaData(1, 3));
+    }
+
+    [Fact]
+    public void AloneAreasGiveWallsAndBoxes()
+    {
+        Replace("configs/scene/sceneAreaAlone.csv", "nId:i32,nSceneId:i32,sPoints,sBlockPoints\n1,1,0;0|4;0|4;2|0;2,0;1|2;9");
+        var scenes = Load<SceneDataProvider>();
+        scenes.GetSceneAreaAloneBlocks(1, 1, out var centers, out var normals, out float[] lengths);
+        scenes.GetSceneAreaAloneList(1, out var boxes, out var halves);
+
+        Assert.Equal((new Vector3(2, 0, 0), Vector3.Forward, 4f), (centers.Single(), normals.Single(), lengths.Single()));
+        Assert.Equal((new Vector3(2, 11, 1), new Vector3(2, 11, 1)), (boxes.Single(), halves.Single()));
+    }
+
+    private static void Replace(string path, string text)
+    {
+        DataManager.RemoveCsvCache(path);
+        DataManager.AddCsvCache(path, CsvDocumentTests.Parse(text));
+    }
+
+    private static T Load<T>() where T : IBaseProvider, new()
+    {
+        var provider = new T();
+        provider.Load();
+        return provider;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using StrataExtend.Game.Network;
+using Velmora.Engine;
+
+namespace Velmora.Client.Tests;
+
+/// <summary>A link on a hand-moved clock, with everything that it reports and logs.</summary>
+internal sealed class LinkProbe : IDisposable
+{
+    public static readonly GateCipher Cipher = ClientSettings.Load(Path.Join(ContentFolder.Root, "..", ClientSettings.FileName)).Gate;
+
+    private volatile int _seconds;
+
+    public LinkProbe()
+    {
+        Link = new(Cipher, () => DateTime.UnixEpoch.AddSeconds(_seconds))
+        {
+            EventCallBack = packet => Events.Enqueue(packet.ev),
+            RawPacketCallBack = Keep,
+            LuaPacketCallBack = Keep,
+        };
+        Log.Received += Lines.Enqueue;
+    }
+
+    public GameConnection Link { get; }
+
+    public ConcurrentQueue<NetworkEvent> Events { get; } = new();
+
+    public ConcurrentQueue<byte[]> Bodies { get; } = new();
+
+    public ConcurrentQueue<LogEntry> Lines { get; } = new();
+
+    public static void WaitUntil(Func<bool> condition, Action? meanwhile = null)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
+        {
+            Assert.True(waited.Elapsed.TotalSeconds < 20, "Gave up waiting.");
+            meanwhile?.Invoke();
+        }
+    }
+
+    public void Advance(int seconds) => _seconds += seconds;
+
+    public void Expect(NetworkEvent expected, Action? meanwhile = null)
+    {
+        WaitUntil(() => !Events.IsEmpty, meanwhile);
+        Events.TryDequeue(out var actual);
+        Assert.Equal(expected, actual);
+    }
+
+    public void Dispose()
+    {
+        Link.Stop();
+        Link.Wait();
+        Log.Received -= Lines.Enqueue;
+    }
+
+    private void Keep(NetPacket packet)
+    {
+        Bodies.Enqueue(packet.buffer.AsSpan(0, packet.len).ToArray());
+        Link.FreePacket(packet);
+    }
+}
