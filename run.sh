@@ -8,7 +8,7 @@ install_packages "${GAME_PACKAGES[@]}"
 build -p:RunAnalyzers=false
 publish_pack
 
-"$(program Velmora.DevServer)" --pack artifacts/pack --settings settings.json &
+"$(program Velmora.DevServer)" --pack artifacts/pack --content content --settings settings.json &
 server=$!
 trap 'kill $server 2>/dev/null && wait $server || true' EXIT
 

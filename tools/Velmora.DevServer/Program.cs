@@ -1,20 +1,26 @@
 using System.CommandLine;
 using System.Net;
+using System.Net.Sockets;
+using System.Xml;
+using System.Xml.Linq;
 using Velmora.Client;
 using Velmora.DevServer;
+using Velmora.DevServer.Gate;
 
 var pack = new Option<DirectoryInfo>("--pack") { Description = "The published pack to serve.", Required = true };
 var settingsFile = new Option<FileInfo>("--settings") { Description = "The client's settings: ports and keys.", Required = true };
+var content = new Option<DirectoryInfo>("--content") { Description = "The folder of the game's tables.", Required = true };
 var listen = new Option<string>("--listen")
 {
     Description = "The address to listen on.",
     DefaultValueFactory = _ => IPAddress.Loopback.ToString(),
 };
 
-var command = new RootCommand("Serves the game's packages and answers its requests.")
+var command = new RootCommand("Serves the game's packages, answers its requests and runs its world.")
 {
     pack.AcceptExistingOnly(),
     settingsFile.AcceptExistingOnly(),
+    content.AcceptExistingOnly(),
     listen,
 };
 command.SetAction(async (arguments, interrupted) =>
@@ -28,11 +34,14 @@ command.SetAction(async (arguments, interrupted) =>
             HttpPort = new Uri(settings.Servers.Resources.TrimStart('|')).Port,
             Log = Console.Out,
         };
-        Console.WriteLine($"Listening on {server.Start().Origin}");
+        var simulation = new Simulation(arguments.GetRequiredValue(content).FullName, Console.Out);
+        using var gate = new GateServer(new IPEndPoint(server.Address, ListedGatePort(simulation)), settings.Gate, simulation);
+        gate.RunInRealTime();
+        Console.WriteLine($"Listening on {server.Start().Origin}, with the gate on port {gate.Port}");
         await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return 0;
     }
-    catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
+    catch (Exception e) when (e is IOException or InvalidDataException or FormatException or SocketException or XmlException)
     {
         Console.Error.WriteLine(e.Message);
         return 1;
@@ -40,3 +49,8 @@ command.SetAction(async (arguments, interrupted) =>
 });
 
 return await command.Parse(args).InvokeAsync();
+
+// The gate listens where the first server of the players' list sends them.
+static int ListedGatePort(Simulation simulation) =>
+    (int?)XDocument.Load(simulation.ContentPath("configs/ServerList.xml")).Descendants("Server").Attributes("port").FirstOrDefault()
+    ?? throw new InvalidDataException("The server list names no port.");

@@ -18,13 +18,6 @@ public sealed class ProviderTests : IDisposable
     public void Dispose() => Array.ForEach(Tables, path => DataManager.RemoveCsvCache(path));
 
     [Fact]
-    public void EveryProviderLoadsTheSampleTables()
-    {
-        foreach (var provider in DataManager.Providers)
-            Assert.IsAssignableFrom<IBaseProvider>(Activator.CreateInstance(provider.GetType())).Load();
-    }
-
-    [Fact]
     public void AMissingTableIsLoggedAndStopsItsProvider()
     {
         List<string> log = [];

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Net;
+using System.Xml;
+using StrataExtend.Game.Network;
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// A scenario with a game server, which takes one step after each of the client's frames. Each end has everything that the
+/// other has sent before it moves on, so a packet sent in one frame is answered in the next however busy the machine is.
+/// </summary>
+public abstract class GateScenario : ClientScenario
+{
+    private static readonly TimeSpan DeliveryLimit = TimeSpan.FromSeconds(20);
+
+    private GateServer? _gate;
+    private bool _serverListRedirected;
+
+    /// <summary>Only the process that started the gate has it, and the gate moves only while that process steps.</summary>
+    public Simulation Simulation => _gate?.Simulation ?? throw new InvalidOperationException("Start the gate first.");
+
+    /// <summary>Every script call that the gate has heard, across restarts.</summary>
+    public List<(string Name, RpcValues Arguments)> HeardCalls { get; } = [];
+
+    /// <summary>While this is set the gate keeps its connections open, and does nothing else.</summary>
+    public bool GateIsSilent { get; set; }
+
+    private string PortFile => Path.Combine(Folder, "gate-port.txt");
+
+    private int GatePort => File.Exists(PortFile) ? int.Parse(File.ReadAllText(PortFile)) : 0;
+
+    /// <summary>Starts a fresh simulation: on a free port the first time, and on the same one afterwards.</summary>
+    public void StartGate()
+    {
+        var simulation = new Simulation(Repository.Content, Console.Out);
+        simulation.Faulted += Engine.Log.Exception;
+        simulation.Handlers.CallHeard += (_, name, arguments) => HeardCalls.Add((name, arguments));
+        var cipher = ClientSettings.Load(Repository.Settings).Gate;
+        _gate = Own(new GateServer(new IPEndPoint(IPAddress.Loopback, GatePort), cipher, simulation));
+        File.WriteAllText(PortFile, $"{_gate.Port}");
+    }
+
+    public void StopGate()
+    {
+        _gate?.Dispose();
+        _gate = null;
+    }
+
+    protected override void RunFrame(bool draw)
+    {
+        base.RunFrame(draw);
+        RedirectServerList();
+        if (_gate is null || GateIsSilent)
+            return;
+        Deliver(_gate);
+        _gate.Step(FrameTime);
+        Deliver(_gate);
+    }
+
+    private static void Deliver(GateServer gate)
+    {
+        if (AppFacade.Instance.GetManager<NetworkManager>(ManagerName.Network) is null)
+            return;
+        var link = GameConnection.Instance;
+        for (var waited = Stopwatch.StartNew(); link.Status == ConnectionStatus.eConnected; Thread.Sleep(1))
+        {
+            gate.Step(0);
+            if (gate.Simulation.Sessions.Any(s => s.Link.BytesReceived == link.BytesSent && s.Link.BytesSent == link.BytesReceived))
+                return;
+            Check(waited.Elapsed < DeliveryLimit, "the client and the gate receive what the other has sent");
+        }
+    }
+
+    // The pack is shared by scenarios that run side by side, so the port that it lists cannot be this gate's.
+    private void RedirectServerList()
+    {
+        if (_serverListRedirected || DataManager.serverListXml is not { } list)
+            return;
+        foreach (XmlElement server in list.GetElementsByTagName("Server"))
+            server.SetAttribute("port", $"{GatePort}");
+        _serverListRedirected = true;
+    }
+}
