@@ -4,7 +4,7 @@ using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Lua;
 
-/// <summary>One Lua 5.1 state with the standard libraries open. One thread at a time owns it; any other is refused.</summary>
+/// <summary>One Lua 5.1 state with the standard and protobuf libraries open. One thread at a time owns it and may use it.</summary>
 public sealed unsafe partial class LuaState : IDisposable
 {
     // Room for the temporaries of any one operation of this library.
@@ -35,6 +35,7 @@ public sealed unsafe partial class LuaState : IDisposable
         Objects = new ObjectHandles(this);
         Classes = new ClassTables(this);
         ErrorFunction = _errorFunction;
+        ProtobufModules.Open(L);
     }
 
     /// <summary>The handle for <see cref="LuaDLL"/>; 0 once the state is closed.</summary>
