@@ -63,7 +63,7 @@ public sealed class HostTests : ScriptTest
         Assert.IsType<LuaTable>(table[2])["n"] = new Point(3, 0);
 
         Assert.Equal("5,3", Show("return t.name, t[2].n.X"));
-        Assert.Equal((2, 3), (table.Length, table.Count()));
+        Assert.Equal((2, 3), (table.Length, table.ToArray().Length));
         Assert.Throws<LuaException>(() => table.Get<int>(1));
         Assert.Throws<LuaException>(() => table.Set(double.NaN, 1));
     }

@@ -44,8 +44,8 @@ internal static class MemberFinder
         MemberKind.StaticGetter => Getters(type, name, isStatic: true).Take(1),
         MemberKind.Setter => Setters(type, name, isStatic: false).Take(1),
         MemberKind.StaticSetter => Setters(type, name, isStatic: true).Take(1),
-        MemberKind.ItemGetter => Indexers(type, "get_Item").Where(o => o.Parameters.Count == 2),
-        MemberKind.ItemSetter => Indexers(type, "set_Item").Where(o => o.Parameters.Count == 3).Select(Overloads.ItemSetter),
+        MemberKind.ItemGetter => Indexers(type, "get_Item", name).Where(o => o.Parameters.Count == 2),
+        MemberKind.ItemSetter => Indexers(type, "set_Item", name).Where(o => o.Parameters.Count == 3).Select(Overloads.ItemSetter),
         MemberKind.Constructor => Constructors(type),
         _ => Operators(type, name),
     }).Where(overload => overload.IsBindable);
@@ -74,9 +74,11 @@ internal static class MemberFinder
     private static IEnumerable<Overload> Extensions(Type type, string name) =>
         LuaBindings.Extensions.Where(method => method.Name == name && Extends(method, type)).Select(Overloads.Extension);
 
-    private static IEnumerable<Overload> Indexers(Type type, string accessor) =>
+    /// <param name="keyType">"string" when the key is text, which only an indexer of texts may take from the members.</param>
+    private static IEnumerable<Overload> Indexers(Type type, string accessor, string keyType) =>
         (Named(type, "Item").Any() ? Methods(type, accessor, isStatic: false, isSpecial: true) : [])
-        .Concat(Adapters.Methods(type, accessor));
+        .Concat(Adapters.Methods(type, accessor))
+        .Where(indexer => keyType != "string" || indexer.Parameters[1].Type == typeof(string));
 
     private static IEnumerable<Overload> Getters(Type type, string name, bool isStatic) => Named(type, name).Select(member => member switch
     {

@@ -12,19 +12,19 @@ internal static class Overloads
     {
         Parameter[] declared = ParametersOf(method);
         return method.IsStatic
-            ? new(method.Name, declared, method.ReturnType, a => Expression.Call(method, a))
-            : new(method.Name, [Parameter.Self(owner), .. declared], method.ReturnType, a => Expression.Call(a[0], method, a[1..]));
+            ? new(method.Name, declared, method.ReturnType, a => Expression.Call(method, Adapt(method, a)))
+            : new(method.Name, [Parameter.Self(owner), .. declared], method.ReturnType, a => Expression.Call(a[0], method, Adapt(method, a[1..])));
     }
 
     /// <summary>A static method whose first parameter is the object.</summary>
     public static Overload Extension(MethodInfo method)
     {
         Parameter[] declared = ParametersOf(method);
-        return new(method.Name, [Parameter.Self(declared[0].Type), .. declared[1..]], method.ReturnType, a => Expression.Call(method, a));
+        return new(method.Name, [Parameter.Self(declared[0].Type), .. declared[1..]], method.ReturnType, a => Expression.Call(method, Adapt(method, a)));
     }
 
     public static Overload Constructor(Type owner, ConstructorInfo constructor) =>
-        new(owner.Name, ParametersOf(constructor), owner, a => Expression.New(constructor, a));
+        new(owner.Name, ParametersOf(constructor), owner, a => Expression.New(constructor, Adapt(constructor, a)));
 
     public static Overload DefaultConstructor(Type owner) => new(owner.Name, [], owner, _ => Expression.New(owner));
 
@@ -48,6 +48,11 @@ internal static class Overloads
     /// <summary>Turns a method of (object, key, value) into a setter of (object, value, key).</summary>
     public static Overload ItemSetter(Overload method) => new(
         method.Name, [method.Parameters[0], method.Parameters[2], method.Parameters[1]], typeof(void), a => method.Build([a[0], a[2], a[1]]));
+
+    /// <summary>Scripts give a string where a method takes a span of characters.</summary>
+    private static IEnumerable<Expression> Adapt(MethodBase method, Expression[] arguments) => arguments.Zip(
+        method.GetParameters(),
+        (argument, parameter) => parameter.ParameterType.IsByRefLike ? Expression.Convert(argument, parameter.ParameterType) : argument);
 
     private static Parameter[] ParametersOf(MethodBase method) => Array.ConvertAll(method.GetParameters(), Parameter.From);
 }

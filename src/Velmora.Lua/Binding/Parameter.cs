@@ -29,7 +29,7 @@ internal sealed record Parameter(string Name, Type Type, Passing Passing = Passi
 
     public static Parameter From(ParameterInfo parameter)
     {
-        Type type = parameter.ParameterType;
+        Type type = parameter.ParameterType == typeof(ReadOnlySpan<char>) ? typeof(string) : parameter.ParameterType;
         Passing passing = parameter switch
         {
             { IsOut: true } => Passing.Out,

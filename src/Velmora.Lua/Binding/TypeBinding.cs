@@ -10,7 +10,7 @@ internal sealed class TypeBinding
     private static readonly ConcurrentDictionary<int, TypeBinding> Numbered = new();
     private static int _lastId;
 
-    private readonly ConcurrentDictionary<(MemberKind, string), Member?> _members = new();
+    private readonly ConcurrentDictionary<(MemberKind, string), Member> _members = new();
 
     private TypeBinding(Type type)
     {
@@ -62,7 +62,9 @@ internal sealed class TypeBinding
         }
 
         Overload[] overloads = [.. MemberFinder.Find(Type, kind, name)];
-        string label = name.Length == 0 ? Name : $"{Name}.{name}";
-        return _members.GetOrAdd((kind, name), overloads.Length == 0 ? null : new Member(label, overloads));
+        string label = kind is MemberKind.Constructor or MemberKind.ItemGetter or MemberKind.ItemSetter ? Name : $"{Name}.{name}";
+
+        // Misses are not kept: the keys of a dictionary pass through here too, and there is no end to those.
+        return overloads.Length == 0 ? null : _members.GetOrAdd((kind, name), new Member(label, overloads));
     }
 }

@@ -47,10 +47,9 @@ local function addAccessors(meta, id, name, kinds, class)
     local methods, getters, setters = {}, {}, {}
 
     local function findAccessor(known, kind, indexer, key)
-        local accessor = type(key) == "string" and resolve(id, kind, key)
-        if accessor then
-            known[key] = accessor
-            return accessor
+        if type(key) == "string" then
+            known[key] = resolve(id, kind, key)
+            return known[key] or indexer and resolve(id, indexer, "string")
         end
         if indexer and not known[ANY_KEY] then known[ANY_KEY] = resolve(id, indexer, "") end
         return known[ANY_KEY]

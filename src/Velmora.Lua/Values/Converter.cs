@@ -7,6 +7,7 @@ internal enum Fit
 {
     None,
     Coerced,
+    Fair,
     Good,
     Exact,
 }

@@ -18,7 +18,10 @@ internal sealed class IntegerConverter<T> : Converter<T>
         }
 
         double number = lua_tonumber(L, index);
-        return double.CreateTruncating(T.CreateSaturating(number)) == number ? Fit.Exact : Fit.Coerced;
+        bool isLossless = double.CreateTruncating(T.CreateSaturating(number)) == number;
+
+        // Beside a float overload, a 64-bit one is there for huge counts; "from 0 to 1" must not land on it.
+        return !isLossless ? Fit.Coerced : Unsafe.SizeOf<T>() == sizeof(long) && Math.Abs(number) <= int.MaxValue ? Fit.Fair : Fit.Exact;
     }
 
     public override void Push(nint L, T value) => lua_pushnumber(L, double.CreateTruncating(value));
@@ -30,7 +33,7 @@ internal sealed class IntegerConverter<T> : Converter<T>
     }
 }
 
-/// <summary>Floats and doubles. A whole number prefers an integer overload, where there is one.</summary>
+/// <summary>Floats and doubles. A whole number prefers a 32-bit overload, where there is one.</summary>
 internal sealed class FloatConverter<T> : Converter<T>
     where T : struct, IFloatingPoint<T>
 {
