@@ -27,6 +27,9 @@ public static class Log
     /// <summary>Raised on the thread that logged. What a listener logs itself is dropped.</summary>
     public static event Action<LogEntry>? Received;
 
+    /// <summary>Messages below this level are dropped.</summary>
+    public static LogLevel Threshold { get; set; }
+
     public static void Info(string message) => Deliver(new(LogLevel.Info, message, ""));
 
     public static void Warning(string message) => Deliver(new(LogLevel.Warning, message, ""));
@@ -41,7 +44,7 @@ public static class Log
 
     private static void Deliver(LogEntry entry)
     {
-        if (_delivering)
+        if (_delivering || entry.Level < Threshold)
             return;
 
         _delivering = true;

@@ -9,6 +9,7 @@ public sealed unsafe partial class LuaState : IDisposable
 {
     // Room for the temporaries of any one operation of this library.
     private const int WorkingSlots = 16;
+    private const int NoThread = 0;
 
     private readonly ConcurrentQueue<int> _abandoned = new();
     private readonly Dictionary<NativeFunction, int> _functions = [];
@@ -80,6 +81,9 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>Makes the calling thread the owner. The previous owner must have finished with the state.</summary>
     public void TakeOwnership() => _ownerThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>Lets go of the state, so that no call of this thread can overlap the next owner's first.</summary>
+    public void ReleaseOwnership() => _ownerThread = NoThread;
 
     /// <summary>The function under a global name such as "Network.OnSocket", or null. The caller disposes it.</summary>
     public LuaFunction? getFunction(string name) => GetGlobal<LuaFunction>(name, LuaTypes.LUA_TFUNCTION);

@@ -1,0 +1,30 @@
+namespace Velmora.Client;
+
+/// <summary>Passes the pointer events of a scene object to script functions.</summary>
+[LuaClass]
+public sealed class LuaHandle
+{
+    public static void AddEventListener(SceneObject? go, EventTriggerType eventType, LuaFunction? luaFunc)
+    {
+        if (go.IsAlive() && luaFunc is not null)
+        {
+            EventTriggerListener.Get(go, eventType, false).AddListener(eventData => luaFunc.Call(eventData));
+        }
+    }
+
+    public static void RemoveEventListener(SceneObject? go, EventTriggerType eventType)
+    {
+        if (go.IsAlive())
+        {
+            EventTriggerListener.Get(go, eventType, false).RemoveEventListener();
+        }
+    }
+
+    public static void RemoveAllEventsByObject(SceneObject? go)
+    {
+        foreach (EventTriggerListener listener in go.IsAlive() ? go.GetComponents<EventTriggerListener>() : [])
+        {
+            listener.Destroy();
+        }
+    }
+}
