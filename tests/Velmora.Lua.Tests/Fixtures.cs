@@ -1,3 +1,5 @@
+[assembly: Velmora.Lua.LuaExtensions(typeof(Velmora.Lua.Tests.HeroExtensions))]
+
 namespace Velmora.Lua.Tests;
 
 [LuaClass]
@@ -114,7 +116,6 @@ public sealed class Apprentice : Hero
     public int Undeclared => 1;
 }
 
-[LuaExtensions]
 public static class HeroExtensions
 {
     public static string Shout(this Creature creature) => creature.Name.ToUpperInvariant();

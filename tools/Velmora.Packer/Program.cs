@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Velmora.Client;
+using Velmora.Lua;
 using Velmora.Packer;
 
 var content = new Option<string[]>("--content")
@@ -25,7 +27,11 @@ check.SetAction(arguments => Report(() =>
     return faults;
 }));
 
-return new RootCommand("Turns content folders into the packages that the game downloads.") { publish, check }.Parse(args).Invoke();
+var scriptInterface = new Command("script-interface", "Prints, as Markdown, all that the client shows to scripts.");
+scriptInterface.SetAction(_ => Console.Write(InterfaceListing.Write(typeof(Export2Lua).Assembly)));
+
+var root = new RootCommand("Turns content folders into the packages that the game downloads.") { publish, check, scriptInterface };
+return root.Parse(args).Invoke();
 
 static int Report(Func<IReadOnlyList<string>> findFaults)
 {

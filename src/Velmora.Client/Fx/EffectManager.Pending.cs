@@ -14,4 +14,8 @@ public partial class EffectManager : Manager
     public static void Init()
     {
     }
+
+    public void UpdateEffectInfo(bool force)
+    {
+    }
 }

@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 // TODO: applying the quality level.
+[LuaClass]
 public partial class QualityManager : Manager
 {
     public QualityLevels level { get; set; }
@@ -10,6 +11,10 @@ public partial class QualityManager : Manager
     }
 
     public void Init()
+    {
+    }
+
+    public void SetResolutionWidth(ushort width)
     {
     }
 }

@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 // TODO: music and sounds.
+[LuaClass]
 public partial class SoundManager : Manager
 {
     public static float CommonLoadExpireTime;

@@ -1,4 +1,3 @@
-using StrataExtend.DLL;
 using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Client;
@@ -11,7 +10,7 @@ public sealed class LuaCSVObject
 
     private readonly CSVDocument.Column? KeyCol;
     private readonly CSVDocument Loader;
-    private readonly CSVKeyIndexer? Indexer;
+    private readonly CSVDocument.CSVKeyIndexer? Indexer;
     private readonly Dictionary<double, int> DoubleKeys = [];
     private readonly Dictionary<string, int> StringKeys = [];
 

@@ -1,5 +1,3 @@
-using StrataExtend.DLL;
-
 namespace Velmora.Client;
 
 public sealed partial class LuaManager

@@ -1,5 +1,3 @@
-using StrataExtend.DLL;
-
 namespace Velmora.Client;
 
 // Where scripts come from: the resource packages or, for their authors, a folder.

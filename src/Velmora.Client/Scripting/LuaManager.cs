@@ -1,4 +1,4 @@
-using StrataExtend.DLL;
+using StrataExtend.Game.LuaRpc;
 
 namespace Velmora.Client;
 
@@ -111,7 +111,7 @@ public sealed partial class LuaManager : Manager
     {
     }
 
-    protected override void OnCreate() => LuaRpc.SetCltLogicLuaRpc(new LuaRpc(svr.luaState.L));
+    protected override void OnCreate() => LuaRpc.SetCltLogicLuaRpc(new LuaRpc(svr.luaState));
 
     protected override void OnUpdate()
     {

@@ -20,9 +20,12 @@ public sealed class LuaBindAttribute(params Type[] types) : Attribute
     public IReadOnlyList<Type> Types => types;
 }
 
-/// <summary>Scripts see the extension methods of this static class as methods of the types they extend.</summary>
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class LuaExtensionsAttribute : Attribute;
+/// <summary>Scripts see the extension methods of these static classes as methods of the types they extend.</summary>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class LuaExtensionsAttribute(params Type[] classes) : Attribute
+{
+    public IReadOnlyList<Type> Classes => classes;
+}
 
 /// <summary>Marks a static <see cref="LuaCSFunction"/> as a raw export, under its own name in a global table.</summary>
 [AttributeUsage(AttributeTargets.Method)]

@@ -6,9 +6,17 @@ namespace Velmora.Lua;
 /// <summary>Writes out as Markdown what an assembly shows to scripts, by asking the same rules that serve them.</summary>
 public static class InterfaceListing
 {
+    private const string Heading = """
+        # The script interface
+
+        Generated from the declarations; [scripting.md](scripting.md) gives the command. `.Name(...)` is called on the class,
+        `:Name(...)` on an object, and `?` marks an argument that may be left out.
+
+        """;
+
     public static string Write(Assembly assembly)
     {
-        var page = new StringBuilder();
+        var page = new StringBuilder(Heading);
         IReadOnlyList<Type> types = LuaBindings.Declare(assembly);
         foreach (var table in assembly.GetTypes().SelectMany(LuaBindings.ExportsOf).GroupBy(e => e.Table).OrderBy(t => t.Key))
         {

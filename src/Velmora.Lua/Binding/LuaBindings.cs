@@ -16,7 +16,7 @@ public static class LuaBindings
 
     internal static IEnumerable<MethodInfo> Extensions => ExtensionMethods;
 
-    /// <summary>Takes in the declarations of an assembly and gives the types that it binds.</summary>
+    /// <summary>Takes in the declarations of an assembly and gives the types that become globals.</summary>
     public static IReadOnlyList<Type> Declare(Assembly assembly)
     {
         lock (Declared)
@@ -32,7 +32,8 @@ public static class LuaBindings
         where export is not null
         select (export.Table, method.Name, method.CreateDelegate<LuaCSFunction>());
 
-    public static bool IsBound(Type type) => Names.ContainsKey(type);
+    /// <summary>Binding an open generic type binds all its forms.</summary>
+    public static bool IsBound(Type type) => Names.ContainsKey(type.IsGenericType ? type.GetGenericTypeDefinition() : type);
 
     /// <summary>The bound type that scripts know by this name, or null.</summary>
     public static Type? Find(string name) => Types.GetValueOrDefault(name);
@@ -42,24 +43,17 @@ public static class LuaBindings
     private static Type[] Scan(Assembly assembly)
     {
         List<Type> bound = [.. assembly.GetCustomAttributes<LuaBindAttribute>().SelectMany(bind => bind.Types)];
-        foreach (Type type in assembly.GetTypes())
+        bound.AddRange(assembly.GetTypes().Where(type => type.IsDefined(typeof(LuaClassAttribute), inherit: false)));
+        foreach (Type extender in assembly.GetCustomAttributes<LuaExtensionsAttribute>().SelectMany(list => list.Classes))
         {
-            if (type.IsDefined(typeof(LuaClassAttribute), inherit: false))
+            foreach (MethodInfo method in extender.GetMethods().Where(m => m.IsDefined(typeof(ExtensionAttribute))))
             {
-                bound.Add(type);
-            }
-
-            if (type.IsDefined(typeof(LuaExtensionsAttribute), inherit: false))
-            {
-                foreach (MethodInfo method in type.GetMethods().Where(m => m.IsDefined(typeof(ExtensionAttribute))))
-                {
-                    ExtensionMethods.Enqueue(method);
-                }
+                ExtensionMethods.Enqueue(method);
             }
         }
 
         bound.ForEach(Add);
-        return [.. bound.Distinct()];
+        return [.. bound.Distinct().Where(type => !type.IsGenericType)];
     }
 
     private static void Add(Type type)

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Velmora.Lua;
 
-/// <summary>What a script gets when it reads an event: <c>button.Clicked:Add(handler)</c>.</summary>
+/// <summary>What a script gets when it reads an event: <c>source.Changed:Add(handler)</c>.</summary>
 internal sealed class LuaEvent<THandler>(EventInfo source, object? owner)
     where THandler : Delegate
 {

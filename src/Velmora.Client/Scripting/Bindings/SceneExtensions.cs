@@ -1,7 +1,6 @@
 namespace Velmora.Client;
 
 /// <summary>The engine's generic look-ups in a form that scripts can call: <c>panel:Get("Title", Text)</c>.</summary>
-[LuaExtensions]
 internal static class SceneExtensions
 {
     public static Component GetOrAddComponent(this SceneObject owner, Type type) => owner.GetComponent(type) ?? owner.AddComponent(type);

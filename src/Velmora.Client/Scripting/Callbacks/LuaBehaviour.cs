@@ -56,11 +56,11 @@ public class LuaBehaviour : View
 
     private sealed class ClickRelay(Button button, LuaFunction function)
     {
-        public void Attach() => button.Clicked += OnClicked;
+        public void Attach() => button.OnClick.AddListener(OnClicked);
 
         public void Release()
         {
-            button.Clicked -= OnClicked;
+            button.OnClick.RemoveListener(OnClicked);
             function.Dispose();
         }
 

@@ -4,19 +4,19 @@ namespace Velmora.Client;
 [LuaClass]
 public sealed class LuaHandle
 {
-    public static void AddEventListener(SceneObject? go, EventTriggerType eventType, LuaFunction? luaFunc)
+    public static void AddEventListener(SceneObject? go, UIEventType eventType, LuaFunction? luaFunc)
     {
         if (go.IsAlive() && luaFunc is not null)
         {
-            EventTriggerListener.Get(go, eventType, false).AddListener(eventData => luaFunc.Call(eventData));
+            EventTriggerListener.Get(go, eventType, false)?.AddEventListener(eventData => luaFunc.Call(eventData));
         }
     }
 
-    public static void RemoveEventListener(SceneObject? go, EventTriggerType eventType)
+    public static void RemoveEventListener(SceneObject? go, UIEventType eventType)
     {
         if (go.IsAlive())
         {
-            EventTriggerListener.Get(go, eventType, false).RemoveEventListener();
+            EventTriggerListener.Get(go, eventType, false)?.RemoveEventListener(eventType);
         }
     }
 

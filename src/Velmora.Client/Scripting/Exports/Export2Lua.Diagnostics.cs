@@ -1,5 +1,3 @@
-using StrataExtend.DLL;
-
 namespace Velmora.Client;
 
 /// <summary>The log filters as scripts number them. Each lets its own kind and the more severe ones through.</summary>

@@ -1,3 +1,5 @@
+using StrataExtend.Game.LuaRpc;
+
 namespace Velmora.Client;
 
 // The protocols that scripts speak with the server, and the flow of received packets.

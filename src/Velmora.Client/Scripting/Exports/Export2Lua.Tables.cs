@@ -1,5 +1,4 @@
 using System.Xml;
-using StrataExtend.DLL;
 using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Client;

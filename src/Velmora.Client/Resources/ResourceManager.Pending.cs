@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+public sealed partial class ResourceManager
+{
+    // TODO: leaving the streamed scene.
+    public void UnloadCurScene()
+    {
+    }
+}
