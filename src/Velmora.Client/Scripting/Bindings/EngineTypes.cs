@@ -1,7 +1,7 @@
 using Velmora.Client;
 
 // The engine types that scripts see. The engine knows nothing of Lua, so they are named here.
-[assembly: LuaExtensions(typeof(SceneExtensions), typeof(TransformTweens))]
+[assembly: LuaExtensions(typeof(SceneExtensions), typeof(TransformTweens), typeof(UITweens))]
 
 // Scenes
 [assembly: LuaBind(

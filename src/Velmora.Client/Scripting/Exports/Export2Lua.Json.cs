@@ -33,7 +33,7 @@ public static partial class Export2Lua
 
     /// <summary>(text): a table of the object's own texts and whole numbers, or nothing.</summary>
     [LuaExport(GlobalTable)]
-    private static int JsonToLua(nint L)
+    public static int JsonToLua(nint L)
     {
         string text = lua_tostring(L, 1);
         if (text.Length == 0)
@@ -58,7 +58,7 @@ public static partial class Export2Lua
 
     /// <summary>(text): nested tables; an empty one when the text is no object, and nothing for no text.</summary>
     [LuaExport(GlobalTable)]
-    private static int JsonToLuaRec(nint L)
+    public static int JsonToLuaRec(nint L)
     {
         string text = lua_tostring(L, 1);
         if (text.Length == 0)

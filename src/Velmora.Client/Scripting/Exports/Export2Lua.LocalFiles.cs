@@ -13,7 +13,7 @@ public static partial class Export2Lua
 
     /// <summary>(name): starts the file afresh, unless it is open already.</summary>
     [LuaExport(GlobalTable)]
-    private static int OpenLocalFile(nint L)
+    public static int OpenLocalFile(nint L)
     {
         string name = lua_tostring(L, 1);
         if (!_dicSw.ContainsKey(name))
@@ -27,7 +27,7 @@ public static partial class Export2Lua
 
     /// <summary>(name, text): adds a line to an open file.</summary>
     [LuaExport(GlobalTable)]
-    private static int SaveDataToLocal(nint L)
+    public static int SaveDataToLocal(nint L)
     {
         string text = lua_tostring(L, 2);
         if (text.Length > 0 && _dicSw.TryGetValue(lua_tostring(L, 1), out StreamWriter? writer))
@@ -39,7 +39,7 @@ public static partial class Export2Lua
     }
 
     [LuaExport(GlobalTable)]
-    private static int CloseLocalFile(nint L)
+    public static int CloseLocalFile(nint L)
     {
         if (_dicSw.Remove(lua_tostring(L, 1), out StreamWriter? writer))
         {
@@ -51,7 +51,7 @@ public static partial class Export2Lua
 
     /// <summary>(name): the list of the file's lines, or nothing.</summary>
     [LuaExport(GlobalTable)]
-    private static int LoadDataFromLocal(nint L)
+    public static int LoadDataFromLocal(nint L)
     {
         string path = LocalFilePath(lua_tostring(L, 1));
         if (!File.Exists(path))
@@ -72,7 +72,7 @@ public static partial class Export2Lua
     }
 
     [LuaExport(GlobalTable)]
-    private static int DeleteLocalFile(nint L)
+    public static int DeleteLocalFile(nint L)
     {
         string path = LocalFilePath(lua_tostring(L, 1));
         if (File.Exists(path))

@@ -45,7 +45,7 @@ public static partial class Export2Lua
 
     /// <summary>(name, key column?): every row as a table, under its key or its number.</summary>
     [LuaExport(GlobalTable)]
-    private static int LoadCSV(nint L) => WithTable(L, static (L, _, document, key) =>
+    public static int LoadCSV(nint L) => WithTable(L, static (L, _, document, key) =>
     {
         lua_newtable(L);
         for (int row = 0; row < document.RowCount; row++)
@@ -66,12 +66,12 @@ public static partial class Export2Lua
 
     /// <summary>(name, key column?): a handle for <see cref="GetCSVRow"/>, which converts rows only as they are needed.</summary>
     [LuaExport(GlobalTable)]
-    private static int LoadCSVObject(nint L) =>
+    public static int LoadCSVObject(nint L) =>
         WithTable(L, static (L, name, document, key) => LuaStack.Push(L, new LuaCSVObject(name, document, key)));
 
     /// <summary>(handle, key): true and the row or nil; a lone false when the arguments are wrong.</summary>
     [LuaExport(GlobalTable)]
-    private static int GetCSVRow(nint L)
+    public static int GetCSVRow(nint L)
     {
         try
         {
@@ -92,7 +92,7 @@ public static partial class Export2Lua
 
     /// <summary>(names): loads those tables into the cache in the background.</summary>
     [LuaExport(GlobalTable)]
-    private static int LoadCsvMap(nint L)
+    public static int LoadCsvMap(nint L)
     {
         if (lua_gettop(L) > 0 && lua_istable(L, -1))
         {
@@ -104,7 +104,7 @@ public static partial class Export2Lua
 
     /// <summary>The groups of the server list: each has its attributes, and those of its servers under "servers".</summary>
     [LuaExport(GlobalTable)]
-    private static int GetGroupServers(nint L)
+    public static int GetGroupServers(nint L)
     {
         if (DataManager.serverListXml?["Servers"] is not { } root)
         {
