@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Velmora.Engine.Desktop;
 
-/// <summary>Gives the engine a window, a graphics device and input, and runs its frames: by the clock, or one at a time.</summary>
+/// <summary>
+/// Gives the engine a window, a graphics device and input, and runs its frames: by the clock, or one at a time.
+/// </summary>
 public sealed class DesktopHost : IDisposable
 {
     /// <summary>What OpenGL 3.3 amounts to on the scale of <see cref="Device.GraphicsShaderLevel"/>.</summary>
@@ -83,7 +85,9 @@ public sealed class DesktopHost : IDisposable
     private static TimeSpan FrameInterval() =>
         Application.TargetFrameRate > 0 ? TimeSpan.FromSeconds(1.0 / Application.TargetFrameRate) : TimeSpan.Zero;
 
-    /// <summary>The base library sleeps in whole milliseconds, which would miss the target rate by several frames a second.</summary>
+    /// <summary>
+    /// The base library sleeps in whole milliseconds, which would miss the target rate by several frames a second.
+    /// </summary>
     private static void Sleep(TimeSpan time)
     {
         if (time > TimeSpan.Zero)

@@ -72,7 +72,8 @@ internal static unsafe class SdlEvents
     {
         switch (e.Type)
         {
-            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP when ToKey(e.key.key) is not Key.None and var key:
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+                when ToKey(e.key.key) is not Key.None and var key:
                 InputFeed.SetKey(key, e.key.down);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
@@ -85,7 +86,8 @@ internal static unsafe class SdlEvents
     }
 
     private static void FeedFinger(in SDL_TouchFingerEvent finger, TouchPhase phase) =>
-        InputFeed.Touch((long)finger.fingerID & long.MaxValue, phase, new(finger.x * Screen.Width, (1 - finger.y) * Screen.Height));
+        InputFeed.Touch((long)finger.fingerID & long.MaxValue, phase,
+            new Vector2(finger.x * Screen.Width, (1 - finger.y) * Screen.Height));
 
     private static int ToButton(SDLButton button) => button switch
     {

@@ -24,7 +24,8 @@ internal sealed unsafe class SdlWindow : IDisposable
 
         float scale = Math.Max(1, SDL_GetDisplayContentScale(SDL_GetPrimaryDisplay()));
         _window = SDL_CreateWindow(options.Title, (int)(options.Width * scale), (int)(options.Height * scale),
-            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         _context = _window == null ? null : SDL_GL_CreateContext(_window);
         if (_context == null)
         {

@@ -65,7 +65,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
         _state.SetCulling(shader.TwoSided, _invertCulling != IsMirrored(item.Bones?[0] ?? item.LocalToWorld));
         _state.SetStencil(item.Stencil);
         _state.SetScissor(item.Clip is { } clip ? ToPixels(clip) : null);
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)item.IndexCount, GLEnum.UnsignedInt, (void*)(item.FirstIndex * sizeof(int)));
+        nint firstByte = item.FirstIndex * sizeof(int);
+        _gl.DrawElements(PrimitiveType.Triangles, (uint)item.IndexCount, GLEnum.UnsignedInt, (void*)firstByte);
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)

@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Velmora.Engine.Desktop;
 
-/// <summary>A linked program and the uniforms that it really uses. A value is sent only when it differs from the last one.</summary>
+/// <summary>
+/// A linked program and the uniforms that it really uses. A value is sent only when it differs from the last one.
+/// </summary>
 internal sealed unsafe class GlProgram
 {
     private readonly GL _gl;

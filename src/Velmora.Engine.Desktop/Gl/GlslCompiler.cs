@@ -5,7 +5,9 @@ namespace Velmora.Engine.Desktop;
 /// <summary>One compiled form of a program.</summary>
 internal readonly record struct ProgramVariant(ShaderProgram Program, ShaderSwitches Switches, bool IsOpaque);
 
-/// <summary>Builds programs from the embedded GLSL. A file holds both stages; each switch that is on is defined in capitals.</summary>
+/// <summary>
+/// Builds programs from the embedded GLSL. A file holds both stages; each switch that is on is defined in capitals.
+/// </summary>
 internal static class GlslCompiler
 {
     public static uint Link(GL gl, ProgramVariant variant)

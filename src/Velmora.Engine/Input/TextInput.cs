@@ -3,7 +3,9 @@ namespace Velmora.Engine;
 /// <summary>Typed text, or else (when <paramref name="Text"/> is empty) a key press or auto-repeat.</summary>
 public readonly record struct TextEvent(string Text, Key Key = Key.None, bool Shift = false, bool Control = false);
 
-/// <summary>Typing. It is on only while a field has the focus, so that an input method never swallows the movement keys.</summary>
+/// <summary>
+/// Typing. It is on only while a field has the focus, so that an input method never swallows the movement keys.
+/// </summary>
 public static class TextInput
 {
     private static readonly List<TextEvent> FrameEvents = [];

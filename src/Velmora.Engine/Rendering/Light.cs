@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>A directional light, shining along its forward axis. A layer is lit by the latest enabled light that covers it.</summary>
+/// <summary>
+/// A directional light, shining along its forward axis. A layer is lit by the latest enabled light that covers it.
+/// </summary>
 public sealed class Light : Component
 {
     private static readonly List<Light> Active = [];

@@ -15,7 +15,9 @@ public static class Screen
     /// <summary>The share of the window's width and height at which the 3D scene is drawn, at most 1.</summary>
     public static float RenderScale => _requestedWidth > 0 ? Math.Min(1, (float)_requestedWidth / Width) : 1;
 
-    /// <summary>Asks for a coarser 3D picture; 0 asks for the window's. The window, its proportions and the UI stay as they are.</summary>
+    /// <summary>
+    /// Asks for a coarser 3D picture; 0 asks for the window's. The window, its proportions and the UI stay as they are.
+    /// </summary>
     public static void SetResolution(int width, int height) => _requestedWidth = height > 0 ? width : 0;
 
     /// <summary>Called by the host when the window's size or the display's scale changes.</summary>

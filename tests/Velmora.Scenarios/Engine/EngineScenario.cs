@@ -11,7 +11,8 @@ public sealed class EngineScenario : ScreenScenario
     private const int StudioLayer = 8;
     private const float Ambient = 0.2f, Sunlight = 0.8f, FogStart = 20, FogEnd = 60;
 
-    private static readonly Color Haze = new(0.8f, 0.85f, 0.9f, 1), Zenith = new(0.2f, 0.4f, 0.9f, 1), Grass = new(0.3f, 0.7f, 0.3f, 1);
+    private static readonly Color Haze = new(0.8f, 0.85f, 0.9f, 1), Zenith = new(0.2f, 0.4f, 0.9f, 1);
+    private static readonly Color Grass = new(0.3f, 0.7f, 0.3f, 1);
     private static readonly Vector3 Eye = new(0, 2, 0), Board = new(-4, 2, 8), Monitor = new(4, 2, 8);
     private static readonly Vector3 HalfFogged = new(-3, 2, 40), AllFogged = new(10, 2, 70);
 
@@ -44,7 +45,8 @@ public sealed class EngineScenario : ScreenScenario
     {
         SceneObject meadow = SceneObject.CreateTemplate("Meadow");
         var air = Place<SceneEnvironment>(Vector3.Zero, meadow);
-        (air.AmbientLight, air.Fog, air.FogColor, air.FogStart, air.FogEnd) = (Color.White * Ambient, true, Haze, FogStart, FogEnd);
+        air.AmbientLight = Color.White * Ambient;
+        (air.Fog, air.FogColor, air.FogStart, air.FogEnd) = (true, Haze, FogStart, FogEnd);
         air.Skybox = new Material(Shader.SkyName);
         air.Skybox.SetColor("_SkyColor", Zenith);
 
@@ -57,7 +59,8 @@ public sealed class EngineScenario : ScreenScenario
         camera.SceneObject.Tag = Camera.MainTag;
         camera.CullingMask = ~(1 << StudioLayer);
 
-        Square(new Vector3(0, 0, 7), new Material(Shader.LitName) { Color = Grass }, 16, meadow).Transform.EulerAngles = new(90, 0, 0);
+        var grass = new Material(Shader.LitName) { Color = Grass };
+        Square(new Vector3(0, 0, 7), grass, 16, meadow).Transform.EulerAngles = new(90, 0, 0);
         Square(Board, new Material(Shader.LitName) { MainTexture = Swatch(Red, Green, Blue, Yellow) }, 3, meadow);
         var red = new Material(Shader.UnlitName) { Color = Red };
         Square(HalfFogged, red, 4, meadow);
@@ -71,8 +74,10 @@ public sealed class EngineScenario : ScreenScenario
     {
         var studio = Place<Camera>(Eye, meadow, "Studio");
         (studio.Orthographic, studio.OrthographicSize, studio.CullingMask) = (true, 1, 1 << StudioLayer);
-        (studio.ClearMode, studio.BackgroundColor, studio.TargetTexture) = (ClearMode.SolidColor, Blue, new RenderTexture(128, 128));
-        Square(Eye + new Vector3(0.5f, 0.5f, 1), new Material(Shader.UnlitName) { Color = Yellow }, 1, meadow).SceneObject.Layer = StudioLayer;
+        (studio.ClearMode, studio.BackgroundColor) = (ClearMode.SolidColor, Blue);
+        studio.TargetTexture = new RenderTexture(128, 128);
+        var yellow = new Material(Shader.UnlitName) { Color = Yellow };
+        Square(Eye + new Vector3(0.5f, 0.5f, 1), yellow, 1, meadow).SceneObject.Layer = StudioLayer;
         Square(Monitor, new Material(Shader.UnlitName) { MainTexture = studio.TargetTexture }, 3, meadow);
     }
 

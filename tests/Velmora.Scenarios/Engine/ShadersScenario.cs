@@ -132,7 +132,8 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
     private void AddMasks()
     {
         var material = new Material(Shader.UIName);
-        DrawItem At(Vector3 place) => new(Quad(), material, Matrix4x4.TRS(place, Quaternion.Identity, Vector3.One)) { Tint = Green };
+        DrawItem At(Vector3 place) =>
+            new(Quad(), material, Matrix4x4.TRS(place, Quaternion.Identity, Vector3.One)) { Tint = Green };
 
         DrawItem masked = At(Expect("stencil", Background, Green));
         DrawItem mask = masked with { Texture = Halves(Color.Clear, Color.White) };
@@ -140,7 +141,8 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
         _looseItems.Add(masked with { Stencil = new StencilState(StencilAction.Test, 1) });
         _looseItems.Add(mask with { Stencil = new StencilState(StencilAction.Pop, 1, HideColor: true) });
 
-        DrawItem text = At(Expect("glyphs", Green, Red)) with { Tint = Color.White, Texture = Swatch(Red), GlyphTexture = Swatch(Green) };
+        DrawItem text = At(Expect("glyphs", Green, Red));
+        (text.Tint, text.Texture, text.GlyphTexture) = (Color.White, Swatch(Red), Swatch(Green));
         ((Mesh)text.Geometry).Uv = [new(-1, 0), new(-1, 1), new(0, 1), new(0, 0)];
         _looseItems.Add(text);
 
@@ -185,7 +187,8 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
         grey.Material = Make("greyscale", ShaderDefinition.Screen.With(ShaderSwitches.Grey));
         CheckColor(Color.White * 0.3f, Seen(Look("grey"), cutout));
 
-        _camera.SceneObject.AddComponent<Filter>().Material = Make("blur", ShaderDefinition.Screen.With(ShaderSwitches.RadialBlur));
+        var blur = _camera.SceneObject.AddComponent<Filter>();
+        blur.Material = Make("blur", ShaderDefinition.Screen.With(ShaderSwitches.RadialBlur));
         Color smear = Seen(Look("grey-blur"), besideFirst);
         Check(smear.R > 0.2f && MathF.Abs(smear.R - smear.B) < 0.02f, $"the first tile is smeared outwards, in grey ({smear})");
     }

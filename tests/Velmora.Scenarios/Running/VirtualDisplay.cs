@@ -17,7 +17,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(string folder)
     {
-        string[] arguments = ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder, "-nolisten", "tcp", "-noreset"];
+        string[] arguments =
+            ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder, "-nolisten", "tcp", "-noreset"];
         _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         _screenFile = Path.Combine(folder, "Xvfb_screen0");
         Name = ":" + (_server.StandardOutput.ReadLine() ?? throw new ScenarioFailedException("Xvfb did not start."));
@@ -29,7 +30,8 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Runs xdotool and gives what it printed. Its coordinates count from the top.</summary>
     public string Do(string command)
     {
-        var start = new ProcessStartInfo("xdotool", command) { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = Name } };
+        var start = new ProcessStartInfo("xdotool", command) { RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Name;
         using Process tool = Process.Start(start)!;
         string output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
@@ -37,14 +39,18 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>The id of the visible window with this title, or null.</summary>
-    public string? FindWindow(string title) => Do($"search --onlyvisible --limit 1 --name {title}") is { Length: > 0 } id ? id : null;
+    public string? FindWindow(string title) =>
+        Do($"search --onlyvisible --limit 1 --name {title}") is { Length: > 0 } id ? id : null;
 
-    /// <summary>Reads the server's screen, which it keeps in a file: a header, a colour map, then BGRX rows from the top.</summary>
+    /// <summary>
+    /// Reads the server's screen, which it keeps in a file: a header, a colour map, then BGRX rows from the top.
+    /// </summary>
     public Texture2D Capture()
     {
         const int ColorCountOffset = 76, ColorSize = 12;
         ReadOnlySpan<byte> file = File.ReadAllBytes(_screenFile);
-        int at = BinaryPrimitives.ReadInt32BigEndian(file) + BinaryPrimitives.ReadInt32BigEndian(file[ColorCountOffset..]) * ColorSize;
+        int colors = BinaryPrimitives.ReadInt32BigEndian(file[ColorCountOffset..]);
+        int at = BinaryPrimitives.ReadInt32BigEndian(file) + colors * ColorSize;
         var picture = new Texture2D(Width, Height);
         for (int y = Height - 1; y >= 0; y--)
         {
@@ -55,7 +61,9 @@ public sealed class VirtualDisplay : IDisposable
         return picture;
     }
 
-    /// <summary>Sends what a window manager sends for the close button. Without a manager, xdotool can only destroy a window.</summary>
+    /// <summary>
+    /// Sends what a window manager sends for the close button. Without a manager, xdotool can only destroy a window.
+    /// </summary>
     public void PressClose(string window)
     {
         const nint ClientMessage = 33, Format = 32;

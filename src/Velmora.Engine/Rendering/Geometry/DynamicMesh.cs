@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Velmora.Engine;
 
-/// <summary>Geometry that is refilled often (widgets, particles, lines). It keeps its storage, so refills allocate nothing.</summary>
+/// <summary>
+/// Geometry that is refilled often (widgets, particles, lines). It keeps its storage, so refills allocate nothing.
+/// </summary>
 public sealed class DynamicMesh : Geometry
 {
     private readonly List<Vertex> _vertices = [];
@@ -46,7 +48,9 @@ public sealed class DynamicMesh : Geometry
         AddTriangle(first + 2, first + 3, first);
     }
 
-    /// <summary>Appends vertices and triangles numbered from 0, and returns the copies so that they can be moved or tinted.</summary>
+    /// <summary>
+    /// Appends vertices and triangles numbered from 0, and returns the copies so that they can be moved or tinted.
+    /// </summary>
     public Span<Vertex> Append(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         int first = _vertices.Count;

@@ -95,7 +95,9 @@ public sealed class Material(Shader? shader) : EngineObject
 
     public bool IsKeywordEnabled(string keyword) => Values.IsKeywordEnabled(keyword);
 
-    /// <summary>The texture that a program's sampler gets: the material's, under an alias or that name, else the global one.</summary>
+    /// <summary>
+    /// The texture that a program's sampler gets: the material's, under an alias or that name, else the global one.
+    /// </summary>
     public Texture? ResolveTexture(string sampler)
     {
         var aliases = Definition.TextureAliases;

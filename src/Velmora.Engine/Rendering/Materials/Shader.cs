@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>A name that materials are drawn by. One table maps each name to a program, its switches and its render state.</summary>
+/// <summary>
+/// A name that materials are drawn by. One table maps each name to a program, its switches and its render state.
+/// </summary>
 public sealed class Shader : EngineObject
 {
     public const string LitName = "Engine/Lit";

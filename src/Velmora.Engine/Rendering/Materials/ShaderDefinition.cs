@@ -28,7 +28,9 @@ public sealed record ShaderDefinition(ShaderProgram Program)
     public static readonly ShaderDefinition Lit = Unlit.With(ShaderSwitches.Lit);
     public static readonly ShaderDefinition Terrain = Lit.With(ShaderSwitches.Terrain);
     public static readonly ShaderDefinition Character = Lit.With(ShaderSwitches.Character);
-    public static readonly ShaderDefinition Sprite = new ShaderDefinition(ShaderProgram.Flat).AsTransparent() with { TwoSided = true };
+    public static readonly ShaderDefinition Sprite =
+        new ShaderDefinition(ShaderProgram.Flat) { TwoSided = true }.AsTransparent();
+
     public static readonly ShaderDefinition Additive = Sprite with { Blend = BlendMode.Additive };
     public static readonly ShaderDefinition UI = Sprite with { DepthTest = false };
     public static readonly ShaderDefinition ShadowCaster = new(ShaderProgram.ShadowCaster);

@@ -21,7 +21,9 @@ public enum ShaderSwitches
     /// <summary>Surface: blends "_Splat0" to "_Splat3" by the channels of "_Control".</summary>
     Terrain = 1 << 4,
 
-    /// <summary>Surface: fill light, the rim colour "_TransColor" and the flash "_HighLight". Vertex colours count by their alpha.</summary>
+    /// <summary>
+    /// Surface: fill light, the rim colour "_TransColor" and the flash "_HighLight". Vertex colours count by their alpha.
+    /// </summary>
     Character = 1 << 5,
 
     /// <summary>Character: vertices whose colour is (1, 0, 0, 0) show "_MainTex2".</summary>
@@ -30,7 +32,9 @@ public enum ShaderSwitches
     /// <summary>Surface: burns away, in the order of "_DissolveTex", as "_Dissolve" goes from 0 to 1.</summary>
     Dissolve = 1 << 7,
 
-    /// <summary>Surface: takes "_ShadowColor", by "_ShadowStrength", where "_Shadow" seen through "shadow_projector" is white.</summary>
+    /// <summary>
+    /// Surface: takes "_ShadowColor", by "_ShadowStrength", where "_Shadow" seen through "shadow_projector" is white.
+    /// </summary>
     ReceiveShadow = 1 << 8,
 
     /// <summary>Surface: mixes in "_ReflectionTex" by "_Reflectivity".</summary>
@@ -42,7 +46,9 @@ public enum ShaderSwitches
     /// <summary>Surface and sky: a cold tint by the x of "weather_intensity".</summary>
     Rain = 1 << 11,
 
-    /// <summary>Flat: hides what is outside "_Mask" (x0, y0, x1, y1), in viewport units or, with "_MaskInClipSpace" 1, from -1 to 1.</summary>
+    /// <summary>
+    /// Flat: hides what is outside "_Mask" (x0, y0, x1, y1), in viewport units or, with "_MaskInClipSpace" 1, from -1 to 1.
+    /// </summary>
     ClipMask = 1 << 12,
 
     /// <summary>Flat and screen: removes the colour.</summary>

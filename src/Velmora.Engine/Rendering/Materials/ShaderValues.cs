@@ -30,7 +30,8 @@ public sealed class ShaderValues
     public void SetColor(string name, Color value) => Vectors[name] = new Vector4(value.R, value.G, value.B, value.A);
 
     /// <summary>Null also when the texture has been destroyed.</summary>
-    public Texture? GetTexture(string name) => Textures.GetValueOrDefault(name) is { IsDestroyed: false } texture ? texture : null;
+    public Texture? GetTexture(string name) =>
+        Textures.GetValueOrDefault(name) is { IsDestroyed: false } texture ? texture : null;
 
     public void SetTexture(string name, Texture? texture) => Textures[name] = texture;
 

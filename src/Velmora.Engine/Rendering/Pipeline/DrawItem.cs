@@ -15,7 +15,9 @@ public struct DrawItem(Geometry geometry, Material material, in Matrix4x4 localT
     /// <summary>Shown in place of the material's main texture.</summary>
     public Texture? Texture;
 
-    /// <summary>Flat only: shown in place of <see cref="Texture"/> where u is below zero, so that text and pictures share a draw.</summary>
+    /// <summary>
+    /// Flat only: shown in place of <see cref="Texture"/> where u is below zero, so that text and pictures share a draw.
+    /// </summary>
     public Texture? GlyphTexture;
 
     public Color Tint = Color.White;

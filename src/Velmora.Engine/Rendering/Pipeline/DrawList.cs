@@ -44,7 +44,8 @@ public sealed class DrawList
 
     private enum Stage { Opaque, Sky, Transparent }
 
-    private readonly record struct SortKey(Stage Stage, int Major, int Minor, float Depth, int Rank, int Index) : IComparable<SortKey>
+    private readonly record struct SortKey(Stage Stage, int Major, int Minor, float Depth, int Rank, int Index)
+        : IComparable<SortKey>
     {
         public int CompareTo(SortKey other) =>
             ((int)Stage, Major, Minor, Depth, Rank, Index)

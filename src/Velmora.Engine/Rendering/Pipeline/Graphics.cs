@@ -21,7 +21,9 @@ public static class Graphics
     /// <summary>The draw calls of the latest drawn frame, counted with or without a device.</summary>
     public static int DrawCalls { get; internal set; }
 
-    /// <summary>Copies a picture to a texture (which may be the same one) or the screen, through a full-screen material if given.</summary>
+    /// <summary>
+    /// Copies a picture to a texture (which may be the same one) or the screen, through a full-screen material if given.
+    /// </summary>
     public static void Blit(RenderTexture source, RenderTexture? destination, Material? material = null)
     {
         if (source == destination)

@@ -43,7 +43,7 @@ public sealed class SkinnedRenderer : Renderer
             for (int i = 0; i < vertices.Length; i++)
                 vertices[i] = Bend(skin, mesh.BoneWeights[i], vertices[i], static (bone, point) => bone.MultiplyAffine(point));
             for (int i = 0; i < normals.Length; i++)
-                normals[i] = Bend(skin, mesh.BoneWeights[i], normals[i], static (bone, way) => bone.MultiplyVector(way)).Normalized;
+                normals[i] = Bend(skin, mesh.BoneWeights[i], normals[i], static (bone, n) => bone.MultiplyVector(n)).Normalized;
         }
 
         target.Vertices = vertices;

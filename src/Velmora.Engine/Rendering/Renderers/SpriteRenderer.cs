@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
     public override Bounds Bounds => (Sprite?.Bounds ?? default).Transformed(SpriteToWorld);
 
     private Matrix4x4 SpriteToWorld => FlipX || FlipY
-        ? Transform.LocalToWorld * Matrix4x4.TRS(Vector3.Zero, Quaternion.Identity, new Vector3(FlipX ? -1 : 1, FlipY ? -1 : 1, 1))
+        ? Transform.LocalToWorld * Matrix4x4.TRS(Vector3.Zero, Quaternion.Identity, new(FlipX ? -1 : 1, FlipY ? -1 : 1, 1))
         : Transform.LocalToWorld;
 
     protected override void Submit(Camera camera, DrawList list)

@@ -44,7 +44,9 @@ public sealed class Texture2D : Texture
     /// <summary>Has the pixels uploaded before their next draw, once however often it is called.</summary>
     public void Apply() => MarkChanged();
 
-    /// <summary>Fills this texture from a render texture, or the screen for null, with its bottom left corner at (x, y).</summary>
+    /// <summary>
+    /// Fills this texture from a render texture, or the screen for null, with its bottom left corner at (x, y).
+    /// </summary>
     public void ReadPixels(RenderTexture? source, int x = 0, int y = 0)
     {
         Graphics.Device?.ReadPixels(source, x, y, Width, Height, Pixels);
