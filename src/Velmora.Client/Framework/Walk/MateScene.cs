@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using StrataExtend.DLL;
 
 namespace StrataExtend.Game.Scene;
 
