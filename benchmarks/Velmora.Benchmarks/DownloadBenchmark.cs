@@ -51,7 +51,7 @@ public sealed class DownloadBenchmark : Benchmark
 
     private static double TimeCurl(IEnumerable<string> names, string folder)
     {
-        string[] options = ["--silent", "--fail", "--parallel", "--parallel-immediate", "--parallel-max", "10"];
+        string[] options = ["--no-progress-meter", "--fail", "--parallel", "--parallel-immediate", "--parallel-max", "10"];
         string[] output = ["--noproxy", "*", "--create-dirs", "--output-dir", folder, "--remote-name-all"];
         var watch = Stopwatch.StartNew();
         using var curl = Process.Start("curl", [.. options, .. output, .. names.Select(name => ResourceLoaderManager.BaseDownloadingURL + name)]);
