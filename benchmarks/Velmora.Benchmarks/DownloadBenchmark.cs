@@ -53,10 +53,11 @@ public sealed class DownloadBenchmark : Benchmark
     {
         string[] options = ["--no-progress-meter", "--fail", "--parallel", "--parallel-immediate", "--parallel-max", "10"];
         string[] output = ["--noproxy", "*", "--create-dirs", "--output-dir", folder, "--remote-name-all"];
+        string[] addresses = [.. names.Select(name => ResourceLoaderManager.BaseDownloadingURL + name)];
         var watch = Stopwatch.StartNew();
-        using var curl = Process.Start("curl", [.. options, .. output, .. names.Select(name => ResourceLoaderManager.BaseDownloadingURL + name)]);
+        using var curl = Process.Start("curl", [.. options, .. output, .. addresses]);
         curl.WaitForExit();
-        return curl.ExitCode == 0 ? watch.Elapsed.TotalSeconds : throw new InvalidOperationException($"curl ended with {curl.ExitCode}.");
+        return curl.ExitCode == 0 ? watch.Elapsed.TotalSeconds : throw new InvalidOperationException("curl failed.");
     }
 
     private static double TimeClient(IEnumerable<string> names, string folder)

@@ -14,7 +14,8 @@ var readOnly = new Option<bool>("--read-only") { Description = "Also ship the st
 var publish = new Command("publish", "Packs the content.") { content, output, readOnly };
 publish.SetAction(arguments => Report(() =>
 {
-    var result = Publisher.Publish(arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
+    var result = Publisher.Publish(
+        arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
     Console.WriteLine($"Pack {result.Version}: {result.Packages.Count} packages, {result.ChangedFiles} files changed.");
     return [];
 }));
@@ -22,7 +23,8 @@ publish.SetAction(arguments => Report(() =>
 var check = new Command("check", "Packs the content and loads all of it as the game would.") { content, output, readOnly };
 check.SetAction(arguments => Report(() =>
 {
-    var faults = ContentCheck.Run(arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
+    var faults = ContentCheck.Run(
+        arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
     Console.WriteLine(faults.Count == 0 ? "The content is sound." : $"The content has {faults.Count} faults:");
     return faults;
 }));
@@ -30,7 +32,12 @@ check.SetAction(arguments => Report(() =>
 var scriptInterface = new Command("script-interface", "Prints, as Markdown, all that the client shows to scripts.");
 scriptInterface.SetAction(_ => Console.Write(InterfaceListing.Write(typeof(Export2Lua).Assembly)));
 
-var root = new RootCommand("Turns content folders into the packages that the game downloads.") { publish, check, scriptInterface };
+var root = new RootCommand("Turns content folders into the packages that the game downloads.")
+{
+    publish,
+    check,
+    scriptInterface,
+};
 return root.Parse(args).Invoke();
 
 static int Report(Func<IReadOnlyList<string>> findFaults)

@@ -49,7 +49,10 @@ public sealed class ResHelper
 
     /// <summary>Loads an atlas as a table by name, in which whatever is not a sprite is null.</summary>
     public void AsyncLoadSprites(
-        string abName, string assetName, Actions.BoolAction<Dictionary<string, Sprite?>>? func, Action<string, string>? fail = null)
+        string abName,
+        string assetName,
+        Actions.BoolAction<Dictionary<string, Sprite?>>? func,
+        Action<string, string>? fail = null)
     {
         int tenancy = _tenancy;
         resMgr.LoadAtlasPrefab(abName, assetName, assets =>
@@ -69,8 +72,11 @@ public sealed class ResHelper
     }
 
     /// <param name="func">Gets null when the load has failed.</param>
-    public void AsyncLoadTexture(string abName, string assetName, Actions.BoolAction<Texture2D?>? func) => resMgr.LoadTexture(
-        abName, assetName, Track(abName, assetName, assets => func?.Invoke(assets[0] as Texture2D) == true, (_, _) => func?.Invoke(null)));
+    public void AsyncLoadTexture(string abName, string assetName, Actions.BoolAction<Texture2D?>? func)
+    {
+        bool Keep(EngineObject?[] assets) => func?.Invoke(assets[0] as Texture2D) == true;
+        resMgr.LoadTexture(abName, assetName, Track(abName, assetName, Keep, (_, _) => func?.Invoke(null)));
+    }
 
     /// <param name="func">Gets null when the load has failed.</param>
     public void AsyncLoadAudio(string path, bool isWAV, Actions.BoolAction<AudioClip?>? func)
@@ -123,7 +129,8 @@ public sealed class ResHelper
 
     // Owners are also destroyed at shutdown, when the manager may have gone before them.
     private static void GiveBack(string name, bool isThorough, int count) =>
-        AppFacade.Instance.GetManager<ResourceManager>(ManagerName.Resource)?.UnloadAssetBundleByRefCount(name, isThorough, count);
+        AppFacade.Instance.GetManager<ResourceManager>(ManagerName.Resource)
+            ?.UnloadAssetBundleByRefCount(name, isThorough, count);
 
     private AssetsCallback Track<TNames>(
         string abName, TNames assetNames, Actions.BoolAction<EngineObject?[]>? func, Action<string, TNames>? fail)

@@ -116,6 +116,7 @@ public sealed partial class ResourceManager
             return false;
         }
 
-        return networkReachability == NetworkReachability.Local || (networkReachability == NetworkReachability.Mobile && !ToggleWifi);
+        return networkReachability == NetworkReachability.Local
+            || (networkReachability == NetworkReachability.Mobile && !ToggleWifi);
     }
 }

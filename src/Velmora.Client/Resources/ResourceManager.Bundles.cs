@@ -29,9 +29,11 @@ public sealed partial class ResourceManager
 
     public void LoadPrefab(string abName, string assetName, LuaFunction? func) => LoadPrefab(abName, [assetName], func);
 
-    public void LoadPrefab(string abName, string[]? assetNames, LuaFunction? func) => LoadPrefab(abName, assetNames, AsArguments(func));
+    public void LoadPrefab(string abName, string[]? assetNames, LuaFunction? func) =>
+        LoadPrefab(abName, assetNames, AsArguments(func));
 
-    public void LoadFont(string abName, string? assetName, AssetsCallback func) => LoadObjects<Font>(abName, ListOf(assetName), func);
+    public void LoadFont(string abName, string? assetName, AssetsCallback func) =>
+        LoadObjects<Font>(abName, ListOf(assetName), func);
 
     public void LoadAnima(string abName, string? assetName, AssetsCallback func) => LoadAnima(abName, ListOf(assetName), func);
 
@@ -40,7 +42,8 @@ public sealed partial class ResourceManager
 
     public void LoadTexture(string abName, string assetName, AssetsCallback func) => LoadTexture(abName, [assetName], func);
 
-    public void LoadTexture(string abName, string[]? assetNames, AssetsCallback func) => LoadObjects<Texture2D>(abName, assetNames, func);
+    public void LoadTexture(string abName, string[]? assetNames, AssetsCallback func) =>
+        LoadObjects<Texture2D>(abName, assetNames, func);
 
     public void LoadTexture(string abName, string assetName, LuaFunction? func) => LoadTexture(abName, [assetName], func);
 
@@ -53,7 +56,8 @@ public sealed partial class ResourceManager
     public void LoadObjects<T>(string abName, string[]? assetNames, AssetsCallback func)
         where T : EngineObject => StartRoutine(LoadAsset<T>(abName, assetNames, func));
 
-    public void LoadAtlasPrefab(string abName, string assetName, AtlasCallback func) => LoadAtlasPrefab(abName, [assetName], func);
+    public void LoadAtlasPrefab(string abName, string assetName, AtlasCallback func) =>
+        LoadAtlasPrefab(abName, [assetName], func);
 
     public void LoadAtlasPrefab(string abName, string[] assetNames, AtlasCallback func) =>
         StartRoutine(LoadAtlas(abName, assetNames, func, sync: false));

@@ -48,16 +48,18 @@ public sealed partial class ResourceManager : Manager
             return;
         }
 
-        bool holdsEdition = _editionsTaken.TryGetValue(abName, out string? edition)
-            && ResourceLoaderManager.IsAssetBundleDownloaded(edition);
-        ResourceLoaderManager.UnloadResource(holdsEdition ? _editionsTaken[abName] : abName, isThorough, refCount);
+        // Interface scenes are loaded without their edition, so a name may also hold references as it stands.
+        string edition = _editionsTaken.GetValueOrDefault(abName, abName);
+        string taken = ResourceLoaderManager.IsAssetBundleDownloaded(edition) ? edition : abName;
+        ResourceLoaderManager.UnloadResource(taken, isThorough, refCount);
     }
 
     /// <summary>After a delay in game time, frees the assets that nothing refers to any more.</summary>
     public void UnloadUnusedRes(float seconds) => StartRoutine(UnloadUnusedAfter(seconds));
 
     /// <summary>The language edition's variant of a bundle, when the server has one.</summary>
-    public string ChangeLangResName(string name) => Util.GetSpeRes() is { Length: > 0 } key ? ListedOr($"{key}/{name}", name) : name;
+    public string ChangeLangResName(string name) =>
+        Util.GetSpeRes() is { Length: > 0 } key ? ListedOr($"{key}/{name}", name) : name;
 
     /// <summary>The same for a file. Icons and sounds keep their editions inside their own folders.</summary>
     public string ChangeLangDataResName(string path, ResourceType type)

@@ -56,7 +56,8 @@ public sealed class PackageIndexTests
     [Fact]
     public void TheCacheIndexChangesInPlaceAndOverwritesADamagedRecord()
     {
-        static byte[] Stored(string name, byte crc) => [0xEE, 0xDD, 0xCC, 0xBB, crc, 0, 0, 0, .. name.Select(letter => (byte)letter)];
+        static byte[] Stored(string name, byte crc) =>
+            [0xEE, 0xDD, 0xCC, 0xBB, crc, 0, 0, 0, .. name.Select(letter => (byte)letter)];
         string path = Path.GetTempFileName();
         File.WriteAllBytes(path, [.. Stored(A, 1), .. new byte[40], 9]);
 
@@ -70,10 +71,12 @@ public sealed class PackageIndexTests
         File.Delete(path);
     }
 
-    private static byte[] List(uint count, uint firstLoadEnd, uint bytesEnd, (string Name, byte Deps)[] records, params uint[] links) =>
+    private static byte[] List(
+        uint count, uint firstLoadEnd, uint bytesEnd, (string Name, byte Deps)[] records, params uint[] links) =>
     [
         .. new[] { 0u, count, firstLoadEnd, bytesEnd }.SelectMany(BitConverter.GetBytes),
-        .. records.SelectMany(record => (byte[])[.. record.Name.Select(letter => (byte)letter), 0xF0, 0xDE, 0xBC, 0x0A, 7, 0, 0, 0, record.Deps]),
+        .. records.SelectMany(record =>
+            (byte[])[.. record.Name.Select(letter => (byte)letter), 0xF0, 0xDE, 0xBC, 0x0A, 7, 0, 0, 0, record.Deps]),
         .. links.SelectMany(BitConverter.GetBytes),
     ];
 }

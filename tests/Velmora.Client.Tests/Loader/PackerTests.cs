@@ -17,7 +17,8 @@ public sealed class PackerTests : LoaderFixture
         Content.Write("Props/Nail/Nail.template.json", "{}");
         var second = Content.Publish();
         Assert.NotEqual(first.Version, second.Version);
-        Assert.Equal(["Props/Nail"], first.Packages.Keys.Where(name => first.Packages[name].CRCValue != second.Packages[name].CRCValue));
+        var changed = first.Packages.Keys.Where(name => first.Packages[name].CRCValue != second.Packages[name].CRCValue);
+        Assert.Equal(["Props/Nail"], changed);
         Assert.False(File.Exists(Path.Join(first.Pack.HashedPackages, first.Packages["Props/Nail"].HashedName)));
     }
 
@@ -25,7 +26,9 @@ public sealed class PackerTests : LoaderFixture
     public void FilesThatNoDependencyCanSupplyAreCopiedIn()
     {
         Content.WriteTemplate("builtin/Box", includes: "Props/Pole/Pole");
-        Content.Write("Props/Sign/Sign.parts/Face.material.json", $$"""{ "any": ["{{ScratchContent.Icon}}#x", "builtin/Box.template.json"] }""");
+        Content.Write(
+            "Props/Sign/Sign.parts/Face.material.json",
+            $$"""{ "any": ["{{ScratchContent.Icon}}#x", "builtin/Box.template.json"] }""");
         var published = Content.Publish();
 
         Assert.Equal(
@@ -58,7 +61,8 @@ public sealed class PackerTests : LoaderFixture
         using var http = new HttpClient { BaseAddress = Server.Origin };
         string sign = Easy.MD5String(Easy.MD5String("key1234"));
         Assert.Equal("|" + version, await http.GetStringAsync($"res/version.php?sign={sign}&time=12&random=34"));
-        Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync($"res/version.php?sign={sign}&time=12&random=35")).StatusCode);
+        var forged = await http.GetAsync($"res/version.php?sign={sign}&time=12&random=35");
+        Assert.Equal(HttpStatusCode.Forbidden, forged.StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("res/..%2Fapp%2Fbuiltin.bundle")).StatusCode);
 
         async Task<string> Report(string date)

@@ -97,7 +97,8 @@ public sealed class ResourceManagerTests : LoaderFixture
         Content.Write("UI/Marks/Marks.png.json", """{ "sprites": [{ "name": "tick", "rect": [0, 0, 4, 4] }] }""");
         Start();
         using var lua = new LuaState();
-        LuaFunction Script(string name, string result) => (LuaFunction)lua.DoString($"return function(...) {name} = {result} end")!;
+        LuaFunction Script(string name, string result) =>
+            (LuaFunction)lua.DoString($"return function(...) {name} = {result} end")!;
 
         _manager.LoadPrefab("Props/Flag", ["Missing", "Flag"], Script("assets", "select('#', ...) .. type((...))"));
         _manager.LoadPrefab("Props/Nowhere", "X", Script("failed", "select('#', ...)"));

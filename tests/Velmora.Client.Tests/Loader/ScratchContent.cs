@@ -3,7 +3,9 @@ using Velmora.Packer;
 
 namespace Velmora.Client.Tests;
 
-/// <summary>A small content tree in a temporary folder: two bundles that share a chain of dependencies, tables and an icon.</summary>
+/// <summary>
+/// A small content tree in a temporary folder: two bundles that share a chain of dependencies, tables and an icon.
+/// </summary>
 public sealed class ScratchContent : IDisposable
 {
     public const string Table = "configs/deep/er/table.csv";

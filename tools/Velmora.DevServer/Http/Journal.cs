@@ -11,7 +11,8 @@ public sealed class Journal
     public IReadOnlyList<HeardRequest> Requests => [.. _requests];
 
     /// <summary>The MD5 name of each package asked for, once for every attempt.</summary>
-    public IReadOnlyList<string> Packages => [.. _requests.Select(request => ResourceRoutes.PackageAt(request.Path)).OfType<string>()];
+    public IReadOnlyList<string> Packages =>
+        [.. _requests.Select(request => ResourceRoutes.PackageAt(request.Path)).OfType<string>()];
 
     /// <summary>The JSON record of each analytics or activation report.</summary>
     public IReadOnlyList<string> Reports => FieldOf(ReportRoutes.AnalyticsPath, ReportRoutes.RecordField);
@@ -26,7 +27,9 @@ public sealed class Journal
     {
         var request = context.Request;
         var form = request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
-        var fields = request.Query.Concat(form).DistinctBy(pair => pair.Key).ToDictionary(pair => pair.Key, pair => $"{pair.Value}");
+        var fields = request.Query.Concat(form)
+            .DistinctBy(pair => pair.Key)
+            .ToDictionary(pair => pair.Key, pair => $"{pair.Value}");
         var heard = new HeardRequest(request.Method, request.Path.Value ?? "", fields);
         context.Features.Set(heard);
         _requests.Enqueue(heard);
@@ -34,5 +37,5 @@ public sealed class Journal
     }
 
     private List<string> FieldOf(string path, string field) =>
-        [.. _requests.Where(request => request.Path == path && request.Method == HttpMethods.Post).Select(request => request[field])];
+        [.. _requests.Where(heard => heard.Path == path && heard.Method == HttpMethods.Post).Select(heard => heard[field])];
 }

@@ -7,7 +7,9 @@ using StrataExtend.Game;
 
 namespace Velmora.DevServer;
 
-/// <summary>The signed version request and the files of the pack. Both read the disk each time, so republishing needs no restart.</summary>
+/// <summary>
+/// The signed version request and the files of the pack. Both read the disk each time, so republishing needs no restart.
+/// </summary>
 internal sealed class ResourceRoutes(string folder, string signingKey, Mishaps mishaps)
 {
     private const string Root = "/res/";
@@ -26,12 +28,15 @@ internal sealed class ResourceRoutes(string folder, string signingKey, Mishaps m
 
     private static string PlainName(string path) => Path.GetFileName(path).Split('_')[0];
 
-    /// <summary>Old signatures are accepted: a client that retries sends the same one again, however long the player waited.</summary>
+    /// <summary>
+    /// Old signatures are accepted: a client that retries sends the same one again, however long the player waited.
+    /// </summary>
     private Task AnswerVersionRequest(HttpContext context)
     {
         var query = context.Request.Query;
         string expected = Easy.MD5String(Easy.MD5String($"{signingKey}{query["time"]}{query["random"]}"));
-        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes($"{query["sign"]}"))
+        string given = $"{query["sign"]}";
+        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given))
             ? Serve(context, $"{GameDefines.GetPlatformName()}/ResVersion")
             : Results.StatusCode(StatusCodes.Status403Forbidden).ExecuteAsync(context);
     }

@@ -123,7 +123,7 @@ public sealed class ContentCheck
             package.Files.ForEach(file => Try(file.Path, () =>
             {
                 var outOfReach = bundle?.ReferencesOf(file.Path).Where(path => !withinReach.Contains(path)) ?? [];
-                _faults.AddRange(outOfReach.Select(path => $"{file.Source}: {path} is not in a bundle that {package.Name} depends on."));
+                _faults.AddRange(outOfReach.Select(path => $"{file.Source}: {path} is not among its bundle's dependencies."));
             }));
         }
 

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Velmora.Packer;
 
-/// <summary>Brings files up to date without touching those that already are, and without a reader ever seeing half of one.</summary>
+/// <summary>
+/// Brings files up to date without touching those that already are, and without a reader ever seeing half of one.
+/// </summary>
 internal sealed class OutputFolder
 {
     private readonly ConcurrentDictionary<string, bool> _changed = new();

@@ -7,7 +7,8 @@ namespace Velmora.Packer;
 /// <summary>The outcome of publishing.</summary>
 /// <param name="Version">Changes whenever any package does.</param>
 /// <param name="Packages">The version list's entries by logical name.</param>
-public sealed record Publication(PackFolder Pack, string Version, IReadOnlyDictionary<string, ResourceInfo> Packages, int ChangedFiles);
+public sealed record Publication(
+    PackFolder Pack, string Version, IReadOnlyDictionary<string, ResourceInfo> Packages, int ChangedFiles);
 
 /// <summary>Turns content folders into a pack: plain files for any web server, and the application's own files.</summary>
 public sealed class Publisher
@@ -48,7 +49,8 @@ public sealed class Publisher
         WriteApplicationFiles();
         _output.Prune(_pack.Server);
         _output.Prune(_pack.App);
-        return new Publication(_pack, version, served.Select(package => package.Name).Zip(records).ToDictionary(), _output.ChangedFiles);
+        var byName = served.Select(package => package.Name).Zip(records).ToDictionary();
+        return new Publication(_pack, version, byName, _output.ChangedFiles);
     }
 
     private ResourceInfo WritePackage(Package package, bool isShipped)

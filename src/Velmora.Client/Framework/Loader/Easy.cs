@@ -29,7 +29,9 @@ public static class Easy
     public static string MD5String(string fileName) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(fileName)));
 #pragma warning restore CA5351
 
-    /// <summary>Reads a logical path out of the byte packages or, without the flag, a file of the cache. Null when absent.</summary>
+    /// <summary>
+    /// Reads a logical path out of the byte packages or, without the flag, a file of the cache. Null when absent.
+    /// </summary>
     public static byte[]? GetPkgFileData(string fileName, bool isMD5FileName)
     {
         if (isMD5FileName)

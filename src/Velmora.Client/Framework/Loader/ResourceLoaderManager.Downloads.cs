@@ -8,7 +8,9 @@ public sealed partial class ResourceLoaderManager
     private static int WatchFileTotalSize;
     private static int WatchFileDownloadedSize;
 
-    /// <summary>Brings every byte package and start-up bundle into the cache, unless the read-only package will serve it.</summary>
+    /// <summary>
+    /// Brings every byte package and start-up bundle into the cache, unless the read-only package will serve it.
+    /// </summary>
     public static LoadMainDepsOperation LoadAllDeps(DownloadNotify? notify)
     {
         List<string> queued = [];
@@ -102,8 +104,15 @@ public sealed partial class ResourceLoaderManager
         }
     }
 
-    private static bool QueueDownload(ResourceInfo info, DownloadNotify? notify, bool preload) => Download.instance.addToLoadQueue(
-        m_useCRCName ? info.HashedName : info.Name, info.Name, CheckCRC() ? info.CRCValue : 0, notify, info.Size, preload, info);
+    private static bool QueueDownload(ResourceInfo info, DownloadNotify? notify, bool preload) =>
+        Download.instance.addToLoadQueue(
+            m_useCRCName ? info.HashedName : info.Name,
+            info.Name,
+            CheckCRC() ? info.CRCValue : 0,
+            notify,
+            info.Size,
+            preload,
+            info);
 
     private static void OnDownloadFinish(ReqInfo transfer)
     {

@@ -49,7 +49,8 @@ public sealed partial class ResourceLoaderManager
     public static LoadFileOperation? LoadFileAsync(string filePath, ResourceType type) =>
         LoadResource(filePath, type, null) is { } md5Name ? Begin(new LoadFileOperation(), md5Name) : null;
 
-    public static LoadLevelOperation? LoadLevelAsync(string assetBundleName, string levelName, bool isAdditive, DownloadNotify? notify) =>
+    public static LoadLevelOperation? LoadLevelAsync(
+        string assetBundleName, string levelName, bool isAdditive, DownloadNotify? notify) =>
         LoadResource(assetBundleName, ResourceType.AssetBundle, notify) is { } md5Name
             ? Begin(new LoadLevelOperation(levelName, isAdditive, notify, LevelProgressBytes), md5Name)
             : null;
@@ -73,7 +74,8 @@ public sealed partial class ResourceLoaderManager
     {
         string md5Name = GetResMD5Name(assetBundleName);
         string[] names = [.. DependenciesOf(md5Name), md5Name];
-        if (!IsOnDisk(md5Name) || names.Any(name => m_LoadedResources.GetValueOrDefault(name) is { m_Resource: not LoadedAssetBundle }))
+        bool isBusy = names.Any(name => m_LoadedResources.GetValueOrDefault(name) is { m_Resource: not LoadedAssetBundle });
+        if (isBusy || !IsOnDisk(md5Name))
         {
             return null;
         }
@@ -95,7 +97,9 @@ public sealed partial class ResourceLoaderManager
         return null;
     }
 
-    /// <summary>The package once it and all its dependencies are loaded; otherwise null, with the first error among them.</summary>
+    /// <summary>
+    /// The package once it and all its dependencies are loaded; otherwise null, with the first error among them.
+    /// </summary>
     public static BaseLoadedResource? GetLoadedResource(string md5Name, out string? error)
     {
         if (!m_LoadedResources.TryGetValue(md5Name, out var request))

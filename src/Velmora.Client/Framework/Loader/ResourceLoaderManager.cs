@@ -59,7 +59,9 @@ public sealed partial class ResourceLoaderManager : Component
         BaseDownloadingURL = $"{absolutePath}{separator}_{GetPlatform()}{(m_useCRCName ? "/_Hash/" : "/")}";
     }
 
-    /// <summary>Takes the platform name and the server's address from files in the working folder, or else the built-in address.</summary>
+    /// <summary>
+    /// Takes the platform name and the server's address from files in the working folder, or else the built-in address.
+    /// </summary>
     public static void SetDevelopmentAssetBundleServer()
     {
         static string? ReadOverride(string file) => File.Exists(file) ? File.ReadAllText(file).Trim() : null;
@@ -113,7 +115,8 @@ public sealed partial class ResourceLoaderManager : Component
             }
             else
             {
-                Download.instance.addToLoadQueue(VersionInfoName, VersionInfoSaveName, 0, null, 0, preload: false, expected: null);
+                Download.instance.addToLoadQueue(
+                    VersionInfoName, VersionInfoSaveName, 0, null, 0, preload: false, expected: null);
             }
         }
 

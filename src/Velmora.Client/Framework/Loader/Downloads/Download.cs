@@ -176,7 +176,9 @@ public sealed class Download : Component
     private void StartPreloads()
     {
         // A request that was taken over has left its old place in this queue behind.
-        while (currentPreloading < maxPreLoadingCount && m_QueuePreLoad.TryPeek(out var next) && (!next.isPreload || CheckLoad(next)))
+        while (currentPreloading < maxPreLoadingCount
+            && m_QueuePreLoad.TryPeek(out var next)
+            && (!next.isPreload || CheckLoad(next)))
         {
             m_QueuePreLoad.Dequeue();
         }

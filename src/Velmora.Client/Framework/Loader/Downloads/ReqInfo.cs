@@ -45,7 +45,9 @@ public sealed class ReqInfo
         }
     }
 
-    /// <summary>Credits a newcomer with what the running transfer has received, and with the rest if nobody else listens.</summary>
+    /// <summary>
+    /// Credits a newcomer with what the running transfer has received, and with the rest if nobody else listens.
+    /// </summary>
     internal void Join(DownloadNotify? newcomer)
     {
         lock (locked)

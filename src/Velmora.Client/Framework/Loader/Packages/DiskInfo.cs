@@ -40,7 +40,9 @@ public sealed class DiskInfo
         return record;
     }
 
-    /// <summary>Opens the cache's index for writing. The file stays locked, which sends a second client to another cache.</summary>
+    /// <summary>
+    /// Opens the cache's index for writing. The file stays locked, which sends a second client to another cache.
+    /// </summary>
     public bool Setup(string path)
     {
         FileStream? file = null;
