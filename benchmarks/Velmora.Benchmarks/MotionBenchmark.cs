@@ -20,7 +20,9 @@ public sealed class MotionBenchmark : Benchmark
         MeasureRays();
     }
 
-    private static void Frame() => FrameLoop.Step(1f / 30f, draw: false);
+    private static void Frame() => Frame(draw: false);
+
+    private static void Frame(bool draw) => FrameLoop.Step(1f / 30f, draw);
 
     private void MeasureAnimation()
     {
@@ -39,7 +41,8 @@ public sealed class MotionBenchmark : Benchmark
         for (int i = 0; i < Bones; i++)
         {
             // Five limbs of four bones each.
-            var bone = new SceneObject($"Bone{i}", i % 4 == 0 ? figure.Transform : figure.Transform.FindDescendant($"Bone{i - 1}"));
+            var parent = i % 4 == 0 ? figure.Transform : figure.Transform.FindDescendant($"Bone{i - 1}");
+            var bone = new SceneObject($"Bone{i}", parent);
             foreach (var clip in clips)
             {
                 var keys = Enumerable.Range(0, 16).Select(key => (key / 15f, Quaternion.AngleAxis(30, Rng.OnUnitSphere)));
@@ -66,7 +69,8 @@ public sealed class MotionBenchmark : Benchmark
         (system.Loop, system.MaxParticles, system.Emission.Rate, system.Gravity) = (true, Particles, Particles * 2, 1);
         Report("moving 10,000 particles", Milliseconds(Frame), "ms");
         AtLeast("particles alive", system.ParticleCount, Particles, "");
-        AtMost("particles allocate", BytesAllocated(Frame), 0, "bytes a frame");
+        new SceneObject().AddComponent<Camera>().Transform.Position = Vector3.Back * 10;
+        AtMost("particles allocate, billboards included", BytesAllocated(() => Frame(draw: true)), 0, "bytes a frame");
     }
 
     private void MeasurePaths()
@@ -82,14 +86,16 @@ public sealed class MotionBenchmark : Benchmark
         AtMost("path queries allocate", BytesAllocated(Query), 0, "bytes a query");
     }
 
-    /// <summary>Each ray looks down at a slant, as a pointer's does, on one of the first ten colliders of a field of them.</summary>
+    /// <summary>
+    /// Each ray looks down at a slant, as a pointer's does, on one of the first ten colliders of a field of them.
+    /// </summary>
     private void MeasureRays()
     {
         static Vector3 Spot(int index) => new(index % 32 * 3, 0, index / 32 * 3);
         static void AddColliders(int first, int end)
         {
             for (int i = first; i < end; i++)
-                new SceneObject().AddComponent<BoxCollider>().Transform.SetPositionAndRotation(Spot(i), Quaternion.Euler(0, i, 0));
+                new SceneObject { Transform = { Position = Spot(i), EulerAngles = new(0, i, 0) } }.AddComponent<BoxCollider>();
         }
 
         static void Cast()

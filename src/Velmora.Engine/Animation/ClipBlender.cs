@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>What <see cref="ClipPlayer"/> and <see cref="Animator"/> share: weighted states, their blend and their events.</summary>
+/// <summary>
+/// What <see cref="ClipPlayer"/> and <see cref="Animator"/> share: weighted states, their blend and their events.
+/// </summary>
 public abstract class ClipBlender : Component
 {
     private static readonly ComponentList<ClipBlender> Running = new();

@@ -73,7 +73,9 @@ public sealed class ClipPlayer : ClipBlender
 
     public bool Play() => DefaultClip is not null && Play(AddClip(DefaultClip).Name);
 
-    /// <summary>Stops all other states and plays this one from its <see cref="ClipState.Time"/>; false if there is none.</summary>
+    /// <summary>
+    /// Stops all other states and plays this one from its <see cref="ClipState.Time"/>; false if there is none.
+    /// </summary>
     public bool Play(string name) => CrossFade(name, 0);
 
     public bool CrossFade(string name, float seconds = DefaultFadeSeconds)

@@ -156,7 +156,9 @@ public sealed partial class NavigationMesh : EngineObject
         return nearest;
     }
 
-    /// <summary>Follows a straight line from triangle to triangle; false when it leaves the mesh, at <paramref name="fraction"/>.</summary>
+    /// <summary>
+    /// Follows a straight line from triangle to triangle; false when it leaves the mesh, at <paramref name="fraction"/>.
+    /// </summary>
     private bool Walk(int triangle, Vector3 from, Vector3 to, out int reached, out float fraction)
     {
         (reached, fraction) = (triangle, 0);

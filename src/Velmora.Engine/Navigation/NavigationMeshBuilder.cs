@@ -28,11 +28,14 @@ public sealed class NavigationMeshBuilder
     /// <param name="heightAt">The height at a cell's centre (x, z), or null where one cannot walk.</param>
     public NavigationMeshBuilder AddGround(Func<float, float, float?> heightAt)
     {
-        ForCells(_area.XMin, _area.YMin, _area.XMax, _area.YMax, (cell, at) => _heights[cell] = heightAt(at.X, at.Z) ?? _heights[cell]);
+        ForCells(_area.XMin, _area.YMin, _area.XMax, _area.YMax,
+            (cell, at) => _heights[cell] = heightAt(at.X, at.Z) ?? _heights[cell]);
         return this;
     }
 
-    /// <summary>Adds the upward faces of world-space triangles that are no steeper than <paramref name="maxSlope"/> degrees.</summary>
+    /// <summary>
+    /// Adds the upward faces of world-space triangles that are no steeper than <paramref name="maxSlope"/> degrees.
+    /// </summary>
     public NavigationMeshBuilder AddGround(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, float maxSlope = 45)
     {
         for (int i = 0; i + 2 < triangles.Count; i += 3)
@@ -126,7 +129,8 @@ public sealed class NavigationMeshBuilder
     /// <summary>Visits every cell that a rectangle overlaps, with the cell's centre.</summary>
     private void ForCells(float xMin, float zMin, float xMax, float zMax, Action<int, Vector3> visit)
     {
-        int left = Math.Max((int)((xMin - _area.XMin) / _cellSize), 0), near = Math.Max((int)((zMin - _area.YMin) / _cellSize), 0);
+        int left = Math.Max((int)((xMin - _area.XMin) / _cellSize), 0);
+        int near = Math.Max((int)((zMin - _area.YMin) / _cellSize), 0);
         for (int z = near; z < _depth && _area.YMin + z * _cellSize < zMax; z++)
         {
             for (int x = left; x < _width && _area.XMin + x * _cellSize < xMax; x++)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Velmora.Engine;
 
 /// <summary>Square cells over the ground, each listing the triangles whose bounds reach into it.</summary>
@@ -30,7 +32,7 @@ internal sealed class TriangleGrid
         }
     }
 
-    public ReadOnlySpan<int> this[int x, int z] => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cells[z * _across + x]);
+    public ReadOnlySpan<int> this[int x, int z] => CollectionsMarshal.AsSpan(_cells[z * _across + x]);
 
     /// <summary>The cell of a point, or the nearest one for a point outside the grid.</summary>
     public (int X, int Z) CellAt(Vector3 point) => (Index(point.X - _origin.X), Index(point.Z - _origin.Z));

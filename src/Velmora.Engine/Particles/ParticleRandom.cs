@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>Chance for particles, kept apart from <see cref="Rng"/> so that showing an effect never changes a game's dice.</summary>
+/// <summary>
+/// Chance for particles, kept apart from <see cref="Rng"/> so that showing an effect never changes a game's dice.
+/// </summary>
 internal static class ParticleRandom
 {
     private static readonly Random Source = new(1);

@@ -56,7 +56,9 @@ public sealed partial class ParticleSystem : Component
 
     private static readonly ComponentList<ParticleSystem> Running = new();
 
-    /// <summary>True from <see cref="Play"/> on, through the start delay, until the system is stopped or its one pass ends.</summary>
+    /// <summary>
+    /// True from <see cref="Play"/> on, through the start delay, until the system is stopped or its one pass ends.
+    /// </summary>
     public bool IsEmitting { get; private set; }
 
     /// <summary>Whether this system is emitting or still has particles.</summary>

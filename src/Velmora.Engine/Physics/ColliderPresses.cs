@@ -26,7 +26,8 @@ internal static class ColliderPresses
         if (Input.GetMouseButtonUp(0) && _pressed is { } released)
         {
             _pressed = null;
-            Listeners.Tell<IPressListener, bool>(released.SceneObject, Pick() == released, static (listener, over) => listener.OnRelease(over));
+            Listeners.Tell<IPressListener, bool>(
+                released.SceneObject, Pick() == released, static (listener, over) => listener.OnRelease(over));
         }
     }
 

@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>Calls the enabled components of an object that implement an interface. A handler may throw or destroy anything.</summary>
+/// <summary>
+/// Calls the enabled components of an object that implement an interface. A handler may throw or destroy anything.
+/// </summary>
 internal static class Listeners
 {
     public static void Tell<TListener, TNews>(SceneObject owner, TNews news, Action<TListener, TNews> call)

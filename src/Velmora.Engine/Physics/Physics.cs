@@ -12,7 +12,9 @@ public static class Physics
     private static readonly int[] IgnoredLayers = new int[SceneObject.LayerCount];
     private static Simulation? _simulation;
 
-    /// <summary>Whether rigid bodies move and contacts are reported. Off at first, when colliders cost nothing until asked.</summary>
+    /// <summary>
+    /// Whether rigid bodies move and contacts are reported. Off at first, when colliders cost nothing until asked.
+    /// </summary>
     public static bool Simulate { get; set; }
 
     public static Vector3 Gravity { get; set; } = EarthGravity;
@@ -38,7 +40,8 @@ public static class Physics
     }
 
     /// <summary>The same, replacing the contents of a list that the caller reuses.</summary>
-    public static void RaycastAll(Ray ray, List<RayHit> hits, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    public static void RaycastAll(
+        Ray ray, List<RayHit> hits, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hits.Clear();
         if (ray.Direction == Vector3.Zero)
@@ -48,7 +51,8 @@ public static class Physics
         Collider.Index.Collect(ray.Origin, ray.Direction, candidates.Items);
         foreach (var collider in candidates.Items)
         {
-            if ((layerMask & (1 << collider.SceneObject.Layer)) != 0 && collider.Raycast(ray, out var hit) && hit.Distance <= maxDistance)
+            bool wanted = (layerMask & (1 << collider.SceneObject.Layer)) != 0;
+            if (wanted && collider.Raycast(ray, out var hit) && hit.Distance <= maxDistance)
                 hits.Add(hit);
         }
 

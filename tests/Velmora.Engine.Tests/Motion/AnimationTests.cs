@@ -83,7 +83,8 @@ public sealed class AnimationTests : EngineTest
         var animator = _model.AddComponent<Animator>();
         animator.Graph = new AnimatorGraph()
             .Add(Slide("Stand", 0, 0), AnimatorTransition.OnTrigger("Attack", "Swing", 0))
-            .Add(Slide("Swing", 0, 4, ClipWrap.Once).AddEvent(0.9f, "Hear", "hit"), AnimatorTransition.OnExit("Fall", 0.5f, 0.75f))
+            .Add(Slide("Swing", 0, 4, ClipWrap.Once).AddEvent(0.9f, "Hear", "hit"),
+                AnimatorTransition.OnExit("Fall", 0.5f, 0.75f))
             .Add(Slide("Fall", 9, 9, ClipWrap.Once));
         animator.SetTrigger("Attack");
         Step(2, Tick);

@@ -21,7 +21,8 @@ public sealed class MotionFileTests : ContentTest
         template.AddComponent<ClipPlayer>().Clips = [clip];
         template.AddComponent<SphereCollider>().Radius = 3;
         template.AddComponent<HingeJoint>().ConnectedBody = template.AddComponent<RigidBody>();
-        template.AddComponent<NavigationSurface>().Mesh = new NavigationMeshBuilder(new(0, 0, 4, 4), 1).AddGround((_, _) => 0).Build();
+        template.AddComponent<NavigationSurface>().Mesh =
+            new NavigationMeshBuilder(new(0, 0, 4, 4), 1).AddGround((_, _) => 0).Build();
         var particles = template.AddComponent<ParticleSystem>();
         (particles.Lifetime, particles.Emission) = (new(2, 3), new() { Rate = 0, Bursts = [new() { Count = 7 }] });
         Writer.Save("fx/Tip", template);

@@ -22,7 +22,8 @@ public sealed class NavigationTests : EngineTest
     public void PathsBendOnlyAtCorners(float x0, float z0, float x1, float z1, float[] expected)
     {
         Assert.Equal(expected.Length > 0, Yard().FindPath(new(x0, 0, z0), new(x1, float.NaN, z1), _path));
-        Assert.Equal(expected.Chunk(2).Select(c => new Vector3(c[0], 0, c[1])), _path.Corners, (a, b) => Vector3.Distance(a, b) < 1e-3f);
+        Assert.Equal(
+            expected.Chunk(2).Select(c => new Vector3(c[0], 0, c[1])), _path.Corners, (a, b) => Vector3.Distance(a, b) < 1e-3f);
     }
 
     [Fact]
@@ -39,7 +40,8 @@ public sealed class NavigationTests : EngineTest
     public void WalkersThatReplanEveryStepArriveThroughClutterWithoutDetours()
     {
         var random = new Random(4);
-        var mesh = new NavigationMeshBuilder(new Rect(100, 100, 30, 30), 1).AddGround((_, _) => random.Next(6) == 0 ? null : 0).Build();
+        var mesh = new NavigationMeshBuilder(new Rect(100, 100, 30, 30), 1)
+            .AddGround((_, _) => random.Next(6) == 0 ? null : 0).Build();
         Vector3 Spot() => new(100 + random.Next(60) / 2f, 0, 100 + random.Next(60) / 2f);
         int walks = 0;
         for (int i = 0; i < 300; i++)

@@ -37,7 +37,8 @@ internal static class Solids
         figure.SharedMaterial = Paint(0xE8B04A);
         figure.Mesh = new Mesh
         {
-            Vertices = [.. limbs.SelectMany(limb => Cube.Vertices.Select(v => limb.Joint + Vector3.Scale(v + Vector3.Down / 2, limb.Size)))],
+            Vertices = [.. limbs.SelectMany(limb =>
+                Cube.Vertices.Select(v => limb.Joint + Vector3.Scale(v + Vector3.Down / 2, limb.Size)))],
             Triangles = [.. limbs.SelectMany((_, bone) => Cube.Triangles.Select(index => index + bone * Cube.VertexCount))],
             BoneWeights = [.. limbs.SelectMany((_, bone) => Enumerable.Repeat(new BoneWeight(bone), Cube.VertexCount))],
             BindPoses = [.. limbs.Select(limb => Matrix4x4.Translate(-limb.Joint))],

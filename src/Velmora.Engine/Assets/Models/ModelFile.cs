@@ -2,7 +2,9 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Velmora.Engine;
 
-/// <summary>A binary glTF file: its node tree as a template under one root, with the meshes, materials, textures and clips in it.</summary>
+/// <summary>
+/// A binary glTF file: its node tree as a template under one root, with the meshes, materials, textures and clips in it.
+/// </summary>
 internal sealed class ModelFile
 {
     public const string Ending = ".glb";
@@ -38,8 +40,8 @@ internal sealed class ModelFile
 
     private void AddClips()
     {
-        AnimationClip[] clips =
-            [.. _model.LogicalAnimations.Select(source => _context.Add(GltfClipReader.Read(source, node => NodePath.Of(_nodes[node]))))];
+        string PathOf(Gltf.Node node) => NodePath.Of(_nodes[node]);
+        var clips = _model.LogicalAnimations.Select(source => _context.Add(GltfClipReader.Read(source, PathOf))).ToArray();
         if (clips.Length > 0 && _context.Assets[0] is SceneObject root)
             root.AddComponent<ClipPlayer>().Clips = clips;
     }

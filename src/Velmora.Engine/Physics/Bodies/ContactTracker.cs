@@ -16,7 +16,9 @@ internal sealed class ContactTracker
     private Dictionary<(int, int), Touch> _touches = [];
     private Dictionary<(int, int), Touch> _earlier = [];
 
-    /// <summary>Looks at the poses that the solver is about to start from, so that it sees every touch the solver acts on.</summary>
+    /// <summary>
+    /// Looks at the poses that the solver is about to start from, so that it sees every touch the solver acts on.
+    /// </summary>
     public void Detect(Dictionary<Collider, SolverBody> owners)
     {
         (_earlier, _touches) = (_touches, _earlier);
@@ -50,6 +52,7 @@ internal sealed class ContactTracker
         Action<IContactListener, Contact> call = began
             ? static (listener, contact) => listener.OnContactBegin(contact)
             : static (listener, contact) => listener.OnContactEnd(contact);
+        Action<ITriggerListener, Collider> enter = static (listener, other) => listener.OnTriggerEnter(other);
         var bodyObject = collider.Body?.SceneObject;
         TellObject(collider.SceneObject);
         if (bodyObject is not null && bodyObject != collider.SceneObject)
@@ -58,7 +61,7 @@ internal sealed class ContactTracker
         void TellObject(SceneObject owner)
         {
             if (trigger)
-                Listeners.Tell<ITriggerListener, Collider>(owner, contact.Other, static (listener, other) => listener.OnTriggerEnter(other));
+                Listeners.Tell(owner, contact.Other, enter);
             else
                 Listeners.Tell(owner, contact, call);
         }

@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>Pins the <see cref="RigidBody"/> beside it to another, or to the world, leaving it free to turn about one axis.</summary>
+/// <summary>
+/// Pins the <see cref="RigidBody"/> beside it to another, or to the world, leaving it free to turn about one axis.
+/// </summary>
 public sealed class HingeJoint : Component
 {
     /// <summary>Null for the world.</summary>

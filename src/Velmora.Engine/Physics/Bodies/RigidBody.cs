@@ -35,7 +35,9 @@ public sealed class RigidBody : Component
     /// <summary>Applies a force for the length of one fixed step.</summary>
     public void AddForce(Vector3 force) => AddImpulse(force * Time.FixedDelta);
 
-    /// <summary>Pushes the body away from a point with a force that falls evenly to nothing at <paramref name="radius"/>.</summary>
+    /// <summary>
+    /// Pushes the body away from a point with a force that falls evenly to nothing at <paramref name="radius"/>.
+    /// </summary>
     public void AddExplosionForce(float force, Vector3 center, float radius)
     {
         var away = Transform.Position - center;

@@ -92,7 +92,8 @@ internal sealed class Simulation : IBroadPhaseFilter, IDisposable
             var other = MirrorOf(joint.ConnectedBody);
             var anchor = joint.Transform.TransformPoint(joint.Anchor).ToSolver();
             var axis = joint.Transform.TransformDirection(joint.Axis).Normalized.ToSolver();
-            _joints[joint] = (new SolverHinge(_world, body.Inner, other?.Inner ?? _world.NullBody, anchor, axis, JointDrive.None), body, other);
+            var hinge = new SolverHinge(_world, body.Inner, other?.Inner ?? _world.NullBody, anchor, axis, JointDrive.None);
+            _joints[joint] = (hinge, body, other);
         }
     }
 

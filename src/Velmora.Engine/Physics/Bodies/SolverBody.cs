@@ -106,7 +106,8 @@ internal sealed class SolverBody
     {
         foreach (var (collider, part) in _parts)
         {
-            if (Colliders.Contains(collider) && part.ShapeVersion == collider.ShapeVersion && AreClose(part.ToBody, ToBody(collider)))
+            bool sameShape = Colliders.Contains(collider) && part.ShapeVersion == collider.ShapeVersion;
+            if (sameShape && AreClose(part.ToBody, ToBody(collider)))
                 continue;
 
             Inner.RemoveShapes(part.Shapes, MassInertiaUpdateMode.Preserve);

@@ -53,7 +53,8 @@ public sealed class BoxCollider : Collider
 
         // A mirrored box is the same box, but the solver would give it a negative mass.
         var third = Vector3.Dot(Vector3.Cross(box.A, box.B), box.C) < 0 ? -box.C : box.C;
-        var axes = JMatrix.FromColumns((box.A * 2 / size.X).ToSolver(), (box.B * 2 / size.Y).ToSolver(), (third * 2 / size.Z).ToSolver());
+        var axes = JMatrix.FromColumns(
+            (box.A * 2 / size.X).ToSolver(), (box.B * 2 / size.Y).ToSolver(), (third * 2 / size.Z).ToSolver());
         return [new TransformedShape(new BoxShape(size.ToSolver()), box.Center.ToSolver(), axes)];
     }
 

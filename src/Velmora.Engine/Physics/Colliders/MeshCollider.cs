@@ -3,7 +3,9 @@ using Jitter2.Collision.Shapes;
 
 namespace Velmora.Engine;
 
-/// <summary>The triangles of a mesh, for scenery. They are indexed on first use, so the mesh must not change afterwards.</summary>
+/// <summary>
+/// The triangles of a mesh, for scenery. They are indexed on first use, so the mesh must not change afterwards.
+/// </summary>
 public sealed class MeshCollider : Collider
 {
     /// <summary>Lets a ray that runs exactly between two triangles hit at least one.</summary>
@@ -50,12 +52,13 @@ public sealed class MeshCollider : Collider
         if (_mesh is not { IsDestroyed: false } mesh)
             return;
 
+        var toWorld = Transform.LocalToWorld;
         using var near = new ScratchList<int>();
-        TreeOf(mesh).Collect(region.Transformed(Transform.WorldToLocal), near.Items);
+        TreeOf(mesh).Collect(region.Transformed(toWorld.Inverse), near.Items);
         foreach (int first in near.Items)
         {
             var (a, b, c) = Corners(mesh, first);
-            pieces.Add(ConvexPiece.Triangle(Transform.TransformPoint(a), Transform.TransformPoint(b), Transform.TransformPoint(c)));
+            pieces.Add(ConvexPiece.Triangle(toWorld.MultiplyAffine(a), toWorld.MultiplyAffine(b), toWorld.MultiplyAffine(c)));
         }
     }
 
@@ -69,13 +72,15 @@ public sealed class MeshCollider : Collider
         return TriangleShape.CreateAllShapes(new TriangleMesh(vertices, triangles, ignoreDegenerated: true));
     }
 
-    private static (Vector3, Vector3, Vector3) Corners(Mesh mesh, int first) =>
-        (mesh.Vertices[mesh.Triangles[first]], mesh.Vertices[mesh.Triangles[first + 1]], mesh.Vertices[mesh.Triangles[first + 2]]);
+    private static (Vector3, Vector3, Vector3) Corners(Mesh mesh, int first) => Corners(mesh.Vertices, mesh.Triangles, first);
+
+    private static (T, T, T) Corners<T>(T[] values, int[] indices, int first) =>
+        (values[indices[first]], values[indices[first + 1]], values[indices[first + 2]]);
 
     private static Vector2 UvAt(Mesh mesh, int first, float u, float v)
     {
-        var (uv, indices) = (mesh.Uv, mesh.Triangles);
-        return uv.Length == 0 ? default : uv[indices[first]] * (1 - u - v) + uv[indices[first + 1]] * u + uv[indices[first + 2]] * v;
+        var (a, b, c) = mesh.Uv.Length == 0 ? default : Corners(mesh.Uv, mesh.Triangles, first);
+        return a * (1 - u - v) + b * u + c * v;
     }
 
     /// <summary>The triangles, each known by the place of its first index.</summary>
