@@ -18,6 +18,8 @@ public sealed class MotionBenchmark : Benchmark
         FrameLoop.Reset();
         MeasurePaths();
         MeasureRays();
+        FrameLoop.Reset();
+        MeasureBodies();
     }
 
     private static void Frame() => Frame(draw: false);
@@ -68,9 +70,26 @@ public sealed class MotionBenchmark : Benchmark
         var system = new SceneObject().AddComponent<ParticleSystem>();
         (system.Loop, system.MaxParticles, system.Emission.Rate, system.Gravity) = (true, Particles, Particles * 2, 1);
         Report("moving 10,000 particles", Milliseconds(Frame), "ms");
-        AtLeast("particles alive", system.ParticleCount, Particles, "");
+        AtLeast("alive", system.ParticleCount, Particles, "particles");
         new SceneObject().AddComponent<Camera>().Transform.Position = Vector3.Back * 10;
         AtMost("particles allocate, billboards included", BytesAllocated(() => Frame(draw: true)), 0, "bytes a frame");
+    }
+
+    private void MeasureBodies()
+    {
+        Physics.Simulate = true;
+        new SceneObject().AddComponent<BoxCollider>().Size = new(200, 1, 200);
+        for (int i = 0; i < 300; i++)
+        {
+            var ball = new SceneObject { Transform = { Position = new(i % 20, 1, i / 20) } };
+            ball.AddComponent<SphereCollider>();
+            ball.AddComponent<RigidBody>();
+        }
+
+        Report("a step of 300 balls that touch", Milliseconds(Step), "ms");
+        Report("that step allocates", BytesAllocated(Step), "bytes");
+
+        static void Step() => FrameLoop.Step(Time.FixedDelta, draw: false);
     }
 
     private void MeasurePaths()
@@ -82,7 +101,7 @@ public sealed class MotionBenchmark : Benchmark
         var path = new NavigationPath();
         void Query() => mesh.FindPath(new(1, 0, 1), new(199, 0, 199), path);
         Report($"a path across {mesh.TriangleCount} triangles", Milliseconds(Query), "ms");
-        AtLeast("corners on it", path.Corners.Count, 3, "");
+        AtLeast("that path has", path.Corners.Count, 3, "corners");
         AtMost("path queries allocate", BytesAllocated(Query), 0, "bytes a query");
     }
 

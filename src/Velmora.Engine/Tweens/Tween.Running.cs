@@ -4,13 +4,6 @@ public abstract partial class Tween
 {
     private static readonly List<Tween> Running = [];
 
-    /// <summary>Kills every running tween that was given this target.</summary>
-    public static void KillAll(EngineObject target, bool complete = false)
-    {
-        foreach (Tween tween in Running.FindAll(tween => tween._target == target))
-            tween.Kill(complete);
-    }
-
     internal static void AdvanceAll()
     {
         // Tweens that a callback starts wait for the next frame.

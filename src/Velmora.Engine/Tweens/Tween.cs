@@ -24,7 +24,6 @@ public abstract partial class Tween
     private float _elapsed;
     private int _loops = 1;
     private int _pass;
-    private bool _unscaled;
     private bool _abandoned;
 
     private protected Tween(float duration)
@@ -67,13 +66,6 @@ public abstract partial class Tween
     {
         _loops = count < 0 ? Endless : Math.Max(count, 1);
         _loopMode = mode;
-        return this;
-    }
-
-    /// <summary>Makes the tween ignore <see cref="Time.Scale"/>.</summary>
-    public Tween SetUnscaled()
-    {
-        _unscaled = true;
         return this;
     }
 
@@ -161,7 +153,7 @@ public abstract partial class Tween
 
     private void Advance()
     {
-        _elapsed += _unscaled ? Time.UnscaledDelta : Time.Delta;
+        _elapsed += Time.Delta;
         if (IsAbandoned || (_loops != Endless && _elapsed >= TotalDuration))
         {
             Complete();

@@ -78,6 +78,21 @@ public sealed class AnimationTests : EngineTest
     }
 
     [Fact]
+    public void AnUnseenModelKeepsItsPoseButStillSendsEvents()
+    {
+        var camera = new SceneObject().AddComponent<Camera>().Transform;
+        _model.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
+        var player = Player(Slide("Move", 0, 8, ClipWrap.Hold).AddEvent(0.9f, "Hear", "late"));
+        (player.Culling, camera.Position) = (ClipCulling.WhenVisible, Vector3.Forward * 10);
+        player.Play("Move");
+        Step(4, Tick);
+        Assert.Equal(("late", true), (_listener.Heard, _bone.LocalPosition.X < 5));
+        camera.Position = Vector3.Back * 10;
+        Step(2, Tick);
+        AssertNear(Vector3.Right * 8, _bone.LocalPosition);
+    }
+
+    [Fact]
     public void AnimatorsFollowTriggersAndExitTimesAndStartOverWhenShown()
     {
         var animator = _model.AddComponent<Animator>();

@@ -43,7 +43,7 @@ public sealed class DynamicMesh : Geometry
     public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
         int first = _vertices.Count;
-        _vertices.AddRange([a, b, c, d]);
+        _vertices.AddRange(a, b, c, d);
         AddTriangle(first, first + 1, first + 2);
         AddTriangle(first + 2, first + 3, first);
     }
