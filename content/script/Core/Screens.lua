@@ -1,0 +1,127 @@
+-- Loads, shows and removes screens. A screen is a table of callbacks around a template; see docs/scripts.md.
+local Events = require "Core/Events"
+local Timers = require "Core/Timers"
+
+local Screens = {
+    -- From back to front. The first two are behind the loading screen.
+    BACK = "Canvas/BackLayer",
+    TOP = "Canvas/TopLayer",
+    OVERLAY = "TopCanvas/TopLayer",
+}
+
+local Base = { layer = Screens.BACK }
+Base.__index = Base
+
+-- The screens that are open or loading, oldest first.
+local stack = {}
+
+local function indexOf(screen)
+    for index, other in ipairs(stack) do
+        if other == screen then
+            return index
+        end
+    end
+end
+
+local function show(screen, template, ...)
+    screen.root = template:Instantiate(SceneObject.Find(screen.layer).Transform)
+    screen.root.Name = screen.template
+    if screen.OnOpen then
+        screen:OnOpen(...)
+    end
+end
+
+--- Makes a screen of a table with `template`, `bundle` and, optionally, `layer`.
+function Screens.Define(screen)
+    return setmetatable(screen, Base)
+end
+
+--- Lets the newest screen that has an OnBack answer the back key. False when there is none.
+function Screens.Back()
+    for index = #stack, 1, -1 do
+        local screen = stack[index]
+        if screen.root and screen.OnBack then
+            screen:OnBack()
+            return true
+        end
+    end
+    return false
+end
+
+function Screens.CloseAll()
+    while #stack > 0 do
+        stack[#stack]:Close()
+    end
+end
+
+--- Loads the template, shows it and calls OnOpen with the arguments. A screen that is open already starts afresh.
+function Base:Open(...)
+    self:Close()
+    local arguments, count = { ... }, select("#", ...)
+    local cleanups = {}
+    self.cleanups = cleanups
+    stack[#stack + 1] = self
+
+    local resources = LuaHelper.GetResManager()
+    local function release()
+        resources:UnloadAssetBundle(self.bundle, false)
+    end
+
+    resources:LoadPrefab(self.bundle, self.template, function(template)
+        if self.cleanups ~= cleanups then
+            -- Closed while it was loading.
+            return release()
+        end
+
+        self:Own(release)
+        if template then
+            show(self, template, unpack(arguments, 1, count))
+        else
+            self:Close()
+            Util.LogError(("The screen %s could not be loaded from %s."):format(self.template, self.bundle))
+        end
+    end)
+end
+
+function Base:Close()
+    local cleanups, root = self.cleanups, self.root
+    if not cleanups then
+        return
+    end
+
+    self.cleanups = nil
+    table.remove(stack, indexOf(self))
+    if root then
+        if self.OnClose then
+            Events.Try(self.OnClose, self)
+        end
+        self.root = nil
+        root:Destroy()
+    end
+
+    for index = #cleanups, 1, -1 do
+        Events.Try(cleanups[index])
+    end
+end
+
+--- True from Open until Close; `root` exists only once the template has loaded.
+function Base:IsOpen()
+    return self.cleanups ~= nil
+end
+
+--- Has a function called when the screen closes.
+function Base:Own(cleanup)
+    table.insert(self.cleanups, cleanup)
+end
+
+--- Listens to an event for as long as the screen is open.
+function Base:On(name, listener)
+    self:Own(Events.On(name, listener))
+end
+
+--- Repeats an action for as long as the screen is open.
+function Base:Every(seconds, action)
+    self:Own(Timers.Every(seconds, action))
+end
+
+return Screens
