@@ -1,0 +1,40 @@
+using Velmora.Client;
+using Velmora.Engine.UI;
+
+namespace Velmora.SampleArt;
+
+/// <summary>The scene that the application opens: the entry component, the UI camera and the two canvases.</summary>
+public sealed class FirstSceneArt : IArtModule
+{
+    /// <summary>Above every world camera.</summary>
+    private const int UICameraDepth = 10;
+
+    private const int TopCanvasOrder = 1000;
+
+    public void Build(ArtPack pack)
+    {
+        var scene = SceneObject.CreateTemplate(FirstScene.Name);
+        scene.Child("GameManager").With<Main>();
+
+        var camera = scene.Child(FirstScene.UICamera).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Depth = UICameraDepth;
+        camera.ClearMode = ClearMode.Depth;
+        camera.CullingMask = 1 << Canvas.UILayer;
+
+        // The text shows nothing: start-up warms its font up.
+        AddCanvas(scene, FirstScene.Canvas, camera, 0, "BackLayer", "TopLayer").With<Text>(text => text.RaycastTarget = false);
+        AddCanvas(scene, FirstScene.TopCanvas, camera, TopCanvasOrder, "TopLayer");
+        pack.SaveScene(BuiltinResources.Folder + FirstScene.Name, scene);
+    }
+
+    private static SceneObject AddCanvas(SceneObject scene, string name, Camera camera, int order, params string[] layers)
+    {
+        var root = scene.Child(name);
+        root.Layer = Canvas.UILayer;
+        root.With<UIRect>().With<Canvas>(canvas => (canvas.WorldCamera, canvas.SortingOrder) = (camera, order)).With<CanvasScaler>();
+        foreach (string layer in layers)
+            root.Child(layer).With<UIRect>(rect => rect.Stretch());
+        return root;
+    }
+}
