@@ -62,7 +62,7 @@ end
 function Title:Choose(chosen)
     self.chosen = chosen
     Widgets.SetEnabled(self.root, "Panel/Enter", chosen)
-    Widgets.FillList(self.root, "Panel/Servers/Content", self.servers, function(row, server)
+    Widgets.FillList(self.root, "Panel/Servers/Viewport/Content", self.servers, function(row, server)
         Widgets.SetText(row, "Name", server.name)
         Widgets.SetText(row, "Group", server.group)
         Widgets.SetVisible(row, "Chosen", server == chosen)
