@@ -5,7 +5,7 @@ using Velmora.Engine.Desktop;
 namespace Velmora.Scenarios;
 
 /// <summary>A scenario with an offscreen picture to look at, and a mouse and keyboard to play with.</summary>
-public abstract class ScreenScenario : Scenario
+public abstract partial class ScreenScenario : Scenario
 {
     private DesktopHost? _host;
 

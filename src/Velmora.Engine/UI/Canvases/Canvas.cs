@@ -79,7 +79,7 @@ public sealed class Canvas : UIComponent
     }
 
     /// <summary>Whether the camera sees a graphic of this canvas that is on the given layer.</summary>
-    internal bool IsSeenBy(Camera camera, int graphicLayer) =>
+    public bool IsSeenBy(Camera camera, int graphicLayer) =>
         camera.Sees(FollowsCanvas(graphicLayer) ? SceneObject.Layer : graphicLayer);
 
     /// <summary>Graphics on the default and UI layers show whenever their canvas does; any other layer counts by itself.</summary>

@@ -55,7 +55,8 @@ public abstract class Graphic : UIComponent
 
     internal Rect MeshExtent { get; private set; }
 
-    internal float GroupAlpha => _groupAlpha ??= CanvasGroup.AlphaAt(Transform);
+    /// <summary>The product of the opacities of the groups on and above the object.</summary>
+    public float GroupAlpha => _groupAlpha ??= CanvasGroup.AlphaAt(Transform);
 
     public virtual void SetVerticesDirty()
     {

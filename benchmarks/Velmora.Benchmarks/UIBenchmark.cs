@@ -1,0 +1,55 @@
+using Velmora.Engine;
+using Velmora.Engine.Desktop;
+using Velmora.Engine.UI;
+using Velmora.SampleArt;
+using Velmora.Scenarios;
+
+namespace Velmora.Benchmarks;
+
+/// <summary>The titles over a crowd's heads: labelled bars that overlap and all move, and many more parked off the screen.</summary>
+[Benchmark("ui")]
+public sealed class UIBenchmark : Benchmark
+{
+    private const int Moving = 300;
+    private const int Parked = 1000;
+    private const float FrameTime = 1f / 30f;
+
+    protected override void Measure()
+    {
+        var canvas = WidgetGallery.CreateCanvas();
+        var bar = new UISkin().Template("Title", Place.Center(90, 10)).Bar("Bar", Place.Fill(), Palette.Health, 0.7f);
+        bar.Label("Name", Place.Center(120, 24, y: 18), "山贼 Bandit", 16);
+        UIRect AddBar() => bar.SceneObject.Transform.Root.SceneObject.Instantiate(canvas.Transform).RequireComponent<UIRect>();
+
+        var bars = Enumerable.Range(0, Moving).Select(_ => AddBar()).ToArray();
+        void Frame()
+        {
+            Move(bars);
+            FrameLoop.Step(FrameTime);
+        }
+
+        // Timed without a device: the cost of drawing the pixels would hide that of the parked bars.
+        double moving = Milliseconds(Frame, samples: 2001);
+        Report("300 moving bars, without the device", moving, "ms a frame");
+        for (int i = 0; i < Parked; i++)
+            AddBar().AnchoredPosition = new Vector2(-10000, -10000);
+        RatioAtMost("with 1,000 parked bars more", Milliseconds(Frame, samples: 2001), moving, 1.1);
+
+        using var host = DesktopHost.Open(new HostOptions { Offscreen = true });
+        void DrawnFrame()
+        {
+            Move(bars);
+            host.Step(FrameTime);
+        }
+
+        Report("drawn", Milliseconds(DrawnFrame), "ms a frame");
+        AtMost("draw calls", Graphics.DrawCalls, 10, "a frame");
+        AtMost("allocated", BytesAllocated(DrawnFrame), 0, "bytes a frame");
+    }
+
+    private static void Move(UIRect[] bars)
+    {
+        for (int i = 0; i < bars.Length; i++)
+            bars[i].AnchoredPosition = new Vector2(600 * MathF.Sin(Time.Now + i), 330 * MathF.Cos(Time.Now + i * 1.7f));
+    }
+}
