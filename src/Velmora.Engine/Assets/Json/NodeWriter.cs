@@ -30,6 +30,10 @@ internal sealed class NodeWriter
         return json;
     }
 
+    /// <summary>A UI rectangle's x and y follow from its anchored position, which is saved with it.</summary>
+    private static Vector3 PositionOf(SceneObject node) =>
+        node.GetComponent<UI.UIRect>() is null ? node.Transform.LocalPosition : Vector3.Forward * node.Transform.LocalPosition.Z;
+
     private JsonObject WriteNode(SceneObject node)
     {
         var json = _written[node] = [];
@@ -39,7 +43,7 @@ internal sealed class NodeWriter
         Put("active", node.ActiveSelf, true);
         Put("layer", node.Layer, 0);
         Put("tag", node.Tag, SceneObject.Untagged);
-        Put("position", node.Transform.LocalPosition, Vector3.Zero);
+        Put("position", PositionOf(node), Vector3.Zero);
         Put("rotation", node.Transform.LocalRotation, Quaternion.Identity);
         Put("scale", node.Transform.LocalScale, Vector3.One);
         PutList("components", node.Components.ToArray().Where(component => component is not Transform).Select(WriteComponent));
