@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace StrataExtend.DLL;
 
 public sealed partial class CSVDocument
@@ -5,8 +7,12 @@ public sealed partial class CSVDocument
     /// <summary>The cells of one column. A read never converts: it must have the column's own type.</summary>
     public sealed class Column
     {
-        internal Column(string name, ValueType type, bool commented, Array values) =>
-            (Name, Type, Commented, Values) = (name, type, commented, values);
+        /// <summary>An array of the column's type, perhaps with room to spare; booleans are kept as signed bytes.</summary>
+        private readonly Array _values;
+        private readonly int _rowCount;
+
+        internal Column(string name, ValueType type, bool commented, Array values, int rowCount) =>
+            (Name, Type, Commented, _values, _rowCount) = (name, type, commented, values, rowCount);
 
         public string Name { get; }
 
@@ -14,9 +20,6 @@ public sealed partial class CSVDocument
 
         /// <summary>The column is a note for people, left out of the rows that scripts get.</summary>
         public bool Commented { get; }
-
-        /// <summary>An array of the column's type; booleans are kept as signed bytes.</summary>
-        internal Array Values { get; }
 
         public float GetFloat(int row) => Cells<float>()[row];
 
@@ -41,7 +44,7 @@ public sealed partial class CSVDocument
         public string GetString(int row) => Cells<string>()[row];
 
         /// <summary>The cell, boxed in the column's own type.</summary>
-        public object? GetValue(int row) => Type == ValueType.Boolean ? GetBoolean(row) : Values.GetValue(row);
+        public object? GetValue(int row) => Type == ValueType.Boolean ? GetBoolean(row) : _values.GetValue(row);
 
         /// <summary>An index from cell to row, for integer columns only. Of equal keys the last row wins.</summary>
         public CSVKeyIndexer? CreateIndexer()
@@ -58,12 +61,13 @@ public sealed partial class CSVDocument
                 ValueType.UInteger64 => row => (long)GetUInteger64(row),
                 _ => null,
             };
-            return key is null ? null : new CSVKeyIndexer(Values.Length, key);
+            return key is null ? null : new CSVKeyIndexer(_rowCount, key);
         }
 
         // The types are compared exactly because the runtime lets an int[] pass for a uint[].
-        private T[] Cells<T>() =>
-            Values.GetType() == typeof(T[]) ? (T[])Values : throw new InvalidCastException("Invalid Requested Value Type");
+        private ReadOnlySpan<T> Cells<T>() => _values.GetType() == typeof(T[])
+            ? Unsafe.As<T[]>(_values).AsSpan(0, _rowCount)
+            : throw new InvalidCastException("Invalid Requested Value Type");
     }
 
     /// <summary>Finds rows by the value of an integer column.</summary>

@@ -11,6 +11,8 @@ public sealed partial class CSVDocument
     /// <summary>Results of <see cref="LoadFromPkgFileWithError"/>.</summary>
     public const int Loaded = 1, FileMissing = -1, Malformed = -2;
 
+    private const char ByteOrderMark = '\uFEFF';
+
     private readonly Dictionary<string, int> _columnIndexes = [];
     private Column[] _columns = [];
 
@@ -43,11 +45,24 @@ public sealed partial class CSVDocument
             Error = "no package holds the file";
             return FileMissing;
         }
-        using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8);
-        return Load(text) ? Loaded : Malformed;
+        return LoadFromString(Encoding.UTF8.GetString(bytes).TrimStart(ByteOrderMark)) ? Loaded : Malformed;
     }
 
-    public bool LoadFromString(string str) => Load(new StringReader(str));
+    public bool LoadFromString(string str)
+    {
+        try
+        {
+            var (columns, rowCount) = TableParser.Parse(str);
+            Fill(columns, rowCount);
+            Error = "";
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Error = e.Message;
+            return false;
+        }
+    }
 
     public Column? GetColumn(int index) => (uint)index < _columns.Length ? _columns[index] : null;
 
@@ -70,22 +85,6 @@ public sealed partial class CSVDocument
     }
 
     public void Destroy() => Fill([], 0);
-
-    private bool Load(TextReader text)
-    {
-        try
-        {
-            var (columns, rowCount) = TableParser.Parse(text);
-            Fill(columns, rowCount);
-            Error = "";
-            return true;
-        }
-        catch (InvalidDataException e)
-        {
-            Error = e.Message;
-            return false;
-        }
-    }
 
     private void Fill(Column[] columns, int rowCount)
     {

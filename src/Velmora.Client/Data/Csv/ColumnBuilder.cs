@@ -15,7 +15,7 @@ internal abstract class ColumnBuilder
 
     /// <summary>Reads a header cell, <c>[~]name[:type][=default]</c>.</summary>
     /// <exception cref="FormatException">The cell is not of that form.</exception>
-    public static ColumnBuilder FromHeader(string header)
+    public static ColumnBuilder FromHeader(string header, int expectedRows)
     {
         var (declaration, fallback) = Cut(header, '=');
         var (name, typeName) = Cut(declaration, ':');
@@ -39,7 +39,7 @@ internal abstract class ColumnBuilder
         column._typeName = typeName;
         if (column._name.Length == 0)
             throw new FormatException("a column has no name");
-        column.SetDefault(fallback);
+        column.Begin(fallback, expectedRows);
         return column;
     }
 
@@ -48,21 +48,27 @@ internal abstract class ColumnBuilder
 
     public abstract CSVDocument.Column Build();
 
-    protected abstract void SetDefault(string text);
+    protected abstract void Begin(string fallback, int expectedRows);
 
     private static (string Before, string After) Cut(string text, char separator) =>
         text.Split(separator, 2, StringSplitOptions.TrimEntries) is [var before, var after] ? (before, after) : (text.Trim(), "");
 
     private abstract class Cells<T>(CellType type, T empty) : ColumnBuilder
     {
-        private readonly List<T> _cells = [];
+        private T[] _cells = [];
+        private int _count;
         private T _default = empty;
 
-        public override void Add(ReadOnlySpan<char> cell) => _cells.Add(Parse(cell));
+        public override void Add(ReadOnlySpan<char> cell)
+        {
+            if (_count == _cells.Length)
+                Array.Resize(ref _cells, 2 * _count + 1);
+            _cells[_count++] = Parse(cell);
+        }
 
-        public override CSVDocument.Column Build() => new(_name, type, _commented, _cells.ToArray());
+        public override CSVDocument.Column Build() => new(_name, type, _commented, _cells, _count);
 
-        protected override void SetDefault(string text) => _default = Parse(text);
+        protected override void Begin(string fallback, int expectedRows) => (_default, _cells) = (Parse(fallback), new T[expectedRows]);
 
         protected abstract bool TryParse(ReadOnlySpan<char> cell, out T value);
 
@@ -94,9 +100,12 @@ internal abstract class ColumnBuilder
 
     private sealed class Texts() : Cells<string>(CellType.String, "")
     {
+        private string _previous = "";
+
         protected override bool TryParse(ReadOnlySpan<char> cell, out string value)
         {
-            value = cell.ToString();
+            // Neighbouring rows often repeat a text, and then share one string.
+            value = _previous = cell.SequenceEqual(_previous) ? _previous : cell.ToString();
             return true;
         }
     }

@@ -12,7 +12,7 @@ internal sealed class TableParser
     private int _linesDone;
 
     /// <exception cref="InvalidDataException">The text is malformed; the message names the line.</exception>
-    public static (CSVDocument.Column[] Columns, int RowCount) Parse(TextReader text)
+    public static (CSVDocument.Column[] Columns, int RowCount) Parse(string text)
     {
         var parser = new TableParser();
         try
@@ -26,7 +26,7 @@ internal sealed class TableParser
         return (Array.ConvertAll(parser._columns ?? [], column => column.Build()), parser._rowCount);
     }
 
-    private void ReadLines(TextReader text)
+    private void ReadLines(string text)
     {
         var options = new CsvDataReaderOptions
         {
@@ -35,20 +35,20 @@ internal sealed class TableParser
             MaxBufferSize = LongestRow,
             CommentHandler = new Action<string>(_ => _linesDone++),
         };
-        using var csv = CsvDataReader.Create(text, options);
+        using var csv = CsvDataReader.Create(new StringReader(text), options);
         for (; csv.Read(); _linesDone++)
         {
             if (csv.RowFieldCount == 0 || (csv.RowFieldCount == 1 && csv.GetFieldSpan(0).IsWhiteSpace()))
                 continue;
             if (_columns is null)
-                _columns = ReadHeader(csv);
+                _columns = ReadHeader(csv, expectedRows: text.AsSpan().Count('\n'));
             else
                 ReadRow(csv, _columns);
         }
     }
 
-    private static ColumnBuilder[] ReadHeader(CsvDataReader csv) =>
-        [.. Enumerable.Range(0, csv.RowFieldCount).Select(i => ColumnBuilder.FromHeader(csv.GetString(i)))];
+    private static ColumnBuilder[] ReadHeader(CsvDataReader csv, int expectedRows) =>
+        [.. Enumerable.Range(0, csv.RowFieldCount).Select(i => ColumnBuilder.FromHeader(csv.GetString(i), expectedRows))];
 
     private void ReadRow(CsvDataReader csv, ColumnBuilder[] columns)
     {
