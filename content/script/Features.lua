@@ -1,4 +1,6 @@
 -- The modules that are loaded at start-up. Those with a Start function are started in this order.
 return {
+    "Net/Network",
     "Title/Title",
+    "Login/Login",
 }

@@ -4,6 +4,8 @@ using System.Xml;
 using StrataExtend.Game.Network;
 using Velmora.Client;
 using Velmora.DevServer.Gate;
+using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -35,7 +37,7 @@ public abstract class GateScenario : ClientScenario
     public void StartGate()
     {
         var simulation = new Simulation(Repository.Content, Console.Out);
-        simulation.Faulted += Engine.Log.Exception;
+        simulation.Faulted += Log.Exception;
         simulation.Handlers.CallHeard += (_, name, arguments) => HeardCalls.Add((name, arguments));
         var cipher = ClientSettings.Load(Repository.Settings).Gate;
         _gate = Own(new GateServer(new IPEndPoint(IPAddress.Loopback, GatePort), cipher, simulation));
@@ -48,6 +50,29 @@ public abstract class GateScenario : ClientScenario
         _gate = null;
     }
 
+    /// <summary>Plays from the first frame to the click that takes the account's first character into the world.</summary>
+    /// <param name="account">Names the data folder too.</param>
+    public void EnterWorld(string account = "Mei")
+    {
+        if (GatePort == 0)
+            StartGate();
+        ReachTitle(account);
+        LogIn(account);
+        WaitForText("Choose a Character");
+        ClickText("Play");
+    }
+
+    /// <summary>Goes from the title screen to the login form and submits it.</summary>
+    /// <param name="account">Null keeps the name that the form offers.</param>
+    public void LogIn(string? account)
+    {
+        ClickText("Enter");
+        WaitForText("Log In");
+        if (account is not null)
+            TypeInto(Widget<InputField>("Login/Panel/Account"), account);
+        ClickText("Log In");
+    }
+
     protected override void RunFrame(bool draw)
     {
         base.RunFrame(draw);
@@ -58,6 +83,9 @@ public abstract class GateScenario : ClientScenario
         _gate.Step(FrameTime);
         Deliver(_gate);
     }
+
+    private static T Widget<T>(string path) where T : Component =>
+        SceneObject.Find($"Canvas/BackLayer/{path}")?.GetComponent<T>() ?? throw new ScenarioFailedException($"There is no {path}.");
 
     private static void Deliver(GateServer gate)
     {

@@ -1,0 +1,71 @@
+-- Logs in to the chosen server, and brings the player back to the title when the link is lost.
+local Characters = require "Login/Characters"
+local Dialog = require "Common/Dialog"
+local Events = require "Core/Events"
+local Network = require "Net/Network"
+local Screens = require "Core/Screens"
+local Title = require "Title/Title"
+local Widgets = require "Core/Widgets"
+
+local LAST_ACCOUNT = "LastAccount"
+
+local Login = Screens.Define { bundle = "UI/Builds/Login", template = "Login" }
+
+local function returnToTitle()
+    if Title:IsOpen() then
+        Login:Close()
+        Characters:Close()
+    else
+        Screens.CloseAll()
+        Title:Open()
+    end
+    Dialog.Notice("Connection Lost", "The connection to the server was lost. Please log in again.")
+end
+
+function Login.Start()
+    LuaHelper.GetLuaManager():LoadProto("login.proto")
+    Events.On("ServerChosen", function(server) Login:Open(server) end)
+    Network.OnLost(returnToTitle)
+end
+
+function Login:OnOpen(server)
+    self.server = server
+    self.account = self.root:Get("Panel/Account", InputField)
+    self.account.Value = LuaHelper.GetSettingManager():GetCustomStringValue(LAST_ACCOUNT, "")
+    Widgets.SetText(self.root, "Panel/Title", server.name)
+    Widgets.OnClick(self.root, "Panel/LogIn", function() self:Submit() end)
+    Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)
+
+    self:Own(Network.On("LoginRefused", function(reason) self:ShowStatus(reason) end))
+    self:Own(Network.On("CharacterList", function(characters)
+        LuaHelper.GetSettingManager():SetCustomStringValue(LAST_ACCOUNT, self.account.Value)
+        Characters:Open(characters, function() self:Close() end)
+    end))
+end
+
+function Login:OnBack()
+    Network.Disconnect()
+    self:Close()
+end
+
+function Login:ShowStatus(text, isBusy)
+    Widgets.SetText(self.root, "Panel/Status", text)
+    Widgets.SetEnabled(self.root, "Panel/LogIn", not isBusy)
+end
+
+function Login:Submit()
+    if Network.IsReady() then
+        self:SendLogin()
+    else
+        self:ShowStatus("Connecting...", true)
+        Network.Connect(self.server, function() self:SendLogin() end, function(reason) self:ShowStatus(reason) end)
+    end
+end
+
+function Login:SendLogin()
+    self:ShowStatus("Logging in...", true)
+    local client = { platform = Device.OperatingSystem, server_id = tonumber(self.server.id) }
+    Network.Send("Login", self.account.Value, Export2Lua.GetPackKey(), Export2Lua.GetUnpackKey(), { ["login.ClientInfo"] = client })
+end
+
+return Login

@@ -1,0 +1,77 @@
+using StrataExtend.Game.Network;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Logging in, staying connected, and getting back in after the link has been lost.</summary>
+[Scenario("login")]
+public sealed class LoginScenario : GateScenario
+{
+    private const string LostNotice = "The connection to the server was lost";
+
+    public override void Play()
+    {
+        StartGate();
+        ReachTitle();
+        LogInToTheSecondServer();
+        OutliveTwoPings();
+        DropASilentGate();
+        LogInAfterARestart();
+    }
+
+    private void LogInToTheSecondServer()
+    {
+        ClickText("Crane Peak");
+        LogIn(account: null);
+        WaitForText("Choose a name of 1 to 16 characters.");
+        Look("refused");
+        ClickText("Back");
+        WaitUntil(() => Simulation.Sessions.Count == 0);
+
+        LogIn("Mei");
+        WaitForText("Mei the Bold");
+        WaitForText("Iron Sword +3, Linen Robe +1");
+        WaitForText("Level 5 Blade Dancer");
+        Look("characters");
+        CheckEqual(new ClientInfo(Device.OperatingSystem, ServerId: 2), Simulation.Sessions.Single().Account?.Client);
+    }
+
+    private void OutliveTwoPings()
+    {
+        var session = Simulation.Sessions.Single();
+        WaitUntil(() => session.Link.PingsAnswered == 2, seconds: 3 * GameConnection.PING_INTERVAL);
+        double answered = Simulation.Now;
+        WaitUntil(() => Simulation.Now > answered + GameConnection.PING_TIMEOUT + 2);
+        Check(session.DropReason is null && FindText(LostNotice) is null);
+    }
+
+    private void DropASilentGate()
+    {
+        GateIsSilent = true;
+        WaitUntil(() => FindText(LostNotice) is not null, seconds: 2 * GameConnection.PING_INTERVAL);
+        Look("lost");
+        ClickText("OK");
+        GateIsSilent = false;
+        WaitUntil(() => Simulation.Sessions.Count == 0);
+    }
+
+    private void LogInAfterARestart()
+    {
+        LogIn(account: null);
+        WaitForText("Mei the Bold");
+        StopGate();
+        WaitForText(LostNotice);
+        ClickText("OK");
+        LogIn(account: null);
+        WaitForText("The server cannot be reached.");
+
+        StartGate();
+        ClickText("Log In");
+        WaitForText("Mei the Swift");
+        ClickText("Mei the Swift");
+        ClickText("Play");
+        WaitUntil(() => Simulation.SessionsInWorld.Any());
+        CheckEqual("Mei the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
+    }
+}

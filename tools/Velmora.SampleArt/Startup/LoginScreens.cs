@@ -1,0 +1,49 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.SampleArt;
+
+/// <summary>The login form and the character list. Each covers the title screen's panel.</summary>
+public sealed class LoginScreens : IArtModule
+{
+    private const float PanelHeight = 380, PanelY = -100;
+
+    public void Build(ArtPack pack)
+    {
+        var skin = pack.Require<UISkin>();
+        pack.Save("UI/Builds/Login/Login", Login(skin).SceneObject);
+        pack.Save("UI/Builds/Login/Characters", Characters(skin).SceneObject);
+    }
+
+    private static UINode Login(UISkin skin)
+    {
+        const float FieldWidth = 380;
+        var screen = skin.Template("Login").Hittable();
+        var panel = screen.Panel("Panel", Place.Center(460, PanelHeight, y: PanelY), title: "");
+        panel.Label("Prompt", Place.At(TextAnchor.UpperCenter, FieldWidth, 56, y: -84), "Any name will do: a new one opens a new account.", 20);
+        panel.InputField("Account", Place.At(TextAnchor.UpperCenter, FieldWidth, 54, y: -152), "Account name", characterLimit: 16, size: 24);
+        panel.Label("Status", Place.At(TextAnchor.UpperCenter, FieldWidth, 56, y: -216), size: 20, color: Palette.Gold);
+        AddButtons(panel, "LogIn", "Log In");
+        return screen;
+    }
+
+    private static UINode Characters(UISkin skin)
+    {
+        const float RowWidth = 560;
+        var screen = skin.Template("Characters").Hittable();
+        var panel = screen.Panel("Panel", Place.Center(640, PanelHeight, y: PanelY), "Choose a Character");
+        var list = panel.ScrollView("List", Place.At(TextAnchor.UpperCenter, RowWidth, 190, y: -82), new Vector2(RowWidth, 0));
+        var row = list.Image("Character", Place.Top(84), "well").Clickable();
+        row.Image("Chosen", Place.Fill(), "frame").Image("Mark", Place.At(TextAnchor.MiddleLeft, 26, 26, 14), "check");
+        row.Label("Name", Place.Fill(52, 38, 200, 8), size: 24, align: TextAnchor.MiddleLeft);
+        row.Label("Job", Place.Fill(340, 38, 18, 8), size: 18, color: Palette.Gold, align: TextAnchor.MiddleRight);
+        row.Label("Gear", Place.Fill(52, 8, 18, 46), size: 18, color: Palette.Jade, align: TextAnchor.MiddleLeft);
+        AddButtons(panel, "Play", "Play");
+        return screen;
+    }
+
+    private static void AddButtons(UINode panel, string name, string caption)
+    {
+        panel.Button("Back", Place.At(TextAnchor.LowerCenter, 180, 56, -100, 32), "Back", sprite: "button-quiet");
+        panel.Button(name, Place.At(TextAnchor.LowerCenter, 180, 56, 100, 32), caption);
+    }
+}
