@@ -45,7 +45,8 @@ public sealed class BuilderTests
             (Shape.Circle(middle, 10).Outline(2), 126),
         ];
 
-        var atlas = Atlas.Pack([.. shapes.Select((item, i) => new Painter(32, 32 + i).Fill(item.Shape, Color.Red).ToSprite($"s{i}"))]);
+        var atlas = Atlas.Pack(
+            [.. shapes.Select((item, i) => new Painter(32, 32 + i).Fill(item.Shape, Color.Red).ToSprite($"s{i}"))]);
 
         Assert.All(shapes, (item, i) =>
         {
@@ -64,7 +65,8 @@ public sealed class BuilderTests
         new Synth(1).Tone(0, 1, Synth.Note(-2), Synth.Note(-2)).ToClip().GetData(samples);
         Assert.Equal(220, samples.Zip(samples.Skip(1)).Count(pair => pair.First <= 0 && pair.Second > 0), 1f);
 
-        new Synth(1, loops: true).Hit(0.9f, 1, 900, 5).Whoosh(0, 1, 200, 4000).Bell(0, 2, 3000).Flute(0, 1, 440).ToClip().GetData(samples);
+        new Synth(1, loops: true).Hit(0.9f, 1, 900, 5).Whoosh(0, 1, 200, 4000).Bell(0, 2, 3000).Flute(0, 1, 440)
+            .ToClip().GetData(samples);
         Assert.All(samples, sample => Assert.InRange(sample, -1, 1));
     }
 }

@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
 
         var offset = Transform.Position - ears.Position;
         var distance = offset.Length;
-        var nearness = distance <= MinDistance ? 1 : Maths.InverseLerp(MathF.Max(MaxDistance, MinDistance), MinDistance, distance);
+        var nearness = distance >= MaxDistance ? 0 : Maths.InverseLerp(MaxDistance, MathF.Min(MinDistance, distance), distance);
 
         // A sound right at the listener would otherwise jump from ear to ear with every small step.
         var pan = Vector3.Dot(offset, ears.Rotation * Vector3.Right) / MathF.Max(distance, MathF.Max(MinDistance, 1));
@@ -90,7 +90,6 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    private Voice? Start(AudioClip? clip, float volumeScale, bool isOneShot) => clip is { IsDestroyed: false } && IsActiveAndEnabled
-        ? AudioMixer.Add(new Voice(this, clip, volumeScale, isOneShot))
-        : null;
+    private Voice? Start(AudioClip? clip, float volumeScale, bool isOneShot) =>
+        clip.IsAlive() && IsActiveAndEnabled ? AudioMixer.Add(new Voice(this, clip, volumeScale, isOneShot)) : null;
 }

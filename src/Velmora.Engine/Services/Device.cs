@@ -82,7 +82,8 @@ public static class Device
         }
     }
 
-    private static bool IsMobile(NetworkInterfaceType type) => type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2;
+    private static bool IsMobile(NetworkInterfaceType type) =>
+        type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2;
 
     private static int ReadFrequency()
     {

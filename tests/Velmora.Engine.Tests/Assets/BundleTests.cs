@@ -105,6 +105,28 @@ public sealed class BundleTests : ContentTest
             System.Numerics.Vector3.Cross(points[b] - points[a], points[c] - points[a]));
     }
 
+    [Fact]
+    public void IncludedModelBringsItsMirroredNodesAndEmbeddedMaterial()
+    {
+        Writer.Save("Sign", SkinnedSquare());
+        var model = SharpGLTF.Schema2.ModelRoot.ParseGLB(Files["Sign.glb"]);
+        model.DefaultScene.CreateNode("Post").LocalMatrix =
+            System.Numerics.Matrix4x4.CreateRotationY(MathF.PI / 2) * System.Numerics.Matrix4x4.CreateTranslation(2, 0, 0);
+        var paint = model.LogicalMeshes[0].Primitives[1].Material = model.CreateMaterial("Paint");
+        paint.InitializePBRMetallicRoughness();
+        paint.FindChannel("BaseColor")?.SetTexture(0, model.UseImage(new Texture2D(4, 4).EncodePng()));
+        Files["Sign.glb"] = [.. model.WriteGLB()];
+        Write("Sign.template.json", "{'include':'Sign.glb','tag':'Prop'}");
+
+        var sign = Load<SceneObject>(Open(), "Sign");
+
+        var post = sign.Transform.Require("Post");
+        Assert.Equal("Prop", sign.Tag);
+        AssertNear(new Vector3(-3, 0, 0), post.Position + post.Forward);
+        var materials = sign.GetComponentInChildren<Renderer>()?.SharedMaterials ?? [];
+        Assert.Equal([null, 4], materials.Select(material => material?.MainTexture?.Width));
+    }
+
     [Theory]
     [InlineData("x.png")]
     [InlineData("x.jpg")]
@@ -122,7 +144,7 @@ public sealed class BundleTests : ContentTest
 
         Assert.False(Loads(whole[..(whole.Length / 4)]));
         Gen.Select(Gen.Int[0, whole.Length - 1], Gen.Byte).Sample(
-            (index, value) => { Loads([.. whole[..index], value, .. whole[(index + 1)..]]); }, iter: 150, threads: 1);
+            (index, value) => { Loads([.. whole[..index], value, .. whole[(index + 1)..]]); }, iter: 12000, threads: 1);
 
         bool Loads(byte[] bytes)
         {
@@ -149,7 +171,7 @@ public sealed class BundleTests : ContentTest
             Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0.25f)],
             Colors = [.. Enumerable.Repeat(new Color(1, 0.5f, 0), 4)],
             BoneWeights = [new(0), new(1), new(1), new(0)],
-            BindPoses = [Matrix4x4.Identity, Matrix4x4.TRS(new Vector3(1, 2, 0), Quaternion.Euler(10, 40, 0), Vector3.One).Inverse],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.TRS(new Vector3(1, 2), Quaternion.Euler(10, 40, 0), Vector3.One).Inverse],
             Triangles = [0, 1, 2],
         };
         mesh.SetTriangles([0, 2, 3], 1);

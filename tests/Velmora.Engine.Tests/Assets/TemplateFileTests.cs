@@ -22,7 +22,8 @@ public sealed class TemplateFileTests : ContentTest
         probe.Ease = new Curve(new CurveKey(0, 1, 0, float.PositiveInfinity));
         probe.Other = secondHand.AddComponent<Probe>();
         probe.Template = spark;
-        probe.Paint = new Material(Shader.UnlitName) { Color = Color.Blue, MainTexture = new Texture2D(2, 2), RenderQueue = 3001 };
+        probe.Paint = new Material(Shader.UnlitName) { Color = Color.Blue, MainTexture = new Texture2D(2, 2) };
+        probe.Paint.RenderQueue = 3001;
         probe.Paint.SetFloat("_Cutoff", 0.25f);
         probe.Enabled = false;
         Writer.Save("actors/Hero", root);
@@ -45,14 +46,17 @@ public sealed class TemplateFileTests : ContentTest
 
         Assert.DoesNotContain(nameof(Probe.Number), Encoding.UTF8.GetString(Files["actors/Hero.template.json"]));
         Assert.Equal(
-            ["actors/Hero.parts/Material.material.json", "fx/Spark.template.json"], actors.ReferencesOf("actors/Hero.template.json"));
+            ["actors/Hero.parts/Material.material.json", "fx/Spark.template.json"],
+            actors.ReferencesOf("actors/Hero.template.json"));
         Assert.Empty(actors.LoadAll<Material>());
     }
 
     [Fact]
     public void IncludeCopiesATemplateAndAmendsIt()
     {
-        Write("Base.template.json", $"{{'components':[{{{ProbeType},'Number':1,'Day':'Monday'}}],'children':[{{'name':'Hat'}}]}}");
+        Write("Base.template.json", $$"""
+            { 'components': [{ {{ProbeType}}, 'Number': 1, 'Day': 'Monday' }], 'children': [{ 'name': 'Hat' }] }
+            """);
         Write("Boss.template.json", $$"""
             { 'include': 'Base.template.json', // Comments are allowed.
               'components': [{ {{ProbeType}}, 'Number': 2, 'Steps': [{ 'Tint': '#ff0000', 'Node': '#Hat' }] }],

@@ -32,10 +32,11 @@ public sealed partial class MeshBuilder
     {
         int bands = Math.Max(2, (sides / 2) + 1);
         var angles = Enumerable.Range(0, bands + 1).Select(band => (float)band / bands);
-        return Lathe(center, [.. angles.Select(turn => new Vector2(float.SinPi(turn), -float.CosPi(turn)) * radius)], color, sides);
+        var profile = angles.Select(turn => new Vector2(float.SinPi(turn), -float.CosPi(turn)) * radius);
+        return Lathe(center, [.. profile], color, sides);
     }
 
-    /// <summary>Turns a profile of (radius, height) points, from the bottom up, round the vertical. A flat side faces forward.</summary>
+    /// <summary>Turns (radius, height) points, from the bottom up, round the vertical. A flat side faces forward.</summary>
     public MeshBuilder Lathe(Vector3 foot, Vector2[] profile, Color color, int sides = UsualSides)
     {
         var around = Enumerable.Range(0, sides).Select(side => float.SinCosPi((2f * side + 1) / sides)).ToArray();

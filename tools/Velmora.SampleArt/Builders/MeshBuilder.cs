@@ -40,7 +40,7 @@ public sealed partial class MeshBuilder
     /// <summary>Shapes follow this bone rigidly. Bind the mesh with <see cref="Nodes.WithSkin"/>.</summary>
     public MeshBuilder OnBone(int bone) => new(_corners, _triangles, _placement, bone);
 
-    /// <summary>A flat convex face, clockwise as seen from its front. A quad that starts at its bottom left shows a whole texture.</summary>
+    /// <summary>A flat convex face, clockwise from its front. A quad from its bottom left corner shows a whole texture.</summary>
     public MeshBuilder Face(Color color, params Vector3[] outline)
     {
         var points = Array.ConvertAll(outline, _placement.MultiplyAffine);
@@ -57,13 +57,14 @@ public sealed partial class MeshBuilder
             _triangles.AddRange([first, first + b, first + c]);
         }
 
-        if (normal.LengthSquared > 0)
-            _corners.AddRange(points.Select((point, i) => new Corner(point, normal.Normalized, QuadUv[i % QuadUv.Length], color, _bone)));
+        for (int i = 0; i < points.Length && normal.LengthSquared > 0; i++)
+            _corners.Add(new Corner(points[i], normal.Normalized, QuadUv[i % QuadUv.Length], color, _bone));
         return this;
     }
 
     /// <summary>A face that is seen from both sides: a leaf, a flag, a blade of grass.</summary>
-    public MeshBuilder Sheet(Color color, params Vector3[] outline) => Face(color, outline).Face(color, [.. Enumerable.Reverse(outline)]);
+    public MeshBuilder Sheet(Color color, params Vector3[] outline) =>
+        Face(color, outline).Face(color, [.. Enumerable.Reverse(outline)]);
 
     public Mesh Build(string name = "") => new()
     {

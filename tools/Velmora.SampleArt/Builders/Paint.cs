@@ -8,7 +8,8 @@ public sealed record Paint(Func<Vector2, Color> ColorAt)
     public static Paint Linear(Vector2 from, Color fromColor, Vector2 to, Color toColor) =>
         new(point => Color.Lerp(fromColor, toColor, Vector2.Dot(point - from, to - from) / (to - from).LengthSquared));
 
-    public static Paint Vertical(Rect area, Color bottom, Color top) => Linear(area.Min, bottom, new Vector2(area.XMin, area.YMax), top);
+    public static Paint Vertical(Rect area, Color bottom, Color top) =>
+        Linear(area.Min, bottom, new Vector2(area.XMin, area.YMax), top);
 
     public static Paint Radial(Vector2 center, float radius, Color inner, Color outer) =>
         new(point => Color.Lerp(inner, outer, Vector2.Distance(point, center) / radius));

@@ -31,7 +31,8 @@ public sealed partial class Painter(int width, int height)
         {
             // Filtering mixes in the colour of clear pixels too, so they take their neighbours' to avoid a dark fringe.
             var color = _pixels[i].W > 0 ? _pixels[i] : SumAround(i % width, i / width);
-            pixels[i] = color.W > 0 ? new Color(color.X / color.W, color.Y / color.W, color.Z / color.W, _pixels[i].W) : Color.Clear;
+            if (color.W > 0)
+                pixels[i] = new Color(color.X / color.W, color.Y / color.W, color.Z / color.W, _pixels[i].W);
         }
 
         return new Texture2D(width, height, pixels) { Wrap = wrap };

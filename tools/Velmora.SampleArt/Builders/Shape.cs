@@ -41,7 +41,8 @@ public sealed record Shape(Rect Bounds, Func<Vector2, float> Distance)
 
     /// <summary>A star with one tip straight up.</summary>
     public static Shape Star(Vector2 center, int tips, float outerRadius, float innerRadius) => Polygon(
-        [.. Enumerable.Range(0, tips * 2).Select(i => Polar(center, i % 2 == 0 ? outerRadius : innerRadius, 90 + i * 180f / tips))]);
+        [.. Enumerable.Range(0, tips * 2)
+            .Select(i => Polar(center, i % 2 == 0 ? outerRadius : innerRadius, 90 + i * 180f / tips))]);
 
     public static Vector2 Polar(Vector2 center, float radius, float angle) =>
         center + new Vector2(float.CosPi(angle / 180), float.SinPi(angle / 180)) * radius;
@@ -59,21 +60,25 @@ public sealed record Shape(Rect Bounds, Func<Vector2, float> Distance)
     {
         var (sin, cos) = float.SinCosPi(angle / 180);
         Vector2[] corners = [Bounds.Min, Bounds.Max, new(Bounds.XMin, Bounds.YMax), new(Bounds.XMax, Bounds.YMin)];
-        return new Shape(Enclose(Array.ConvertAll(corners, corner => Turn(corner - pivot, sin))), point => Distance(Turn(point - pivot, -sin)));
+        var bounds = Enclose(Array.ConvertAll(corners, corner => Turn(corner - pivot, sin)));
+        return new Shape(bounds, point => Distance(Turn(point - pivot, -sin)));
 
         Vector2 Turn(Vector2 arm, float sine) => pivot + new Vector2(arm.X * cos - arm.Y * sine, arm.X * sine + arm.Y * cos);
     }
 
     public Shape Plus(Shape other) => new(
-        Enclose([Bounds.Min, Bounds.Max, other.Bounds.Min, other.Bounds.Max]), point => MathF.Min(Distance(point), other.Distance(point)));
+        Enclose([Bounds.Min, Bounds.Max, other.Bounds.Min, other.Bounds.Max]),
+        point => MathF.Min(Distance(point), other.Distance(point)));
 
     public Shape Minus(Shape other) => new(Bounds, point => MathF.Max(Distance(point), -other.Distance(point)));
 
     public Shape Within(Shape other) => new(Bounds, point => MathF.Max(Distance(point), other.Distance(point)));
 
-    internal static Rect Inflate(Rect rect, float amount) => Rect.FromMinMax(rect.Min - Vector2.One * amount, rect.Max + Vector2.One * amount);
+    internal static Rect Inflate(Rect rect, float amount) =>
+        Rect.FromMinMax(rect.Min - Vector2.One * amount, rect.Max + Vector2.One * amount);
 
-    private static Rect Enclose(Vector2[] points) => Rect.FromMinMax(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    private static Rect Enclose(Vector2[] points) =>
+        Rect.FromMinMax(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
 
     private static float DistanceToPath(Vector2 point, Vector2[] path)
     {

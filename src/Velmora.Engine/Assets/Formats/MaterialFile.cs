@@ -35,7 +35,7 @@ internal static class MaterialFile
         if (material.QueueOverride is { } queue)
             json["queue"] = queue;
         if (material.Vectors.Count > 0)
-            json["values"] = Map(material.Vectors, value => context.Value(value is { Y: 0, Z: 0, W: 0 } ? (object)value.X : value));
+            json["values"] = Map(material.Vectors, value => context.Value(NumberOrVector(value)));
         if (material.Textures.Count > 0)
             json["textures"] = Map(material.Textures, context.Value);
         if (material.Keywords.Count > 0)
@@ -43,6 +43,9 @@ internal static class MaterialFile
         return JsonText.Format(json);
     }
 
+    private static object NumberOrVector(Vector4 value) => value is { Y: 0, Z: 0, W: 0 } ? (object)value.X : value;
+
     private static JsonObject Map<T>(Dictionary<string, T> values, Func<T, JsonNode?> write) => new(
-        values.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => KeyValuePair.Create(pair.Key, write(pair.Value))));
+        values.OrderBy(pair => pair.Key, StringComparer.Ordinal)
+            .Select(pair => KeyValuePair.Create(pair.Key, write(pair.Value))));
 }

@@ -87,7 +87,8 @@ public static class PictureFile
     }
 
     private static Sprite Cut(Texture2D texture, SpriteEntry entry, float pixelsPerUnit) =>
-        entry.rect is { X: >= 0, Y: >= 0, Width: > 0, Height: > 0 } rect && rect.XMax <= texture.Width && rect.YMax <= texture.Height
+        entry.rect is { X: >= 0, Y: >= 0, Width: > 0, Height: > 0 } rect
+        && rect.XMax <= texture.Width && rect.YMax <= texture.Height
             ? new Sprite(texture, rect, entry.pivot, pixelsPerUnit, entry.border) { Name = entry.name }
             : throw new InvalidDataException($"The sprite \"{entry.name}\" does not lie within the picture.");
 

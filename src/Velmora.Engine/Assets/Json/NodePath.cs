@@ -10,7 +10,8 @@ internal static class NodePath
     public static EngineObject? Pick(SceneObject node, Type type) => type.IsInstanceOfType(node) ? node : node.GetComponent(type);
 
     /// <summary>The node that an object is or belongs to; null for an asset of any other kind.</summary>
-    public static Transform? NodeOf(EngineObject target) => (target as SceneObject)?.Transform ?? (target as Component)?.Transform;
+    public static Transform? NodeOf(EngineObject target) =>
+        (target as SceneObject)?.Transform ?? (target as Component)?.Transform;
 
     /// <summary>The path of a node below the root of its tree.</summary>
     public static string Of(Transform node) => node.Parent is null ? "" : node.Path[(node.Root.Name.Length + 1)..];

@@ -43,7 +43,7 @@ internal sealed class NodeReader
     }
 
     private static IEnumerable<JsonObject> Entries(JsonNode? list) =>
-        list?.AsArray().Select(entry => entry as JsonObject ?? throw new InvalidDataException("A list holds a non-object.")) ?? [];
+        list?.AsArray().Select(entry => entry as JsonObject ?? throw new InvalidDataException("An entry is no object.")) ?? [];
 
     private static T? TakeFirst<T>(List<T> items, Predicate<T> match)
         where T : class

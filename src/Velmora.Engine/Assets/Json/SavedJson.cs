@@ -25,7 +25,8 @@ internal static class SavedJson
         type.IsValueType && SavedMembers.Of(type) is [{ Type.IsPrimitive: true } first, ..] members
         && Array.TrueForAll(members, member => member.Type == first.Type);
 
-    public static bool IsRecord(Type type) => (type.IsValueType && !type.IsPrimitive && !type.IsEnum) || SavedMembers.IsRecord(type);
+    public static bool IsRecord(Type type) =>
+        (type.IsValueType && !type.IsPrimitive && !type.IsEnum) || SavedMembers.IsRecord(type);
 
     /// <summary>A record with its default values.</summary>
     public static object Blank(Type type) =>

@@ -49,7 +49,8 @@ internal static class GltfMeshReader
     private static int VertexCount(Gltf.MeshPrimitive part) =>
         part.GetVertexAccessor("POSITION")?.Count ?? throw new InvalidDataException("A mesh has no positions.");
 
-    private static T[] Join<T>(List<Gltf.MeshPrimitive> parts, string attribute, Func<Gltf.Accessor, IEnumerable<T>> read, T absent)
+    private static T[] Join<T>(
+        List<Gltf.MeshPrimitive> parts, string attribute, Func<Gltf.Accessor, IEnumerable<T>> read, T absent)
     {
         if (!parts.Exists(part => part.VertexAccessors.ContainsKey(attribute)))
             return [];

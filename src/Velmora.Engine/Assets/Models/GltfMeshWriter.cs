@@ -62,7 +62,8 @@ internal sealed class GltfMeshWriter
             primitive.SetVertexAccessor(name, accessor);
 
         int[] mirrored = [.. triangles.Chunk(3).SelectMany(corners => new[] { corners[0], corners[2], corners[1] })];
-        var view = _model.UseBufferView(MemoryMarshal.AsBytes(mirrored.AsSpan()).ToArray(), target: BufferMode.ELEMENT_ARRAY_BUFFER);
+        byte[] bytes = MemoryMarshal.AsBytes(mirrored.AsSpan()).ToArray();
+        var view = _model.UseBufferView(bytes, target: BufferMode.ELEMENT_ARRAY_BUFFER);
         var indices = _model.CreateAccessor();
         indices.SetIndexData(view, 0, mirrored.Length, IndexEncodingType.UNSIGNED_INT);
         primitive.SetIndexAccessor(indices);
@@ -82,6 +83,7 @@ internal sealed class GltfMeshWriter
         }
 
         // Inverting leaves rounding errors in the last row, which the format wants exact.
-        static Numerics.Matrix4x4 Affine(Matrix4x4 matrix) => GltfSpace.WriteMatrix(matrix with { M30 = 0, M31 = 0, M32 = 0, M33 = 1 });
+        static Numerics.Matrix4x4 Affine(Matrix4x4 matrix) =>
+            GltfSpace.WriteMatrix(matrix with { M30 = 0, M31 = 0, M32 = 0, M33 = 1 });
     }
 }
