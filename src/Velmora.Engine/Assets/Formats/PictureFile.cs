@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using StbImageSharp;
 
 namespace Velmora.Engine;
 
@@ -9,9 +8,6 @@ public static class PictureFile
     internal const string CompanionEnding = ".json";
 
     internal static readonly string[] Endings = [".png", ".jpg", ".jpeg"];
-
-    /// <summary>A few bytes can claim any size, so the header is checked before memory is set aside.</summary>
-    private const int MaxSide = 8192;
 
     /// <summary>Decodes either format, going by the data itself.</summary>
     /// <exception cref="AssetException">The data is damaged or of another format.</exception>
@@ -73,12 +69,7 @@ public static class PictureFile
 
     private static Texture2D Read(byte[] bytes, string name)
     {
-        if (bytes is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..]))
-            throw new InvalidDataException("This is neither a PNG nor a JPEG picture.");
-        if (ImageInfo.FromStream(new MemoryStream(bytes)) is not { Width: <= MaxSide, Height: <= MaxSide })
-            throw new InvalidDataException($"The picture is damaged or has more than {MaxSide} pixels a side.");
-
-        var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        var image = PictureDecoder.Decode(bytes);
         var topRowFirst = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
         var pixels = new Color32[topRowFirst.Length];
         for (int y = 0; y < image.Height; y++)

@@ -1,0 +1,54 @@
+using System.IO.Hashing;
+using StbImageSharp;
+using static System.Buffers.Binary.BinaryPrimitives;
+
+namespace Velmora.Engine;
+
+/// <summary>Calls the picture library, and shields it from the damaged data that would make it hang or exhaust memory.</summary>
+internal static class PictureDecoder
+{
+    private const int MaxSide = 8192;
+
+    /// <summary>A PNG chunk has three fields of this size round its data: length, type and checksum.</summary>
+    private const int FieldSize = 4;
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8];
+
+    /// <summary>Gives four bytes a pixel, top row first.</summary>
+    public static ImageResult Decode(byte[] bytes)
+    {
+        if (bytes.AsSpan().StartsWith(PngSignature))
+            CheckChunks(bytes.AsSpan(PngSignature.Length));
+        else if (!bytes.AsSpan().StartsWith(JpegSignature))
+            throw new InvalidDataException("This is neither a PNG nor a JPEG picture.");
+
+        return ImageInfo.FromStream(new BoundedStream(bytes)) is { Width: <= MaxSide, Height: <= MaxSide }
+            ? ImageResult.FromStream(new BoundedStream(bytes), ColorComponents.RedGreenBlueAlpha)
+            : throw new InvalidDataException($"The picture is damaged or has more than {MaxSide} pixels a side.");
+    }
+
+    /// <summary>The library believes each chunk's length and ignores its checksum.</summary>
+    private static void CheckChunks(ReadOnlySpan<byte> rest)
+    {
+        while (rest.Length >= 3 * FieldSize && ReadUInt32BigEndian(rest) <= rest.Length - 3 * FieldSize)
+        {
+            var typeAndData = rest.Slice(FieldSize, FieldSize + ReadInt32BigEndian(rest));
+            rest = rest[(FieldSize + typeAndData.Length)..];
+            if (Crc32.HashToUInt32(typeAndData) != ReadUInt32BigEndian(rest))
+                break;
+            if (typeAndData.StartsWith("IEND"u8))
+                return;
+            rest = rest[FieldSize..];
+        }
+
+        throw new InvalidDataException("The picture is damaged or cut short.");
+    }
+
+    /// <summary>The library notices the end only when it stands exactly there; skipping past it would never stop.</summary>
+    private sealed class BoundedStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override long Seek(long offset, SeekOrigin loc) => Position = Math.Min(base.Seek(offset, loc), Length);
+    }
+}
