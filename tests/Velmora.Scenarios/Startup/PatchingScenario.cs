@@ -1,0 +1,161 @@
+using StrataExtend.DLL;
+using StrataExtend.Game;
+using Velmora.Client;
+using Velmora.DevServer;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+using Velmora.Packer;
+
+namespace Velmora.Scenarios;
+
+/// <summary>The cache follows the server from start to start, and a server that misbehaves never hangs the client.</summary>
+[Scenario("patching")]
+public sealed class PatchingScenario : ClientScenario
+{
+    private const string Regular = "regular", Unlucky = "unlucky", Stranded = "stranded";
+    private const string TitleBundle = "UI/Builds/Title";
+    private const string TitlePicture = TitleBundle + "/Backdrop.png";
+    private const string DownloadList = "configs/ResourcesDownLoad";
+    private const string Scripts = "script";
+
+    private static readonly Color Repainted = new(1, 0, 1, 1);
+
+    private string Patch => Path.Combine(Folder, "patch");
+
+    public override void Play()
+    {
+        var first = Publish();
+        StartServer(first.Pack.Root);
+
+        Run(nameof(FillCache), Regular);
+        CheckFetched(first.Packages.Keys);
+        Run(nameof(FillCache), Regular);
+        CheckFetched([]);
+
+        RepaintTitle();
+        var second = Publish();
+        Run(nameof(SeeRepaintedTitle), Regular);
+        CheckFetched([TitleBundle]);
+        CheckCache(Regular, second);
+
+        SurviveOneMishapEach(second);
+        GiveUpOn(DownloadList, Mishap.Truncate);
+        GiveUpOn(Scripts, Mishap.Corrupt);
+        RetryUntilTheServerIsBack();
+        CheckCache(Stranded, second);
+    }
+
+    private static void CheckBox(string text) => CheckEqual(text, Box()?.Require<Text>("Panel/Context").Value);
+
+    private static Transform? Box() => SceneObject.Find("MsgBox")?.Transform;
+
+    private Publication Publish() => Publisher.Publish([Repository.Content, Repository.Art, Patch], Path.Combine(Folder, "pack"));
+
+    private string CacheOf(string player) => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
+
+    /// <summary>One start of a client, in a process of its own. Afterwards the server's journal holds only that start.</summary>
+    private void Run(string role, params string[] arguments)
+    {
+        Server.Heard.Clear();
+        StartRole(role, arguments).Finish();
+    }
+
+    private void CheckFetched(IEnumerable<string> packages) =>
+        CheckEqual(string.Join(' ', packages.Select(Easy.MD5String).Order()), string.Join(' ', Server.Heard.Packages.Order()));
+
+    private void CheckCache(string player, Publication publication)
+    {
+        foreach (var (name, package) in publication.Packages)
+            Check(package.FindMismatch(Path.Combine(CacheOf(player), package.Name)) is null, $"{name} is sound in the cache");
+    }
+
+    private void RepaintTitle()
+    {
+        var picture = new Texture2D(4, 4, [.. Enumerable.Repeat((Color32)Repainted, 16)]);
+        Directory.CreateDirectory(Path.Combine(Patch, TitleBundle));
+        File.WriteAllBytes(Path.Combine(Patch, TitlePicture), picture.EncodePng());
+    }
+
+    private void SurviveOneMishapEach(Publication publication)
+    {
+        (string Package, Mishap Mishap)[] mishaps =
+            [(DownloadList, Mishap.HangUp), (Scripts, Mishap.Truncate), ("configs", Mishap.Corrupt), (TitleBundle, Mishap.Refuse)];
+        foreach (var (package, mishap) in mishaps)
+            Server.Mishaps.Plan(Easy.MD5String(package), mishap, times: 1);
+
+        Run(nameof(FillCacheDespiteMishaps), Unlucky);
+        CheckFetched(publication.Packages.Keys.Concat(mishaps.Select(planned => planned.Package)));
+        CheckCache(Unlucky, publication);
+    }
+
+    private void GiveUpOn(string package, Mishap mishap)
+    {
+        string name = Easy.MD5String(package);
+        Server.Mishaps.Plan(name, mishap);
+        Run(nameof(QuitFromFailureBox), Stranded, name);
+        Server.Mishaps.Clear();
+        Check(Directory.GetFiles(CacheOf(Stranded), name + "*").Length == 0, $"nothing of {package} is in the cache");
+    }
+
+    private void RetryUntilTheServerIsBack()
+    {
+        Server.Stop();
+        StartClient(Stranded);
+        WaitUntil(() => Box() is not null, seconds: 30);
+        CheckBox(Language.TipsNetError);
+        Look("server-down");
+
+        var refused = Box();
+        ClickOk();
+        WaitUntil(() => Box() is { } box && box != refused);
+
+        Server.Start();
+        ClickOk();
+        WaitForFullCache();
+        Look("server-back");
+    }
+
+    private void FillCache(string player)
+    {
+        StartClient(player);
+        WaitForFullCache();
+    }
+
+    private void FillCacheDespiteMishaps(string player)
+    {
+        ExpectError("Download ");
+        FillCache(player);
+    }
+
+    private void SeeRepaintedTitle(string player)
+    {
+        FillCache(player);
+        StepSeconds(1);
+        CheckColor(Repainted, PixelAt(Look("repainted"), new Vector2(20, Screen.Height / 2f)));
+    }
+
+    private void QuitFromFailureBox(string player, string package)
+    {
+        Array.ForEach([$"Download {package}", $"Failed downloading bundle {package}", "Load base source error!"], ExpectError);
+        StartClient(player);
+        WaitUntil(() => Box() is not null, seconds: 30);
+        CheckBox(string.Format(Language.TipsCanNotDownload, package));
+        Look("failure-box");
+        ClickOk();
+        Check(Application.QuitRequested);
+    }
+
+    /// <summary>Waits for the title screen and then for the end of the background download.</summary>
+    private void WaitForFullCache()
+    {
+        WaitUntil(() => IsStartUpOver, seconds: 60);
+        var resources = AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource);
+        WaitUntil(() => !resources.StartLoad && ResourceLoaderManager.PreloadSetCount() == 0, seconds: 120);
+    }
+
+    private void ClickOk()
+    {
+        Check(Box() is { } box);
+        Click(box.Require("Panel/OK"));
+    }
+}
