@@ -155,7 +155,8 @@ public sealed class PatchingScenario : ClientScenario
 
     private void ClickOk()
     {
-        Check(Box() is { } box);
+        var box = Box();
+        Check(box is not null);
         Click(box.Require("Panel/OK"));
     }
 }
