@@ -41,6 +41,7 @@ public sealed class PatchingScenario : ClientScenario
         SurviveOneMishapEach(second);
         GiveUpOn(DownloadList, Mishap.Truncate);
         GiveUpOn(Scripts, Mishap.Corrupt);
+        GiveUpOn(TitleBundle, Mishap.Refuse);
         RetryUntilTheServerIsBack();
         CheckCache(Stranded, second);
     }
@@ -91,6 +92,8 @@ public sealed class PatchingScenario : ClientScenario
     private void GiveUpOn(string package, Mishap mishap)
     {
         string name = Easy.MD5String(package);
+        if (Directory.Exists(DataFolder(Stranded)))
+            Directory.Delete(DataFolder(Stranded), recursive: true);
         Server.Mishaps.Plan(name, mishap);
         Run(nameof(QuitFromFailureBox), Stranded, name);
         Server.Mishaps.Clear();

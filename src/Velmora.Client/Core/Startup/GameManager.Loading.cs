@@ -121,6 +121,12 @@ public partial class GameManager
         {
             throw new InvalidOperationException("Load base source error!");
         }
+
+        // Preloads fail silently, and without these packages the first screen would never come.
+        foreach (var row in preMinLoadPaths.Where(row => ResourceLoaderManager.IsInResource(row.Path)))
+        {
+            HaltUnlessOnDisk(row.Path);
+        }
     }
 
     private IEnumerator ShowDownload(LoadMainDepsOperation request, DownloadNotify notify)
