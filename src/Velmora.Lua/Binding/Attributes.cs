@@ -27,7 +27,14 @@ public sealed class LuaExtensionsAttribute(params Type[] classes) : Attribute
     public IReadOnlyList<Type> Classes => classes;
 }
 
-/// <summary>Marks a static <see cref="LuaCSFunction"/> as a raw export, under its own name in a global table.</summary>
+/// <summary>Scripts cannot construct this type or its subclasses, which come into being some other way.</summary>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class LuaNoConstructorsAttribute(Type family) : Attribute
+{
+    public Type Family => family;
+}
+
+/// <summary>Marks a public static <see cref="LuaCSFunction"/> as a raw export, under its own name in a global table.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LuaExportAttribute(string table) : Attribute
 {

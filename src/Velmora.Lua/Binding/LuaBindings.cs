@@ -13,6 +13,7 @@ public static class LuaBindings
     private static readonly ConcurrentDictionary<Type, string> Names = new();
     private static readonly ConcurrentDictionary<string, Type> Types = new();
     private static readonly ConcurrentQueue<MethodInfo> ExtensionMethods = new();
+    private static readonly ConcurrentQueue<Type> Unconstructible = new();
 
     internal static IEnumerable<MethodInfo> Extensions => ExtensionMethods;
 
@@ -40,8 +41,15 @@ public static class LuaBindings
 
     public static string NameOf(Type type) => Names.GetValueOrDefault(type) ?? type.Name.Split('`')[0];
 
+    internal static bool IsConstructible(Type type) => !type.IsAbstract && !Unconstructible.Any(type.IsAssignableTo);
+
     private static Type[] Scan(Assembly assembly)
     {
+        foreach (LuaNoConstructorsAttribute rule in assembly.GetCustomAttributes<LuaNoConstructorsAttribute>())
+        {
+            Unconstructible.Enqueue(rule.Family);
+        }
+
         List<Type> bound = [.. assembly.GetCustomAttributes<LuaBindAttribute>().SelectMany(bind => bind.Types)];
         bound.AddRange(assembly.GetTypes().Where(type => type.IsDefined(typeof(LuaClassAttribute), inherit: false)));
         foreach (Type extender in assembly.GetCustomAttributes<LuaExtensionsAttribute>().SelectMany(list => list.Classes))

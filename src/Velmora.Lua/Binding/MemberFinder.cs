@@ -105,7 +105,10 @@ internal static class MemberFinder
 
     private static IEnumerable<Overload> Constructors(Type type)
     {
-        IEnumerable<Overload> declared = type.IsAbstract ? [] : type.GetConstructors().Where(IsVisible).Select(c => Overloads.Constructor(type, c));
+        IEnumerable<Overload> declared =
+            from constructor in type.GetConstructors()
+            where IsVisible(constructor) && LuaBindings.IsConstructible(type)
+            select Overloads.Constructor(type, constructor);
         return type is { IsValueType: true, IsEnum: false } ? declared.Append(Overloads.DefaultConstructor(type)) : declared;
     }
 

@@ -2,6 +2,7 @@ using Velmora.Client;
 
 // The engine types that scripts see. The engine knows nothing of Lua, so they are named here.
 [assembly: LuaExtensions(typeof(SceneExtensions), typeof(TransformTweens), typeof(UITweens))]
+[assembly: LuaNoConstructors(typeof(Component))]
 
 // Scenes
 [assembly: LuaBind(

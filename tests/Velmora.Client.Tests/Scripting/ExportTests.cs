@@ -1,0 +1,149 @@
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+using Velmora.Engine.UI;
+using Velmora.Lua;
+
+namespace Velmora.Client.Tests;
+
+public sealed class ExportTests : EngineTest, IDisposable
+{
+    private const string Table = "configs/test/items.csv";
+
+    private readonly LuaHost _host = LuaManager.CreateHost();
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory();
+
+    public ExportTests()
+    {
+        bool bound = false;
+        _host.Init(typeof(LuaManager).Assembly, () => bound = true);
+        while (!bound)
+        {
+            _host.Tick();
+        }
+
+        _host.luaState.DoString($"GlobalExport = 5; items = '{Table}'");
+        Export2Lua.Export(_host.luaState.L);
+        Application.DataPath = _folder.CreateSubdirectory("data").FullName;
+
+        var items = new StrataExtend.DLL.CSVDocument();
+        items.LoadFromString("id:u8,name,~note,rate:float,bias:i8,rare:bool\n200,sword,x,0.1,-56,true\n7,herb,y,2,1,false\n7,root,z,3,2,false");
+        DataManager.AddCsvCache(Table, items);
+    }
+
+    [Theory]
+    [InlineData("local n = 0; for _ in pairs(G) do n = n + 1 end; return n", "83")]
+    [InlineData("local t = G.LoadCSV(items); return #t, t[1].id, t[1].bias, t[1].rare, t[1].note", "3,200,-56,true,nil")]
+    [InlineData("local t = G.LoadCSV(items, 'id'); return t[7].name, t[7].id", "root,nil")]
+    [InlineData("return G.LoadCSV(items, 'missing')", "")]
+    [InlineData("local o = G.LoadCSVObject(items); return select(2, G.GetCSVRow(o, 1)).name, G.GetCSVRow(o, 0)", "sword,true,nil")]
+    [InlineData("local o = G.LoadCSVObject(items, 'id'); return select(2, G.GetCSVRow(o, 200)).name, G.GetCSVRow(o, 1)", "sword,true,nil")]
+    [InlineData("return select(2, G.GetCSVRow(G.LoadCSVObject(items, 'name'), 'herb')).id", "7")]
+    [InlineData("return select(2, G.GetCSVRow(G.LoadCSVObject(items, 'rate'), 0.1)).id", "200")]
+    [InlineData("return G.GetCSVRow(G.LoadCSVObject(items, 'rare'), true)", "true,nil")]
+    [InlineData("""local t = G.JsonToLua('{"a":"x","n":5000000000,"f":1.5,"b":true}'); return t.a, t.n, t.f, t.b""", "x,5000000000,nil,nil")]
+    [InlineData("""local t = G.JsonToLuaRec('{"o":{"b":false,"n":-2},"l":[1]}'); return t.o.b, t.o.n, t.l""", "false,-2,nil")]
+    [InlineData("return next(G.JsonToLuaRec('[1'))", "nil")]
+    [InlineData("return Export2Lua.EncryptAes('0123456789abcdef', 'key')", "8URXixKV52h1o+uwOm31NFYA5HvYkhb6vIYZOkihW4k=")]
+    [InlineData("return Export2Lua.DecryptAes(Export2Lua.EncryptAes('侠客', ('k'):rep(40)), ('k'):rep(32))", "侠客")]
+    [InlineData("return select(2, pcall(Export2Lua.DecryptAes, '', 'k')):match('cipherText')", "cipherText")]
+    [InlineData("return Export2Lua.AndOperation(6, 3), Export2Lua.OrOperation(2^31, 1), Export2Lua.IsNull(nil)", "2,2147483649,true")]
+    public void ScriptsGet(string chunk, string expected) => Assert.Equal(expected, Show(chunk));
+
+    [Fact]
+    public void AKeyOfTheWrongTypeIsLoggedWithTheTablesName()
+    {
+        Assert.Equal("false", Show("return G.GetCSVRow(G.LoadCSVObject(items, 'id'), 'sword')"));
+        Assert.EndsWith(Table, Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void SavedLinesAreOnDiskBeforeTheFileIsClosed()
+    {
+        Show(@"G.OpenLocalFile('chat'); G.SaveDataToLocal('chat', 'a\r\nb'); G.SaveDataToLocal('chat', ''); G.SaveDataToLocal('chat', 'c')");
+
+        Assert.Equal(["a%0d%0ab", "c"], File.ReadAllLines(Path.Join(Application.DataPath, "chat")));
+        Assert.Equal("a\r\nb,c", Show("G.CloseLocalFile('chat'); return unpack(G.LoadDataFromLocal('chat'))"));
+        Assert.Equal("", Show("G.DeleteLocalFile('chat'); return G.LoadDataFromLocal('chat')"));
+    }
+
+    [Theory]
+    [InlineData("OpenLocalFile")]
+    [InlineData("LoadDataFromLocal")]
+    [InlineData("DeleteLocalFile")]
+    public void AFileNameCannotLeaveTheDataFolder(string function)
+    {
+        string neighbour = Path.Join(_folder.FullName, "data-of-another");
+        File.WriteAllText(neighbour, "kept");
+
+        Assert.Contains("outside the data folder", Show($"return pcall(G.{function}, '../data-of-another')"));
+        Assert.Equal("kept", File.ReadAllText(neighbour));
+    }
+
+    [Fact]
+    public void ATweenBetweenWholeNumbersPassesThroughFractions()
+    {
+        Show("Tween.To(0, 1, 1, function(value) seen = value end)");
+        Step(10);
+
+        Assert.Equal("true", Show("return seen > 0 and seen < 1"));
+    }
+
+    [Fact]
+    public void TheFinishCallbackFiresOnce()
+    {
+        Show("calls = 0; SceneObject():AddComponent(LuaAnimationCallBack):SetFinishCallBack(function() calls = calls + 1 end)");
+        Step(3);
+
+        Assert.Equal("1", Show("return calls"));
+    }
+
+    [Fact]
+    public void APanelRelaysToItsScriptUntilTheClickIsRemoved()
+    {
+        LuaState state = AppFacade.Instance.AddManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        state.DoString("heard = ''; function hear() heard = heard .. '+' end; LoginPanel = { Awake = hear, Start = hear }");
+        var panel = new SceneObject("LoginPanel").AddComponent<LuaBehaviour>();
+        var button = new SceneObject("Ok").AddComponent<Button>();
+        Step();
+
+        panel.AddClick(button.SceneObject, state.getFunction("hear"));
+        button.OnClick.Invoke();
+        panel.RemoveClick(button.SceneObject);
+        button.OnClick.Invoke();
+
+        Assert.Equal("+++", state.DoString("return heard"));
+        AppFacade.Instance.RemoveManager(ManagerName.Lua);
+    }
+
+    [Fact]
+    public void DevelopmentModeReadsScriptsFromTheNamedFolder()
+    {
+        string script = Path.Join(_folder.CreateSubdirectory("Work/Game/Client/ui").FullName, "login.lua");
+        File.WriteAllText(script, "return 1");
+        var manager = new SceneObject().AddComponent<LuaManager>();
+
+        manager.UseScriptFolder($"{_folder.FullName}/Work/?.lua\n");
+
+        string path = "";
+        Assert.Equal("return 1"u8.ToArray(), manager.LoaderDelegate("ui/login", ref path));
+        Assert.Equal([script, script, null], [path, manager.FindFile("ui/login.lua"), manager.FindFile("ui.login")]);
+    }
+
+    void IDisposable.Dispose()
+    {
+        _host.Dispose();
+        _folder.Delete(recursive: true);
+        DataManager.RemoveCsvCache(Table);
+        Dispose();
+    }
+
+    private object? Show(string chunk) => _host.luaState.DoString($$"""
+        local G = GlobalExport
+        local function show(...)
+            local texts = {}
+            for i = 1, select('#', ...) do texts[i] = tostring((select(i, ...))) end
+            return table.concat(texts, ',')
+        end
+        return show((function() {{chunk}} end)())
+        """);
+}
