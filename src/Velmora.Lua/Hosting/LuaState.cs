@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using static Velmora.Lua.LuaDLL;
 
@@ -11,7 +10,7 @@ public sealed unsafe partial class LuaState : IDisposable
     private const int WorkingSlots = 16;
     private const int NoThread = 0;
 
-    private readonly ConcurrentQueue<int> _abandoned = new();
+    private readonly List<int> _abandoned = [];
     private readonly Dictionary<NativeFunction, int> _functions = [];
     private GCHandle<LuaState> _self;
     private volatile int _ownerThread = Environment.CurrentManagedThreadId;
@@ -123,9 +122,15 @@ public sealed unsafe partial class LuaState : IDisposable
     public void ReleaseAbandoned()
     {
         Enter();
-        while (_abandoned.TryDequeue(out int reference))
+        lock (_abandoned)
         {
-            lua_unref(L, reference);
+            foreach (int reference in _abandoned)
+            {
+                lua_unref(L, reference);
+            }
+
+            Callbacks.NoteReleased(_abandoned.Count);
+            _abandoned.Clear();
         }
     }
 
@@ -158,7 +163,13 @@ public sealed unsafe partial class LuaState : IDisposable
         lua_getref(thread, ReferenceOf(thread, function, name));
 
     /// <summary>Frees a registry reference at the next tick; any thread may ask.</summary>
-    internal void Abandon(int reference) => _abandoned.Enqueue(reference);
+    internal void Abandon(int reference)
+    {
+        lock (_abandoned)
+        {
+            _abandoned.Add(reference);
+        }
+    }
 
     private static int LogFinalizerError(nint L)
     {

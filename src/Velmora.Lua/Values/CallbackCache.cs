@@ -3,11 +3,9 @@ namespace Velmora.Lua;
 /// <summary>Gives the same delegate for the same Lua function while it is in use, so that a listener can be removed again.</summary>
 internal sealed class CallbackCache
 {
-    private const int FirstSweep = 256;
-
     // A live delegate keeps its function alive, so the function's address cannot have been reused.
     private readonly Dictionary<(nint Function, Type Type), WeakReference<Delegate>> _delegates = [];
-    private int _sweepAt = FirstSweep;
+    private int _releasedSinceSweep;
 
     public T Get<T>(nint L, int index, Func<LuaFunction, T> adapt)
         where T : Delegate
@@ -18,18 +16,21 @@ internal sealed class CallbackCache
             return (T)alive;
         }
 
-        if (_delegates.Count >= _sweepAt)
-        {
-            Sweep();
-        }
-
         T callback = adapt(new LuaFunction(L, index));
         _delegates[key] = new WeakReference<Delegate>(callback);
         return callback;
     }
 
-    private void Sweep()
+    /// <summary>Drops the dead entries once enough references have gone to pay for the walk.</summary>
+    public void NoteReleased(int references)
     {
+        _releasedSinceSweep += references;
+        if (_releasedSinceSweep <= _delegates.Count / 2)
+        {
+            return;
+        }
+
+        _releasedSinceSweep = 0;
         foreach (var (key, callback) in _delegates)
         {
             if (!callback.TryGetTarget(out _))
@@ -37,7 +38,5 @@ internal sealed class CallbackCache
                 _delegates.Remove(key);
             }
         }
-
-        _sweepAt = Math.Max(FirstSweep, _delegates.Count * 2);
     }
 }

@@ -126,7 +126,7 @@ public sealed class ExportTests : EngineTest, IDisposable
 
         string path = "";
         Assert.Equal("return 1"u8.ToArray(), manager.LoaderDelegate("ui/login", ref path));
-        Assert.Equal([script, script, null], [path, manager.FindFile("ui/login.lua"), manager.FindFile("ui.login")]);
+        Assert.Equal((script, script, null), (path, manager.FindFile("ui/login.lua"), manager.FindFile("ui.login")));
     }
 
     void IDisposable.Dispose()
@@ -137,7 +137,7 @@ public sealed class ExportTests : EngineTest, IDisposable
         Dispose();
     }
 
-    private object? Show(string chunk) => _host.luaState.DoString($$"""
+    private string? Show(string chunk) => (string?)_host.luaState.DoString($$"""
         local G = GlobalExport
         local function show(...)
             local texts = {}
