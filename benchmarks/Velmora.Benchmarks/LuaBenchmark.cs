@@ -16,7 +16,8 @@ public sealed class LuaBenchmark : Benchmark
         host.luaState.SetGlobal("calculator", new Calculator());
 
         double baseline = Milliseconds(Loop(host, "math.max(i, 2)"));
-        foreach (var (figure, call) in new[] { ("static method", "Calculator.Max(i, 2)"), ("object's method", "calculator:Add(i, 2)") })
+        (string, string)[] kinds = [("static method", "Calculator.Max(i, 2)"), ("object's method", "calculator:Add(i, 2)")];
+        foreach (var (figure, call) in kinds)
         {
             Action loop = Loop(host, call);
             RatioAtMost($"100,000 calls of a bound {figure} against math.max", Milliseconds(loop), baseline, 4);
@@ -47,7 +48,8 @@ public sealed class LuaBenchmark : Benchmark
     }
 
     private static LuaFunction Compile(LuaHost host, string function) =>
-        host.luaState.DoString("return " + function) as LuaFunction ?? throw new ArgumentException("Not a function.", nameof(function));
+        host.luaState.DoString("return " + function) as LuaFunction
+            ?? throw new ArgumentException("Not a function.", nameof(function));
 
     [LuaClass]
     public sealed class Calculator

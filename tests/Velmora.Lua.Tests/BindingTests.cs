@@ -20,10 +20,12 @@ public sealed class BindingTests : ScriptTest
     [InlineData("return Hero.NameOf(Point), Hero.NameOf('Hero')", "Point,Hero")]
     [InlineData("return rawequal(h:Summon(), h.Pet), h.Pet:Shout(), h.Pet.Level", "true,LIN,1")]
     [InlineData("h.Filter = function(n, s) return n == #s end; return h.Filter(2, 'ab'), h.Filter(1, '')", "true,false")]
-    [InlineData("local n = 0; local f = function(d) n = n + d end; h.Hurt:Add(f); h:Hit(2); h.Hurt:Remove(f); h:Hit(5); return n", "2")]
+    [InlineData("local n = 0; local f = function(d) n = n + d end; h.Hurt:Add(f); h:Hit(2); h.Hurt:Remove(f); h:Hit(5); return n",
+        "2")]
     [InlineData("return coroutine.wrap(function() coroutine.yield(h:Summon().Name) end)()", "Lin")]
     [InlineData("h.IsDestroyed = true; return h.IsDestroyed", "true")]
-    public void ScriptsUseDeclaredMembers(string chunk, string expected) => Assert.Equal(expected, Show("local h = Hero(); " + chunk));
+    public void ScriptsUseDeclaredMembers(string chunk, string expected) =>
+        Assert.Equal(expected, Show("local h = Hero(); " + chunk));
 
     [Theory]
     [InlineData("Hero.Add(1, 'x')", "chunk:1: Hero.Add: arg 2 expect number, got string")]

@@ -14,7 +14,8 @@ public sealed class HostTests : ScriptTest
             ["lib/a"] = "return { value = 42 }",
             ["broken"] = "return +",
         };
-        State.Loader = (string name, ref string _) => scripts.TryGetValue(name, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
+        State.Loader = (string name, ref string _) =>
+            scripts.TryGetValue(name, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
 
         Assert.True(Host.Start("Main.lua"));
         Assert.Equal("42", Show("return answer"));

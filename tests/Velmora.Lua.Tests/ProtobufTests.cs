@@ -3,7 +3,11 @@ namespace Velmora.Lua.Tests;
 public sealed class ProtobufTests : ScriptTest
 {
     public ProtobufTests() => State.DoString("""
-        parser.register_text('syntax = "proto3"; package p; message Item { int32 id = 1; repeated sint32 deltas = 2; }', 'item.proto')
+        parser.register_text([[
+            syntax = "proto3";
+            package p;
+            message Item { int32 id = 1; repeated sint32 deltas = 2; }
+        ]], 'item.proto')
         require('parser').register_text([[
             package p;
             import "item.proto";

@@ -68,7 +68,9 @@ public sealed partial class LuaManager : Manager
         Util.CallMethod("parser", "register_text", text ?? throw new LuaException($"no protobuf description '{name}'"), name);
     }
 
-    /// <summary>Calls a function by its possibly dotted name and gives its first result; null when there is no such function.</summary>
+    /// <summary>
+    /// Calls a function by its possibly dotted name and gives its first result; null when there is no such function.
+    /// </summary>
     /// <exception cref="LuaException">The function raised an error.</exception>
     public object? CallFunction(string funcName, params object?[]? args)
     {
@@ -95,7 +97,9 @@ public sealed partial class LuaManager : Manager
         }
     }
 
-    /// <summary>Unloads the scripts' bundles. The state stays open, since other components may still call into it as they go.</summary>
+    /// <summary>
+    /// Unloads the scripts' bundles. The state stays open, since other components may still call into it as they go.
+    /// </summary>
     public void Close()
     {
         foreach (Bundle bundle in zipMap.Values)

@@ -62,7 +62,8 @@ internal static unsafe partial class LuaDLLWrapper
     public static partial int lua_next(nint L, int table);
 
     [LibraryImport(Library)]
-    public static partial int luaL_loadbuffer(nint L, byte* bytes, nuint length, [MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    public static partial int luaL_loadbuffer(
+        nint L, byte* bytes, nuint length, [MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial nint lua_getallocf(nint L, nint* userData);

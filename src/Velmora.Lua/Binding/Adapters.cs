@@ -14,7 +14,9 @@ internal static class Adapters
 
         Type? adapter = Close(typeof(DictionaryMembers<,>), typeof(IReadOnlyDictionary<,>), type)
             ?? Close(typeof(ListMembers<>), typeof(IReadOnlyList<>), type);
-        return adapter?.GetMethod(name, BindingFlags.Public | BindingFlags.Static) is { } method ? [Overloads.Extension(method)] : [];
+        return adapter?.GetMethod(name, BindingFlags.Public | BindingFlags.Static) is { } method
+            ? [Overloads.Extension(method)]
+            : [];
     }
 
     private static bool IsEvent(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(LuaEvent<>);

@@ -34,16 +34,18 @@ public static class InterfaceListing
 
     private static IEnumerable<string> Describe(Type type)
     {
-        Type? parent = type.BaseType is { } baseType && TypeBinding.Of(baseType).Type is var bound && LuaBindings.IsBound(bound) ? bound : null;
-        IEnumerable<string> lines = parent is null ? Lines(type) : Lines(type).Except(Lines(parent, withConstructors: false));
-        return (parent is null ? [] : new[] { $"- all of `{LuaBindings.NameOf(parent)}`" }).Concat(lines.Select(line => $"- {line}"));
+        Type parent = TypeBinding.Of(type.BaseType ?? typeof(object)).Type;
+        IEnumerable<string> lines = LuaBindings.IsBound(parent)
+            ? Lines(type).Except(Lines(parent)).Prepend($"all of `{LuaBindings.NameOf(parent)}`")
+            : Lines(type);
+        return lines.Select(line => $"- {line}");
     }
 
-    private static IEnumerable<string> Lines(Type type, bool withConstructors = true)
+    private static IEnumerable<string> Lines(Type type)
     {
         string[] names = [.. MemberFinder.Candidates(type).Select(member => member.Name).Distinct().Order()];
-        return (withConstructors ? Calls(type, MemberKind.Constructor, "", LuaBindings.NameOf(type)) : [])
-            .Concat(names.SelectMany(name => Values(type, MemberKind.StaticGetter, MemberKind.StaticSetter, name, $"static `.{name}")))
+        return Calls(type, MemberKind.Constructor, "", LuaBindings.NameOf(type))
+            .Concat(names.SelectMany(n => Values(type, MemberKind.StaticGetter, MemberKind.StaticSetter, n, $"static `.{n}")))
             .Concat(names.SelectMany(name => Calls(type, MemberKind.StaticMethod, name, "." + name)))
             .Concat(names.SelectMany(name => Values(type, MemberKind.Getter, MemberKind.Setter, name, $"`.{name}")))
             .Concat(Values(type, MemberKind.ItemGetter, MemberKind.ItemSetter, "", "`[key]"))

@@ -21,7 +21,8 @@ internal enum MemberKind
 /// <summary>Decides what scripts see of a type. Of .NET's own classes that is only what <see cref="Adapters"/> offers.</summary>
 internal static class MemberFinder
 {
-    private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+    private const BindingFlags Public =
+        BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
     private static readonly Dictionary<string, string> OperatorMethods = new()
     {
@@ -38,14 +39,16 @@ internal static class MemberFinder
 
     public static IEnumerable<Overload> Find(Type type, MemberKind kind, string name) => (kind switch
     {
-        MemberKind.Method => Methods(type, name, isStatic: false).Concat(Extensions(type, name)).Concat(Adapters.Methods(type, name)),
+        MemberKind.Method =>
+            Methods(type, name, isStatic: false).Concat(Extensions(type, name)).Concat(Adapters.Methods(type, name)),
         MemberKind.StaticMethod => Methods(type, name, isStatic: true),
         MemberKind.Getter => Getters(type, name, isStatic: false).Concat(Adapters.Methods(type, "get_" + name)).Take(1),
         MemberKind.StaticGetter => Getters(type, name, isStatic: true).Take(1),
         MemberKind.Setter => Setters(type, name, isStatic: false).Take(1),
         MemberKind.StaticSetter => Setters(type, name, isStatic: true).Take(1),
         MemberKind.ItemGetter => Indexers(type, "get_Item", name).Where(o => o.Parameters.Count == 2),
-        MemberKind.ItemSetter => Indexers(type, "set_Item", name).Where(o => o.Parameters.Count == 3).Select(Overloads.ItemSetter),
+        MemberKind.ItemSetter =>
+            Indexers(type, "set_Item", name).Where(o => o.Parameters.Count == 3).Select(Overloads.ItemSetter),
         MemberKind.Constructor => Constructors(type),
         _ => Operators(type, name),
     }).Where(overload => overload.IsBindable);
@@ -80,28 +83,37 @@ internal static class MemberFinder
         .Concat(Adapters.Methods(type, accessor))
         .Where(indexer => keyType != "string" || indexer.Parameters[1].Type == typeof(string));
 
-    private static IEnumerable<Overload> Getters(Type type, string name, bool isStatic) => Named(type, name).Select(member => member switch
+    private static IEnumerable<Overload> Getters(Type type, string name, bool isStatic) =>
+        Named(type, name).Select(member => Getter(type, member, isStatic)).OfType<Overload>();
+
+    private static Overload? Getter(Type type, MemberInfo member, bool isStatic) => member switch
     {
-        FieldInfo field when field.IsStatic == isStatic && !field.IsSpecialName => Overloads.Getter(type, field, field.FieldType, isStatic),
-        PropertyInfo property when Serves(property.GetMethod, isStatic, 0) => Overloads.Getter(type, property, property.PropertyType, isStatic),
+        FieldInfo field when field.IsStatic == isStatic && !field.IsSpecialName =>
+            Overloads.Getter(type, field, field.FieldType, isStatic),
+        PropertyInfo property when Serves(property.GetMethod, isStatic, 0) =>
+            Overloads.Getter(type, property, property.PropertyType, isStatic),
         EventInfo { EventHandlerType: { } handler } source when Serves(source.AddMethod, isStatic, 1) =>
             Overloads.Event(type, source, handler, isStatic),
         _ => null,
-    }).OfType<Overload>();
+    };
 
-    private static IEnumerable<Overload> Setters(Type type, string name, bool isStatic) => Named(type, name).Select(member => member switch
+    private static IEnumerable<Overload> Setters(Type type, string name, bool isStatic) =>
+        Named(type, name).Select(member => Setter(type, member, isStatic)).OfType<Overload>();
+
+    private static Overload? Setter(Type type, MemberInfo member, bool isStatic) => member switch
     {
         FieldInfo { IsInitOnly: false, IsLiteral: false, IsSpecialName: false } field when field.IsStatic == isStatic =>
             Overloads.Setter(type, field, field.FieldType, isStatic),
         PropertyInfo property when Serves(property.SetMethod, isStatic, 1) && !IsInitOnly(property) =>
             Overloads.Setter(type, property, property.PropertyType, isStatic),
         _ => null,
-    }).OfType<Overload>();
+    };
 
     private static bool Serves(MethodInfo? accessor, bool isStatic, int parameters) =>
         accessor is { IsPublic: true } && accessor.IsStatic == isStatic && accessor.GetParameters().Length == parameters;
 
-    private static bool IsInitOnly(PropertyInfo property) => property.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Length > 0;
+    private static bool IsInitOnly(PropertyInfo property) =>
+        property.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Length > 0;
 
     private static IEnumerable<Overload> Constructors(Type type)
     {

@@ -41,7 +41,7 @@ internal sealed class Overload(string name, Parameter[] parameters, Type result,
             return Unsuitable;
         }
 
-        _converters ??= Array.ConvertAll(_given, p => Converter.For(p.Passing == Passing.Rest ? p.Type.GetElementType()! : p.Type));
+        _converters ??= Array.ConvertAll(_given, p => Converter.For(p.ArgumentType));
         int score = -Math.Abs(_given.Length - count) - (hasRest ? 1 : 0);
         for (int i = 0; i < count; i++)
         {
@@ -58,6 +58,6 @@ internal sealed class Overload(string name, Parameter[] parameters, Type result,
         return score;
     }
 
-    private static bool CanCross(Type type) => type != typeof(nint)
-        && type is { IsByRef: false, IsByRefLike: false, IsPointer: false, IsFunctionPointer: false, ContainsGenericParameters: false };
+    private static bool CanCross(Type type) => type != typeof(nint) && !type.ContainsGenericParameters
+        && type is { IsByRef: false, IsByRefLike: false, IsPointer: false, IsFunctionPointer: false };
 }

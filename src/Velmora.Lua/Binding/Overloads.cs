@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Velmora.Lua;
 
-/// <summary>Describes each kind of member as an <see cref="Overload"/>, with the arguments that Prelude.lua passes for it.</summary>
+/// <summary>
+/// Describes each kind of member as an <see cref="Overload"/>, with the arguments that Prelude.lua passes for it.
+/// </summary>
 internal static class Overloads
 {
     private static readonly Parameter ClassTable = new("class", typeof(Type));
@@ -11,16 +13,14 @@ internal static class Overloads
     public static Overload Method(Type owner, MethodInfo method)
     {
         Parameter[] declared = ParametersOf(method);
-        return method.IsStatic
-            ? new(method.Name, declared, method.ReturnType, a => Expression.Call(method, Adapt(method, a)))
-            : new(method.Name, [Parameter.Self(owner), .. declared], method.ReturnType, a => Expression.Call(a[0], method, Adapt(method, a[1..])));
+        return Call(method, method.IsStatic ? declared : [Parameter.Self(owner), .. declared]);
     }
 
     /// <summary>A static method whose first parameter is the object.</summary>
     public static Overload Extension(MethodInfo method)
     {
         Parameter[] declared = ParametersOf(method);
-        return new(method.Name, [Parameter.Self(declared[0].Type), .. declared[1..]], method.ReturnType, a => Expression.Call(method, Adapt(method, a)));
+        return Call(method, [Parameter.Self(declared[0].Type), .. declared[1..]]);
     }
 
     public static Overload Constructor(Type owner, ConstructorInfo constructor) =>
@@ -47,12 +47,19 @@ internal static class Overloads
 
     /// <summary>Turns a method of (object, key, value) into a setter of (object, value, key).</summary>
     public static Overload ItemSetter(Overload method) => new(
-        method.Name, [method.Parameters[0], method.Parameters[2], method.Parameters[1]], typeof(void), a => method.Build([a[0], a[2], a[1]]));
+        method.Name,
+        [method.Parameters[0], method.Parameters[2], method.Parameters[1]],
+        typeof(void),
+        a => method.Build([a[0], a[2], a[1]]));
+
+    private static Overload Call(MethodInfo method, Parameter[] parameters) =>
+        new(method.Name, parameters, method.ReturnType, a =>
+        method.IsStatic ? Expression.Call(method, Adapt(method, a)) : Expression.Call(a[0], method, Adapt(method, a[1..])));
 
     /// <summary>Scripts give a string where a method takes a span of characters.</summary>
     private static IEnumerable<Expression> Adapt(MethodBase method, Expression[] arguments) => arguments.Zip(
         method.GetParameters(),
-        (argument, parameter) => parameter.ParameterType.IsByRefLike ? Expression.Convert(argument, parameter.ParameterType) : argument);
+        (argument, p) => p.ParameterType.IsByRefLike ? Expression.Convert(argument, p.ParameterType) : argument);
 
     private static Parameter[] ParametersOf(MethodBase method) => Array.ConvertAll(method.GetParameters(), Parameter.From);
 }

@@ -21,9 +21,13 @@ internal enum Passing
 }
 
 /// <summary>One parameter of a bound member.</summary>
-internal sealed record Parameter(string Name, Type Type, Passing Passing = Passing.In, bool IsOptional = false, object? Default = null)
+internal sealed record Parameter(
+    string Name, Type Type, Passing Passing = Passing.In, bool IsOptional = false, object? Default = null)
 {
     public bool IsReturned => Passing is Passing.Out or Passing.InOut;
+
+    /// <summary>The type of one argument that the script gives.</summary>
+    public Type ArgumentType => Passing == Passing.Rest && Type.GetElementType() is { } item ? item : Type;
 
     public static Parameter Self(Type type) => new("self", type, Passing.Self);
 

@@ -3,7 +3,9 @@ using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Lua;
 
-/// <summary>Compiles the function that reads a member's arguments, uses the member and pushes its results, without boxing.</summary>
+/// <summary>
+/// Compiles the function that reads a member's arguments, uses the member and pushes its results, without boxing.
+/// </summary>
 internal static class ThunkCompiler
 {
     private const string UsableWhenDestroyed = "IsDestroyed";
@@ -18,7 +20,7 @@ internal static class ThunkCompiler
         int position = 0;
         foreach (var (parameter, local) in parameters.Zip(locals).Where(pair => pair.First.Passing != Passing.Out))
         {
-            steps.Add(Expression.Assign(local, Read(overload, parameter, L, Expression.Constant(++position))));
+            steps.Add(Expression.Assign(local, Read(overload.Name, parameter, L, Expression.Constant(++position))));
         }
 
         Expression use = overload.Build(locals);
@@ -39,10 +41,13 @@ internal static class ThunkCompiler
     {
         T self = Userdata.ObjectAt(L, index) as T ?? throw new LuaException(
             $"self expect {LuaBindings.NameOf(typeof(T))}, got {LuaStack.Describe(L, index)} (call methods with ':')");
-        return LuaState.From(L).IsDestroyed?.Invoke(self) == true ? throw new LuaException("the object has been destroyed") : self;
+        return LuaState.From(L).IsDestroyed?.Invoke(self) == true
+            ? throw new LuaException("the object has been destroyed")
+            : self;
     }
 
-    public static T? ReadOptional<T>(nint L, int index, T fallback) => lua_isnoneornil(L, index) ? fallback : LuaStack.Read<T>(L, index);
+    public static T? ReadOptional<T>(nint L, int index, T fallback) =>
+        lua_isnoneornil(L, index) ? fallback : LuaStack.Read<T>(L, index);
 
     public static T?[] ReadRest<T>(nint L, int first)
     {
@@ -58,15 +63,15 @@ internal static class ThunkCompiler
     private static MethodCallExpression Push(Expression L, Expression value) =>
         Expression.Call(typeof(LuaStack), nameof(LuaStack.Push), [value.Type], L, value);
 
-    private static MethodCallExpression Read(Overload overload, Parameter parameter, Expression L, Expression position) => parameter switch
+    private static MethodCallExpression Read(string member, Parameter parameter, Expression L, Expression at) => parameter switch
     {
-        { Passing: Passing.Self, Type.IsValueType: false } when overload.Name != UsableWhenDestroyed =>
-            Expression.Call(typeof(ThunkCompiler), nameof(ReadSelf), [parameter.Type], L, position),
+        { Passing: Passing.Self, Type.IsValueType: false } when member != UsableWhenDestroyed =>
+            Expression.Call(typeof(ThunkCompiler), nameof(ReadSelf), [parameter.Type], L, at),
         { Passing: Passing.Rest } =>
-            Expression.Call(typeof(ThunkCompiler), nameof(ReadRest), [parameter.Type.GetElementType()!], L, position),
+            Expression.Call(typeof(ThunkCompiler), nameof(ReadRest), [parameter.ArgumentType], L, at),
         { IsOptional: true } =>
-            Expression.Call(typeof(ThunkCompiler), nameof(ReadOptional), [parameter.Type], L, position, DefaultOf(parameter)),
-        _ => Expression.Call(typeof(LuaStack), nameof(LuaStack.Read), [parameter.Type], L, position),
+            Expression.Call(typeof(ThunkCompiler), nameof(ReadOptional), [parameter.Type], L, at, DefaultOf(parameter)),
+        _ => Expression.Call(typeof(LuaStack), nameof(LuaStack.Read), [parameter.Type], L, at),
     };
 
     private static Expression DefaultOf(Parameter parameter) => parameter.Default is null

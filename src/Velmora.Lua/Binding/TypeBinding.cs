@@ -40,7 +40,9 @@ internal sealed class TypeBinding
 
     public static TypeBinding ById(int id) => Numbered[id];
 
-    /// <summary>For Prelude.lua: (type id, kind, name) gives the member's function and its number of results, or nothing.</summary>
+    /// <summary>
+    /// For Prelude.lua: (type id, kind, name) gives the member's function and its number of results, or nothing.
+    /// </summary>
     public static int Resolve(nint L)
     {
         TypeBinding binding = ById(lua_tointeger(L, 1));

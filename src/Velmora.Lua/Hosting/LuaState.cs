@@ -3,7 +3,9 @@ using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Lua;
 
-/// <summary>One Lua 5.1 state with the standard and protobuf libraries open. One thread at a time owns it and may use it.</summary>
+/// <summary>
+/// One Lua 5.1 state with the standard and protobuf libraries open. One thread at a time owns it and may use it.
+/// </summary>
 public sealed unsafe partial class LuaState : IDisposable
 {
     // Room for the temporaries of any one operation of this library.

@@ -84,7 +84,9 @@ end
 
 local INSTANCE = { method = "Method", get = "Getter", set = "Setter", getItem = "ItemGetter", setItem = "ItemSetter" }
 local STATIC = { method = "StaticMethod", get = "StaticGetter", set = "StaticSetter" }
-local OPERATORS = { "__add", "__sub", "__mul", "__div", "__mod", "__unm", "__eq", "__lt", "__le", "__len", "__call", "__tostring" }
+local OPERATORS = {
+    "__add", "__sub", "__mul", "__div", "__mod", "__unm", "__eq", "__lt", "__le", "__len", "__call", "__tostring",
+}
 
 local function newMetatable(id, name, isHandle)
     local meta = { __metatable = name, __gc = isHandle and release or nil }

@@ -1,6 +1,8 @@
 namespace Velmora.Lua;
 
-/// <summary>Gives the same delegate for the same Lua function while it is in use, so that a listener can be removed again.</summary>
+/// <summary>
+/// Gives the same delegate for the same Lua function while it is in use, so that a listener can be removed again.
+/// </summary>
 internal sealed class CallbackCache
 {
     // A live delegate keeps its function alive, so the function's address cannot have been reused.

@@ -33,7 +33,9 @@ internal sealed class DelegateConverter<T> : ObjectConverter<T>
         Expression body = Expression.Block(
             [call],
             Expression.Assign(call, Expression.Call(function, nameof(LuaFunction.Begin), null)),
-            Expression.TryFinally(Expression.Block(signature.ReturnType, steps), Expression.Call(call, nameof(LuaCall.Dispose), null)));
+            Expression.TryFinally(
+                Expression.Block(signature.ReturnType, steps),
+                Expression.Call(call, nameof(LuaCall.Dispose), null)));
         return Expression.Lambda<Func<LuaFunction, T>>(Expression.Lambda<T>(body, arguments), function).Compile();
     }
 }

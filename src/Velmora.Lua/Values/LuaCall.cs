@@ -78,7 +78,8 @@ public readonly struct LuaCall : IDisposable
         }
         catch (LuaException)
         {
-            _state.LogError($"LuaError : result {position} expect {Converter<T>.Instance.Name}, got {LuaStack.Describe(L, index)}");
+            string expected = Converter<T>.Instance.Name;
+            _state.LogError($"LuaError : result {position} expect {expected}, got {LuaStack.Describe(L, index)}");
             return default;
         }
     }

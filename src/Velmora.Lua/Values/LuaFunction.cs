@@ -2,7 +2,9 @@ using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Lua;
 
-/// <summary>A held Lua function. The generic calls neither box nor allocate. Calling a released one is a reported error.</summary>
+/// <summary>
+/// A held Lua function. The generic calls neither box nor allocate. Calling a released one is a reported error.
+/// </summary>
 public sealed class LuaFunction : LuaReference
 {
     internal LuaFunction(nint L, int index)

@@ -66,8 +66,8 @@ public abstract class LuaReference : IDisposable
     }
 
     /// <summary>Two references are equal when they hold the same Lua value.</summary>
-    public override bool Equals(object? obj) =>
-        ReferenceEquals(this, obj) || (obj is LuaReference other && !IsDisposed && !other.IsDisposed && _identity == other._identity);
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj)
+        || (obj is LuaReference other && !IsDisposed && !other.IsDisposed && _identity == other._identity);
 
     public override int GetHashCode() => _identity.GetHashCode();
 }

@@ -45,7 +45,9 @@ public sealed class LuaTable : LuaReference, IEnumerable<KeyValuePair<object, ob
         return new LuaTable(L, -1);
     }
 
-    /// <summary>A field as the given type: the default when it is nil, a <see cref="LuaException"/> when it is of another.</summary>
+    /// <summary>
+    /// A field as the given type: the default when it is nil, a <see cref="LuaException"/> when it is of another.
+    /// </summary>
     public T? Get<T>(string key) => Get<string, T>(key);
 
     /// <inheritdoc cref="Get{T}(string)"/>

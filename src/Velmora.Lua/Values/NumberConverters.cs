@@ -21,7 +21,8 @@ internal sealed class IntegerConverter<T> : Converter<T>
         bool isLossless = double.CreateTruncating(T.CreateSaturating(number)) == number;
 
         // Beside a float overload, a 64-bit one is there for huge counts; "from 0 to 1" must not land on it.
-        return !isLossless ? Fit.Coerced : Unsafe.SizeOf<T>() == sizeof(long) && Math.Abs(number) <= int.MaxValue ? Fit.Fair : Fit.Exact;
+        bool isOversized = Unsafe.SizeOf<T>() == sizeof(long) && Math.Abs(number) <= int.MaxValue;
+        return !isLossless ? Fit.Coerced : isOversized ? Fit.Fair : Fit.Exact;
     }
 
     public override void Push(nint L, T value) => lua_pushnumber(L, double.CreateTruncating(value));

@@ -54,7 +54,8 @@ internal sealed class BytesConverter : Converter<byte[]>
         }
     }
 
-    public override byte[]? Read(nint L, int index) => Match(L, index) != Fit.None ? lua_tobytes(L, index) : throw Mismatch(L, index);
+    public override byte[]? Read(nint L, int index) =>
+        Match(L, index) != Fit.None ? lua_tobytes(L, index) : throw Mismatch(L, index);
 }
 
 /// <summary>A value or nil.</summary>

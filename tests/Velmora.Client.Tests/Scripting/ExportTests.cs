@@ -26,7 +26,12 @@ public sealed class ExportTests : EngineTest, IDisposable
         Application.DataPath = _folder.CreateSubdirectory("data").FullName;
 
         var items = new StrataExtend.DLL.CSVDocument();
-        items.LoadFromString("id:u8,name,~note,rate:float,bias:i8,rare:bool\n200,sword,x,0.1,-56,true\n7,herb,y,2,1,false\n7,root,z,3,2,false");
+        items.LoadFromString("""
+            id:u8,name,~note,rate:float,bias:i8,rare:bool
+            200,sword,x,0.1,-56,true
+            7,herb,y,2,1,false
+            7,root,z,3,2,false
+            """);
         DataManager.AddCsvCache(Table, items);
     }
 
@@ -35,18 +40,22 @@ public sealed class ExportTests : EngineTest, IDisposable
     [InlineData("local t = G.LoadCSV(items); return #t, t[1].id, t[1].bias, t[1].rare, t[1].note", "3,200,-56,true,nil")]
     [InlineData("local t = G.LoadCSV(items, 'id'); return t[7].name, t[7].id", "root,nil")]
     [InlineData("return G.LoadCSV(items, 'missing')", "")]
-    [InlineData("local o = G.LoadCSVObject(items); return select(2, G.GetCSVRow(o, 1)).name, G.GetCSVRow(o, 0)", "sword,true,nil")]
-    [InlineData("local o = G.LoadCSVObject(items, 'id'); return select(2, G.GetCSVRow(o, 200)).name, G.GetCSVRow(o, 1)", "sword,true,nil")]
+    [InlineData("local o = G.LoadCSVObject(items); return select(2, G.GetCSVRow(o, 1)).name, G.GetCSVRow(o, 0)",
+        "sword,true,nil")]
+    [InlineData("local o = G.LoadCSVObject(items, 'id'); return select(2, G.GetCSVRow(o, 200)).name, G.GetCSVRow(o, 1)",
+        "sword,true,nil")]
     [InlineData("return select(2, G.GetCSVRow(G.LoadCSVObject(items, 'name'), 'herb')).id", "7")]
     [InlineData("return select(2, G.GetCSVRow(G.LoadCSVObject(items, 'rate'), 0.1)).id", "200")]
     [InlineData("return G.GetCSVRow(G.LoadCSVObject(items, 'rare'), true)", "true,nil")]
-    [InlineData("""local t = G.JsonToLua('{"a":"x","n":5000000000,"f":1.5,"b":true}'); return t.a, t.n, t.f, t.b""", "x,5000000000,nil,nil")]
+    [InlineData("""local t = G.JsonToLua('{"a":"x","n":5000000000,"f":1.5,"b":true}'); return t.a, t.n, t.f, t.b""",
+        "x,5000000000,nil,nil")]
     [InlineData("""local t = G.JsonToLuaRec('{"o":{"b":false,"n":-2},"l":[1]}'); return t.o.b, t.o.n, t.l""", "false,-2,nil")]
     [InlineData("return next(G.JsonToLuaRec('[1'))", "nil")]
     [InlineData("return Export2Lua.EncryptAes('0123456789abcdef', 'key')", "8URXixKV52h1o+uwOm31NFYA5HvYkhb6vIYZOkihW4k=")]
     [InlineData("return Export2Lua.DecryptAes(Export2Lua.EncryptAes('侠客', ('k'):rep(40)), ('k'):rep(32))", "侠客")]
     [InlineData("return select(2, pcall(Export2Lua.DecryptAes, '', 'k')):match('cipherText')", "cipherText")]
-    [InlineData("return Export2Lua.AndOperation(6, 3), Export2Lua.OrOperation(2^31, 1), Export2Lua.IsNull(nil)", "2,2147483649,true")]
+    [InlineData("return Export2Lua.AndOperation(6, 3), Export2Lua.OrOperation(2^31, 1), Export2Lua.IsNull(nil)",
+        "2,2147483649,true")]
     public void ScriptsGet(string chunk, string expected) => Assert.Equal(expected, Show(chunk));
 
     [Fact]
@@ -59,7 +68,7 @@ public sealed class ExportTests : EngineTest, IDisposable
     [Fact]
     public void SavedLinesAreOnDiskBeforeTheFileIsClosed()
     {
-        Show(@"G.OpenLocalFile('chat'); G.SaveDataToLocal('chat', 'a\r\nb'); G.SaveDataToLocal('chat', ''); G.SaveDataToLocal('chat', 'c')");
+        Show(@"G.OpenLocalFile('chat'); for _, line in ipairs { 'a\r\nb', '', 'c' } do G.SaveDataToLocal('chat', line) end");
 
         Assert.Equal(["a%0d%0ab", "c"], File.ReadAllLines(Path.Join(Application.DataPath, "chat")));
         Assert.Equal("a\r\nb,c", Show("G.CloseLocalFile('chat'); return unpack(G.LoadDataFromLocal('chat'))"));
@@ -89,6 +98,19 @@ public sealed class ExportTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void PointerEventsReachAScriptUntilItsListenerIsRemoved()
+    {
+        Show("n = 0; go = SceneObject('Icon'); LuaHandle.AddEventListener(go, 2, function(e) n = n + e.Position.X + 1 end)");
+        var listener = SceneObject.Find("Icon")!.RequireComponent<EventTriggerListener>();
+
+        listener.Invoke(new PointerEventData());
+        Show("LuaHandle.RemoveEventListener(go, UIEventType.PointerDown)");
+        listener.Invoke(new PointerEventData());
+
+        Assert.Equal("1", Show("return n"));
+    }
+
+    [Fact]
     public void TheFinishCallbackFiresOnce()
     {
         Show("calls = 0; SceneObject():AddComponent(LuaAnimationCallBack):SetFinishCallBack(function() calls = calls + 1 end)");
@@ -100,6 +122,7 @@ public sealed class ExportTests : EngineTest, IDisposable
     [Fact]
     public void APanelRelaysToItsScriptUntilTheClickIsRemoved()
     {
+        _ = new SceneObject("GameManager");
         LuaState state = AppFacade.Instance.AddManager<LuaManager>(ManagerName.Lua).Svr.luaState;
         state.DoString("heard = ''; function hear() heard = heard .. '+' end; LoginPanel = { Awake = hear, Start = hear }");
         var panel = new SceneObject("LoginPanel").AddComponent<LuaBehaviour>();

@@ -18,7 +18,8 @@ public sealed class LuaScenario : Scenario
     [
         ("walker.Transform.Position = 5", "Transform.Position: arg 2 expect Vector3, got number"),
         ("walker:Fly()", "SceneObject has no member 'Fly'"),
-        ("local gone = SceneObject(); gone:DestroyNow(); gone:SetActive(true)", "SceneObject.SetActive: the object has been destroyed"),
+        ("local gone = SceneObject(); gone:DestroyNow(); gone:SetActive(true)",
+            "SceneObject.SetActive: the object has been destroyed"),
         ("Export2Lua.EncryptAes('text', '')", "Export2Lua.EncryptAes: ArgumentNullException"),
         ("protobuf.encode('Hero', setmetatable({}, { __index = function() error('in a metamethod') end }))", "in a metamethod"),
         ("coroutine.wrap(function() coroutine.yield(walker:Get('Nowhere')) end)()", "Nowhere"),

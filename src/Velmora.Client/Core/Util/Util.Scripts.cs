@@ -49,6 +49,11 @@ public static partial class Util
     public static object? CallMethod(string module, string func, params object?[]? args) =>
         Scripts?.CallFunction(module + "." + func, args ?? []);
 
+    public static void AddLuaEvent(UIEvent<float> source, Action<float> listener) => source.AddListener(listener);
+
+    /// <summary>Works because one script function always arrives as the same delegate.</summary>
+    public static void RemoveLuaEvent(UIEvent<float> source, Action<float> listener) => source.RemoveListener(listener);
+
     /// <summary>The title of a rank in a family, which the scripts are asked for once.</summary>
     public static string GetFamilyPosName(byte position)
     {

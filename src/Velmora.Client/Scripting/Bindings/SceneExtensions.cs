@@ -3,7 +3,8 @@ namespace Velmora.Client;
 /// <summary>The engine's generic look-ups in a form that scripts can call: <c>panel:Get("Title", Text)</c>.</summary>
 internal static class SceneExtensions
 {
-    public static Component GetOrAddComponent(this SceneObject owner, Type type) => owner.GetComponent(type) ?? owner.AddComponent(type);
+    public static Component GetOrAddComponent(this SceneObject owner, Type type) =>
+        owner.GetComponent(type) ?? owner.AddComponent(type);
 
     public static Component? GetComponent(this Component sibling, Type type) => sibling.SceneObject.GetComponent(type);
 

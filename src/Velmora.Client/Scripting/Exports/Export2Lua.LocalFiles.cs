@@ -88,6 +88,8 @@ public static partial class Export2Lua
     {
         string folder = Path.GetFullPath(Path.Join(Application.DataPath, "./"));
         string path = Path.GetFullPath(Path.Join(folder, name));
-        return path.StartsWith(folder, StringComparison.Ordinal) ? path : throw new LuaException($"'{name}' lies outside the data folder");
+        return path.StartsWith(folder, StringComparison.Ordinal)
+            ? path
+            : throw new LuaException($"'{name}' lies outside the data folder");
     }
 }

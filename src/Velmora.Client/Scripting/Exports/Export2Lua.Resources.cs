@@ -25,5 +25,6 @@ public static partial class Export2Lua
     public static void CheckReleasedEffect() => GetManager<EffectManager>(ManagerName.Effect).UpdateEffectInfo(true);
 
     /// <param name="width">0 for the screen's own.</param>
-    public static void SetResolutionWidth(ushort width) => GetManager<QualityManager>(ManagerName.Quality).SetResolutionWidth(width);
+    public static void SetResolutionWidth(ushort width) =>
+        GetManager<QualityManager>(ManagerName.Quality).SetResolutionWidth(width);
 }

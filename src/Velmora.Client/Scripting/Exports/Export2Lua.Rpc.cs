@@ -5,7 +5,8 @@ namespace Velmora.Client;
 // The protocols that scripts speak with the server, and the flow of received packets.
 public static partial class Export2Lua
 {
-    private static LuaRpc Rpc => LuaRpc.CltLogicLuaRpc ?? throw new InvalidOperationException("The script manager does not exist.");
+    private static LuaRpc Rpc =>
+        LuaRpc.CltLogicLuaRpc ?? throw new InvalidOperationException("The script manager does not exist.");
 
     public static void SetPackName(string name) => Rpc.PackTableName = name;
 

@@ -129,7 +129,9 @@ public static partial class Export2Lua
         return 1;
     }
 
-    /// <summary>Opens the table that the arguments name. A missing table or key gives nothing, and no rows an empty table.</summary>
+    /// <summary>
+    /// Opens the table that the arguments name. A missing table or key gives nothing, and no rows an empty table.
+    /// </summary>
     private static int WithTable(nint L, Action<nint, string, CSVDocument, CSVDocument.Column?> push)
     {
         string name = lua_tostring(L, 1);
