@@ -1,0 +1,28 @@
+using Velmora.Lua;
+
+namespace Velmora.Client.Tests;
+
+public sealed class DeclarationTests
+{
+    // Thunks are compiled on first use, so a signature that the binding layer cannot serve would otherwise fail only in play.
+    [Fact]
+    public void EveryMemberShownToScriptsCompiles()
+    {
+        var members =
+            from type in LuaBindings.Declare(typeof(LuaManager).Assembly)
+            from name in MemberFinder.Candidates(type).Select(member => member.Name).Distinct()
+            from kind in new[] { MemberKind.Method, MemberKind.StaticMethod, MemberKind.Setter, MemberKind.StaticSetter }
+            from overload in MemberFinder.Find(type, kind, name)
+            select (Name: $"{type.Name}.{name}", Overload: overload);
+
+        Assert.NotEmpty(members);
+        Assert.All(members, member =>
+        {
+            ThunkCompiler.Compile(member.Overload);
+            foreach (Parameter parameter in member.Overload.Parameters)
+            {
+                Converter.For(parameter.Type);
+            }
+        });
+    }
+}
