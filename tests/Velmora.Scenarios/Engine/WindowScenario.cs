@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// Drives the executable from outside, in a real window. A client in this process plays each move first, offscreen,
+/// which tells where to click and what the window must come to show.
+/// </summary>
+[Scenario("window")]
+public sealed class WindowScenario : ClientScenario
+{
+    private const int ResizedWidth = 960, ResizedHeight = 600;
+    private const float AnimationSeconds = 3;
+    private const int PixelTolerance = 8;
+
+    /// <summary>The share of pixels that two pictures of the same screen may differ in.</summary>
+    private const float LikenessTolerance = 0.005f;
+
+    private VirtualDisplay _display = null!;
+    private Process _game = null!;
+
+    public override void Play()
+    {
+        ReachTitle();
+        string window = Launch();
+        Texture2D title = AwaitSamePicture("title");
+
+        TapKey(Key.Escape);
+        _display.Do("key Escape");
+        WaitUntil(() => SceneObject.Find("Cancel") != null);
+        Check(!AreAlike(title, AwaitSamePicture("question")), "the back key brings up a question");
+
+        Screen.Resize(ResizedWidth, ResizedHeight);
+        _display.Do($"windowsize {window} {ResizedWidth} {ResizedHeight}");
+        Texture2D question = AwaitSamePicture("resized");
+
+        Vector2 middle = SceneObject.Find("Cancel")!.GetComponent<UIRect>()!.ViewportRect(UICamera()).Center;
+        Vector2 cancel = Vector2.Scale(middle, new Vector2(ResizedWidth, ResizedHeight));
+        Click(cancel);
+        _display.Do($"mousemove {(int)cancel.X} {ResizedHeight - (int)cancel.Y} click 1");
+        Check(!AreAlike(question, AwaitSamePicture("cancelled")), "the click dismisses the question");
+
+        _display.PressClose(window);
+        Check(_game.WaitForExit(TimeSpan.FromSeconds(20)), "the game ends when its window is closed");
+        CheckEqual(0, _game.ExitCode);
+        string[] log = File.ReadAllLines(Path.Combine(DataFolder("window"), "Velmora.log"));
+        CheckEqual(null, log.FirstOrDefault(line => line.Contains(" Error: ") || line.Contains(" Exception: ")));
+    }
+
+    protected override void OnFailed()
+    {
+        base.OnFailed();
+        if (_game is { HasExited: false })
+        {
+            Save("failure-window", _display.Capture());
+            _game.Kill();
+        }
+    }
+
+    private static Camera UICamera() => SceneObject.Find("UICamera")!.GetComponent<Camera>()!;
+
+    /// <summary>Compares a picture with the top left of another, which may be larger.</summary>
+    private static bool AreAlike(Texture2D picture, Texture2D other)
+    {
+        int different = 0;
+        for (int i = 0; i < picture.Pixels.Length; i++)
+        {
+            int row = i / picture.Width + other.Height - picture.Height;
+            Color32 a = picture.Pixels[i], b = other.Pixels[row * other.Width + i % picture.Width];
+            if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > PixelTolerance)
+                different++;
+        }
+
+        return different <= picture.Pixels.Length * LikenessTolerance;
+    }
+
+    private string Launch()
+    {
+        _display = Own(new VirtualDisplay(Folder));
+        string program = Path.Combine(AppContext.BaseDirectory, "Velmora");
+        var start = new ProcessStartInfo(program, ["--settings", SettingsFile, "--data-dir", DataFolder("window")]);
+        start.Environment["DISPLAY"] = _display.Name;
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+        _game = Own(Process.Start(start)!);
+
+        string? window = null;
+        WaitUntil(() => (window = _display.FindWindow(AppConst.AppName)) != null, seconds: 60);
+        _display.Do($"windowmove {window} 0 0 windowfocus {window}");
+        return window!;
+    }
+
+    private Texture2D AwaitSamePicture(string name)
+    {
+        StepSeconds(AnimationSeconds);
+        Texture2D expected = Look(), shown;
+        var waited = Stopwatch.StartNew();
+        while (!AreAlike(expected, shown = _display.Capture()))
+        {
+            Check(!_game.HasExited && waited.Elapsed.TotalSeconds < 60, $"the window shows the picture '{name}'");
+            Thread.Sleep(100);
+        }
+
+        Save(name, shown);
+        return expected;
+    }
+
+    private void Save(string name, Texture2D picture) =>
+        File.WriteAllBytes(Path.Combine(Folder, name + ".png"), picture.EncodePng());
+}
