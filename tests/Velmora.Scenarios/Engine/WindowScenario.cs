@@ -37,8 +37,7 @@ public sealed class WindowScenario : ClientScenario
         _display.Do($"windowsize {window} {ResizedWidth} {ResizedHeight}");
         Texture2D question = AwaitSamePicture("resized");
 
-        Vector2 middle = SceneObject.Find("Cancel")!.GetComponent<UIRect>()!.ViewportRect(UICamera()).Center;
-        Vector2 cancel = Vector2.Scale(middle, new Vector2(ResizedWidth, ResizedHeight));
+        Vector2 cancel = ScreenPointOf(SceneObject.Find("Cancel")!.GetComponent<Button>()!);
         Click(cancel);
         _display.Do($"mousemove {(int)cancel.X} {ResizedHeight - (int)cancel.Y} click 1");
         Check(!AreAlike(question, AwaitSamePicture("cancelled")), "the click dismisses the question");
@@ -59,8 +58,6 @@ public sealed class WindowScenario : ClientScenario
             _game.Kill();
         }
     }
-
-    private static Camera UICamera() => SceneObject.Find("UICamera")!.GetComponent<Camera>()!;
 
     /// <summary>Compares a picture with the top left of another, which may be larger.</summary>
     private static bool AreAlike(Texture2D picture, Texture2D other)
