@@ -16,10 +16,14 @@ public sealed class TablesBenchmark : Benchmark
         var table = new StringBuilder(
             "nId:i32,sName,nModelId:u16,nHeight:float,nScale:i32,nSceneId:i32,nPosX:float,nPosZ:float,sTitle,bHideInMap:bool\n");
         for (int i = 0; i < Rows; i++)
-            table.Append($"{i},Villager {i},{i % 500},1.8,1000,{i % 40},{i * 0.25},{i % 977 * 0.5},Keeper of gate {i % 90},{i % 2 == 0}\n");
+        {
+            table.Append($"{i},Villager {i},{i % 500},1.8,1000,{i % 40},");
+            table.Append($"{i * 0.25},{i % 977 * 0.5},Keeper of gate {i % 90},{i % 2 == 0}\n");
+        }
         string text = table.ToString();
 
-        RatioAtMost("50,000 rows into records", Milliseconds(() => ReadRecords(text), Samples), Milliseconds(() => ReadCells(text), Samples), 3);
+        double baseline = Milliseconds(() => ReadCells(text), Samples);
+        RatioAtMost("50,000 rows into records", Milliseconds(() => ReadRecords(text), Samples), baseline, 3);
     }
 
     private static void ReadRecords(string text)

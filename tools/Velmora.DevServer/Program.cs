@@ -52,5 +52,6 @@ return await command.Parse(args).InvokeAsync();
 
 // The gate listens where the first server of the players' list sends them.
 static int ListedGatePort(Simulation simulation) =>
-    (int?)XDocument.Load(simulation.ContentPath("configs/ServerList.xml")).Descendants("Server").Attributes("port").FirstOrDefault()
+    (int?)XDocument.Load(simulation.ContentPath("configs/ServerList.xml"))
+        .Descendants("Server").Attributes("port").FirstOrDefault()
     ?? throw new InvalidDataException("The server list names no port.");

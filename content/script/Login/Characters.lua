@@ -1,6 +1,7 @@
 -- The account's characters. Once the server has let the chosen one in, it calls "EnteredWorld" and the world takes over.
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
+local Title = require "Title/Title"
 local Widgets = require "Core/Widgets"
 
 local JOB_NAMES = { "Swordsman", "Blade Dancer" }
@@ -17,6 +18,7 @@ end
 
 --- `shown` is called once this screen is there to replace the one that opened it.
 function Characters:OnOpen(characters, shown)
+    Title:GiveWayTo(self)
     self.characters = characters
     self:Choose(characters[1])
     Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)

@@ -29,6 +29,7 @@ function Login.Start()
 end
 
 function Login:OnOpen(server)
+    Title:GiveWayTo(self)
     self.server = server
     self.account = self.root:Get("Panel/Account", InputField)
     self.account.Value = LuaHelper.GetSettingManager():GetCustomStringValue(LAST_ACCOUNT, "")
@@ -64,8 +65,8 @@ end
 
 function Login:SendLogin()
     self:ShowStatus("Logging in...", true)
-    local client = { platform = Device.OperatingSystem, server_id = tonumber(self.server.id) }
-    Network.Send("Login", self.account.Value, Export2Lua.GetPackKey(), Export2Lua.GetUnpackKey(), { ["login.ClientInfo"] = client })
+    local client = { ["login.ClientInfo"] = { platform = Device.OperatingSystem, server_id = tonumber(self.server.id) } }
+    Network.Send("Login", self.account.Value, Export2Lua.GetPackKey(), Export2Lua.GetUnpackKey(), client)
 end
 
 return Login

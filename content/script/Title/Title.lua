@@ -59,6 +59,19 @@ function Title:OnOpen()
     dismissLoadingScreen()
 end
 
+--- Hides the server list, leaving the backdrop, for as long as another screen is open.
+function Title:GiveWayTo(screen)
+    local function cover(change)
+        self.covers = (self.covers or 0) + change
+        if self.root then
+            Widgets.SetVisible(self.root, "Panel", self.covers == 0)
+        end
+    end
+
+    cover(1)
+    screen:Own(function() cover(-1) end)
+end
+
 function Title:Choose(chosen)
     self.chosen = chosen
     Widgets.SetEnabled(self.root, "Panel/Enter", chosen)

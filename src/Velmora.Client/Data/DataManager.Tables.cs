@@ -9,7 +9,7 @@ public static partial class DataManager
 
     public static byte[]? GetConfigByte(string asset_name) => Easy.GetPkgFileData(asset_name, true);
 
-    /// <summary>The cached table, or else a freshly parsed one; null, with an error logged, if it cannot be read. Any thread.</summary>
+    /// <summary>The cached table or a freshly parsed one; null, with an error logged, if it is unreadable. Any thread.</summary>
     public static CSVDocument? GetCSVLoader(string configName, bool cache)
     {
         lock (CacheLock)
@@ -21,7 +21,8 @@ public static partial class DataManager
         int code = document.LoadFromPkgFileWithError(configName, true);
         if (code != CSVDocument.Loaded)
         {
-            Log.Error($"GetCSVLoader {configName} failure, parse error errorcdoe={code} ==nColCode=-1, nRowC=-1\n{document.Error}");
+            Log.Error(
+                $"GetCSVLoader {configName} failure, parse error errorcdoe={code} ==nColCode=-1, nRowC=-1\n{document.Error}");
             return null;
         }
         return cache ? AddCsvCache(configName, document) : document;

@@ -46,7 +46,7 @@ public static partial class DataManager
         lineDataProvider, familyRoastDataProvider, plotDataProvider, titleDataProvider, militaryDataProvide,
     ];
 
-    /// <summary>Loads every provider and then builds every provider, one a frame, so that the loading screen keeps moving.</summary>
+    /// <summary>Loads all providers and then builds them, one a frame, so that the loading screen keeps moving.</summary>
     public static IEnumerator Init(ViewLoader viewLoader)
     {
         int count = Providers.Count;

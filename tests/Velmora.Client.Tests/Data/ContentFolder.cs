@@ -5,6 +5,7 @@ internal static class ContentFolder
 {
     public static string Root { get; } = Find(AppContext.BaseDirectory);
 
-    private static string Find(string folder) =>
-        File.Exists(Path.Join(folder, "Velmora.slnx")) ? Path.Join(folder, "content") : Find(Path.GetFullPath(Path.Join(folder, "..")));
+    private static string Find(string folder) => File.Exists(Path.Join(folder, "Velmora.slnx"))
+        ? Path.Join(folder, "content")
+        : Find(Path.GetFullPath(Path.Join(folder, "..")));
 }

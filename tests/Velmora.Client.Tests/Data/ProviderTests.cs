@@ -47,7 +47,8 @@ public sealed class ProviderTests : IDisposable
     {
         Replace("configs/player/actor_show.csv", "ModelId:u16,ShowId:u16,Type,Mesh\n1,2,Weapon,left\n1,2,Body,coat\n1,2,4,right");
         Replace("configs/player/foot_print.csv",
-            "Type:u8,Id:u32,Count:u8,StartTime1:float,StartOffsetX1:float,StartOffsetY1:float,FootPrintEffect1:u32\n0,1,1\n2,1,1,0.5");
+            "Type:u8,Id:u32,Count:u8,StartTime1:float,StartOffsetX1:float,StartOffsetY1:float,FootPrintEffect1:u32\n"
+            + "0,1,1\n2,1,1,0.5");
         var shows = Load<ActorShowDataProvider>();
 
         Assert.Equal(["left", "right"], shows.GetActorShowData(1, CommonModelType.Weapon, 2)?.Select(part => part.Mesh));
@@ -62,15 +63,16 @@ public sealed class ProviderTests : IDisposable
     [InlineData(6, 9, null)]
     public void RoutesBeginAtAGateOfTheCurrentScene(int from, int to, int? gate)
     {
-        Replace("configs/scene/sceneGate.csv", "nId:i32,nSceneId:i32,nTargetSceneId:i32\n1,5,7\n2,5,9\n3,5,9\n4,7,5\n5,7,9\n6,7,11");
+        Replace("configs/scene/sceneGate.csv",
+            "nId:i32,nSceneId:i32,nTargetSceneId:i32\n1,5,7\n2,5,9\n3,5,9\n4,7,5\n5,7,9\n6,7,11");
         Assert.Equal(gate, Load<GateDataProvider>().GetGateToTargetScene(from, to)?.nId);
     }
 
     [Fact]
     public void TriggersAreRoundedAndJumpsUnpacked()
     {
-        Replace("configs/scene/sceneTrigger.csv", """
-            nId:i32,nSceneId:i32,fPosX:float,fPosZ:float,fWidth:float,fHeight:float,sData,nShowRes:i32,fDirDeg:float,bInitInActive:bool
+        Replace("configs/scene/sceneTrigger.csv", "nId:i32,nSceneId:i32," + """
+            fPosX:float,fPosZ:float,fWidth:float,fHeight:float,sData,nShowRes:i32,fDirDeg:float,bInitInActive:bool
             1,1,-3.7,2.9,5,4,4;10;0;20;0;0;0;0;0;0;2;0;3;1;2
             2,1,0,0,1,1,door;3
             """);
@@ -97,7 +99,8 @@ public sealed class ProviderTests : IDisposable
     public void AreasInheritFromTheFirstOnlyThroughARowOfTheirOwn()
     {
         Replace("configs/scene/sceneArea.csv", "nId:i32,nSceneId:i32,sPoints\n10,1,5;7||1;2;3|4\n11,1\n12,1");
-        Replace("configs/scene/sceneAreaProps.csv", "nAreaId:i32,nPropType:i32,sStrParam1,sStrParam2,sStrParam3\n10,1,1\n11,6,3,4.5,6");
+        Replace("configs/scene/sceneAreaProps.csv",
+            "nAreaId:i32,nPropType:i32,sStrParam1,sStrParam2,sStrParam3\n10,1,1\n11,6,3,4.5,6");
         var scenes = Load<SceneDataProvider>();
 
         Assert.Equal([new Vector3(5, 0, 7)], scenes.GetSceneAreaData(10)?.points ?? []);

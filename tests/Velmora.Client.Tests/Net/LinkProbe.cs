@@ -8,7 +8,8 @@ namespace Velmora.Client.Tests;
 /// <summary>A link on a hand-moved clock, with everything that it reports and logs.</summary>
 internal sealed class LinkProbe : IDisposable
 {
-    public static readonly GateCipher Cipher = ClientSettings.Load(Path.Join(ContentFolder.Root, "..", ClientSettings.FileName)).Gate;
+    public static readonly GateCipher Cipher =
+        ClientSettings.Load(Path.Join(ContentFolder.Root, "..", ClientSettings.FileName)).Gate;
 
     private volatile int _seconds;
 

@@ -91,7 +91,8 @@ public sealed class LuaRpcTests : IDisposable
     {
         _rpc.AddUnPackProtocol(77, "Call", signature);
         int result = Receive(Convert.FromHexString("0100" + hex.Replace(" ", "")));
-        Assert.Equal((shown is null ? LuaRpc.Undecodable : LuaRpc.Called, shown), (result, _lua.DoString("return got") as string));
+        Assert.Equal(shown is null ? LuaRpc.Undecodable : LuaRpc.Called, result);
+        Assert.Equal(shown, _lua.DoString("return got"));
     }
 
     [Fact]

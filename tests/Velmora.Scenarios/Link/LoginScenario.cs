@@ -18,6 +18,13 @@ public sealed class LoginScenario : GateScenario
         OutliveTwoPings();
         DropASilentGate();
         LogInAfterARestart();
+        MeetASecondPlayer();
+    }
+
+    public void SecondPlayer()
+    {
+        EnterWorld("Lin");
+        WaitUntil(() => FindText(LostNotice) is not null, seconds: 60);
     }
 
     private void LogInToTheSecondServer()
@@ -73,5 +80,14 @@ public sealed class LoginScenario : GateScenario
         ClickText("Play");
         WaitUntil(() => Simulation.SessionsInWorld.Any());
         CheckEqual("Mei the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
+    }
+
+    private void MeetASecondPlayer()
+    {
+        var second = StartRole(nameof(SecondPlayer));
+        WaitUntil(() => Simulation.SessionsInWorld.Count() == 2, seconds: 90);
+        CheckEqual(2, HeardCalls.Count(call => call.Name == "EnterWorld"));
+        StopGate();
+        second.Finish();
     }
 }

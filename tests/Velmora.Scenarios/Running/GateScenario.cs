@@ -85,7 +85,8 @@ public abstract class GateScenario : ClientScenario
     }
 
     private static T Widget<T>(string path) where T : Component =>
-        SceneObject.Find($"Canvas/BackLayer/{path}")?.GetComponent<T>() ?? throw new ScenarioFailedException($"There is no {path}.");
+        SceneObject.Find($"Canvas/BackLayer/{path}")?.GetComponent<T>()
+        ?? throw new ScenarioFailedException($"There is no {path}.");
 
     private static void Deliver(GateServer gate)
     {
@@ -95,7 +96,8 @@ public abstract class GateScenario : ClientScenario
         for (var waited = Stopwatch.StartNew(); link.Status == ConnectionStatus.eConnected; Thread.Sleep(1))
         {
             gate.Step(0);
-            if (gate.Simulation.Sessions.Any(s => s.Link.BytesReceived == link.BytesSent && s.Link.BytesSent == link.BytesReceived))
+            var ends = gate.Simulation.Sessions.Select(session => session.Link);
+            if (ends.Any(end => end.BytesReceived == link.BytesSent && end.BytesSent == link.BytesReceived))
                 return;
             Check(waited.Elapsed < DeliveryLimit, "the client and the gate receive what the other has sent");
         }

@@ -32,7 +32,7 @@ public sealed class GateServer : IDisposable
 
     public Simulation Simulation { get; }
 
-    /// <summary>Handles what has arrived, lets <paramref name="seconds"/> pass in the simulation, and sends the answers.</summary>
+    /// <summary>Handles what has arrived, lets <paramref name="seconds"/> pass, and sends the answers.</summary>
     public void Step(float seconds)
     {
         while (_listener.Pending())

@@ -71,7 +71,9 @@ public sealed class Handlers(ProtocolList protocols, TextWriter log)
 
     private static bool Admits(Session session, Access needed)
     {
-        var reached = session.Character is not null ? Access.InWorld : session.Account is not null ? Access.LoggedIn : Access.Anyone;
+        var reached = session.Character is not null ? Access.InWorld
+            : session.Account is not null ? Access.LoggedIn
+            : Access.Anyone;
         if (reached < needed)
             session.Drop($"it sent a packet that needs the access {needed}");
         return reached >= needed;

@@ -44,7 +44,7 @@ public sealed class Simulation
 
     public T Get<T>() where T : Feature => _features.OfType<T>().Single();
 
-    /// <summary>Reads a table such as "configs/monster/monster.csv" into the client's record type or one of the server's own.</summary>
+    /// <summary>Reads a table such as "configs/monster/monster.csv" into records, the client's or the server's own.</summary>
     public T[] Table<T>(string path) where T : new()
     {
         var table = new CSVDocument();

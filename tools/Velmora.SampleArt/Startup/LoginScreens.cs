@@ -2,7 +2,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The login form and the character list. Each covers the title screen's panel.</summary>
+/// <summary>The login form and the character list. Each takes the place of the title screen's panel.</summary>
 public sealed class LoginScreens : IArtModule
 {
     private const float PanelHeight = 380, PanelY = -100;
@@ -16,11 +16,11 @@ public sealed class LoginScreens : IArtModule
 
     private static UINode Login(UISkin skin)
     {
-        const float FieldWidth = 380;
+        const int FieldWidth = 380, MaxName = 16;
         var screen = skin.Template("Login").Hittable();
         var panel = screen.Panel("Panel", Place.Center(460, PanelHeight, y: PanelY), title: "");
-        panel.Label("Prompt", Place.At(TextAnchor.UpperCenter, FieldWidth, 56, y: -84), "Any name will do: a new one opens a new account.", 20);
-        panel.InputField("Account", Place.At(TextAnchor.UpperCenter, FieldWidth, 54, y: -152), "Account name", characterLimit: 16, size: 24);
+        panel.Label("Prompt", Place.At(TextAnchor.UpperCenter, FieldWidth, 56, y: -84), "A new name opens a new account.", 20);
+        panel.InputField("Account", Place.At(TextAnchor.UpperCenter, FieldWidth, 54, y: -152), "Account name", MaxName, 24);
         panel.Label("Status", Place.At(TextAnchor.UpperCenter, FieldWidth, 56, y: -216), size: 20, color: Palette.Gold);
         AddButtons(panel, "LogIn", "Log In");
         return screen;

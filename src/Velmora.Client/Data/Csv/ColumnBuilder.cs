@@ -68,7 +68,8 @@ internal abstract class ColumnBuilder
 
         public override CSVDocument.Column Build() => new(_name, type, _commented, _cells, _count);
 
-        protected override void Begin(string fallback, int expectedRows) => (_default, _cells) = (Parse(fallback), new T[expectedRows]);
+        protected override void Begin(string fallback, int expectedRows) =>
+            (_default, _cells) = (Parse(fallback), new T[expectedRows]);
 
         protected abstract bool TryParse(ReadOnlySpan<char> cell, out T value);
 

@@ -1,6 +1,6 @@
 namespace Velmora.Client;
 
-/// <summary>The client-wide tables: named tuning values, preload jobs, download list, play functions and quality levels.</summary>
+/// <summary>The client-wide tables: tuning values, preload jobs, download list, play functions and quality levels.</summary>
 public sealed class GlobalDataProvider : IBaseProvider
 {
     public const string PreMiniDownloadCSV = "configs/ResourcesDownLoad/PreMiniDownload.csv";

@@ -67,7 +67,8 @@ public sealed partial class SceneDataProvider : IBaseProvider
     private void LoadWeather()
     {
         _times.AddRange(Read<SceneTimeDefine>("configs/weather/time_define.csv", "load weather/time_define.csv execption"));
-        var weathers = Read<SceneWeatherDefine>("configs/weather/weather_define.csv", "load weather/weather_define.csv execption");
+        var weathers =
+            Read<SceneWeatherDefine>("configs/weather/weather_define.csv", "load weather/weather_define.csv execption");
         foreach (var weather in weathers)
             _weathers.Add(weather.WeatherId, weather);
         var configs = Read<SceneWeatherConfig>("configs/weather/scene_weather.csv", "load weather/scene_weather.csv execption");

@@ -13,7 +13,8 @@ public sealed class ByteArrayPool
     private const int MaxIdleBytes = 1 << 20;
     private const long TrimIntervalMs = 10_000;
 
-    private readonly Stack<byte[]>[] _idleBySteps = [.. Enumerable.Range(0, NoCacheSize / SizeStep).Select(_ => new Stack<byte[]>())];
+    private readonly Stack<byte[]>[] _idleBySteps =
+        [.. Enumerable.Range(0, NoCacheSize / SizeStep).Select(_ => new Stack<byte[]>())];
     private readonly Lock _freeLock = new();
     private List<byte[]> _returned = [];
     private List<byte[]> _filing = [];

@@ -95,7 +95,7 @@ public sealed class ByteBuffer
 
     public void WriteDouble(double v) => WriteULong(BitConverter.DoubleToUInt64Bits(v));
 
-    /// <summary>Appends a range of an array. A size of 0 means the whole array: use <see cref="Write"/> for payloads that may be empty.</summary>
+    /// <summary>A size of 0 means the whole array: use <see cref="Write"/> for a payload that may be empty.</summary>
     public void WriteBytes(byte[] v, int offset = 0, int size = 0) => Write(Range(v, offset, size));
 
     public void Write(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Append(bytes.Length));

@@ -50,7 +50,8 @@ public sealed class PacketEncryptor(GateCipher cipher)
     public uint EncrpytPacketIndex(uint packIndex, ushort key, int size) =>
         MixBytes(packIndex ^ (((uint)size << 16) | key) ^ cipher.HeaderIndexMask);
 
-    public uint DecrpytGateKey(byte randomKey, ushort len) => MixBytes(randomKey) ^ (len | ((uint)len << 16)) ^ cipher.ReceiveKeyMask;
+    public uint DecrpytGateKey(byte randomKey, ushort len) =>
+        MixBytes(randomKey) ^ (len | ((uint)len << 16)) ^ cipher.ReceiveKeyMask;
 
     /// <summary>Its own inverse, so the gate scrambles with it too.</summary>
     public void DecryptGatePacket(Span<byte> body, uint key) => Xor(body, (byte)(key ^ cipher.ReceiveByteMask));

@@ -1,6 +1,6 @@
 namespace Velmora.DevServer.Gate;
 
-/// <summary>Logging in and choosing a character. Any name will do: its first login makes an account with two characters.</summary>
+/// <summary>Logging in and choosing a character. A name's first login makes an account with two characters.</summary>
 public sealed class LoginFeature : Feature
 {
     private const int MaxNameLength = 16;

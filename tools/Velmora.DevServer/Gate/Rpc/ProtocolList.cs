@@ -36,9 +36,10 @@ public sealed class ProtocolList
     public LuaRpcProtocol ToServer(int id) =>
         _toServer.GetValueOrDefault(id) ?? throw new InvalidDataException($"there is no call {id}");
 
-    public (ushort Index, LuaRpcProtocol Protocol) ToClient(string name) => _toClient.TryGetValue(name, out var protocol, out int index)
-        ? ((ushort)(index + 1), protocol)
-        : throw new InvalidOperationException($"{Table} lists no call {name} to the client.");
+    public (ushort Index, LuaRpcProtocol Protocol) ToClient(string name) =>
+        _toClient.TryGetValue(name, out var protocol, out int index)
+            ? ((ushort)(index + 1), protocol)
+            : throw new InvalidOperationException($"{Table} lists no call {name} to the client.");
 
     public sealed class Row
     {

@@ -64,7 +64,10 @@ public static class RpcCodec
         if (!TryWriteLength(body, field, elements.Length))
             return false;
         foreach (object element in elements)
-            Write(body, field.Fields, element is ITuple row ? [.. Enumerable.Range(0, row.Length).Select(i => row[i])] : [element]);
+            Write(body, field.Fields, FieldsOf(element));
         return true;
     }
+
+    private static object?[] FieldsOf(object element) =>
+        element is ITuple row ? [.. Enumerable.Range(0, row.Length).Select(i => row[i])] : [element];
 }

@@ -3,7 +3,7 @@ using static Velmora.Lua.LuaDLL;
 
 namespace StrataExtend.Game.LuaRpc;
 
-/// <summary>Decodes values by a signature onto the Lua stack. Each method returns the field at which it failed, or null.</summary>
+/// <summary>Decodes a call onto the Lua stack. Each method returns the field at which it failed, or null.</summary>
 internal static class LuaRpcDeserialize
 {
     private const int StackSlotsPerTable = 3;

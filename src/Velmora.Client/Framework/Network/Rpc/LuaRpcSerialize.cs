@@ -55,7 +55,9 @@ internal static class LuaRpcSerialize
         luaL_checkstack(L, StackSlotsPerValue);
         for (int k = 1; k <= count; k++)
         {
-            var faulty = field.Fields is [var only] ? WriteEntry(L, table, k, only, buffer) : WriteRow(L, table, k, field, buffer);
+            var faulty = field.Fields is [var only]
+                ? WriteEntry(L, table, k, only, buffer)
+                : WriteRow(L, table, k, field, buffer);
             if (faulty is not null)
                 return faulty;
         }

@@ -60,7 +60,7 @@ public static class LuaRpcUtilis
         return length <= field.MaxLength;
     }
 
-    /// <summary>Every element takes at least a byte, so a length beyond the unread bytes is refused before anything is sized by it.</summary>
+    /// <summary>Refuses a length beyond the unread bytes, since every element takes at least one.</summary>
     public static bool TryReadLength(ByteBuffer buffer, RpcField field, out int length)
     {
         bool whole = TryReadNumber(buffer, field.Number, out double number);
