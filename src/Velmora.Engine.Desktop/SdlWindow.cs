@@ -107,13 +107,6 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
 
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new HostException($"No window can be opened: {SDL_GetError()}");
-
-        // Left to itself, SDL would fall back on a window that nobody can see.
-        if (!offscreen && SDL_GetCurrentVideoDriver() == "offscreen" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) == null)
-        {
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            throw new HostException("No display was found. Start the program from a desktop session, or under xvfb-run.");
-        }
+            throw new HostException($"No window can be opened; use a desktop session or xvfb-run. ({SDL_GetError()})");
     }
 }
