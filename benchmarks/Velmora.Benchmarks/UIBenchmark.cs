@@ -6,7 +6,7 @@ using Velmora.Scenarios;
 
 namespace Velmora.Benchmarks;
 
-/// <summary>The titles over a crowd's heads: labelled bars that overlap and all move, and many more parked off the screen.</summary>
+/// <summary>A crowd's titles: labelled bars that overlap and all move, and many more parked off the screen.</summary>
 [Benchmark("ui")]
 public sealed class UIBenchmark : Benchmark
 {

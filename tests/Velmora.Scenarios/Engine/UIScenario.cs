@@ -32,6 +32,23 @@ public sealed class UIScenario : ScreenScenario
             EditAName(width);
             gallery.DestroyNow();
         }
+
+        SortARendererBetweenCanvases(canvas);
+    }
+
+    private void SortARendererBetweenCanvases(Canvas canvas)
+    {
+        var screen = new UINode(canvas.SceneObject.Child("Layers"), new UISkin(), Place.Fill());
+        screen.Image("Above", Place.Center(40, 40), "white", Palette.Gold)
+            .With<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, 2));
+        screen.Image("Below", Place.Fill(), "white", Palette.Indigo);
+        var block = screen.SceneObject.Child("Between").AddComponent<TextMesh>();
+        (block.Value, block.CharacterSize, block.Color, block.SortingOrder) = ("█", 400, Palette.Lacquer, 1);
+
+        var (picture, middle) = (Look("sorted"), ScreenPointOf(canvas));
+        CheckColor(Palette.Gold, PixelAt(picture, middle));
+        CheckColor(Palette.Lacquer, PixelAt(picture, middle + new Vector2(40, 0)));
+        CheckColor(Palette.Indigo, PixelAt(picture, middle + new Vector2(300, 0)));
     }
 
     private string TakeClicks() => Interlocked.Exchange(ref _clicked, "");

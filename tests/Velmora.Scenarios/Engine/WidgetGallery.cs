@@ -32,7 +32,8 @@ public static class WidgetGallery
             File.WriteAllBytes(file.FullName, bytes);
         });
         pack.Save("Gallery", Build(pack.Require<UISkin>()));
-        return Bundle.FromFolders(folder).Load<SceneObject>("Gallery") ?? throw new ScenarioFailedException("The gallery did not load.");
+        return Bundle.FromFolders(folder).Load<SceneObject>("Gallery")
+            ?? throw new ScenarioFailedException("The gallery did not load.");
     }
 
     private static SceneObject Build(UISkin skin)
@@ -44,7 +45,10 @@ public static class WidgetGallery
         var list = panel.Image("List", Place.At(TextAnchor.UpperRight, 300, 520, -50, -90), "frame")
             .ScrollView("View", Place.Fill(10), new Vector2(280, Rows * RowHeight));
         for (int row = 0; row < Rows; row++)
-            list.Button($"Row{row}", Place.Top(RowHeight - 4, -row * RowHeight), $"第{row + 1}式 Form {row + 1}", sprite: "button-quiet");
+        {
+            var place = Place.Top(RowHeight - 4, -row * RowHeight);
+            list.Button($"Row{row}", place, $"第{row + 1}式 Form {row + 1}", sprite: "button-quiet");
+        }
 
         panel.CloseButton("Close").Get<Button>().OnClick.Wire(panel.Get<InputField>("Controls/Name"), nameof(InputField.Select));
         return panel.SceneObject.Transform.Root.SceneObject;

@@ -20,7 +20,8 @@ public abstract partial class ScreenScenario
 
     /// <summary>Whether a graphic is switched on, not faded out, seen by its camera and within the screen.</summary>
     public static bool IsShown(Graphic graphic) =>
-        graphic is { IsActiveAndEnabled: true, Color.A: > 0, Canvas: { Enabled: true, EventCamera: { Enabled: true } camera } canvas }
+        graphic is { IsActiveAndEnabled: true, Color.A: > 0, Canvas: { Enabled: true } canvas }
+        && canvas.EventCamera is { Enabled: true } camera
         && canvas.IsSeenBy(camera, graphic.SceneObject.Layer) && graphic.GroupAlpha > 0
         && graphic.UIRect.ViewportRect(camera).Overlaps(new Rect(0, 0, 1, 1));
 

@@ -18,7 +18,7 @@ public sealed partial class UINode
     /// <summary>A round button with a cross, on a panel's top right corner.</summary>
     public UINode CloseButton(string name)
     {
-        var button = Image(name, Place.At(TextAnchor.UpperRight, 48, 48, 12, 12), "medallion").Clickable();
+        var button = Image(name, Place.At(TextAnchor.UpperRight, 48, 48, 12, 12), "knob").Clickable();
         button.Image("Icon", Place.Center(24, 24), "cross");
         return button;
     }
@@ -32,13 +32,13 @@ public sealed partial class UINode
         return bar.With<Slider>(slider => (slider.FillRect, slider.Value, slider.Interactable) = (fill.Rect, value, false));
     }
 
-    /// <summary>A bar with the knob "Handle Area/Handle". The place gives the track; the pointer also hits a little beside it.</summary>
+    /// <summary>A bar with the knob "Handle Area/Handle". The place gives the track, not the larger hit area.</summary>
     public UINode Slider(string name, Place place, float value = 0)
     {
         var bar = Bar(name, place, Palette.Gold, value);
         bar.Node("Reach", Place.Fill(-BoxSize / 2)).Hittable();
         var area = bar.Node("Handle Area", Place.Fill(BarRim, 0, BarRim, 0));
-        var handle = area.Image("Handle", Place.Fill(-BoxSize / 2) with { AnchorMax = Vector2.Up }, "medallion")
+        var handle = area.Image("Handle", Place.Fill(-BoxSize * 0.6f) with { AnchorMax = Vector2.Up }, "knob")
             .With<Image>(image => image.PreserveAspect = true);
         return bar.With<Slider>(slider =>
             (slider.HandleRect, slider.TargetGraphic, slider.Interactable) = (handle.Rect, handle.Get<Image>(), true));
@@ -51,7 +51,8 @@ public sealed partial class UINode
         var box = node.Image("Background", Place.At(TextAnchor.MiddleLeft, BoxSize, BoxSize), "well");
         var mark = box.Image("Checkmark", Place.Fill(2), "check");
         node.Label("Label", Place.Fill(BoxSize + 10, 0, 0, 0), caption, align: TextAnchor.MiddleLeft);
-        return node.With<Toggle>(toggle => (toggle.TargetGraphic, toggle.CheckMark, toggle.IsOn) = (box.Get<Image>(), mark.Get<Image>(), isOn));
+        return node.With<Toggle>(toggle =>
+            (toggle.TargetGraphic, toggle.CheckMark, toggle.IsOn) = (box.Get<Image>(), mark.Get<Image>(), isOn));
     }
 
     /// <summary>A line to type in, with the children "Text Area/Placeholder" and "Text Area/Text".</summary>
@@ -59,10 +60,14 @@ public sealed partial class UINode
     {
         var node = Image(name, place, "well").Hittable();
         var area = node.Node("Text Area", Place.Fill(12, 2, 12, 2)).With<RectMask>();
-        var placeholder = area.Label("Placeholder", Place.Fill(), hint, size, Palette.Paper.WithAlpha(0.4f), TextAnchor.MiddleLeft);
+        var faint = Palette.Paper.WithAlpha(0.4f);
+        var placeholder = area.Label("Placeholder", Place.Fill(), hint, size, faint, TextAnchor.MiddleLeft);
         var label = area.Label("Text", Place.Fill(), "", size, align: TextAnchor.MiddleLeft);
         return node.With<InputField>(input =>
-            (input.Label, input.Placeholder, input.CharacterLimit) = (label.Get<Text>(), placeholder.Get<Text>(), characterLimit));
+        {
+            (input.Label, input.Placeholder) = (label.Get<Text>(), placeholder.Get<Text>());
+            input.CharacterLimit = characterLimit;
+        });
     }
 
     /// <summary>Adds a scroll view but returns its "Viewport/Content", which hangs from the top left corner.</summary>
@@ -72,7 +77,10 @@ public sealed partial class UINode
         var viewport = view.Node("Viewport").With<RectMask>();
         var content = viewport.Node("Content", Place.At(TextAnchor.UpperLeft, contentSize.X, contentSize.Y));
         view.With<ScrollView>(scroll =>
-            (scroll.Viewport, scroll.Content, scroll.Vertical, scroll.Horizontal) = (viewport.Rect, content.Rect, vertical, !vertical));
+        {
+            (scroll.Viewport, scroll.Content) = (viewport.Rect, content.Rect);
+            (scroll.Vertical, scroll.Horizontal) = (vertical, !vertical);
+        });
         return content;
     }
 }

@@ -71,7 +71,8 @@ public sealed partial class UINode
         Node(name, place).With<RawImage>(picture => (picture.Texture, picture.RaycastTarget) = (texture, false));
 
     public UINode Label(
-        string name, Place place, string text = "", int size = TextSize, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter) =>
+        string name, Place place, string text = "", int size = TextSize, Color? color = null,
+        TextAnchor align = TextAnchor.MiddleCenter) =>
         Node(name, place).With<Text>(label =>
         {
             (label.Value, label.FontSize, label.Color, label.Alignment) = (text, size, color ?? Palette.Paper, align);
@@ -85,7 +86,8 @@ public sealed partial class UINode
         if (title == null)
             return panel;
 
-        panel.Label("Title", Place.Top(40, -16, margin: 30), title, 28, Palette.Gold).With<Text>(text => text.FontStyle = FontStyle.Bold);
+        panel.Label("Title", Place.Top(40, -16, margin: 30), title, 28, Palette.Gold)
+            .With<Text>(text => text.FontStyle = FontStyle.Bold);
         panel.Image("Divider", Place.At(TextAnchor.UpperCenter, 256, 12, y: -56), "divider");
         return panel;
     }

@@ -22,13 +22,14 @@ public sealed class UISkin : IArtModule
         PaintWell(),
         PaintPlate(),
         PaintBar(),
-        PaintMedallion(),
+        PaintMedallion("medallion", 160),
+        PaintMedallion("knob", 72),
         PaintDivider(),
         Draw("circle", 128, 128, 0, p => p.Fill(Shape.Circle(p.Center, 63), Color.White)),
         Draw("ring", 192, 192, 0, p => p.Stroke(Shape.Circle(p.Center, 90), 8, Color.White)),
         Draw("glow", 128, 128, 0, p => p.Fill(Shape.Circle(p.Center, 32), Color.White, softness: 62)),
         Draw("check", 64, 64, 0, p => p.Fill(Shape.Line(9, new(12, 32), new(26, 16), new(53, 50)), Gilt(p))),
-        Draw("cross", 64, 64, 0, p => p.Fill(Shape.Line(8, new(14, 14), new(50, 50)).Plus(Shape.Line(8, new(14, 50), new(50, 14))), Gilt(p))),
+        Draw("cross", 64, 64, 0, p => p.Fill(InEachCorner(p, Shape.Line(8, new(14, 14), p.Center)), Gilt(p))),
         Draw("arrow", 64, 64, 0, p => p.Fill(Shape.Line(9, new(22, 10), new(46, 32), new(22, 54)), Gilt(p))),
         Draw("white", 8, 8, 0, p => p.Fill(Shape.Box(p.Inset(-1)), Color.White)));
 
@@ -93,10 +94,13 @@ public sealed class UISkin : IArtModule
     private static Sprite PaintBar() => Draw("bar", 32, 32, 6, p => p
         .Fill(Shape.Box(p.Area, 4), Paint.Vertical(p.Inset(3), Color.Lerp(Color.White, Color.Black, 0.38f), Color.White)));
 
-    private static Sprite PaintMedallion() => Draw("medallion", 160, 160, 0, p => p
-        .Fill(Shape.Circle(p.Center, 75), Paint.Radial(p.Center + new Vector2(0, 24), 100, Palette.Lacquer.Darker(0.5f), Black))
-        .Stroke(Shape.Circle(p.Center, 64), 2, Palette.Gold.WithAlpha(0.35f))
-        .Stroke(Shape.Circle(p.Center, 75), 7, Gilt(p)));
+    private static Sprite PaintMedallion(string name, int size) => Draw(name, size, size, 0, p =>
+    {
+        var disc = Shape.Circle(p.Center, size / 2f - 5);
+        p.Fill(disc, Paint.Radial(p.Center + Vector2.Up * (size * 0.15f), size * 0.6f, Palette.Lacquer.Darker(0.5f), Black))
+            .Stroke(disc.Grown(-11), 2, Palette.Gold.WithAlpha(0.35f))
+            .Stroke(disc, 6, Gilt(p));
+    });
 
     private static Sprite PaintDivider() => Draw("divider", 512, 24, 0, p => p
         .Fill(Shape.Line(3, new(0, 12), new(512, 12)), Paint.Radial(p.Center, 256, Palette.Gold, Palette.Bronze.WithAlpha(0)))

@@ -82,7 +82,7 @@ public sealed class Canvas : UIComponent
     public bool IsSeenBy(Camera camera, int graphicLayer) =>
         camera.Sees(FollowsCanvas(graphicLayer) ? SceneObject.Layer : graphicLayer);
 
-    /// <summary>Graphics on the default and UI layers show whenever their canvas does; any other layer counts by itself.</summary>
+    /// <summary>Graphics on the default and UI layers show with their canvas; any other layer counts by itself.</summary>
     internal static bool FollowsCanvas(int graphicLayer) => graphicLayer is 0 or UILayer;
 
     protected override void OnCreate() => OnHierarchyChanged();
@@ -135,7 +135,8 @@ public sealed class Canvas : UIComponent
             : PlaneDistance * MathF.Tan(camera.FieldOfView / 2 * Maths.Deg2Rad);
         var scale = Vector3.One * (2 * halfHeight / UIRect.Rect.Height);
         var rotation = camera.Transform.Rotation;
-        var position = camera.Transform.Position + rotation * (Vector3.Forward * PlaneDistance - (Vector3)UIRect.Rect.Center * scale.X);
+        var offset = Vector3.Forward * PlaneDistance - (Vector3)UIRect.Rect.Center * scale.X;
+        var position = camera.Transform.Position + rotation * offset;
         if (Transform.Parent is { } parent)
         {
             (position, rotation) = (parent.InverseTransformPoint(position), Quaternion.Inverse(parent.Rotation) * rotation);
@@ -143,7 +144,7 @@ public sealed class Canvas : UIComponent
         }
 
         // Writing the same pose again would have every graphic batched anew.
-        if (!position.Equals(Transform.LocalPosition) || !rotation.Equals(Transform.LocalRotation) || !scale.Equals(Transform.LocalScale))
+        if (!(position, rotation, scale).Equals((Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale)))
             Transform.SetLocalPose(position, rotation, scale);
     }
 }

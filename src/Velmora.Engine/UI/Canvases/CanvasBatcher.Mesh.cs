@@ -87,7 +87,7 @@ internal sealed partial class CanvasBatcher
         return true;
     }
 
-    /// <summary>The root canvas's space, which batches are built in. A canvas in the world has no view to cull or snap to.</summary>
+    /// <summary>The root canvas's space, which batches are built in. One in the world has no view to cull or snap to.</summary>
     private readonly record struct Space(Matrix4x4 FromWorld, Rect? View, float PixelsPerUnit)
     {
         public bool Shows(Rect extent, in Matrix4x4 matrix)
@@ -139,6 +139,7 @@ internal sealed partial class CanvasBatcher
             return true;
         }
 
-        private readonly bool Fits(Texture? own, Texture? other) => own == other || (MayHoldText && (own == null || other == null));
+        private readonly bool Fits(Texture? own, Texture? other) =>
+            own == other || (MayHoldText && (own == null || other == null));
     }
 }

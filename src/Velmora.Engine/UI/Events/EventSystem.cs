@@ -14,7 +14,7 @@ public static class EventSystem
 
     public static SceneObject? Selected => _selected.IsAlive() ? _selected : null;
 
-    /// <summary>Tells the old object that it is deselected and then the new one that it is selected. Null selects nothing.</summary>
+    /// <summary>Tells the old object that it is deselected, then the new one that it is selected. Null selects none.</summary>
     public static void Select(SceneObject? target, EventData? cause = null)
     {
         var previous = Selected;

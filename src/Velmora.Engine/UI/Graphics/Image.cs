@@ -109,7 +109,8 @@ public class Image : Graphic, IHitFilter
         // Borders give way when the rectangle is too small for them.
         var (border, units) = (Vector2.Max(low + high, Vector2.One), UnitsPerPixel);
         var scale = new Vector2(MathF.Min(units, area.Width / border.X), MathF.Min(units, area.Height / border.Y));
-        ReadOnlySpan<Vector2> cuts = [area.Min, area.Min + Vector2.Scale(low, scale), area.Max - Vector2.Scale(high, scale), area.Max];
+        ReadOnlySpan<Vector2> cuts =
+            [area.Min, area.Min + Vector2.Scale(low, scale), area.Max - Vector2.Scale(high, scale), area.Max];
         ReadOnlySpan<Vector2> uvs = [uv.Min, uv.Min + Vector2.Scale(low, texel), uv.Max - Vector2.Scale(high, texel), uv.Max];
         Color32 color = Color;
         for (var i = 0; i < 9; i++)

@@ -57,7 +57,8 @@ public sealed class Font : EngineObject
     public float GetLineHeight(int size) => _typeface.LineHeight * size;
 
     /// <summary>How far a character moves the pen, unrounded. It leaves the atlas alone.</summary>
-    public float GetAdvance(int codePoint, int size, FontStyle style = FontStyle.Normal) => _typeface.Advance(codePoint, style) * size;
+    public float GetAdvance(int codePoint, int size, FontStyle style = FontStyle.Normal) =>
+        _typeface.Advance(codePoint, style) * size;
 
     /// <summary>Renders the glyph if the atlas lacks it. A character that the font lacks gives a box.</summary>
     public Glyph GetGlyph(int codePoint, int size, FontStyle style = FontStyle.Normal)
@@ -114,7 +115,7 @@ public sealed class Font : EngineObject
         return place;
     }
 
-    /// <summary>Past the usual limit, emptying drops the glyphs no longer in use; only one frame's own needs grow it further.</summary>
+    /// <summary>Past the usual limit, the atlas grows only when emptying it has not made room for one frame's glyphs.</summary>
     private void Rebuild()
     {
         var size = Math.Min(Texture.Width * 2, _frameEmptied == Time.FrameCount ? AtlasLimit : UsualAtlasLimit);

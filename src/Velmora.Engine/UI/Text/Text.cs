@@ -52,8 +52,8 @@ public class Text : Graphic, ILayoutElement
 
     public override Texture? MainTexture => Font.Texture;
 
-    internal TextLayout Layout =>
-        _layout.Update(Value, HorizontalOverflow == HorizontalWrap.Wrap ? Settings with { WrapWidth = UIRect.Rect.Width } : Settings);
+    internal TextLayout Layout => _layout.Update(
+        Value, HorizontalOverflow == HorizontalWrap.Wrap ? Settings with { WrapWidth = UIRect.Rect.Width } : Settings);
 
     private TextSettings Settings => new(Font, FontSize, FontStyle, RichText, LineSpacing);
 
