@@ -7,6 +7,7 @@ public interface ITimerBehaviour
 }
 
 /// <summary>An entry of the timer list.</summary>
+[LuaClass]
 public class TimerInfo(string className, ITimerBehaviour target)
 {
     /// <summary>How many updates the target has had.</summary>
