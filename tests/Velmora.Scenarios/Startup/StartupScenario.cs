@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using StrataExtend.DLL;
 using StrataExtend.Game;
 using Velmora.Client;
 using Velmora.DevServer;
