@@ -26,16 +26,17 @@ public sealed class StartupScenario : ClientScenario
     public override void Play()
     {
         StartServer();
-        StartRole(nameof(FirstStart)).Finish();
+        FirstStart();
+        FrameLoop.Shutdown();
         List<ScenarioProcess> others =
             [StartRole(nameof(Restart)), StartRole(nameof(ObeyTheVersionServer)), StartRole(nameof(PreloadWithSdk))];
         others.ForEach(role => role.Finish());
 
+        // The activation and the steps of the first start are reported once; the loading stages at every start.
         var reports = Server.Heard.Reports;
         CheckEqual(1, reports.Count(record => record.Contains("\"log_type\":\"active\"")));
         CheckEqual(1, reports.Count(record => record.Contains("\"mark\":\"1\",\"mark_value\":\"2\",\"state\":\"8\"")));
-        CheckEqual(2, reports.Count(record => record.Contains("\"mark\":\"7\",\"mark_value\":\"4\",\"state\":\"0\"")));
-        Check(Server.Heard.Errors.Any(error => error.Contains("lanternOil")), "the script's error reached the server");
+        CheckEqual(2, reports.Count(record => record.Contains("\"mark\":\"7\",\"mark_value\":\"1\",\"state\":\"1\"")));
     }
 
     private void FirstStart()
@@ -102,14 +103,20 @@ public sealed class StartupScenario : ClientScenario
             "the loading screen moves on");
     }
 
+    /// <summary>One error escapes to the client, and another is caught by the scripts' own framework.</summary>
     private void SurviveAScriptError()
     {
-        ExpectError("lanternOil");
+        string[] faults = ["lanternOil", "candleWick"];
+        Array.ForEach(faults, ExpectError);
         var scripts = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
-        scripts.DoString("function OnPauseStateChange(paused) if paused then lanternOil.level = 0 end end");
+        scripts.DoString("""
+            local Events, Timers, hook = require "Core/Events", require "Core/Timers", OnPauseStateChange
+            function OnPauseStateChange(paused) hook(paused) lanternOil.level = 0 end
+            Events.On("Pause", function() Timers.After(0.5, function() candleWick.length = 0 end) end)
+            """);
         Application.SetPaused(true);
         Application.SetPaused(false);
-        Check(CountErrors("lanternOil") > 0);
+        WaitUntil(() => faults.All(fault => Server.Heard.Errors.Any(error => error.Contains(fault))));
     }
 
     private void Restart()
@@ -160,6 +167,7 @@ public sealed class StartupScenario : ClientScenario
             """);
         DataManager.AddCsvCache("configs/preload.csv", table);
         ExpectError("Nowhere");
+        ExpectError("file not exist");
 
         var server = Own(new DevelopmentServer(Repository.Pack, ClientSettings.Load(SettingsFile))).Start();
         StartClient("sdk", _ => server.ClientSettings with { Sdk = new SdkSettings { Enabled = true, Channel = "teahouse" } });

@@ -58,7 +58,8 @@ internal static class Landscape
             Vector2 floor = foot + new Vector2(0, storey * StoreyHeight);
             Vector2 eaves = floor + new Vector2(0, 21);
             painter.Fill(Shape.Box(new Rect(floor.X - half, floor.Y - 8, half * 2, StoreyHeight)), color);
-            painter.Fill(Shape.Box(new Rect(floor.X - 3, floor.Y + 6, 6, 11), 2), Palette.Gold);
+            if (storey > 0)
+                painter.Fill(Shape.Box(new Rect(floor.X - 3, floor.Y + 6, 6, 11), 2), Palette.Gold);
             Vector2[] roof = [new(-half - 20, 7), new(-half - 9, 0), new(half + 9, 0), new(half + 20, 7), new(half, 7), new(0, 17), new(-half, 7)];
             painter.Fill(Shape.Polygon(Array.ConvertAll(roof, corner => eaves + corner)), color);
         }
