@@ -26,7 +26,8 @@ public partial class ActorMgr
 
     public static int Count => 0;
 
-    public static void LoadCommonModel(string abName, string assetName, Actions.BoolAction<SceneObject?> callback) => callback(null);
+    public static void LoadCommonModel(string abName, string assetName, Actions.BoolAction<SceneObject?> callback) =>
+        callback(null);
 
     public static void LoadCommonModel(CommonModelType type, ushort modelId, Actions.BoolAction<SceneObject?> callback) =>
         callback(null);

@@ -32,7 +32,9 @@ public sealed class FirstSceneArt : IArtModule
     {
         var root = scene.Child(name);
         root.Layer = Canvas.UILayer;
-        root.With<UIRect>().With<Canvas>(canvas => (canvas.WorldCamera, canvas.SortingOrder) = (camera, order)).With<CanvasScaler>();
+        root.With<UIRect>()
+            .With<Canvas>(canvas => (canvas.WorldCamera, canvas.SortingOrder) = (camera, order))
+            .With<CanvasScaler>();
         foreach (string layer in layers)
             root.Child(layer).With<UIRect>(rect => rect.Stretch());
         return root;

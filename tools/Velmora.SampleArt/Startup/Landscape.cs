@@ -60,7 +60,8 @@ internal static class Landscape
             painter.Fill(Shape.Box(new Rect(floor.X - half, floor.Y - 8, half * 2, StoreyHeight)), color);
             if (storey > 0)
                 painter.Fill(Shape.Box(new Rect(floor.X - 3, floor.Y + 6, 6, 11), 2), Palette.Gold);
-            Vector2[] roof = [new(-half - 20, 7), new(-half - 9, 0), new(half + 9, 0), new(half + 20, 7), new(half, 7), new(0, 17), new(-half, 7)];
+            Vector2[] right = [new(half + 9, 0), new(half + 20, 7), new(half, 7)];
+            Vector2[] roof = [.. right, new(0, 17), .. Enumerable.Reverse(right).Select(corner => corner with { X = -corner.X })];
             painter.Fill(Shape.Polygon(Array.ConvertAll(roof, corner => eaves + corner)), color);
         }
 

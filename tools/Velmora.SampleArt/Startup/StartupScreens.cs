@@ -16,18 +16,21 @@ public sealed class StartupScreens : IArtModule
     public void Build(ArtPack pack)
     {
         var skin = pack.Require<UISkin>();
-        var dusk = Landscape.Draw(Palette.Indigo.Darker(0.35f), Color.Lerp(Palette.Blossom, Palette.Sand, 0.55f), Palette.Sunlight);
+        var haze = Color.Lerp(Palette.Blossom, Palette.Sand, 0.55f);
+        var dusk = Landscape.Draw(Palette.Indigo.Darker(0.35f), haze, Palette.Sunlight);
         pack.WriteFile("app/loadingbg.jpg", dusk.EncodeJpeg(JpegQuality));
         pack.WriteFile(Builtin + "Texture/loadingBg.jpg", dusk.EncodeJpeg());
         pack.WriteText(Builtin + "Text.txt", string.Concat(Enumerable.Range(' ', '~' - ' ' + 1).Select(code => (char)code)));
         pack.Save(Builtin + "oLoadingPanel", LoadingPanel(skin).SceneObject);
         pack.Save(Builtin + "PreventTips", HealthNotice(skin).SceneObject);
 
-        var box = TwoButtonBox(skin, "MsgBox").With<Canvas>(canvas => (canvas.OverrideSorting, canvas.SortingOrder) = (true, MsgBoxOrder));
+        var box = TwoButtonBox(skin, "MsgBox")
+            .With<Canvas>(canvas => (canvas.OverrideSorting, canvas.SortingOrder) = (true, MsgBoxOrder));
         pack.Save(Builtin + "MsgBox", box.SceneObject);
         pack.Save("UI/Builds/Dialog/Dialog", TwoButtonBox(skin, "Dialog").SceneObject);
 
-        var dawn = pack.Save("UI/Builds/Title/Backdrop", Landscape.Draw(Palette.Sky, Palette.Mist, Palette.Lacquer.Lighter(0.15f)));
+        var dawn = Landscape.Draw(Palette.Sky, Palette.Mist, Palette.Lacquer.Lighter(0.15f));
+        pack.Save("UI/Builds/Title/Backdrop", dawn);
         pack.Save("UI/Builds/Title/Title", Title(skin, dawn).SceneObject);
     }
 
@@ -36,7 +39,8 @@ public sealed class StartupScreens : IArtModule
         var panel = skin.Template("oLoadingPanel").Hittable();
         panel.Picture("oImageBg", Backdrop);
         AddLogo(panel, Palette.Paper);
-        panel.Label("oLoadingTips", Place.Bottom(30, 28), "A journey of a thousand miles begins beneath your feet.", 20).Outlined();
+        panel.Label("oLoadingTips", Place.Bottom(30, 28), "A journey of a thousand miles begins beneath your feet.", 20)
+            .Outlined();
         var progress = panel.Bar("oProgress", Place.Bottom(20, 70, margin: 200), Palette.Gold, value: 0);
         progress.Label("oLoadingText", Place.Top(32, 38)).Outlined();
         return panel;
@@ -45,7 +49,12 @@ public sealed class StartupScreens : IArtModule
     // The text is part of the picture, because the picture is what fades.
     private static UINode HealthNotice(UISkin skin)
     {
-        string[] lines = ["Play in moderation, and rest your eyes often.", "Guard your account and beware of deceit.", "Make time for the world outside."];
+        string[] lines =
+        [
+            "Play in moderation, and rest your eyes often.",
+            "Guard your account and beware of deceit.",
+            "Make time for the world outside.",
+        ];
         var painter = new Painter(720, 270);
         var card = Shape.Box(painter.Inset(3), 12);
         painter.Fill(card, Palette.Ink.WithAlpha(0.92f)).Stroke(card, 3, Palette.Bronze);

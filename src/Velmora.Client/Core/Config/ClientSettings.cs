@@ -43,7 +43,8 @@ public sealed record ClientSettings
         {
             var settings = JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), FileFormat)
                 ?? throw new JsonException("The settings must be an object.");
-            return settings with { AppFolder = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(path) ?? "", settings.AppFolder)) };
+            var appFolder = Path.Combine(Path.GetDirectoryName(path) ?? "", settings.AppFolder);
+            return settings with { AppFolder = Path.GetFullPath(appFolder) };
         }
         catch (JsonException error)
         {

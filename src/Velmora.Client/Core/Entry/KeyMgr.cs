@@ -12,7 +12,8 @@ public static class KeyMgr
 
     internal static bool BackPressed => Input.GetKeyDown(Key.Escape);
 
-    internal static bool ScriptsTakeKeys => AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)?.IsLuaLoadComplete() == true;
+    internal static bool ScriptsTakeKeys =>
+        AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)?.IsLuaLoadComplete() == true;
 
     public static void UpdateKey()
     {

@@ -15,11 +15,12 @@ public partial class Main
     }));
 
     /// <summary>Posts a form for a script. The callback gets the body, or nothing when the request fails.</summary>
-    public void Post(string path, WebForm form, LuaFunction? callback) => StartRoutine(Complete(WebRequest.Post(path, form), request =>
-    {
-        Log.Info(request.Error != null ? $"_Post error {request.Error}" : $"_Post text {path} {request.Text}");
-        Answer(callback, request);
-    }));
+    public void Post(string path, WebForm form, LuaFunction? callback) =>
+        StartRoutine(Complete(WebRequest.Post(path, form), request =>
+        {
+            Log.Info(request.Error != null ? $"_Post error {request.Error}" : $"_Post text {path} {request.Text}");
+            Answer(callback, request);
+        }));
 
     public void PostGetVoiceRecognitonToken(string voiceId, byte[] voiceData)
     {

@@ -176,7 +176,8 @@ public partial class Main : Component
         else if (msgQuit == null)
         {
             msgQuit = new MsgBox();
-            msgQuit.Setup(AppConst.sTextQuitGameTitle, AppConst.sTextQuitGame, AppConst.sTextOK, AppConst.sTextCancel, Quit, Close);
+            msgQuit.Setup(
+                AppConst.sTextQuitGameTitle, AppConst.sTextQuitGame, AppConst.sTextOK, AppConst.sTextCancel, Quit, Close);
         }
 
         static void Quit()

@@ -37,8 +37,8 @@ public class AppView : View
 
     private static Text CreateLabel()
     {
-        var holder = new SceneObject(nameof(AppView), FirstScene.Require(FirstScene.TopCanvas).Transform) { Layer = Canvas.UILayer };
-        var label = holder.AddComponent<Text>();
+        var canvas = FirstScene.Require(FirstScene.TopCanvas);
+        var label = new SceneObject(nameof(AppView), canvas.Transform) { Layer = canvas.Layer }.AddComponent<Text>();
         label.Value = HelpText;
         label.RaycastTarget = false;
         label.VerticalOverflow = VerticalWrap.Overflow;

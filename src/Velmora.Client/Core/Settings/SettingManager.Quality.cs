@@ -71,7 +71,8 @@ public partial class SettingManager
 
         try
         {
-            using var getprop = Process.Start(new ProcessStartInfo("getprop", "ro.board.platform") { RedirectStandardOutput = true });
+            var start = new ProcessStartInfo("getprop", "ro.board.platform") { RedirectStandardOutput = true };
+            using var getprop = Process.Start(start);
             return getprop?.StandardOutput.ReadToEnd().ReplaceLineEndings("");
         }
         catch (Win32Exception)

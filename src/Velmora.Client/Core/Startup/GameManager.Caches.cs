@@ -21,7 +21,8 @@ public partial class GameManager
         return parts.Length == 3;
     }
 
-    public Sprite? GetSprite(string sAssetBundle, string name) => resSprite.GetValueOrDefault(sAssetBundle)?.GetValueOrDefault(name);
+    public Sprite? GetSprite(string sAssetBundle, string name) =>
+        resSprite.GetValueOrDefault(sAssetBundle)?.GetValueOrDefault(name);
 
     public Texture2D? GetTexture(string sAssetBundle) =>
         resTexture.TryGetValue(sAssetBundle, out var texture) && texture.IsAlive() ? texture : null;

@@ -140,7 +140,8 @@ public partial class GameManager
         var noClip = bool.TryParse(row.Arg3, out var flag) && flag;
         for (var i = 0; i < copies; i++)
         {
-            EffectManager.PlayEffect(effect, null, false, Vector3.Zero, Warm, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero);
+            EffectManager.PlayEffect(
+                effect, null, false, Vector3.Zero, Warm, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero);
         }
 
         return copies;

@@ -11,7 +11,7 @@ public partial class GameManager
     /// <summary>Where the bar stands when there was nothing to download.</summary>
     private const float NothingToDownloadProgress = 0.3f;
 
-    /// <summary>After a download the bar starts again from 0, so the tables and the preloads each get this much more of it.</summary>
+    /// <summary>After a download the bar restarts from 0, so the tables and the preloads each fill this much more.</summary>
     private const float ExtraShareAfterDownload = 0.25f;
 
     private int _costLogCount;

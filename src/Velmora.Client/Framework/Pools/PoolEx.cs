@@ -27,7 +27,7 @@ public class PoolEx<T>(bool allocWhenEmpty)
         set => setMinReserveCount(value);
     }
 
-    /// <summary>The oldest idle element that the filter likes, else the newest, else a new one if the pool may allocate.</summary>
+    /// <summary>The oldest idle element that the filter likes, else the newest, else a new one if allowed.</summary>
     public T? Get(IPoolExBestCachedFilter<T>? filter = null)
     {
         for (var i = 0; filter != null && i < Count; i++)

@@ -72,7 +72,7 @@ public class PylonSDKCallback : NativeReceiver<PylonSDKCallback>
         }
     }
 
-    /// <summary>Hands a login message to the login or the switch listeners. Nobody hears it until a login listener exists.</summary>
+    /// <summary>Raises the login or the switch listeners; neither while there is no login listener.</summary>
     internal static void RaiseLogin(string json)
     {
         if (LoginResult.Parse(json) is not { } result)

@@ -9,7 +9,7 @@ public class EventTriggerListener : Component
 {
     private Action<EventData>? callback;
 
-    /// <summary>The object's listener for a kind of event, added unless <paramref name="readOnly"/>; null for a kind without one.</summary>
+    /// <summary>The object's listener for a kind of event, added unless read-only; null for a kind that has none.</summary>
     public static EventTriggerListener? Get(SceneObject go, UIEventType et, bool readOnly = false)
     {
         if (ListenerType(et) is not { } type)
