@@ -7,7 +7,6 @@ public sealed class SiteWriter(ArtPack pack, Site site)
 {
     private const int CellSize = 30;
     private const int MapPixels = 512;
-    private const uint GroundMaterialId = 1;
 
     private readonly SceneryLook _look = pack.Require<SceneryLook>();
     private readonly SharedMaterials _materials = pack.Require<SharedMaterials>();
