@@ -8,6 +8,9 @@ public sealed class LoadLevelOperation(string levelName, bool isAdditive, Downlo
     private ProgressMeter _meter = new(notify, totalSize);
     private LoadOperation? m_Request;
 
+    /// <summary>Whether the scene is open: neither its bundle nor its own file was at fault.</summary>
+    public bool Succeeded => m_Request is { IsDone: true, Error: null };
+
     protected override bool IsFinished => m_Request is { IsDone: true };
 
     public float GetProgress() => IsFinished ? 1 : m_Request?.Progress ?? 0;

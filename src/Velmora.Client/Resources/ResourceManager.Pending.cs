@@ -1,9 +1,0 @@
-namespace Velmora.Client;
-
-public sealed partial class ResourceManager
-{
-    // TODO: leaving the streamed scene.
-    public void UnloadCurScene()
-    {
-    }
-}

@@ -1,4 +1,0 @@
-namespace Velmora.Client;
-
-// TODO: streaming the scene's chunks.
-public partial class CustomSceneManager : Manager;

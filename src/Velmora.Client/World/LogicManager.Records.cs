@@ -1,0 +1,60 @@
+namespace Velmora.Client;
+
+// What the manager remembers for others: first-damage claims, loaded UI scenes and the alone areas in force.
+public sealed partial class LogicManager
+{
+    public readonly List<UISceneInfo> uiSceneInfos = [];
+
+    // The scene and the player each have a mask of alone areas (bit n - 1 for area n) and the area entered last.
+    // The switch says whether the whole mask gets barriers or only that last area.
+    public uint areaAloneFlag;
+    public uint lastAloneAreaId;
+    public bool areaAloneMulEffect;
+    public uint playerAloneFlag;
+    public uint lastPlayerAloneAreaId;
+    public bool playerAreaMulEffect;
+
+    private readonly List<DropTargetInfo> listDropTargetInfo = [];
+
+    /// <summary>The mask of the alone areas that show barriers.</summary>
+    public uint calcAloneAreaEffect() =>
+        (areaAloneMulEffect ? areaAloneFlag : AreaBit(lastAloneAreaId))
+        | (playerAreaMulEffect ? playerAloneFlag : AreaBit(lastPlayerAloneAreaId));
+
+    public void AddFirstDamageInfo(uint globalId, uint type, uint id)
+    {
+        var claim = new DropTargetInfo(globalId, (DropTargetInfo.Type)type, id);
+        int index = listDropTargetInfo.FindIndex(known => known.globalId == globalId);
+        if (index < 0)
+            listDropTargetInfo.Add(claim);
+        else
+            listDropTargetInfo[index] = claim;
+    }
+
+    public void RemoveFirstDamageInfo(uint globalId) => listDropTargetInfo.RemoveAll(claim => claim.globalId == globalId);
+
+    /// <summary>Whether a player or its team holds a claim. Claims on actors that have gone are dropped on the way.</summary>
+    public bool CheckActorFirstDamageInfo(Player actor)
+    {
+        for (int i = listDropTargetInfo.Count - 1; i >= 0; i--)
+        {
+            var claim = listDropTargetInfo[i];
+            if (ActorMgr.GetActor(claim.globalId) is null)
+                listDropTargetInfo.RemoveAt(i);
+            else if (claim.targetId == (claim.targetType == DropTargetInfo.Type.eTeam ? actor.GetTeamId() : actor.globalId))
+                return true;
+        }
+
+        return false;
+    }
+
+    public void AddUISceneInfo(int sceneId, string sceneName, SceneObject? root) => uiSceneInfos.Add(new(sceneId, sceneName, root));
+
+    public UISceneInfo? GetUISceneInfo(int sceneId) => uiSceneInfos.Find(info => info.sceneId == sceneId);
+
+    public bool RemoveUISceneInfo(int sceneId) => GetUISceneInfo(sceneId) is { } info && uiSceneInfos.Remove(info);
+
+    public void ClearUISceneInfoList() => uiSceneInfos.Clear();
+
+    private static uint AreaBit(uint areaId) => areaId == 0 ? 0 : 1u << (int)((areaId - 1) % 32);
+}

@@ -1,0 +1,154 @@
+namespace Velmora.Client;
+
+// The parents of what the world draws as UI, found or built on first use and again once they have been destroyed.
+public sealed partial class LogicManager
+{
+    private const int UILayer = Engine.UI.Canvas.UILayer;
+
+    /// <summary>The UI camera does not draw this layer.</summary>
+    private const int HiddenLayer = 0;
+
+    private static readonly List<UIHit> uiRaycastResultCache = [];
+
+    private static SceneObject? _canvas;
+    private static Camera? _uiCamera;
+    private static SceneObject? _backLayer;
+    private static SceneObject? _topLayer;
+    private static RawImage? _sceneImage;
+    private static SceneObject? _panelFloat;
+    private static SceneObject? _headTitle;
+    private static SceneObject? _talkPanel;
+
+    public static SceneObject? Canvas => _canvas.IsAlive() ? _canvas : _canvas = SceneObject.Find(FirstScene.Canvas);
+
+    /// <summary>The first scene provides it and keeps it for the whole run.</summary>
+    public static Camera UiCamera =>
+        _uiCamera.IsAlive() ? _uiCamera : _uiCamera = FirstScene.Require(FirstScene.UICamera).RequireComponent<Camera>();
+
+    public static SceneObject? BackLayer => FindLayer(ref _backLayer, "BackLayer");
+
+    public static SceneObject? TopLayer => FindLayer(ref _topLayer, "TopLayer");
+
+    public static RawImage? SceneImg
+    {
+        get
+        {
+            if (!_sceneImage.IsAlive())
+            {
+                _sceneImage = BackLayer?.AddComponent<RawImage>();
+                _sceneImage?.RaycastTarget = false;
+            }
+
+            return _sceneImage;
+        }
+    }
+
+    public static SceneObject? PanelFloat
+    {
+        get
+        {
+            if (!_panelFloat.IsAlive() && (_panelFloat = BuildRoot("PanelFloat")) is { } root)
+            {
+                root.Layer = UILayer;
+                root.AddComponent<Canvas>();
+                PanelFloatTip.InitFloatTipInfo();
+            }
+
+            return _panelFloat;
+        }
+    }
+
+    public static SceneObject? HeadTitle
+    {
+        get
+        {
+            if (!_headTitle.IsAlive() && (_headTitle = BuildRoot("HeadTitle")) is { } root)
+            {
+                HeadTitleImagesTrans = BuildContainer(root, "Images", UILayer);
+                HeadTitleTextsTrans = BuildContainer(root, "Texts", UILayer);
+                HeadTitleEffectTrans = BuildContainer(root, "Effects", UILayer);
+                HeadTitleHideTrans = BuildContainer(root, "Hide", HiddenLayer);
+            }
+
+            return _headTitle;
+        }
+    }
+
+    public static SceneObject? TalkPanel
+    {
+        get
+        {
+            if (!_talkPanel.IsAlive() && (_talkPanel = BuildRoot("TalkPanel")) is { } root)
+                HideTalkPanel = BuildContainer(root, "Hide", HiddenLayer);
+            return _talkPanel;
+        }
+    }
+
+    public static Transform? HeadTitleImagesTrans { get; private set; }
+
+    public static Transform? HeadTitleTextsTrans { get; private set; }
+
+    public static Transform? HeadTitleEffectTrans { get; private set; }
+
+    public static Transform? HeadTitleHideTrans { get; private set; }
+
+    public static Transform? HideTalkPanel { get; private set; }
+
+    public static void RemoveSceneImg()
+    {
+        _sceneImage?.Destroy();
+        _sceneImage = null;
+    }
+
+    public static void ChangePanelFloatLayerAndOrder(int layer, int order)
+    {
+        if (PanelFloat?.GetComponent<Canvas>() is not { } canvas)
+            return;
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
+        canvas.SceneObject.Layer = layer;
+    }
+
+    public static void ResetPanelFloatLayerAndOrder()
+    {
+        if (PanelFloat?.GetComponent<Canvas>() is not { } canvas)
+            return;
+        canvas.OverrideSorting = false;
+        canvas.SceneObject.Layer = UILayer;
+    }
+
+    public static bool IsScreenPositionOverUI(Vector2 screenPosition) => GetScreenPositionOverUIObjects(screenPosition).Count > 0;
+
+    /// <summary>Whether the topmost widget there is one with another name.</summary>
+    public static bool IsScreenPositionOverUIExceptName(Vector2 screenPosition, string name) =>
+        GetScreenPositionOverUIObjects(screenPosition) is [var top, ..] && top.SceneObject?.Name != name;
+
+    /// <summary>The widgets there, topmost first, in a list that the next of these tests refills.</summary>
+    public static List<UIHit> GetScreenPositionOverUIObjects(Vector2 screenPosition)
+    {
+        uiRaycastResultCache.Clear();
+        EventSystem.RaycastAll(screenPosition, uiRaycastResultCache);
+        return uiRaycastResultCache;
+    }
+
+    private static SceneObject? FindLayer(ref SceneObject? cache, string name) =>
+        cache.IsAlive() ? cache : cache = Canvas?.Transform.Find(name)?.SceneObject;
+
+    private static SceneObject? BuildRoot(string name)
+    {
+        if (BackLayer is not { } parent)
+            return null;
+        var root = new SceneObject(name, parent.Transform);
+        Util.MatchRect(root.AddComponent<UIRect>());
+        return root;
+    }
+
+    private static Transform BuildContainer(SceneObject root, string name, int layer)
+    {
+        var container = new SceneObject(name, root.Transform) { Layer = layer };
+        var rect = container.AddComponent<Canvas>().UIRect;
+        if (layer == UILayer)
+            Util.MatchRect(rect);
+        return container.Transform;
+    }
+}

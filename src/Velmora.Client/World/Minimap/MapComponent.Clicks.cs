@@ -1,0 +1,47 @@
+namespace Velmora.Client;
+
+// Walking to a point that is clicked on the map.
+public sealed partial class MapComponent
+{
+    /// <summary>When no path leads to the point, walk as near to it as the ground allows.</summary>
+    public bool bMoveNearestPoint = true;
+
+    /// <summary>Steps from <paramref name="end"/> towards <paramref name="start"/>, cell by cell, to the first free one.</summary>
+    [LuaHidden]
+    public static bool FixNearesTWalkPoint(Vector3 start, ref Vector3 end)
+    {
+        var way = (start - end).WithY(0);
+        float steps = way.LargestMagnitude;
+        for (int step = 1; step <= steps; step++)
+        {
+            var point = end + way / steps * step;
+            if (!LogicManager.WalkData.IsBlock((uint)(int)point.X, (uint)(int)point.Z))
+            {
+                end = point;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void SetRecieveClick() => EventTriggerListener.Get(mapObject, UIEventType.PointerClick)?.AddEventListener(OnClick);
+
+    private static bool WalkTo(LocalPlayer player, Vector3 target, bool checkAloneArea) =>
+        player.PathTo(LogicManager.sceneId, target.X, target.Z, 0, null, true, true, true, true, checkAloneArea, 0, PathReasonValue.eCommon)
+        == PathToResult.eSucess;
+
+    private void OnClick(EventData click)
+    {
+        if (!bgReady || ActorMgr.localPlayer is not { } player || click is not PointerEventData pointer
+            || !mapRectTransform.ScreenToLocal(pointer.Position, LogicManager.UiCamera, out var onMap))
+        {
+            return;
+        }
+
+        var point = UIMapPos2ScenePos(onMap.X, onMap.Y);
+        var target = new Vector3(point.X, 0, point.Y);
+        if (!WalkTo(player, target, checkAloneArea: false) && bMoveNearestPoint && FixNearesTWalkPoint(player.GetPositon(), ref target))
+            WalkTo(player, target, checkAloneArea: true);
+    }
+}
