@@ -5,6 +5,12 @@ namespace Velmora.Client;
 // TODO: voice messages.
 public partial class WWWSpeechManager
 {
+    public AudioSource? AudioSource { get; set; }
+
+    public void Update()
+    {
+    }
+
     public IEnumerator getStrAccessToken(string voiceId, byte[] voiceData)
     {
         yield break;

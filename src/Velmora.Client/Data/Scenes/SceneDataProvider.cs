@@ -34,6 +34,8 @@ public sealed partial class SceneDataProvider : IBaseProvider
     /// <exception cref="KeyNotFoundException">The table has no such weather.</exception>
     public SceneWeatherDefine GetSceneWeatherDefine(int weatherId) => _weathers[weatherId];
 
+    public bool HasSceneWeatherDefine(int weatherId) => _weathers.ContainsKey(weatherId);
+
     public SceneWeatherConfig? GetSceneWeatherConfig(int sceneId) => _weatherConfigs.GetValueOrDefault(sceneId);
 
     private static T[] Read<T>(string path, string failure) where T : new() => DataManager.ReadRecords<T>(path, false, failure);

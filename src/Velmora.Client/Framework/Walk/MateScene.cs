@@ -38,7 +38,7 @@ public sealed partial class MateScene
     /// <summary>A file that is missing or damaged leaves the present data in force.</summary>
     public bool LoadMateInfo(string fileName)
     {
-        if (Easy.GetPkgFileData(fileName, false) is not { } bytes)
+        if (Easy.GetPkgFileData(fileName, true) is not { } bytes)
             return false;
 
         try

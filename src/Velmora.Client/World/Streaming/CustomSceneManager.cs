@@ -67,7 +67,7 @@ public sealed class CustomSceneManager : Manager
     }
 
     /// <summary>Lets go of every chunk and of the navigation mesh.</summary>
-    public void Release()
+    public new void Release()
     {
         releaseInfos.Clear();
         foreach (var node in Nodes.Values.ToArray())
