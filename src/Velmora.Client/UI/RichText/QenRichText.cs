@@ -79,7 +79,7 @@ public partial class QenRichText : Graphic, ILayoutElement
 
     private float CanvasScale => Canvas?.ScaleFactor ?? 1f;
 
-    public static void Init() => LineData.Reserve(ReservedLines);
+    public static void Init() => TextLineData.Reserve(ReservedLines);
 
     public void ParseText()
     {

@@ -8,12 +8,12 @@ internal sealed partial class RichTextLayout(QenRichText widget)
 
     private const float LargestPicture = 1024f;
 
-    private LineData _line = null!;
+    private TextLineData _line = null!;
     private float _penX;
     private float _totalHeight;
     private float _wrapWidth;
 
-    public List<LineData> Lines { get; } = [];
+    public List<TextLineData> Lines { get; } = [];
     public float PreferredWidth { get; private set; }
     public float PreferredHeight => MathF.Max(_totalHeight - widget.lineSpacing, 0f);
 
@@ -37,7 +37,7 @@ internal sealed partial class RichTextLayout(QenRichText widget)
         ResetStyle();
         Scale = scale;
         _wrapWidth = widget.isCustomWidthToNewLine ? widget.customWidthToNewLine : widget.UIRect.Rect.Width;
-        _line = LineData.Get(widget.lineHeght);
+        _line = TextLineData.Get(widget.lineHeght);
         bool hasRoom = true;
         for (int index = 0; hasRoom && index < parsed.Text.Length; index++)
         {
@@ -122,7 +122,7 @@ internal sealed partial class RichTextLayout(QenRichText widget)
         PreferredWidth = MathF.Max(PreferredWidth, _line.width);
         _totalHeight += widget.lineSpacing;
         Lines.Add(_line);
-        _line = LineData.Get(widget.lineHeght);
+        _line = TextLineData.Get(widget.lineHeght);
         _penX = 0f;
         return true;
     }

@@ -21,9 +21,9 @@ internal record struct LinkData(Rect rect, string arg);
 internal record struct AssetData(EngineObject obj, Rect Area);
 
 /// <summary>One line of a rich text. Until it is finished, what it holds is placed from its left edge and its baseline.</summary>
-internal sealed class LineData
+internal sealed class TextLineData
 {
-    private static readonly TUSObjectPool<LineData> DataPool = new(autoAlloc: true, () => new());
+    private static readonly TUSObjectPool<TextLineData> DataPool = new(autoAlloc: true, () => new());
     private static readonly Vector2[] OutlineOffsets = [new(1, 1), new(1, -1), new(-1, -1), new(-1, 1)];
 
     private readonly List<CharData> charDatas = [];
@@ -43,7 +43,7 @@ internal sealed class LineData
             DataPool.Put(new());
     }
 
-    public static LineData Get(float minHeight)
+    public static TextLineData Get(float minHeight)
     {
         var line = DataPool.GetOrCreate();
         line.height = minHeight;
