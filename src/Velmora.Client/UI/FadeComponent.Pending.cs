@@ -1,9 +1,0 @@
-namespace Velmora.Client;
-
-// TODO: the screen fade.
-public partial class FadeComponent
-{
-    public static void PreInit()
-    {
-    }
-}
