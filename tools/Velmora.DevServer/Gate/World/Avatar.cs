@@ -1,0 +1,48 @@
+namespace Velmora.DevServer.Gate;
+
+/// <summary>A session's character in the world. Its client moves it, and is believed.</summary>
+public sealed class Avatar : Creature
+{
+    public const float RunSpeed = 6;
+
+    internal Avatar(Session session, Character character) : base(ActorType.ePlayer, character.Job)
+    {
+        (Session, Character) = (session, character);
+        (Camp, Level, Speed, Direction) = (CampDefine.Player, character.Level, RunSpeed, Vector2.Up);
+    }
+
+    public Session Session { get; }
+
+    public Character Character { get; }
+
+    public Look Look { get; } = new();
+
+    /// <summary>The scene that its client is loading.</summary>
+    internal WorldScene? BoundFor { get; set; }
+
+    /// <summary>Its client keeps its own actor from scene to scene, so it is described only once.</summary>
+    internal bool KnowsItself { get; set; }
+
+    /// <summary>Sends a packet to this player alone.</summary>
+    public void Send(Packet packet) => Session.SendRaw(packet.Bytes);
+
+    public void Send(IEnumerable<Packet> packets)
+    {
+        foreach (var packet in packets)
+            Send(packet);
+    }
+
+    public Packet Appearance() => Look.Describe(this, Character.Name, Character.Id);
+
+    public override string ToString() => Character.Name;
+
+    /// <summary>Forgets a move without a word, for when its client has stopped it and will not report that.</summary>
+    public void Halt() => Destination = null;
+
+    /// <summary>The move lasts until its client reports the end.</summary>
+    protected override void OnReached()
+    {
+    }
+
+    protected override IEnumerable<Packet> Details() => [Appearance(), BattleData()];
+}

@@ -1,0 +1,49 @@
+namespace Velmora.DevServer.Gate;
+
+/// <summary>The ways from one place to another: gates, the scripts' own requests and chat commands.</summary>
+public sealed class TravelFeature : SceneFeature
+{
+    /// <summary>Generous, because the server only estimates where a walking player is.</summary>
+    private const float GateReach = 8;
+
+    public override void Start(Handlers on)
+    {
+        var gates = Simulation.Table<GateRow>("configs/scene/sceneGate.csv").ToDictionary(row => (Entity)Build(row));
+        Rpc("UseGate", (avatar, scene, call) =>
+        {
+            if (scene.Find(call.UInt(0)) is { } gate && gates.TryGetValue(gate, out var row) && gate.DistanceTo(avatar) <= GateReach)
+                World.Transfer(avatar, World.Scene(row.nTargetSceneId), new Vector2(row.nTargetX, row.nTargetZ));
+        });
+        Rpc("GoToScene", (avatar, _, call) => World.Transfer(avatar, World.Scene(call.Int(0))));
+        Command("scene SCENE [X Z]", GoToScene);
+        Command("goto X Z", (avatar, scene, words) =>
+        {
+            avatar.Place(ParsePoint(words));
+            return Whereabouts(avatar, scene);
+        });
+        Command("where", (avatar, scene, _) => Whereabouts(avatar, scene));
+    }
+
+    private static Vector2 ParsePoint(string[] words) => new Vector2(float.Parse(words[0]), float.Parse(words[1]))
+        is { X: >= 0 and <= short.MaxValue, Y: >= 0 and <= short.MaxValue } point ? point : throw new FormatException();
+
+    private static string Whereabouts(Avatar avatar, WorldScene scene) =>
+        $"You are in {scene.Name} at {avatar.Position.X:0.#}, {avatar.Position.Y:0.#}.";
+
+    private Thing Build(GateRow row) =>
+        World.Scene(row.nSceneId).Add(new Thing(SceneObjType.eGate, (uint)row.nId) { Position = new(row.nPosX, row.nPosZ) });
+
+    private string GoToScene(Avatar avatar, WorldScene from, string[] words)
+    {
+        if (World.FindScene(int.Parse(words[0])) is not { } to)
+            return "There is no such scene.";
+        World.Transfer(avatar, to, words.Length > 1 ? ParsePoint(words[1..]) : null);
+        return $"Off to {to.Name}.";
+    }
+
+    private sealed class GateRow
+    {
+        public int nId = 0, nSceneId = 0, nTargetSceneId = 0;
+        public float nPosX = 0, nPosZ = 0, nTargetX = 0, nTargetZ = 0;
+    }
+}

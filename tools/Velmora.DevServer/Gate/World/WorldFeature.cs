@@ -1,0 +1,134 @@
+namespace Velmora.DevServer.Gate;
+
+/// <summary>
+/// The scenes, and how players come into them: the server names a scene, the client loads it and says so, and only then is
+/// the player in it and told what is there. Other features may use all of this from their own <c>Start</c>.
+/// </summary>
+public sealed class WorldFeature : Feature
+{
+    public const int StartScene = 1;
+
+    private readonly Dictionary<Session, Avatar> _avatars = [];
+    private uint _lastId = 1000;
+
+    /// <summary>A player's entity has been made and nobody has seen it: the time to set its look and health.</summary>
+    public event Action<Avatar>? AvatarCreated;
+
+    /// <summary>A player is in a scene and its client knows everything there. The switch is true for its first scene.</summary>
+    public event Action<Avatar, bool>? Arrived;
+
+    /// <summary>An entity has been described to a player, who can now be told more of it.</summary>
+    public event Action<Entity, Avatar>? Introduced;
+
+    public event Action<Entity>? Added;
+
+    /// <summary>An entity has left a scene, which it still names.</summary>
+    public event Action<Entity>? Removed;
+
+    public IReadOnlyList<WorldScene> Scenes => field ??= ReadScenes();
+
+    /// <summary>Every player, those between scenes too.</summary>
+    public IEnumerable<Avatar> Avatars => _avatars.Values;
+
+    private IReadOnlyList<SceneEntry> Entries => field ??= Simulation.Table<SceneEntry>("configs/scene/scene.csv");
+
+    public WorldScene Scene(int id) => FindScene(id) ?? throw new InvalidDataException($"there is no scene {id}");
+
+    public WorldScene? FindScene(int id) => Scenes.FirstOrDefault(scene => scene.Id == id);
+
+    public Avatar AvatarOf(Session session)
+    {
+        if (_avatars.TryGetValue(session, out var avatar))
+            return avatar;
+        var character = session.Character ?? throw new InvalidOperationException($"{session} has not entered the world.");
+        _avatars[session] = avatar = new Avatar(session, character);
+        Identify(avatar);
+        AvatarCreated?.Invoke(avatar);
+        return avatar;
+    }
+
+    /// <summary>Where a player arrives in a scene when nothing says otherwise.</summary>
+    public Vector2 EntryOf(WorldScene scene) =>
+        Entries.Where(row => row.nId == scene.Id).Select(row => new Vector2(row.nEntryX, row.nEntryZ)).First();
+
+    /// <summary>Takes a player to a scene by way of the loading screen, unless it is on its way somewhere already.</summary>
+    public void Transfer(Avatar avatar, WorldScene to, Vector2? position = null)
+    {
+        if (avatar.BoundFor is not null)
+            return;
+        avatar.Scene?.Remove(avatar);
+        avatar.Halt();
+        (avatar.BoundFor, avatar.Position) = (to, position ?? EntryOf(to));
+        avatar.Session.Call("SwitchScene", to.Id, to.InstanceId, avatar.Position.X, avatar.Position.Y);
+    }
+
+    public override void Start(Handlers on) => on.Rpc("SceneLoaded", (session, _) => Admit(AvatarOf(session)));
+
+    public override void Tick(float seconds)
+    {
+        for (int i = 0; i < Scenes.Count; i++)
+            Scenes[i].Advance(seconds);
+    }
+
+    public override void OnEnter(Session session, Character character) => Transfer(AvatarOf(session), Scene(StartScene));
+
+    public override void OnLeave(Session session, Character character)
+    {
+        if (_avatars.GetValueOrDefault(session) is { } avatar)
+            avatar.Scene?.Remove(avatar);
+        _avatars.Remove(session);
+    }
+
+    internal void Identify(Entity entity)
+    {
+        if (entity.Id == 0)
+            entity.Id = ++_lastId;
+    }
+
+    internal void Introduce(Entity entity, Avatar viewer)
+    {
+        viewer.Send(entity.Describe());
+        Introduced?.Invoke(entity, viewer);
+    }
+
+    internal void OnAdded(Entity entity) => Added?.Invoke(entity);
+
+    internal void OnRemoved(Entity entity) => Removed?.Invoke(entity);
+
+    private WorldScene[] ReadScenes()
+    {
+        var areas = Simulation.Table<SceneAreaData>("configs/scene/sceneArea.csv").ToLookup(area => area.nSceneId);
+        return [.. Simulation.Table<SceneInfo>("configs/scene/scene.csv").Select(info => new WorldScene(this, info, areas[info.nId]))];
+    }
+
+    private void Admit(Avatar avatar)
+    {
+        if (avatar.BoundFor is not { } scene)
+            return;
+
+        bool isFirst = !avatar.KnowsItself;
+        (avatar.BoundFor, avatar.Scene, avatar.KnowsItself) = (null, scene, true);
+        if (isFirst)
+        {
+            // A player's own description ends with its own packet.
+            avatar.Send([avatar.About(LogicPacket.SelfGlobalId), .. avatar.Describe().SkipLast(1), new(LogicPacket.ReadyForRun)]);
+        }
+        else
+        {
+            avatar.Send([avatar.About(LogicPacket.SetPos).Point(avatar.Position), avatar.BattleData()]);
+        }
+
+        foreach (var entity in scene.Entities)
+            Introduce(entity, avatar);
+        scene.Add(avatar);
+        avatar.Session.Call("SceneEntered", scene.Id);
+        Arrived?.Invoke(avatar, isFirst);
+    }
+
+    /// <summary>The columns of the scene table that only the server reads.</summary>
+    private sealed class SceneEntry
+    {
+        public int nId = 0;
+        public float nEntryX = 0, nEntryZ = 0;
+    }
+}
