@@ -3,4 +3,7 @@ return {
     "Net/Network",
     "Title/Title",
     "Login/Login",
+    "World/World",
+    "World/Surroundings",
+    "World/Minimap",
 }

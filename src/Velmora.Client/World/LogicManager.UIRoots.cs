@@ -50,7 +50,7 @@ public sealed partial class LogicManager
             if (!_panelFloat.IsAlive() && (_panelFloat = BuildRoot("PanelFloat")) is { } root)
             {
                 root.Layer = UILayer;
-                root.AddComponent<Canvas>();
+                root.AddComponent<Canvas>().ReceivesEvents = false;
                 PanelFloatTip.InitFloatTipInfo();
             }
 
@@ -146,9 +146,10 @@ public sealed partial class LogicManager
     private static Transform BuildContainer(SceneObject root, string name, int layer)
     {
         var container = new SceneObject(name, root.Transform) { Layer = layer };
-        var rect = container.AddComponent<Canvas>().UIRect;
+        var canvas = container.AddComponent<Canvas>();
+        canvas.ReceivesEvents = false;
         if (layer == UILayer)
-            Util.MatchRect(rect);
+            Util.MatchRect(canvas.UIRect);
         return container.Transform;
     }
 }

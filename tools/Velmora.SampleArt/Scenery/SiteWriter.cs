@@ -1,3 +1,5 @@
+using StrataExtend.Common.Scene;
+using Velmora.Client;
 using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
@@ -7,6 +9,7 @@ public sealed class SiteWriter(ArtPack pack, Site site)
 {
     private const int CellSize = 30;
     private const int MapPixels = 512;
+    private const uint EarthMaterial = 1;
 
     private readonly SceneryLook _look = pack.Require<SceneryLook>();
     private readonly SharedMaterials _materials = pack.Require<SharedMaterials>();
@@ -34,11 +37,15 @@ public sealed class SiteWriter(ArtPack pack, Site site)
             .With<Camera>(camera => (camera.FieldOfView, camera.NearClip, camera.FarClip) = (40, 0.5f, 60));
         eye.Tag = Camera.MainTag;
         eye.RequireComponent<Camera>().CullingMask = ~(1 << Canvas.UILayer);
-        eye.Child("Effect");
+        pack.Require<WorldProps>().AddRain(eye.Child("Effect"));
         _look.AddDaylight(level);
-        level.Child("Map");
+        level.Child("Map").With<SceneGridInfo>(grid => grid.MaxGridX = grid.MaxGridY = Cells);
         level.Child("Effect");
-        level.Child("MapInfo");
+        level.Child("MapInfo").With<MapInfo>(map =>
+        {
+            map.srcMapWidth = map.srcMapHeight = site.Terrain.Size;
+            map.nOffX = map.nOffZ = site.Terrain.Size / 2f;
+        });
 
         var picture = pack.Save($"icons/map/{site.Name}", PaintMap());
         level.Child("LittleMap").With<UIRect>().With<Image>(image => image.Sprite = picture);
@@ -69,7 +76,8 @@ public sealed class SiteWriter(ArtPack pack, Site site)
 
     private void AddGround(SceneObject node, Mesh mesh) => node
         .WithMesh(mesh, _look.Ground)
-        .With<MeshCollider>(collider => collider.Mesh = mesh);
+        .With<MeshCollider>(collider => collider.Mesh = mesh)
+        .With<ObjectMaterialDesc>(material => material.MaterialID = EarthMaterial);
 
     private SceneObject Effects(string name, List<PlacedProp> props)
     {

@@ -74,7 +74,7 @@ public class Creature(ActorType type, ushort configId) : Entity
     }
 
     public Packet BattleData() => About(LogicPacket.BattleData)
-        .U64(Hp).U64(MaxHp).U16(Scene?.AreaIndexAt(Position) ?? 0).U8((byte)BattleMode).U64(Shield).U64(MaxShield);
+        .U64(Hp).U64(MaxHp).U16(Scene?.AreaIdAt(Position) ?? 0).U8((byte)BattleMode).U64(Shield).U64(MaxShield);
 
     public override string ToString() => $"{type} {configId}";
 

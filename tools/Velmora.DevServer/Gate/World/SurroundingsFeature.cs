@@ -48,6 +48,7 @@ public sealed class SurroundingsFeature : SceneFeature
             if (avatar.Scene?.AreaIndexAt(avatar.Position) is not { } index || index == known.AreaIndex)
                 continue;
             known.AreaIndex = index;
+            avatar.Show(avatar.BattleData());
             avatar.Session.Call("AreaEntered", index);
             AreaChanged?.Invoke(avatar, index);
         }

@@ -5,12 +5,12 @@ public sealed class WorldScene
 {
     private readonly WorldFeature _world;
     private readonly SceneInfo _info;
-    private readonly Vector2[][] _areas;
+    private readonly (int Id, Vector2[] Outline)[] _areas;
     private readonly List<Entity> _entities = [];
     private readonly List<Avatar> _avatars = [];
 
     internal WorldScene(WorldFeature world, SceneInfo info, IEnumerable<SceneAreaData> areas) =>
-        (_world, _info, _areas) = (world, info, [.. areas.Select(area => ParseOutline(area.sPoints))]);
+        (_world, _info, _areas) = (world, info, [.. areas.Select(area => (area.nId, ParseOutline(area.sPoints)))]);
 
     public int Id => _info.nId;
 
@@ -60,7 +60,9 @@ public sealed class WorldScene
     }
 
     /// <summary>The place in the scene's list of the last area that holds a point; 0 is the default area.</summary>
-    public int AreaIndexAt(Vector2 point) => Math.Max(0, Array.FindLastIndex(_areas, outline => Encloses(outline, point)));
+    public int AreaIndexAt(Vector2 point) => Math.Max(0, Array.FindLastIndex(_areas, area => Encloses(area.Outline, point)));
+
+    public int AreaIdAt(Vector2 point) => _areas.ElementAtOrDefault(AreaIndexAt(point)).Id;
 
     internal void Advance(float seconds) => _entities.ForEach(entity => entity.Advance(seconds));
 

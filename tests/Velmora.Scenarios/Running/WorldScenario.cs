@@ -1,0 +1,100 @@
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>A scenario that plays in the world. Places are a world x and z; docs/world.md lists the landmarks.</summary>
+public abstract class WorldScenario : GateScenario
+{
+    public const int Village = 1, Wilds = 2;
+
+    private const string LoadingScreen = "TopCanvas/TopLayer/Journey";
+
+    public static LocalPlayer Me => ActorMgr.localPlayer ?? throw new ScenarioFailedException("There is no local player.");
+
+    /// <summary>Where the client has the player.</summary>
+    public static Vector2 Here => Me.GetPlanePositon();
+
+    public static bool IsLoading => SceneObject.Find(LoadingScreen) is not null;
+
+    public WorldFeature World => Simulation.Get<WorldFeature>();
+
+    /// <summary>The player as the server has it.</summary>
+    public Avatar MyAvatar => World.Avatars.Single(avatar => avatar.Id == Me.globalId);
+
+    /// <summary>Plays from the first frame until the player stands in the village with the loading screen gone.</summary>
+    public void ReachVillage(string account = "Mei")
+    {
+        EnterWorld(account);
+        WaitForScene(Village);
+    }
+
+    public void WaitForScene(int sceneId)
+    {
+        WaitUntil(() => LogicManager.sceneId == sceneId && !IsLoading, 60, $"the player is in scene {sceneId}");
+        WaitUntil(() => Me.model.IsAlive() && SceneObject.Find("Canvas/BackLayer/Minimap") is not null, what: "the player is shown");
+    }
+
+    /// <summary>Sends a line of chat, or a command such as "/weather 1", and waits for what the server does about it.</summary>
+    public void Say(string line)
+    {
+        int heard = HeardCalls.Count;
+        Util.PCallMethod("Network", "Send", "Chat", line);
+        WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "Chat"), what: $"the server hears '{line}'");
+        Step(2);
+    }
+
+    /// <summary>Has the server put the player somewhere in this scene, and waits for the ground there.</summary>
+    public void GoTo(float x, float z)
+    {
+        Say($"/goto {x} {z}");
+        WaitUntil(() => IsAt(x, z) && Export2Lua.CheckNodesReady((int)x, (int)z), what: $"the player is put at {x}, {z}");
+    }
+
+    public void GoToScene(int sceneId)
+    {
+        Say($"/scene {sceneId}");
+        WaitForScene(sceneId);
+    }
+
+    /// <summary>Clicks a place on the large map and waits until the player has walked there.</summary>
+    public void WalkTo(float x, float z, float seconds = 40)
+    {
+        SetOutFor(x, z);
+        WaitUntil(() => IsAt(x, z), seconds, $"the player walks to {x}, {z}");
+        StepSeconds(0.3f);
+    }
+
+    /// <summary>Opens the large map, clicks a place on it and closes it again.</summary>
+    public void SetOutFor(float x, float z)
+    {
+        var map = OpenSceneMap();
+        Click(ScreenPointOn(map, x, z));
+        TapKey(Key.Escape);
+    }
+
+    public MapComponent OpenSceneMap()
+    {
+        Click(WaitForObject("Canvas/BackLayer/Minimap/Open"));
+        var map = WaitForObject("Canvas/TopLayer/SceneMap/Panel/Window/Map").RequireComponent<MapComponent>();
+        Step();
+        return map;
+    }
+
+    public SceneObject WaitForObject(string path)
+    {
+        SceneObject? found = null;
+        WaitUntil(() => (found = SceneObject.Find(path)) is not null, what: $"there is a {path}");
+        return found ?? throw new ScenarioFailedException($"There is no {path}.");
+    }
+
+    public static bool IsAt(float x, float z, float tolerance = 0.6f) => Vector2.Distance(Here, new(x, z)) <= tolerance;
+
+    public static Vector2 ScreenPointOn(MapComponent map, float x, float z) =>
+        LogicManager.UiCamera.WorldToScreenPoint(map.GetMapComponentImage().Transform.TransformPoint(map.ScenePos2UIMapPos(x, z)));
+
+    /// <summary>Where a point of the world is on the screen.</summary>
+    public static Vector2 ScreenPointOf(Vector3 worldPoint) =>
+        (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).WorldToScreenPoint(worldPoint);
+}
