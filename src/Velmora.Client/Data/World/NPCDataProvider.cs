@@ -27,7 +27,7 @@ public sealed class NPCDataProvider : IBaseProvider
     public List<NPCInfo>? GetSceneNpcInfo(int sceneId) => _sceneNpcInfos.GetValueOrDefault(sceneId);
 
     /// <exception cref="KeyNotFoundException">The table has no such NPC.</exception>
-    public TaskNPCInfo GetTaskNpcInfo(int npcId) => _sceneTaskNpcInfos[npcId];
+    public TaskNPCInfo? GetTaskNpcInfo(int npcId) => _sceneTaskNpcInfos.GetValueOrDefault(npcId);
 
     public List<TriggerInfo>? GetSceneTrigger(int nSceneId) => _sceneTriggers.GetValueOrDefault(nSceneId);
 }

@@ -72,6 +72,13 @@ public class PoolEx<T>(bool allocWhenEmpty)
     /// <summary>Lowers the reserve to nothing, which frees the idle elements unless the reserve was 0 already.</summary>
     public void Destroy() => setMinReserveCount(0);
 
+    /// <summary>Frees every idle element, the reserve included.</summary>
+    public void Empty()
+    {
+        _minReserveCount = Count;
+        Destroy();
+    }
+
     private void setMinReserveCount(int value)
     {
         // The old reserve counts towards a higher one, as if all of it were in use.

@@ -1,0 +1,22 @@
+namespace Velmora.Client;
+
+/// <summary>A gatherable object that waits for a task. With a negative task it waits for ever, and nobody is told.</summary>
+public sealed class DelayCreateCollection(int showTaskId) : DelayCreateActor
+{
+    public override void OnCreate()
+    {
+        if (showTaskId <= 0)
+            return;
+        ActorMgr.AddTaskDelayCollection(showTaskId, globalId, this);
+        if (Util.PCallMethod("", "CollAddCheck", showTaskId, globalId) is true)
+            ActorMgr.CreateDelayCreateActor(globalId, deleteDelayInfo: true);
+    }
+
+    public override void OnDestroy()
+    {
+        if (showTaskId <= 0)
+            return;
+        ActorMgr.RemoveTaskDelayCollection(showTaskId, globalId);
+        Util.PCallMethod("", "CollRemoveCheck", showTaskId, globalId);
+    }
+}

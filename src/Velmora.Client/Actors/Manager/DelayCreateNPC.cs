@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>An NPC that waits for a task. The scripts hear of it as of any NPC.</summary>
+public sealed class DelayCreateNPC : DelayCreateActor
+{
+    public override void OnCreate() => Util.PCallMethod("", "NpcAppear", globalId, configId);
+
+    public override void OnDestroy() => Util.PCallMethod("", "NpcDisappear", globalId, configId);
+}
