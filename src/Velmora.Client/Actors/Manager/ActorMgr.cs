@@ -65,6 +65,8 @@ public sealed partial class ActorMgr : Component
     /// <summary>Without the local player.</summary>
     public static int Count => _dictActors.Count;
 
+    internal static Dictionary<uint, CustomActor>.ValueCollection Actors => _dictActors.Values;
+
     public static void Init()
     {
         var globals = DataManager.globalDataProvider;

@@ -22,8 +22,7 @@ public static partial class Export2Lua
                 camera.BackgroundColor = Color.Blue;
         }
 
-        if (ActorMgr.SelectedTarget != 0)
-            ActorMgr.GetActor(ActorMgr.SelectedTarget)?.UpdateSelectedEffect();
+        UpdateSelectedEffect();
     }
 
     public static bool CheckNodesReady(int x, int y) => GetManager<CustomSceneManager>(ManagerName.Scene).CheckNodesReady(x, y);

@@ -1,0 +1,89 @@
+namespace Velmora.Client;
+
+// The selected target, and the panel that shows it.
+public sealed partial class ActorMgr
+{
+    /// <summary>Counts selections. An actor notes the count when it is selected, so that the target button goes round.</summary>
+    public static uint CurrentSelectTurns;
+
+    /// <summary>A global id; 0 for none.</summary>
+    public static uint SelectedTarget;
+
+    public static CustomActor? GetCurrentTarget() => SelectedTarget == 0 ? null : GetActor(SelectedTarget);
+
+    public static CustomActor? GetNextTarget(Vector3 currPos, bool useNearest, int targetType) =>
+        ActorItor.GetNextTarget(currPos, useNearest, targetType);
+
+    public static Player? GetPlayerByName(string name) => ActorItor.GetPlayerByName(name);
+
+    public static CustomActor? GetSkillTargetByName(string? name, int targetType) => ActorItor.GetSkillTargetByName(name, targetType);
+
+    /// <summary>Selects the next target around the local player, or nothing when there is none.</summary>
+    public static CustomActor? SwitchTarget(bool useNearest, int targetType)
+    {
+        var target = localPlayer is { } player ? GetNextTarget(player.GetPositon(), useNearest, targetType) : null;
+        SetCurrentSelectTarget(target, false);
+        return target;
+    }
+
+    /// <summary>The selected target if it may be attacked, or else the nearest that may.</summary>
+    public static CustomActor? GetSkillTarget(int targetType) =>
+        GetCurrentTarget() is { } target && localPlayer?.CanAttack(target, true) == true ? target : SwitchTarget(true, targetType);
+
+    public static void SetCurrentSelectTarget(uint globalId) => SetCurrentSelectTarget(GetActor(globalId), false);
+
+    /// <summary>Does nothing while the server holds the player's target locked.</summary>
+    public static void SetCurrentSelectTarget(CustomActor? actor, bool isDie)
+    {
+        if (localPlayer is { } player && player.GetLockTargetId() != 0)
+            return;
+
+        uint target = 0;
+        if (actor is not (null or LocalPlayer))
+            (target, actor.SelectTargetTurns) = (actor.globalId, CurrentSelectTurns++);
+        if (target != SelectedTarget)
+        {
+            RefreshHeadOnSelectState(false);
+            SelectedTarget = target;
+            RefreshHeadOnSelectState(true);
+        }
+
+        SetSelectTargetInfo(SelectedTarget, actor, isDie);
+    }
+
+    public static void RefreshHeadOnSelectState(bool bSelect) => GetCurrentTarget()?.RefreshHeadOnSelectState(bSelect);
+
+    public static void SetSelectTargetInfo(uint SelectedTarget, CustomActor? actor, bool isDie)
+    {
+        if (localPlayer?.GetActorController() is not { } controller)
+            return;
+        if (SelectedTarget == 0 || actor?.IsShowInTargetHead() == false)
+        {
+            controller.targetHead?.ClearTargetInfoEx(isDie);
+            return;
+        }
+
+        if (actor is null)
+            return;
+        if (controller.targetHead?.IsTargetHeadVisible() != true)
+            Util.PCallMethod("CBattleModule", "TargetHeadChange", true);
+        if (controller is { bShowTargetHead: true, targetHead: { } panel })
+            ShowTarget(panel, actor);
+    }
+
+    private static void ShowTarget(TargetHead panel, CustomActor actor)
+    {
+        string iconName = "";
+        string iconPath = actor.GetHeadIconPath(ref iconName);
+        string name = bIsWorld && actor is Player player ? player.GetRealName() : actor.actorName;
+
+        // Only for these kinds is the configuration id a row of the monster table.
+        bool hidesLevel = actor is Monster or Pet or EcsortObject or Totem
+            && DataManager.monsterDataProvider.GetMonsterInfo(actor.configId) is { bNotShowLevel: true };
+        panel.SetTargetInfo(
+            actor.globalId, actor.actorType, name, hidesLevel ? 0 : actor.level, iconPath, iconName, actor.GetModelId(), false,
+            actor.configId);
+        panel.SetTargetHp(actor.battleModule.CurrentHP, actor.battleModule.MaxHP);
+        panel.SetTargetHuDun(actor.battleModule.CurrentHuDun, actor.battleModule.MaxHuDun);
+    }
+}

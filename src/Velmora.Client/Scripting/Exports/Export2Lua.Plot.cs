@@ -1,0 +1,29 @@
+namespace Velmora.Client;
+
+// Cut-scenes.
+public static partial class Export2Lua
+{
+    private static PlotManager Plots => GetManager<PlotManager>(ManagerName.Plot);
+
+    /// <summary>While another cut-scene plays the request is dropped, and the callback never runs.</summary>
+    public static void PlayPlot(int nPlotId, LuaFunction? callback)
+    {
+        Main.main?.Rig(RbiType.ePlot, $"{nPlotId}", RbiState.eStart, 0);
+        Plots.PlayPlot(nPlotId, () =>
+        {
+            Main.main?.Rig(RbiType.ePlot, $"{nPlotId}", RbiState.eCompelete, 0);
+            if (callback is null)
+                return;
+            using var call = callback.Begin();
+            call.RunSilently();
+        });
+    }
+
+    public static void StopPlot() => Plots.Stop();
+
+    public static void SetPlotEffect(SceneObject effect)
+    {
+        if (Plots.IsPlaying())
+            Plots.SetEffect(effect);
+    }
+}
