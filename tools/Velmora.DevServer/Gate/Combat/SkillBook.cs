@@ -1,5 +1,4 @@
 using StrataExtend.Game.Skill;
-using Velmora.Client;
 
 namespace Velmora.DevServer.Gate;
 

@@ -34,6 +34,9 @@ public class Creature(ActorType type, ushort configId) : Entity
 
     public Vector2 Direction { get; set; } = Vector2.Down;
 
+    /// <summary>It is fighting, dead or on its way home, so nothing else should send it anywhere.</summary>
+    public bool IsEngaged { get; set; }
+
     /// <summary>Null while it stands.</summary>
     public Vector2? Destination { get; protected set; }
 
