@@ -92,7 +92,7 @@ public static partial class FightHandle
         if (sponsor is not LocalPlayer)
             return 0;
         var start = sponsor.GetPositon().WithY(0);
-        var target = cast.TargetId != 0 ? ActorMgr.Instance.GetActor(cast.TargetId) : null;
+        var target = cast.TargetId != 0 ? ActorMgr.GetActor(cast.TargetId) : null;
         if (SkillMoveEnd(point, start, sponsor.GetDir(), target?.GetPositon()) is { } end)
         {
             FightUtil.FixLineMovePoint(start, ref end);

@@ -54,8 +54,8 @@ public sealed partial class BattleModule
     private static void OnSyncDie(CustomActor victim, ByteBuffer buffer)
     {
         victim.battleModule.OnDie(buffer.ReadUInt(), false);
-        if (victim.globalId == ActorMgr.Instance.SelectedTarget)
-            ActorMgr.Instance.SetCurrentSelectTarget(null, true);
+        if (victim.globalId == ActorMgr.SelectedTarget)
+            ActorMgr.SetCurrentSelectTarget(null, true);
         if (Local is { } player && player.GetSkillTargetId() == victim.globalId)
             player.CancelSkillTarget();
     }

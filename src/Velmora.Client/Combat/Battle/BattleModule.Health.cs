@@ -21,7 +21,7 @@ public sealed partial class BattleModule
     /// <summary>Such a monster shows HP that runs down with time, whatever the server says of it.</summary>
     private bool LosesHpWithTime => MonsterRecord is { bNotBattleDelHp: true };
 
-    private bool IsInTargetPanel => actor.globalId == ActorMgr.Instance.SelectedTarget && actor.IsShowInTargetHead();
+    private bool IsInTargetPanel => actor.globalId == ActorMgr.SelectedTarget && actor.IsShowInTargetHead();
 
     public byte GetHpPercent() => MaxHP <= 0 ? (byte)0 : (byte)(CurrentHP * 100 / MaxHP);
 

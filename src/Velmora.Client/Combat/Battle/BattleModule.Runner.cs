@@ -5,7 +5,7 @@ public sealed partial class BattleModule
 {
     public SkillTimeListRunner<CustomActor> skillRunner { get; }
 
-    private static CustomActor? FindActor(uint globalId) => ActorMgr.Instance.GetActor(globalId);
+    private static CustomActor? FindActor(uint globalId) => ActorMgr.GetActor(globalId);
 
     private SkillTimeListRunner<CustomActor> CreateRunner() => new()
     {

@@ -25,7 +25,7 @@ public sealed partial class BattleModule : ActorModule
 
     private static SkillDataProvider Tables => DataManager.skillDataProvider;
 
-    private static LocalPlayer? Local => ActorMgr.Instance.localPlayer;
+    private static LocalPlayer? Local => ActorMgr.localPlayer;
 
     private MonsterInfo? MonsterRecord => actor is Monster { actorType: ActorType.eMonster } monster ? monster.monsterInfo : null;
 

@@ -120,7 +120,7 @@ public sealed partial class SkillModule
             return SkillError.eForbid;
         if (GetSkillPosture(skillId) is not { } posture)
             return SkillError.eSkillConfigError;
-        if (!posture.HasFlag(SkillPostureLevelFlag.LockTarget) || ActorMgr.Instance.GetSkillTarget(TargetSetting) is not { } target)
+        if (!posture.HasFlag(SkillPostureLevelFlag.LockTarget) || ActorMgr.GetSkillTarget(TargetSetting) is not { } target)
             return SkillError.eOK;
 
         // Kept even when it is too far, so that the player walks up to it.
@@ -152,7 +152,7 @@ public sealed partial class SkillModule
 
     private Vector3 AimAt(uint targetId)
     {
-        var aim = ActorMgr.Instance.GetActor(targetId) is { } target ? (target.GetPositon() - actor.GetPositon()).Normalized : default;
+        var aim = ActorMgr.GetActor(targetId) is { } target ? (target.GetPositon() - actor.GetPositon()).Normalized : default;
         aim *= AimLength;
         return Util.IsZero(aim.WithY(0)) ? actor.GetDir().Normalized * AimLength : aim;
     }

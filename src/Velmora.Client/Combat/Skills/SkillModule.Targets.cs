@@ -28,7 +28,7 @@ public sealed partial class SkillModule
     private void Choose(CustomActor? target, uint tracedSkillId)
     {
         localPlayer.SetSkillTarget(target?.globalId ?? 0, (int)tracedSkillId, false);
-        ActorMgr.Instance.SetCurrentSelectTarget(target, false);
+        ActorMgr.SetCurrentSelectTarget(target, false);
     }
 
     private CustomActor? getDirSkillTarget(uint skillId, Vector3 pos) =>
@@ -50,7 +50,7 @@ public sealed partial class SkillModule
         public CustomActor? Run(LocalPlayer player, Vector3 from, float range)
         {
             _query = (player, from, player.GetDir().Normalized, range);
-            ActorMgr.Instance.ForEachActor(_visit, ActorMgr.CheckOption.eAll);
+            ActorMgr.ForEachActor(_visit, ActorMgr.CheckOption.eAll);
             var found = _ahead.Actor ?? _around.Actor;
             _ahead = _around = default;
             return found;

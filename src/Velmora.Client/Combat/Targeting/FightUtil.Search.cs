@@ -20,7 +20,7 @@ public static partial class FightUtil
         int wanted = effectCount == 0 ? byte.MaxValue : effectCount;
         uint filter = GetTargetFilter(tp);
 
-        var chosen = ActorMgr.Instance.GetActor(targetId);
+        var chosen = ActorMgr.GetActor(targetId);
         if (chosen != null && CheckTarget(filter, sponsor, chosen) && CheckTargetInRange(sponsor, chosen, center, tp))
             results.Add(chosen);
         else
@@ -73,7 +73,7 @@ public static partial class FightUtil
             _query = (sponsor, skipTarget, results, GetTargetFilter(tp));
             _wanted = count;
             Area.Place(tp, center, sponsor.GetDir());
-            ActorMgr.Instance.ForEachActor(_visit, ActorMgr.CheckOption.ePlayerMon);
+            ActorMgr.ForEachActor(_visit, ActorMgr.CheckOption.ePlayerMon);
             _query = default;
         }
 

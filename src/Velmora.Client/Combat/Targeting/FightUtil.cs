@@ -77,7 +77,7 @@ public static partial class FightUtil
     private static bool? IsFriendByOwner(CustomActor sponsor, CustomActor target)
     {
         uint ownerId = target.ownGlobalId;
-        if (ownerId == 0 || ActorMgr.Instance.GetActor(ownerId) is not { } owner)
+        if (ownerId == 0 || ActorMgr.GetActor(ownerId) is not { } owner)
             return null;
         if (sponsor.ownGlobalId == ownerId || sponsor.globalId == ownerId)
             return true;

@@ -1,0 +1,10 @@
+namespace Velmora.Client;
+
+/// <summary>Which other players a player is willing to attack.</summary>
+public enum BattleMode
+{
+    eFreePK,
+    ePeace,
+    eFamily,
+    eCamp,
+}

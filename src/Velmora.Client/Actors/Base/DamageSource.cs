@@ -1,0 +1,11 @@
+namespace Velmora.Client;
+
+/// <summary>What has cost an actor HP.</summary>
+public enum DamageSource
+{
+    eStruck,
+    eDebuff,
+
+    /// <summary>Its own blow, reflected.</summary>
+    eFanShang,
+}
