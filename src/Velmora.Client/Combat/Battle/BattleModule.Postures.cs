@@ -5,9 +5,6 @@ public sealed partial class BattleModule
     /// <summary>The posture index that stands for all of a skill's postures.</summary>
     public const sbyte WholeSkill = -1;
 
-    /// <summary>The actor makes no timed move shorter than this many seconds.</summary>
-    private const float ShortestMove = 0.1f;
-
     private static readonly List<SkillPostureLevel> Collected = [];
 
     private readonly List<SkillPostureLevel> _currPostureList = [];
@@ -96,7 +93,7 @@ public sealed partial class BattleModule
     {
         actor.StopMove(true);
         actor.CancelLocalStatus();
-        time = MathF.Max(ShortestMove, time);
+        time = MathF.Max(CustomActor.ShortestMoveTo, time);
         if (actor.MoveTo(position, actionId, time, false))
         {
             SetTimeLimitState(BattleState.eCanNotMove, time);
