@@ -129,7 +129,7 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
             SetOwnerGlobalId(value);
     }
 
-    public virtual void CheckInitVisibility() => 
+    public virtual void CheckInitVisibility() =>
         SetVisible(!ActorMgr.bHidePet && ActorMgr.GetActor(ownGlobalId) is null or { bInitVisible: true });
 
     public virtual void OnUpdate(float time)

@@ -59,7 +59,7 @@ public static partial class FightHandle
     }
 
     private static bool CheckSkillTianFu(SkillTimePoint point, CustomActor sponsor) =>
-        !float.IsNaN(sponsor.valueModule.GetValue(point.UInt(1)));
+        !float.IsNaN(sponsor.valueModule.GetValue(point.Int(1)));
 
     private static void TakeShockCamara(SkillTimePoint point, CustomActor sponsor)
     {
