@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>Asks the camera beside it for a depth texture.</summary>
+public class CameraDepth : Component
+{
+    protected override void OnEnable() => GetComponent<Camera>()?.WantsDepthTexture = true;
+}

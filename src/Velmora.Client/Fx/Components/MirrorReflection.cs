@@ -1,0 +1,96 @@
+namespace Velmora.Client;
+
+/// <summary>Makes a flat surface a mirror: before a camera draws it, a second camera draws the world reflected in its plane.</summary>
+public class MirrorReflection : Component
+{
+    /// <summary>Water does not reflect water.</summary>
+    private const int WaterLayer = 4;
+
+    public int reflectionMask = -1;
+    public Color clearColor = Color.Gray;
+    public bool reflectSkybox = true;
+    public bool m_DisablePixelLights;
+
+    /// <summary>Reflects again for a camera that draws more than once in a frame.</summary>
+    public bool UpdateSceneView;
+
+    /// <summary>Lifts the plane, so that nothing just under the surface shows in it.</summary>
+    public float clipPlaneOffset = 0.07f;
+
+    public string reflectionSampler = "_ReflectionTex";
+
+    private readonly HashSet<Camera> _served = [];
+    private Camera? _camera;
+    private Material? m_SharedMaterial;
+
+    protected override void OnCreate() => GetComponent<Renderer>()?.WillRender += Serve;
+
+    protected override void OnEnable() => m_SharedMaterial = GetComponent<Renderer>()?.SharedMaterial;
+
+    protected override void OnLateUpdate() => _served.Clear();
+
+    protected override void OnDestroy()
+    {
+        GetComponent<Renderer>()?.WillRender -= Serve;
+        RenderTexture.ReleaseTemporary(_camera?.TargetTexture);
+        m_SharedMaterial?.SetTexture(reflectionSampler, null);
+        _camera?.SceneObject.Destroy();
+    }
+
+    private static Matrix4x4 ReflectionIn(Plane plane)
+    {
+        var twice = new Vector4(plane.Normal * 2f, 0f);
+        return new(
+            new Vector4(1f, 0f) - twice * plane.Normal.X,
+            new Vector4(0f, 1f) - twice * plane.Normal.Y,
+            new Vector4(0f, 0f, 1f) - twice * plane.Normal.Z,
+            new Vector4(0f, 0f, 0f, 1f) - twice * plane.Distance);
+    }
+
+    /// <summary>The projection with its near plane replaced by a plane in camera space.</summary>
+    private static Matrix4x4 ClippedAt(Matrix4x4 projection, Plane plane)
+    {
+        var clip = new Vector4(plane.Normal, plane.Distance);
+        var farCorner = projection.Inverse * new Vector4(MathF.Sign(clip.X), MathF.Sign(clip.Y), 1f, 1f);
+        var row = clip * (2f / Vector4.Dot(clip, farCorner)) - projection.GetRow(3);
+        (projection.M20, projection.M21, projection.M22, projection.M23) = (row.X, row.Y, row.Z, row.W);
+        return projection;
+    }
+
+    private void Serve(Camera viewer)
+    {
+        if (!IsActiveAndEnabled || viewer == _camera || m_SharedMaterial is null || (!_served.Add(viewer) && !UpdateSceneView))
+            return;
+
+        var mirror = _camera.IsAlive() ? _camera : _camera = CreateCamera(viewer);
+        (mirror.CullingMask, mirror.BackgroundColor) = (reflectionMask & ~(1 << WaterLayer), clearColor);
+        (mirror.ClearMode, mirror.Skybox) = (reflectSkybox ? ClearMode.Skybox : ClearMode.SolidColor, viewer.Skybox);
+        Aim(mirror, viewer);
+
+        int pixelLights = RenderSettings.PixelLightCount;
+        (Graphics.InvertCulling, RenderSettings.PixelLightCount) = (true, m_DisablePixelLights ? 0 : pixelLights);
+        m_SharedMaterial.SetTexture(reflectionSampler, null);
+        mirror.Render();
+        (Graphics.InvertCulling, RenderSettings.PixelLightCount) = (false, pixelLights);
+        m_SharedMaterial.SetTexture(reflectionSampler, mirror.TargetTexture);
+    }
+
+    private Camera CreateCamera(Camera viewer)
+    {
+        var camera = new SceneObject($"{Name}Reflection{viewer.Name}").AddComponent<Camera>();
+        camera.Enabled = false;
+        camera.TargetTexture = RenderTexture.GetTemporary(viewer.PixelWidth / 2, viewer.PixelHeight / 2);
+        return camera;
+    }
+
+    private void Aim(Camera mirror, Camera viewer)
+    {
+        var point = Transform.Position + Transform.Up * clipPlaneOffset;
+        var reflection = ReflectionIn(new(Transform.Up, point));
+        var view = mirror.WorldToCamera = viewer.WorldToCamera * reflection;
+        mirror.Projection = ClippedAt(viewer.Projection, new(view.MultiplyVector(Transform.Up), view.MultiplyAffine(point)));
+
+        var angles = viewer.Transform.EulerAngles;
+        mirror.Transform.SetPositionAndRotation(reflection.MultiplyAffine(viewer.Transform.Position), Quaternion.Euler(angles.WithX(-angles.X)));
+    }
+}

@@ -1,4 +1,0 @@
-namespace Velmora.Client;
-
-// TODO: effects in the UI.
-public partial class UIEffectManager : Manager;
