@@ -20,15 +20,15 @@ public static partial class Export2Lua
         var (frame, area) = (parent.RequireComponent<UIRect>(), child.RequireComponent<UIRect>().Rect);
         return Shows(area.Min) || Shows(area.Max);
 
-        bool Shows(Vector2 corner) => frame.ContainsScreenPoint(UiWorldToScreen(child.Transform.TransformPoint(corner)), RequireUiCamera());
+        bool Shows(Vector2 corner) => frame.ContainsScreenPoint(UiWorldToScreen(child.Transform.TransformPoint(corner)), LogicManager.UiCamera);
     }
 
-    public static Vector3 UiWorldToScreen(Vector3 v3Pos) => RequireUiCamera().WorldToScreenPoint(v3Pos);
+    public static Vector3 UiWorldToScreen(Vector3 v3Pos) => LogicManager.UiCamera.WorldToScreenPoint(v3Pos);
 
-    public static Vector3 UiScreenToWorld(Vector3 v3Pos) => RequireUiCamera().ScreenToWorldPoint(v3Pos);
+    public static Vector3 UiScreenToWorld(Vector3 v3Pos) => LogicManager.UiCamera.ScreenToWorldPoint(v3Pos);
 
     public static Vector2 UIScrenPointToLocalPointInRectangle(UIRect rect, Vector2 v2Pos) =>
-        rect.ScreenToLocal(v2Pos, RequireUiCamera(), out var local) ? local : Vector2.Zero;
+        rect.ScreenToLocal(v2Pos, LogicManager.UiCamera, out var local) ? local : Vector2.Zero;
 
     public static void SetPosByRectTranform(UIRect rt, float x, float y) => rt.AnchoredPosition = new(x, y);
 
@@ -78,8 +78,6 @@ public static partial class Export2Lua
         Clipboard.Text = content;
         return true;
     }
-
-    private static Camera RequireUiCamera() => LogicManager.UiCamera ?? throw new LuaException("There is no UI camera.");
 
     private static Vector2 ExtentOf(SceneObject go)
     {

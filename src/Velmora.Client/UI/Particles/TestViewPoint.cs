@@ -14,10 +14,8 @@ public class TestViewPoint : Component
         Log.Info($"mask parent name obj:{mask.Transform.Parent?.Parent?.Name}====pos:{mask.UIRect.AnchoredPosition}");
         for (var rect = mask.UIRect; rect is not null; rect = rect.ParentRect)
             Log.Info($"name:{rect.Name}====pos:{rect.AnchoredPosition}");
-        if (LogicManager.UiCamera is not { } camera)
-            return;
 
-        v = UIParticleMask.ClipSpaceAreaOf(mask, camera);
+        v = UIParticleMask.ClipSpaceAreaOf(mask, LogicManager.UiCamera);
         Log.Info($"x:{v.X}==y:{v.Y}==z:{v.Z}===w:{v.W}");
     }
 }

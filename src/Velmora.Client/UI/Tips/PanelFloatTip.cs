@@ -32,7 +32,7 @@ public partial class PanelFloatTip : IPoolExObject
 
     public PanelFloatTip()
     {
-        var layer = LogicManager.FloatTipLayer;
+        var layer = LogicManager.PanelFloat?.Transform ?? throw new InvalidOperationException("The UI has no layer for tips.");
         mGosTatic = mGo = Game.GetPrefabObject("UI/Builds/Common", "PanelFloatTip")
             ?? throw new InvalidOperationException("The template PanelFloatTip has not been preloaded.");
         mGo.Layer = layer.SceneObject.Layer;
@@ -151,7 +151,7 @@ public partial class PanelFloatTip : IPoolExObject
         (anima.Enabled, anima.Speed) = (true, 1f);
         anima.Play(StateOf(mType), 0f);
         anima.Step(0f);
-        float length = anima.CurrentState.Length;
+        float length = anima.StateLength;
         mFloatCtx = (Time.Now, length, Time.Now + length + 0.1f + Rng.Range(1, 100) / 500f);
     }
 

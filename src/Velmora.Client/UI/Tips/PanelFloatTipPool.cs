@@ -1,0 +1,23 @@
+namespace Velmora.Client;
+
+public sealed class PanelFloatTipPool : PoolEx<PanelFloatTip>, IFrameUpdateTarget
+{
+    private PanelFloatTipPool()
+        : base(allocWhenEmpty: true) => Util.AddClearMemoryAction(ClearMemoryProc);
+
+    public static PanelFloatTipPool noIcon { get; } = new();
+    public static PanelFloatTipPool withIcon { get; } = new();
+
+    public void FrameUpdate(float time) => Update(time);
+
+    /// <summary>Frees the idle tips beyond the reserve.</summary>
+    public void ClearMemoryProc()
+    {
+        int reserve = minReserveCount;
+        if (Count <= reserve)
+            return;
+
+        minReserveCount = Count;
+        minReserveCount = reserve;
+    }
+}
