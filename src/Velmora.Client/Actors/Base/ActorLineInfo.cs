@@ -3,7 +3,7 @@ namespace Velmora.Client;
 /// <summary>A lightning chain between two actors' models, drawn for as long as both are there.</summary>
 internal sealed class ActorLineInfo
 {
-    private const byte ModelLoaded = (byte)ActorEvent.ModelLoaded, Destroyed = (byte)ActorEvent.Destroy;
+    private const ActorEvent ModelLoaded = ActorEvent.ModelLoaded, Destroyed = ActorEvent.Destroy;
 
     private readonly CustomActor _origin;
     private readonly uint _destId;

@@ -88,7 +88,7 @@ public abstract partial class CustomActor
         RefreshAction();
         setMaterial(new_model);
         ApplyQuality(globalId, new_model);
-        ActorMgr.FireActorEvent(this, (byte)ActorEvent.ModelLoaded);
+        ActorMgr.FireActorEvent(this, ActorEvent.ModelLoaded);
     }
 
     public virtual void destroyModel()

@@ -191,8 +191,6 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
     /// <summary>Gives up all but the models, so that a pooled actor can be initialised again. Safe after a failed Init.</summary>
     public virtual void Reset()
     {
-        if (dictActorModule.Count > 0)
-            ActorMgr.FireActorEvent(this, (byte)ActorEvent.Destroy);
         ReleaseHeadWidgets();
         foreach (var module in dictActorModule.Values)
             module.OnDestroy();

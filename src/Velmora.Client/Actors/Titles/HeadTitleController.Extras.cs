@@ -1,0 +1,127 @@
+namespace Velmora.Client;
+
+// The pictures, the title effect, the anger counter and the cast bar.
+public sealed partial class HeadTitleController
+{
+    private const sbyte NoAnger = -1;
+    private const float WidestRankIcon = 75, RankIconOverlap = 10;
+    private const float CastBarLinger = 0.05f;
+
+    private static readonly Vector2 castPos = new(0, -17);
+
+    private uint nTouxianIconId;
+
+    /// <summary>0 until the rank icon has come.</summary>
+    private float _rankIconWidth;
+    private string otherImgName = "";
+    private uint nTitleId;
+    private UIEffectInstance? titleEffect;
+    private Tween? mTween;
+
+    /// <summary>The rank icon beside the name; 0 for none.</summary>
+    public void SetTouxianIconId(uint nIconId)
+    {
+        nTouxianIconId = nIconId;
+        if (!IsLoaded)
+            return;
+        RequestRankIcon();
+        updateView();
+    }
+
+    /// <summary>Shows a picture above all the lines.</summary>
+    public void ShowOtherImage(string otherImgName)
+    {
+        if (Filled is not { } view || otherImgName == this.otherImgName)
+            return;
+        this.otherImgName = otherImgName;
+        view.Other.SceneObject.SetActive(false);
+        LoadPicture($"icons/other/{otherImgName}.png", view.Other, isWanted: () => this.otherImgName == otherImgName, () =>
+        {
+            view.Other.SceneObject.SetActive(true);
+            PlaceOtherImage(view);
+        });
+    }
+
+    public void HideOtherImg()
+    {
+        otherImgName = "";
+        _view?.Other.SceneObject.SetActive(false);
+    }
+
+    public void SetTitleEffect(uint nId)
+    {
+        if (nId == nTitleId)
+            return;
+        RemoveTitleUIEffect();
+        nTitleId = nId;
+        if (_view is not { } view || DataManager.titleDataProvider.GetTitleInfo(nId) is not { } title)
+            return;
+        var group = view.TitleEffect.Transform;
+        titleEffect = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect)
+            .PlayEffect((uint)title.nEffectId, group, Vector3.Zero, effect => effect.SetUIParent(group), false);
+        if (IsLoaded)
+            updateView();
+    }
+
+    public void RemoveTitleUIEffect()
+    {
+        nTitleId = 0;
+        if (titleEffect == null)
+            return;
+        titleEffect.Destroy();
+        titleEffect = null;
+        if (IsLoaded)
+            updateView();
+    }
+
+    /// <param name="anger">-1 hides the counter.</param>
+    public void ShowAnger(sbyte anger)
+    {
+        if (_view is not { } view)
+            return;
+        view.AngerPicture.SetActive(anger != NoAnger);
+        view.Anger.SceneObject.SetActive(anger != NoAnger);
+        view.Anger.Value = anger.ToString();
+    }
+
+    /// <summary>Runs the cast bar from empty to a value, then hides it.</summary>
+    public void ShowCastProgress(float time, float value)
+    {
+        if (_view?.Cast is not { } bar)
+            return;
+        mTween?.Kill();
+        bar.UIRect.AnchoredPosition = castPos;
+        bar.Value = 0;
+        mTween = Tween.Sequence()
+            .Append(bar.TweenValue(value, time))
+            .Append(Tween.After(CastBarLinger, () => Util.SetInvalidPos(bar.UIRect)));
+    }
+
+    /// <summary>The title may have gone to another actor by the time the picture comes, hence <paramref name="isWanted"/>.</summary>
+    private static void LoadPicture(string path, Image image, Func<bool> isWanted, Action shown) =>
+        AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource).LoadIcon(path, asset =>
+        {
+            if (asset is not Texture2D texture || image.IsDestroyed || !isWanted())
+                return;
+            image.Sprite = new Sprite(texture);
+            image.SetNativeSize();
+            shown();
+        });
+
+    private void RequestRankIcon()
+    {
+        uint id = nTouxianIconId;
+        if (id == 0 || _view is not { } view)
+        {
+            _rankIconWidth = 0;
+            return;
+        }
+        LoadPicture($"icons/touxian/{id}.png", view.Rank, isWanted: () => nTouxianIconId == id, () =>
+        {
+            _rankIconWidth = MathF.Min(view.Rank.UIRect.Size.X, WidestRankIcon);
+            updateView();
+        });
+    }
+
+    private void PlaceOtherImage(HeadTitleView view) => SetY(view.Other.UIRect, GetHeight());
+}

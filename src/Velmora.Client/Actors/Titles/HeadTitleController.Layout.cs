@@ -1,0 +1,157 @@
+namespace Velmora.Client;
+
+// The name lines, and how lines and bars are stacked. All lengths are UI units.
+public sealed partial class HeadTitleController
+{
+    private const uint ThinBarHeight = 14, HpBarHeight = 12, LineHeight = 25;
+    private const float RankIconDrop = 37.5f;
+
+    private string charName = "", unionName = "", sCelebrityName = "", sMilitaryName = "";
+    private string color = DefaultColor;
+    private string? colorTop, colorBottom;
+    private bool _updatingView;
+
+    /// <summary>Of everything that the last layout stacked.</summary>
+    public uint Height { get; set; }
+
+    public void Load()
+    {
+        IsLoaded = true;
+        if (_view is not { Root.IsDestroyed: false })
+            _view = HeadTitleView.Build();
+        if (_view is not { } view)
+            return;
+        Util.SetInvalidPos(view.Cast.UIRect);
+        view.Root.SceneObject.SetActive(bIsShow);
+        ShowAnger(NoAnger);
+        RefreshPos();
+        SetHpBarColor(hpBarType);
+        view.Hp.Fill(_hp);
+        UpdateNameColor(color);
+        SetGradientColor(colorTop, colorBottom);
+        UpdateName(charName, unionName, sCelebrityName);
+    }
+
+    public void UpdateName(string? sName, string? sUnionName, string? sCelebrityName)
+    {
+        (charName, unionName, this.sCelebrityName) = (sName ?? "", sUnionName ?? "", sCelebrityName ?? "");
+        if (Filled is { } view)
+        {
+            view.Name.Value = charName + sMilitaryName;
+            view.Union.Value = unionName;
+            view.Celebrity.Value = this.sCelebrityName;
+            RequestRankIcon();
+            updateView();
+        }
+        else if (!IsLoaded && Has(NameBit))
+        {
+            Load();
+        }
+    }
+
+    /// <param name="color">As hexadecimal text; empty for the usual colour.</param>
+    public void UpdateNameColor(string? color)
+    {
+        this.color = string.IsNullOrEmpty(color) ? DefaultColor : color;
+        _view?.Name.Color = Util.HexToColor(this.color);
+    }
+
+    /// <summary>Colours the celebrity line.</summary>
+    public void SetGradientColor(string? colorTop, string? colorBottom)
+    {
+        (this.colorTop, this.colorBottom) = (colorTop, colorBottom);
+        if (!string.IsNullOrEmpty(colorTop))
+            _view?.Gradient?.SetNewColor(Util.HexToColor(colorTop), Util.HexToColor(colorBottom ?? colorTop));
+    }
+
+    public void ShowMilitaryName(string? sName)
+    {
+        sMilitaryName = sName ?? "";
+        Filled?.Name.Value = charName + sMilitaryName;
+    }
+
+    /// <summary>The top of the topmost line that is shown.</summary>
+    public float GetHeight() => TopLine() is { } line ? line.AnchoredPosition.Y + line.Size.Y : 0;
+
+    /// <summary>Where the topmost line is on the screen.</summary>
+    public Vector3 GetHeadScreenPos(out float HalfHeight)
+    {
+        var line = TopLine();
+        HalfHeight = line?.Size.Y / 2 ?? 0;
+        return line == null ? Vector3.Zero : LogicManager.UiCamera.WorldToScreenPoint(line.Transform.Position);
+    }
+
+    private UIRect? TopLine()
+    {
+        if (!bIsShow || Filled is not { } view)
+            return null;
+        foreach (var line in (ReadOnlySpan<UIRect>)[view.TitleEffect, view.Union.UIRect, view.Name.UIRect, view.Hp.Holder])
+        {
+            if (Util.IsValidPos(line))
+                return line;
+        }
+        return null;
+    }
+
+    private void updateView()
+    {
+        if (bIsShow && !IsLoaded)
+            Load();
+        if (_updatingView || Filled is not { } view)
+            return;
+        _updatingView = true;
+        try
+        {
+            Height = 0;
+            StackBars(view);
+            StackLines(view);
+            PlaceOtherImage(view);
+            FireTopChangeHandle();
+        }
+        finally
+        {
+            _updatingView = false;
+        }
+    }
+
+    private void StackBars(HeadTitleView view)
+    {
+        bool hasMagic = Has(MagicBit), hasShield = Has(ShieldBit) && _shield.Max > 0;
+        float lowest = view.Magic.Slider.UIRect.AnchoredPosition.Y;
+        HeadTitleView.Place(view.Magic.Holder, hasMagic);
+        updateMagic(_magic.Value, _magic.Max);
+
+        HeadTitleView.Place(view.Shield.Holder, hasShield);
+        view.Shield.Fill(_shield);
+        SetY(view.Shield.Slider.UIRect, hasMagic ? lowest + ThinBarHeight : lowest);
+
+        HeadTitleView.Place(view.Hp.Holder, Has(HpBit));
+        foreach (var part in view.HpParts)
+            SetY(part, hasMagic && hasShield ? lowest + 2 * ThinBarHeight : 0);
+        Height += (hasMagic && hasShield ? ThinBarHeight : 0) + (Has(HpBit) ? HpBarHeight : 0);
+    }
+
+    private void StackLines(HeadTitleView view)
+    {
+        bool named = Has(NameBit);
+
+        // The rank icon and the name are centred as a pair.
+        float icon = _rankIconWidth;
+        HeadTitleView.Place(view.Name.UIRect, named, new Vector2(icon > 0 ? icon / 2 - RankIconOverlap : 0, Height));
+        float iconX = icon > 0 ? RankIconOverlap - (view.Name.PreferredWidth + icon) / 2 - icon / 2 : 0;
+        HeadTitleView.Place(view.Rank.UIRect, named && icon > 0, new Vector2(iconX, Height - RankIconDrop));
+
+        uint top = Height + LineHeight;
+        HeadTitleView.Place(view.Union.UIRect, named && unionName.Length > 0, new Vector2(0, top));
+        if (unionName.Length > 0)
+            top += LineHeight;
+        float celebrityY = unionName.Length > 0 ? top : top - LineHeight;
+        HeadTitleView.Place(view.Celebrity.UIRect, named && sCelebrityName.Length > 0, new Vector2(0, celebrityY));
+        top += sCelebrityName.Length > 0 ? 2 * LineHeight : LineHeight;
+        HeadTitleView.Place(view.TitleEffect, named && nTitleId != 0, new Vector2(0, top));
+        if (named)
+            Height = top;
+    }
+
+    private static void SetY(UIRect rect, float y) => rect.AnchoredPosition = rect.AnchoredPosition.WithY(y);
+}

@@ -1,0 +1,206 @@
+namespace Velmora.Client;
+
+/// <summary>The colour of an HP bar.</summary>
+public enum HpBarType
+{
+    eGreen = 1,
+    eRed,
+    ePurple,
+    eYellow,
+}
+
+/// <summary>The names and bars over an actor's head. It only stores what it is given until something has to be shown.</summary>
+public sealed partial class HeadTitleController : IPoolExObject
+{
+    /// <summary>The bits of the show mask.</summary>
+    public const uint NameBit = 1, HpBit = 2, ShieldBit = 4, MagicBit = 8;
+
+    private const uint FirstCustomBit = 256;
+    private const float ShownWithin = 30;
+    private const float NoValue = -1;
+    private const string DefaultColor = "0xFEF0CB";
+
+    private static readonly Vector3 DefaultOffset = new(0, 2, 0);
+
+    private static readonly Color[] tItemColor =
+        [.. new uint[] { 0xDDD6D6, 0x29F837, 0x73A9FD, 0xC843DF, 0xFFA00A, 0xE35855 }.Select(Color.FromRgb)];
+
+    private HeadTitleView? _view;
+    private CustomActor? mTarget;
+    private uint showType;
+    private bool bIsShow = true;
+    private bool bUseRectTrans;
+    private bool _isParked = true;
+    private Vector3 offsetPos;
+    private (float Value, float Max) _hp, _shield, _magic;
+    private HpBarType hpBarType = HpBarType.eRed;
+
+    public delegate void TopChange(HeadTitleController headTitle);
+
+    /// <summary>Told after every change of offset or layout.</summary>
+    public TopChange? TopChangeHandle { get; set; }
+
+    /// <summary>Filled and laid out for the current actor.</summary>
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>The widgets, once they show the current actor.</summary>
+    private HeadTitleView? Filled => IsLoaded ? _view : null;
+
+    public static Color GetColorByQuality(int nQuality) => (uint)nQuality < tItemColor.Length ? tItemColor[nQuality] : Color.White;
+
+    public void OnCreateFromPool() => _view = HeadTitleView.Build();
+
+    public void OnDestroyFromPool() => _view?.Destroy();
+
+    /// <param name="eType">The show mask.</param>
+    public void Init(CustomActor actor, uint eType, bool initVisible)
+    {
+        _hp = _shield = (NoValue, NoValue);
+        charName = unionName = sCelebrityName = sMilitaryName = otherImgName = "";
+        color = DefaultColor;
+        (mTarget, showType, offsetPos, bUseRectTrans) = (actor, eType, DefaultOffset, false);
+        Height = nTouxianIconId = nTitleId = 0;
+        setVisible(initVisible);
+    }
+
+    public void OnDestroy()
+    {
+        TopChangeHandle = null;
+        mTween?.Kill();
+        RemoveTitleUIEffect();
+        HideOtherImg();
+        setVisible(true);
+        Park();
+        (mTarget, showType, IsLoaded) = (null, 0, false);
+    }
+
+    public bool Visible() => _view != null && bIsShow;
+
+    public void SetVisible(bool isShow)
+    {
+        if (isShow != bIsShow)
+            setVisible(isShow);
+    }
+
+    public void setVisible(bool isShow)
+    {
+        bIsShow = isShow;
+        _view?.Root.SceneObject.SetActive(isShow);
+        if (!isShow)
+            Park();
+        FireTopChangeHandle();
+    }
+
+    public void ShowName(bool show) => ShowPart(NameBit, show);
+
+    public void ShowHp(bool show) => ShowPart(HpBit, show);
+
+    public void ShowHuDun(bool show) => ShowPart(ShieldBit, show);
+
+    public void ShowMagic(bool show) => ShowPart(MagicBit, show);
+
+    /// <summary>Keeps the title following its actor for the sake of something attached to it from outside.</summary>
+    public void ShowCustom(int idxFrom1, bool show) => SetBit(FirstCustomBit << (idxFrom1 - 1), show);
+
+    /// <param name="nMaxHp">0 or less keeps the maximum.</param>
+    public void updateHp(float nHp, float nMaxHp)
+    {
+        _hp = (nHp, nMaxHp > 0 ? nMaxHp : _hp.Max);
+        Filled?.Hp.Fill(_hp);
+    }
+
+    /// <param name="nMaxHuDun">A negative one keeps the maximum.</param>
+    public void updateHuDun(float nHuDun, float nMaxHuDun)
+    {
+        bool hadShield = _shield.Max > 0;
+        _shield = (nHuDun, nMaxHuDun >= 0 ? nMaxHuDun : _shield.Max);
+        if (IsLoaded && hadShield != _shield.Max > 0)
+            updateView();
+        Filled?.Shield.Fill(_shield);
+    }
+
+    /// <param name="nMaxMagic">A negative one keeps the maximum.</param>
+    public void updateMagic(float nMagic, float nMaxMagic)
+    {
+        _magic = (nMagic, nMaxMagic >= 0 ? nMaxMagic : _magic.Max);
+        Filled?.Magic.Fill(_magic);
+        Filled?.Magic.Slider.SceneObject.SetActive(_magic.Max != 0);
+    }
+
+    public void initHpInfo(HpBarType eType, float nHp, float nMaxHp)
+    {
+        SetHpBarColor(eType);
+        updateHp(nHp, nMaxHp);
+    }
+
+    public void SetHpBarColor(HpBarType eType)
+    {
+        hpBarType = eType;
+        Filled?.HpFill.Sprite = OverheadUI.Game?.GetSprite("UI/Textures/Shared2", $"hpBar{(int)eType}");
+    }
+
+    public void adjustPosition(Vector3 offset)
+    {
+        offsetPos = offset;
+        FireTopChangeHandle();
+    }
+
+    public void RefreshPos()
+    {
+        if (mTarget != null)
+            adjustPosition(mTarget.TitleOffsetFor(mTarget.GetBodyHeight()));
+    }
+
+    public Vector3 GetOffset() => bIsShow ? offsetPos : Vector3.Zero;
+
+    /// <summary>The node on which to hang more UI; from now on it follows the actor too.</summary>
+    public UIRect? GetUITransform()
+    {
+        bUseRectTrans = true;
+        return _view?.Root;
+    }
+
+    public void SetObjName(string name) => _view?.Root.Name = name;
+
+    public void FireTopChangeHandle() => TopChangeHandle?.Invoke(this);
+
+    /// <summary>Follows the actor; it must run after the camera has moved.</summary>
+    public void onUpdate()
+    {
+        if (mTarget == null || Filled is not { } view || !bIsShow || ActorMgr.localPlayer is not { } player)
+            return;
+        var position = mTarget.GetPositon();
+        if (showType == 0 || (position - player.GetPositon()).LengthSquared > ShownWithin * ShownWithin
+            || Camera.Main is not { } camera || !Util.IsAPointInACamera(camera, position))
+        {
+            Park();
+            return;
+        }
+
+        _isParked = false;
+        var place = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
+        bool hasImages = Has(HpBit | ShieldBit | MagicBit) || nTouxianIconId != 0 || otherImgName.Length > 0;
+        HeadTitleView.Place(view.Root, bUseRectTrans, place);
+        HeadTitleView.Place(view.Labels, Has(NameBit), place);
+        HeadTitleView.Place(view.Images, hasImages, place);
+        HeadTitleView.Place(view.Effects, Has(NameBit) && titleEffect != null, place);
+    }
+
+    private bool Has(uint bits) => (showType & bits) != 0;
+
+    private void SetBit(uint bit, bool on) => showType = on ? showType | bit : showType & ~bit;
+
+    private void ShowPart(uint bit, bool show)
+    {
+        SetBit(bit, show);
+        if (bIsShow || IsLoaded)
+            updateView();
+    }
+
+    private void Park()
+    {
+        if (!_isParked)
+            _view?.Park();
+        _isParked = true;
+    }
+}

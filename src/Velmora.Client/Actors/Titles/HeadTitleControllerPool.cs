@@ -1,0 +1,21 @@
+namespace Velmora.Client;
+
+/// <summary>The idle head titles, with their widgets built.</summary>
+public sealed class HeadTitleControllerPool : PoolEx<HeadTitleController>
+{
+    private HeadTitleControllerPool() : base(allocWhenEmpty: true) => Util.AddClearMemoryAction(ClearMemoryProc);
+
+    public static HeadTitleControllerPool singleton { get; } = new();
+
+    public void FrameUpdate(float time) => Update(time);
+
+    /// <summary>Frees the titles above the reserve, which lowering the reserve does.</summary>
+    public void ClearMemoryProc()
+    {
+        int reserve = minReserveCount;
+        if (Count <= reserve)
+            return;
+        minReserveCount = Count;
+        minReserveCount = reserve;
+    }
+}

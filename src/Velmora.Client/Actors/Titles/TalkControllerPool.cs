@@ -1,0 +1,9 @@
+namespace Velmora.Client;
+
+/// <summary>The idle talk bubbles.</summary>
+public sealed class TalkControllerPool() : PoolEx<TalkController>(allocWhenEmpty: true)
+{
+    public static TalkControllerPool singleton { get; } = new();
+
+    public void FrameUpdate(float time) => Update(time);
+}
