@@ -59,8 +59,8 @@ public sealed partial class LogicManager
     {
         if (buffer.ReadActor() is not Pet pet)
             return;
-        pet.SetPetBodyId(buffer.ReadUInt());
-        pet.SetPetQuaValue(buffer.ReadUInt());
+        pet.SetPetBodyId((ushort)buffer.ReadUInt());
+        pet.SetPetQuaValue((ushort)buffer.ReadUInt());
         pet.SetPetSkillEffect(buffer.ReadByte());
     }
 
