@@ -5,5 +5,9 @@ return {
     "Login/Login",
     "World/World",
     "World/Surroundings",
+    "Companions/Riding",
+    "Companions/Pastimes",
+    "Companions/Pageants",
+    "Companions/Character",
     "World/Minimap",
 }
