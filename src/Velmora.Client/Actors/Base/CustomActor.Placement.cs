@@ -10,7 +10,6 @@ public abstract partial class CustomActor
     public const float PixelScals = 0.01f;
 
     private const float _turnSpeed = 14;
-    private const byte SetRemotePosFamily = 5, RemoteMoveFamily = 6;
 
     private static readonly ByteBuffer _byteBuffer = new();
 
@@ -82,7 +81,7 @@ public abstract partial class CustomActor
     {
         StopMove(true);
         SetPosition(x, z);
-        SendPoint(SetRemotePosFamily, x, z);
+        SendPoint(C2SRawCMD.eSetRemotePos, x, z);
     }
 
     /// <summary>Asks the server to walk the actor to a point; false where there is no ground.</summary>
@@ -90,7 +89,7 @@ public abstract partial class CustomActor
     {
         if (LogicManager.WalkData.GetPositionHeight(endX, endY, -1) < 0)
             return false;
-        SendPoint(RemoteMoveFamily, endX, endY);
+        SendPoint(C2SRawCMD.eRemoteMove, endX, endY);
         return true;
     }
 
@@ -98,10 +97,10 @@ public abstract partial class CustomActor
     protected Vector3 Grounded(float x, float z) => TerrainUtil.GetTerrainPosition(x, z, TF.Position.Y);
 
     // Unlike all other positions on the wire, these are whole units.
-    private void SendPoint(byte family, float x, float z)
+    private void SendPoint(C2SRawCMD family, float x, float z)
     {
         _byteBuffer.Reset();
-        _byteBuffer.WriteByte(family);
+        _byteBuffer.WriteByte((byte)family);
         _byteBuffer.WriteUInt(globalId);
         _byteBuffer.WriteInt((int)x);
         _byteBuffer.WriteInt((int)z);

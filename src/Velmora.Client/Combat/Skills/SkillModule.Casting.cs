@@ -24,11 +24,9 @@ public sealed partial class SkillModule
 
     public bool StartNormalHit()
     {
-        if (Tables.GetBornSkill(actor.configId) is not { } born)
+        uint skillId = localPlayer.GetNormalSkillId();
+        if (skillId == 0)
             return false;
-        uint skillId = localPlayer.GetMagicJobState() ? born.nMagicNormalSkillId : born.NormalSkillId;
-        if (localPlayer.nWeaponNormalSkillId != 0)
-            skillId = localPlayer.nWeaponNormalSkillId;
         if (!IsTargetLocked)
             setDirSkillTarget(skillId, normal: true);
         return StartAttack(skillId) == SkillError.eOK;
