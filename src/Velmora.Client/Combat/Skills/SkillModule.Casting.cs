@@ -81,11 +81,6 @@ public sealed partial class SkillModule
         return SkillError.eOK;
     }
 
-    /// <summary>The player calls this when it starts to move. Casts are never queued, so there is none to drop.</summary>
-    public void BreakPendingSkill()
-    {
-    }
-
     /// <summary>The posture that the next cast of the skill would play.</summary>
     public SkillPostureLevel? GetSkillPosture(uint skillId)
     {
