@@ -1,0 +1,54 @@
+namespace Velmora.Client;
+
+/// <summary>The movement keys as a stick, and the digits and J as skill buttons. It is deaf while text is being typed.</summary>
+public sealed class KeyboardControl : Control
+{
+    private static readonly (EControl Slot, Key Key)[] keyMap =
+    [
+        (EControl.eSkillNormal, Key.Digit1),
+        (EControl.eSkill1, Key.Digit2),
+        (EControl.eSkill2, Key.Digit3),
+        (EControl.eSkill3, Key.Digit4),
+        (EControl.eSkill4, Key.Digit5),
+        (EControl.eSkill5, Key.Digit6),
+        (EControl.eSkill6, Key.Digit7),
+        (EControl.eSkillJump, Key.J),
+    ];
+
+    public KeyboardMove? OnKeyboardMove;
+    public KeyboardStop? OnKeyboardStop;
+
+    private readonly bool[] keyStats = new bool[keyMap.Length];
+    private bool isStop = true;
+
+    public delegate void KeyboardMove(Vector3 pos);
+
+    public delegate void KeyboardStop();
+
+    public override void UpdateControl() => UpdateKeyMove();
+
+    public bool CheckIsInput() => EventSystem.Selected is { IsDestroyed: false } selected && selected.GetComponent<InputField>() is not null;
+
+    public void UpdateKeyMove()
+    {
+        if (CheckIsInput())
+            return;
+
+        var direction = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")).Normalized;
+        bool wasMoving = !isStop;
+        isStop = direction == Vector2.Zero;
+        if (!isStop)
+            OnKeyboardMove?.Invoke(direction);
+        else if (wasMoving)
+            OnKeyboardStop?.Invoke();
+
+        for (int i = 0; i < keyMap.Length; i++)
+        {
+            if (Input.GetKey(keyMap[i].Key) != keyStats[i])
+            {
+                keyStats[i] = !keyStats[i];
+                ActorMgr.localPlayer?.GetActorController().SkillFire(keyMap[i].Slot, keyStats[i]);
+            }
+        }
+    }
+}

@@ -1,0 +1,88 @@
+namespace Velmora.Client;
+
+/// <summary>Watches the touches that miss the UI: single fingers and pinches. Positions are screen pixels.</summary>
+public sealed partial class TouchControl : Control
+{
+    private const float PixelsPerZoom = 100;
+
+    public TouchFinger? OnTouchFingerBegin;
+    public TouchFinger? OnTouchFingerMove;
+    public TouchFinger? OnTouchFingerEnd;
+
+    /// <summary>Positive when the fingers spread.</summary>
+    public Action<float>? OnTouchZoom;
+    public Action? OnTouchZoomCancel;
+
+    /// <summary>Some finger began outside the UI, and none has ended since.</summary>
+    private bool _isFingerDown;
+    private float _zoomDistance;
+    private bool _zoomEnable;
+
+    public delegate void TouchFinger(int fingerId, float x, float y);
+
+    public override void UpdateControl()
+    {
+        if (Enabled)
+            UpdateMobileControl();
+    }
+
+    public void UpdateMobileControl()
+    {
+        int count = Util.GetTouchCount();
+        if (count != 2)
+        {
+            EndZoom();
+        }
+        else if (!IsOverUI(Input.GetTouch(0).Position) && !IsOverUI(Input.GetTouch(1).Position))
+        {
+            Pinch(Input.GetTouch(0), Input.GetTouch(1));
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
+            Follow(Input.GetTouch(i));
+    }
+
+    private static bool IsOverUI(Vector2 position) => LogicManager.IsScreenPositionOverUI(position);
+
+    // A change of less than a pixel is left to add up.
+    private void Pinch(Touch first, Touch second)
+    {
+        _zoomEnable = true;
+        float distance = Vector2.Distance(first.Position, second.Position), change = distance - _zoomDistance;
+        if (second.Phase == TouchPhase.Began)
+        {
+            _zoomDistance = distance;
+        }
+        else if (MathF.Abs(change) >= 1)
+        {
+            _zoomDistance = distance;
+            OnTouchZoom?.Invoke(change / PixelsPerZoom);
+        }
+    }
+
+    private void EndZoom()
+    {
+        if (_zoomEnable)
+            OnTouchZoomCancel?.Invoke();
+        _zoomEnable = false;
+    }
+
+    private void Follow(Touch touch)
+    {
+        var report = touch.Phase switch
+        {
+            TouchPhase.Began => OnTouchFingerBegin,
+            TouchPhase.Moved when _isFingerDown => OnTouchFingerMove,
+            TouchPhase.Ended when _isFingerDown => OnTouchFingerEnd,
+            _ => null,
+        };
+        if (report is not null && !IsOverUI(touch.Position))
+        {
+            _isFingerDown = true;
+            report(touch.FingerId, touch.Position.X, touch.Position.Y);
+        }
+
+        _isFingerDown &= touch.Phase != TouchPhase.Ended;
+    }
+}
