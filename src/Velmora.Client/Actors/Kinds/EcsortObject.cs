@@ -60,6 +60,6 @@ public sealed class EcsortObject : MonsterLike
         if (IsBeRobbery())
             headTitleComp?.ShowOtherImage("beRobbery");
         else
-            headTitleComp?.HideOtherImage();
+            headTitleComp?.HideOtherImg();
     }
 }

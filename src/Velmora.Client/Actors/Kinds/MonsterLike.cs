@@ -25,6 +25,8 @@ public abstract class MonsterLike : CustomActor
 
     protected string NameWithLevel => ActorRows.NameWithLevel(monsterInfo);
 
+    internal static bool IsBossRow(MonsterInfo row) => HasFlag(row, FlagType.eBoss);
+
     public override float GetOriBodyHeight() => monsterInfo.Height;
 
     public void ClearEffect()
@@ -56,7 +58,7 @@ public abstract class MonsterLike : CustomActor
         return row is not null;
     }
 
-    protected bool HasFlag(FlagType flag) => (monsterInfo.flag & (1 << (int)flag)) != 0;
+    protected bool HasFlag(FlagType flag) => HasFlag(monsterInfo, flag);
 
     /// <summary>A boss has no small icon.</summary>
     protected string BattleIcon(out string headIcon)
@@ -81,4 +83,6 @@ public abstract class MonsterLike : CustomActor
         if (monsterInfo.nShowHpBar == MonsterInfo.VisibleType.eAttackShow)
             ShowHp(true);
     }
+
+    private static bool HasFlag(MonsterInfo row, FlagType flag) => (row.flag & (1 << (int)flag)) != 0;
 }

@@ -79,7 +79,6 @@ public sealed partial class ActorMgr
                 return true;
             bFroceUpdatePlayerVisible |= actor.IsPlayer() && actor.IsVisible();
             RemoveFromIndex(actor);
-            FireActorEvent(actor, ActorEvent.Destroy);
             if (!TryPool(actor))
             {
                 actor.OnRemoveFromManager();
@@ -100,7 +99,6 @@ public sealed partial class ActorMgr
     {
         foreach (var actor in _dictActors.Values.ToArray())
         {
-            FireActorEvent(actor, ActorEvent.Destroy);
             actor.OnDestroy();
             actor.DestroyGameObject();
         }

@@ -81,7 +81,7 @@ public sealed partial class ActorMgr
         bool hidesLevel = actor is Monster or Pet or EcsortObject or Totem
             && DataManager.monsterDataProvider.GetMonsterInfo(actor.configId) is { bNotShowLevel: true };
         panel.SetTargetInfo(
-            actor.globalId, actor.actorType, name, hidesLevel ? 0 : actor.level, iconPath, iconName, actor.GetModelId(), false,
+            actor.globalId, actor.actorType, name, hidesLevel ? 0 : actor.level, iconPath, iconName, actor.GetModelId(),
             actor.configId);
         panel.SetTargetHp(actor.battleModule.CurrentHP, actor.battleModule.MaxHP);
         panel.SetTargetHuDun(actor.battleModule.CurrentHuDun, actor.battleModule.MaxHuDun);
