@@ -9,7 +9,7 @@ public partial class Monster
 
     public override bool IsShowInTargetHead() => monsterInfo.bShowTargetInfo;
 
-    public override string GetHeadIconPath(ref string headIcon) => BattleIcon(out headIcon);
+    public override string GetHeadIconPath(ref string? headIcon) => BattleIcon(out headIcon);
 
     public void RefreshHeadInfo()
     {

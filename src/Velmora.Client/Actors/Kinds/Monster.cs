@@ -81,11 +81,11 @@ public partial class Monster : MonsterLike
 
     public bool IsOfficialArrestMonster() => GetMonsterType() == (int)MonsterType.eOfficialArrest;
 
-    public bool IsBoss() => HasFlag(FlagType.eBoss);
+    public bool IsBoss() => monsterInfo.Has(MonsterInfo.FlagType.eBoss);
 
-    public bool IsSuperBody() => HasFlag(FlagType.eSuperBody);
+    public bool IsSuperBody() => monsterInfo.Has(MonsterInfo.FlagType.eSuperBody);
 
-    public bool IsInvicibility() => HasFlag(FlagType.eInvicibility);
+    public bool IsInvicibility() => monsterInfo.Has(MonsterInfo.FlagType.eInvicibility);
 
     public bool HasMonsterState(uint state) => (monsterState & state) != 0;
 

@@ -9,14 +9,6 @@ public abstract class MonsterLike : CustomActor
 
     private EffectInstance? descEffect;
 
-    /// <summary>The bits of <see cref="MonsterInfo.flag"/> that the client reads.</summary>
-    protected enum FlagType
-    {
-        eBoss = 6,
-        eInvicibility = 7,
-        eSuperBody = 8,
-    }
-
     /// <summary>A row of defaults until the actor has been initialised.</summary>
     public MonsterInfo monsterInfo { get; private set; } = NoRow;
 
@@ -24,8 +16,6 @@ public abstract class MonsterLike : CustomActor
     protected float RowScale => ActorRows.ScaleOrOne(monsterInfo.Scale);
 
     protected string NameWithLevel => ActorRows.NameWithLevel(monsterInfo);
-
-    internal static bool IsBossRow(MonsterInfo row) => HasFlag(row, FlagType.eBoss);
 
     public override float GetOriBodyHeight() => monsterInfo.Height;
 
@@ -58,12 +48,10 @@ public abstract class MonsterLike : CustomActor
         return row is not null;
     }
 
-    protected bool HasFlag(FlagType flag) => HasFlag(monsterInfo, flag);
-
     /// <summary>A boss has no small icon.</summary>
     protected string BattleIcon(out string headIcon)
     {
-        headIcon = HasFlag(FlagType.eBoss) ? "" : "monsterHead_13";
+        headIcon = monsterInfo.Has(MonsterInfo.FlagType.eBoss) ? "" : "monsterHead_13";
         return "UI/Textures/Battle";
     }
 
@@ -83,6 +71,4 @@ public abstract class MonsterLike : CustomActor
         if (monsterInfo.nShowHpBar == MonsterInfo.VisibleType.eAttackShow)
             ShowHp(true);
     }
-
-    private static bool HasFlag(MonsterInfo row, FlagType flag) => (row.flag & (1 << (int)flag)) != 0;
 }

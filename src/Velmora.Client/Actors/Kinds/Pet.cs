@@ -29,7 +29,7 @@ public sealed class Pet : Follower
         return true;
     }
 
-    public override string GetHeadIconPath(ref string headIcon) => BattleIcon(out headIcon);
+    public override string GetHeadIconPath(ref string? headIcon) => BattleIcon(out headIcon);
 
     public override void SetOwnerGlobalId(uint ownGlobalId)
     {

@@ -34,6 +34,20 @@ public sealed class MonsterInfo
     public byte nSpecialTiredType;
     public byte nSpecialTiredValue;
 
+    /// <summary>Bit numbers of <see cref="flag"/>.</summary>
+    public enum FlagType
+    {
+        eInitiative,
+        ePassive,
+        ePatrol,
+        eRecoverHPInIdle,
+        eInvincibleInReturn,
+        eSkillHateFactor,
+        eBoss,
+        eInvicibility,
+        eSuperBody,
+    }
+
     public enum VisibleType
     {
         eVisible,
@@ -41,4 +55,6 @@ public sealed class MonsterInfo
         eAttackShow,
         eSelectShow,
     }
+
+    public bool Has(FlagType bit) => (flag & (1 << (int)bit)) != 0;
 }

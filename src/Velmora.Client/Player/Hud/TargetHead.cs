@@ -65,7 +65,7 @@ public sealed class TargetHead
         nSetIconIdx++;
         WithdrawPortraitRequest();
         var row = actorType == ActorType.eMonster ? DataManager.monsterDataProvider.GetMonsterInfo(actorId) : null;
-        isBossTarget = row is not null && MonsterLike.IsBossRow(row);
+        isBossTarget = row?.Has(MonsterInfo.FlagType.eBoss) == true;
         _oTargetHeadPanel.SetActive(true);
         oOldGrp.SetActive(!isBossTarget);
         _boss.Show(isBossTarget ? row : null, name, level);

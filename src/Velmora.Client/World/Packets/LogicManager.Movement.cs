@@ -67,10 +67,10 @@ public sealed partial class LogicManager
     }
 
     private static void syncCreateStaticFollower(ByteBuffer buffer) =>
-        GiveMoveInfo(buffer.ReadUInt(), ActorMoveInfo.MoveType.eStatic, Vector2.Zero, buffer.ReadPoint(), 0);
+        GiveMoveInfo(buffer.ReadUInt(), MoveType.eStatic, Vector2.Zero, buffer.ReadPoint(), 0);
 
     private static void syncCreateMovingFollower(ByteBuffer buffer) =>
-        GiveMoveInfo(buffer.ReadUInt(), ActorMoveInfo.MoveType.eMoving, buffer.ReadPoint(), buffer.ReadPoint(), buffer.ReadUShort());
+        GiveMoveInfo(buffer.ReadUInt(), MoveType.eMoving, buffer.ReadPoint(), buffer.ReadPoint(), buffer.ReadUShort());
 
     private static void syncSetSpeed(ByteBuffer buffer) => buffer.ReadActor()?.Speed = buffer.ReadUInt() * CustomActor.PixelScals;
 
@@ -112,7 +112,7 @@ public sealed partial class LogicManager
         actor?.SetDirection(new Vector3((float)cos, 0, (float)sin), true);
     }
 
-    private static void GiveMoveInfo(uint id, ActorMoveInfo.MoveType type, Vector2 start, Vector2 end, uint speed)
+    private static void GiveMoveInfo(uint id, MoveType type, Vector2 start, Vector2 end, uint speed)
     {
         var info = new ActorMoveInfo { moveType = type, startX = start.X, startY = start.Y, endX = end.X, endY = end.Y, speed = speed };
         if (ActorMgr.GetActor(id) is { } actor)
