@@ -5,7 +5,7 @@ public sealed class SkillSounds : IArtModule
 {
     public void Build(ArtPack pack)
     {
-        void Save(int id, Synth sound) => pack.WriteFile($"sound/skill/{id:00000}.wav", SoundFile.Encode(sound.ToClip()));
+        void Save(int id, Synth sound) => pack.SaveSound($"skill/{id:00000}.wav", sound);
 
         Save(201, Swing(0.18f, 5000));
         Save(202, Swing(0.32f, 3000));

@@ -15,8 +15,8 @@ public static class ArtGenerator
         var pack = new ArtPack(files.Add);
         var modules = typeof(IArtModule).Assembly.GetTypes()
             .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(IArtModule)));
-        foreach (var module in modules.OrderBy(type => type.FullName, StringComparer.Ordinal))
-            pack.Require(module);
+        foreach (var module in modules.OrderBy(type => type.FullName, StringComparer.Ordinal).Select(pack.Require).ToList())
+            module.Finish(pack);
         return files;
     }
 

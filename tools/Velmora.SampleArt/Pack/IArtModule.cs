@@ -7,4 +7,9 @@ namespace Velmora.SampleArt;
 public interface IArtModule
 {
     void Build(ArtPack pack);
+
+    /// <summary>Runs when every module has been built, for one that collects what the others give it.</summary>
+    void Finish(ArtPack pack)
+    {
+    }
 }

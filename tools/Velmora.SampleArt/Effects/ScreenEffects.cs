@@ -1,0 +1,36 @@
+using static Velmora.SampleArt.Palette;
+using static Velmora.SampleArt.Spray;
+
+namespace Velmora.SampleArt;
+
+/// <summary>The UI effects that the client names by id.</summary>
+public sealed class ScreenEffects : IArtModule
+{
+    private const int BehindScreens = -1;
+    private const int OverScreens = 1;
+    private const int BannerSize = 256;
+
+    public void Build(ArtPack pack)
+    {
+        var book = pack.Require<EffectBook>();
+        book.UI(607, "task_offered", BehindScreens, TaskMark("!"));
+        book.UI(608, "task_done", BehindScreens, TaskMark("?"));
+        book.UI(611, "banner_fighting", OverScreens, Banner("Fighting...", Flame));
+        book.UI(612, "banner_travelling", OverScreens, Banner("Travelling...", Gold));
+        book.UI(642, "banner_digging", OverScreens, Banner("Digging...", Sand));
+        book.UI(643, "banner_training", OverScreens, Banner("Training...", Frost));
+        book.UI(644, "banner_following", OverScreens, Banner("Following...", Jade));
+        book.UI(613, "button_glow", OverScreens,
+            Steady(Speck.Seal, Gold, 96) with { Spin = 90 }, Motes(Gold, 10, 30) with { From = Rim(34), Speed = 12 });
+        book.UI(685, "button_ready", OverScreens, Flash(Gold, 150) with { Life = 0.4f }, Sparks(Gold, 12, 70));
+    }
+
+    private static Spray[] TaskMark(string sign) =>
+        [Steady(Speck.Caption(sign, 52, 64), Gold, 56), Motes(Gold, 4, 22).Raised(-16)];
+
+    private static Spray[] Banner(string text, Color color) =>
+    [
+        Steady(Speck.Caption(text, 32, BannerSize), color.Lighter(), BannerSize),
+        Motes(color, 8, 24) with { From = Disc(90), At = Vector3.Down * 14 },
+    ];
+}
