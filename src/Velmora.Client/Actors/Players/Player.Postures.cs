@@ -126,7 +126,7 @@ public partial class Player
         return true;
     }
 
-    private string AnimationBundle(string set) =>
+    protected string AnimationBundle(string set) =>
         $"Props/Art/Character/Role/Animation/{DataManager.actorModelDataProvider.GetActorModelInfo(configId)?.sSpeAssetBundleName}/{set}";
 
     private void BeginPosture(uint bit, ActionType action)
