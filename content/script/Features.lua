@@ -10,4 +10,10 @@ return {
     "Companions/Pageants",
     "Companions/Character",
     "World/Minimap",
+    "Items/Items",
+    "Tasks/Tasks",
+    "Tasks/Tracker",
+    "Actors/Npcs",
+    "Actors/Gathering",
+    "Actors/Answers",
 }

@@ -118,7 +118,7 @@ public sealed class MonsterFightFeature : SceneFeature
     {
         mind.Foe = null;
         if (mind.Row.Loot != 0 && killer is not null)
-            DROP;
+            Simulation.Get<LootFeature>().Drop(scene, mind.Row.Loot, monster.Position, killer);
         Simulation.After(CorpseSeconds, () => scene.Remove(monster));
         Simulation.After(CorpseSeconds + mind.Row.RespawnSeconds, () =>
         {

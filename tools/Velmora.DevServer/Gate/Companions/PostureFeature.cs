@@ -8,11 +8,11 @@ public sealed class PostureFeature : SceneFeature
     public override void Start(Handlers on)
     {
         World.Scene(WorldFeature.StartScene).Add(new Thing(SceneObjType.eFish, 1) { Position = FishingSpot });
-        Rpc("Sit", (avatar, _, _) => Take(avatar, PlayerState.eSitdown));
-        Rpc("Fish", (avatar, _, call) => Take(avatar, call.Int(0) == 0 ? 0 : PlayerState.eFish, (byte)call.Int(0)));
+        Rpc("Sit", (avatar, _, _) => avatar.TakePosture(PlayerState.eSitdown));
+        Rpc("Fish", (avatar, _, call) => avatar.TakePosture(call.Int(0) == 0 ? 0 : PlayerState.eFish, (byte)call.Int(0)));
         Command("sit", (avatar, _, _) =>
         {
-            Take(avatar, PlayerState.eSitdown);
+            avatar.TakePosture(PlayerState.eSitdown);
             return "You sit down.";
         });
         Simulation.Get<MovementFeature>().Reported += (avatar, kind) =>
@@ -28,13 +28,7 @@ public sealed class PostureFeature : SceneFeature
     private static void StandUp(Avatar avatar)
     {
         if (PlayerState.HasSitdown(avatar.Look.State) || PlayerState.HasFish(avatar.Look.State))
-            Take(avatar, 0);
-    }
-
-    private static void Take(Avatar avatar, uint state, byte value = 0)
-    {
-        (avatar.Look.State, avatar.Look.StateValue) = (state, value);
-        avatar.Show(avatar.About(LogicPacket.UpdatePlayerState).U32(state).U8(value));
+            avatar.TakePosture(0);
     }
 
     private static void Jump(Avatar avatar, ByteBuffer body)

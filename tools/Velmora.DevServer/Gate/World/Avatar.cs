@@ -34,6 +34,13 @@ public sealed class Avatar : Creature
 
     public Packet Appearance() => Look.Describe(this, Character.Name, Character.Id);
 
+    /// <summary>Shows the scene that it sits, fishes or gathers (a <see cref="PlayerState"/>); 0 stands it up.</summary>
+    public void TakePosture(uint state, byte value = 0)
+    {
+        (Look.State, Look.StateValue) = (state, value);
+        Show(About(LogicPacket.UpdatePlayerState).U32(state).U8(value));
+    }
+
     public override string ToString() => Character.Name;
 
     /// <summary>Forgets a move without a word, for when its client has stopped it and will not report that.</summary>

@@ -1,0 +1,42 @@
+-- Small things that actors and triggers ask of the scripts.
+local Events = require "Core/Events"
+
+local HINTS = {
+    "Moonleaf grows here. Aunt Lan in the square knows when it is ripe.",
+    "Wolves roam ahead. Click one to choose it as your target.",
+}
+
+local FAMILY_POSITIONS = { "Head", "Elder", "Member" }
+
+local OUTLAW = 100
+
+function SceneTriggerGuide(hint)
+    Events.Emit("Notice", HINTS[hint])
+end
+
+function ScrollMsgForCSharp(text)
+    Events.Emit("Notice", text)
+end
+
+function GetDefaultPosName(position)
+    return FAMILY_POSITIONS[position] or FAMILY_POSITIONS[#FAMILY_POSITIONS]
+end
+
+function GetEvilColor(evil)
+    return evil >= OUTLAW and "ff5a4a" or evil > 0 and "ffc04a" or "ffffff"
+end
+
+function GetCeleBrityTitle(rank)
+    return rank == 1 and "First Under Heaven" or ("Hero No. %d"):format(rank)
+end
+
+function GetCelebrityColors(rank)
+    return rank == 1 and { "fff2a8", "ff9a3c" } or { "e6f4ff", "6cb8ff" }
+end
+
+-- No gate of this pack waits for a task.
+function GetGateVisible()
+    return true
+end
+
+return {}

@@ -1,0 +1,72 @@
+namespace Velmora.DevServer.Gate;
+
+/// <summary>The numbers are those that clients take for an NPC's marker.</summary>
+public enum TaskStage
+{
+    Offered = 1,
+    Taken,
+    Ready,
+    Done,
+}
+
+/// <summary>Tasks: an NPC asks for things to be gathered, and gives an item for them.</summary>
+public sealed class TaskFeature : SceneFeature
+{
+    private const float Reach = 8;
+
+    private Row[] Rows => field ??= Simulation.Table<Row>("configs/task/task.csv");
+
+    private GatheringFeature Gathering => field ??= Simulation.Get<GatheringFeature>();
+
+    public static TaskStage StageOf(Avatar avatar, int taskId) => avatar.State<Journal>().GetValueOrDefault(taskId, TaskStage.Offered);
+
+    public override void Start(Handlers on)
+    {
+        World.Arrived += (avatar, isFirst) =>
+        {
+            foreach (var task in isFirst ? Rows : [])
+                Set(avatar, task, TaskStage.Offered);
+        };
+        Gathering.Gathered += (avatar, collectionId) =>
+        {
+            foreach (var task in Rows.Where(task => task.Collection == collectionId && StageOf(avatar, task.Id) == TaskStage.Taken))
+                Review(avatar, task);
+        };
+        AtGiver("TakeTask", TaskStage.Offered, Review);
+        AtGiver("FinishTask", TaskStage.Ready, (avatar, task) =>
+        {
+            LootFeature.Give(avatar, Gathering.ItemOf(task.Collection), -task.Count);
+            LootFeature.Give(avatar, task.Reward);
+            Set(avatar, task, TaskStage.Done);
+        });
+    }
+
+    /// <summary>Handles a call about a task, if the task is at that stage and the player stands by its giver.</summary>
+    private void AtGiver(string name, TaskStage stage, Action<Avatar, Row> run) => Rpc(name, (avatar, scene, call) =>
+    {
+        if (Array.Find(Rows, row => row.Id == call.Int(0)) is not { } task || StageOf(avatar, task.Id) != stage)
+            return;
+        var npcs = scene.Entities.OfType<Creature>().Where(creature => creature.Type == ActorType.eFunNpc);
+        if (npcs.Any(npc => npc.ConfigId == task.Giver && npc.DistanceTo(avatar) <= Reach))
+            run(avatar, task);
+    });
+
+    private int Progress(Avatar avatar, Row task) => Math.Min(LootFeature.CountOf(avatar, Gathering.ItemOf(task.Collection)), task.Count);
+
+    private void Review(Avatar avatar, Row task) =>
+        Set(avatar, task, Progress(avatar, task) == task.Count ? TaskStage.Ready : TaskStage.Taken);
+
+    private void Set(Avatar avatar, Row task, TaskStage stage)
+    {
+        avatar.State<Journal>()[task.Id] = stage;
+        avatar.Session.Call("TaskState", task.Id, (int)stage, Progress(avatar, task));
+    }
+
+    private sealed class Journal : Dictionary<int, TaskStage>;
+
+    private sealed class Row
+    {
+        public int Id = 0, Collection = 0, Count = 0;
+        public uint Giver = 0, Reward = 0;
+    }
+}
