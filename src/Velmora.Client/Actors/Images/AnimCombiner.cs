@@ -120,13 +120,14 @@ public static class AnimCombiner
         }
 
         var merged = new Material(first);
-        (string? shader, string[] slots) = first.Shader?.Name switch
+        (string? Shader, string[] Slots) form = first.Shader?.Name switch
         {
             ShaderCharacterBRDF => (ShaderCharacterBRDFCombine, ["sam_diffuse", "sam_normal", "sam_control"]),
             ShaderCharacter => (ShaderCharacterCombine, ["_MainTex", "_Bump", "_RefMap"]),
             ShaderCharacterPBR => (ShaderCharacterPBRCombine, ["_MainTex", "_Normal", "_SpecRefSmoothnessEmissive"]),
-            _ => (null, Array.Empty<string>()),
+            _ => (null, []),
         };
+        var (shader, slots) = form;
         if (shader is null)
             Log.Error("anim combine not support this shader ");
         else

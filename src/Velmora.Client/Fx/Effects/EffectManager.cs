@@ -169,8 +169,9 @@ public partial class EffectManager : Manager
             return;
         }
 
-        effect.loadState = assets is [SceneObject, ..] ? LoadState.OK : LoadState.LoadError;
-        if (assets is [SceneObject loaded, ..])
+        var loaded = assets?.FirstOrDefault() as SceneObject;
+        effect.loadState = loaded is null ? LoadState.LoadError : LoadState.OK;
+        if (loaded is not null)
             effect.Adopt(loaded, m_effects_parent);
         else
             Log.Error($"Load EffectError {effect.path}, {effect.name}");

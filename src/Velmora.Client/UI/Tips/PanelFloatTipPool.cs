@@ -1,6 +1,6 @@
 namespace Velmora.Client;
 
-public sealed class PanelFloatTipPool : PoolEx<PanelFloatTip>, IFrameUpdateTarget
+public sealed class PanelFloatTipPool : PoolEx<PanelFloatTip>
 {
     private PanelFloatTipPool()
         : base(allocWhenEmpty: true) => Util.AddClearMemoryAction(ClearMemoryProc);
