@@ -1,0 +1,193 @@
+using StrataExtend.Game;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Arriving in the village, looking round, walking by the map, the weather, barriers, and the gate there and back.</summary>
+[Scenario("world")]
+public sealed class TravelScenario : WorldScenario
+{
+    private const int Cells = 4;
+
+    private static readonly Vector2 OpenGround = new(800, 480);
+
+    private static Transform Eye => (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).Transform;
+
+    private static float CameraDistance => Vector3.Distance(Eye.Position, Me.GetPositon());
+
+    public override void Play()
+    {
+        Arrive();
+        TurnAndZoom();
+        WalkRoundTheWall();
+        Rain();
+        BeHeldInAnAloneArea();
+        Stream();
+        GoThroughTheGateAndBack();
+        LoseTheServer();
+    }
+
+    private static bool HasGround(int x, int z) => SceneObject.Find($"Map/Group_{x}_{z}") is not null;
+
+    private static int References(string bundle) =>
+        ResourceLoaderManager.LoadedResources.GetValueOrDefault(ResourceLoaderManager.GetResMD5Name(bundle))?.m_ReferencedCount ?? 0;
+
+    /// <summary>All the references on a scene's level and on its chunks.</summary>
+    private static int ReferencesOfScene(string name) => References($"Scene/{name}") + Enumerable.Range(0, Cells * Cells).Sum(cell =>
+        References($"Scene_Processed/{name}/Group_{cell / Cells}_{cell % Cells}.prefab")
+        + References($"Scene_Processed/{name}/Effect_{cell / Cells}_{cell % Cells}.prefab"));
+
+    private static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");
+
+    private static float Brightness(Texture2D picture) => (float)picture.Pixels.Average(pixel => pixel.R + pixel.G + pixel.B);
+
+    private void Arrive()
+    {
+        EnterWorld();
+        var bar = WaitForObject("TopCanvas/TopLayer/Journey/Progress").RequireComponent<Slider>();
+        List<float> shown = [];
+        WaitUntil(() =>
+        {
+            shown.Add(bar.Value);
+            return bar.Value == 1;
+        });
+        Look("loading");
+        Check(shown.SequenceEqual(shown.Order()) && shown.Any(share => share is > 0 and < 1), "the progress rises in steps");
+
+        WaitForScene(Village);
+        StepSeconds(1);
+        Look("village");
+        Check(IsAt(60, 56) && HasGround(2, 1), "the player stands on the square");
+        Check(Vector3.Dot(Me.GetPositon() - Eye.Position, Me.GetForward()) > 0, "the camera stands behind the player");
+        CheckNear(Screen.Width / 2f, ScreenPointOf(Me.GetPositon()).X, 2);
+    }
+
+    private void TurnAndZoom()
+    {
+        Drag(OpenGround, OpenGround + Vector2.Right * (Screen.Width / 8f));
+        CheckNear(45, Eye.EulerAngles.Y, 2);
+
+        float before = CameraDistance;
+        InputFeed.Scroll(8);
+        StepSeconds(1);
+        Check(CameraDistance < before - 2, "the wheel brings the camera nearer");
+        Look("turned");
+
+        InputFeed.Scroll(-8);
+        StepSeconds(1);
+        Drag(OpenGround, OpenGround + Vector2.Left * (Screen.Width / 8f));
+    }
+
+    private void WalkRoundTheWall()
+    {
+        GoTo(74, 46);
+        Check(LogicManager.WalkData.IsBlock(76, 46), "a wall stands in the way");
+        var minimap = WaitForObject("Canvas/BackLayer/Minimap/Window/Map").RequireComponent<MapComponent>();
+        Click(ScreenPointOn(minimap, 80, 46));
+        StepSeconds(0.5f);
+        Look("round-the-wall");
+
+        float detour = 0;
+        WaitUntil(() =>
+        {
+            Check(!LogicManager.WalkData.IsBlock((uint)Here.X, (uint)Here.Y) || MathF.Abs(Here.Y - 46) > 4, "the wall is not crossed");
+            detour = MathF.Max(detour, MathF.Abs(Here.Y - 46));
+            return IsAt(80, 46);
+        });
+        Check(detour > 4, "the way leads round the wall's end");
+        StepSeconds(0.5f);
+        CheckNear(0, Vector2.Distance(Here, MyAvatar.Position), 0.05f);
+
+        OpenSceneMap();
+        WaitForText("To Maple Wilds");
+        Look("map");
+        TapKey(Key.Escape);
+    }
+
+    private void Rain()
+    {
+        float dry = Brightness(Look());
+        Say("/weather 1");
+        StepSeconds(0.4f);
+        Check(Shader.Globals.GetVector(SceneWeatherUtil.IntensityName).X is > 0.1f and < 0.7f, "the rain comes on gradually");
+        StepSeconds(1);
+        Check(Brightness(Look("rain")) < dry * 0.93f, "the rain darkens the scene");
+
+        Say("/weather 0");
+        StepSeconds(1.5f);
+        Check(!Shader.Globals.IsKeywordEnabled(SceneWeatherUtil.RainKeyword), "the rain ends");
+    }
+
+    private void BeHeldInAnAloneArea()
+    {
+        GoTo(39, 56);
+        Say("/alone 1");
+        CheckEqual(4, Barriers());
+        HoldKey(Key.D, 2);
+        Look("barriers");
+        Check(Here.X is > 40.5f and <= 42, $"the barrier stops the player (at {Here})");
+
+        Say("/alone 0");
+        CheckEqual(0, Barriers());
+        HoldKey(Key.D, 0.7f);
+        Check(Here.X > 43, "the way is free again");
+    }
+
+    private void Stream()
+    {
+        StepSeconds(CustomSceneManager.ReleaseTime + 1);
+        Check(HasGround(0, 1) && !HasGround(3, 1), "only the cells around the player are there");
+        WalkTo(63, 56);
+        WaitUntil(() => HasGround(3, 1));
+        Check(HasGround(0, 1), "the cells that were left stay a while");
+        StepSeconds(CustomSceneManager.ReleaseTime);
+        Check(!HasGround(0, 1), "then they go");
+        CheckEqual(0, References("Scene_Processed/village/Group_0_1.prefab"));
+    }
+
+    private void GoThroughTheGateAndBack()
+    {
+        WalkTo(96, 56);
+        Look("gate");
+        SetOutFor(102, 56);
+        WaitForScene(Wilds);
+        StepSeconds(2);
+        Look("wilds");
+        Check(IsAt(23, 56), "the player arrives beside the other gate");
+        CheckEqual(0, ReferencesOfScene("village"));
+
+        Say("/alone 1");
+        CheckEqual(4, Barriers());
+        Say("/alone 0");
+        SetOutFor(18, 56);
+        WaitForScene(Village);
+        Check(IsAt(97, 56), "the player is back at the village's gate");
+        CheckEqual(0, ReferencesOfScene("wilds"));
+        CheckEqual(1, References("Scene/village"));
+
+        // The same scene file is not loaded again.
+        var camera = Eye;
+        Say("/scene 1 38 72");
+        WaitForScene(Village);
+        Check(IsAt(38, 72) && HasGround(1, 2) && Eye == camera, "a journey within the scene keeps the level");
+    }
+
+    private void LoseTheServer()
+    {
+        StopGate();
+        WaitForText("Connection Lost");
+        Look("lost");
+        Check(ActorMgr.localPlayer is null && ActorMgr.Count == 0, "the actors are gone");
+        CheckEqual(0, ReferencesOfScene("village"));
+
+        StartGate();
+        ClickText("OK");
+        LogIn(null);
+        WaitForText("Choose a Character");
+        ClickText("Play");
+        WaitForScene(Village);
+        WalkTo(64, 52);
+    }
+}
