@@ -1,0 +1,91 @@
+using StrataExtend.Game.Network;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+
+namespace Velmora.Client.Tests;
+
+public sealed class WorldRuleTests : EngineTest
+{
+    [Theory]
+    [InlineData("Mei", "Mei")]
+    [InlineData("江湖江湖江湖江湖江湖江湖", "江湖江湖江湖江湖江湖")]
+    public void A_fixed_name_survives_the_wire_in_whole_characters(string sent, string read)
+    {
+        var buffer = new ByteBuffer(new Packet(LogicPacket.FamilyName).FixedName(sent).U8(7).Bytes[1..].ToArray());
+        Assert.Equal((read, 7), (buffer.ReadFixedName(), buffer.ReadByte()));
+    }
+
+    [Theory]
+    [InlineData(0u, false, 0u, 0u)]
+    [InlineData(33u, false, 3u, 0b101u)]
+    [InlineData(1u, true, 0u, 0b1010u)]
+    public void Barriers_stand_for_the_last_areas_unless_the_whole_mask_is_asked_for(
+        uint sceneArea, bool wholeMask, uint playerArea, uint expected)
+    {
+        var logic = new SceneObject().AddComponent<LogicManager>();
+        (logic.areaAloneFlag, logic.lastAloneAreaId, logic.areaAloneMulEffect) = (0b1010, sceneArea, wholeMask);
+        logic.lastPlayerAloneAreaId = playerArea;
+        Assert.Equal(expected, logic.calcAloneAreaEffect());
+    }
+
+    [Fact]
+    public void The_zoom_keeps_its_limits_and_timed_moves_add_up()
+    {
+        new SceneObject("Main Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        new SceneObject().AddComponent<LogicManager>();
+        LogicManager.CreateSceneCameraRoot();
+        var middle = Assert.IsType<SceneObject>(LogicManager.cameraMiddle).Transform;
+
+        LogicManager.SetMiddleCameraDistance(-19, float.NaN);
+        LogicManager.Zoom(-2, 2);
+        Assert.Equal(-19, middle.LocalPosition.Z);
+
+        LogicManager.SetMiddleCameraDistance(-13.3f, float.NaN);
+        LogicManager.ZoomMax();
+        Assert.Equal(-20, middle.LocalPosition.Z);
+
+        LogicManager.SetMiddleCameraDistance(-12, float.NaN);
+        LogicManager.SetMiddleCameraDistance(-10, 0.1f);
+        LogicManager.SetMiddleCameraDistance(-8, 0.1f);
+        Step(60);
+        Assert.Equal(-6, middle.LocalPosition.Z, 0.001f);
+    }
+
+    [Theory]
+    [InlineData("Velmora/PBRTerrain", 4, 12u)]
+    [InlineData("Velmora/Terrain2", 4, 5u)]
+    [InlineData("Velmora/PBRTerrain", 2, 5u)]
+    [InlineData("Velmora/Diffuse", 4, 5u)]
+    public void The_ground_is_of_its_strongest_layer_or_else_of_the_object(string shader, int ids, uint expected)
+    {
+        var ground = new SceneObject { Layer = TerrainUtil.GroundLayer };
+        ground.AddComponent<BoxCollider>();
+        var material = ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(shader);
+        material.SetTexture("_Control", new Texture2D(1, 1, [new Color32(25, 50, 230, 0)]));
+        ground.AddComponent<TerrainMaterialDesc>().MaterialIDs = new uint[] { 10, 11, 12, 13 }[..ids];
+        ground.AddComponent<ObjectMaterialDesc>().MaterialID = 5;
+
+        Assert.Equal(expected, TerrainUtil.SampleGroundLayer(Vector3.Zero));
+        Assert.Equal(TerrainUtil.NoMaterial, TerrainUtil.SampleGroundLayer(Vector3.Right * 3));
+    }
+
+    [Fact]
+    public void A_lighting_blend_ends_on_its_second_preset()
+    {
+        SceneObject lit = Preset(0), from = Preset(1), to = Preset(3);
+        Step();
+        Export2Lua.SetUISceneLightParmLerp(lit, from, to, 2);
+        Step(30);
+        Assert.Equal(2, Shader.Globals.GetVector("shadow_light_new").X, 0.01f);
+        Step(40);
+        Assert.Equal(3, Shader.Globals.GetVector("shadow_light_new").X);
+
+        static SceneObject Preset(float strength)
+        {
+            var preset = new SceneObject();
+            preset.AddComponent<SceneLightingParam>().shadowLightParam = Vector3.One * strength;
+            return preset;
+        }
+    }
+}
