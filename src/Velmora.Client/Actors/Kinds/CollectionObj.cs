@@ -30,7 +30,7 @@ public sealed class CollectionObj : SceneObj
         if (ActorMgr.localPlayer is not { } player)
             return;
         player.SetAutoDoActionWait(0);
-        if (!player.IsInState(PlayerState.eCollect))
+        if (!player.HasPlayerState(PlayerState.eCollect))
             ActorMgr.GetNearestCollect(collectionId)?.TrackCollection(nCount);
     }
 

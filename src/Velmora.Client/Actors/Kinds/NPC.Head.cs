@@ -48,7 +48,7 @@ public sealed partial class NPC
             return;
         headTitleComp?.Load();
         taskEffect = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect)
-            .PlayEffect(marker, GetHeadTransform(), Vector3.Zero, _NpcStateEffectLoadCallback, false);
+            .PlayEffect(marker, GetHeadTransform()?.Transform, Vector3.Zero, _NpcStateEffectLoadCallback, false);
         updateCompoentsLayout();
     }
 
@@ -62,7 +62,7 @@ public sealed partial class NPC
 
     private void _NpcStateEffectLoadCallback(UIEffectInstance marker)
     {
-        marker.SetUIParent(GetHeadTransform());
+        marker.SetUIParent(GetHeadTransform()?.Transform);
         headTitleComp?.ShowCustom(NPCTaskStateIdx, true);
         updateCompoentsLayout();
     }

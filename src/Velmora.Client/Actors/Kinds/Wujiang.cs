@@ -9,8 +9,8 @@ public sealed class Wujiang : Follower
 
     private byte wujiangQuality;
     private byte wujiangSign;
-    private int skillId;
-    private int skillLevel;
+    private uint skillId;
+    private uint skillLevel;
 
     public new enum DescType
     {
@@ -85,8 +85,8 @@ public sealed class Wujiang : Follower
         switch (descType)
         {
             case DescType.eWuJiangQuality: SetWuJiangQuality((byte)value); break;
-            case DescType.eWuJiangSkillId: SetWuJiangSkillId((int)value); break;
-            case DescType.eWuJiangSkillLevel: SetWuJiangSkillLevel((int)value); break;
+            case DescType.eWuJiangSkillId: SetWuJiangSkillId(value); break;
+            case DescType.eWuJiangSkillLevel: SetWuJiangSkillLevel(value); break;
             case DescType.eWuJiangSign: SetWuJiangSign((byte)value); break;
         }
     }
@@ -103,7 +103,7 @@ public sealed class Wujiang : Follower
         RefreshHeaderName();
     }
 
-    public void SetWuJiangSkillId(int skillId)
+    public void SetWuJiangSkillId(uint skillId)
     {
         if (skillId == this.skillId || LocalOwner is not { } owner)
             return;
@@ -112,7 +112,7 @@ public sealed class Wujiang : Follower
         GiveSkillTo(owner);
     }
 
-    public void SetWuJiangSkillLevel(int skillLevel)
+    public void SetWuJiangSkillLevel(uint skillLevel)
     {
         if (skillLevel == this.skillLevel || LocalOwner is not { } owner)
             return;

@@ -73,16 +73,16 @@ public sealed partial class ActorMgr
 
     private static void ShowTarget(TargetHead panel, CustomActor actor)
     {
-        string iconName = "";
-        string iconPath = actor.GetHeadIconPath(ref iconName);
-        string name = bIsWorld && actor is Player player ? player.GetRealName() : actor.actorName;
+        string? iconName = null;
+        string iconPath = actor.GetHeadIconPath(ref iconName) ?? "";
+        string? name = bIsWorld && actor is Player player ? player.GetRealName() : actor.actorName;
 
         // Only for these kinds is the configuration id a row of the monster table.
         bool hidesLevel = actor is Monster or Pet or EcsortObject or Totem
             && DataManager.monsterDataProvider.GetMonsterInfo(actor.configId) is { bNotShowLevel: true };
         panel.SetTargetInfo(
-            actor.globalId, actor.actorType, name, hidesLevel ? 0 : actor.level, iconPath, iconName, actor.GetModelId(),
-            actor.configId);
+            actor.globalId, actor.actorType, name ?? "", hidesLevel ? 0 : actor.level, iconPath, iconName ?? "",
+            actor.GetModelId(), actor.configId);
         panel.SetTargetHp(actor.battleModule.CurrentHP, actor.battleModule.MaxHP);
         panel.SetTargetHuDun(actor.battleModule.CurrentHuDun, actor.battleModule.MaxHuDun);
     }

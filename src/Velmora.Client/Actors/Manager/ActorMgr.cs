@@ -113,7 +113,7 @@ public sealed partial class ActorMgr : Component
     public static void SetIsWorldFlagAndUpdatePlayName(bool bIsWorld)
     {
         ActorMgr.bIsWorld = bIsWorld;
-        localPlayer?.UpdateNameByIsWorldStatusChange();
+        localPlayer?.UpdateNameByIsWorldStatusChange(bIsWorld);
     }
 
     public static void UpdateActor(float time) => StepActors(time, static (actor, time) => actor.OnUpdate(time));

@@ -34,7 +34,7 @@ public partial class Player
 
     public override bool CanAttack(CustomActor target, bool bCheckState)
     {
-        if (!base.CanAttack(target, bCheckState) || (target is cart && cart.IsBeRobbery()))
+        if (!base.CanAttack(target, bCheckState) || (target is EcsortObject cart && cart.IsBeRobbery()))
             return false;
 
         // What belongs to someone is judged as its owner is.

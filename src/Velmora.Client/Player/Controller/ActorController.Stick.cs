@@ -89,7 +89,7 @@ public sealed partial class ActorController
             MoveRingTo(point);
     }
 
-    public void OnClick(float x, float y) => Self.MoveByTouch(x, y);
+    public void OnClick(float x, float y) => Self.MoveByTouch(new Vector2(x, y));
 
     /// <summary>Steers by where on the ground a finger is, seen from the screen's middle.</summary>
     public void TouchMove(float x, float y)

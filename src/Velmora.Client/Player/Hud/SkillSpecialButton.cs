@@ -15,7 +15,7 @@ internal sealed class SkillSpecialButton : SkillButton
         button.SetActive(false);
     }
 
-    private Skill? SpecialSkill => DataManager.skillDataProvider.GetSkillData((uint)_player.SpecialSkillId);
+    private Skill? SpecialSkill => DataManager.skillDataProvider.GetSkillData(_player.SpecialSkillId);
 
     public void SetCheckVisible(bool isPlaceFree)
     {
@@ -36,7 +36,7 @@ internal sealed class SkillSpecialButton : SkillButton
     {
         if (_player.SpecialSkillCD < 0 || !BeShowButton())
             return;
-        long wholeSeconds = (SpecialSkill?.GetLevel((uint)_player.SpecialSkillLevel)?.CD ?? 0) / MillisecondsPerSecond;
+        long wholeSeconds = (SpecialSkill?.GetLevel(_player.SpecialSkillLevel)?.CD ?? 0) / MillisecondsPerSecond;
         if (!ShowCooldown(_player.SpecialSkillCD - Time.Now, wholeSeconds))
             _player.SetSpecialSkillCd(0);
     }
@@ -49,7 +49,7 @@ internal sealed class SkillSpecialButton : SkillButton
         {
             buttonObject.SetActive(false);
         }
-        else if (DataManager.wujiangDataProvider.GetWujiangInfo((uint)_player.equipHeroId) is { nHeadIcon: not 0 } companion)
+        else if (DataManager.wujiangDataProvider.GetWujiangInfo(_player.equipHeroId) is { nHeadIcon: not 0 } companion)
         {
             string path = $"icons/wujiang/head/{companion.nHeadIcon}.png";
             Icon.Load(path, failed: () => Log.Error($"{path}  id not loaded"));

@@ -87,7 +87,7 @@ public static partial class Export2Lua
     public static bool IsSceneTimeNight(int index) => SceneTables.IsSceneTimeNight(index);
 
     public static void SetSceneBrightness(Color color, bool immediate) =>
-        GetManager<ShaderManager>(ManagerName.Shader).SetTargetBrightness(color.R, color.G, color.B, color.A, immediate);
+        GetManager<ShaderManager>(ManagerName.Shader).SetTargetBrightness(color, immediate);
 
     public static Color GetSceneBrightness() => GetManager<ShaderManager>(ManagerName.Shader).GetTargetBrightness();
 
