@@ -16,8 +16,7 @@ public partial class Player
     /// <summary>The effects that each step leaves.</summary>
     public uint dressfootprintId;
 
-    /// <summary>When each foot next leaves its print; 0 for never.</summary>
-    private readonly float[] m_DressFootStepTime = new float[ActorFootPrint.MaxFootCount];
+    private readonly FootStepClock _dressSteps = new();
 
     /// <summary>Null once the player has been destroyed.</summary>
     private Dictionary<ActorExtendPartType, ActorExtendPart>? actorExtendPartDic = [];
@@ -26,8 +25,6 @@ public partial class Player
     private ushort jianqiidCache;
     private ushort anqiidCache;
     private ActorFootPrint? DressFootPrintInfo;
-    private ActorFootPrint? currentDressFootPrint;
-    private float m_fDressStepSoundPlayInterval = 2f;
 
     public CommonEffectData? footprintEffectData { get; private set; }
     public SceneObject? footprintModel { get; private set; }
@@ -173,32 +170,13 @@ public partial class Player
     private void PrepareDressFootPrint()
     {
         bool runsOnFoot = currentAction == ActionType.Run && (RunType)currentActionParam is RunType.Run or RunType.FightRun;
-        currentDressFootPrint = runsOnFoot && m_ActorAnimation is not null && !IsChangeRoleStateIng() ? DressFootPrintInfo : null;
-        if (currentDressFootPrint is not { } prints)
-            return;
-
-        m_fDressStepSoundPlayInterval = GetActionTime(currentActionName);
-        for (int foot = 0; foot < m_DressFootStepTime.Length; foot++)
-        {
-            bool isUsed = foot < prints.FootCount && !Util.IsZero(prints.StartTime[foot]);
-            m_DressFootStepTime[foot] = isUsed ? Time.Now + prints.StartTime[foot] * m_fDressStepSoundPlayInterval : 0f;
-        }
+        bool leavesPrints = runsOnFoot && m_ActorAnimation is not null && !IsChangeRoleStateIng();
+        _dressSteps.Start(leavesPrints ? DressFootPrintInfo : null, GetActionTime(currentActionName));
     }
 
-    /// <summary>At most one foot leaves a print in a frame.</summary>
-    private void UpdateDressFootPrint(float time)
+    private void UpdateDressFootPrint()
     {
-        for (int foot = 0; currentDressFootPrint is { } prints && foot < m_DressFootStepTime.Length; foot++)
-        {
-            ref float due = ref m_DressFootStepTime[foot];
-            if (due == 0f || due > time)
-                continue;
-
-            while (due <= time && !Util.IsZero(m_fDressStepSoundPlayInterval))
-                due += m_fDressStepSoundPlayInterval;
-            var place = GetPositon() + GetRotation() * new Vector3(prints.StartOffsetX[foot], 0f, prints.StartOffsetY[foot]);
-            m_EffectMgr.PlayEffect(prints.EffectId[foot], null, offset: place, dir: GetDir());
-            return;
-        }
+        if (_dressSteps.TryTakeStep(out var offset, out uint effectId))
+            m_EffectMgr.PlayEffect(effectId, null, offset: GetPositon() + GetRotation() * offset, dir: GetDir());
     }
 }

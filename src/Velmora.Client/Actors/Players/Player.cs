@@ -72,7 +72,7 @@ public partial class Player : CustomActor
         processJump(time);
         processJumpMove(time);
         base.OnUpdate(time);
-        UpdateDressFootPrint(time);
+        UpdateDressFootPrint();
         UpdateFirstDamageMark(time);
     }
 

@@ -31,7 +31,7 @@ public partial class LocalPlayer
         return true;
     }
 
-    public override void BigJump(Vector3[] destVecPos, int[] tJumpUpIndex, byte posSize)
+    public override void BigJump(Vector3[] destVecPos, int[] tJumpUpIndex, int posSize)
     {
         if (!HasMoveLimit)
             base.BigJump(destVecPos, tJumpUpIndex, posSize);
