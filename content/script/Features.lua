@@ -16,4 +16,5 @@ return {
     "Actors/Npcs",
     "Actors/Gathering",
     "Actors/Answers",
+    "Settings/Settings",
 }

@@ -1,3 +1,4 @@
+using Velmora.Client;
 using static Velmora.SampleArt.Palette;
 using static Velmora.SampleArt.Spray;
 
@@ -47,5 +48,14 @@ public sealed class CommonEffects : IArtModule
             new Spray(Speck.Streak, Sunlight) { Rate = 30, Seconds = 0.9f, Size = 2.5f, Speed = 5, From = Disc(0.9f), Garnish = true });
         book.World(110, "hit", Follow.Position, Flash(Flame, 1.6f).Raised(1.1f), Sparks(Gold, 10).Raised(1.1f));
         book.World(111, "appear", Follow.Nothing, Smoke(Mist, 14, 1.6f).Raised(0.4f), Wave(Mist, 2) with { Garnish = true });
+
+        Spray[] shockwave =
+        [
+            Wave(Flame, 6) with { Life = 1 },
+            Sparks(Gold, 40, 3).Raised(1) with { Size = new(0.3f, 0.6f), Life = new(0.6f, 1), Gravity = 5 },
+            Smoke(Mist, 20, 1.4f).Raised(0.3f) with { From = Rim(1), Speed = 4, Garnish = true },
+        ];
+        book.World(112, "shockwave", Follow.Nothing, shockwave, root => root.With<OstrelRadialBlurControl>(blur =>
+            (blur.strength, blur.width, blur.duration, blur.blurWidthCurve) = (4, 1.2f, 0.7f, Curve.EaseInOut(0, 1, 1, 0))));
     }
 }

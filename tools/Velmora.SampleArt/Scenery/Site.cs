@@ -22,6 +22,9 @@ public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkab
     /// <summary>The parts that can be walled off; the first is area 1.</summary>
     public List<Rect> AloneAreas { get; } = [];
 
+    /// <summary>The middle and the radius of each sheet of water.</summary>
+    public List<(Vector3 Center, float Radius)> Ponds { get; } = [];
+
     /// <summary>A valley: hills rise beyond the walkable part and hide the edge of the world.</summary>
     public static Site Valley(int sceneId, string name, int size, float unevenness, Color grass, Color patches)
     {
@@ -59,7 +62,9 @@ public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkab
         terrain.Level(water.Grown(2), bank, slopeWidth: 5);
         terrain.Level(water.Grown(-2), bank - 1.2f, slopeWidth: 3.5f);
         Clear(water.Grown(1.2f), Palette.Sand);
-        Props.Add(new(new(DrawWater, Prop.Disc(radius), Palette.Water), new(center.X, bank - 0.35f, center.Y), 0, 1));
+        var surface = new Vector3(center.X, bank - 0.35f, center.Y);
+        Props.Add(new(new(DrawWater, Prop.Disc(radius), Palette.Water), surface, 0, 1));
+        Ponds.Add((surface, radius + 1));
         _obstacles.Add(water);
 
         void DrawWater(MeshBuilder mesh)

@@ -25,7 +25,7 @@ public sealed class SiteWriter(ArtPack pack, Site site)
             var (z, x) = Math.DivRem(cell, Cells);
             var area = new Rect(x * CellSize, z * CellSize, CellSize, CellSize);
             var props = site.Props.FindAll(prop => area.Contains(prop.Spot));
-            foreach (var chunk in (SceneObject[])[Geometry($"Group_{x}_{z}", area, props), Effects($"Effect_{x}_{z}", props)])
+            foreach (var chunk in (SceneObject[])[Geometry($"Group_{x}_{z}", area, props), Effects($"Effect_{x}_{z}", area, props)])
                 pack.Save($"Scene_Processed/{site.Name}/{chunk.Name}.prefab/{chunk.Name}", chunk);
         }
     }
@@ -35,6 +35,7 @@ public sealed class SiteWriter(ArtPack pack, Site site)
         var level = SceneObject.CreateTemplate(site.Name);
         var eye = level.Child("Main Camera", euler: new(33, 0, 0))
             .With<Camera>(camera => (camera.FieldOfView, camera.NearClip, camera.FarClip) = (40, 0.5f, 60));
+        eye.With<OstrelRadialBlur>(blur => (blur.shader, blur.Enabled) = (Shader.Named(ShaderManager.ShaderRadialBlur), false));
         eye.Tag = Camera.MainTag;
         eye.RequireComponent<Camera>().CullingMask = ~(1 << Canvas.UILayer);
         pack.Require<WorldProps>().AddRain(eye.Child("Effect"));
@@ -79,9 +80,12 @@ public sealed class SiteWriter(ArtPack pack, Site site)
         .With<MeshCollider>(collider => collider.Mesh = mesh)
         .With<ObjectMaterialDesc>(material => material.MaterialID = EarthMaterial);
 
-    private SceneObject Effects(string name, List<PlacedProp> props)
+    private SceneObject Effects(string name, Rect area, List<PlacedProp> props)
     {
         var chunk = SceneObject.CreateTemplate(name);
+        foreach (var (center, radius) in site.Ponds.Where(pond => area.Contains(new Vector2(pond.Center.X, pond.Center.Z))))
+            AddMirror(chunk.Child("Mirror", center), radius);
+
         foreach (var prop in props)
         {
             if (prop.Prop.Sheds is { } color)
@@ -89,6 +93,15 @@ public sealed class SiteWriter(ArtPack pack, Site site)
         }
 
         return chunk;
+    }
+
+    /// <summary>It lies just over the plain water, which is all that shows at the quality level without scene effects.</summary>
+    private static void AddMirror(SceneObject node, float radius)
+    {
+        var sheet = new MeshBuilder().Cone(Vector3.Up * 0.01f, radius, 0.001f, Palette.Water, sides: 14).Build(node.Name);
+        node.WithMesh(sheet, new Material(ShaderManager.ShaderWater))
+            .With<MirrorReflection>(mirror => mirror.reflectionMask = ~(1 << Canvas.UILayer))
+            .Layer = MirrorReflection.WaterLayer;
     }
 
     private void AddFallingLeaves(SceneObject node, Color color) => node

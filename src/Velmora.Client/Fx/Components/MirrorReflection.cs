@@ -4,7 +4,7 @@ namespace Velmora.Client;
 public class MirrorReflection : Component
 {
     /// <summary>Water does not reflect water.</summary>
-    private const int WaterLayer = 4;
+    public const int WaterLayer = 4;
 
     public int reflectionMask = -1;
     public Color clearColor = Color.Gray;

@@ -1,0 +1,97 @@
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+
+namespace Velmora.Client.Tests;
+
+public sealed class FxTests : EngineTest
+{
+    [Fact]
+    public void AReusedInstanceHasTheTemplatesAlphaSpeedAndOrdersButKeepsItsScale()
+    {
+        var (effect, instance) = (Loaded(), new EffectInstance());
+        Play(instance, effect, speed: 2);
+        var systems = instance.obj!.GetComponentsInChildren<ParticleSystem>();
+        var renderers = instance.obj.GetComponentsInChildren<Renderer>();
+        instance.SetAlpha(0.5f);
+        instance.SetAlpha(0.5f);
+        instance.SetScale(3);
+        instance.SetSortOrder(10);
+        Assert.All(systems, system => Assert.Equal((0.2f, 2f), (system.StartColor.A, system.SimulationSpeed)));
+        Assert.Equal([20, 10], renderers.Select(renderer => renderer.SortingOrder));
+
+        instance.Destory();
+        Play(instance, effect);
+        Assert.All(systems, system => Assert.Equal((0.8f, 0.5f), (system.StartColor.A, system.SimulationSpeed)));
+        Assert.Equal([0, 0], renderers.Select(renderer => renderer.SortingOrder));
+        Assert.Equal(Vector3.One * 3, instance.obj.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEndTimeGivenWhileLoadingEndsOnlyALoopingEffect(bool loops)
+    {
+        var instance = new EffectInstance();
+        instance.SetEndTime(1);
+        Play(instance, Loaded(loops));
+
+        Assert.False(instance.IsPassEndTime(Time.Now + 0.9f));
+        Assert.Equal(loops, instance.IsPassEndTime(Time.Now + 1.1f));
+    }
+
+    [Fact]
+    public void AFadeEndsAtFullStrengthWhateverItsTarget()
+    {
+        var node = new SceneObject("Smoke");
+        var system = node.AddComponent<ParticleSystem>();
+        int finished = 0;
+        node.AddComponent<EffectFade>().SetFade(1, 0, 2, () => finished++);
+
+        Step(11, seconds: 0.1f);
+        Assert.Equal(5, system.Emission.Rate, 0.01f);
+        Step(20, seconds: 0.1f);
+        Assert.Equal((10, 1000, 1), (system.Emission.Rate, system.MaxParticles, finished));
+    }
+
+    [Fact]
+    public void ASourceRegisteredAtVolumeZeroIsHeardWhenTheVolumeRisesUnlessItsGroupIsMuted()
+    {
+        var host = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
+        var sounds = host.AddComponent<SoundManager>();
+        AppFacade.Instance.RemoveManager(ManagerName.Setting);
+        var (wind, music) = (host.AddComponent<AudioSource>(), host.AddComponent<AudioSource>());
+        sounds.SetEffectVolume(0);
+        sounds.SetMusicVolume(0);
+        sounds.SetMusicMute(true);
+        sounds.AddExtSource(SoundType.Scene, wind);
+        sounds.AddExtSource(SoundType.Music, music);
+        Assert.True(wind.Mute);
+
+        sounds.SetEffectVolume(0.5f);
+        sounds.SetMusicVolume(0.7f);
+        Assert.Equal((false, 0.5f, true, 0.7f), (wind.Mute, wind.Volume, music.Mute, music.Volume));
+    }
+
+    private static Effect Loaded(bool loops = false)
+    {
+        var template = SceneObject.CreateTemplate("Spark");
+        foreach (var node in (SceneObject[])[template, new("Embers", template.Transform)])
+        {
+            var system = node.AddComponent<ParticleSystem>();
+            (system.StartColor.A, system.SimulationSpeed, system.Loop) = (0.8f, 0.5f, loops);
+            node.AddComponent<ParticleRenderer>();
+        }
+
+        var effect = new Effect("Props/Spark", "Spark") { loadState = LoadState.OK };
+        effect.Adopt(template, new SceneObject("Effects").Transform);
+        return effect;
+    }
+
+    private static void Play(EffectInstance instance, Effect effect, float speed = 1)
+    {
+        (instance.state, instance.speed) = (LoadState.Loading, speed);
+        instance.InitEffectObject(effect);
+        instance.__Setup();
+    }
+}

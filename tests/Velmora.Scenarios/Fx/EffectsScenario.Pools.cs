@@ -1,0 +1,103 @@
+using StrataExtend.DLL;
+using StrataExtend.Game;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+// What the managers reuse, and what they give back.
+public sealed partial class EffectsScenario
+{
+    private static EffectManager Effects => AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect);
+
+    private static string[] DigitsShown() => [.. Scenes.FindAll<Image>()
+        .Where(image => image.Name == "initNum" && image.GetComponentInParent<CanvasGroup>() is not null && IsShown(image))
+        .Select(image => image.Sprite?.Name ?? "")];
+
+    private static string FxReferences() => string.Join(' ',
+        ((string[])["Props/Effects/_Common", "Props/Effects/hit", "Props/Effects/level_up", "PropsUI/Effects/button_ready",
+            "sound/ui/chime.ogg", "sound/other/" + Gong])
+        .Select(name => ResourceLoaderManager.LoadedResources.GetValueOrDefault(Easy.MD5String(name)))
+        .Select(resource => resource?.m_ReferencedCount ?? 0));
+
+    private void CheckTips()
+    {
+        foreach (var (index, kind) in Enum.GetValues<FloatTipType>().Index())
+        {
+            var place = Me.GetPositon() + new Vector3(index % 5 * 2.2f - 5, 0, index / 5 * 2.6f - 3);
+            PanelFloatTip.Show(kind, place, Vector3.Zero, 1234567890 / (long)Math.Pow(10, 9 - index % 4), (NumTextType)index, true);
+        }
+
+        StepSeconds(0.3f);
+        Look("tips");
+        Check(DigitsShown().Length > 15, "the tips show their numbers");
+        StepSeconds(2);
+        Check(DigitsShown().Length == 0, "the tips fade");
+
+        // The one display is asked for the same number again and again, as a pooled tip's is.
+        var holder = new SceneObject("Number", LogicManager.TopLayer?.Transform);
+        holder.AddComponent<UIRect>();
+        holder.AddComponent<CanvasGroup>();
+        var number = NumText.Show(NumTextType.eRed, holder.Transform, Vector2.Zero, 10);
+        number.init(NumTextType.eGreen, holder.Transform, Vector2.Zero);
+        number.setNumber(10);
+        CheckEqual("2_0 2_1", string.Join(' ', DigitsShown().Order(StringComparer.Ordinal)));
+        number.setNumber(10, showSign: true);
+        CheckEqual("2_+ 2_0 2_1", string.Join(' ', DigitsShown().Order(StringComparer.Ordinal)));
+        number.onDestory();
+        holder.Destroy();
+    }
+
+    /// <summary>The record of a sound that came to nothing serves the next sound, which must not suffer for it.</summary>
+    private void CheckLateAndMissingClips()
+    {
+        var screens = AppFacade.Instance.RequireManager<UISoundManager>(ManagerName.UISound);
+        ExpectError("missing.ogg");
+        screens.PlaySound(SoundType.UI, "missing.ogg");
+        StepSeconds(0.5f);
+
+        // A step this long makes the sweep come before the clip can.
+        float patience = SoundManager.CommonLoadExpireTime;
+        SoundManager.CommonLoadExpireTime = 0.01f;
+        var late = screens.PlaySound(SoundType.UI, "refused.ogg");
+        SoundManager.CommonLoadExpireTime = patience;
+        Check(late is not null);
+        int ended = 0;
+        late.destroyCallback = _ => ended++;
+        FrameLoop.Step(0.2f, draw: false);
+        Check(late.session is null && ended == 1, "the handle of a dropped sound is destroyed with it");
+
+        var next = Enumerable.Range(0, 20).Select(_ => screens.PlaySound(SoundType.UI, "fanfare.ogg")).ToList();
+        Check(next.All(sound => sound?.IsPlaying() == true), "reused records have forgotten their failure");
+        WaitUntil(() => Sounding("fanfare.ogg") is not null);
+        Check(next.All(sound => sound?.IsPlaying() == true), "no stale handle ends another sound");
+    }
+
+    private void CheckPoolsComeToRest()
+    {
+        const float LongestGrace = 35;
+        var screenEffects = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect);
+        var parent = WaitForObject("Effects Parent").Transform;
+        StepSeconds(LongestGrace);
+        var atRest = (FxReferences(), parent.ChildCount, EffectManager.nUseTotolEffect, Sounds.GetCurrentPlayCount());
+
+        int most = 0;
+        for (int play = 0; play < 1000; play++)
+        {
+            if (play % 10 == 0)
+                screenEffects.PlayEffect(685, LogicManager.TopLayer?.Transform, Vector3.Zero, null, false);
+            else
+                Effects.PlayEffect(play % 3 == 0 ? 100u : 110u, Me.TF, offset: Quaternion.Euler(0, play * 37, 0) * Vector3.Right * 3);
+            Sounds.PlaySound(play % 2 == 0 ? SoundType.UI : SoundType.Other, play % 2 == 0 ? "chime.ogg" : Gong);
+            most = Math.Max(most, parent.ChildCount - atRest.ChildCount);
+            if (play % 2 == 0)
+                Step();
+        }
+
+        Look("crowd");
+        Check(FxReferences() != atRest.Item1 && most is > 20 and < 60, $"the effects come from pools ({most} objects)");
+        StepSeconds(LongestGrace);
+        CheckEqual(atRest, (FxReferences(), parent.ChildCount, EffectManager.nUseTotolEffect, Sounds.GetCurrentPlayCount()));
+    }
+}

@@ -1,0 +1,179 @@
+using Velmora.Client;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Changes picture and sound from the settings screen, and checks what is then seen and heard.</summary>
+[Scenario("effects")]
+public sealed partial class EffectsScenario : WorldScenario
+{
+    private const string Panel = "Canvas/TopLayer/Settings/Panel/";
+    private const string Gong = "00001.ogg";
+    private const float Silence = 0.001f;
+
+    /// <summary>Ground beside the player that no widget covers, in pixels.</summary>
+    private static readonly Rect Surroundings = new(440, 230, 380, 200);
+
+    private static SoundManager Sounds => AppFacade.Instance.RequireManager<SoundManager>(ManagerName.Sound);
+
+    private static Camera Eye => Camera.Main ?? throw new ScenarioFailedException("There is no main camera.");
+
+    private static bool HasBlobShadow => Me.modelShadow is { ActiveSelf: true };
+
+    public override void Play()
+    {
+        ReachVillage();
+        ClickText("Settings");
+        Choose("High");
+        CheckProjectedShadow();
+        CheckEffectWithSound();
+        CheckLowQuality();
+        CheckMuting();
+        Choose("High");
+        CheckDusk();
+        CheckMirror();
+        CheckTips();
+        CheckLateAndMissingClips();
+        CheckPoolsComeToRest();
+    }
+
+    private static IEnumerable<Vector2> PixelsOf(Rect area) =>
+        Enumerable.Range(0, (int)(area.Width * area.Height))
+            .Select(i => area.Min + new Vector2(i % (int)area.Width, i / (int)area.Width));
+
+    private static float Brightness(Texture2D picture, Rect area) => PixelsOf(area).Average(pixel => PixelAt(picture, pixel).G);
+
+    /// <summary>How many pixels differ strongly from the one to their right.</summary>
+    private static int HardEdges(Texture2D picture, Rect area) =>
+        PixelsOf(area).Count(pixel => MathF.Abs(PixelAt(picture, pixel).G - PixelAt(picture, pixel + Vector2.Right).G) > 0.12f);
+
+    private static int Darkened(Texture2D before, Texture2D after, Rect area) =>
+        PixelsOf(area).Count(pixel => PixelAt(before, pixel).G - PixelAt(after, pixel).G > 0.08f);
+
+    private static SceneObject? Playing(string variant) =>
+        SceneObject.Find("Effects Parent")?.Transform.Children.ToArray()
+            .Select(child => child.SceneObject).FirstOrDefault(effect => effect.ActiveSelf && effect.Name.StartsWith(variant + "|"));
+
+    private static AudioSource? Sounding(string name) =>
+        Scenes.FindAll<AudioSource>().FirstOrDefault(source => source.Name == name && source.IsPlaying);
+
+    private void Choose(string control)
+    {
+        Click(WaitForObject(Panel + control));
+        Step(4);
+    }
+
+    /// <summary>The mixer's loudest output over half a second.</summary>
+    private float Listen()
+    {
+        float peak = 0;
+        for (int frame = 0; frame < 15; frame++)
+        {
+            Step();
+            peak = MathF.Max(peak, AudioMixer.Peak);
+        }
+
+        return peak;
+    }
+
+    private int TryEffect(string variant)
+    {
+        Click(WaitForObject(Panel + "Try"));
+        WaitUntil(() => Playing(variant) is not null, what: $"{variant} plays");
+        Step(6);
+        return Playing(variant)?.GetComponentsInChildren<ParticleSystem>().Sum(system => system.ParticleCount) ?? 0;
+    }
+
+    private void CheckProjectedShadow()
+    {
+        Choose("Medium");
+        Check(HasBlobShadow);
+        Me.modelShadow?.SetActive(false);
+        var bare = Look();
+        Choose("High");
+        Check(!HasBlobShadow);
+        int shaded = Darkened(bare, Look("high"), Surroundings);
+        Check(shaded > 800, $"the player's shadow lies on the ground ({shaded} pixels)");
+    }
+
+    private void CheckEffectWithSound()
+    {
+        WaitUntil(() => Sounding("village") is not null, what: "the village's music plays");
+        Check(Listen() > 0.02f, "the music is heard");
+        Choose("Music");
+        Check(Listen() < Silence, "nothing is heard with the music off");
+
+        var border = new Rect(150, 380, 300, 200);
+        int sharp = HardEdges(Look(), border);
+        Check(TryEffect("shockwave_h") > 50, "the high variant has all its particles");
+        int blurred = HardEdges(Look("shockwave"), border);
+        Check(blurred < sharp / 2, $"the blast blurs the picture ({sharp} hard edges become {blurred})");
+        WaitUntil(() => Sounding(Gong) is not null);
+        Check(Listen() > 0.05f, "the effect is heard");
+        WaitUntil(() => Playing("shockwave_h") is null && Sounding(Gong) is null);
+        Check(!Eye.RequireComponent<OstrelRadialBlur>().Enabled, "the blur ends");
+    }
+
+    private void CheckLowQuality()
+    {
+        int sharp = HardEdges(Look(), Surroundings);
+        Choose("Low");
+        int coarse = HardEdges(Look("low"), Surroundings);
+        Check(HasBlobShadow && Me.modelShadow?.GetComponent<Renderer>() is not null);
+        Check(coarse < sharp * 0.9f, $"the picture is coarser ({sharp} hard edges become {coarse})");
+        Check(TryEffect("shockwave_l") is > 0 and < 20, "the low variant has few particles");
+        WaitUntil(() => Playing("shockwave_l") is null && Sounding(Gong) is null);
+    }
+
+    private void CheckMuting()
+    {
+        Choose("Effects");
+        TryEffect("shockwave_l");
+        Check(Listen() < Silence, "a muted effect is not heard");
+        Choose("Music");
+        Check(Listen() > 0.02f, "the music is heard with effects muted");
+        Choose("Effects");
+
+        var volume = WaitForObject(Panel + "MusicVolume").Transform;
+        Click(ScreenPointOf(volume, x: 0));
+        Step(2);
+        Check(Listen() < Silence, "the slider turns the music down");
+        Click(ScreenPointOf(volume, x: 1));
+        Check(Listen() > 0.02f, "and up again");
+    }
+
+    private void CheckDusk()
+    {
+        float day = Brightness(Look(), Surroundings);
+        Click(WaitForObject(Panel + "Dusk"));
+        StepSeconds(0.9f);
+        float halfway = Brightness(Look(), Surroundings);
+        StepSeconds(1.1f);
+        float dusk = Brightness(Look("dusk"), Surroundings);
+        Check(dusk < day * 0.6f, $"the scene darkens (from {day} to {dusk})");
+        CheckNear((day + dusk) / 2, halfway, 0.04f);
+
+        Choose("Dusk");
+        TapKey(Key.Escape);
+        StepSeconds(2);
+        CheckNear(day, Brightness(Look(), Surroundings), 0.02f);
+    }
+
+    /// <summary>The player stands on the far bank, where the water before it must show it upside down.</summary>
+    private void CheckMirror()
+    {
+        GoTo(38, 86.8f);
+        WaitUntil(() => Scenes.FindAll<MirrorReflection>().Any(), what: "the pond's mirror has come");
+        StepSeconds(1);
+        var with = Look("mirror");
+
+        float surface = Scenes.FindAll<MirrorReflection>().Single().Transform.Position.Y;
+        var chest = Me.GetPositon() + Vector3.Up;
+        var image = new Rect(ScreenPointOf(chest.WithY(2 * surface - chest.Y)) - new Vector2(15, 15), new Vector2(30, 30));
+        Me.model?.SetActive(false);
+        int changed = Darkened(Look(), with, image);
+        Me.model?.SetActive(true);
+        Check(changed > 100, $"the pond shows the player ({changed} pixels)");
+        GoTo(60, 56);
+    }
+}

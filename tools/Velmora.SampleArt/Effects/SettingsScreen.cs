@@ -1,0 +1,37 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.SampleArt;
+
+/// <summary>The settings of picture and sound. The panel stands at the side, so that each change can be seen in the world.</summary>
+public sealed class SettingsScreen : IArtModule
+{
+    private const float Width = 420, Margin = 30;
+
+    public void Build(ArtPack pack)
+    {
+        var screen = pack.Require<UISkin>().Template("Settings");
+        var panel = screen.Panel("Panel", Place.At(TextAnchor.MiddleRight, Width, 480, x: -40), "Settings");
+        panel.CloseButton("Close");
+
+        Heading(panel, "Picture", 72);
+        foreach (var (index, level) in ((string[])["Low", "Medium", "High"]).Index())
+            panel.Toggle(level, Cell(112, 120, x: index * 110 + index / 2 * 40), level);
+        panel.Toggle("Dusk", Cell(160, 200), "Dusk");
+
+        Heading(panel, "Sound", 220);
+        foreach (var (index, group) in ((string[])["Music", "Effects"]).Index())
+        {
+            panel.Toggle(group, Cell(260 + index * 54, 130), group);
+            panel.Slider(group + "Volume", Cell(270 + index * 54, 190, x: 156, height: 16));
+        }
+
+        panel.Button("Try", Place.At(TextAnchor.LowerCenter, 240, 52, y: 32), "Try an effect");
+        pack.Save("UI/Builds/Settings/Settings", screen.SceneObject);
+    }
+
+    private static Place Cell(float top, float width, float x = 0, float height = 36) =>
+        Place.At(TextAnchor.UpperLeft, width, height, Margin + x, -top);
+
+    private static void Heading(UINode panel, string text, float top) =>
+        panel.Label(text, Cell(top, Width - 2 * Margin), text, color: Palette.Gold, align: TextAnchor.MiddleLeft);
+}
