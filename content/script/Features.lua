@@ -17,4 +17,6 @@ return {
     "Actors/Gathering",
     "Actors/Answers",
     "Settings/Settings",
+    "Combat/Skills",
+    "Combat/Defeat",
 }
