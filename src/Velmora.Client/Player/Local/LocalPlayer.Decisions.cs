@@ -1,3 +1,5 @@
+using static Velmora.Client.Control;
+
 namespace Velmora.Client;
 
 // Whenever its action may end, the player decides what to do next; idling is only the last resort.

@@ -1,3 +1,5 @@
+using static Velmora.Client.Control;
+
 namespace Velmora.Client;
 
 // Moving by the stick or the keys, and by a tap on the ground.

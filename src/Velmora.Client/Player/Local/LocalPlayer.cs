@@ -1,3 +1,5 @@
+using static Velmora.Client.Control;
+
 namespace Velmora.Client;
 
 /// <summary>The character of whoever runs this client. It acts at once on input, and reports to the server.</summary>
@@ -64,7 +66,7 @@ public partial class LocalPlayer : Player
     public override void OnDestroy()
     {
         base.OnDestroy();
-        actorController?.DestroyController();
+        actorController?.Destroy();
         ClearFlyEffect();
         destoryMoveClickEffect();
         foreach (var banner in (StatusBanner[])[autoFightEffect, autoPathEffect, trusteeEffect, followEffect, autoWabao])
