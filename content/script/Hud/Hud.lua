@@ -1,0 +1,73 @@
+-- Shows the panel that the client builds with the local player, and tells it who the player is. It emits:
+--   HudReady(panel)        a new panel has been set up; its skill bar is empty
+--   TargetShown(shown)     the target panel has opened or closed
+local Events = require "Core/Events"
+local Menu = require "Hud/Menu"
+local Network = require "Net/Network"
+local Screens = require "Core/Screens"
+local Tooltip = require "Hud/Tooltip"
+local Widgets = require "Core/Widgets"
+
+local JOBS = 2
+
+local Hud = {}
+
+local panel, profile
+
+local function showProfile()
+    if not (panel and profile) then
+        return
+    end
+
+    Export2Lua.SetName(profile.name)
+    Export2Lua.SetNewLevel(profile.level)
+    Export2Lua.SetVipLevel(profile.vip)
+    Export2Lua.UpdatePower()
+    Widgets.SetText(panel, "oHeadPanel/Level/Text", profile.level)
+    Widgets.SetVisible(panel, "oHeadPanel/oImgVip", profile.vip > 0)
+    for job = 1, JOBS do
+        Widgets.SetVisible(panel, "oHeadPanel/Portrait/Job" .. job, job == profile.job)
+    end
+end
+
+local function open()
+    local built, _, skills = GlobalExport.GetBattlePanel()
+    if panel or not built then
+        return
+    end
+
+    -- The client leaves it in front of every window.
+    panel = built
+    panel.Transform:SetParent(SceneObject.Find(Screens.BACK).Transform, false)
+    panel.Transform:SetAsFirstSibling()
+    panel:SetActive(true)
+    Menu.Attach(panel:Get("oRightTopPanel/Menu"))
+    Tooltip.Attach(skills)
+    showProfile()
+    Events.Emit("HudReady", panel)
+end
+
+-- The client leaves the panel behind when the player goes, and builds another for the next one.
+local function close()
+    local built = GlobalExport.GetBattlePanel()
+    if built then
+        built:Destroy()
+    end
+    panel, profile = nil, nil
+end
+
+function Hud.Start()
+    Events.On("SceneEntered", open)
+    Events.On("WorldLeft", close)
+    Network.On("Profile", function(name, job, level, vip, power)
+        profile = { name = name, job = job, level = level, vip = vip, power = power }
+        showProfile()
+    end)
+    Menu.Add("Record", "camera", Export2Lua.ChangeRecmButton)
+end
+
+function GetFightPower()
+    return profile and profile.power or 0
+end
+
+return Hud

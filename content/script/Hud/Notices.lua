@@ -1,0 +1,60 @@
+-- A line that shows for a moment in the middle of the screen: Events.Emit("Notice", text).
+-- The client's remarks about fighting are answered here too.
+local Events = require "Core/Events"
+local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
+local Widgets = require "Core/Widgets"
+
+local SECONDS, FADE_SECONDS = 2.5, 0.4
+
+local Notices = Screens.Define { bundle = "UI/Builds/Hud", template = "Notice", layer = Screens.OVERLAY }
+
+local shownText
+
+local function notify(text)
+    -- A held key repeats its complaint every frame.
+    if text and not (Notices:IsOpen() and text == shownText) then
+        shownText = text
+        Notices:Open(text)
+    end
+end
+
+function Notices.Start()
+    Events.On("Notice", notify)
+end
+
+function Notices:OnOpen(text)
+    Widgets.SetText(self.root, "Text", text)
+    self.root:GetComponent(CanvasGroup):TweenAlpha(0, FADE_SECONDS):SetDelay(SECONDS)
+    self:Own(Timers.After(SECONDS + FADE_SECONDS, function() self:Close() end))
+end
+
+ScrollMsgForCSharp = notify
+
+function ClickSelecteTarget(_, _, _, _, name, level)
+    notify(("%s, level %d"):format(name, level))
+end
+
+CBattleModule = CBattleModule or {}
+
+function CBattleModule.TargetHeadChange(shown)
+    Events.Emit("TargetShown", shown)
+end
+
+function CBattleModule.MonsterForbitAck()
+    notify("You may not attack that creature.")
+end
+
+function CBattleModule.JudgeTiredValueNotify()
+    notify("You are too tired to face another boss.")
+end
+
+function CBattleModule.StopTrusteeExpState()
+    notify("You are in control again.")
+end
+
+function CBattleModule.SetUserBattleMode(mode)
+    notify(mode == BattleMode.ePeace and "You are at peace with other players." or "Other players may fight you now.")
+end
+
+return Notices
