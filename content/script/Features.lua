@@ -19,4 +19,9 @@ return {
     "Settings/Settings",
     "Combat/Skills",
     "Combat/Defeat",
+    "Hud/Hud",
+    "Hud/Controls",
+    "Hud/Notices",
+    "Hud/Powers",
+    "Hud/Duel",
 }

@@ -1,5 +1,6 @@
 -- The character screen: the player as others see it, to be turned by dragging.
 local Events = require "Core/Events"
+local Menu = require "Hud/Menu"
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
 local Stage = require "Companions/Stage"
@@ -12,7 +13,6 @@ local RIDE_MODELS, HORSE = 3, 1
 local SHOWN_SKILL = 3
 
 local Character = Screens.Define { bundle = "UI/Builds/Character", template = "Character", layer = Screens.TOP }
-local Opener = Screens.Define { bundle = "UI/Builds/Character", template = "CharacterButton" }
 
 local function createHero(look, parent, playsSkill)
     return ImageUtilExport.CreateImage {
@@ -40,7 +40,7 @@ local views = {
 }
 
 function Character.Start()
-    Events.On("SceneEntered", function() Opener:Open() end)
+    Menu.Add("Hero", "hero", function() Network.Send("AskLook") end)
     Events.On("SceneLeaving", function()
         Stage:Close()
         Character:Close()
@@ -51,10 +51,6 @@ function Character.Start()
             flyBack = flyBack, aura = aura, footprint = footprint,
         }
     end)
-end
-
-function Opener:OnOpen()
-    Widgets.OnClick(self.root, "Open", function() Network.Send("AskLook") end)
 end
 
 function Character:OnOpen(look)

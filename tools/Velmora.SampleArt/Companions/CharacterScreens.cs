@@ -15,9 +15,6 @@ public sealed class CharacterScreens : IArtModule
     public void Build(ArtPack pack)
     {
         var skin = pack.Require<UISkin>();
-        var opener = skin.Template("CharacterButton");
-        opener.Button("Open", Place.At(TextAnchor.UpperRight, 92, 40, -12, -248), "Hero", size: 18, sprite: "button-quiet");
-        pack.Save(Folder + "CharacterButton", opener.SceneObject);
         pack.Save(Folder + "Character", Character(skin).SceneObject);
 
         var stage = Stage(skin).SceneObject;

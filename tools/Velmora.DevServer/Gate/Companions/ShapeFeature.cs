@@ -13,8 +13,7 @@ public sealed class ShapeFeature : SceneFeature
             ushort[] ids = [.. words.Select(ushort.Parse)];
             var shape = new Shape(ids.Length > 0 ? ids[0] : UsualShape, ids.ElementAtOrDefault(1), ids.ElementAtOrDefault(2));
             if (shape.Monster != 0)
-                avatar.Session.Call("ShapeLearned", shape.Monster, shape.Weapon, shape.Wings);
-            avatar.State<Shifter>().Learned = shape.Monster != 0 ? shape : avatar.State<Shifter>().Learned;
+                Teach(avatar, shape.Monster, shape.Weapon, shape.Wings);
             Change(avatar, shape);
             return shape.Monster == 0 ? "You are yourself again." : "You change shape. /change 0 ends it.";
         });
@@ -28,6 +27,13 @@ public sealed class ShapeFeature : SceneFeature
             if (entity is Avatar avatar && avatar.State<Shifter>().Worn.Monster != 0)
                 viewer.Send(Describe(avatar));
         };
+    }
+
+    /// <summary>Gives a player the button that takes this shape.</summary>
+    public static void Teach(Avatar avatar, ushort monster = UsualShape, ushort weapon = 0, ushort wings = 0)
+    {
+        avatar.State<Shifter>().Learned = new Shape(monster, weapon, wings);
+        avatar.Session.Call("ShapeLearned", monster, weapon, wings);
     }
 
     private static Packet Describe(Avatar avatar)
