@@ -14,10 +14,6 @@ function SceneTriggerGuide(hint)
     Events.Emit("Notice", HINTS[hint])
 end
 
-function ScrollMsgForCSharp(text)
-    Events.Emit("Notice", text)
-end
-
 function GetDefaultPosName(position)
     return FAMILY_POSITIONS[position] or FAMILY_POSITIONS[#FAMILY_POSITIONS]
 end

@@ -38,13 +38,13 @@ function Gathering.NameOf(id)
     return rows[id].sName
 end
 
---- Walks to the nearest thing of a row and gathers it. From another scene it only leads to the patch.
+--- Walks to the nearest thing of a row and gathers it.
 function Gathering.Seek(id)
     local row = rows[id]
     if row.nSceneId == LogicManager.sceneId then
         GlobalExport.TrackNearestCollection(id, 1)
     else
-        Export2Lua.PathTo(row.nSceneId, row.nPosX, row.nPosZ)
+        Export2Lua.PathTo(row.nSceneId, row.nPosX, row.nPosZ, 1, function() Gathering.Seek(id) end)
     end
 end
 

@@ -161,10 +161,7 @@ public partial class Monster : MonsterLike
 
     public override void Reset()
     {
-        (nBornEffectId, monsterState, GroupId) = (0, MonsterState.eNone, 0);
-        SetDynamicIdleName(null);
-        SetDynamicRunName(null);
-        clearCharMaterialDissolve();
+        (nBornEffectId, monsterState) = (0, MonsterState.eNone);
         ClearEffect();
 
         // There is none when the row was missing.
