@@ -1,0 +1,103 @@
+-- The chat panel. It shows what players and the server say, and the event Notice(text).
+-- A line may hold rich text; a click on a link emits ChatLink(argument).
+local Events = require "Core/Events"
+local Network = require "Net/Network"
+local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
+local Widgets = require "Core/Widgets"
+
+local ICONS = "UI/Textures/Shared2"
+local EMOTES = 4
+local KEPT_LINES = 100
+local LINE_HEIGHT = 21
+
+local Chat = Screens.Define { bundle = "UI/Builds/Chat", template = "Chat" }
+
+local lines = {}
+local nextEmote = 1
+
+local function add(text)
+    if #lines == KEPT_LINES then
+        table.remove(lines, 1)
+    end
+    lines[#lines + 1] = { text = text }
+    Chat:ShowLatest()
+end
+
+local function hear(speaker, text)
+    add(speaker == "" and "<color=#E8B84A>" .. text or ("<color=#8FD0FF>%s:</color> %s"):format(speaker, text))
+end
+
+-- The client's own loader knows only the pictures of atlases.
+local function loadPicture(key, class)
+    local game = LuaHelper.GetGameManager()
+    local still, moving = key:match "/i(%d+)%.png$", key:match "/i(%d+)%.prefab$"
+    if moving then
+        local pattern = Chat.root and Chat.root.Transform:Find("Patterns/Emote" .. moving)
+        return pattern and pattern.SceneObject
+    end
+    return still and game:GetSprite(ICONS, "emote" .. still) or game:AssetDelegate(key, class)
+end
+
+function Chat.Start()
+    QenRichText.assetDelegate = loadPicture
+    Network.On("ChatMessage", hear)
+    Events.On("Notice", function(text) hear("", text) end)
+    Events.On("ChatLink", function(argument) hear("", "The link says: " .. argument) end)
+    Events.On("SceneEntered", function()
+        if not Chat:IsOpen() then
+            Chat:Open()
+        end
+    end)
+    Events.On("WorldLeft", function()
+        Chat:Close()
+        lines = {}
+    end)
+end
+
+function Chat:OnOpen()
+    self.log = self.root:Get("Log/Viewport/Content", ListBoxVHeight)
+    self.log:SetItemCreateHandle(function(cell) self:BuildLine(cell) end)
+    self.log:SetItemSize(self.root:Get("Log", UIRect).Size.X, LINE_HEIGHT)
+    self:ShowLatest()
+
+    local input = self.root:Get("Input", InputField)
+    local submitFrame
+    input.OnSubmit:AddListener(function(text)
+        submitFrame = Time.FrameCount
+        input.Value = ""
+        if text ~= "" then
+            Network.Send("Chat", text)
+        end
+    end)
+    self:Own(Timers.EachFrame(function()
+        if Input.GetKeyDown(Key.Enter) and not EventSystem.Selected and submitFrame ~= Time.FrameCount then
+            input:Select()
+        end
+    end))
+    Widgets.OnClick(self.root, "Emote", function()
+        input.Value = ("%s<emote=%d>"):format(input.Value, nextEmote)
+        nextEmote = nextEmote % EMOTES + 1
+        input:Select()
+    end)
+end
+
+function Chat:BuildLine(cell)
+    local text = self.root:Get("Patterns/Line"):Instantiate(cell.Transform):GetComponent(LuaRichText)
+    local rect = cell:GetComponent(UIRect)
+    text:SetLinkHandle(function(argument) Events.Emit("ChatLink", argument) end)
+    cell:SetUpdateHandle(function(_, _, line)
+        text.text = line.text
+        local size = Vector2(rect.SizeDelta.X, text.PreferredHeight)
+        rect.SizeDelta, text.UIRect.SizeDelta = size, size
+    end)
+end
+
+function Chat:ShowLatest()
+    if self.root then
+        self.log:Data(lines)
+        self.log:SetShowIndex(#lines - 1)
+    end
+end
+
+return Chat

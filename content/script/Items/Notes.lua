@@ -1,0 +1,19 @@
+-- The traveller's notes in the bag.
+local function note(title, text)
+    return ("<color=#E8B84A>%s</color>\n%s"):format(title, text)
+end
+
+return {
+    note("Willow Village", "Nobody draws a blade in the square. The elder usually has work for a stranger."),
+    note("The meadow", "South of the square. Mind the wolves."),
+    note("The ogre", "It keeps to the bare ground in the south-west. When the earth turns red before it, step aside: what follows throws a grown man off his feet."),
+    note("Moonleaf", "Grows behind the east wall."),
+    note("The lotus pond", "North-west, among the cherry trees. The fish bite at any hour."),
+    note("The east gate", "The road through the archway leads to the Maple Wilds."),
+    note("The waystation", "The last safe roof before the wilds."),
+    note("The ruins", "At the end of the wild road, on a rise. Whoever flies those purple banners does not care for guests."),
+    note("Maps", "Click the small map for the large one, and the large one to walk there."),
+    note("Talk", "Press Enter to speak to everyone. A line that begins with a slash is a command; /help lists them."),
+    note("Camp", "A short rest clears the head."),
+    note("Last page", "The rest has been torn out."),
+}

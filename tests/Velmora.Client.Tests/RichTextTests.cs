@@ -1,0 +1,81 @@
+using CsCheck;
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+using Velmora.Engine.UI;
+
+namespace Velmora.Client.Tests;
+
+public sealed class RichTextTests : EngineTest
+{
+    private const int QuadCorners = 4;
+
+    private readonly QenRichText _text;
+
+    public RichTextTests()
+    {
+        var sprite = new Sprite(new Texture2D(20, 30));
+        QenRichText.assetDelegate = (key, _) => key.StartsWith("atlas,coin,") ? sprite : null;
+        _text = new SceneObject().AddComponent<QenRichText>();
+        (_text.UIRect.SizeDelta, _text.verticalOverflow, _text.offCharX) = (new(300, 100), VerticalWrap.Overflow, 0);
+    }
+
+    [Theory]
+    [InlineData("<bold>ab</b>", 2)] // a leaf tag takes any tail
+    [InlineData("a</url>", 7)] // an end without a beginning is text
+    [InlineData("<size=x>", 8)]
+    [InlineData("<color=zzzzzzzz>a</color>", 1)]
+    [InlineData("<u>a b</u>", 3)] // two glyphs and the bar
+    [InlineData("<res=atlas,coin,>a", 1)]
+    [InlineData("<res=gone>", 10)]
+    public void TagsThatMakeNoSenseShowAsText(string markup, int quads) => Assert.Equal(quads, Draw(markup).Length / QuadCorners);
+
+    [Fact]
+    public void ATagTooLongForTheMaskIsText()
+    {
+        string tag = $"<url={new string('x', 100)}>";
+        Assert.Equal(tag.Length, Draw(tag).Length / QuadCorners);
+        Assert.Empty(_text.Links);
+    }
+
+    [Fact]
+    public void ColoursNestAndABadOneKeepsThePresentColour()
+    {
+        var colors = Draw("<color=#FF0000>a<color=nonsense>b</color>c</color>d").Chunk(QuadCorners).Select(quad => (Color)quad[0].Color);
+        Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Black], colors);
+    }
+
+    [Fact]
+    public void ALinkThatWrapsCanBeClickedOnBothLines()
+    {
+        Draw($"go <url=inn>{new string('m', 15)}</url>");
+        Assert.Equal(2 * _text.lineHeght, _text.PreferredHeight);
+        Assert.Equal(["inn", "inn"], _text.Links.Select(link => link.arg));
+    }
+
+    [Theory]
+    [InlineData("<res=atlas,coin,>", 20)]
+    [InlineData("<res=atlas,coin,50,10>", 50)]
+    [InlineData("<res=atlas,coin,NaN,1e30>", 20)]
+    public void APictureWithoutAUsableSizeHasItsOwn(string markup, float width)
+    {
+        Draw(markup);
+        Assert.Equal(width, _text.PreferredWidth);
+    }
+
+    [Fact]
+    public void NoMarkupThrowsOrGrowsWithoutBound() => Gen.OneOfConst(
+            "<", ">", "/", "<u>", "</u>", "<d>", "<url=", "</url>", "<color=", "#", "</color>", "<size=", "999999", "-5", "<emote=",
+            "<res=atlas,coin,", ",", "{0}", "\n", "<r>", "\ud83d", "字", "ff")
+        .Array[0, 60]
+        .Sample(
+            pieces => Assert.All(Draw(string.Concat(pieces)), vertex => Assert.InRange(vertex.Position.Length, 0, 100_000)),
+            iter: 500,
+            threads: 1);
+
+    private Vertex[] Draw(string markup)
+    {
+        _text.text = markup;
+        Step();
+        return _text.Mesh.Vertices.ToArray();
+    }
+}

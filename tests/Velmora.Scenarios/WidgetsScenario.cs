@@ -1,0 +1,141 @@
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>The bag's lists, the chat's rich text, floating tips and the screen fade.</summary>
+[Scenario("widgets")]
+public sealed class WidgetsScenario : WorldScenario
+{
+    private const string Bag = "Canvas/TopLayer/Bag/Panel";
+    private const string Chat = "Canvas/BackLayer/Chat";
+
+    private LuaListBox Slots => WaitForObject($"{Bag}/Slots/Viewport/Content").RequireComponent<LuaListBox>();
+
+    public override void Play()
+    {
+        ReachVillage();
+        ChatWithMarkup();
+        BrowseTheBag();
+        MakeCamp();
+        WatchTipsRise();
+    }
+
+    private static int[] ShownIndexes(ListBox list) => [.. list.GetComponentsInChildren<ListItem>().Select(cell => cell.IndexInData).Order()];
+
+    private static float Brightness(Color color) => (color.R + color.G + color.B) / 3;
+
+    private void SendLine(string line)
+    {
+        TapKey(Key.Enter);
+        Type(line);
+        TapKey(Key.Enter);
+    }
+
+    private LuaRichText WaitForLine(string text)
+    {
+        LuaRichText? found = null;
+        WaitUntil(
+            () => (found = Array.Find(WaitForObject(Chat).GetComponentsInChildren<LuaRichText>(), line => line.text?.Contains(text) == true)) is not null,
+            what: $"the chat shows '{text}'");
+        Step(3);
+        return found!;
+    }
+
+    private void ChatWithMarkup()
+    {
+        var stood = Here;
+        WaitForObject(Chat);
+        TapKey(Key.Enter);
+        HoldKey(Key.W, 0.5f);
+        TapKey(Key.Enter);
+        Check(IsAt(stood.X, stood.Y, 0.01f), "typing does not move the player");
+
+        for (int i = 1; i <= 12; i++)
+            SendLine($"Line {i}");
+        SendLine("<color=#FF4040>Red</color> <b>tea</b> 3<res=UI/Textures/Shared2,coin,> <emote=2><emote=500> <url=inn><u>at the inn</u></url>");
+        var line = WaitForLine("Red");
+        CheckEqual(3, line.GetComponentsInChildren<QenAssetIdentify>().Length);
+        Check(line.Mesh.Vertices.ToArray().Any(vertex => vertex.Color == new Color32(0xFF, 0x40, 0x40)), "a word is red");
+        var log = WaitForObject($"{Chat}/Log/Viewport/Content").RequireComponent<ListBoxVHeight>();
+        Check(log.IsEnd() && ShownIndexes(log).Length < 10, "the log shows its end with a page of cells");
+
+        var linkEnd = new Vector2(line.PreferredWidth - 20, -line.PreferredHeight + 8);
+        Click(LogicManager.UiCamera.WorldToScreenPoint(line.Transform.TransformPoint(linkEnd)));
+        WaitForLine("The link says: inn");
+        Look("chat");
+    }
+
+    private void BrowseTheBag()
+    {
+        ClickText("Bag");
+        WaitUntil(() => ShownIndexes(Slots).Length == Slots.InstantiateCount);
+        Step(2);
+        CheckEqual(6 * (5 + Slots.m_BufferNo), Slots.Transform.ChildCount);
+
+        var view = WaitForObject($"{Bag}/Slots").RequireComponent<UIRect>();
+        Drag(ScreenPointOf(view, 0.5f, 0.1f), ScreenPointOf(view, 0.5f, 0.9f), frames: 20);
+        StepSeconds(3);
+        Check(ShownIndexes(Slots)[0] >= 18, "dragging brings later slots");
+        CheckGlowIsClipped(view);
+
+        ClickText("Last slot");
+        ClickText("Read on");
+        ClickText("Read on");
+        StepSeconds(0.5f);
+        CheckEqual(499, ShownIndexes(Slots)[^1]);
+        var notes = WaitForObject($"{Bag}/Notes/Viewport/Content").RequireComponent<ListBoxUnequalHeight>();
+        Check(ShownIndexes(notes)[0] > 0 && notes.DirectionPos > 300, "the notes have moved on");
+        Look("bag-end");
+    }
+
+    /// <summary>Selects a slot and scrolls it half out of the view: the picture above the view must not change.</summary>
+    private void CheckGlowIsClipped(UIRect view)
+    {
+        Click(ScreenPointOf(view, 0.25f, 0.55f));
+        var glow = (UIParticle?)null;
+        WaitUntil(() => (glow = Slots.GetComponentInChildren<UIParticle>()) is not null, what: "the chosen slot glows");
+        var cell = glow!.GetComponentInParent<ListItem>()!;
+        WaitForText($"Slot {cell.IndexInData + 1} is empty.");
+
+        var edge = ScreenPointOf(view, 0.25f, 1f);
+        var above = Enumerable.Range(-40, 80).Select(x => edge + new Vector2(x, 8)).ToArray();
+        var before = Look();
+        var from = ScreenPointOf(cell.RequireComponent<UIRect>());
+        Press(from);
+        MoveTo(edge.WithX(from.X), frames: 10);
+        StepSeconds(1);
+        var after = Look("bag");
+        Release();
+
+        Check(MathF.Abs(ScreenPointOf(cell.RequireComponent<UIRect>()).Y - edge.Y) < 30, "the glowing slot lies across the edge");
+        Check(above.All(point => MathF.Abs(Brightness(PixelAt(after, point)) - Brightness(PixelAt(before, point))) < 0.03f), "the glow is clipped");
+    }
+
+    private void MakeCamp()
+    {
+        var middle = new Vector2(Screen.Width, Screen.Height) / 2;
+        ClickText("Make camp");
+        var cover = FadeComponent.GetInstance().RequireComponent<Image>();
+        WaitUntil(() => cover.Color.A > 0.93f);
+        Check(Brightness(PixelAt(Look(), middle)) < 0.06f, "the screen is black");
+        WaitUntil(() => !cover.SceneObject.ActiveSelf);
+        Check(Brightness(PixelAt(Look(), middle + Vector2.Right * 200)) > 0.3f, "the village is back");
+    }
+
+    private void WatchTipsRise()
+    {
+        GoTo(62, 32);
+        Animator? tip = null;
+        WaitUntil(
+            () => (tip = Array.Find(LogicManager.PanelFloat?.GetComponentsInChildren<Animator>() ?? [], each => each.IsInState("beishanghai"))) is not null,
+            40, "a wolf's bite shows as a number");
+        StepSeconds(0.2f);
+        var (group, digit) = (tip!.RequireComponent<CanvasGroup>(), tip.GetComponentInChildren<Image>()!);
+        float height = ScreenPointOf(digit).Y;
+        Look("tips");
+        WaitUntil(() => group.Alpha < 0.2f, 3);
+        Check(ScreenPointOf(digit).Y != height, "the number has moved while it faded");
+    }
+}
