@@ -25,7 +25,7 @@ public sealed class ListsBenchmark : Benchmark
             var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, shown);
             AtMost("a changing number", BytesAllocated(() => number.setNumber(++shown % 100_000, showSign: true)), 0, "bytes");
             var controls = WorldScenario.Me.SceneObject.GetComponents<Control>();
-            AtMost($"the {controls.Length} controls", BytesAllocated(() => Array.ForEach(controls, static control => control.OnUpdateControl())), 0, "bytes");
+            AtMost($"the {controls.Length} controls", BytesAllocated(() => Array.ForEach(controls, static control => control.UpdateControl())), 0, "bytes");
         });
     }
 

@@ -11,6 +11,8 @@ return {
     "Companions/Character",
     "World/Minimap",
     "Items/Items",
+    "Items/Bag",
+    "Chat/Chat",
     "Tasks/Tasks",
     "Tasks/Tracker",
     "Actors/Npcs",

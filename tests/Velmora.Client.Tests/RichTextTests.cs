@@ -9,6 +9,12 @@ public sealed class RichTextTests : EngineTest
 {
     private const int QuadCorners = 4;
 
+    private static readonly string[] Fragments =
+    [
+        "<", ">", "/", "<u>", "</u>", "<d>", "<url=", "</url>", "<color=", "#", "</color>", "<size=", "999999", "-5", "<emote=",
+        "<res=atlas,coin,", ",", "{0}", "\n", "<r>", "\ud83d", "字", "ff",
+    ];
+
     private readonly QenRichText _text;
 
     public RichTextTests()
@@ -63,9 +69,8 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Fact]
-    public void NoMarkupThrowsOrGrowsWithoutBound() => Gen.OneOfConst(
-            "<", ">", "/", "<u>", "</u>", "<d>", "<url=", "</url>", "<color=", "#", "</color>", "<size=", "999999", "-5", "<emote=",
-            "<res=atlas,coin,", ",", "{0}", "\n", "<r>", "\ud83d", "字", "ff")
+    public void NoMarkupThrowsOrGrowsWithoutBound() => Gen.Int[0, Fragments.Length - 1]
+        .Select(index => Fragments[index])
         .Array[0, 60]
         .Sample(
             pieces => Assert.All(Draw(string.Concat(pieces)), vertex => Assert.InRange(vertex.Position.Length, 0, 100_000)),

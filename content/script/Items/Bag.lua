@@ -59,7 +59,7 @@ function Bag:MoveGlow(slot)
         self.glow:Destroy()
     end
     self.glowing = slot
-    self.glow = slot and Export2Lua.PlayUIEffect(GLOW_EFFECT, nil, Vector3.Zero, function(glow)
+    self.glow = slot and Export2Lua.PlayEffect(GLOW_EFFECT, nil, function(glow)
         glow:SetUIParent(slot.Transform)
         glow:GetTransform():ResetLocalPose()
     end, false)
