@@ -1,5 +1,6 @@
 -- The bag: five hundred slots, the carried items in the first of them, and a traveller's notes.
 local Items = require "Items/Items"
+local Menu = require "Hud/Menu"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
 
@@ -25,6 +26,10 @@ end
 local function makeCamp()
     Bag:Close()
     Export2Lua.FadeIn(FADE_SECONDS, function() Export2Lua.FadeOut(FADE_SECONDS) end)
+end
+
+function Bag.Start()
+    Menu.Add("Bag", "bag", function() Bag:Open() end)
 end
 
 function Bag:OnOpen()

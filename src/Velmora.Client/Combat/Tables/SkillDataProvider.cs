@@ -86,9 +86,9 @@ public sealed class SkillDataProvider : IBaseProvider
     private SkillPosture RequirePosture(uint id, string table) =>
         postureDatas.Get(id) ?? throw new InvalidDataException($"{PathOf(table)} names posture {id}, which does not exist");
 
-    private sealed class SkillGroup
+    public sealed class SkillGroup
     {
-        public uint GroupType = 0;
-        public uint SkillId = 0;
+        public uint GroupType;
+        public uint SkillId;
     }
 }
