@@ -22,7 +22,8 @@ public sealed partial class ResourceManager
     public void LoadScene(
         string abName, uint configId, string sceneName, string mateName, float x, float y,
         Action<bool, bool>? func = null, Action<float>? progress = null) =>
-        StartRoutine(AsyncLoadScene(new Destination(ChangeLangResName(abName), configId, sceneName, mateName, x, y), func, progress));
+        StartRoutine(
+            AsyncLoadScene(new Destination(ChangeLangResName(abName), configId, sceneName, mateName, x, y), func, progress));
 
     /// <summary>Leaves the world for an empty scene.</summary>
     public void UnloadCurScene()

@@ -48,7 +48,8 @@ public sealed partial class LogicManager
         return false;
     }
 
-    public void AddUISceneInfo(int sceneId, string sceneName, SceneObject? root) => uiSceneInfos.Add(new(sceneId, sceneName, root));
+    public void AddUISceneInfo(int sceneId, string sceneName, SceneObject? root) =>
+        uiSceneInfos.Add(new(sceneId, sceneName, root));
 
     public UISceneInfo? GetUISceneInfo(int sceneId) => uiSceneInfos.Find(info => info.sceneId == sceneId);
 

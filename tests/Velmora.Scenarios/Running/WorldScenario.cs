@@ -33,7 +33,8 @@ public abstract class WorldScenario : GateScenario
     public void WaitForScene(int sceneId)
     {
         WaitUntil(() => LogicManager.sceneId == sceneId && !IsLoading, 60, $"the player is in scene {sceneId}");
-        WaitUntil(() => Me.model.IsAlive() && SceneObject.Find("Canvas/BackLayer/Minimap") is not null, what: "the player is shown");
+        WaitUntil(
+            () => Me.model.IsAlive() && SceneObject.Find("Canvas/BackLayer/Minimap") is not null, what: "the player is shown");
     }
 
     /// <summary>Sends a line of chat, or a command such as "/weather 1", and waits for what the server does about it.</summary>
@@ -92,7 +93,8 @@ public abstract class WorldScenario : GateScenario
     public static bool IsAt(float x, float z, float tolerance = 0.6f) => Vector2.Distance(Here, new(x, z)) <= tolerance;
 
     public static Vector2 ScreenPointOn(MapComponent map, float x, float z) =>
-        LogicManager.UiCamera.WorldToScreenPoint(map.GetMapComponentImage().Transform.TransformPoint(map.ScenePos2UIMapPos(x, z)));
+        LogicManager.UiCamera.WorldToScreenPoint(
+            map.GetMapComponentImage().Transform.TransformPoint(map.ScenePos2UIMapPos(x, z)));
 
     /// <summary>Where a point of the world is on the screen.</summary>
     public static Vector2 ScreenPointOf(Vector3 worldPoint) =>

@@ -4,7 +4,9 @@ using Velmora.Engine;
 
 namespace Velmora.Scenarios;
 
-/// <summary>Every raw packet cut short and filled with nonsense, aimed at nobody, at the player and at each kind of actor.</summary>
+/// <summary>
+/// Every raw packet cut short and filled with nonsense, aimed at nobody, at the player and at each kind of actor.
+/// </summary>
 [Scenario("hostile-packets")]
 public sealed class HostilePacketsScenario : WorldScenario
 {

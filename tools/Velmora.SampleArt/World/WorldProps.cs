@@ -61,8 +61,8 @@ public sealed class WorldProps : IArtModule
         var mesh = new MeshBuilder();
         for (int band = 0; band < Bands; band++)
         {
-            float height = 0.3f - band * 0.055f;
-            mesh.Box(Vector3.Up * (band * Pitch + 0.15f), new Vector3(BarrierLength, height, 0.04f), Palette.Flame.Lighter(band * 0.12f));
+            var size = new Vector3(BarrierLength, 0.3f - band * 0.055f, 0.04f);
+            mesh.Box(Vector3.Up * (band * Pitch + 0.15f), size, Palette.Flame.Lighter(band * 0.12f));
         }
 
         return SceneObject.CreateTemplate("tongyongzudang").WithMesh(mesh.Build("Bands"), materials.Unlit);

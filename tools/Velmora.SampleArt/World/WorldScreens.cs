@@ -20,7 +20,8 @@ public sealed class WorldScreens : IArtModule
     private static UINode Journey(UISkin skin)
     {
         var screen = skin.Template("Journey").Hittable();
-        screen.Picture("Backdrop", Place.Center(1334, 750), Landscape.Draw(Palette.Jade.Lighter(0.4f), Palette.Mist, Palette.Gold))
+        screen.Picture(
+            "Backdrop", Place.Center(1334, 750), Landscape.Draw(Palette.Jade.Lighter(0.4f), Palette.Mist, Palette.Gold))
             .With<FullscreenImageScaler>();
         screen.Label("Destination", Place.Bottom(60, 104), size: 40).Outlined();
         screen.Bar("Progress", Place.Bottom(20, 70, margin: 200), Palette.Gold, value: 0);

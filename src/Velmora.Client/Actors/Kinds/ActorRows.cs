@@ -26,14 +26,16 @@ internal static class ActorRows
     public static string? Text(HeadText entry, uint offset = 0) =>
         DataManager.langDataProvider.GetLangFile(TextFile)?[(uint)entry + offset];
 
-    public static string NameWithLevel(MonsterInfo row) => string.Format(Text(HeadText.NameAndLevel) ?? "{0}", row.Name, row.Level);
+    public static string NameWithLevel(MonsterInfo row) =>
+        string.Format(Text(HeadText.NameAndLevel) ?? "{0}", row.Name, row.Level);
 
     public static float Scale(int thousandths) => thousandths / NaturalScale;
 
     public static float ScaleOrOne(int thousandths) => thousandths == 0 ? 1 : Scale(thousandths);
 
     /// <summary>Scales the scene object without touching the scale that the server sets.</summary>
-    public static void ApplyRowScale(this CustomActor actor, int thousandths) => actor.TF.LocalScale = Vector3.One * Scale(thousandths);
+    public static void ApplyRowScale(this CustomActor actor, int thousandths) =>
+        actor.TF.LocalScale = Vector3.One * Scale(thousandths);
 
     /// <returns>Whether models are to go without their effects.</returns>
     public static bool HideParticlesIfAsked(this CustomActor actor)
@@ -45,7 +47,8 @@ internal static class ActorRows
         return true;
     }
 
-    public static SensorComponent AddSensor(this CustomActor actor, float range, Action<CustomActor>? enter, Action<CustomActor>? leave)
+    public static SensorComponent AddSensor(
+        this CustomActor actor, float range, Action<CustomActor>? enter, Action<CustomActor>? leave)
     {
         var sensor = actor.SceneObject.AddComponent<SensorComponent>();
         sensor.SetSensorInfo(actor, range);
@@ -60,7 +63,8 @@ internal static class ActorRows
         this LocalPlayer player, int sceneId, Vector2 to, float tolerance, LocalPlayer.PathCallBack arrived, Action again) =>
         player.InputWaitAction = () =>
         {
-            var result = player.PathTo(sceneId, to.X, to.Y, tolerance, arrived, true, true, true, true, false, 0, PathReasonValue.eCommon);
+            var result =
+                player.PathTo(sceneId, to.X, to.Y, tolerance, arrived, true, true, true, true, false, 0, PathReasonValue.eCommon);
             if (result == PathToResult.eActorLimit)
                 again();
             return result == PathToResult.eSucess;

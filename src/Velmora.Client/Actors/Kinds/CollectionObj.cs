@@ -59,7 +59,7 @@ public sealed class CollectionObj : SceneObj
 
     public override float GetOriBodyHeight() => _configInfo?.nHeight ?? 1;
 
-    public override void SetActorDisposeState(bool IsDispose) => this.IsDispose = IsDispose;
+    public override void SetActorDisposeState(bool disposed) => IsDispose = disposed;
 
     public bool CheckExistActor(CustomActor actor) => sensorComponent?.CheckDistance(actor) == true;
 
@@ -135,7 +135,8 @@ public sealed class CollectionObj : SceneObj
     public void TrackCollection(int nCount)
     {
         if (sensorComponent.IsAlive())
-            ActorMgr.localPlayer?.WalkWhenFree(LogicManager.sceneId, GetPlanePositon(), 1, () => Collection(nCount), () => TrackCollection(nCount));
+            ActorMgr.localPlayer?.WalkWhenFree(
+                LogicManager.sceneId, GetPlanePositon(), 1, () => Collection(nCount), () => TrackCollection(nCount));
     }
 
     /// <summary>Opens the scripts' panel if the player is near.</summary>

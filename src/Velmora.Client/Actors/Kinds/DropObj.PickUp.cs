@@ -56,7 +56,8 @@ public sealed partial class DropObj
     public bool GetTeamPersonal() => bTeamPersonal;
 
     /// <param name="nDropProtectTime">Not used: the protection time is always the same.</param>
-    public void SetDropExt(uint nTeamId, uint nDropProtectTime, ulong nCharId, ulong nTeamCharId, byte flagCreate, byte nbTeamPersonal)
+    public void SetDropExt(
+        uint nTeamId, uint nDropProtectTime, ulong nCharId, ulong nTeamCharId, byte flagCreate, byte nbTeamPersonal)
     {
         (this.nTeamId, this.nCharId, this.nTeamCharId, this.flagCreate) = (nTeamId, nCharId, nTeamCharId, flagCreate);
         (this.nDropProtectTime, bTeamPersonal) = (ProtectTime, nbTeamPersonal == 1);
@@ -69,8 +70,12 @@ public sealed partial class DropObj
     /// <summary>Asks the scripts for it, once.</summary>
     public void PickUp(CustomActor actor)
     {
-        if ((actor is LocalPlayer player ? HasPicked(player.GetServerTimeValue()) : _picked) || !actor.InPickUpType(ConfigType, Quality))
+        if ((actor is LocalPlayer player ? HasPicked(player.GetServerTimeValue()) : _picked)
+            || !actor.InPickUpType(ConfigType, Quality))
+        {
             return;
+        }
+
         _picked = true;
         Util.PCallMethod("", "PlayerPickDrop", globalId);
     }

@@ -46,7 +46,8 @@ public sealed partial class DropObj : SceneObj
         (ConfigType, sceneObjType) = (configType, SceneObjType.eDrop);
         if (DataManager.itemDataProvider.GetItemModelInfo(configType, ConfigBigId) is not { } row)
         {
-            Log.Error($"modelInfo not find actorType {actorType} configId {configId} configType {configType} ConfigBigId{ConfigBigId}");
+            Log.Error(
+                $"modelInfo not find actorType {actorType} configId {configId} configType {configType} ConfigBigId{ConfigBigId}");
             return false;
         }
 
@@ -169,7 +170,8 @@ public sealed partial class DropObj : SceneObj
 
         uint id = globalId;
         SceneObject.SetActive(false);
-        resHelper?.AsyncLoadAnima(dropAnimaPath, null, clips => Fall(clips.FirstOrDefault() as AnimationClip), (_, _) => Fall(null));
+        resHelper?.AsyncLoadAnima(
+            dropAnimaPath, null, clips => Fall(clips.FirstOrDefault() as AnimationClip), (_, _) => Fall(null));
 
         bool Fall(AnimationClip? clip)
         {

@@ -9,9 +9,9 @@ public abstract class Follower : MonsterLike
 
     public override ushort GetSkillEffectsId() => monsterInfo.ModelId;
 
-    public override void SetOwnerGlobalId(uint ownGlobalId)
+    public override void SetOwnerGlobalId(uint id)
     {
-        base.SetOwnerGlobalId(ownGlobalId);
+        base.SetOwnerGlobalId(id);
         CheckInitVisibility();
     }
 

@@ -5,11 +5,12 @@ namespace Velmora.Client;
 // What a monster shows over its head, and when it is hit or dies.
 public partial class Monster
 {
-    public override bool headInitVisible() => monsterInfo is not { nShowName: VisibleType.eSelectShow, nShowHpBar: VisibleType.eSelectShow };
+    public override bool headInitVisible() =>
+        monsterInfo is not { nShowName: VisibleType.eSelectShow, nShowHpBar: VisibleType.eSelectShow };
 
     public override bool IsShowInTargetHead() => monsterInfo.bShowTargetInfo;
 
-    public override string GetHeadIconPath(ref string? headIcon) => BattleIcon(out headIcon);
+    public override string GetHeadIconPath(ref string? headIconName) => BattleIcon(out headIconName);
 
     public void RefreshHeadInfo()
     {
@@ -23,9 +24,9 @@ public partial class Monster
 
     public void RefreshMonsterHpState() => ShowHp(monsterInfo.nShowHpBar == VisibleType.eVisible && !MonsterCantSelecteState());
 
-    public override void RefreshHeadOnSelectState(bool bSelect)
+    public override void RefreshHeadOnSelectState(bool selected)
     {
-        if (bSelect)
+        if (selected)
         {
             // A head that starts hidden has never been given its text.
             if (!headInitVisible())
@@ -34,19 +35,21 @@ public partial class Monster
         }
 
         if (monsterInfo.nShowName == VisibleType.eSelectShow)
-            ShowName(bSelect);
+            ShowName(selected);
         if (monsterInfo.nShowHpBar == VisibleType.eSelectShow)
-            ShowHp(bSelect);
+            ShowHp(selected);
     }
 
-    public override void SetCampId(CampDefine campId)
+    public override void SetCampId(CampDefine camp)
     {
-        base.SetCampId(campId);
+        base.SetCampId(camp);
         SetHpBarColor();
     }
 
     public override void SetHpBarColor() => headTitleComp?.SetHpBarColor(
-        ActorMgr.localPlayer is { } self && FightUtil.GetCampInfo(self, this) != CampInfo.Enemy ? HpBarType.eGreen : HpBarType.eRed);
+        ActorMgr.localPlayer is { } self && FightUtil.GetCampInfo(self, this) != CampInfo.Enemy
+            ? HpBarType.eGreen
+            : HpBarType.eRed);
 
     public override void Struck(CustomActor? sponsor, long damage, bool isHuiXin, bool isYinZhi, DamageSource ds)
     {

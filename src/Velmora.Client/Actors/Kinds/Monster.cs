@@ -39,8 +39,11 @@ public partial class Monster : MonsterLike
     public override bool Init(ActorType actorType, uint globalId, ushort configId, byte configType)
     {
         ushort replacement = DataManager.monsterDataProvider.GetChangeNewMonId(configId, LocalPlayer.nPlayerJob);
-        if (!TakeRow(configId) || (replacement != 0 && !TakeRow(replacement)) || !base.Init(actorType, globalId, configId, configType))
+        if (!TakeRow(configId) || (replacement != 0 && !TakeRow(replacement))
+            || !base.Init(actorType, globalId, configId, configType))
+        {
             return false;
+        }
 
         bool keepsModel = modelLoaded && GetModelId() == monsterInfo.ModelId;
         setModelId(monsterInfo.ModelId, false);
@@ -61,7 +64,8 @@ public partial class Monster : MonsterLike
         if (nBornEffectId != 0)
         {
             AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect)
-                .PlayEffect(nBornEffectId, TF, false, Vector3.Zero, null, 1, GetDir(), QualityLevels.None, false, Vector3.Zero, false);
+                .PlayEffect(
+                    nBornEffectId, TF, false, Vector3.Zero, null, 1, GetDir(), QualityLevels.None, false, Vector3.Zero, false);
         }
     }
 
@@ -142,7 +146,7 @@ public partial class Monster : MonsterLike
         RefreshRunAction();
     }
 
-    public override void setLayer(SceneObject obj) => obj.Layer = Layer;
+    public override void setLayer(SceneObject sceneObject) => sceneObject.Layer = Layer;
 
     /// <summary>Restarts whatever hangs on a bone.</summary>
     public override void SetDynamicBoneState(string sBoneName)
@@ -180,6 +184,7 @@ public partial class Monster : MonsterLike
     private void SetHpInfoWithTime(int nMonsterType)
     {
         if (nMonsterType == (int)MonsterType.eWuLinMon
+
             && Util.PCallMethod("CWuLinModule", "GetWuLinMasterHpInfo") is object?[] and [double left, double loss, double range, double max, ..])
         {
             battleModule.SetCurHpInfoWithTime((int)left, (int)loss, (int)range, (int)max);

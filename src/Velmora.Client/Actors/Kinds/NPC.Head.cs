@@ -22,7 +22,9 @@ public sealed partial class NPC
             return;
         }
 
-        string title = Info.sTitle.Length == 0 ? "" : $"<color=#{Info.sTitleColor}><size={Info.nTitleSize}>{Info.sTitle}</size></color>";
+        string title = Info.sTitle.Length == 0
+            ? ""
+            : $"<color=#{Info.sTitleColor}><size={Info.nTitleSize}>{Info.sTitle}</size></color>";
         SetName(Info.sName, title, null);
     }
 

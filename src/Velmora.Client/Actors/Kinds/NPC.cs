@@ -83,7 +83,7 @@ public sealed partial class NPC : CustomActor
 
     public override string GetIdleActionName() => Info.sIdleClip.Length > 0 ? Info.sIdleClip : base.GetIdleActionName();
 
-    public override void setLayer(SceneObject obj) => obj.Layer = Layer;
+    public override void setLayer(SceneObject sceneObject) => sceneObject.Layer = Layer;
 
     /// <summary>Whether an actor is near enough to talk.</summary>
     public bool CheckExistActor(CustomActor actor) => sensorComponent?.CheckDistance(actor) == true;

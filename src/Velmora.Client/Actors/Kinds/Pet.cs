@@ -29,11 +29,11 @@ public sealed class Pet : Follower
         return true;
     }
 
-    public override string GetHeadIconPath(ref string? headIcon) => BattleIcon(out headIcon);
+    public override string GetHeadIconPath(ref string? headIconName) => BattleIcon(out headIconName);
 
-    public override void SetOwnerGlobalId(uint ownGlobalId)
+    public override void SetOwnerGlobalId(uint id)
     {
-        base.SetOwnerGlobalId(ownGlobalId);
+        base.SetOwnerGlobalId(id);
         RefreshHeaderName();
     }
 

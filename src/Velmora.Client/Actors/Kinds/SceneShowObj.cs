@@ -51,5 +51,6 @@ public sealed class SceneShowObj : SceneObj
 
     private static string Remaining(int seconds) => seconds <= 0
         ? ActorRows.Text(ActorRows.HeadText.Expired) ?? ""
-        : string.Format(ActorRows.Text(ActorRows.HeadText.CountDown) ?? "{0}:{1}:{2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+        : string.Format(
+            ActorRows.Text(ActorRows.HeadText.CountDown) ?? "{0}:{1}:{2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
 }

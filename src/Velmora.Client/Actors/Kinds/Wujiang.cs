@@ -78,7 +78,7 @@ public sealed class Wujiang : Follower
         CheckShowEffect();
     }
 
-    public override void setLayer(SceneObject obj) => obj.Layer = Layer;
+    public override void setLayer(SceneObject sceneObject) => sceneObject.Layer = Layer;
 
     public void UpdateWuJiangDesc(DescType descType, uint value)
     {

@@ -137,6 +137,7 @@ public static class ActorItor
 
         return best;
 
-        (uint Turn, float Distance) Order(CustomActor actor) => (useNearest ? 0 : actor.SelectTargetTurns, actor.SelectTargetDist);
+        (uint Turn, float Distance) Order(CustomActor actor) =>
+            (useNearest ? 0 : actor.SelectTargetTurns, actor.SelectTargetDist);
     }
 }

@@ -41,7 +41,8 @@ public sealed partial class ActorMgr
             actor.modelShadow.SetActive(showStaticShadow && !rides);
     }
 
-    public static void ApplyShadow(SceneObject? model) => model?.Transform.Find("shadow")?.SceneObject.SetActive(showStaticShadow);
+    public static void ApplyShadow(SceneObject? model) =>
+        model?.Transform.Find("shadow")?.SceneObject.SetActive(showStaticShadow);
 
     public static void ApplyQuality(uint actorId, SceneObject obj) =>
         AppFacade.Instance.RequireManager<QualityManager>(ManagerName.Quality).ApplyActorQuality(actorId, obj);

@@ -22,7 +22,8 @@ public sealed partial class ActorMgr
         {
             float distance = DistanceBetween(player, drop);
             if (!drop.HasPicked(player.GetServerTimeValue())
-                && distance <= SkillModule.MAX_SEARCH_TARGET_DISTANCE && distance < best.Distance && drop.SelectTargetTurns <= best.Turn
+                && distance <= SkillModule.MAX_SEARCH_TARGET_DISTANCE && distance < best.Distance
+                && drop.SelectTargetTurns <= best.Turn
                 && autoPickUpDropIdTypes.ContainsKey(drop.Quality) && player.CanPickUp(drop))
             {
                 best = (drop, distance, drop.SelectTargetTurns);
@@ -39,8 +40,11 @@ public sealed partial class ActorMgr
             return;
         foreach (var drop in _dictDrops.Values)
         {
-            if (DistanceBetween(player, drop) <= pickDistance && autoPickUpDropIdTypes.ContainsKey(drop.Quality) && player.CanPickUp(drop))
+            if (DistanceBetween(player, drop) <= pickDistance && autoPickUpDropIdTypes.ContainsKey(drop.Quality)
+                && player.CanPickUp(drop))
+            {
                 listDropObj.Add(drop);
+            }
         }
     }
 
@@ -81,8 +85,11 @@ public sealed partial class ActorMgr
             foreach (var candidate in task.Values)
             {
                 bool isWanted = collectionId is null ? candidate.IsVisible() : candidate.configId == collectionId;
-                if (isWanted && !candidate.IsDispose && DistanceBetween(player, candidate) is var distance && distance < best.Distance)
+                if (isWanted && !candidate.IsDispose && DistanceBetween(player, candidate) is var distance
+                    && distance < best.Distance)
+                {
                     best = (candidate, distance);
+                }
             }
         }
 

@@ -48,10 +48,13 @@ public sealed partial class ActorMgr
 
     private static string? AsNumber(string name) => ushort.TryParse(name, out ushort id) ? FiveDigits(id) : null;
 
-    private static (string, string) InFolder(string folder, string name) => ($"Props/Prefabs/Character/{folder}/{name}.prefab", name);
+    private static (string, string) InFolder(string folder, string name) =>
+        ($"Props/Prefabs/Character/{folder}/{name}.prefab", name);
 
     private static (string, string) LocateGear(string folder, ushort id, string what) =>
-        DataManager.actorShowDataProvider.GetWeaponShowData(id) is { } row ? InFolder(folder, row.AssetBundle) : Missing(what, id);
+        DataManager.actorShowDataProvider.GetWeaponShowData(id) is { } row
+            ? InFolder(folder, row.AssetBundle)
+            : Missing(what, id);
 
     private static (string Bundle, string Asset) LocateModel(ushort id, string what, Func<string, string>? spell = null) =>
         DataManager.actorModelDataProvider.GetActorModelInfo(id) is { } row

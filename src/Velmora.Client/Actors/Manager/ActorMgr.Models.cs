@@ -19,7 +19,8 @@ public sealed partial class ActorMgr
     private readonly List<ModelCache> _listReadyModel = [];
     private float nextCheckUnuseCommonModelTime;
 
-    public static SceneObject ModelCacheRoot => _modelCacheRoot.IsAlive() ? _modelCacheRoot : _modelCacheRoot = CreateRoot("ModelCache");
+    public static SceneObject ModelCacheRoot =>
+        _modelCacheRoot.IsAlive() ? _modelCacheRoot : _modelCacheRoot = CreateRoot("ModelCache");
 
     public static void LoadCommonModel(CommonModelType type, ushort modelId, Actions.BoolAction<SceneObject> callback) =>
         LoadCommonModel(GetCommonModelAssetLocation(type, modelId, out string assetName), assetName, callback);

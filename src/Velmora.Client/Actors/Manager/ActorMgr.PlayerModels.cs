@@ -10,7 +10,8 @@ public sealed partial class ActorMgr
     private readonly List<ModelDestoryCache> _listDestoryModel = [];
 
     /// <param name="show">The parts, the body first; <paramref name="data"/> has their rows.</param>
-    public delegate bool LoadActorShowDelegate(SceneObject gameObj, SceneObject[] show, ActorShowData[] data, ushort call_id_body);
+    public delegate bool LoadActorShowDelegate(
+        SceneObject gameObj, SceneObject[] show, ActorShowData[] data, ushort call_id_body);
 
     public static string GetPlayerModelShowId(
         ushort model_id, ushort show_id_body, ushort show_id_weapon, ushort show_id_back, ushort show_id_wing) =>
@@ -30,7 +31,8 @@ public sealed partial class ActorMgr
 
         // A weapon is needed once for each bone that carries it. A part without a bundle would never arrive.
         var gear = weapons
-            .SelectMany((row, index) => Enumerable.Repeat(row, (index == 0 ? bones.weapon_0_attach : bones.weapon_1_attach).Count))
+            .SelectMany(
+                (row, index) => Enumerable.Repeat(row, (index == 0 ? bones.weapon_0_attach : bones.weapon_1_attach).Count))
             .Concat(Rows(CommonModelType.Back, show_id_back)?.Take(1) ?? [])
             .Concat(Rows(CommonModelType.Wing, show_id_wing)?.Take(1) ?? []);
         ActorShowData[] rows = [body, .. gear.Where(row => row.AssetBundle.Length > 0)];
@@ -72,10 +74,10 @@ public sealed partial class ActorMgr
     /// <param name="old_materials">What <paramref name="renderers"/> had before the preview changed them.</param>
     /// <param name="show_id_body">Negative, or the weapon's, for a model that is one shared model and no assembly.</param>
     public static void CacheDestoryModel(
-        SceneObject? model, SceneObject[]? showObj, ActorShowData[]? dataInfo, Renderer[]? renderers, List<Material?>? old_materials,
-        CommonModelType type, ushort model_id, int show_id_body, int show_id_weapon) =>
-        Instance._listDestoryModel.Add(
-            new(model, showObj, dataInfo, renderers, old_materials ?? [], type, model_id, show_id_body >= 0 && show_id_weapon >= 0));
+        SceneObject? model, SceneObject[]? showObj, ActorShowData[]? dataInfo, Renderer[]? renderers,
+        List<Material?>? old_materials, CommonModelType type, ushort model_id, int show_id_body, int show_id_weapon) =>
+        Instance._listDestoryModel.Add(new(
+            model, showObj, dataInfo, renderers, old_materials ?? [], type, model_id, show_id_body >= 0 && show_id_weapon >= 0));
 
     public static void UpdateDestoryModel()
     {
@@ -119,8 +121,8 @@ public sealed partial class ActorMgr
     }
 
     private sealed record ModelDestoryCache(
-        SceneObject? model, SceneObject[]? showObj, ActorShowData[]? dataInfo, Renderer[]? renderers, List<Material?> old_materials,
-        CommonModelType type, ushort model_id, bool IsAssembled)
+        SceneObject? model, SceneObject[]? showObj, ActorShowData[]? dataInfo, Renderer[]? renderers,
+        List<Material?> old_materials, CommonModelType type, ushort model_id, bool IsAssembled)
     {
         public void GiveBack()
         {
@@ -128,7 +130,9 @@ public sealed partial class ActorMgr
                 return;
             if (renderers is not null)
             {
-                Renderer[] changed = model.Transform.Find("combined")?.GetComponent<Renderer>() is { } merged ? [merged] : renderers;
+                Renderer[] changed = model.Transform.Find("combined")?.GetComponent<Renderer>() is { } merged
+                    ? [merged]
+                    : renderers;
                 foreach (var (renderer, material) in changed.Zip(old_materials))
                     renderer.SharedMaterial = material;
                 model.Transform.SetParent(null);

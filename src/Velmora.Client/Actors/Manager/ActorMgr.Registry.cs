@@ -22,7 +22,9 @@ public sealed partial class ActorMgr
 
     public static Dictionary<uint, CollectionObj>? GetCollectionDic(int taskId) => _dictCollections.GetValueOrDefault(taskId);
 
-    /// <summary>Makes an actor, or a record for one that the scripts must allow first. An unknown kind or row makes nothing.</summary>
+    /// <summary>
+    /// Makes an actor, or a record for one that the scripts must allow first. An unknown kind or row makes nothing.
+    /// </summary>
     /// <param name="configBidId">A drop's item id, which may not fit <paramref name="configId"/>.</param>
     public static void CreateActor(
         ActorType type, byte subType, uint globalId, ushort configId, byte configType, uint configBidId, uint nExParam)

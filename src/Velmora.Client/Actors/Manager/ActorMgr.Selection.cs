@@ -16,7 +16,8 @@ public sealed partial class ActorMgr
 
     public static Player? GetPlayerByName(string name) => ActorItor.GetPlayerByName(name);
 
-    public static CustomActor? GetSkillTargetByName(string? name, int targetType) => ActorItor.GetSkillTargetByName(name, targetType);
+    public static CustomActor? GetSkillTargetByName(string? name, int targetType) =>
+        ActorItor.GetSkillTargetByName(name, targetType);
 
     /// <summary>Selects the next target around the local player, or nothing when there is none.</summary>
     public static CustomActor? SwitchTarget(bool useNearest, int targetType)
@@ -28,7 +29,9 @@ public sealed partial class ActorMgr
 
     /// <summary>The selected target if it may be attacked, or else the nearest that may.</summary>
     public static CustomActor? GetSkillTarget(int targetType) =>
-        GetCurrentTarget() is { } target && localPlayer?.CanAttack(target, true) == true ? target : SwitchTarget(true, targetType);
+        GetCurrentTarget() is { } target && localPlayer?.CanAttack(target, true) == true
+            ? target
+            : SwitchTarget(true, targetType);
 
     public static void SetCurrentSelectTarget(uint globalId) => SetCurrentSelectTarget(GetActor(globalId), false);
 

@@ -155,7 +155,8 @@ public sealed partial class ActorMgr
             }
             catch (InvalidOperationException e)
             {
-                Log.Error($"UpdateTriggersID={Info.nId},x={Info.center.X},y={Info.center.Y},msg:{e.Message},traceback {e.StackTrace}");
+                Log.Error(
+                    $"UpdateTriggersID={Info.nId},x={Info.center.X},y={Info.center.Y},msg:{e.Message},traceback {e.StackTrace}");
             }
 
             return true;

@@ -47,7 +47,8 @@ public sealed partial class ActorMgr : Component
         ePlayer = 8,
     }
 
-    public static ActorMgr Instance => _instance.IsAlive() ? _instance : _instance = CreateRoot("ActorMgr").AddComponent<ActorMgr>();
+    public static ActorMgr Instance =>
+        _instance.IsAlive() ? _instance : _instance = CreateRoot("ActorMgr").AddComponent<ActorMgr>();
 
     /// <summary>The parent of every actor's scene object.</summary>
     public static SceneObject Root => Instance.SceneObject;
@@ -158,7 +159,8 @@ public sealed partial class ActorMgr : Component
     {
         CheckOption.eAll => true,
         _ when (option & CheckOption.ePlayerMon) != 0 => type is ActorType.ePlayer or ActorType.eMonster,
-        _ when (option & CheckOption.ePlayerMonEcsort) != 0 => type is ActorType.ePlayer or ActorType.eMonster or ActorType.eEscort,
+        _ when (option & CheckOption.ePlayerMonEcsort) != 0 =>
+            type is ActorType.ePlayer or ActorType.eMonster or ActorType.eEscort,
         _ => (option & CheckOption.ePlayer) != 0 && type == ActorType.ePlayer,
     };
 

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Stands for an actor that appears only when the scripts allow, and collects what the server says of it meanwhile.</summary>
+/// <summary>
+/// Stands for an actor that appears only when the scripts allow, and collects what the server says of it meanwhile.
+/// </summary>
 public class DelayCreateActor
 {
     public ActorType type;

@@ -68,7 +68,9 @@ public sealed partial class ActorController
 
     public void OnMoveCamera(Vector3 pos) => OnMoveCamera(pos.X, pos.Z);
 
-    /// <summary>A drag turns the camera, and tilts it only with shift. While recording it does whichever it does more of.</summary>
+    /// <summary>
+    /// A drag turns the camera, and tilts it only with shift. While recording it does whichever it does more of.
+    /// </summary>
     public void OnMoveCamera(float x, float y)
     {
         if (MainCamera is not { } rig || cameraStart is not { } last)

@@ -36,9 +36,11 @@ public sealed partial class ActorController
     }
 
     /// <summary>The shield is drawn a little longer than it is, so that it shows beside an equal HP bar.</summary>
-    public void SetHuDun(long cur, long max) => oHuDunSlider?.Value = cur == 0 || max == 0 ? 0 : HudParts.BarShare(cur, max) + 0.01f;
+    public void SetHuDun(long cur, long max) =>
+        oHuDunSlider?.Value = cur == 0 || max == 0 ? 0 : HudParts.BarShare(cur, max) + 0.01f;
 
-    public void UpdatePower() => _powerNumText?.setNumber(Util.PCallMethod("", "GetFightPower") is double power ? (long)power : 0);
+    public void UpdatePower() =>
+        _powerNumText?.setNumber(Util.PCallMethod("", "GetFightPower") is double power ? (long)power : 0);
 
     public void SetName(string name) => _name.Value = name;
 
@@ -141,7 +143,8 @@ public sealed partial class ActorController
         oHuDunSlider = Util.Get<Slider>(head, "HuDunSlider");
         _hpProgress = Util.Get<Slider>(head, "Slider")?.AsBar();
         (_hpProgressText, _name) = (head.Transform.Require<Text>("oHPProgressText"), head.Transform.Require<Text>("oTextName"));
-        _powerNumText = NumText.ShowWithSpace(NumTextType.ePowerChange, head.Transform.Require("oFightPowerContent"), new(5, 1), 0, -17);
+        _powerNumText =
+            NumText.ShowWithSpace(NumTextType.ePowerChange, head.Transform.Require("oFightPowerContent"), new(5, 1), 0, -17);
         _powerNumText.setScale(0.5f);
         _vipNumText = NumText.Show(NumTextType.eVip2, head.Transform.Require("oImgVip/oVipNumGrp"), Vector2.Zero, 0);
         _vipNumText.layoutToCenter(0, -16);

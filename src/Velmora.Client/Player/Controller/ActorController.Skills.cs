@@ -57,7 +57,8 @@ public sealed partial class ActorController
     }
 
     /// <param name="bOpen">Not used.</param>
-    public void UpdateChangePreCD(bool bOpen, uint nPreCD, uint nTotalPreCD) => actorChangeShow.UpdateChangePreCD(nPreCD, nTotalPreCD);
+    public void UpdateChangePreCD(bool bOpen, uint nPreCD, uint nTotalPreCD) =>
+        actorChangeShow.UpdateChangePreCD(nPreCD, nTotalPreCD);
 
     public void SetChangeShowOpenState(bool bOpen) => actorChangeShow.SetChangeShowOpenState(bOpen);
 
@@ -88,7 +89,8 @@ public sealed partial class ActorController
             skills.Part("oSkillMain/oImgChangeNormal"), Self, actorSkill.GetBtnOrgPos(LentToChangeShow),
             () => !CheckSkillIsOpenByIndex(LentToChangeShow));
         actorDivineWeapon = new SkillDivineWeapon(skills.Part("oSkillMain/oImgDivineWeapon"), Self);
-        actorSpecialSkill = new SkillSpecialButton(skills.Part("oSkillMain/oImgSillSpecial"), Self, actorSkill.GetBtnOrgPos(LentToSpecial));
+        actorSpecialSkill =
+            new SkillSpecialButton(skills.Part("oSkillMain/oImgSillSpecial"), Self, actorSkill.GetBtnOrgPos(LentToSpecial));
     }
 
     private void ReleaseSkillButtons()

@@ -20,8 +20,12 @@ public sealed partial class ActorController
 
     public void OnJoyPanelDown(EventData press)
     {
-        if (press is not PointerEventData pointer || !oJoyPanelTf.ScreenToWorld(pointer.Position, LogicManager.UiCamera, out var point))
+        if (press is not PointerEventData pointer
+            || !oJoyPanelTf.ScreenToWorld(pointer.Position, LogicManager.UiCamera, out var point))
+        {
             return;
+        }
+
         MoveRingTo(point);
         joyControl.Enable(true, pointer.PointerId);
         LimitJoyBorderPos();

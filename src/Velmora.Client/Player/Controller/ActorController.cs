@@ -107,7 +107,8 @@ public sealed partial class ActorController : BaseComponent
     }
 
     [LuaHidden]
-    public void SetControlEnableStatus<T>(bool flag) where T : Control => _listControl.Find(control => control is T)?.Enabled = flag;
+    public void SetControlEnableStatus<T>(bool flag) where T : Control =>
+        _listControl.Find(control => control is T)?.Enabled = flag;
 
     public void UpdateController(float time)
     {

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The row of the player's first few buffs. It looks at them about once a second, and tells the scripts of a change.</summary>
+/// <summary>
+/// The row of the player's first few buffs. It looks at them about once a second, and tells the scripts of a change.
+/// </summary>
 internal sealed class ActorBuff(CustomActor owner, Transform parentTF)
 {
     private const int MAX_BUFF_ICON = 8;

@@ -38,7 +38,8 @@ internal sealed class ActorSkill
     }
 
     /// <summary>A button's path below the skill panel.</summary>
-    public static string PathOf(int index) => $"{(IsEsotericismSkill(index) ? "oEsotericismSkill" : "oSkillMain")}/oImgSill{index + 1}";
+    public static string PathOf(int index) =>
+        $"{(IsEsotericismSkill(index) ? "oEsotericismSkill" : "oSkillMain")}/oImgSill{index + 1}";
 
     public static bool IsEsotericismSkill(int index) => index is ESOTERICISM_SKILL_INDEX or ESOTERICISM_SKILL_INDEX + 1;
 

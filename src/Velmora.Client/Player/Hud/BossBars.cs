@@ -33,7 +33,8 @@ internal sealed class BossBars
         (oBossGrp, _emptied) = (group, emptied);
         var root = group.Transform;
         _BossHpProgress = root.Require<Slider>("bossSlider").AsBar();
-        (_bossHpFill, _bossHpBack) = (root.Require<Image>("bossSlider/Fill Area/Fillhp"), root.Require<Image>("bossSlider/Hpback"));
+        (_bossHpFill, _bossHpBack) =
+            (root.Require<Image>("bossSlider/Fill Area/Fillhp"), root.Require<Image>("bossSlider/Hpback"));
         (_targetBossName, _oBossHpValue) = (root.Require<Text>("oTextBossName"), root.Require<Text>("oBossHpValue"));
         oTextAnger = root.Require<Text>("oPanelAnger/oTextAnger");
         _HpCountNumText = NumText.Show(NumTextType.eVip, root.Require("oNumGrp"), new Vector2(16, 1), 0);
@@ -47,7 +48,9 @@ internal sealed class BossBars
             return;
         (nDefaultHpCount, perHpMaxValue, lastHpValue) = (Math.Max(boss.nPerHpValue, 1), 0, null);
         _oBossHpValue.SceneObject.SetActive(!boss.bHideHpVal);
-        _targetBossName.Value = level != 0 && HudParts.Phrase(NameFormat) is { Length: > 0 } format ? string.Format(format, name, level) : name;
+        _targetBossName.Value = level != 0 && HudParts.Phrase(NameFormat) is { Length: > 0 } format
+            ? string.Format(format, name, level)
+            : name;
         oTextAnger.Value = $"{boss.nAngerValue}";
         oBossGrp.Part("oPanelAnger").SetActive(boss.nAngerValue != 0);
     }
@@ -94,7 +97,8 @@ internal sealed class BossBars
     }
 
     /// <summary>The colours go round, counted from the bottom bar.</summary>
-    private static Sprite? BarSprite(int bar) => HudParts.Game.GetSprite("UI/Textures/Bosshpbar", $"bosshp{(bar - 1) % Colors + 1}");
+    private static Sprite? BarSprite(int bar) =>
+        HudParts.Game.GetSprite("UI/Textures/Bosshpbar", $"bosshp{(bar - 1) % Colors + 1}");
 
     private void Drain(int count, float fill, long from, long to, long max)
     {

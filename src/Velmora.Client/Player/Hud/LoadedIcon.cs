@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>An image that shows a picture file. It holds one reference at a time, and drops a load that has been overtaken.</summary>
+/// <summary>
+/// An image that shows a picture file. It holds one reference at a time, and drops a load that has been overtaken.
+/// </summary>
 internal sealed class LoadedIcon(Image image)
 {
     private readonly Sprite? OldSprite = image.Sprite;

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The button that transforms the player. It counts down to its unlocking, to the form's end and to the next use.</summary>
+/// <summary>
+/// The button that transforms the player. It counts down to its unlocking, to the form's end and to the next use.
+/// </summary>
 internal sealed class SkillChangeButton : SkillButton
 {
     private const uint ReadyHighlight = 2068, ChangedHighlight = 2069, ChangeFlash = 2078;
@@ -21,7 +23,8 @@ internal sealed class SkillChangeButton : SkillButton
     private bool bActionOpen;
 
     /// <param name="skill5Pos">The place that it borrows while <paramref name="isPlaceFree"/> says so.</param>
-    public SkillChangeButton(SceneObject button, LocalPlayer player, Vector2 skill5Pos, Func<bool> isPlaceFree) : base(button, "Normal")
+    public SkillChangeButton(SceneObject button, LocalPlayer player, Vector2 skill5Pos, Func<bool> isPlaceFree)
+        : base(button, "Normal")
     {
         (_player, this.skill5Pos, _isPlaceFree) = (player, skill5Pos, isPlaceFree);
         SetEffectType();
@@ -31,7 +34,8 @@ internal sealed class SkillChangeButton : SkillButton
 
     public void UpdateChangePreCD(uint nPreCD, uint nTotalPreCD)
     {
-        (bPreOpen, nChangeShowPreCD, this.nTotalPreCD) = (true, Time.Now + (nTotalPreCD == 0 ? 0 : nPreCD), Math.Max(nTotalPreCD, 1));
+        (bPreOpen, nChangeShowPreCD, this.nTotalPreCD) =
+            (true, Time.Now + (nTotalPreCD == 0 ? 0 : nPreCD), Math.Max(nTotalPreCD, 1));
         SetGray(true);
         SetCheckVisible();
     }

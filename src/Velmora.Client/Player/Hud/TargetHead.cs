@@ -40,7 +40,8 @@ public sealed class TargetHead
         oOldGrp.Part("oBtnClose").OnClick(ClearTargetInfo);
 
         var normal = oOldGrp.Transform;
-        (_targetHpProgress, _targetHpProgressText) = (normal.Require<Slider>("Slider").AsBar(), normal.Require<Text>("oHPProgressText"));
+        (_targetHpProgress, _targetHpProgressText) =
+            (normal.Require<Slider>("Slider").AsBar(), normal.Require<Text>("oHPProgressText"));
         _targetHuDunProgress = Util.Get<Slider>(oOldGrp, "HuDunSlider")?.AsBar();
         _targetHuDunProgressText = Util.Get<Text>(oOldGrp, "HuDunSlider/oHuDunVal");
         (_targetName, _targetLevel) = (normal.Require<Text>("oTextName"), normal.Require<Text>("oPeakLevelAvatar/oTxtLevel"));

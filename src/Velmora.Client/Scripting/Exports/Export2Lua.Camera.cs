@@ -24,7 +24,8 @@ public static partial class Export2Lua
 
     public static void SetCameraRootOffY(float y) => PlayerCamera?.SetTargetRootOffY(y);
 
-    public static void CameraRootRotateToDest(float angleX, float angleY) => LogicManager.FollowCamera?.RotateToDest(angleX, angleY);
+    public static void CameraRootRotateToDest(float angleX, float angleY) =>
+        LogicManager.FollowCamera?.RotateToDest(angleX, angleY);
 
     /// <summary>Fixes the camera's angles; without a camera, those of the next one.</summary>
     public static void DupCameraDisableRotate()
@@ -35,5 +36,6 @@ public static partial class Export2Lua
             ActorMgr.bDisableCameraRotateCache = true;
     }
 
-    public static void SetMiddleCameraDistance(float distance, float time) => LogicManager.SetMiddleCameraDistance(distance, time);
+    public static void SetMiddleCameraDistance(float distance, float time) =>
+        LogicManager.SetMiddleCameraDistance(distance, time);
 }

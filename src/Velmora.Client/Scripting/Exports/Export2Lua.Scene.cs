@@ -43,7 +43,8 @@ public static partial class Export2Lua
     /// <summary>Plays the music of the area just entered, or stops the music if it has none.</summary>
     public static void OnSceneAreaChange(int sceneId, int index)
     {
-        if (SceneTables.GetSceneAreaDataProperty(sceneId, index, SceneAreaPropertyType.eSceneBGM)?.value.bgm is { Length: > 0 } bgm)
+        var music = SceneTables.GetSceneAreaDataProperty(sceneId, index, SceneAreaPropertyType.eSceneBGM);
+        if (music?.value.bgm is { Length: > 0 } bgm)
             PlayBgSound(bgm);
         else
             StopBgSound();
@@ -97,7 +98,8 @@ public static partial class Export2Lua
             LogicManager.Instance.ChangeWeather(nOldWeather, nNewWeather);
     }
 
-    public static void ForceChangeWeatherId(int nNewWeather, float nTime) => SceneWeatherUtil.ForceChangeWeather(nNewWeather, nTime);
+    public static void ForceChangeWeatherId(int nNewWeather, float nTime) =>
+        SceneWeatherUtil.ForceChangeWeather(nNewWeather, nTime);
 
     /// <summary>Scripts may call it; it has no effect.</summary>
     public static void SetSceneLight(bool bActive)

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Turns touches, buttons or keys into a few callbacks. What the player then does is the controller's business.</summary>
+/// <summary>
+/// Turns touches, buttons or keys into a few callbacks. What the player then does is the controller's business.
+/// </summary>
 public class Control : BaseComponent
 {
     /// <summary>The input slots, each of which is either held or not.</summary>

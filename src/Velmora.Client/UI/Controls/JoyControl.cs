@@ -110,5 +110,6 @@ public sealed class JoyControl : Control
         OnJoyStickStop?.Invoke();
     }
 
-    private void _AlphaLess() => (_ballImg.Color, _ballBorderImg.Color) = (Color.White.WithAlpha(0.1f), Color.White.WithAlpha(0.5f));
+    private void _AlphaLess() =>
+        (_ballImg.Color, _ballBorderImg.Color) = (Color.White.WithAlpha(0.1f), Color.White.WithAlpha(0.5f));
 }

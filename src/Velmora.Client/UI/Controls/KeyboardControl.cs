@@ -27,7 +27,8 @@ public sealed class KeyboardControl : Control
 
     public override void UpdateControl() => UpdateKeyMove();
 
-    public bool CheckIsInput() => EventSystem.Selected is { IsDestroyed: false } selected && selected.GetComponent<InputField>() is not null;
+    public bool CheckIsInput() =>
+        EventSystem.Selected is { IsDestroyed: false } selected && selected.GetComponent<InputField>() is not null;
 
     public void UpdateKeyMove()
     {

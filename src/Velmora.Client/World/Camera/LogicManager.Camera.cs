@@ -134,8 +134,12 @@ public sealed partial class LogicManager
         if (sceneId == 0 || previous is { bCameraTop: true })
             nLastMiddleCameraZ = nNormalMiddleCameraZ;
 
-        if (cameraRoot.IsAlive() && previous?.sSceneFileName is { } file && file == scenes.GetSceneInfo(newSceneId)?.sSceneFileName)
+        if (cameraRoot.IsAlive() && previous?.sSceneFileName is { } file
+            && file == scenes.GetSceneInfo(newSceneId)?.sSceneFileName)
+        {
             FollowCamera?.ResetInitParam();
+        }
+
         else
             CreateSceneCameraRoot();
         TryCreateAndRefreshCamera(newSceneId);

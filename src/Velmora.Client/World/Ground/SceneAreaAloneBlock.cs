@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The barriers that show where an alone area or a dungeon's limit area ends. They stop nobody: the walk data does.</summary>
+/// <summary>
+/// The barriers that show where an alone area or a dungeon's limit area ends. They stop nobody: the walk data does.
+/// </summary>
 [LuaClass]
 public static class SceneAreaAloneBlock
 {
@@ -42,7 +44,9 @@ public static class SceneAreaAloneBlock
 
     public static void UnloadBlocks() => Remove(mBlocks);
 
-    /// <summary>Fences a rectangle, given by its centre and half its size. Without a size it only removes the old fence.</summary>
+    /// <summary>
+    /// Fences a rectangle, given by its centre and half its size. Without a size it only removes the old fence.
+    /// </summary>
     public static void LoadLimitArea(Vector3 pos, float nLimitW, float nLimitH)
     {
         ClearLimitArea();

@@ -46,7 +46,8 @@ public sealed partial class LogicManager
         var left = dstWeatherIntensity - curWeatherIntensity;
         if (MathF.Abs(left.X) > WeatherTolerance || MathF.Abs(left.Y) > WeatherTolerance)
         {
-            curWeatherIntensity = Vector4.Lerp(srcWeatherIntensity, dstWeatherIntensity, Time.Now - weatherStartTime) with { W = 0 };
+            curWeatherIntensity =
+                Vector4.Lerp(srcWeatherIntensity, dstWeatherIntensity, Time.Now - weatherStartTime) with { W = 0 };
             SceneWeatherUtil.SetIntensity(curWeatherIntensity);
             return;
         }

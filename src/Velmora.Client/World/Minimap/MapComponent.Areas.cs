@@ -17,7 +17,9 @@ public sealed partial class MapComponent
 
     public void SetSafeArea(int sceneId)
     {
-        var areas = bAllSafeArea ? null : DataManager.sceneDataProvider.GetSceneAreaTypeData(sceneId, SceneAreaPropertyType.eSafe);
+        var areas = bAllSafeArea
+            ? null
+            : DataManager.sceneDataProvider.GetSceneAreaTypeData(sceneId, SceneAreaPropertyType.eSafe);
         string defaultName = DataManager.langDataProvider.GetLangFile(SafeAreaTextFile)?[SafeAreaText] ?? "";
         int shown = 0;
         foreach (var area in areas?.Where(area => area.points.Length > 0) ?? [])

@@ -6,7 +6,9 @@ public sealed partial class MapComponent
     /// <summary>When no path leads to the point, walk as near to it as the ground allows.</summary>
     public bool bMoveNearestPoint = true;
 
-    /// <summary>Steps from <paramref name="end"/> towards <paramref name="start"/>, cell by cell, to the first free one.</summary>
+    /// <summary>
+    /// Steps from <paramref name="end"/> towards <paramref name="start"/>, cell by cell, to the first free one.
+    /// </summary>
     [LuaHidden]
     public static bool FixNearesTWalkPoint(Vector3 start, ref Vector3 end)
     {
@@ -28,7 +30,8 @@ public sealed partial class MapComponent
     public void SetRecieveClick() => EventTriggerListener.Get(mapObject, UIEventType.PointerClick)?.AddEventListener(OnClick);
 
     private static bool WalkTo(LocalPlayer player, Vector3 target, bool checkAloneArea) =>
-        player.PathTo(LogicManager.sceneId, target.X, target.Z, 0, null, true, true, true, true, checkAloneArea, 0, PathReasonValue.eCommon)
+        player.PathTo(
+            LogicManager.sceneId, target.X, target.Z, 0, null, true, true, true, true, checkAloneArea, 0, PathReasonValue.eCommon)
         == PathToResult.eSucess;
 
     private void OnClick(EventData click)
@@ -41,7 +44,10 @@ public sealed partial class MapComponent
 
         var point = UIMapPos2ScenePos(onMap.X, onMap.Y);
         var target = new Vector3(point.X, 0, point.Y);
-        if (!WalkTo(player, target, checkAloneArea: false) && bMoveNearestPoint && FixNearesTWalkPoint(player.GetPositon(), ref target))
+        if (!WalkTo(player, target, checkAloneArea: false) && bMoveNearestPoint
+            && FixNearesTWalkPoint(player.GetPositon(), ref target))
+        {
             WalkTo(player, target, checkAloneArea: true);
+        }
     }
 }

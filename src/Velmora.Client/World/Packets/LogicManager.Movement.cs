@@ -114,7 +114,8 @@ public sealed partial class LogicManager
 
     private static void GiveMoveInfo(uint id, MoveType type, Vector2 start, Vector2 end, uint speed)
     {
-        var info = new ActorMoveInfo { moveType = type, startX = start.X, startY = start.Y, endX = end.X, endY = end.Y, speed = speed };
+        var info =
+            new ActorMoveInfo { moveType = type, startX = start.X, startY = start.Y, endX = end.X, endY = end.Y, speed = speed };
         if (ActorMgr.GetActor(id) is { } actor)
             actor.SetMoveInfo(info);
         else

@@ -86,14 +86,17 @@ public sealed partial class LogicManager
         player.SetFamilyPosName(buffer.ReadFixedName());
     }
 
-    private static void syncFamilyName(ByteBuffer buffer) => (buffer.ReadActor() as Player)?.SetFamilyName(buffer.ReadFixedName());
+    private static void syncFamilyName(ByteBuffer buffer) =>
+        (buffer.ReadActor() as Player)?.SetFamilyName(buffer.ReadFixedName());
 
     private static void syncFamilyPosName(ByteBuffer buffer) =>
         (buffer.ReadActor() as Player)?.SetFamilyPosName(buffer.ReadFixedName());
 
-    private static void syncMilitaryName(ByteBuffer buffer) => (buffer.ReadActor() as Player)?.SetMilitaryNameId(buffer.ReadUShort());
+    private static void syncMilitaryName(ByteBuffer buffer) =>
+        (buffer.ReadActor() as Player)?.SetMilitaryNameId(buffer.ReadUShort());
 
-    private static void syncAnger(ByteBuffer buffer) => (buffer.ReadActor(ActorType.ePlayer) as Player)?.SetAnger(buffer.ReadSByte());
+    private static void syncAnger(ByteBuffer buffer) =>
+        (buffer.ReadActor(ActorType.ePlayer) as Player)?.SetAnger(buffer.ReadSByte());
 
     private static void syncLockTarget(ByteBuffer buffer) => ActorMgr.localPlayer?.SetLockTargetId(buffer.ReadUInt());
 

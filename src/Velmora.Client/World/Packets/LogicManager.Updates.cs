@@ -86,7 +86,8 @@ public sealed partial class LogicManager
 
     private static void syncSceneObjNameChange(ByteBuffer buffer) => buffer.ReadActor()?.SetName(buffer.ReadFixedName());
 
-    private static void syncSceneObjModuleId(ByteBuffer buffer) => (buffer.ReadActor() as SceneObj)?.SetModuleId(buffer.ReadUShort());
+    private static void syncSceneObjModuleId(ByteBuffer buffer) =>
+        (buffer.ReadActor() as SceneObj)?.SetModuleId(buffer.ReadUShort());
 
     private static void syncDropDesc(ByteBuffer buffer) => (buffer.ReadActor() as DropObj)?.SetDropExt(
         buffer.ReadUInt(), buffer.ReadUInt(), buffer.ReadULong(), buffer.ReadULong(), buffer.ReadByte(), buffer.ReadByte());

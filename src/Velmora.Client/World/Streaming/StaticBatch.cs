@@ -31,7 +31,8 @@ internal static class StaticBatch
             int first = vertices.Count;
             triangles.AddRange(mesh.Triangles.Select(index => first + index));
             vertices.AddRange(mesh.Vertices.Select(vertex => toKeeper.MultiplyAffine(vertex)));
-            normals.AddRange(Filled(mesh, mesh.Normals, Vector3.Up).Select(normal => turnNormal.MultiplyVector(normal).Normalized));
+            normals.AddRange(
+                Filled(mesh, mesh.Normals, Vector3.Up).Select(normal => turnNormal.MultiplyVector(normal).Normalized));
             uv.AddRange(Filled(mesh, mesh.Uv, Vector2.Zero));
             colors.AddRange(Filled(mesh, mesh.Colors, Color.White));
             renderer.Enabled = renderer == keeper;

@@ -95,7 +95,8 @@ public class Creature(ActorType type, ushort configId) : Entity
     protected virtual void OnReached() => Destination = null;
 
     protected override Packet Introduction() => About(LogicPacket.ActorDesc)
-        .U8((byte)type).U8((byte)Camp).U16(Level).Speed(Speed).U16(configId).Direction(Direction).U8(NormalSkillSpeed).U32(OwnerId);
+        .U8((byte)type).U8((byte)Camp).U16(Level).Speed(Speed).U16(configId).Direction(Direction).U8(NormalSkillSpeed).U32(
+            OwnerId);
 
     protected override Packet Placement() => Destination is { } destination
         ? About(LogicPacket.CreateMovingFollower).Point(Position).Point(destination).Speed(Speed)

@@ -8,7 +8,8 @@ public abstract class SceneFeature : Feature
     /// <param name="usage">As for <see cref="Handlers.Command"/>.</param>
     protected void Command(string usage, Func<Avatar, WorldScene, string[], string> run) => Simulation.Handlers.Command(
         usage,
-        (session, words) => World.AvatarOf(session) is { Scene: { } scene } avatar ? run(avatar, scene, words) : "Wait until you arrive.");
+        (session, words) =>
+            World.AvatarOf(session) is { Scene: { } scene } avatar ? run(avatar, scene, words) : "Wait until you arrive.");
 
     protected void Rpc(string name, Action<Avatar, WorldScene, RpcValues> run) => Simulation.Handlers.Rpc(name, (session, call) =>
     {
@@ -16,7 +17,8 @@ public abstract class SceneFeature : Feature
             run(avatar, scene, call);
     });
 
-    protected void Raw(byte family, Action<Avatar, WorldScene, ByteBuffer> run) => Simulation.Handlers.Raw(family, (session, body) =>
+    protected void Raw(byte family, Action<Avatar, WorldScene, ByteBuffer> run) =>
+        Simulation.Handlers.Raw(family, (session, body) =>
     {
         if (World.AvatarOf(session) is { Scene: { } scene } avatar)
             run(avatar, scene, body);

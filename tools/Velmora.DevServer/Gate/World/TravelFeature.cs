@@ -11,8 +11,12 @@ public sealed class TravelFeature : SceneFeature
         var gates = Simulation.Table<GateRow>("configs/scene/sceneGate.csv").ToDictionary(row => (Entity)Build(row));
         Rpc("UseGate", (avatar, scene, call) =>
         {
-            if (scene.Find(call.UInt(0)) is { } gate && gates.TryGetValue(gate, out var row) && gate.DistanceTo(avatar) <= GateReach)
+            if (scene.Find(call.UInt(0)) is { } gate && gates.TryGetValue(gate, out var row)
+                && gate.DistanceTo(avatar) <= GateReach)
+            {
                 World.Transfer(avatar, World.Scene(row.nTargetSceneId), new Vector2(row.nTargetX, row.nTargetZ));
+            }
+
         });
         Rpc("GoToScene", (avatar, _, call) => World.Transfer(avatar, World.Scene(call.Int(0))));
         Command("scene SCENE [X Z]", GoToScene);
@@ -41,9 +45,10 @@ public sealed class TravelFeature : SceneFeature
         return $"Off to {to.Name}.";
     }
 
-    private sealed class GateRow
+    /// <summary>A row of the gate table, as the server reads it.</summary>
+    public sealed class GateRow
     {
-        public int nId = 0, nSceneId = 0, nTargetSceneId = 0;
-        public float nPosX = 0, nPosZ = 0, nTargetX = 0, nTargetZ = 0;
+        public int nId, nSceneId, nTargetSceneId;
+        public float nPosX, nPosZ, nTargetX, nTargetZ;
     }
 }

@@ -66,7 +66,7 @@ public sealed class WorldFeature : Feature
 
     public override void Tick(float seconds)
     {
-        for (int i = 0; i < Scenes.Count; i++)
+        for (int i; i < Scenes.Count; i++)
             Scenes[i].Advance(seconds);
     }
 
@@ -98,7 +98,8 @@ public sealed class WorldFeature : Feature
     private WorldScene[] ReadScenes()
     {
         var areas = Simulation.Table<SceneAreaData>("configs/scene/sceneArea.csv").ToLookup(area => area.nSceneId);
-        return [.. Simulation.Table<SceneInfo>("configs/scene/scene.csv").Select(info => new WorldScene(this, info, areas[info.nId]))];
+        var rows = Simulation.Table<SceneInfo>("configs/scene/scene.csv");
+        return [.. rows.Select(info => new WorldScene(this, info, areas[info.nId]))];
     }
 
     private void Admit(Avatar avatar)
@@ -126,9 +127,9 @@ public sealed class WorldFeature : Feature
     }
 
     /// <summary>The columns of the scene table that only the server reads.</summary>
-    private sealed class SceneEntry
+    public sealed class SceneEntry
     {
-        public int nId = 0;
-        public float nEntryX = 0, nEntryZ = 0;
+        public int nId;
+        public float nEntryX, nEntryZ;
     }
 }

@@ -26,7 +26,9 @@ public sealed class WorldScene
 
     public Entity? Find(uint id) => _entities.Find(entity => entity.Id == id);
 
-    /// <summary>Gives an entity its id and shows it to everyone here. Players come by <see cref="WorldFeature.Transfer"/>.</summary>
+    /// <summary>
+    /// Gives an entity its id and shows it to everyone here. Players come by <see cref="WorldFeature.Transfer"/>.
+    /// </summary>
     public T Add<T>(T entity) where T : Entity
     {
         _world.Identify(entity);
