@@ -73,6 +73,18 @@ public sealed class FxTests : EngineTest
         Assert.Equal((false, 0.5f, true, 0.7f), (wind.Mute, wind.Volume, music.Mute, music.Volume));
     }
 
+    [Fact]
+    public void LightningRunsFromItsStartToItsTargetInEightSegments()
+    {
+        var chain = new SceneObject("Bolt").AddComponent<LightningChain>();
+        (chain.start, chain.target, chain.yOffset) = (chain.Transform, new SceneObject("Foe").Transform, 1);
+        chain.target.Position = Vector3.Right * 10;
+        Step();
+
+        var line = chain.RequireComponent<LineRenderer>();
+        Assert.Equal((9, Vector3.Up, new Vector3(10, 1)), (line.PositionCount, line.GetPosition(0), line.GetPosition(8)));
+    }
+
     private static Effect Loaded(bool loops = false)
     {
         var template = SceneObject.CreateTemplate("Spark");

@@ -21,6 +21,47 @@ public sealed partial class EffectsScenario
         .Select(name => ResourceLoaderManager.LoadedResources.GetValueOrDefault(Easy.MD5String(name)))
         .Select(resource => resource?.m_ReferencedCount ?? 0));
 
+    private void CheckCommonEffects()
+    {
+        uint[] inWorld = [100, 103, 104, 107, 109, 110, 111, 118, 120, 121, 130, 131];
+        uint[] onScreen = [607, 608, 611, 612, 613, 685];
+        List<EffectInstance?> PlayAll() =>
+        [
+            .. inWorld.Select((id, i) => Effects.PlayEffect(id, null, true, Me.GetPositon() + new Vector3(i % 6 * 2.5f - 7, 0, i / 6 * 4 - 1))),
+            .. onScreen.Select((id, i) => Effects.PlayEffect(
+                id, LogicManager.TopLayer?.Transform, true, LogicManager.TopLayer?.Transform.TransformVector(new(i * 170 - 500, -200)) ?? default)),
+        ];
+
+        // The first showing fetches them, each in its own time.
+        var played = PlayAll();
+        WaitUntil(() => played.All(effect => effect?.state == LoadState.OK), what: "every common effect loads");
+        played.ForEach(effect => effect?.Destory());
+        Step();
+        played = PlayAll();
+        Step(5);
+        Look("common-effects");
+        foreach (var effect in played)
+        {
+            Check(effect?.obj?.GetComponentsInChildren<ParticleSystem>().Any(system => system.ParticleCount > 0) == true,
+                $"{effect?.obj?.Name} shows something");
+            effect.Destory();
+        }
+    }
+
+    private void CheckFlights()
+    {
+        var start = Me.GetPositon() + new Vector3(-5, 1, 2);
+        Effects.TraceEffect(start, start + Vector3.Right * 10, effectId: 118, speed: 5);
+        StepSeconds(1);
+        CheckNear(start.X + 5, Playing("hand_trail_h")?.Transform.Position.X ?? 0, 0.2f);
+        StepSeconds(1.1f);
+        Check(Playing("hand_trail_h") is null, "a trace ends on arrival");
+
+        Me.AddEffectFlyToPlay(start, 122);
+        WaitUntil(() => Playing("pick_up_h")?.Transform.Position.Y > start.Y + 0.5f, what: "a picked-up item leaps");
+        WaitUntil(() => Playing("pick_up_h") is null, seconds: 1.5f, "and reaches the player before it burns out");
+    }
+
     private void CheckTips()
     {
         foreach (var (index, kind) in Enum.GetValues<FloatTipType>().Index())

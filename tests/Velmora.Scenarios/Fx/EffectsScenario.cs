@@ -32,6 +32,8 @@ public sealed partial class EffectsScenario : WorldScenario
         Choose("High");
         CheckDusk();
         CheckMirror();
+        CheckCommonEffects();
+        CheckFlights();
         CheckTips();
         CheckLateAndMissingClips();
         CheckPoolsComeToRest();
