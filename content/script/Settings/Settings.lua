@@ -1,4 +1,5 @@
 -- The settings of picture and sound. The client stores and applies each one as it is set, but for dusk, which lasts one run.
+local Menu = require "Hud/Menu"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
 
@@ -62,6 +63,7 @@ end
 function Settings.Start()
     -- A blend starts from the last brightness that was set, and from white if there was none.
     Export2Lua.SetSceneBrightness(brightness(), true)
+    Menu.Add("Settings", "settings", function() Settings:Open() end)
 end
 
 return Settings

@@ -6,11 +6,13 @@ namespace Velmora.Client.Tests;
 
 public sealed class UIParticleTests : EngineTest
 {
-    private readonly Material _glow = new(ShaderManager.ParticlesAdditive);
-    private readonly Canvas _canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+    private readonly Material _glow;
+    private readonly Canvas _canvas;
 
     public UIParticleTests()
     {
+        _glow = new(ShaderManager.ParticlesAdditive);
+        _canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         _canvas.WorldCamera = new SceneObject("UICamera").AddComponent<Camera>();
         _canvas.WorldCamera.Orthographic = true;
         UIParticle.SetUICamera(_canvas.WorldCamera);

@@ -23,7 +23,7 @@ public sealed partial class EffectsScenario : WorldScenario
     public override void Play()
     {
         ReachVillage();
-        ClickText("Settings");
+        Click(WaitForObject("Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Settings"));
         Choose("High");
         CheckProjectedShadow();
         CheckEffectWithSound();

@@ -13,6 +13,9 @@ public sealed class Lettering : IArtModule
     /// <summary>The room that a rim needs, on both sides together.</summary>
     private const int RimRoom = 4;
 
+    /// <summary>The HUD draws the player's power at half size, with each digit this far over the one before.</summary>
+    private const int PowerOverlap = 17;
+
     public void Build(ArtPack pack)
     {
         var styles = Enum.GetValues<NumTextType>().Where(style => style != Count);
@@ -43,7 +46,7 @@ public sealed class Lettering : IArtModule
         eDeepYellow => (Flame, 42),
         ePurple => (Plum.Lighter(), 32),
         eExp => (Venom, WordSize),
-        ePowerChange => (Jade, WordSize),
+        ePowerChange => (Gold, 48),
         eNine or eTen => (Paper, 22),
         eVip or eVip2 or ePactLevel => (Gold, 20),
         _ => (Gold, WordSize),
@@ -52,7 +55,8 @@ public sealed class Lettering : IArtModule
     private static Sprite Digit(NumTextType style, char character)
     {
         var (color, size) = LookOf(style);
-        return Write($"{character}", color, size, size * 3 / 5 + RimRoom).ToSprite($"{(int)style}_{character}");
+        int width = size * 3 / 5 + RimRoom + (style == ePowerChange ? PowerOverlap : 0);
+        return Write($"{character}", color, size, width).ToSprite($"{(int)style}_{character}");
     }
 
     private static Sprite Word(string name, string text, Color color, int width) => Write(text, color, WordSize, width).ToSprite(name);
