@@ -1,6 +1,5 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
-using Velmora.Client;
 
 namespace Velmora.DevServer;
 

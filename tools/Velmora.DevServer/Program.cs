@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Xml;
 using System.Xml.Linq;
-using Velmora.Client;
 using Velmora.DevServer;
 using Velmora.DevServer.Gate;
 

@@ -1,5 +1,4 @@
 using Velmora.Engine.UI;
-using static Velmora.SampleArt.HudWidgets;
 
 namespace Velmora.SampleArt;
 
