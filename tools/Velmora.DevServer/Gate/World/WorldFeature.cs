@@ -66,7 +66,7 @@ public sealed class WorldFeature : Feature
 
     public override void Tick(float seconds)
     {
-        for (int i; i < Scenes.Count; i++)
+        for (int i = 0; i < Scenes.Count; i++)
             Scenes[i].Advance(seconds);
     }
 
