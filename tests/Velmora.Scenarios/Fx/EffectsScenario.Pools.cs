@@ -44,7 +44,7 @@ public sealed partial class EffectsScenario
         {
             Check(effect?.obj?.GetComponentsInChildren<ParticleSystem>().Any(system => system.ParticleCount > 0) == true,
                 $"{effect?.obj?.Name} shows something");
-            effect.Destory();
+            effect?.Destory();
         }
     }
 

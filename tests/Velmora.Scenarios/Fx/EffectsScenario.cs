@@ -165,7 +165,7 @@ public sealed partial class EffectsScenario : WorldScenario
     private void CheckMirror()
     {
         GoTo(38, 86.8f);
-        WaitUntil(() => Scenes.FindAll<MirrorReflection>().Any(), what: "the pond's mirror has come");
+        WaitUntil(() => Scenes.FindAll<MirrorReflection>().Count > 0, what: "the pond's mirror has come");
         StepSeconds(1);
         var with = Look("mirror");
 
