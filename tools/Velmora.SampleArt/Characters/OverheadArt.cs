@@ -1,0 +1,104 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.SampleArt;
+
+/// <summary>The head title, the talk bubble, and the pattern that the dead dissolve by. None of it takes the pointer.</summary>
+public sealed class OverheadArt : IArtModule
+{
+    private const string Folder = "UI/Builds/Common/";
+    private const float BarWidth = 84, LineWidth = 320, LineHeight = 25;
+
+    public void Build(ArtPack pack)
+    {
+        var skin = pack.Require<UISkin>();
+        pack.Save(Folder + "HeadTitleComp", HeadTitle(skin, pack.Require<SharedIconAtlas>().Sprites).SceneObject);
+        pack.Save(Folder + "TalkComponent", Bubble(skin).SceneObject);
+        pack.Save("Props/Prefabs/Character/_Common/dissolve.prefab/dissolve",
+            SceneObject.CreateTemplate("dissolve").With<RawImage>(image => (image.Texture, image.RaycastTarget) = (Blotches(), false)));
+    }
+
+    private static Place Standing(float width, float height, float x = 0, float y = 0) =>
+        Place.At(TextAnchor.LowerCenter, width, height, x, y);
+
+    /// <summary>The game puts some widgets lower than the line that they belong to; a higher anchor makes up for it.</summary>
+    private static Place Raised(Place place, float lines) =>
+        place with { AnchorMin = new Vector2(0.5f, lines), AnchorMax = new Vector2(0.5f, lines) };
+
+    private static UINode HeadTitle(UISkin skin, SpriteAtlas icons)
+    {
+        var title = skin.Template("HeadTitleComp", Place.Center(0, 0));
+        var group = Place.Center(0, LineHeight) with { Pivot = new Vector2(0.5f, 0) };
+        var images = title.Node("Images", group);
+        Bar(images, "HpBar", Standing(BarWidth, 11), Color.White, "hpBar2");
+        Bar(images.Node("oHuDunBarGo", Standing(0, 0)), "oHuDunBar", Standing(BarWidth, 11, y: -14), Palette.Frost);
+        Bar(images.Node("oMagicBarGo", Standing(0, 0)), "oMagicBar", Standing(BarWidth, 11, y: -14), Palette.Energy);
+        Bar(images, "oCastProgress", Standing(BarWidth + 20, 11, y: -17), Palette.Gold);
+        images.Image("oImgAnger", Standing(24, 24, BarWidth / 2 + 14, -6), "circle", Palette.Lacquer);
+        images.Image("oTouxianImg", Raised(Standing(40, 24), 2) with { Pivot = new Vector2(0, 0.5f) }, sprite: (Sprite?)null);
+        images.Image("oOtherImg", Standing(32, 32), sprite: (Sprite?)null);
+
+        var labels = title.Node("Labels", group);
+        var line = Standing(LineWidth, LineHeight);
+        labels.Label("LblName", line, size: 19).Outlined();
+        labels.Label("UnionName", line, size: 17, color: Palette.Frost).Outlined();
+        labels.Label("txtCelebrityName", Raised(line, 1), size: 17, color: Color.White).With<Client.UIGradient>().Outlined();
+        labels.Label("oTextAnger", Standing(24, 24, BarWidth / 2 + 14, -6), size: 15);
+        title.Node("Effects", group).Node("oTitleEffectGrp", Standing(0, 20) with { Pivot = new Vector2(0.5f, 0.5f) });
+        return title;
+
+        // All bars draw from the one atlas, so that a crowd's titles share a batch.
+        void Bar(UINode parent, string name, Place place, Color color, string fill = HpBarIcons.Plain)
+        {
+            var bar = parent.Bar(name, place, color);
+            bar.Get<Image>("Background").Sprite = icons.Find(HpBarIcons.Track);
+            bar.Get<Image>("Fill Area/Fill").Sprite = icons.Find(fill);
+        }
+    }
+
+    /// <summary>The game shifts the centre panel right and down from the title's top; the frame is shifted back over the speaker.</summary>
+    private static UINode Bubble(UISkin skin)
+    {
+        var bubble = skin.Template("TalkComponent", Place.Center(0, 0));
+        var frame = bubble.Node("oCenterPanel", Place.Center(0, 0, 53, -20))
+            .Image("oImgSay", Standing(160, 45, -53, 34), "plate", Palette.Paper);
+        var tail = new Painter(20, 12).Fill(Shape.Polygon(new(0, 13), new(20, 13), new(9, 0)), Color.White).ToSprite("Tail");
+        frame.Image("Tail", Standing(20, 12, y: -10), tail, Palette.Paper);
+        frame.Label("oTextSay", Place.Center(130, 27), size: 19, color: Palette.Ink)
+            .With<Text>(text => text.HorizontalOverflow = HorizontalWrap.Overflow);
+        return bubble;
+    }
+
+    private static Texture2D Blotches()
+    {
+        const int Size = 16;
+        var random = new Random(1);
+        var greys = Enumerable.Range(0, Size * Size).Select(_ => random.NextSingle()).ToArray();
+        var noise = new Paint(at => Color.Lerp(Color.Black, Color.White, greys[(int)at.Y * Size + (int)at.X]));
+        return new Painter(Size, Size).Fill(noise).ToTexture(TextureWrap.Repeat);
+    }
+}
+
+/// <summary>The bars over actors' heads. The game picks an HP bar's colour by number.</summary>
+public sealed class HpBarIcons : ISharedIcons
+{
+    public const string Track = "barTrack", Plain = "barFill";
+
+    private const int Size = 10, Corner = 3;
+
+    public IEnumerable<Sprite> Paint()
+    {
+        Color[] colors = [Palette.Venom.Darker(0.1f), Palette.Health, Palette.Plum.Lighter(0.15f), Palette.Gold];
+        return
+        [
+            .. colors.Select((color, index) => Bar($"hpBar{index + 1}", color.Darker(0.15f), color.Lighter(0.2f))),
+            Bar(Plain, Color.White.Darker(0.15f), Color.White),
+            Bar(Track, Palette.Ink.WithAlpha(0.85f), Palette.Ink.WithAlpha(0.85f)),
+        ];
+    }
+
+    private static Sprite Bar(string name, Color bottom, Color top)
+    {
+        var painter = new Painter(Size, Size);
+        return painter.Fill(Shape.Box(painter.Area, Corner - 1), SampleArt.Paint.Vertical(painter.Area, bottom, top)).ToSprite(name, Corner);
+    }
+}
