@@ -13,50 +13,114 @@ public sealed class Inhabitants : IArtModule
 
     public static BeastLook Boar { get; } = new(Palette.Leather, Palette.Earth.Lighter())
     {
-        Legs = 0.58f, Length = 0.62f, Girth = 0.3f, Neck = 0.2f, NeckAngle = 0, Droop = 16,
-        HeadSize = 1.6f, Snout = 0.15f, Muzzle = 0.06f, Ears = 0.09f, Tusks = 0.17f, Tail = 0.3f, TailWidth = 0.03f,
-        Mane = Palette.DarkWood.Darker(), Nose = Palette.Blossom.Darker(0.2f), Feet = Palette.Ink, Eyes = Palette.Flame,
+        Legs = 0.58f,
+        Length = 0.62f,
+        Girth = 0.3f,
+        Neck = 0.2f,
+        NeckAngle = 0,
+        Droop = 16,
+        HeadSize = 1.6f,
+        Snout = 0.15f,
+        Muzzle = 0.06f,
+        Ears = 0.09f,
+        Tusks = 0.17f,
+        Tail = 0.3f,
+        TailWidth = 0.03f,
+        Mane = Palette.DarkWood.Darker(),
+        Nose = Palette.Blossom.Darker(0.2f),
+        Feet = Palette.Ink,
+        Eyes = Palette.Flame,
     };
 
     public static FigureLook Bandit { get; } = new(Palette.Plum.Darker(0.35f), Palette.Leather, Palette.Lacquer)
     {
-        Girth = 1.12f, Hem = 0.62f, Sleeves = Sleeves.Bare, Headwear = Headwear.Band, Frown = 1,
-        Skin = Palette.Skin.Darker(0.12f), Trousers = Palette.Rock.Darker(), Lining = Palette.Skin.Darker(0.12f), Mask = Palette.Ink,
+        Girth = 1.12f,
+        Hem = 0.62f,
+        Sleeves = Sleeves.Bare,
+        Headwear = Headwear.Band,
+        Frown = 1,
+        Skin = Palette.Skin.Darker(0.12f),
+        Trousers = Palette.Rock.Darker(),
+        Lining = Palette.Skin.Darker(0.12f),
+        Mask = Palette.Ink,
         Holds = mesh => Gear.Sabre(mesh, Palette.Steel, Palette.Bronze),
     };
 
     public static FigureLook Ogre { get; } = new(Palette.Tile.Darker(), Palette.Gold, Palette.Linen)
     {
-        Size = 1.6f, Girth = 1.65f, HeadSize = 1.12f, Hem = 0.56f, Sleeves = Sleeves.Bare, Frown = 1.4f, Fangs = true,
-        HairStyle = HairStyle.Mane, Headwear = Headwear.Horns, Hair = Palette.Mist, Eyes = Palette.Flame,
-        Skin = Palette.Health, Lining = Palette.Health, Trousers = Palette.DarkWood, ShoulderPlates = Palette.Rock, Holds = Gear.Club,
+        Size = 1.6f,
+        Girth = 1.65f,
+        HeadSize = 1.12f,
+        Hem = 0.56f,
+        Sleeves = Sleeves.Bare,
+        Frown = 1.4f,
+        Fangs = true,
+        HairStyle = HairStyle.Mane,
+        Headwear = Headwear.Horns,
+        Hair = Palette.Mist,
+        Eyes = Palette.Flame,
+        Skin = Palette.Health,
+        Lining = Palette.Health,
+        Trousers = Palette.DarkWood,
+        ShoulderPlates = Palette.Rock,
+        Holds = Gear.Club,
     };
 
     public static FigureLook Elder { get; } = new(Palette.Plum, Palette.Linen, Palette.Bronze)
     {
-        Size = 0.96f, Hem = 0.14f, Hair = Palette.Paper, Beard = 0.26f, Frown = -0.6f, Holds = Gear.Staff,
+        Size = 0.96f,
+        Hem = 0.14f,
+        Hair = Palette.Paper,
+        Beard = 0.26f,
+        Frown = -0.6f,
+        Holds = Gear.Staff,
     };
 
     public static FigureLook Herbalist { get; } = new(Palette.Leaf, Palette.Linen, Palette.Gold)
     {
-        Size = 0.94f, Girth = 0.9f, Hem = 0.22f, Headwear = Headwear.StrawHat, Rouge = true, Frown = -0.2f, Boots = Palette.Leather,
+        Size = 0.94f,
+        Girth = 0.9f,
+        Hem = 0.22f,
+        Headwear = Headwear.StrawHat,
+        Rouge = true,
+        Frown = -0.2f,
+        Boots = Palette.Leather,
     };
 
     public static FigureLook Smith { get; } = new(Palette.Leather, Palette.DarkWood, Palette.Maple)
     {
-        Girth = 1.35f, Hem = 0.55f, Sleeves = Sleeves.Bare, HairStyle = HairStyle.Bald, Headwear = Headwear.Band, Beard = 0.08f,
-        Skin = Palette.Skin.Darker(0.15f), Trousers = Palette.Tile, Holds = Gear.Hammer,
+        Girth = 1.35f,
+        Hem = 0.55f,
+        Sleeves = Sleeves.Bare,
+        HairStyle = HairStyle.Bald,
+        Headwear = Headwear.Band,
+        Beard = 0.08f,
+        Skin = Palette.Skin.Darker(0.15f),
+        Trousers = Palette.Tile,
+        Holds = Gear.Hammer,
     };
 
     public static FigureLook Guard { get; } = new(Palette.Tile, Palette.Bronze, Palette.Lacquer)
     {
-        Girth = 1.12f, Hem = 0.52f, Sleeves = Sleeves.Bound, Headwear = Headwear.Helmet, ShoulderPlates = Palette.Steel, Frown = 0.7f,
-        Trousers = Palette.Lacquer.Darker(), Holds = mesh => Gear.Spear(mesh, Palette.Steel, Palette.Lacquer),
+        Girth = 1.12f,
+        Hem = 0.52f,
+        Sleeves = Sleeves.Bound,
+        Headwear = Headwear.Helmet,
+        ShoulderPlates = Palette.Steel,
+        Frown = 0.7f,
+        Trousers = Palette.Lacquer.Darker(),
+        Holds = mesh => Gear.Spear(mesh, Palette.Steel, Palette.Lacquer),
     };
 
     public static FigureLook Child { get; } = new(Palette.Flame, Palette.Paper, Palette.Jade)
     {
-        Size = 0.62f, Girth = 1.15f, HeadSize = 1.4f, Hem = 0.58f, HairStyle = HairStyle.Buns, Rouge = true, Frown = -0.4f,
+        Size = 0.62f,
+        Girth = 1.15f,
+        HeadSize = 1.4f,
+        Hem = 0.58f,
+        HairStyle = HairStyle.Buns,
+        Rouge = true,
+        Frown = -0.4f,
     };
 
     public void Build(ArtPack pack)

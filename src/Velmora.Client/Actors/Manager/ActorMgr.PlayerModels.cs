@@ -66,8 +66,7 @@ public sealed partial class ActorMgr
             Attach(wings, root, bones.Wings, Prefixed("wings", wings.Name));
         return root;
 
-        IEnumerable<SceneObject> PartsOf(CommonModelType kind) =>
-            shows.Where((_, index) => Enum.TryParse(datas[index].Type, ignoreCase: true, out CommonModelType its) && its == kind);
+        IEnumerable<SceneObject> PartsOf(CommonModelType kind) => shows.Where((_, index) => datas[index].Kind == kind);
     }
 
     /// <summary>Queues a preview's model to go back to the cache within a budget of time a frame.</summary>

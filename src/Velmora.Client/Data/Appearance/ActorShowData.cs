@@ -18,4 +18,7 @@ public sealed class ActorShowData
     public bool bSpeRes;
     public string sSpeAssetBundle = "";
     public string sSpeMesh = "";
+
+    /// <summary>What <see cref="Type"/> named.</summary>
+    public CommonModelType Kind { get; set; }
 }

@@ -41,7 +41,7 @@ public sealed class ActorShowDataProvider : IBaseProvider
         string edition = Util.GetSpeRes();
         foreach (var part in DataManager.ReadRecords<ActorShowData>("configs/player/actor_show.csv"))
         {
-            var type = Enum.Parse<CommonModelType>(part.Type);
+            part.Kind = Enum.Parse<CommonModelType>(part.Type);
             part.Type = "";
             if (edition.Length > 0 && part.bSpeRes)
             {
@@ -49,7 +49,7 @@ public sealed class ActorShowDataProvider : IBaseProvider
                 part.Mesh = part.sSpeMesh;
                 part.sSpeAssetBundle = part.sSpeMesh = "";
             }
-            _parts.GetOrCreate((part.ModelId, type, part.ShowId)).Add(part);
+            _parts.GetOrCreate((part.ModelId, part.Kind, part.ShowId)).Add(part);
         }
     }
 
