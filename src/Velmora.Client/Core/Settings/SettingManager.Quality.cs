@@ -8,7 +8,7 @@ public partial class SettingManager
 {
     private const string QualityLevelKey = "SETTING_QUALITY_LEVEL_NEW";
     private const string CheckedLevelKey = "CHECK_QUALITY_LEVEL";
-    private const string QualityRuleKey = "QualityRule";
+    internal const string QualityRuleKey = "QualityRule";
     private const int DefaultLevel = (int)QualityLevels.Medium;
 
     public bool HasQualityLevel => Preferences.HasKey(QualityLevelKey);

@@ -100,6 +100,16 @@ public static partial class Export2Lua
         return 1;
     }
 
+    private static int Results<T>(nint L, params ReadOnlySpan<T> values)
+    {
+        foreach (T value in values)
+        {
+            LuaStack.Push(L, value);
+        }
+
+        return values.Length;
+    }
+
     private static T GetManager<T>(string name)
         where T : Manager => AppFacade.Instance.RequireManager<T>(name);
 
