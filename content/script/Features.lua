@@ -21,6 +21,8 @@ return {
     "Settings/Settings",
     "Combat/Skills",
     "Combat/Defeat",
+    "Player/Following",
+    "Player/Guidance",
     "Hud/Hud",
     "Hud/Controls",
     "Hud/Notices",

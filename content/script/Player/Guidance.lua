@@ -1,0 +1,31 @@
+-- Help for a player who does not know where to go, and what auto fight asks of the scripts.
+local Events = require "Core/Events"
+local Network = require "Net/Network"
+local Tasks = require "Tasks/Tasks"
+
+local Guidance = {}
+
+-- Answering false has the client ask again in a few seconds.
+local function remindOfTask()
+    if Export2Lua.GetAutoFightState() then
+        return false
+    end
+
+    if Tasks.Current() then
+        Events.Emit("Notice", "Click the green link in your task, and you will walk there.")
+    end
+    return true
+end
+
+function Guidance.Start()
+    Export2Lua.RegisteIdleAutoFight(remindOfTask)
+    Network.On("Guide", function(x, z) Export2Lua.SetTargetTip(x, z, false) end)
+    Network.On("Profile", function(_, job) GlobalExport.SetLocalPlayJobId(job) end)
+end
+
+--- Drops are kept for their owners until a time on this clock. The development server shares the machine's.
+function GetServerTime2CS()
+    return os.time()
+end
+
+return Guidance
