@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>Which other players a player is willing to attack.</summary>
+[LuaClass]
 public enum BattleMode
 {
     eFreePK,
