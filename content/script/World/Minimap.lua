@@ -26,7 +26,6 @@ function Minimap:OnOpen()
     map:SetPlayerCenter(true)
     map:SetNameObjHide(true)
     showScene(map)
-    self.root:Get("Open"):GetComponentInChildren(Text).Value = World.Scene().sName
     Widgets.OnClick(self.root, "Open", function() SceneMap:Open() end)
 end
 

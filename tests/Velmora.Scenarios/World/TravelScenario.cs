@@ -111,8 +111,10 @@ public sealed class TravelScenario : WorldScenario
     private void Rain()
     {
         float dry = Brightness(Look());
-        Say("/weather 1");
-        StepSeconds(0.4f);
+        TapKey(Key.Enter);
+        Type("/weather 1");
+        TapKey(Key.Enter);
+        StepSeconds(0.3f);
         Check(Shader.Globals.GetVector(SceneWeatherUtil.IntensityName).X is > 0.1f and < 0.7f, "the rain comes on gradually");
         StepSeconds(1);
         Check(Brightness(Look("rain")) < dry * 0.93f, "the rain darkens the scene");

@@ -16,7 +16,7 @@ public sealed class CommonSounds : IArtModule
         pack.SaveSound("ui/fanfare.ogg", Arpeggio(0.1f, 5, 7, 8, 10, 12));
         pack.SaveSound("ui/refused.ogg", new Synth(0.3f).Tone(0, 0.14f, 220, 200, 0.4f).Tone(0.13f, 0.17f, 170, 150, 0.4f));
         pack.SaveSound("other/00001.ogg", new Synth(2.5f).Bell(0, 2.5f, Note(-7), 0.5f).Hit(0, 0.15f, 600, 0.3f));
-        pack.SaveSound("other/00002.ogg", new Synth(0.1f).Hit(0, 0.1f, 700, 0.18f));
+        pack.SaveSound("skill/00002.wav", new Synth(0.1f).Hit(0, 0.1f, 700, 0.18f));
     }
 
     private static Synth Arpeggio(float gap, params int[] steps)

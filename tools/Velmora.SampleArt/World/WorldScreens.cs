@@ -34,7 +34,7 @@ public sealed class WorldScreens : IArtModule
         const float Size = 184, CaptionHeight = 30;
         var corner = skin.Template("Minimap", Place.At(TextAnchor.UpperRight, Size, Size + CaptionHeight, -10, -8));
         AddMap(corner, Place.Bottom(Size));
-        corner.Button("Open", Place.Top(CaptionHeight), "", size: 17, sprite: "button-quiet");
+        corner.Button("Open", Place.Top(CaptionHeight), "Map", size: 17, sprite: "button-quiet");
         return corner;
     }
 

@@ -31,22 +31,24 @@ public static class NavMesh
 
     public static void ReleaseNav() => _mesh = null;
 
-    /// <summary>Whether a straight move meets the border, and where.</summary>
+    /// <summary>How far a straight move gets: to the border, or else to its end.</summary>
+    /// <returns>False when there is no such point, as for a move that is not a number.</returns>
     public static bool Raycast(
         float startX, float startY, float startZ, float endX, float endY, float endZ,
         out float resultX, out float resultY, out float resultZ)
     {
         var stop = new Vector3(endX, endY, endZ);
-        bool stops = _mesh is not null && _mesh.Raycast(new(startX, startY, startZ), stop, out stop);
+        if (float.IsFinite(endX + endZ))
+            _mesh?.Raycast(new(startX, startY, startZ), stop, out stop);
         (resultX, resultY, resultZ) = (stop.X, stop.Y, stop.Z);
-        return stops;
+        return float.IsFinite(resultX + resultZ);
     }
 
     public static bool Raycast(Vector3 start, Vector3 end, out Vector3 stop)
     {
-        bool stops = Raycast(-start.X, start.Y, start.Z, -end.X, end.Y, end.Z, out float x, out float y, out float z);
+        bool found = Raycast(-start.X, start.Y, start.Z, -end.X, end.Y, end.Z, out float x, out float y, out float z);
         stop = new Vector3(-x, y, z);
-        return stops;
+        return found;
     }
 
     /// <summary>The number of points on the way, the start included; 0 when there is none.</summary>
