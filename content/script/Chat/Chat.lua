@@ -39,6 +39,12 @@ local function loadPicture(key, class)
     return still and game:GetSprite(ICONS, "emote" .. still) or game:AssetDelegate(key, class)
 end
 
+-- A button that was clicked stays selected too, and does not count.
+local function isTyping()
+    local selected = EventSystem.Selected
+    return selected and not selected.IsDestroyed and selected:GetComponent(InputField)
+end
+
 function Chat.Start()
     QenRichText.assetDelegate = loadPicture
     Network.On("ChatMessage", hear)
@@ -71,7 +77,7 @@ function Chat:OnOpen()
         end
     end)
     self:Own(Timers.EachFrame(function()
-        if Input.GetKeyDown(Key.Enter) and not EventSystem.Selected and submitFrame ~= Time.FrameCount then
+        if Input.GetKeyDown(Key.Enter) and not isTyping() and submitFrame ~= Time.FrameCount then
             input:Select()
         end
     end))

@@ -26,8 +26,9 @@ public sealed class AttrDataProvider : IBaseProvider
 
     public PlayerDef? GetPlayerDef(uint jobId) => _playerDefs.Get(jobId);
 
-    /// <exception cref="KeyNotFoundException">The matrix has no such pair.</exception>
-    public CampInfo GetCampInfo(uint campDefine1, uint campDefine2) => _campInfo[(campDefine1, campDefine2)];
+    /// <summary>The server may name a camp that the matrix lacks; such a camp is at peace with all.</summary>
+    public CampInfo GetCampInfo(uint campDefine1, uint campDefine2) =>
+        _campInfo.GetValueOrDefault((campDefine1, campDefine2), CampInfo.Peace);
 
     // The first column only labels the rows.
     private void LoadCamps(CSVDocument table)
