@@ -1,0 +1,186 @@
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Fights a boar and the boss with keys and mouse, falls, revives, and shows its casts to a second client.</summary>
+[Scenario("combat")]
+public sealed class CombatScenario : WorldScenario
+{
+    private const ushort Boar = 2, Ogre = 4;
+    private const uint InnerFire = 1, Bleeding = 2;
+    private const Key Attack = Key.Digit1, Bolt = Key.Digit2, Whirlwind = Key.Digit3, Dash = Key.Digit4, Kindle = Key.Digit5;
+
+    private static readonly ushort[] Combo = [11, 12, 13];
+
+    public void Onlooker()
+    {
+        ReachVillage("Lin");
+        HashSet<ushort> seen = [];
+        WaitUntil(() =>
+        {
+            seen.UnionWith(ActorMgr.GetAllPlayer().Select(PostureOf));
+            return seen.IsSupersetOf(Combo);
+        }, 60, "the other player's three postures are seen");
+    }
+
+    protected override void Play()
+    {
+        ReachVillage();
+        GoTo(62, 41);
+        var boar = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), Boar, new Vector2(64, 43), radius: 0);
+        WaitUntil(() => ActorMgr.GetActor(boar.Id) is { m_ActorAnimation: not null } && Me.skillModule.GetSkillId(4) != 0);
+        StepSeconds(1);
+        var first = ActorOf(boar);
+        float size = first.TF.LocalScale.X;
+        Check(size > 1, "the boar is scaled, so that a lost scale would show");
+
+        StrikeThreeTimes(boar);
+        ThrowABolt(boar);
+        FinishOff(boar);
+        WaitUntil(() => ActorMgr.GetActor(boar.Id) is not null, what: "the boar respawns");
+        Check(ActorOf(boar) == first, "the boar comes from the pool");
+        CheckEqual(size, first.TF.LocalScale.X);
+        CheckEqual((false, boar.MaxHp, 0f), (first.IsDead(), first.battleModule.CurrentHP, SkinValue(first, "_Dissolve")));
+
+        var boss = FaceTheBoss();
+        DashThrough(boss);
+        FallAndRevive();
+        BeWatched();
+    }
+
+    private static CustomActor ActorOf(Entity entity) =>
+        ActorMgr.GetActor(entity.Id) ?? throw new ScenarioFailedException($"The client has no {entity}.");
+
+    private static ushort PostureOf(CustomActor actor) => actor.battleModule.GetCurrentPosture()?.PostureId ?? 0;
+
+    private static float SkinValue(CustomActor actor, string name) => actor.GetModelRendered()?.SharedMaterial?.GetFloat(name) ?? 0;
+
+    private static bool IsPlaying(string effect) =>
+        SceneObject.Find(ManagerName.Game)?.Transform.Root.SceneObject is not null && ShownParticles().Any(name => name.StartsWith(effect));
+
+    private static IEnumerable<string> ShownParticles() => EffectRoot().GetComponentsInChildren<ParticleSystem>().Select(system => system.Name);
+
+    private static SceneObject EffectRoot() => SceneObject.Find("EffectManager") ?? throw new ScenarioFailedException("No effects.");
+
+    private void StrikeThreeTimes(Creature boar)
+    {
+        var actor = ActorOf(boar);
+        foreach (ushort posture in Combo)
+        {
+            long before = actor.battleModule.CurrentHP;
+            TapKey(Attack);
+            WaitUntil(() => PostureOf(Me) == posture, 2, $"the press plays posture {posture}");
+            CheckEqual(boar.Id, ActorMgr.SelectedTarget);
+            WaitUntil(() => actor.battleModule.CurrentHP < before, 1, "the cut wounds the boar");
+            Check(SkinValue(actor, "_HighLight") > 0, "the boar flashes");
+            Step();
+            Check(LogicManager.PanelFloat?.GetComponentsInChildren<Engine.UI.Image>().Any(IsShown) == true, "a number floats up");
+            Look($"combo-{posture}");
+            WaitUntil(Me.battleModule.CanBreakPosture, 1);
+        }
+        var bars = LogicManager.HeadTitleImagesTrans?.GetComponentsInChildren<Engine.UI.Slider>() ?? [];
+        Check(bars.Any(bar => Maths.Approximately(bar.Value, boar.Hp / (float)boar.MaxHp)), "the bar over the boar has fallen");
+    }
+
+    private void ThrowABolt(Creature boar)
+    {
+        WaitUntil(() => !Me.IsAttacking());
+        GoTo(boar.Position.X - 7, boar.Position.Y);
+        Me.SetDirection(Vector3.Right, true);
+        long before = boar.Hp;
+        TapKey(Bolt);
+        WaitUntil(() => IsPlaying("ember_bolt"), 2);
+        Step(2);
+        Look("bolt");
+        WaitUntil(() => IsPlaying("ember_burst") && boar.Hp < before, 2, "the bolt explodes on the boar");
+        Check(!IsPlaying("ember_bolt"), "the bolt is spent");
+        Step(2);
+        Look("burst");
+    }
+
+    private void FinishOff(Creature boar)
+    {
+        var actor = ActorOf(boar);
+        Click(ScreenPointOf(actor.GetPositon() + Vector3.Up * 0.6f));
+        WaitUntil(actor.IsDead, 10, "a click on the boar fights it to the end");
+        CheckEqual(0u, ActorMgr.SelectedTarget);
+        WaitUntil(() => ActorMgr.GetAllDropsCount() == 1, 2, "loot falls");
+        WaitUntil(() => SkinValue(actor, "_Dissolve") > 0.35f, 2, "the body dissolves");
+        Look("dissolve");
+        if (World.Scene(Village).Entities.OfType<Thing>().FirstOrDefault(thing => thing.Kind == SceneObjType.eDrop) is { } loot)
+            GoTo(loot.Position.X, loot.Position.Y);
+        WaitUntil(() => ActorMgr.GetAllDropsCount() == 0 && ActorMgr.GetActor(boar.Id) is null, 6, "the loot and the body are gone");
+        Check(HeardCalls.Exists(call => call.Name.StartsWith("Pick")), "the loot was picked up");
+    }
+
+    private Creature FaceTheBoss()
+    {
+        var boss = World.Scene(Village).Entities.OfType<Creature>().Single(each => each is { Type: ActorType.eMonster, ConfigId: Ogre });
+        GoTo(boss.Position.X + 4, boss.Position.Y);
+        WaitUntil(() => SceneObject.Find("skill_warn") is not null, 5, "the boss lays its fan");
+        StepSeconds(0.7f);
+        var fan = SceneObject.Find("skill_warn")?.RequireComponent<MeshRenderer>() ?? throw new ScenarioFailedException("No fan.");
+        var ground = PixelAt(Look("warning"), ScreenPointOf(fan.Transform.TransformPoint(new Vector3(2, 0, 5.5f))));
+        Check(ground.R > ground.G + 0.2f, $"the ground under the fan is red, not {ground}");
+
+        var (stood, hp) = (Here, Me.battleModule.CurrentHP);
+        WaitUntil(() => Me.battleModule.CheckExistBuff(Bleeding), 2, "the blow leaves the player bleeding");
+        Step(4);
+        Look("knock-back");
+        StepSeconds(0.3f);
+        Check(Me.battleModule.CurrentHP < hp, "the blow wounds");
+        CheckNear(4, Vector2.Distance(stood, Here), 0.2f);
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.2f);
+        Check(fan.IsDestroyed && fan.Mesh?.IsDestroyed == true && fan.SharedMaterial?.IsDestroyed == true, "the fan is freed whole");
+        return boss;
+    }
+
+    private void DashThrough(Creature boss)
+    {
+        TapKey(Kindle);
+        WaitUntil(() => Me.battleModule.CheckExistBuff(InnerFire), 2);
+        WaitUntil(() => !Me.IsAttacking() && MyAvatar.DistanceTo(boss) < 2.5f, 5, "the boss gives chase");
+        TapKey(Whirlwind);
+        WaitUntil(() => boss.Hp < boss.MaxHp, 2, "the whirlwind wounds the boss");
+        Step(4);
+        Look("whirlwind");
+        WaitUntil(() => !Me.IsAttacking());
+
+        var side = Here - boss.Position;
+        TapKey(Dash);
+        Step(4);
+        Check(SceneObject.Find("ghost") is not null, "the dash leaves after-images");
+        Look("dash");
+        StepSeconds(0.3f);
+        Check(Vector2.Dot(side, Here - boss.Position) < 0, "the dash ends behind the boss");
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.5f);
+        WaitUntil(() => SceneObject.Find("ghost") is null && Me.model?.GetComponent<SkillModelGhost>() is null, 2);
+    }
+
+    private void FallAndRevive()
+    {
+        WaitUntil(() => !Me.battleModule.CheckExistBuff(InnerFire));
+        Say($"/hurt {MyAvatar.Hp - 1}");
+        WaitForText("You fell to Mountain Ogre");
+        Check(Me.IsDead() && Me.battleModule.GetBuffList().Count == 0, "the player lies dead, without buffs");
+        Look("defeat");
+        ClickText("Return to safety");
+        WaitUntil(() => !Me.IsDead() && IsAt(60, 56) && FindText("You fell") is null, 2, "the player rises in the village");
+        CheckEqual(MyAvatar.MaxHp, Me.battleModule.CurrentHP);
+    }
+
+    private void BeWatched()
+    {
+        var onlooker = StartRole(nameof(Onlooker));
+        WaitUntil(() => World.Scene(Village).Avatars.Count == 2, 120, "the second player arrives");
+        WaitUntil(() =>
+        {
+            TapKey(Attack);
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+            return onlooker.HasExited;
+        }, 90, "the second client has seen enough");
+        onlooker.Finish();
+    }
+}
