@@ -13,7 +13,7 @@ public sealed class BattleCommandsScenario : WorldScenario
 
     private static BattleModule Battle => Me.battleModule;
 
-    protected override void Play()
+    public override void Play()
     {
         ReachVillage();
         WaitUntil(() => Me.skillModule.GetSkillId(1) != 0);

@@ -25,7 +25,7 @@ public sealed class CombatScenario : WorldScenario
         }, 60, "the other player's three postures are seen");
     }
 
-    protected override void Play()
+    public override void Play()
     {
         ReachVillage();
         GoTo(62, 41);
@@ -58,11 +58,7 @@ public sealed class CombatScenario : WorldScenario
     private static float SkinValue(CustomActor actor, string name) => actor.GetModelRendered()?.SharedMaterial?.GetFloat(name) ?? 0;
 
     private static bool IsPlaying(string effect) =>
-        SceneObject.Find(ManagerName.Game)?.Transform.Root.SceneObject is not null && ShownParticles().Any(name => name.StartsWith(effect));
-
-    private static IEnumerable<string> ShownParticles() => EffectRoot().GetComponentsInChildren<ParticleSystem>().Select(system => system.Name);
-
-    private static SceneObject EffectRoot() => SceneObject.Find("EffectManager") ?? throw new ScenarioFailedException("No effects.");
+        SceneObject.Find("Effects Parent")?.GetComponentsInChildren<ParticleSystem>().Any(each => each.Name.StartsWith(effect)) == true;
 
     private void StrikeThreeTimes(Creature boar)
     {
@@ -112,7 +108,7 @@ public sealed class CombatScenario : WorldScenario
         if (World.Scene(Village).Entities.OfType<Thing>().FirstOrDefault(thing => thing.Kind == SceneObjType.eDrop) is { } loot)
             GoTo(loot.Position.X, loot.Position.Y);
         WaitUntil(() => ActorMgr.GetAllDropsCount() == 0 && ActorMgr.GetActor(boar.Id) is null, 6, "the loot and the body are gone");
-        Check(HeardCalls.Exists(call => call.Name.StartsWith("Pick")), "the loot was picked up");
+        Check(HeardCalls.Exists(call => call.Name == "PickUp"), "the loot was picked up");
     }
 
     private Creature FaceTheBoss()

@@ -1,0 +1,114 @@
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Scenarios;
+
+namespace Velmora.Benchmarks;
+
+/// <summary>A hundred actors, half of them players and half monsters, first walking and then fighting. Nothing is drawn.</summary>
+[Benchmark("battle")]
+public sealed class BattleBenchmark : Benchmark
+{
+    private const int Count = 100, Columns = 10;
+    private const uint FirstId = 500_000, ThreeCuts = 1, Whirlwind = 3, Maul = 101;
+    private const ushort Swordsman = 1, Bandit = 3;
+
+    /// <summary>A sample is a second, so that it holds the frames in which casts begin and land as well as the quiet ones.</summary>
+    private const int FramesInSample = 30;
+
+    private readonly List<CustomActor> _actors = [];
+
+    protected override void Measure()
+    {
+        var arena = new Arena();
+        arena.Perform(Name, () =>
+        {
+            arena.Play();
+            Populate();
+            arena.WaitUntil(() => _actors.TrueForAll(actor => actor.HasAction("Attack1")));
+            double walking = Milliseconds(Second(Walk), samples: 21) / FramesInSample;
+            double fighting = Milliseconds(Second(Fight), samples: 21) / FramesInSample;
+            RatioAtMost("a frame of 100 casting against 100 walking", fighting, walking, 2);
+            Report("allocated in such a frame, with its effects and sounds", BytesAllocated(Second(Fight), 10) / FramesInSample, "B");
+            MeasureWithoutEffects();
+        });
+    }
+
+    private static void Walk(CustomActor actor, CustomActor partner)
+    {
+        if (!actor.IsMoving())
+            actor.StartRemoteMove(actor.GetPositon() - actor.GetForward() * 3, 0, false);
+    }
+
+    private static void Fight(CustomActor actor, CustomActor partner)
+    {
+        uint skill = !actor.IsPlayer() ? Maul : actor.globalId % 4 == 0 ? Whirlwind : ThreeCuts;
+        if (!actor.IsAttacking())
+            actor.battleModule.StartRemoteSkill(skill, 1, partner.GetPositon() - actor.GetPositon(), partner.globalId);
+    }
+
+    /// <summary>The whirlwind's three searches, with a stun of no length in place of its effects and sounds.</summary>
+    private static SkillPostureLevel BarePosture()
+    {
+        SkillTimePointDef[] rows =
+        [
+            new() { Condition = "TP", RangeType = SkillRangeType.CIRCULAR, RangeValue3 = 4, Filter = 17, Repeat = 2, Interval = 250 },
+            new() { Time = 200, StrAction = "OT", StrValue1 = "0", StrValue2 = "0", StrValue3 = "0", StrValue4 = "0" },
+            new() { Time = 200, Condition = "TE" },
+        ];
+        var posture = new SkillPosture();
+        posture.TimePoints.AddRange(rows.Select(SkillTimePointConverter.Instance.Parse).OfType<SkillTimePoint>());
+        TimePointLinker.Link(posture.TimePoints);
+        return new SkillPostureLevel { Posture = posture, Time = 0.9f, ActionId = 1 };
+    }
+
+    private void MeasureWithoutEffects()
+    {
+        var posture = BarePosture();
+        var casting = Second((actor, partner) =>
+        {
+            if (!actor.IsAttacking())
+                actor.battleModule.StartAttack(posture, Vector3.Forward, partner.globalId, 1);
+        });
+        AtMost("allocated by the runners and searches in a frame", BytesAllocated(casting, 10) / FramesInSample, 0, "B");
+
+        // The link's buffers are reused only once its thread has sent them.
+        AtMost("allocated by an attack's packet", BytesAllocated(() =>
+        {
+            BattleModule.SendSkillAttack(0, 100, Whirlwind, 0, FirstId);
+            Thread.Sleep(1);
+        }), 0, "B");
+    }
+
+    private void Populate()
+    {
+        ActorMgr.MaxViewPlayer = ActorMgr.LeftViewPlayer = Count;
+        for (int i = 0; i < Count; i++)
+        {
+            bool isPlayer = i % 2 == 0;
+            uint id = FirstId + (uint)i;
+            ActorMgr.CreateActor(isPlayer ? ActorType.ePlayer : ActorType.eMonster, 0, id, isPlayer ? Swordsman : Bandit, 0, 0, 1);
+            var actor = ActorMgr.GetActor(id) ?? throw new InvalidOperationException("An actor was not created.");
+            actor.SetCampId(isPlayer ? CampDefine.Player : CampDefine.Monster);
+            actor.SetName($"Fighter {i}");
+            actor.Speed = 3;
+            actor.SetPosition(WorldScenario.Here.X + (i % Columns - Columns / 2) * 2, WorldScenario.Here.Y + (i / Columns - 3) * 2);
+            actor.InitEnd();
+            _actors.Add(actor);
+        }
+    }
+
+    private Action Second(Action<CustomActor, CustomActor> drive) => () =>
+    {
+        for (int frame = 0; frame < FramesInSample; frame++)
+        {
+            for (int i = 0; i < _actors.Count; i++)
+                drive(_actors[i], _actors[i ^ 1]);
+            FrameLoop.Step(Scenario.FrameTime, draw: false);
+        }
+    };
+
+    private sealed class Arena : WorldScenario
+    {
+        public override void Play() => ReachVillage();
+    }
+}
