@@ -17,21 +17,16 @@ public sealed class BattleBenchmark : Benchmark
 
     private readonly List<CustomActor> _actors = [];
 
-    protected override void Measure()
+    protected override void Measure() => VillageStage.Run(Name, stage =>
     {
-        var arena = new Arena();
-        arena.Perform(Name, () =>
-        {
-            arena.Play();
-            Populate();
-            arena.WaitUntil(() => _actors.TrueForAll(actor => actor.HasAction("Attack1")));
-            double walking = Milliseconds(Second(Walk), samples: 21) / FramesInSample;
-            double fighting = Milliseconds(Second(Fight), samples: 21) / FramesInSample;
-            RatioAtMost("a frame of 100 casting against 100 walking", fighting, walking, 2);
-            Report("allocated in such a frame, with its effects and sounds", BytesAllocated(Second(Fight), 10) / FramesInSample, "B");
-            MeasureWithoutEffects();
-        });
-    }
+        Populate();
+        stage.WaitUntil(() => _actors.TrueForAll(actor => actor.HasAction("Attack1")));
+        double walking = Milliseconds(Second(Walk), samples: 21) / FramesInSample;
+        double fighting = Milliseconds(Second(Fight), samples: 21) / FramesInSample;
+        RatioAtMost("a frame of 100 casting against 100 walking", fighting, walking, 2);
+        Report("allocated in such a frame, with its effects and sounds", BytesAllocated(Second(Fight), 10) / FramesInSample, "B");
+        MeasureWithoutEffects();
+    });
 
     private static void Walk(CustomActor actor, CustomActor partner)
     {
@@ -106,9 +101,4 @@ public sealed class BattleBenchmark : Benchmark
             FrameLoop.Step(Scenario.FrameTime, draw: false);
         }
     };
-
-    private sealed class Arena : WorldScenario
-    {
-        public override void Play() => ReachVillage();
-    }
 }
