@@ -4,7 +4,9 @@ using Velmora.Scenarios;
 
 namespace Velmora.Benchmarks;
 
-/// <summary>A hundred actors, half of them players and half monsters, first walking and then fighting. Nothing is drawn.</summary>
+/// <summary>
+/// A hundred actors, half of them players and half monsters, first walking and then fighting. Nothing is drawn.
+/// </summary>
 [Benchmark("battle")]
 public sealed class BattleBenchmark : Benchmark
 {
@@ -12,7 +14,9 @@ public sealed class BattleBenchmark : Benchmark
     private const uint FirstId = 500_000, ThreeCuts = 1, Whirlwind = 3, Maul = 101;
     private const ushort Swordsman = 1, Bandit = 3;
 
-    /// <summary>A sample is a second, so that it holds the frames in which casts begin and land as well as the quiet ones.</summary>
+    /// <summary>
+    /// A sample is a second, so that it holds the frames in which casts begin and land as well as the quiet ones.
+    /// </summary>
     private const int FramesInSample = 30;
 
     private readonly List<CustomActor> _actors = [];
@@ -46,7 +50,8 @@ public sealed class BattleBenchmark : Benchmark
     {
         SkillTimePointDef[] rows =
         [
-            new() { Condition = "TP", RangeType = SkillRangeType.CIRCULAR, RangeValue3 = 4, Filter = 17, Repeat = 2, Interval = 250 },
+            new() { Condition = "TP", RangeType = SkillRangeType.CIRCULAR, RangeValue3 = 4, Filter = 17, Repeat = 2,
+                Interval = 250 },
             new() { Time = 200, StrAction = "OT", StrValue1 = "0", StrValue2 = "0", StrValue3 = "0", StrValue4 = "0" },
             new() { Time = 200, Condition = "TE" },
         ];
@@ -81,12 +86,15 @@ public sealed class BattleBenchmark : Benchmark
         {
             bool isPlayer = i % 2 == 0;
             uint id = FirstId + (uint)i;
-            ActorMgr.CreateActor(isPlayer ? ActorType.ePlayer : ActorType.eMonster, 0, id, isPlayer ? Swordsman : Bandit, 0, 0, 1);
+            ActorMgr.CreateActor(isPlayer ? ActorType.ePlayer : ActorType.eMonster, 0, id, isPlayer
+                ? Swordsman
+                : Bandit, 0, 0, 1);
             var actor = ActorMgr.GetActor(id) ?? throw new InvalidOperationException("An actor was not created.");
             actor.SetCampId(isPlayer ? CampDefine.Player : CampDefine.Monster);
             actor.SetName($"Fighter {i}");
             actor.Speed = 3;
-            actor.SetPosition(WorldScenario.Here.X + (i % Columns - Columns / 2) * 2, WorldScenario.Here.Y + (i / Columns - 3) * 2);
+            actor.SetPosition(
+                WorldScenario.Here.X + (i % Columns - Columns / 2) * 2, WorldScenario.Here.Y + (i / Columns - 3) * 2);
             actor.InitEnd();
             _actors.Add(actor);
         }

@@ -9,7 +9,8 @@ public sealed class BattleFaultTests
     [Fact]
     public void ACastNeverInheritsFromThePooledOneBefore()
     {
-        var earlier = new PostureSkillShareContext { SkillId = 3, TargetId = 9, TargetPos = Vector3.One, nTargetHitEffectId = 204 };
+        var earlier =
+            new PostureSkillShareContext { SkillId = 3, TargetId = 9, TargetPos = Vector3.One, nTargetHitEffectId = 204 };
         while (SkillShareContextPool.Get() is not null)
         {
         }

@@ -78,7 +78,8 @@ public sealed class TimePointTests
     {
         var row = new SkillTimePointDef { PostureId = 1234, StrAction = "ET", StrValue1 = text };
 
-        Assert.Contains("PostureId 1234", Assert.Throws<InvalidDataException>(() => SkillTimePointConverter.Instance.Parse(row)).Message);
+        Assert.Contains(
+            "PostureId 1234", Assert.Throws<InvalidDataException>(() => SkillTimePointConverter.Instance.Parse(row)).Message);
     }
 
     [Theory]
@@ -92,14 +93,16 @@ public sealed class TimePointTests
     public void ShapesFacingAlongXCoverTheirGround(byte shape, float third, float fourth, float x, float z, bool covered)
     {
         var area = new SkillArea();
-        area.Place(new SkillTimePoint { RangeType = shape, RangeValue3 = third, RangeValue4 = fourth }, Vector3.Zero, Vector3.Right);
+        area.Place(
+            new SkillTimePoint { RangeType = shape, RangeValue3 = third, RangeValue4 = fourth }, Vector3.Zero, Vector3.Right);
 
         Assert.Equal(covered, area.Contains(new Vector3(x, 20, z)));
     }
 
     private SkillShareContext Start(string script, float speedUp = 1, byte repeat = 0)
     {
-        List<SkillTimePoint> points = [.. script.Split("; ").Select(row => Parse(row.Split(' '), repeat)).OfType<SkillTimePoint>()];
+        List<SkillTimePoint> points =
+            [.. script.Split("; ").Select(row => Parse(row.Split(' '), repeat)).OfType<SkillTimePoint>()];
         TimePointLinker.Link(points);
         var cast = new SkillShareContext { SpeedUp = speedUp };
         _runner.Start(new SkillContext { EIP = points[0], ShareContext = cast });

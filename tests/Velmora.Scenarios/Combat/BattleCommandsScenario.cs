@@ -59,9 +59,11 @@ public sealed class BattleCommandsScenario : WorldScenario
     {
         static string Listed() => string.Join(' ', Battle.GetBuffList().Select(buff => buff.globalId));
 
-        Packet Event(uint buff, uint id, BuffEvent what) => ToMe(S2CBattleCMD.eBuffEvent).U32(buff).U32(id).U8((byte)what).U64(-1).U16(0);
+        Packet Event(uint buff, uint id, BuffEvent what) =>
+            ToMe(S2CBattleCMD.eBuffEvent).U32(buff).U32(id).U8((byte)what).U64(-1).U16(0);
 
-        Send(Event(1, 11, BuffEvent.Add), Event(2, 12, BuffEvent.Add), Event(1, 13, BuffEvent.Add), Event(Unknown, 14, BuffEvent.Add));
+        Send(Event(1, 11, BuffEvent.Add), Event(2, 12, BuffEvent.Add), Event(1, 13, BuffEvent.Add),
+            Event(Unknown, 14, BuffEvent.Add));
         CheckEqual("12 11 13", Listed());
         Send(Event(1, 11, BuffEvent.Del), Event(1, Unknown, BuffEvent.Del), ToMe(S2CBattleCMD.SyncBuff).U16(ushort.MaxValue));
         CheckEqual("12 13", Listed());
@@ -72,7 +74,8 @@ public sealed class BattleCommandsScenario : WorldScenario
     private void ReportCasts(Creature wolf)
     {
         var battle = ActorMgr.GetActor(wolf.Id)?.battleModule ?? throw new ScenarioFailedException("There is no wolf.");
-        Packet Launch(uint skill, int index, byte level) => wolf.Battle(S2CBattleCMD.eLaunchPosture).U16(skill).U8(index).U8(level).U32(1).U32(0);
+        Packet Launch(uint skill, int index, byte level) =>
+            wolf.Battle(S2CBattleCMD.eLaunchPosture).U16(skill).U8(index).U8(level).U32(1).U32(0);
 
         Send(Launch(Unknown, 0, 1), Launch(1, 3, 1), Launch(1, -2, 1), Launch(1, 0, 9));
         Send(wolf.Battle(S2CBattleCMD.eRemoteSkill).Direction(Vector2.Up).U32(1).U8(1).U32(Unknown));

@@ -55,10 +55,12 @@ public sealed class CombatScenario : WorldScenario
 
     private static ushort PostureOf(CustomActor actor) => actor.battleModule.GetCurrentPosture()?.PostureId ?? 0;
 
-    private static float SkinValue(CustomActor actor, string name) => actor.GetModelRendered()?.SharedMaterial?.GetFloat(name) ?? 0;
+    private static float SkinValue(CustomActor actor, string name) =>
+        actor.GetModelRendered()?.SharedMaterial?.GetFloat(name) ?? 0;
 
     private static bool IsPlaying(string effect) =>
-        SceneObject.Find("Effects Parent")?.GetComponentsInChildren<ParticleSystem>().Any(each => each.Name.StartsWith(effect)) == true;
+        SceneObject.Find("Effects Parent")?.GetComponentsInChildren<ParticleSystem>()
+            .Any(each => each.Name.StartsWith(effect)) == true;
 
     private void StrikeThreeTimes(Creature boar)
     {
@@ -107,17 +109,20 @@ public sealed class CombatScenario : WorldScenario
         Look("dissolve");
         if (World.Scene(Village).Entities.OfType<Thing>().FirstOrDefault(thing => thing.Kind == SceneObjType.eDrop) is { } loot)
             GoTo(loot.Position.X, loot.Position.Y);
-        WaitUntil(() => ActorMgr.GetAllDropsCount() == 0 && ActorMgr.GetActor(boar.Id) is null, 6, "the loot and the body are gone");
+        WaitUntil(() =>
+            ActorMgr.GetAllDropsCount() == 0 && ActorMgr.GetActor(boar.Id) is null, 6, "the loot and the body are gone");
         Check(HeardCalls.Exists(call => call.Name == "PickUp"), "the loot was picked up");
     }
 
     private Creature FaceTheBoss()
     {
-        var boss = World.Scene(Village).Entities.OfType<Creature>().Single(each => each is { Type: ActorType.eMonster, ConfigId: Ogre });
+        var boss =
+            World.Scene(Village).Entities.OfType<Creature>().Single(each => each is { Type: ActorType.eMonster, ConfigId: Ogre });
         GoTo(boss.Position.X + 4, boss.Position.Y);
         WaitUntil(() => SceneObject.Find("skill_warn") is not null, 5, "the boss lays its fan");
         StepSeconds(0.7f);
-        var fan = SceneObject.Find("skill_warn")?.RequireComponent<MeshRenderer>() ?? throw new ScenarioFailedException("No fan.");
+        var fan = SceneObject.Find("skill_warn")?.RequireComponent<MeshRenderer>()
+            ?? throw new ScenarioFailedException("No fan.");
         var ground = PixelAt(Look("warning"), ScreenPointOf(fan.Transform.TransformPoint(new Vector3(2, 0, 5.5f))));
         Check(ground.R > ground.G + 0.2f, $"the ground under the fan is red, not {ground}");
 
@@ -129,7 +134,8 @@ public sealed class CombatScenario : WorldScenario
         Check(Me.battleModule.CurrentHP < hp, "the blow wounds");
         CheckNear(4, Vector2.Distance(stood, Here), 0.2f);
         CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.2f);
-        Check(fan.IsDestroyed && fan.Mesh?.IsDestroyed == true && fan.SharedMaterial?.IsDestroyed == true, "the fan is freed whole");
+        Check(fan.IsDestroyed && fan.Mesh?.IsDestroyed == true
+            && fan.SharedMaterial?.IsDestroyed == true, "the fan is freed whole");
         return boss;
     }
 

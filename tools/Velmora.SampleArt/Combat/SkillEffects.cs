@@ -3,7 +3,9 @@ using static Velmora.SampleArt.Spray;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The effects that the skills' time points and the buffs name. Each is about as large as the ground that it hits.</summary>
+/// <summary>
+/// The effects that the skills' time points and the buffs name. Each is about as large as the ground that it hits.
+/// </summary>
 public sealed class SkillEffects : IArtModule
 {
     private const float Chest = 1.1f;
@@ -40,21 +42,26 @@ public sealed class SkillEffects : IArtModule
         book.World(204, "struck", Follow.Position, Flash(Flame, 1.3f).Raised(Chest), Sparks(Gold, 8, 1.3f).Raised(Chest));
         book.World(207, "whirlwind", Follow.Position,
         [
-            .. Enumerable.Range(0, 3).Select(turn => Sweep(Jade.Lighter(0.45f), 4, turn * 120, 1100) with { Life = 0.33f, Delay = turn * 0.25f }),
-            new Spray(Speck.Petal, Leaf) { Rate = 40, Seconds = 0.7f, Size = 0.35f, Speed = 4, Spin = 500, From = Rim(1.5f), Garnish = true }
+            .. Enumerable.Range(0, 3)
+                .Select(turn => Sweep(Jade.Lighter(0.45f), 4, turn * 120, 1100) with { Life = 0.33f, Delay = turn * 0.25f }),
+            new Spray(Speck.Petal, Leaf) { Rate = 40, Seconds = 0.7f, Size = 0.35f, Speed = 4, Spin = 500, From = Rim(1.5f),
+                Garnish = true }
                 .Raised(0.7f),
         ]);
     }
 
     private static void AddFire(EffectBook book)
     {
-        var embers = new Spray(Speck.Dot, Flame) { Rate = 70, Seconds = 1, Loops = true, Life = 0.3f, Growth = (1, 0.2f), Trails = true };
+        var embers =
+            new Spray(Speck.Dot, Flame) { Rate = 70, Seconds = 1, Loops = true, Life = 0.3f, Growth = (1, 0.2f), Trails = true };
         book.World(205, "ember_bolt", Follow.Nothing, embers with { Size = 1.1f }, Steady(Speck.Dot, Sunlight, 1));
         book.World(206, "ember_burst", Follow.Position,
-            Smoke(Flame, 10, 1.5f).Raised(0.8f), Flash(Flame, 3.2f).Raised(Chest), Sparks(Gold, 14, 2.2f).Raised(Chest), Wave(Flame, 2));
+            Smoke(Flame, 10, 1.5f).Raised(0.8f), Flash(Flame, 3.2f).Raised(Chest), Sparks(Gold, 14, 2.2f).Raised(Chest),
+                Wave(Flame, 2));
         book.World(208, "inner_fire", Follow.Position, Mark(Speck.Ring, Flame, 2) with { Spin = 90 }, Motes(Flame, 14, 0.7f));
         book.World(209, "bleeding", Follow.Position,
-            new Spray(Speck.Petal, Health) { Rate = 9, Seconds = 1, Loops = true, Size = 0.3f, Gravity = 0.6f, From = Ball(0.4f) }.Raised(1.3f));
+            new Spray(Speck.Petal, Health) { Rate = 9, Seconds = 1, Loops = true, Size = 0.3f, Gravity = 0.6f,
+                From = Ball(0.4f) }.Raised(1.3f));
         book.World(212, "kindle", Follow.Position,
             Wave(Flame, 2.2f), Flash(Flame, 3).Raised(1), Motes(Gold, 40, 0.9f) with { Loops = false, Seconds = 0.5f });
     }
@@ -65,7 +72,8 @@ public sealed class SkillEffects : IArtModule
         book.World(210, "earthsplitter", Follow.PositionAndRotation,
             Sweep(Maple, 7, 0, 0).Raised(0.3f) with { Life = 0.5f, Growth = (0.2f, 1) },
             Smoke(Earth.Lighter(), 12, 2.2f) with { At = ahead, From = Disc(2.5f, 40) },
-            new Spray(Speck.Chip, Rock) { Count = 22, Life = 0.8f, Size = 0.5f, Speed = new(3, 7), Gravity = 1.6f, At = ahead, From = Disc(2.5f, 30) });
+            new Spray(Speck.Chip, Rock) { Count = 22, Life = 0.8f, Size = 0.5f, Speed = new(3, 7), Gravity = 1.6f, At = ahead,
+                From = Disc(2.5f, 30) });
         book.World(211, "dash_dust", Follow.Nothing, Smoke(Sand.Lighter(), 8).Raised(0.2f));
     }
 }

@@ -21,11 +21,13 @@ public abstract partial class CustomActor
 
     /// <summary>For the kinds that can load a riding clip that their body lacks.</summary>
     public virtual bool SetPreLoadAction(
-        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame, float beginTimePos) => true;
+        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame,
+            float beginTimePos) => true;
 
     /// <summary>For the kinds that can load a named clip that their body lacks.</summary>
     public virtual bool SetDynamicAction(
-        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame, float beginTimePos) => true;
+        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame,
+            float beginTimePos) => true;
 
     public virtual void SetDynamicBoneState(string sBoneName)
     {

@@ -92,7 +92,8 @@ public abstract partial class CustomActor
 
     public EffectInstance? PlayEffectInBone(uint effectId, string? boneName, EffectInstance.LoadCallback? finish = null) =>
         m_EffectMgr.PlayEffect(
-            effectId, GetBone(boneName), true, Vector3.Zero, finish, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero, false);
+            effectId, GetBone(boneName), true, Vector3.Zero, finish, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero,
+                false);
 
     /// <summary>The actor's own transform when the model has no such bone.</summary>
     public virtual Transform GetBone(string? boneName) =>
@@ -102,7 +103,8 @@ public abstract partial class CustomActor
 
     /// <summary>The mode that the area forces, or else the chosen one.</summary>
     public BattleMode GetRealBattleMode() =>
-        DataManager.sceneDataProvider.GetSceneAreaDataProperty(sceneAreaId, SceneAreaPropertyType.eBattleMode) is { value.n: not 0 } rule
+        DataManager.sceneDataProvider.GetSceneAreaDataProperty(
+            sceneAreaId, SceneAreaPropertyType.eBattleMode) is { value.n: not 0 } rule
             ? (BattleMode)rule.value.n
             : userBattleMode;
 
@@ -134,7 +136,8 @@ public abstract partial class CustomActor
         Util.PCallMethod("CBattleModule", "RefreshBattleModeFromCS");
     }
 
-    private Vector3 AwayFrom(CustomActor? sponsor) => sponsor == null ? -GetForward() : (GetPositon() - sponsor.GetPositon()).Normalized;
+    private Vector3 AwayFrom(CustomActor? sponsor) =>
+        sponsor == null ? -GetForward() : (GetPositon() - sponsor.GetPositon()).Normalized;
 
     private void ShowTip(FloatTipType kind, CustomActor? sponsor, long number, NumTextType color) =>
         PanelFloatTip.Show(kind, GetPositon(), AwayFrom(sponsor), number, color);

@@ -50,7 +50,8 @@ public abstract partial class CustomActor
     public virtual void ReSetFlyBackPositon() => flyBackModel?.Transform.Position = FlyBackPlace;
 
     /// <summary>A real number of the global table; 0 when it is not there.</summary>
-    protected static float GlobalNumber(string name) => (float)(DataManager.globalDataProvider.GetGlobalInfo(name)?.DoubleValue ?? 0);
+    protected static float GlobalNumber(string name) =>
+        (float)(DataManager.globalDataProvider.GetGlobalInfo(name)?.DoubleValue ?? 0);
 
     private static Transform CreateFlyRoot()
     {

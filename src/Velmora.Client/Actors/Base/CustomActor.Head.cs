@@ -16,7 +16,8 @@ public abstract partial class CustomActor
     public uint HeaderHeight => headTitleComp?.Height ?? HeightWithoutTitle;
 
     /// <summary>How far above the actor's feet the title of a body of this height stands.</summary>
-    public Vector3 TitleOffsetFor(float height) => Vector3.Up * (IsPlayer() ? height + GlobalNumber("fPlayNameAddHeight") : height);
+    public Vector3 TitleOffsetFor(float height) =>
+        Vector3.Up * (IsPlayer() ? height + GlobalNumber("fPlayNameAddHeight") : height);
 
     public virtual uint headTitleShowType() => HeadTitleController.NameBit | HeadTitleController.HpBit;
 

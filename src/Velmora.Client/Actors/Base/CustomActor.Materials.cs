@@ -98,7 +98,8 @@ public abstract partial class CustomActor
         foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             setLayer(renderer.SceneObject);
-            bool isCharacter = renderer.SharedMaterial?.Shader?.Name.StartsWith(CharacterShaders, StringComparison.Ordinal) == true;
+            bool isCharacter =
+                renderer.SharedMaterial?.Shader?.Name.StartsWith(CharacterShaders, StringComparison.Ordinal) == true;
             if (isCharacter && renderer.Material is { } own)
                 into.Add(own);
         }

@@ -13,7 +13,9 @@ public abstract partial class CustomActor
     /// <summary>The model last asked for, which may not have come yet.</summary>
     public int modelId = NoModel;
 
-    /// <summary>A model asked for while <see cref="bInitVisible"/> was false; the kind loads it when the actor is shown.</summary>
+    /// <summary>
+    /// A model asked for while <see cref="bInitVisible"/> was false; the kind loads it when the actor is shown.
+    /// </summary>
     public ushort nDirtyModelId;
     public BoxCollider? boxCollider;
     public ClipPlayer? m_ActorAnimation;

@@ -20,7 +20,9 @@ public abstract partial class CustomActor
     /// <summary>The move has a set duration, so that a change of speed leaves it alone.</summary>
     protected bool _isMoveTo;
 
-    /// <summary>A chain of segments is under way. It ends before the stop is announced, and <see cref="IsPathing"/> after.</summary>
+    /// <summary>
+    /// A chain of segments is under way. It ends before the stop is announced, and <see cref="IsPathing"/> after.
+    /// </summary>
     private bool _ispathing;
     private MoveSegment _segment;
 
@@ -89,7 +91,8 @@ public abstract partial class CustomActor
     }
 
     /// <summary>Starts a segment or replaces the current one; false for a point that the actor stands on.</summary>
-    public bool _startMove(Vector3 targetPoint, float speed, float acceleratorTime, bool initiative, bool pauseByCorner, bool changeDir)
+    public bool _startMove(
+        Vector3 targetPoint, float speed, float acceleratorTime, bool initiative, bool pauseByCorner, bool changeDir)
     {
         (_initiative, _pauseByCorner) = (initiative, pauseByCorner);
         var position = GetPositon();

@@ -8,7 +8,8 @@ public abstract partial class CustomActor
     public bool IsPlayer() => actorType == ActorType.ePlayer;
 
     /// <summary>Whether it is the local player, belongs to it or is in its group.</summary>
-    public bool IsLocalPlayerGroup() => ActorMgr.localPlayerId is var id && (globalId == id || ownGlobalId == id || GroupId == id);
+    public bool IsLocalPlayerGroup() =>
+        ActorMgr.localPlayerId is var id && (globalId == id || ownGlobalId == id || GroupId == id);
 
     public bool IsDead() => battleModule is { IsDie: true };
 

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Anything that stands in the world: it owns a scene object, borrows its models and is stepped by the manager.</summary>
+/// <summary>
+/// Anything that stands in the world: it owns a scene object, borrows its models and is stepped by the manager.
+/// </summary>
 public abstract partial class CustomActor : SkillActor, IPoolExObject
 {
     public const string Tag = "Actor";
@@ -164,7 +166,8 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
             return;
         if (player.GetLockTargetId() is not 0 and var locked && locked != globalId)
         {
-            Util.PCallMethod("", "ScrollMsgForCSharp", DataManager.langDataProvider.GetLangFile(MessageFile)?[OtherTargetLockedText]);
+            Util.PCallMethod(
+                "", "ScrollMsgForCSharp", DataManager.langDataProvider.GetLangFile(MessageFile)?[OtherTargetLockedText]);
             return;
         }
         if (!IsDead())
@@ -181,7 +184,8 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
         battleModule.OnActorClick();
     }
 
-    public void AddDelayDestroy(SceneObject sceneObject, float delayTime) => delayDestroyObjects.Add((Time.Now + delayTime, sceneObject));
+    public void AddDelayDestroy(SceneObject sceneObject, float delayTime) =>
+        delayDestroyObjects.Add((Time.Now + delayTime, sceneObject));
 
     /// <summary>Asks the manager to remove the actor after this frame's updates.</summary>
     public void MarkDestroy() => destroyFlag = true;

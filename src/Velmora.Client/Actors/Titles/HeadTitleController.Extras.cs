@@ -97,7 +97,9 @@ public sealed partial class HeadTitleController
             .Append(Tween.After(CastBarLinger, () => Util.SetInvalidPos(bar.UIRect)));
     }
 
-    /// <summary>The title may have gone to another actor by the time the picture comes, hence <paramref name="isWanted"/>.</summary>
+    /// <summary>
+    /// The title may have gone to another actor by the time the picture comes, hence <paramref name="isWanted"/>.
+    /// </summary>
     private static void LoadPicture(string path, Image image, Func<bool> isWanted, Action shown) =>
         AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource).LoadIcon(path, asset =>
         {

@@ -46,7 +46,8 @@ public sealed partial class HeadTitleController : IPoolExObject
     /// <summary>The widgets, once they show the current actor.</summary>
     private HeadTitleView? Filled => IsLoaded ? _view : null;
 
-    public static Color GetColorByQuality(int nQuality) => (uint)nQuality < tItemColor.Length ? tItemColor[nQuality] : Color.White;
+    public static Color GetColorByQuality(int nQuality) =>
+        (uint)nQuality < tItemColor.Length ? tItemColor[nQuality] : Color.White;
 
     public void OnCreateFromPool() => _view = HeadTitleView.Build();
 

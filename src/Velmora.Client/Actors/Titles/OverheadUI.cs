@@ -16,7 +16,9 @@ internal static class OverheadUI
         return go;
     }
 
-    /// <summary>The anchored position that puts a rectangle over a point of the world, in whole units so that text stays sharp.</summary>
+    /// <summary>
+    /// The anchored position that puts a rectangle over a point of the world, in whole units so that text stays sharp.
+    /// </summary>
     public static Vector2 PositionOver(UIRect rect, Camera camera, Vector3 point)
     {
         if (rect.ParentRect is not { } parent

@@ -57,9 +57,11 @@ public static partial class FightHandle
         + FightUtil.RotatedOffset(sponsor, point.Float(2), point.Float(3));
 
     private static void PlayInWorld(uint effectId, Vector3 position, EffectInstance.LoadCallback loaded) =>
-        Effects.PlayEffect(effectId, null, false, position, loaded, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero, true);
+        Effects.PlayEffect(
+            effectId, null, false, position, loaded, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero, true);
 
-    private static void Trace(CustomActor sponsor, Vector3 end, uint effectId, float speed, EffectInstance.LoadCallback? loaded) =>
+    private static void Trace(
+        CustomActor sponsor, Vector3 end, uint effectId, float speed, EffectInstance.LoadCallback? loaded) =>
         Effects.TraceEffect(sponsor.GetPositon(), end, effectId, speed, sponsor.GetEffectQualityLevel(), loaded);
 
     private static void TakeTargetEffect(SkillTimePoint point, CustomActor target) =>

@@ -22,7 +22,8 @@ public static partial class FightHandle
         var (origin, dir) = point.Int(2) == 1 ? (target.GetPositon(), target.GetForward()) : (cast.StartPos, cast.StartDir);
         var material = new Material(FindShader("Velmora/UnlitTransparent")) { Color = WarningColor };
         var warning = OwnedMesh.Create("skill_warn", WarningLayer, mesh, material);
-        warning.Transform.Position = origin + Quaternion.LookRotation(dir) * new Vector3(point.Float(3), WarningLift, point.Float(4));
+        warning.Transform.Position =
+            origin + Quaternion.LookRotation(dir) * new Vector3(point.Float(3), WarningLift, point.Float(4));
         if (yaw is { } degrees)
             warning.Transform.Rotation = Quaternion.LookRotation(Quaternion.AngleAxis(degrees, Vector3.Up) * dir);
         sponsor.AddDelayDestroy(warning.SceneObject, point.Float(1));
@@ -45,5 +46,6 @@ public static partial class FightHandle
         ghost.disappearTime = point.Value(3)?.n.f ?? ghost.disappearTime;
     }
 
-    private static Shader? FindShader(string name) => AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(name);
+    private static Shader? FindShader(string name) =>
+        AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(name);
 }

@@ -38,7 +38,8 @@ public static partial class FightHandle
 
     /// <summary>Only talents can be asked about here; any other condition is the server's, and fails.</summary>
     public static bool TakeSkillTimePointCondition(SkillContext context, CustomActor sponsor) =>
-        context.EIP is SkillTimePoint { actionType: (uint)SkillConditionType.CheckTianFu } point && CheckSkillTianFu(point, sponsor);
+        context.EIP is SkillTimePoint { actionType: (uint)SkillConditionType.CheckTianFu } point
+            && CheckSkillTianFu(point, sponsor);
 
     /// <summary>Group checks look at results that only the server has, so their chains never play here.</summary>
     public static bool TakeSkillTimePointGroupCheck() => false;

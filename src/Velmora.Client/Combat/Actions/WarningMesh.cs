@@ -51,7 +51,8 @@ public sealed class WarningMesh
     }
 
     /// <summary>Angles run from +x towards +z.</summary>
-    private static Vector3 Toward(float degrees) => new(MathF.Cos(degrees * Maths.Deg2Rad), 0, MathF.Sin(degrees * Maths.Deg2Rad));
+    private static Vector3 Toward(float degrees) =>
+        new(MathF.Cos(degrees * Maths.Deg2Rad), 0, MathF.Sin(degrees * Maths.Deg2Rad));
 
     /// <summary>Projects the rim onto the side of the unit square that the wedge faces.</summary>
     private static Vector2 RimUv(float wedge, float angle)
@@ -106,5 +107,6 @@ public sealed class WarningMesh
         _colors.Add(color);
     }
 
-    private Mesh Build() => new() { Vertices = [.. _vertices], Uv = [.. _uv], Colors = [.. _colors], Triangles = [.. _triangles] };
+    private Mesh Build() =>
+        new() { Vertices = [.. _vertices], Uv = [.. _uv], Colors = [.. _colors], Triangles = [.. _triangles] };
 }

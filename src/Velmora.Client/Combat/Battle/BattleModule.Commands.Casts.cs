@@ -17,7 +17,8 @@ public sealed partial class BattleModule
     {
         var (skillId, index, level) = (buffer.ReadUShort(), buffer.ReadSByte(), buffer.ReadByte());
         if (caster != Local && ReadActor(buffer) is { } target)
-            caster.battleModule.StartRemoteAttack(target.GetPositon() - caster.GetPositon(), skillId, index, level, target.globalId);
+            caster.battleModule.StartRemoteAttack(
+                target.GetPositon() - caster.GetPositon(), skillId, index, level, target.globalId);
     }
 
     private static void OnRemoteSkill(CustomActor caster, ByteBuffer buffer)
@@ -28,9 +29,11 @@ public sealed partial class BattleModule
 
     private static void OnBreakSkill(CustomActor caster, ByteBuffer buffer) => caster.battleModule.BreakPosture();
 
-    private static void OnForbidSkill(CustomActor caster, ByteBuffer buffer) => caster.battleModule._forbidSkillMask = buffer.ReadUInt();
+    private static void OnForbidSkill(CustomActor caster, ByteBuffer buffer) =>
+        caster.battleModule._forbidSkillMask = buffer.ReadUInt();
 
-    private static void OnSyncTarget(CustomActor caster, ByteBuffer buffer) => (caster as Player)?.SetRemoteTargetId(buffer.ReadUInt());
+    private static void OnSyncTarget(CustomActor caster, ByteBuffer buffer) =>
+        (caster as Player)?.SetRemoteTargetId(buffer.ReadUInt());
 
     private static void OnSkillError(LocalPlayer player, ByteBuffer buffer)
     {

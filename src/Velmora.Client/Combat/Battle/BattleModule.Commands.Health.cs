@@ -74,7 +74,8 @@ public sealed partial class BattleModule
             subject.battleModule.RemoveState(state);
     }
 
-    private static void OnSyncChangeCamp(CustomActor subject, ByteBuffer buffer) => subject.SetCampId((CampDefine)buffer.ReadByte());
+    private static void OnSyncChangeCamp(CustomActor subject, ByteBuffer buffer) =>
+        subject.SetCampId((CampDefine)buffer.ReadByte());
 
     private static void OnSyncBuffEvent(CustomActor subject, ByteBuffer buffer) => subject.battleModule.OnBuffEvent(
         buffer.ReadUInt(), buffer.ReadUInt(), (BuffEvent)buffer.ReadByte(), buffer.ReadLong(), buffer.ReadUShort());
@@ -86,6 +87,7 @@ public sealed partial class BattleModule
             return;
         subject.battleModule.clearBuff();
         for (int i = 0; i < count; i++)
-            subject.battleModule.OnBuffEvent(buffer.ReadUInt(), buffer.ReadUInt(), BuffEvent.Add, buffer.ReadLong(), buffer.ReadUShort());
+            subject.battleModule.OnBuffEvent(
+                buffer.ReadUInt(), buffer.ReadUInt(), BuffEvent.Add, buffer.ReadLong(), buffer.ReadUShort());
     }
 }

@@ -6,10 +6,11 @@ public sealed partial class BattleModule
     private const float LightningSeconds = 0.2f;
 
     private static void OnShanDian(CustomActor sponsor, ByteBuffer buffer) =>
-        sponsor.PlayLineLimitTimeEffect(new LineInfo { lineConfigId = buffer.ReadUShort(), destId = buffer.ReadUInt() }, LightningSeconds);
+        sponsor.PlayLineLimitTimeEffect(
+            new LineInfo { lineConfigId = buffer.ReadUShort(), destId = buffer.ReadUInt() }, LightningSeconds);
 
-    private static void OnSay(ByteBuffer buffer) => Util.PCallMethod("", "Say",
-        buffer.ReadUInt(), buffer.ReadUShort(), buffer.ReadUInt() / Thousandths, buffer.ReadUInt() / Thousandths, buffer.ReadByte());
+    private static void OnSay(ByteBuffer buffer) => Util.PCallMethod("", "Say", buffer.ReadUInt(), buffer.ReadUShort(),
+        buffer.ReadUInt() / Thousandths, buffer.ReadUInt() / Thousandths, buffer.ReadByte());
 
     private static void OnNotify(ByteBuffer buffer)
     {

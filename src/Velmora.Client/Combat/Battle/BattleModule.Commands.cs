@@ -51,7 +51,9 @@ public sealed partial class BattleModule
         [S2CBattleCMD.eSyncMagic] = OnActor(16, OnSyncMagic),
     };
 
-    /// <summary>Applies one command. One that is unknown or cut short is ignored: its missing fields would read as zeros.</summary>
+    /// <summary>
+    /// Applies one command. One that is unknown or cut short is ignored: its missing fields would read as zeros.
+    /// </summary>
     public static void OnBattleCmd(ByteBuffer buffer)
     {
         if (Commands.TryGetValue((S2CBattleCMD)buffer.ReadByte(), out var command) && buffer.UnReadCount() >= command.Size)

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>An actor's part in a fight: its HP, states, postures, buffs and projectiles. The server decides all outcomes.</summary>
+/// <summary>
+/// An actor's part in a fight: its HP, states, postures, buffs and projectiles. The server decides all outcomes.
+/// </summary>
 public sealed partial class BattleModule : ActorModule
 {
     private const float SecondsPerMillisecond = 0.001f;
@@ -125,7 +127,8 @@ public sealed partial class BattleModule : ActorModule
         BulletPool.Put(bullet);
     }
 
-    private bool HasMonsterFlag(MonsterInfo.FlagType flag) => MonsterRecord is { } record && (record.flag & (1u << (int)flag)) != 0;
+    private bool HasMonsterFlag(MonsterInfo.FlagType flag) =>
+        MonsterRecord is { } record && (record.flag & (1u << (int)flag)) != 0;
 
     private void EndTimedStates()
     {

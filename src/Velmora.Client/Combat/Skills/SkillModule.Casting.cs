@@ -96,7 +96,8 @@ public sealed partial class SkillModule
 
     private bool IsNormalAttack(uint skillId) =>
         (skillId != 0 && skillId == localPlayer.nWeaponNormalSkillId)
-        || (Tables.GetBornSkill(actor.configId) is { } born && (skillId == born.NormalSkillId || skillId == born.nMagicNormalSkillId));
+        || (Tables.GetBornSkill(actor.configId) is { } born
+            && (skillId == born.NormalSkillId || skillId == born.nMagicNormalSkillId));
 
     private uint getSkillPostureIndex(Skill skill) =>
         skill.Id != lastAttackSkillId || skill.OneKeyLaunch || Time.Now > breakPostureTime
@@ -118,7 +119,9 @@ public sealed partial class SkillModule
 
         // Kept even when it is too far, so that the player walks up to it.
         localPlayer.SetSkillTarget(target.globalId, (int)skillId, false);
-        return Vector3.Distance(target.GetPositon(), actor.GetPositon()) > posture.Distance ? SkillError.eTargetTooFar : SkillError.eOK;
+        return Vector3.Distance(target.GetPositon(), actor.GetPositon()) > posture.Distance
+            ? SkillError.eTargetTooFar
+            : SkillError.eOK;
     }
 
     private bool MustDrawWeaponFirst()

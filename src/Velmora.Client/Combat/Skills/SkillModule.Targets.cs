@@ -32,7 +32,9 @@ public sealed partial class SkillModule
     }
 
     private CustomActor? getDirSkillTarget(uint skillId, Vector3 pos) =>
-        GetPlayableSkill(skillId)?.GetPostureByIndex(0)?.GetLevel(1) is { } first ? _search.Run(localPlayer, pos, first.Distance) : null;
+        GetPlayableSkill(skillId)?.GetPostureByIndex(0)?.GetLevel(1) is { } first
+            ? _search.Run(localPlayer, pos, first.Distance)
+            : null;
 
     /// <summary>Finds the nearest enemy ahead within twice a skill's range, or else the nearest all round within it.</summary>
     private sealed class DirectionSearch

@@ -104,7 +104,10 @@ public sealed class SkillTimePointConverter
     private static CombineValue[] ParseValues(SkillTimePointDef row, string[] types)
     {
         string[] texts =
-            [row.StrValue1, row.StrValue2, row.StrValue3, row.StrValue4, row.StrValue5, row.StrValue6, row.StrValue7, row.StrValue8];
+        [
+            row.StrValue1, row.StrValue2, row.StrValue3, row.StrValue4,
+            row.StrValue5, row.StrValue6, row.StrValue7, row.StrValue8,
+        ];
         var values = new CombineValue[types.Length];
         for (int i = 0; i < types.Length; i++)
         {

@@ -34,7 +34,8 @@ public static partial class FightUtil
     }
 
     /// <summary>True when the line is free; otherwise <paramref name="end"/> moves back to the last free cell's centre.</summary>
-    public static bool FixLineMovePoint(Vector3 start, ref Vector3 end) => FixLineMovePoint(LogicManager.WalkData, start, ref end);
+    public static bool FixLineMovePoint(Vector3 start, ref Vector3 end) =>
+        FixLineMovePoint(LogicManager.WalkData, start, ref end);
 
     public static bool FixLineMovePoint(MateScene walkData, Vector3 start, ref Vector3 end)
     {

@@ -93,7 +93,8 @@ public partial class SkillTimeListRunner<ActorClass> where ActorClass : class, S
             return;
         for (int round = 0; round <= group.Repeat; round++)
         {
-            var launcher = Branch(context, group.Block, context.TimeOffset + group.Interval * context.ShareContext.SpeedUp * round);
+            var launcher =
+                Branch(context, group.Block, context.TimeOffset + group.Interval * context.ShareContext.SpeedUp * round);
             launcher.GroupCheck = group;
             expanding(list, launcher);
         }
@@ -151,7 +152,8 @@ public partial class SkillTimeListRunner<ActorClass> where ActorClass : class, S
                 context.ReturnValue = TakeSkillTimePointEffectCallBack(context, target);
                 return true;
             case BlockType.IF:
-                StartBranch(context, TakeSkillTimePointConditionCallBack(context, target) ? node.TrueBlock : node.FalseBlock, list);
+                bool holds = TakeSkillTimePointConditionCallBack(context, target);
+                StartBranch(context, holds ? node.TrueBlock : node.FalseBlock, list);
                 return true;
             case BlockType.GROUP:
                 StartGroup(context, node, list);

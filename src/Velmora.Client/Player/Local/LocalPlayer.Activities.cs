@@ -74,7 +74,8 @@ public partial class LocalPlayer
             OnMountOperater();
     }
 
-    public override void OnEquipMount(bool equip) => LogicManager.SetMiddleCameraDistanceDiff(equip ? MountedCameraDistanceDiff : 0);
+    public override void OnEquipMount(bool equip) =>
+        LogicManager.SetMiddleCameraDistanceDiff(equip ? MountedCameraDistanceDiff : 0);
 
     public void RefreshMiddleCameraDistance() => OnEquipMount(IsInEquipState());
 

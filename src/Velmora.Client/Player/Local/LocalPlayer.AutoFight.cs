@@ -166,5 +166,6 @@ public partial class LocalPlayer
     }
 
     private void GoTo(Vector3 point, PathCallBack? arrived = null, PathReasonValue reason = PathReasonValue.eCommon) =>
-        PathTo(LogicManager.sceneId, point.X, point.Z, 0, arrived, cancelSkillTarget: true, equipMount: true, pathReasonValue: reason);
+        PathTo(LogicManager.sceneId, point.X, point.Z, 0, arrived, cancelSkillTarget: true, equipMount: true,
+            pathReasonValue: reason);
 }

@@ -119,7 +119,8 @@ public partial class LocalPlayer
         PathTo(sceneId, point.X, point.Y, tolerance, cancelSkillTarget: true, equipMount: true, stopAutoFight: true)
         == PathToResult.eSucess;
 
-    private bool Follow(Vector3 point, float tolerance = 0) => Follow(LogicManager.sceneId, new Vector2(point.X, point.Z), tolerance);
+    private bool Follow(Vector3 point, float tolerance = 0) =>
+        Follow(LogicManager.sceneId, new Vector2(point.X, point.Z), tolerance);
 
     /// <summary>Heads for where a leader out of view was said to be; true when it is time to ask again.</summary>
     private bool SeekLeader(float tolerance)

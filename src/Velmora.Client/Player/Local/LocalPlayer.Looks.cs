@@ -57,7 +57,8 @@ public partial class LocalPlayer
         base.onModelLoaded(new_model, modelId);
         var combined = new_model.Transform.Find("combined");
         string name = combined != null ? "KVD/Charactors/Char-BRDF-Combine-Local" : "KVD/Charactors/Char-BRDF-Local";
-        if ((combined ?? new_model.Transform.Find("body"))?.GetComponent<SkinnedRenderer>() is not { SharedMaterial: { } skin } renderer
+        var body = combined ?? new_model.Transform.Find("body");
+        if (body?.GetComponent<SkinnedRenderer>() is not { SharedMaterial: { } skin } renderer
             || skin.Shader?.Name is not { } current || current == name || ShaderManager.IsLowerShader(current))
             return;
         var own = new Material(skin) { Shader = Facade.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(name) };
@@ -66,7 +67,9 @@ public partial class LocalPlayer
     }
 
     public override void SetHpBarColor() =>
-        headTitleComp?.SetHpBarColor(userBattleMode == BattleMode.eCamp || GetTeamId() == 0 ? HpBarType.eGreen : HpBarType.eYellow);
+        headTitleComp?.SetHpBarColor(userBattleMode == BattleMode.eCamp || GetTeamId() == 0
+            ? HpBarType.eGreen
+            : HpBarType.eYellow);
 
     public override void SetTeamId(uint teamId)
     {
@@ -113,7 +116,8 @@ public partial class LocalPlayer
         PanelFloatTip.Show(FloatTipType.eExp, place, Vector3.Zero, exp, NumTextType.eGreen);
     }
 
-    private static ActorFootPrint? PrintsOf(byte kind, int id) => DataManager.actorShowDataProvider.GetFootPrintInfo(kind, (uint)id);
+    private static ActorFootPrint? PrintsOf(byte kind, int id) =>
+        DataManager.actorShowDataProvider.GetFootPrintInfo(kind, (uint)id);
 
     private void prepareStepSounds()
     {
@@ -129,7 +133,8 @@ public partial class LocalPlayer
     }
 
     private bool MountIsHeard() => m_MountAnimation != null && !IsFollowMasterRide()
-        && (currentActionName == "RideRun" || DataManager.mountDataProvider.GetMountFacadeInfoById(equipMountId) is { bForceSoundFoot: true });
+        && (currentActionName == "RideRun"
+            || DataManager.mountDataProvider.GetMountFacadeInfoById(equipMountId) is { bForceSoundFoot: true });
 
     private void processFootPrint()
     {

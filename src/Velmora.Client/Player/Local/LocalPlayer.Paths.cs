@@ -127,7 +127,8 @@ public partial class LocalPlayer
     }
 
     /// <summary>Keeps the player within these half sizes of where it stands; one of 1 or less lifts the limit.</summary>
-    public void SetPlayerMoveLimit(float nLimitW, float nLimitH) => _moveLimit = (GetPlanePositon(), new Vector2(nLimitW, nLimitH));
+    public void SetPlayerMoveLimit(float nLimitW, float nLimitH) =>
+        _moveLimit = (GetPlanePositon(), new Vector2(nLimitW, nLimitH));
 
     public override bool IsPlayerMoveLimit(float nTargetX, float nTargetY) =>
         HasMoveLimit && (MathF.Abs(nTargetX - _moveLimit.Center.X) >= _moveLimit.HalfSize.X

@@ -39,7 +39,8 @@ public partial class LocalPlayer
         {
             if (InSameCell(points[i - 1], points[i]))
                 continue;
-            bool gotAway = walkData.BresenhamLine(AtHeightZero(points[i - 1]), AtHeightZero(points[i]), out var end, checkAreaAlone: true);
+            bool gotAway =
+                walkData.BresenhamLine(AtHeightZero(points[i - 1]), AtHeightZero(points[i]), out var end, checkAreaAlone: true);
             var reached = new Vector2(end.X, end.Z);
             if (gotAway && InSameCell(reached, points[i]))
                 continue;
@@ -84,7 +85,9 @@ public partial class LocalPlayer
         return false;
     }
 
-    /// <summary>The area of the nearest jump that can be walked to from a point, or 0. It leaves the jumps sorted by distance.</summary>
+    /// <summary>
+    /// The area of the nearest jump that can be walked to from a point, or 0. It leaves the jumps sorted by distance.
+    /// </summary>
     private int AreaAround(Vector3 point, int? except)
     {
         var from = new Vector2(point.X, point.Z);
@@ -92,7 +95,8 @@ public partial class LocalPlayer
         return triggerObjects.Select(trigger => trigger.Info)
             .Where(jump => jump.fromArea != except)
             .DistinctBy(jump => jump.fromArea)
-            .FirstOrDefault(jump => NavMesh.FindPath(point, TerrainUtil.GetTerrainPosition(jump.center.X, jump.center.Y)))?.fromArea ?? 0;
+            .FirstOrDefault(jump =>
+                NavMesh.FindPath(point, TerrainUtil.GetTerrainPosition(jump.center.X, jump.center.Y)))?.fromArea ?? 0;
     }
 
     private bool calculateWaypoints(float x, float z, out bool isSamePoint)

@@ -63,7 +63,8 @@ public partial class LocalPlayer
     {
         uint rushId = skillModule.GetRushSkillId();
         float distance = Vector3.Distance(GetPositon(), tTargetPos);
-        if (skillModule.GetSkillPosture(rushId) is not { Distance: not 0 } rush || distance < rush.nMinDistance || distance > rush.Distance)
+        if (skillModule.GetSkillPosture(rushId) is not { Distance: not 0 } rush || distance < rush.nMinDistance
+            || distance > rush.Distance)
             return false;
         var (tracedSkillId, arrived) = ((uint)traceSkillId, pathCallBack);
         if (!skillModule.StartSkillRush(tTargetPos, bExistTarget))

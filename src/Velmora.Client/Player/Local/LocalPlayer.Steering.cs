@@ -47,7 +47,8 @@ public partial class LocalPlayer
             if (posture.MoveActionId != 0 && (currentAction != ActionType.Attack || currentActionParam != posture.MoveActionId))
                 SwitchPostureAction(posture, posture.MoveActionId);
         }
-        else if (IsOnAutoFight() && (getSkillTarget() ?? FindAutoFightTarget()) is { } target && DistanceTo(target) > MovingSkillReach)
+        else if (IsOnAutoFight() && (getSkillTarget() ?? FindAutoFightTarget()) is { } target
+            && DistanceTo(target) > MovingSkillReach)
         {
             PathTo(LogicManager.sceneId, target.GetPositon().X, target.GetPositon().Z);
             moveToNextWayPoint(false);

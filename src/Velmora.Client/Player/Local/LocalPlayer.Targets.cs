@@ -87,7 +87,9 @@ public partial class LocalPlayer
         var (kind, needed) = (target.GetJudgeSpcTiredType(), target.GetJudgeSpcTiredValue());
         if (kind != 0 && needed != 0 && m_specialTiredMap.GetValueOrDefault(kind) < needed)
             return new(CheckTargetExCondition.eBossTiredValue, kind);
-        return new(IsMonsterForbitAck(target.configId) ? CheckTargetExCondition.eForbitAckMonster : CheckTargetExCondition.eSuccess);
+        return new(IsMonsterForbitAck(target.configId)
+            ? CheckTargetExCondition.eForbitAckMonster
+            : CheckTargetExCondition.eSuccess);
     }
 
     /// <summary>Lets the scripts explain why a tapped target cannot be attacked.</summary>

@@ -57,7 +57,8 @@ public partial class LocalPlayer : Player
         actorController.UpdateController(time);
         processFootPrint();
         _guide?.Update();
-        m_QualityMgr.SetHighFrameMode(!IsOnAutoFight() && (IsPathing || IsJumping() || actorController.IsKeyDown(EControl.eJoyMove)));
+        m_QualityMgr.SetHighFrameMode(!IsOnAutoFight()
+            && (IsPathing || IsJumping() || actorController.IsKeyDown(EControl.eJoyMove)));
         CountDownToAutoPathEffect();
         if (!IsFollowMasterRide() && !ProcessAutoDoAction())
             ProcessIdleLongTimeUpdate();
@@ -86,7 +87,8 @@ public partial class LocalPlayer : Player
     public void OnSwitchScene(int oldSceneId, int newSceneId)
     {
         var scenes = DataManager.sceneDataProvider;
-        if (scenes.GetSceneInfo(oldSceneId) is not { } from || from.sSceneFileName != scenes.GetSceneInfo(newSceneId)?.sSceneFileName)
+        if (scenes.GetSceneInfo(oldSceneId) is not { } from
+            || from.sSceneFileName != scenes.GetSceneInfo(newSceneId)?.sSceneFileName)
         {
             StopMove(false);
             battleModule.StopAttack();

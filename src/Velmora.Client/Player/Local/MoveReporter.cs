@@ -44,7 +44,8 @@ internal sealed class MoveReporter
         GameConnection.Instance.SendMessage(_sendByteBuffer, Clt2GateProtocol.eRawPacket);
     }
 
-    private static (int X, int Z) OnWire(Vector3 point) => ((int)(point.X * CustomActor.GridScals), (int)(point.Z * CustomActor.GridScals));
+    private static (int X, int Z) OnWire(Vector3 point) =>
+        ((int)(point.X * CustomActor.GridScals), (int)(point.Z * CustomActor.GridScals));
 
     private void Begin(C2SRawCMD command)
     {

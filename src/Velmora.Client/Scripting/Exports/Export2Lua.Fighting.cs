@@ -35,7 +35,8 @@ public static partial class Export2Lua
 
     public static void SetTiredValue(uint nTiredValue) => Me?.SetTiredValue(nTiredValue);
 
-    public static void SetSpecialTiredValue(int nTiredType, int nTiredValue) => Me?.SetSpecialTiredValue((byte)nTiredType, nTiredValue);
+    public static void SetSpecialTiredValue(int nTiredType, int nTiredValue) =>
+        Me?.SetSpecialTiredValue((byte)nTiredType, nTiredValue);
 
     public static bool GetAutoFightState() => Me?.IsOnAutoFight() == true;
 
@@ -61,9 +62,11 @@ public static partial class Export2Lua
 
     public static void RegisteAutoFight(LuaFunction luaFunction) => LogicManager.fActionAutoFight = on => luaFunction.Call(on);
 
-    public static void RegisteAutoDoAction(LuaFunction luaFunction) => LogicManager.fAutoDoAction = () => luaFunction.Invoke<bool>();
+    public static void RegisteAutoDoAction(LuaFunction luaFunction) =>
+        LogicManager.fAutoDoAction = () => luaFunction.Invoke<bool>();
 
-    public static void RegisteIdleAutoFight(LuaFunction luaFunction) => LogicManager.fLongIdleAutoHangup = () => luaFunction.Invoke<bool>();
+    public static void RegisteIdleAutoFight(LuaFunction luaFunction) =>
+        LogicManager.fLongIdleAutoHangup = () => luaFunction.Invoke<bool>();
 
     public static void SetMonDieNofity(LuaFunction? func) => LogicManager.Instance.SetMonDieNofity(func);
 

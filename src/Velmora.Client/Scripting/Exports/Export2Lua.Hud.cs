@@ -20,7 +20,8 @@ public static partial class Export2Lua
 
     public static void SetShowTargetHead(bool show) => Hud?.SetShowTargetHead(show);
 
-    public static void UpdateTargetHeadIcon(string sCharId, int picIndex) => Hud?.targetHead?.UpdateTargetHeadIcon(sCharId, picIndex);
+    public static void UpdateTargetHeadIcon(string sCharId, int picIndex) =>
+        Hud?.targetHead?.UpdateTargetHeadIcon(sCharId, picIndex);
 
     public static void SetArenaTopHead(SceneObject objArenaTopHead, uint nDstGlobalId) =>
         Hud?.SetArenaTopHeadUIObj(objArenaTopHead, nDstGlobalId);

@@ -8,7 +8,8 @@ public static partial class Export2Lua
 
     /// <summary>Walks at once; <see cref="TrackScene"/> waits until the player is free.</summary>
     public static void PathTo(int sceneId, float x, float y, float pathTolerance, LuaFunction? pathCallBack) =>
-        Me?.PathTo(sceneId, x, y, pathTolerance, () => pathCallBack?.Call(), cancelSkillTarget: true, equipMount: true, stopAutoFight: true);
+        Me?.PathTo(sceneId, x, y, pathTolerance, () => pathCallBack?.Call(),
+            cancelSkillTarget: true, equipMount: true, stopAutoFight: true);
 
     public static void StopPathing() => Me?.StopPathing();
 
@@ -34,7 +35,8 @@ public static partial class Export2Lua
         };
     }
 
-    public static void TrackNpc(uint nNpcId, bool boOpenDialogue = true, byte reason = 0) => NPC.TraceNpc(nNpcId, boOpenDialogue, reason);
+    public static void TrackNpc(uint nNpcId, bool boOpenDialogue = true, byte reason = 0) =>
+        NPC.TraceNpc(nNpcId, boOpenDialogue, reason);
 
     public static void SetTargetTip(float x, float y, bool bKeep) => Me?.SetTargetTip(x, y, bKeep);
 
@@ -53,7 +55,8 @@ public static partial class Export2Lua
 
     public static void SetFollowActor(uint globalId) => RequiredMe.SetFollowActor(globalId);
 
-    public static void SetFollowPlayerPos(uint sceneId, float posX, float posY) => RequiredMe.SetFollowPlayPos(sceneId, posX, posY);
+    public static void SetFollowPlayerPos(uint sceneId, float posX, float posY) =>
+        RequiredMe.SetFollowPlayPos(sceneId, posX, posY);
 
     public static void CancelFollowPlayer() => Me?.StopFollowing();
 }

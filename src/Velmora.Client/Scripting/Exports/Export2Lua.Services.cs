@@ -5,7 +5,8 @@ public static partial class Export2Lua
 {
     /// <summary>Plays an effect in the UI; null for an id without a row.</summary>
     public static UIEffectInstance? PlayEffect(uint effectId, Transform? parent, LuaFunction? finish, bool bNoClip) =>
-        GetManager<UIEffectManager>(ManagerName.UIEffect).PlayEffect(effectId, parent, Vector3.Zero, effect => finish?.Call(effect), bNoClip);
+        GetManager<UIEffectManager>(ManagerName.UIEffect)
+            .PlayEffect(effectId, parent, Vector3.Zero, effect => finish?.Call(effect), bNoClip);
 
     /// <param name="angle">Degrees of yaw.</param>
     public static EffectInstance? PlayEffectCommon(
@@ -20,7 +21,8 @@ public static partial class Export2Lua
             ? PlayEffectCommon(effectId, unManaged, null, player.GetPositon() + offset, angle, finish)
             : null;
 
-    public static UIAudioSession? PlaySound(string name) => GetManager<UISoundManager>(ManagerName.UISound).PlaySound(SoundType.UI, name);
+    public static UIAudioSession? PlaySound(string name) =>
+        GetManager<UISoundManager>(ManagerName.UISound).PlaySound(SoundType.UI, name);
 
     public static UIAudioSession? PlayPlotSound(string name) =>
         GetManager<UISoundManager>(ManagerName.UISound).PlaySound(SoundType.Plot, name, fullVolume: true);
@@ -68,5 +70,6 @@ public static partial class Export2Lua
 
     public static void InitMainScene() => Fire(EventName.InitMainScene, null);
 
-    private static void Fire(string eventName, EventArgs? args) => GetManager<EventManager>(ManagerName.Event).FireEvent(eventName, null, args);
+    private static void Fire(string eventName, EventArgs? args) =>
+        GetManager<EventManager>(ManagerName.Event).FireEvent(eventName, null, args);
 }

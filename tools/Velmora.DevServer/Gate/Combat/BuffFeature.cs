@@ -5,7 +5,8 @@ public sealed class BuffFeature : SceneFeature
 {
     private uint _lastId;
 
-    public static float DamageFactorOf(Creature creature) => BuffsOf(creature).Aggregate(1f, (factor, buff) => factor * buff.Rule.DamageFactor);
+    public static float DamageFactorOf(Creature creature) =>
+        BuffsOf(creature).Aggregate(1f, (factor, buff) => factor * buff.Rule.DamageFactor);
 
     public override void Start(Handlers on)
     {
@@ -62,7 +63,8 @@ public sealed class BuffFeature : SceneFeature
     }
 
     private void Announce(Creature bearer, Buff buff, BuffEvent what) => bearer.Show(
-        bearer.Battle(S2CBattleCMD.eBuffEvent).U32(buff.Rule.Id).U32(buff.Id).U8((byte)what).Milliseconds(buff.End - Simulation.Now).U16(0));
+        bearer.Battle(S2CBattleCMD.eBuffEvent).U32(buff.Rule.Id).U32(buff.Id).U8((byte)what)
+            .Milliseconds(buff.End - Simulation.Now).U16(0));
 
     private Packet ListOf(Creature bearer)
     {

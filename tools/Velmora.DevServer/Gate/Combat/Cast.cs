@@ -23,13 +23,16 @@ public sealed class Cast(Creature caster, Creature? target)
         _ => OnGround(caster.Position),
     };
 
-    /// <summary>Those whom a time point's shape and filter take, the cast's own target first. Players spare one another.</summary>
+    /// <summary>
+    /// Those whom a time point's shape and filter take, the cast's own target first. Players spare one another.
+    /// </summary>
     public List<Creature> Victims(SkillTimePoint point, Vector3 origin)
     {
         if ((point.Filter & FightFilterType.CampMask) == FightFilterType.Self)
             return [caster];
         var area = new SkillArea();
-        area.Place(point, origin + Quaternion.LookRotation(Direction) * new Vector3(point.RangeValue1, 0, point.RangeValue2), Direction);
+        area.Place(
+            point, origin + Quaternion.LookRotation(Direction) * new Vector3(point.RangeValue1, 0, point.RangeValue2), Direction);
         return
         [
             .. (caster.Scene?.Entities ?? []).OfType<Creature>()

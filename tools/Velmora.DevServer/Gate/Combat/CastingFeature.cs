@@ -13,8 +13,10 @@ public sealed class CastingFeature : SceneFeature
 
     public override void Start(Handlers on)
     {
-        on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eNormalAttack, (session, body) => OnAttack(session, body, isNormal: true));
-        on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eSkillAttack, (session, body) => OnAttack(session, body, isNormal: false));
+        on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eNormalAttack, (session, body) =>
+            OnAttack(session, body, isNormal: true));
+        on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eSkillAttack, (session, body) =>
+            OnAttack(session, body, isNormal: false));
         World.Arrived += (avatar, isFirst) =>
         {
             if (isFirst)
@@ -22,14 +24,16 @@ public sealed class CastingFeature : SceneFeature
         };
     }
 
-    public bool IsReady(Creature caster, uint skillId) => Simulation.Now >= caster.State<Fighter>().ReadyAt.GetValueOrDefault(skillId);
+    public bool IsReady(Creature caster, uint skillId) =>
+        Simulation.Now >= caster.State<Fighter>().ReadyAt.GetValueOrDefault(skillId);
 
     /// <summary>Has a creature of the server's cast a skill of one posture at a target.</summary>
     public void CastAt(Creature caster, SkillRule skill, Creature target)
     {
         caster.Stop();
         caster.Face(target.Position);
-        caster.Show(caster.Battle(S2CBattleCMD.eRemoteSkill).Direction(caster.Direction).U32(skill.Id).U8(SkillBook.Level).U32(target.Id));
+        caster.Show(caster.Battle(S2CBattleCMD.eRemoteSkill).Direction(caster.Direction).U32(skill.Id).U8(SkillBook.Level)
+            .U32(target.Id));
         Play(new Cast(caster, target), skill, 0, skill.Cooldown);
     }
 
@@ -43,7 +47,8 @@ public sealed class CastingFeature : SceneFeature
         var (index, targetId, instanceId) = (body.ReadByte(), body.ReadUInt(), body.ReadUInt());
         if (avatar is not { Hp: > 0, Scene: { } scene } || instanceId != scene.InstanceId || !IsReady(avatar, skillId))
             return;
-        if (!(isNormal || Book.BarOf(job).Contains(skillId)) || Book.Skill(skillId) is not { } skill || index >= skill.Postures.Length)
+        if (!(isNormal || Book.BarOf(job).Contains(skillId)) || Book.Skill(skillId) is not { } skill
+            || index >= skill.Postures.Length)
             return;
 
         avatar.Halt();

@@ -46,7 +46,8 @@ public sealed class HealthFeature : SceneFeature
         }
     }
 
-    private void Wound(Creature victim, long damage, Creature? by, DamageSource source, bool isCritical = false, bool staggers = false)
+    private void Wound(
+        Creature victim, long damage, Creature? by, DamageSource source, bool isCritical = false, bool staggers = false)
     {
         victim.Hp = Math.Max(0, victim.Hp - damage);
         victim.State<Fighter>().LastStruckAt = Simulation.Now;

@@ -21,7 +21,8 @@ public sealed class MonsterFightFeature : SceneFeature
 
     private HealthFeature Health => field ??= Simulation.Get<HealthFeature>();
 
-    public string NameOf(Creature? monster) => monster is not null && _minds.TryGetValue(monster, out var mind) ? mind.Row.Name : "";
+    public string NameOf(Creature? monster) =>
+        monster is not null && _minds.TryGetValue(monster, out var mind) ? mind.Row.Name : "";
 
     /// <summary>Gives a monster its strength from the table; call it before the monster is added to a scene.</summary>
     public Creature Arm(Creature monster)
@@ -34,7 +35,8 @@ public sealed class MonsterFightFeature : SceneFeature
         return monster;
     }
 
-    private Dictionary<ushort, Row> Rows => field ??= Simulation.Table<Row>("configs/monster/monster.csv").ToDictionary(row => row.Id);
+    private Dictionary<ushort, Row> Rows =>
+        field ??= Simulation.Table<Row>("configs/monster/monster.csv").ToDictionary(row => row.Id);
 
     public override void Start(Handlers on)
     {
@@ -78,7 +80,8 @@ public sealed class MonsterFightFeature : SceneFeature
             else
                 GiveUp(monster, mind);
         }
-        else if (scene.Avatars.FirstOrDefault(a => a.DistanceTo(monster) < mind.Row.Sight && IsFairGame(a, mind, scene)) is { } seen)
+        else if (scene.Avatars.FirstOrDefault(a =>
+            a.DistanceTo(monster) < mind.Row.Sight && IsFairGame(a, mind, scene)) is { } seen)
         {
             Engage(monster, mind, seen);
         }
@@ -122,7 +125,8 @@ public sealed class MonsterFightFeature : SceneFeature
         Simulation.After(CorpseSeconds, () => scene.Remove(monster));
         Simulation.After(CorpseSeconds + mind.Row.RespawnSeconds, () =>
         {
-            (monster.Hp, monster.Position, monster.Speed, monster.IsEngaged) = (monster.MaxHp, mind.Home, mind.StrollSpeed, false);
+            (monster.Hp, monster.Position, monster.Speed, monster.IsEngaged) =
+                (monster.MaxHp, mind.Home, mind.StrollSpeed, false);
             scene.Add(monster);
         });
     }

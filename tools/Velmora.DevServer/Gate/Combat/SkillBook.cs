@@ -12,7 +12,9 @@ public sealed record PostureRule(float Seconds, float Range, Beat[] Beats);
 /// <param name="Cooldown">In seconds.</param>
 public sealed record SkillRule(ushort Id, float Cooldown, PostureRule[] Postures);
 
-/// <summary>The skills as the server plays them. It reads the client's own time points, so both agree on times and shapes.</summary>
+/// <summary>
+/// The skills as the server plays them. It reads the client's own time points, so both agree on times and shapes.
+/// </summary>
 public sealed class SkillBook
 {
     /// <summary>Nobody's skills grow on this server.</summary>
@@ -31,7 +33,8 @@ public sealed class SkillBook
         var scripts = Read<TimePointRow>("timepoint").ToLookup(row => row.PostureId);
         var rules = Read<SkillPostureLevel>("posture_level").Where(posture => posture.Level == Level).ToDictionary(
             posture => posture.PostureId,
-            posture => new PostureRule(posture.Time * SecondsPerMillisecond, posture.Distance, [.. BeatsOf([.. scripts[posture.PostureId]])]));
+            posture => new PostureRule(
+                posture.Time * SecondsPerMillisecond, posture.Distance, [.. BeatsOf([.. scripts[posture.PostureId]])]));
         var chains = Read<SkillPosture>("posture").OrderBy(posture => posture.Pos)
             .ToLookup(posture => posture.SkillId, posture => rules[posture.PostureId]);
         _skills = Read<SkillLevel>("skill_level").Where(skill => skill.Level == Level).ToDictionary(
