@@ -86,9 +86,8 @@ public sealed class BattleBenchmark : Benchmark
         {
             bool isPlayer = i % 2 == 0;
             uint id = FirstId + (uint)i;
-            ActorMgr.CreateActor(isPlayer ? ActorType.ePlayer : ActorType.eMonster, 0, id, isPlayer
-                ? Swordsman
-                : Bandit, 0, 0, 1);
+            var (type, configId) = isPlayer ? (ActorType.ePlayer, Swordsman) : (ActorType.eMonster, Bandit);
+            ActorMgr.CreateActor(type, 0, id, configId, 0, 0, 1);
             var actor = ActorMgr.GetActor(id) ?? throw new InvalidOperationException("An actor was not created.");
             actor.SetCampId(isPlayer ? CampDefine.Player : CampDefine.Monster);
             actor.SetName($"Fighter {i}");

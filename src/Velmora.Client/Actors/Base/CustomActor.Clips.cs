@@ -20,14 +20,12 @@ public abstract partial class CustomActor
     public virtual QualityLevels GetEffectQualityLevel() => IsLocalPlayerGroup() ? QualityLevels.None : QualityLevels.Low;
 
     /// <summary>For the kinds that can load a riding clip that their body lacks.</summary>
-    public virtual bool SetPreLoadAction(
-        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame,
-            float beginTimePos) => true;
+    public virtual bool SetPreLoadAction(ActionType type, string actionName, float time, float cross, bool loopAnimation,
+        bool showLastFrame, float beginTimePos) => true;
 
     /// <summary>For the kinds that can load a named clip that their body lacks.</summary>
-    public virtual bool SetDynamicAction(
-        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame,
-            float beginTimePos) => true;
+    public virtual bool SetDynamicAction(ActionType type, string actionName, float time, float cross, bool loopAnimation,
+        bool showLastFrame, float beginTimePos) => true;
 
     public virtual void SetDynamicBoneState(string sBoneName)
     {
@@ -77,8 +75,7 @@ public abstract partial class CustomActor
 
     private void PlayActionEffect(SkillEffectData data, float speed, bool loop)
     {
-        var effect = m_EffectMgr.PlayEffect(
-            data, TF, true, Vector3.Zero, null, speed, Vector3.Zero, GetEffectQualityLevel(), false, Vector3.Zero);
+        var effect = m_EffectMgr.PlayEffect(data, TF, isUnmanaged: true, speed: speed, qualityLevels: GetEffectQualityLevel());
         if (loop)
             m_LoopEffect = effect;
         else if (effect != null)

@@ -87,13 +87,10 @@ public abstract partial class CustomActor
     /// <param name="isUnmanaged">True to be given the instance, which the caller must then destroy.</param>
     public EffectInstance? PlayEffect(uint effectId, bool isUnmanaged = false, Vector3 offset = default,
         EffectInstance.LoadCallback? finish = null, bool bCheckUseCount = false) =>
-        m_EffectMgr.PlayEffect(
-            effectId, TF, isUnmanaged, offset, finish, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero, bCheckUseCount);
+        m_EffectMgr.PlayEffect(effectId, TF, isUnmanaged, offset, finish, bCheckUseCount: bCheckUseCount);
 
     public EffectInstance? PlayEffectInBone(uint effectId, string? boneName, EffectInstance.LoadCallback? finish = null) =>
-        m_EffectMgr.PlayEffect(
-            effectId, GetBone(boneName), true, Vector3.Zero, finish, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero,
-                false);
+        m_EffectMgr.PlayEffect(effectId, GetBone(boneName), isUnmanaged: true, finish: finish);
 
     /// <summary>The actor's own transform when the model has no such bone.</summary>
     public virtual Transform GetBone(string? boneName) =>

@@ -31,8 +31,7 @@ public sealed class Bullet : SkillTimeListRunner<CustomActor>
         isFinish = false;
         if (launch.EffectId != 0)
         {
-            effectInstance = FightHandle.Effects.PlayEffect(
-                launch.EffectId, null, true, curPos, null, 1, dir, QualityLevels.None, false, Vector3.Zero, false);
+            effectInstance = FightHandle.Effects.PlayEffect(launch.EffectId, null, isUnmanaged: true, curPos, dir: dir);
             effectInstance?.attach_positon = false;
         }
         UseCallbacksOf(sponser.battleModule.skillRunner);
@@ -86,7 +85,7 @@ public sealed class Bullet : SkillTimeListRunner<CustomActor>
         if (_launch.ExploseEffectId != 0)
         {
             foreach (var target in targets)
-                target.PlayEffect(_launch.ExploseEffectId, false, Vector3.Zero, null, false);
+                target.PlayEffect(_launch.ExploseEffectId);
         }
         DestroyEffect();
         isFinish = true;

@@ -15,7 +15,7 @@ public static partial class FightHandle
     public static void TakSkillTimePointTargetHitEffect(SkillContext context, CustomActor sponsor, CustomActor target)
     {
         if (target != sponsor && context.ShareContext is PostureSkillShareContext { nTargetHitEffectId: not 0 } cast)
-            target.PlayEffect(cast.nTargetHitEffectId, false, Vector3.Zero, null, true);
+            target.PlayEffect(cast.nTargetHitEffectId, bCheckUseCount: true);
     }
 
     public static void TakeWorldEffectByParam(CustomActor sponsor, CustomActor target, uint nEffectId, float nPosx, float nPosy,
@@ -39,7 +39,7 @@ public static partial class FightHandle
 
     /// <summary>Plays a sound once, on a node or else at a point in the world.</summary>
     internal static void PlaySound(SoundType type, string name, Transform? parent, Vector3 offset = default) =>
-        Sounds.PlaySound(type, name, false, parent, offset, 0, false, false, SoundFuncType.eCommon);
+        Sounds.PlaySound(type, name, loop: false, parent, offset);
 
     private static T Find<T>(ref T? kept, string name) where T : Manager =>
         kept.IsAlive() ? kept : kept = AppFacade.Instance.RequireManager<T>(name);
@@ -57,15 +57,14 @@ public static partial class FightHandle
         + FightUtil.RotatedOffset(sponsor, point.Float(2), point.Float(3));
 
     private static void PlayInWorld(uint effectId, Vector3 position, EffectInstance.LoadCallback loaded) =>
-        Effects.PlayEffect(
-            effectId, null, false, position, loaded, 1, Vector3.Zero, QualityLevels.None, false, Vector3.Zero, true);
+        Effects.PlayEffect(effectId, null, offset: position, finish: loaded, bCheckUseCount: true);
 
     private static void Trace(
         CustomActor sponsor, Vector3 end, uint effectId, float speed, EffectInstance.LoadCallback? loaded) =>
         Effects.TraceEffect(sponsor.GetPositon(), end, effectId, speed, sponsor.GetEffectQualityLevel(), loaded);
 
     private static void TakeTargetEffect(SkillTimePoint point, CustomActor target) =>
-        target.PlayEffect(point.UInt(1), false, Vector3.Zero, null, true);
+        target.PlayEffect(point.UInt(1), bCheckUseCount: true);
 
     private static void TakeWorldEffect(SkillTimePoint point, SkillShareContext cast, CustomActor sponsor)
     {

@@ -84,7 +84,7 @@ public static partial class FightHandle
         if (point.UInt(3) != 0)
             battle.BreakPosture();
         if (point.UInt(4) != 0)
-            target.SetAction(ActionType.Hurt, 0, 0, 0, false, false);
+            target.SetAction(ActionType.Hurt);
     }
 
     // Other actors' skill moves come from the server.

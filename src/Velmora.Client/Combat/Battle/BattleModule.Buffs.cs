@@ -67,7 +67,7 @@ public sealed partial class BattleModule
     {
         if (_buffEffects.TryGetValue(effectId, out var shown))
             Resize(shown);
-        else if (effectId != 0 && actor.PlayEffect(effectId, true, Vector3.Zero, Resize, false) is { } effect)
+        else if (effectId != 0 && actor.PlayEffect(effectId, isUnmanaged: true, finish: Resize) is { } effect)
             _buffEffects[effectId] = effect;
 
         void Resize(EffectInstance instance)

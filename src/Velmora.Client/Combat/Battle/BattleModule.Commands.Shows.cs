@@ -27,10 +27,10 @@ public sealed partial class BattleModule
     }
 
     private static void OnPlayEffect(CustomActor subject, ByteBuffer buffer) =>
-        subject.PlayEffect((uint)buffer.ReadShort(), false, Vector3.Zero, null, false);
+        subject.PlayEffect((uint)buffer.ReadShort());
 
     private static void OnTargetEffect(CustomActor sponsor, ByteBuffer buffer) =>
-        ReadActor(buffer)?.PlayEffect(buffer.ReadUInt(), false, Vector3.Zero, null, false);
+        ReadActor(buffer)?.PlayEffect(buffer.ReadUInt());
 
     private static void OnWorldEffect(CustomActor sponsor, ByteBuffer buffer)
     {

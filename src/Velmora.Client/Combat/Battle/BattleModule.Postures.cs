@@ -62,7 +62,7 @@ public sealed partial class BattleModule
         if (_currPosture == null)
             return;
         breakPosture();
-        actor.SetAction(ActionType.Idle, 0, 0, 0, false, false);
+        actor.SetAction(ActionType.Idle);
     }
 
     /// <summary>Plays a cast that the server reports: one posture, or with <see cref="WholeSkill"/> all of them.</summary>

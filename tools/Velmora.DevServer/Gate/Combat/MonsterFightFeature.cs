@@ -64,6 +64,9 @@ public sealed class MonsterFightFeature : SceneFeature
     private static bool IsFairGame(Avatar avatar, Mind mind, WorldScene scene) =>
         avatar.Hp > 0 && avatar.Scene == scene && Vector2.Distance(avatar.Position, mind.Home) <= Leash;
 
+    private static Avatar? Spot(Creature monster, Mind mind, WorldScene scene) =>
+        scene.Avatars.FirstOrDefault(avatar => avatar.DistanceTo(monster) < mind.Row.Sight && IsFairGame(avatar, mind, scene));
+
     private static void Engage(Creature monster, Mind mind, Avatar foe)
     {
         (mind.Foe, monster.IsEngaged) = (foe, true);
@@ -80,8 +83,7 @@ public sealed class MonsterFightFeature : SceneFeature
             else
                 GiveUp(monster, mind);
         }
-        else if (scene.Avatars.FirstOrDefault(a =>
-            a.DistanceTo(monster) < mind.Row.Sight && IsFairGame(a, mind, scene)) is { } seen)
+        else if (Spot(monster, mind, scene) is { } seen)
         {
             Engage(monster, mind, seen);
         }
