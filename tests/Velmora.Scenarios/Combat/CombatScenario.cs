@@ -101,6 +101,10 @@ public sealed class CombatScenario : WorldScenario
     private void FinishOff(Creature boar)
     {
         var actor = ActorOf(boar);
+
+        // A step lets go of the target that the keys chose; only a click on a new one locks it.
+        HoldKey(Key.A, 0.2f);
+        StepSeconds(1.5f);
         Click(ScreenPointOf(actor.GetPositon() + Vector3.Up * 0.6f));
         WaitUntil(actor.IsDead, 10, "a click on the boar fights it to the end");
         CheckEqual(0u, ActorMgr.SelectedTarget);
