@@ -60,8 +60,15 @@ public sealed class SkillEffects : IArtModule
                 Wave(Flame, 2));
         book.World(208, "inner_fire", Follow.Position, Mark(Speck.Ring, Flame, 2) with { Spin = 90 }, Motes(Flame, 14, 0.7f));
         book.World(209, "bleeding", Follow.Position,
-            new Spray(Speck.Petal, Health) { Rate = 9, Seconds = 1, Loops = true, Size = 0.3f, Gravity = 0.6f,
-                From = Ball(0.4f) }.Raised(1.3f));
+            new Spray(Speck.Petal, Health)
+            {
+                Rate = 9,
+                Seconds = 1,
+                Loops = true,
+                Size = 0.3f,
+                Gravity = 0.6f,
+                From = Ball(0.4f)
+            }.Raised(1.3f));
         book.World(212, "kindle", Follow.Position,
             Wave(Flame, 2.2f), Flash(Flame, 3).Raised(1), Motes(Gold, 40, 0.9f) with { Loops = false, Seconds = 0.5f });
     }
@@ -72,8 +79,16 @@ public sealed class SkillEffects : IArtModule
         book.World(210, "earthsplitter", Follow.PositionAndRotation,
             Sweep(Maple, 7, 0, 0).Raised(0.3f) with { Life = 0.5f, Growth = (0.2f, 1) },
             Smoke(Earth.Lighter(), 12, 2.2f) with { At = ahead, From = Disc(2.5f, 40) },
-            new Spray(Speck.Chip, Rock) { Count = 22, Life = 0.8f, Size = 0.5f, Speed = new(3, 7), Gravity = 1.6f, At = ahead,
-                From = Disc(2.5f, 30) });
+            new Spray(Speck.Chip, Rock)
+            {
+                Count = 22,
+                Life = 0.8f,
+                Size = 0.5f,
+                Speed = new(3, 7),
+                Gravity = 1.6f,
+                At = ahead,
+                From = Disc(2.5f, 30)
+            });
         book.World(211, "dash_dust", Follow.Nothing, Smoke(Sand.Lighter(), 8).Raised(0.2f));
     }
 }

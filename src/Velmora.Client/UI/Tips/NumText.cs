@@ -124,8 +124,9 @@ public class NumText
         return root.Transform;
     }
 
+    // Under a lasting root: a pooled tip's display may wait through several scene changes before it is first shown.
     private static T Create<T>(string name)
-        where T : Component => new SceneObject(name) { Layer = Canvas.UILayer }.AddComponent<T>();
+        where T : Component => new SceneObject(name, PanelNumRoot) { Layer = Canvas.UILayer }.AddComponent<T>();
 
     private static void Retire<T>(T? part, Queue<T> pool, Transform root)
         where T : Component
