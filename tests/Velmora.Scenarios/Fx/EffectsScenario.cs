@@ -1,5 +1,6 @@
 using Velmora.Client;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -23,7 +24,7 @@ public sealed partial class EffectsScenario : WorldScenario
     public override void Play()
     {
         ReachVillage();
-        Click(WaitForObject("Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Settings"));
+        Click(WaitForText("Settings").GetComponentInParent<Button>() ?? throw new ScenarioFailedException("No button."));
         Choose("High");
         CheckProjectedShadow();
         CheckEffectWithSound();
@@ -105,10 +106,10 @@ public sealed partial class EffectsScenario : WorldScenario
         Choose("Music");
         Check(Listen() < Silence, "nothing is heard with the music off");
 
-        var border = new Rect(150, 380, 300, 200);
-        int sharp = HardEdges(Look(), border);
+        var cottage = new Rect(280, 550, 180, 70);
+        int sharp = HardEdges(Look(), cottage);
         Check(TryEffect("shockwave_h") > 50, "the high variant has all its particles");
-        int blurred = HardEdges(Look("shockwave"), border);
+        int blurred = HardEdges(Look("shockwave"), cottage);
         Check(blurred < sharp / 2, $"the blast blurs the picture ({sharp} hard edges become {blurred})");
         WaitUntil(() => Sounding(Gong) is not null);
         Check(Listen() > 0.05f, "the effect is heard");

@@ -14,8 +14,9 @@ public sealed class SettingsScreen : IArtModule
         panel.CloseButton("Close");
 
         Heading(panel, "Picture", 72);
-        foreach (var (index, level) in ((string[])["Low", "Medium", "High"]).Index())
-            panel.Toggle(level, Cell(112, 120, x: index * 110 + index / 2 * 40), level);
+        panel.Toggle("Low", Cell(112, 100), "Low");
+        panel.Toggle("Medium", Cell(112, 140, x: 110), "Medium");
+        panel.Toggle("High", Cell(112, 100, x: 260), "High");
         panel.Toggle("Dusk", Cell(160, 200), "Dusk");
 
         Heading(panel, "Sound", 220);
