@@ -94,11 +94,7 @@ public sealed partial class EffectsScenario
     private void CheckLateAndMissingClips()
     {
         var screens = AppFacade.Instance.RequireManager<UISoundManager>(ManagerName.UISound);
-        ExpectError("missing.ogg");
-        screens.PlaySound(SoundType.UI, "missing.ogg");
-        StepSeconds(0.5f);
 
-        // A step this long makes the sweep come before the clip can.
         float patience = SoundManager.CommonLoadExpireTime;
         SoundManager.CommonLoadExpireTime = 0.01f;
         var late = screens.PlaySound(SoundType.UI, "refused.ogg");
@@ -106,8 +102,15 @@ public sealed partial class EffectsScenario
         Check(late is not null);
         int ended = 0;
         late.destroyCallback = _ => ended++;
+
+        // A frame this long brings a sweep before the clip can come.
         FrameLoop.Step(0.2f, draw: false);
         Check(late.session is null && ended == 1, "the handle of a dropped sound is destroyed with it");
+
+        ExpectError(Easy.MD5String("sound/ui/missing.ogg"));
+        var missing = screens.PlaySound(SoundType.UI, "missing.ogg");
+        WaitUntil(() => missing?.session is null);
+        StepSeconds(0.3f);
 
         var next = Enumerable.Range(0, 20).Select(_ => screens.PlaySound(SoundType.UI, "fanfare.ogg")).ToList();
         Check(next.All(sound => sound?.IsPlaying() == true), "reused records have forgotten their failure");

@@ -62,7 +62,7 @@ public sealed record Spray(Speck Speck, Color Color)
 
     /// <summary>A brief swell of light.</summary>
     public static Spray Flash(Color color, float size) =>
-        new(Speck.Dot, color) { Count = 1, Life = 0.25f, Size = size, Growth = (0.6f, 1.2f), Glows = true };
+        new(Speck.Dot, color.WithAlpha(color.A * 0.55f)) { Count = 1, Life = 0.25f, Size = size, Growth = (0.6f, 1.2f), Glows = true };
 
     /// <summary>A burst of stars that fly about as far as <paramref name="reach"/>.</summary>
     public static Spray Sparks(Color color, int count, float reach = 1.5f) => new(Speck.Star, color)
