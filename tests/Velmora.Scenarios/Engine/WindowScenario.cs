@@ -10,7 +10,7 @@ namespace Velmora.Scenarios;
 /// which tells where to click and what the window must come to show.
 /// </summary>
 [Scenario("window")]
-public sealed class WindowScenario : ClientScenario
+public sealed partial class WindowScenario : WorldScenario
 {
     private const int ResizedWidth = 960, ResizedHeight = 600;
     private const float AnimationSeconds = 3;
@@ -24,6 +24,8 @@ public sealed class WindowScenario : ClientScenario
 
     public override void Play()
     {
+        StartGate();
+        StartServer(PublishPackForThisGate());
         ReachTitle();
         string window = Launch();
         Texture2D title = AwaitSamePicture("title");
@@ -37,10 +39,10 @@ public sealed class WindowScenario : ClientScenario
         _display.Do($"windowsize {window} {ResizedWidth} {ResizedHeight}");
         Texture2D question = AwaitSamePicture("resized");
 
-        Vector2 cancel = ScreenPointOf(SceneObject.Find("Cancel")!.GetComponent<Button>()!);
-        Click(cancel);
-        _display.Do($"mousemove {(int)cancel.X} {ResizedHeight - (int)cancel.Y} click 1");
+        ClickInBoth(WaitForObject("Cancel").RequireComponent<Button>());
         Check(!AreAlike(question, AwaitSamePicture("cancelled")), "the click dismisses the question");
+
+        Fight(EnterTheVillage());
 
         _display.PressClose(window);
         Check(_game.WaitForExit(TimeSpan.FromSeconds(20)), "the game ends when its window is closed");
@@ -88,6 +90,14 @@ public sealed class WindowScenario : ClientScenario
         _display.Do($"windowmove {window} 0 0 windowfocus {window}");
         return window!;
     }
+
+    private void ClickInBoth(Component widget)
+    {
+        ClickInWindow(ScreenPointOf(widget));
+        Click(widget);
+    }
+
+    private void ClickInWindow(Vector2 point) => _display.Do($"mousemove {(int)point.X} {ResizedHeight - (int)point.Y} click 1");
 
     private Texture2D AwaitSamePicture(string name)
     {

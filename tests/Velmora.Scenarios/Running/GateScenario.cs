@@ -29,9 +29,10 @@ public abstract class GateScenario : ClientScenario
     /// <summary>While this is set the gate keeps its connections open, and does nothing else.</summary>
     public bool GateIsSilent { get; set; }
 
-    private string PortFile => Path.Combine(Folder, "gate-port.txt");
+    /// <summary>0 until some role has started the gate.</summary>
+    public int GatePort => File.Exists(PortFile) ? int.Parse(File.ReadAllText(PortFile)) : 0;
 
-    private int GatePort => File.Exists(PortFile) ? int.Parse(File.ReadAllText(PortFile)) : 0;
+    private string PortFile => Path.Combine(Folder, "gate-port.txt");
 
     /// <summary>Starts a fresh simulation: on a free port the first time, and on the same one afterwards.</summary>
     public void StartGate()

@@ -1,0 +1,168 @@
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>A newcomer's first minutes: walking by hand, and each way in which the character acts by itself.</summary>
+[Scenario("play")]
+public sealed class PlayScenario : WorldScenario
+{
+    private const string Hud = "Canvas/BackLayer/BattlePanel";
+    private const uint Wolf = 1, WolfPelt = 2, Horn = 5, FlyEffect = 122;
+
+    private static readonly Vector2 Square = new(60, 53), MeadowEdge = new(62, 40);
+
+    private readonly List<C2SRawCMD> _reports = [];
+
+    public override void Play()
+    {
+        ReachVillage();
+        Simulation.Get<MovementFeature>().Reported += (_, kind) => _reports.Add(kind);
+        StepSeconds(1);
+        Look("arrival");
+
+        WalkByKeys();
+        WalkByStick();
+        FollowTheArrow();
+        FollowALeader();
+        CallInDrops();
+        FightAutomatically();
+        FollowATaskLinkHome();
+    }
+
+    private static Vector2 CameraForward()
+    {
+        Vector3 forward = Camera.Main?.Transform.Forward ?? Vector3.Zero;
+        return new Vector2(forward.X, forward.Z).Normalized;
+    }
+
+    private void WalkByKeys()
+    {
+        GoTo(Square.X, Square.Y);
+        _reports.Clear();
+        InputFeed.SetKey(Key.W, down: true);
+        StepSeconds(0.6f);
+        Check(Vector2.Dot((Here - Square).Normalized, CameraForward()) > 0.95f, "W walks away from the camera");
+        Look("walking");
+        HoldKey(Key.A, 0.5f);
+        InputFeed.SetKey(Key.W, down: false);
+        CheckWalkWasReported();
+
+        Vector2 before = Here;
+        Click(ScreenPointOf(Me.GetPositon() + Vector3.Left * 2));
+        StepSeconds(0.5f);
+        CheckEqual(before, Here, "the place after a click on the ground");
+    }
+
+    private void WalkByStick()
+    {
+        GoTo(Square.X, Square.Y);
+        _reports.Clear();
+        Vector2 centre = ScreenPointOf(WaitForObject($"{Hud}/oJoyPanel/oJoyBorder").RequireComponent<UIRect>());
+        Press(centre);
+        MoveTo(centre + Vector2.Down * 60, frames: 3);
+        StepSeconds(0.5f);
+        Check(Vector2.Dot((Here - Square).Normalized, CameraForward()) < -0.95f, "the stick pulled back walks towards the camera");
+        MoveTo(centre + Vector2.Right * 60);
+        StepSeconds(0.5f);
+        Look("stick");
+        Release();
+        CheckWalkWasReported();
+    }
+
+    private void CheckWalkWasReported()
+    {
+        WaitUntil(() => !Me.IsMoving(), 0.5f, "the player stops on letting go");
+        Step(2);
+        Check(_reports is [C2SRawCMD.eMoveBegin, _, .., C2SRawCMD.eMoveEnd] && _reports[1..^1].All(kind => kind == C2SRawCMD.eChangePath),
+            $"the server hears a begin, changes and an end (it heard {string.Join(", ", _reports)})");
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.02f, "how far the server's player is from the client's");
+    }
+
+    private void FollowTheArrow()
+    {
+        GoTo(74, 46);
+        Say("/guide 80 46");
+        var arrow = Me.TF.Require("TargetTipRoot");
+        WaitUntil(() => arrow.ChildCount > 0, what: "the arrow shows");
+        StepSeconds(0.5f);
+        Check(Vector3.Angle(arrow.Forward, Vector3.Right) > 30, "the arrow points round the wall, not through it");
+        Look("guide");
+        WalkTo(80, 46);
+        WaitUntil(() => arrow.ChildCount == 0, 2, "the arrow goes at the goal");
+    }
+
+    private void FollowALeader()
+    {
+        GoTo(Square.X, Square.Y);
+        Say("/lead 60 76");
+        WaitUntil(() => ActorMgr.GetPlayerByName(LeaderFeature.CaptainName) is not null, what: "the leader appears");
+        var captain = World.Scene(Village).Entities.OfType<Extra>().Single();
+        StepSeconds(2);
+        Look("following");
+        float widestGap = 0;
+        WaitUntil(() =>
+        {
+            widestGap = Math.Max(widestGap, captain.DistanceTo(MyAvatar));
+            return captain.Destination is null && !Me.IsMoving();
+        }, what: "both arrive");
+        Check(widestGap < 3 * LocalPlayer.FollowPlayerDist, $"the follower keeps up (the gap grew to {widestGap})");
+        StepSeconds(1.5f);
+        CheckNear(0, captain.DistanceTo(MyAvatar), LocalPlayer.FollowPlayerDist + 0.1f, "the gap at the end");
+
+        HoldKey(Key.S, 0.2f);
+        CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");
+    }
+
+    /// <summary>Scripts do this at the end of a dungeon; the drops lie all over it.</summary>
+    private void CallInDrops()
+    {
+        GoTo(Square.X, Square.Y);
+        var loot = Simulation.Get<LootFeature>().Drop(World.Scene(Village), Horn, Square + Vector2.Down * 6, MyAvatar);
+        WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true, what: "the drop shows");
+        StepSeconds(2);
+        Export2Lua.SceneDropAllFly(FlyEffect);
+        Check(ActorMgr.GetActor(loot.Id)?.IsVisible() == false, "a drop at a distance flies to the player");
+        StepSeconds(1);
+        World.Scene(Village).Remove(loot);
+    }
+
+    private void FightAutomatically()
+    {
+        GoTo(MeadowEdge.X, MeadowEdge.Y);
+        var button = WaitForObject($"{Hud}/oImgAutoBg");
+        int wolvesKilled = 0;
+        Simulation.Get<HealthFeature>().Died += (victim, killer) => wolvesKilled += victim.ConfigId == Wolf && killer == MyAvatar ? 1 : 0;
+        Click(button);
+        WaitUntil(() => Me.IsAttacking(), what: "auto fight attacks");
+        StepSeconds(0.4f);
+        Look("auto-fight");
+        WaitUntil(() => wolvesKilled > 0, 40, "auto fight kills a wolf");
+        WaitUntil(() => LootFeature.CountOf(MyAvatar, WolfPelt) > 0, 40, "auto fight picks up its pelt");
+        Check(!IsAt(MeadowEdge.X, MeadowEdge.Y, 2), "the fight led away from its start");
+
+        // The meadow would never be empty for long enough.
+        foreach (var monster in World.Scene(Village).Entities.OfType<Creature>().Where(it => it.Type == ActorType.eMonster).ToList())
+            World.Scene(Village).Remove(monster);
+        WaitUntil(() => IsAt(MeadowEdge.X, MeadowEdge.Y, 1), 30, "auto fight walks back");
+        Click(button);
+        Check(!Me.IsOnAutoFight(), "the button switches auto fight off");
+    }
+
+    private void FollowATaskLinkHome()
+    {
+        GoToScene(Wilds);
+        var step = WaitForObject("Canvas/BackLayer/Tracker/Panel/Step").RequireComponent<LuaRichText>();
+        StepSeconds(0.5f);
+        int heard = HeardCalls.Count;
+        Click(ScreenPointOf(step, 0.5f));
+        WaitForScene(Village);
+        Check(HeardCalls.Skip(heard).Any(call => call.Name == "UseGate"), "the way leads through the gate");
+        StepSeconds(1);
+        Look("task-walk");
+        WaitForText("Little Bao has a fever", seconds: 30);
+        Look("task-arrival");
+    }
+}
