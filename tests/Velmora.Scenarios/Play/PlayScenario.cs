@@ -9,7 +9,6 @@ namespace Velmora.Scenarios;
 [Scenario("play")]
 public sealed class PlayScenario : WorldScenario
 {
-    private const string Hud = "Canvas/BackLayer/BattlePanel";
     private const uint Wolf = 1, WolfPelt = 2, Horn = 5, FlyEffect = 122;
 
     private static readonly Vector2 Square = new(60, 53), MeadowEdge = new(62, 40);
@@ -31,6 +30,9 @@ public sealed class PlayScenario : WorldScenario
         FightAutomatically();
         FollowATaskLinkHome();
     }
+
+    private static UIRect HudPart(string path) =>
+        (ActorController.GetBattlePanel() ?? throw new ScenarioFailedException("There is no HUD.")).Transform.Require<UIRect>(path);
 
     private static Vector2 CameraForward()
     {
@@ -60,7 +62,7 @@ public sealed class PlayScenario : WorldScenario
     {
         GoTo(Square.X, Square.Y);
         _reports.Clear();
-        Vector2 centre = ScreenPointOf(WaitForObject($"{Hud}/oJoyPanel/oJoyBorder").RequireComponent<UIRect>());
+        Vector2 centre = ScreenPointOf(HudPart("oJoyPanel/oJoyBorder"));
         Press(centre);
         MoveTo(centre + Vector2.Down * 60, frames: 3);
         StepSeconds(0.5f);
@@ -132,7 +134,7 @@ public sealed class PlayScenario : WorldScenario
     private void FightAutomatically()
     {
         GoTo(MeadowEdge.X, MeadowEdge.Y);
-        var button = WaitForObject($"{Hud}/oImgAutoBg");
+        var button = HudPart("oImgAutoBg");
         int wolvesKilled = 0;
         Simulation.Get<HealthFeature>().Died += (victim, killer) => wolvesKilled += victim.ConfigId == Wolf && killer == MyAvatar ? 1 : 0;
         Click(button);
