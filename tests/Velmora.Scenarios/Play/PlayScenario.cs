@@ -88,12 +88,15 @@ public sealed class PlayScenario : WorldScenario
         GoTo(74, 46);
         Say("/guide 80 46");
         var arrow = Me.TF.Require("TargetTipRoot");
-        WaitUntil(() => arrow.ChildCount > 0, what: "the arrow shows");
-        StepSeconds(0.5f);
+        StepSeconds(1);
         Check(Vector3.Angle(arrow.Forward, Vector3.Right) > 30, "the arrow points round the wall, not through it");
-        Look("guide");
+        Check(IsGoldAhead("guide"), "the arrow shows");
         WalkTo(80, 46);
-        WaitUntil(() => arrow.ChildCount == 0, 2, "the arrow goes at the goal");
+        StepSeconds(1);
+        Check(!IsGoldAhead("guided"), "the arrow goes at the goal");
+
+        bool IsGoldAhead(string picture) =>
+            PixelAt(Look(picture), ScreenPointOf(arrow.TransformPoint(new Vector3(0, 0.3f, 1.6f)))) is { R: > 0.85f, B: < 0.4f };
     }
 
     private void FollowALeader()
