@@ -53,8 +53,18 @@ public sealed class SkillEffects : IArtModule
     private static void AddFire(EffectBook book)
     {
         var embers =
-            new Spray(Speck.Dot, Flame) { Rate = 70, Seconds = 1, Loops = true, Life = 0.3f, Growth = (1, 0.2f), Trails = true };
-        book.World(205, "ember_bolt", Follow.Nothing, embers with { Size = 1.1f }, Steady(Speck.Dot, Sunlight, 1));
+            new Spray(Speck.Dot, Flame)
+            {
+                Rate = 150,
+                Seconds = 1,
+                Loops = true,
+                Life = 0.3f,
+                Speed = 1.5f,
+                Growth = (1, 0.2f),
+                Trails = true
+            };
+        book.World(205, "ember_bolt", Follow.Nothing, embers with { Size = new(0.5f, 1.1f), From = Ball(0.3f) },
+            Steady(Speck.Dot, Sunlight, 1));
         book.World(206, "ember_burst", Follow.Position,
             Smoke(Flame, 10, 1.5f).Raised(0.8f), Flash(Flame, 3.2f).Raised(Chest), Sparks(Gold, 14, 2.2f).Raised(Chest),
                 Wave(Flame, 2));

@@ -38,6 +38,9 @@ public sealed class WorldScenes : IArtModule
         site.AloneAreas.Add(yard);
         site.Terrain.Level(Shape.Box(new Rect(30, 42, 48, 28)), 3, slopeWidth: 8);
         site.Terrain.Level(Shape.Box(new Rect(52, 79, 16, 12)), 5, slopeWidth: 8);
+
+        // A skill's ground warning is flat, and would sink into any slope where the boss fights.
+        site.Terrain.Level(Shape.Circle(new(36, 30), 14), 3, slopeWidth: 6);
         site.Pond(new(38, 80), 6);
 
         site.Clear(Shape.Line(RoadWidth, new(60, 82), new(60, 44), new(58, 34), new(48, 30), new(40, 30)), Palette.Sand);
@@ -86,7 +89,7 @@ public sealed class WorldScenes : IArtModule
         var site = Site.Valley(2, "wilds", Size, unevenness: 1.8f, Color.Lerp(Palette.Grass, Palette.Gold, 0.35f), Palette.Leaf);
         var lair = Shape.Circle(new(85, 80), 9);
         site.AloneAreas.Add(new Rect(76, 71, 18, 18));
-        site.Terrain.Level(lair, 6, slopeWidth: 10);
+        site.Terrain.Level(lair.Grown(4), 6, slopeWidth: 10);
         site.Terrain.Level(Shape.Circle(new(20, 56), 6), 3, slopeWidth: 6);
         site.Pond(new(44, 32), 8);
         site.Clear(Shape.Line(RoadWidth, new(16, 56), new(32, 57), new(48, 62), new(64, 58), new(76, 66), new(85, 80)), Palette.Earth.Lighter());

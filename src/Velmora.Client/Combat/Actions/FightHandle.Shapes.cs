@@ -20,7 +20,7 @@ public static partial class FightHandle
         Mesh mesh, float? yaw, SkillTimePoint point, SkillShareContext cast, CustomActor sponsor, CustomActor target)
     {
         var (origin, dir) = point.Int(2) == 1 ? (target.GetPositon(), target.GetForward()) : (cast.StartPos, cast.StartDir);
-        var material = new Material(FindShader("Velmora/UnlitTransparent")) { Color = WarningColor };
+        var material = new Material(FindShader(ShaderManager.ShaderUnlitTransparent)) { Color = WarningColor };
         var warning = OwnedMesh.Create("skill_warn", WarningLayer, mesh, material);
         warning.Transform.Position =
             origin + Quaternion.LookRotation(dir) * new Vector3(point.Float(3), WarningLift, point.Float(4));

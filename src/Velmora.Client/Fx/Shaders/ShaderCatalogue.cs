@@ -24,7 +24,7 @@ internal static class ShaderCatalogue
         var lit = Outdoor(ShaderDefinition.Lit);
         var terrain = Outdoor(ShaderDefinition.Terrain);
         Add(ShaderDefinition.Unlit, ShaderUnlitTexture, ShaderUnlitColor);
-        Add(ShaderDefinition.Unlit.AsTransparent(), ShaderUnlitTransparent);
+        Add(ShaderDefinition.Unlit.AsTransparent() with { TwoSided = true }, ShaderUnlitTransparent);
         Add(lit, ShaderDiffuse, ShaderEmissive, ShaderMobileDiffuse, ShaderLegacyDiffuse);
         Add(lit.AsCutout(), ShaderCutout, ShaderEmissiveCutout, ShaderLegacyCutout, ShaderSoftEdge, ShaderFlapDock);
         Add(lit.AsCutout(), ShaderTree, ShaderPBRTree, ShaderBumpedSpecularTree);
