@@ -41,6 +41,7 @@ public sealed class CharacterKit : IArtModule
         chest.Child("back", new Vector3(0, 0.24f, -0.13f * look.Girth));
         chest.Child("wings", new Vector3(0, 0.27f, -0.15f * look.Girth));
         model.Child("effect1");
+        model.Child("centre", Vector3.Up * (1.2f * look.Size));
         model.Child("followPos", Vector3.Back * 1.5f);
         _pack.Require<BlobShadow>().AddTo(model, 0.8f * look.Size * look.Girth);
         return Animate(model, body.Build(), bones, [.. clips, .. _figureClips]);
@@ -52,6 +53,8 @@ public sealed class CharacterKit : IArtModule
         var body = new BeastBody(look);
         var model = SceneObject.CreateTemplate(name);
         var bones = Skeleton.Beast.AddTo(model, body.PlaceOf, look.Size);
+        model.Child("effect1");
+        model.Child("centre", Vector3.Up * (look.Legs * look.Size));
         model.Child("ride", body.Seat * look.Size);
         model.Child("ride2", (body.Seat + Vector3.Back * (look.Length * 0.45f)) * look.Size);
         _pack.Require<BlobShadow>().AddTo(model, 1.5f * look.Length * look.Size);

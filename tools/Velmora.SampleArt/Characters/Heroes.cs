@@ -8,6 +8,7 @@ public sealed class Heroes : IArtModule
         HairStyle = HairStyle.Ponytail,
         Headwear = Headwear.Band,
         Sleeves = Sleeves.Bound,
+        Lining = Palette.Sky,
         Girth = 1.05f,
         Frown = 0.5f,
     };

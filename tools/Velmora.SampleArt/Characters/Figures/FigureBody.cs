@@ -65,11 +65,14 @@ internal sealed partial class FigureBody(FigureLook look)
 
     private void AddTorso(MeshBuilder mesh)
     {
-        const float Front = ChestDepth + 0.003f, Collar = 1.38f;
+        const float Front = ChestDepth + 0.003f, Collar = 1.38f, Nape = 1.44f, NapeDepth = 0.085f;
         mesh.Trunk(
             new(1.0f, 0.14f, ChestDepth - 0.01f, look.Robe), new(1.1f, 0.155f, ChestDepth, look.Robe),
-            new(Collar, 0.2f, ChestDepth, look.Robe, Front: look.Lining), new(1.44f, 0.095f, 0.085f, look.Trim, Front: look.Lining),
+            new(Collar, 0.2f, ChestDepth, look.Robe, Front: look.Trim), new(Nape, 0.095f, NapeDepth, look.Trim),
             new(1.48f, 0.075f, 0.07f));
+        mesh.Face(
+            look.Lining, new(0.075f, Collar, Front), new(0.035f, Nape, NapeDepth + 0.003f),
+            new(-0.035f, Nape, NapeDepth + 0.003f), new(-0.075f, Collar, Front));
 
         // The collar crosses left over right.
         mesh.Patch(Front, look.Lining, new(-0.1f, Collar), new(0.1f, Collar), new(0, 1.24f))
@@ -86,7 +89,7 @@ internal sealed partial class FigureBody(FigureLook look)
 
         var cloth = mesh.OnBone(Skirt);
         cloth.Trunk(
-            new(look.Hem + 0.15f, 0, 0, look.Robe.Darker(0.6f)), Flare(look.Hem, look.Trim),
+            new(look.Hem + 0.15f, 0, 0, look.Robe.Darker(0.3f)), Flare(look.Hem, look.Trim),
             Flare(look.Hem + Border, look.Robe), Flare(0.76f, look.Robe), Flare(Waist, look.Robe));
 
         float end = MathF.Max(look.Hem + Border, 0.52f);
@@ -110,7 +113,7 @@ internal sealed partial class FigureBody(FigureLook look)
         if (look.ShoulderPlates is { } plate)
         {
             upper.At(new Vector3(0.02f, 1.33f, 0), new Vector3(0, 0, -22))
-                .Limb(6, new(0, 0.125f, 0.125f, look.Trim), new(0.03f, 0.115f, 0.12f, plate), new(0.125f, 0, 0));
+                .Limb(6, new(0, 0, 0, plate), new(0, 0.125f, 0.125f, look.Trim), new(0.03f, 0.115f, 0.12f, plate), new(0.125f, 0, 0));
         }
 
         Section[] forearm = look.Sleeves == Sleeves.Wide

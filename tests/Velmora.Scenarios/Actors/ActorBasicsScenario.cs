@@ -1,0 +1,229 @@
+using StrataExtend.Game.Network;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>What every kind of actor inherits: models that come late, actions, moves, titles, bubbles and lines.</summary>
+[Scenario("actor-basics")]
+public sealed class ActorBasicsScenario : WorldScenario
+{
+    private const ushort Bandit = 3, Smith = 13, Guard = 14, AmberLantern = 31, FrostLantern = 32, Lightning = 1, VillageGate = 1;
+
+    private uint _lastId = 900_000;
+
+    public override void Play()
+    {
+        ReachVillage();
+        KeepTheModelLastAskedFor();
+        Puppet guard = Add(Guard, -3), bandit = Add(Bandit, 3);
+        ActAndReturnToIdle(bandit);
+        AccelerateAlongASegment(bandit);
+        ShowEverythingOverhead(guard);
+        RepeatABubble(guard);
+        ReplaceLines(guard, bandit);
+        KeepTheLanternLastAskedFor(guard);
+        DissolveAndRevive(bandit);
+        IgnoreClicksWithoutAPlayer(guard);
+        PutAGateOnThePlayer();
+    }
+
+    private static int Bolts(CustomActor actor) =>
+        actor.SceneObject.GetComponentsInChildren<LightningChain>().Count(chain => chain.Enabled);
+
+    private static bool IsPlaying(CustomActor actor, string clip) => actor.ActorAnimation?.IsPlaying(clip) == true;
+
+    private static bool HasModel(CustomActor actor, ushort id) => actor.model?.Name.StartsWith($"{id:D5}") == true;
+
+    private Puppet Add(ushort model, float x, bool wait = true)
+    {
+        var puppet = new Puppet { Speed = 5 };
+        puppet.Init(ActorType.eMonster, ++_lastId, 0, 0);
+        ActorMgr.AddActor(puppet.globalId, puppet);
+        puppet.SetPosition(Here.X + x, Here.Y + 1);
+        puppet.SetDirection(Vector3.Back, immediately: true);
+        puppet.setModelId(model, false);
+        WaitUntil(() => !wait || HasModel(puppet, model), what: $"model {model} comes");
+        return puppet;
+    }
+
+    private void KeepTheModelLastAskedFor()
+    {
+        // The placeholder's bundle is unloaded, so that it comes after models whose bundles are still open.
+        var first = Add(Smith, 5);
+        ActorMgr.CheckUnusedCommonModel(Time.Now, forceFree: true);
+        var second = Add(Smith, 6, wait: false);
+        first.setModelId(Bandit, false);
+        first.setModelId(Guard, false);
+        WaitUntil(() => HasModel(first, Guard) && HasModel(second, Smith));
+        bool hasPlaceholderCome = false;
+        ActorMgr.LoadCommonModel(CommonModelType.Monster, 0, _ => !(hasPlaceholderCome = true));
+        WaitUntil(() => hasPlaceholderCome);
+        StepSeconds(1);
+        Check(HasModel(first, Guard) && HasModel(second, Smith), "neither an outdated model nor the placeholder takes over");
+        first.MarkDestroy();
+        second.MarkDestroy();
+    }
+
+    private void ActAndReturnToIdle(Puppet actor)
+    {
+        actor.LaunchPostureAction(1, 2, false);
+        StepSeconds(1.8f);
+        Check(actor.CurAction == ActionType.Attack && IsPlaying(actor, "Attack1"), "a clip is stretched to its posture");
+        StepSeconds(0.3f);
+        CheckEqual(ActionType.Idle, actor.CurAction);
+
+        actor.PlayerActionByName("Cheer", 1000, true, 3000, 0, "", "");
+        StepSeconds(2.8f);
+        Check(IsPlaying(actor, "Cheer"), "a named action loops");
+        StepSeconds(0.3f);
+        Check(IsPlaying(actor, "Idle"), "until its time is up");
+    }
+
+    private void AccelerateAlongASegment(Puppet actor)
+    {
+        var start = actor.GetPlanePositon();
+        actor.StartRemoteMove(start.X, start.Y + 10, 1, false);
+        StepSeconds(1);
+        CheckNear(2.5f, actor.GetPlanePositon().Y - start.Y, 0.2f);
+        Check(IsPlaying(actor, "Run") && actor.GetForward().Z > 0.99f, "it runs the way it goes");
+        actor.Speed = 10;
+        StepSeconds(0.9f);
+        CheckNear(10, actor.GetPlanePositon().Y - start.Y, 0.001f);
+        CheckEqual((false, ActionType.Idle), (actor.IsMoving(), actor.CurAction));
+        actor.SetPosition(start.X, start.Y);
+    }
+
+    private void ShowEverythingOverhead(Puppet actor)
+    {
+        actor.SetName("Captain Zhao", "Willow Watch", "Keeper of the Gate");
+        actor.InitHpInfo(70, 100);
+        actor.UpdateHuDunInfo(40, 100, true);
+        actor.UpdateMagicInfo(55, 100);
+        actor.ShowMagic(true);
+        actor.headTitleComp?.ShowAnger(3);
+        actor.ShowCastProgress(1, 1);
+        StepSeconds(0.5f);
+        Look("title");
+
+        var name = Scenes.FindAll<Text>().Single(text => text.Value == "Captain Zhao");
+        var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * 2);
+        Check(Vector2.Distance(ScreenPointOf(name), head) < 50, "the name is over the head");
+        var place = actor.GetPositon();
+        actor.SetPosition(Here.X, Here.Y + 31);
+        Step(2);
+        Check(ScreenPointOf(name).X < 0, "and is parked when the actor is far away");
+        actor.SetPosition(place);
+        actor.SetName("Captain Zhao", "Willow Watch", null);
+    }
+
+    private void RepeatABubble(Puppet actor)
+    {
+        actor.Say("Halt! Who goes there?\nState your business.", time: 2, interval: 1, count: 2, soundId: 0);
+        StepSeconds(0.5f);
+        Look("bubble");
+        string shown = "";
+        for (int second = 0; second < 7; second++)
+        {
+            shown += actor.GetTalkController(false)?.GetUITransform()?.SceneObject.ActiveSelf == true ? '#' : '-';
+            StepSeconds(1);
+        }
+
+        CheckEqual("##-##--", shown);
+    }
+
+    private void ReplaceLines(Puppet from, Puppet to)
+    {
+        Sync(1, 2);
+        WaitUntil(() => Bolts(from) == 2);
+        Sync(3);
+        StepSeconds(0.5f);
+        CheckEqual(1, Bolts(from));
+        Look("line");
+        from.onMountLoaded(new SceneObject("Mount"));
+        StepSeconds(0.5f);
+        CheckEqual(1, Bolts(from));
+        Sync();
+
+        from.PlayLineLimitTimeEffect(new LineInfo { lineConfigId = Lightning, destId = to.globalId }, 2);
+        StepSeconds(1.5f);
+        CheckEqual(1, Bolts(from));
+        StepSeconds(0.6f);
+        CheckEqual(0, Bolts(from));
+
+        void Sync(params uint[] lineIds)
+        {
+            const byte SyncCommand = 3;
+            var packet = new ByteBuffer();
+            packet.WriteByte(SyncCommand);
+            packet.WriteUInt(from.globalId);
+            packet.WriteShort((short)lineIds.Length);
+            foreach (uint id in lineIds)
+            {
+                packet.WriteUInt(id);
+                packet.WriteUShort(Lightning);
+                packet.WriteUInt(to.globalId);
+            }
+
+            LineModule.OnLineCmd(packet);
+        }
+    }
+
+    private void KeepTheLanternLastAskedFor(Puppet actor)
+    {
+        Me.SetFlyBackId(FrostLantern);
+        WaitUntil(() => Me.flyBackModel is not null);
+        actor.SetFlyBackId(AmberLantern);
+        actor.SetFlyBackId(FrostLantern);
+        Me.SetFlyBackId(AmberLantern);
+        WaitUntil(() => Me.flyBackModel?.Name.StartsWith("00001") == true);
+        StepSeconds(0.5f);
+        Check(actor.flyBackModel?.Name.StartsWith("00002") == true, "the lantern that took longer to load is declined");
+    }
+
+    private void DissolveAndRevive(Puppet actor)
+    {
+        int finished = 0;
+        actor.startMaterialDissolve(2, () => finished++);
+        StepSeconds(1);
+        Look("dissolve");
+        StepSeconds(2);
+        CheckEqual((1, 1f), (finished, actor.GetModelRendered()?.SharedMaterial?.GetFloat("_Dissolve")));
+        actor.OnReviviscent();
+        CheckEqual(0f, actor.GetModelRendered()?.SharedMaterial?.GetFloat("_Dissolve"));
+    }
+
+    private static void IgnoreClicksWithoutAPlayer(Puppet actor)
+    {
+        var player = Me;
+        ActorMgr.localPlayer = null;
+        actor.onMouseDown();
+        actor.createSelectedEffect();
+        ActorMgr.localPlayer = player;
+        Check(ActorMgr.SelectedTarget != actor.globalId && actor.selectedEffectIns is null, "nothing is selected or marked");
+    }
+
+    private void PutAGateOnThePlayer()
+    {
+        var gate = ActorMgr.GetGate(VillageGate);
+        Check(gate is not null, "the village has a gate");
+        Action[] placings = [() => gate.SetPosition(Here.X, Here.Y), () => gate.SetPosition(Me.GetPositon())];
+        foreach (var place in placings)
+        {
+            place();
+            StepSeconds(0.5f);
+            gate.SetPosition(Here.X + 4, Here.Y);
+        }
+
+        Check(HeardCalls.All(call => call.Name != "UseGate"), "a gate that is put on the player does not fire");
+        Me.SetPosition(gate.GetPositon());
+        WaitUntil(() => HeardCalls.Any(call => call.Name == "UseGate"), what: "stepping into it does");
+    }
+
+    /// <summary>An actor of no particular kind.</summary>
+    private sealed class Puppet : CustomActor
+    {
+        public override float GetOriBodyHeight() => 2;
+    }
+}
