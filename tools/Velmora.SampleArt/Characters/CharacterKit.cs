@@ -1,6 +1,8 @@
 namespace Velmora.SampleArt;
 
-/// <summary>Builds animated figures, beasts and props with the nodes that the game looks for, from assets that all of them share.</summary>
+/// <summary>
+/// Builds animated figures, beasts and props with the nodes that the game looks for, from assets that all of them share.
+/// </summary>
 public sealed class CharacterKit : IArtModule
 {
     private const string Shared = "Props/Art/Character/";

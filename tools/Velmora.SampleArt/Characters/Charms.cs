@@ -9,11 +9,12 @@ public sealed class Charms : IArtModule
         foreach (var (index, paper) in new[] { Palette.Flame, Palette.Frost }.Index())
         {
             string name = $"{index + 1:D5}";
-            pack.Save($"Props/Prefabs/Other/Mirror/{name}.prefab/{name}", SceneObject.CreateTemplate(name).WithMesh(Lantern(paper), materials.Lit));
+            var lantern = SceneObject.CreateTemplate(name).WithMesh(Lantern(paper), materials.Lit);
+            pack.Save($"Props/Prefabs/Other/Mirror/{name}.prefab/{name}", lantern);
         }
 
-        var beam = new Painter(16, 16);
-        beam.Fill(Shape.Line(4, new(-8, 8), new(24, 8)), Palette.Frost, softness: 8);
+        var beam = new Painter(32, 32);
+        beam.Fill(Shape.Line(3, new(-16, 16), new(48, 16)), Palette.Energy, softness: 6);
         var bolt = new Material(Shader.AdditiveName) { MainTexture = beam.ToTexture() };
         pack.Save("Props/Prefabs/Line/Lightning/Lightning",
             SceneObject.CreateTemplate("Lightning").With<MeshRenderer>(renderer => renderer.SharedMaterial = bolt));

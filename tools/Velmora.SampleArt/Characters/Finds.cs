@@ -12,18 +12,15 @@ public sealed class Finds : IArtModule
         kit.Save("Other", HerbModel, kit.Prop("Herb", Herb(), Sway(2.8f, 4)));
     }
 
-    private static AnimationClip Sway(float seconds, float angle)
-    {
-        const int Steps = 8;
-        var keys = Enumerable.Range(0, Steps + 1).Select(step => (float)step / Steps)
-            .Select(phase => (phase * seconds, Quaternion.Euler(angle * Wave.Cos(phase), 0, angle * Wave.Sin(phase))));
-        return new AnimationClip("Idle", ClipWrap.Loop).Add(ClipTrack.Rotation("root", [.. keys]));
-    }
+    private static AnimationClip Sway(float seconds, float angle) => new AnimationClip("Idle", ClipWrap.Loop)
+        .Add(Wave.Swing("root", seconds, phase => new Vector3(Wave.Cos(phase), 0, Wave.Sin(phase)) * angle));
 
     private static MeshBuilder Pouch() => new MeshBuilder()
         .Limb(
-            8, new(0, 0.15f, 0.15f, Palette.Lacquer), new(0.12f, 0.26f, 0.26f, Palette.Lacquer), new(0.28f, 0.23f, 0.23f, Palette.Lacquer),
-            new(0.41f, 0.08f, 0.08f, Palette.Gold), new(0.46f, 0.08f, 0.08f, Palette.Lacquer), new(0.56f, 0.16f, 0.16f, Palette.Gold),
+            8, new(0, 0.15f, 0.15f, Palette.Lacquer), new(0.12f, 0.26f, 0.26f, Palette.Lacquer),
+            new(0.28f, 0.23f, 0.23f, Palette.Lacquer),
+            new(0.41f, 0.08f, 0.08f, Palette.Gold), new(0.46f, 0.08f, 0.08f, Palette.Lacquer),
+            new(0.56f, 0.16f, 0.16f, Palette.Gold),
             new(0.52f, 0, 0))
         .Cylinder(new Vector3(0.3f, 0.02f, 0.16f), 0.09f, 0.05f, Palette.Gold, 6)
         .Cylinder(new Vector3(-0.22f, 0.02f, 0.27f), 0.09f, 0.03f, Palette.Gold, 6);
@@ -35,7 +32,8 @@ public sealed class Finds : IArtModule
         for (int leaf = 0; leaf < Leaves; leaf++)
         {
             mesh.At(Vector3.Zero, new Vector3(leaf % 2 * -22, leaf * 360f / Leaves, 0)).Sheet(
-                leaf % 2 == 0 ? Palette.Pine : Palette.Jade, Vector3.Zero, new(-0.12f, 0.2f, 0.28f), new(0, 0.3f, 0.6f), new(0.12f, 0.2f, 0.28f));
+                leaf % 2 == 0 ? Palette.Pine : Palette.Jade, Vector3.Zero, new(-0.12f, 0.2f, 0.28f), new(0, 0.3f, 0.6f),
+                new(0.12f, 0.2f, 0.28f));
         }
 
         for (int flower = 0; flower < Flowers; flower++)

@@ -49,7 +49,8 @@ public static class Gear
     public static void Zither(MeshBuilder mesh)
     {
         var slung = mesh.At(new Vector3(0, -0.08f, -0.06f), new Vector3(0, 180, 28))
-            .TaperedBox(Vector3.Down * 0.5f, new Vector2(0.17f, 0.07f), new Vector2(0.24f, 0.07f), 1.05f, Palette.Lacquer.Darker(0.45f))
+            .TaperedBox(Vector3.Down * 0.5f, new Vector2(0.17f, 0.07f), new Vector2(0.24f, 0.07f), 1.05f,
+                Palette.Lacquer.Darker(0.45f))
             .Patch(new Vector3(0, 0.44f, 0.039f), 0.22f, 0.035f, Palette.Gold)
             .Patch(new Vector3(0, -0.42f, 0.039f), 0.17f, 0.035f, Palette.Gold);
         for (int wire = -1; wire <= 1; wire++)
@@ -65,7 +66,8 @@ public static class Gear
             float along = (float)i / (Feathers - 1), length = 0.5f + 0.32f * along, edge = length * 0.68f;
             var quill = new Vector3(0.08f + 0.36f * along, 0.36f * along, -0.006f * i);
             mesh.At(quill, new Vector3(0, 0, -72 + 100 * along))
-                .Sheet(plumage.Darker(i % 2 * 0.07f), new(-0.06f, 0.03f, 0), new(edge, 0.085f, 0), new(edge, -0.085f, 0), new(-0.06f, -0.06f, 0))
+                .Sheet(plumage.Darker(i % 2 * 0.07f), new(-0.06f, 0.03f, 0), new(edge, 0.085f, 0), new(edge, -0.085f, 0),
+                    new(-0.06f, -0.06f, 0))
                 .Sheet(tips, new(edge, 0.085f, 0), new(length, 0.02f, 0), new(edge, -0.085f, 0));
         }
 

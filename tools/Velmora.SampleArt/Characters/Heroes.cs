@@ -77,13 +77,11 @@ public sealed class Heroes : IArtModule
 
     private static AnimationClip Beat(string name, float seconds, float sweptBack, float swing)
     {
-        const int Steps = 10;
         var clip = new AnimationClip(name, ClipWrap.Loop);
         foreach (var side in Joints.Sides)
         {
-            var keys = Enumerable.Range(0, Steps + 1).Select(step => (float)step / Steps).Select(phase =>
-                (phase * seconds, Quaternion.Euler(new Vector3(0, sweptBack + swing * Wave.Sin(phase), swing / 2 * Wave.Cos(phase)) * (int)side)));
-            clip.Add(ClipTrack.Rotation($"{side}", [.. keys]));
+            clip.Add(Wave.Swing($"{side}", seconds, phase =>
+                new Vector3(0, sweptBack + swing * Wave.Sin(phase), swing / 2 * Wave.Cos(phase)) * (int)side));
         }
 
         return clip;

@@ -147,7 +147,8 @@ public sealed class Inhabitants : IArtModule
     private static AnimationClip Sweep()
     {
         var guard = FigurePoses.Guard;
-        var wound = guard.Torso(-10, 55).Head(0, -60).Arm(Side.Right, 140, 0, 45, sweep: 70, wrist: 50).Arm(Side.Left, 70, 10, 30);
+        var wound = guard.Torso(-10, 55).Head(0, -60).Arm(Side.Right, 140, 0, 45, sweep: 70, wrist: 50)
+            .Arm(Side.Left, 70, 10, 30);
         var swung = guard.Torso(18, -35).Arm(Side.Right, 78, 0, 5, sweep: 20, wrist: 85).Arm(Side.Left, -25, 50, 20);
         return FigureClips.Clip(
             "Attack2", ClipWrap.Hold, (0, guard), (0.6f, wound), (1.15f, wound.Move(-0.06f).Torso(-14, 68)),

@@ -14,7 +14,8 @@ public sealed class OverheadArt : IArtModule
         pack.Save(Folder + "HeadTitleComp", HeadTitle(skin, pack.Require<SharedIconAtlas>().Sprites).SceneObject);
         pack.Save(Folder + "TalkComponent", Bubble(skin).SceneObject);
         pack.Save("Props/Prefabs/Character/_Common/dissolve.prefab/dissolve",
-            SceneObject.CreateTemplate("dissolve").With<RawImage>(image => (image.Texture, image.RaycastTarget) = (Blotches(), false)));
+            SceneObject.CreateTemplate("dissolve")
+                .With<RawImage>(image => (image.Texture, image.RaycastTarget) = (Blotches(), false)));
     }
 
     private static Place Standing(float width, float height, float x = 0, float y = 0) =>
@@ -41,7 +42,8 @@ public sealed class OverheadArt : IArtModule
         var line = Standing(LineWidth, LineHeight);
         labels.Label("LblName", line, size: 19).Outlined();
         labels.Label("UnionName", line, size: 17, color: Palette.Frost).Outlined();
-        labels.Label("txtCelebrityName", Raised(line, 1), size: 17, color: Color.White).With<Client.UIGradient>().Outlined();
+        labels.Label("txtCelebrityName", Raised(line, 1), size: 17, color: Color.White)
+            .With<Client.UIGradient>(gradient => gradient.SetNewColor(Palette.Paper, Palette.Gold)).Outlined();
         labels.Label("oTextAnger", Standing(24, 24, BarWidth / 2 + 14, -6), size: 15);
         title.Node("Effects", group).Node("oTitleEffectGrp", Standing(0, 20) with { Pivot = new Vector2(0.5f, 0.5f) });
         return title;
@@ -55,7 +57,9 @@ public sealed class OverheadArt : IArtModule
         }
     }
 
-    /// <summary>The game shifts the centre panel right and down from the title's top; the frame is shifted back over the speaker.</summary>
+    /// <summary>
+    /// The game shifts the centre panel right and down from the title's top; the frame is shifted back over the speaker.
+    /// </summary>
     private static UINode Bubble(UISkin skin)
     {
         var bubble = skin.Template("TalkComponent", Place.Center(0, 0));
@@ -99,6 +103,7 @@ public sealed class HpBarIcons : ISharedIcons
     private static Sprite Bar(string name, Color bottom, Color top)
     {
         var painter = new Painter(Size, Size);
-        return painter.Fill(Shape.Box(painter.Area, Corner - 1), SampleArt.Paint.Vertical(painter.Area, bottom, top)).ToSprite(name, Corner);
+        return painter.Fill(Shape.Box(painter.Area, Corner - 1), SampleArt.Paint.Vertical(painter.Area, bottom, top))
+            .ToSprite(name, Corner);
     }
 }

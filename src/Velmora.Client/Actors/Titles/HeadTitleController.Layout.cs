@@ -60,8 +60,10 @@ public sealed partial class HeadTitleController
     public void SetGradientColor(string? colorTop, string? colorBottom)
     {
         (this.colorTop, this.colorBottom) = (colorTop, colorBottom);
-        if (!string.IsNullOrEmpty(colorTop))
-            _view?.Gradient?.SetNewColor(Util.HexToColor(colorTop), Util.HexToColor(colorBottom ?? colorTop));
+        if (string.IsNullOrEmpty(colorTop))
+            return;
+        _view?.Gradient?.SetNewColor(Util.HexToColor(colorTop), Util.HexToColor(colorBottom ?? colorTop));
+        _view?.Celebrity.SetVerticesDirty();
     }
 
     public void ShowMilitaryName(string? sName)

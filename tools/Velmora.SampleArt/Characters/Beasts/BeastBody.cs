@@ -20,7 +20,8 @@ internal sealed class BeastBody(BeastLook look)
         Joint.Tail => new(0, look.Legs + look.Girth * 0.5f, -Half - look.Girth * 0.7f),
         Joint.ArmR => new(look.Girth * 0.68f, look.Legs - look.Girth * 0.2f, Half),
         Joint.ThighR => PlaceOf(Joint.ArmR).WithZ(-Half),
-        Joint.ForearmR or Joint.ShinR => PlaceOf(joint == Joint.ShinR ? Joint.ThighR : Joint.ArmR).WithY((look.Legs - look.Girth) * 0.6f),
+        Joint.ForearmR or Joint.ShinR =>
+            PlaceOf(joint == Joint.ShinR ? Joint.ThighR : Joint.ArmR).WithY((look.Legs - look.Girth) * 0.6f),
         _ => Vector3.Scale(PlaceOf(joint.On(Side.Right)), new Vector3(-1, 1, 1)),
     };
 
@@ -31,7 +32,8 @@ internal sealed class BeastBody(BeastLook look)
         AddTrunk(mesh);
         AddNeck(mesh.OnJoint(Joint.Head).At(PlaceOf(Joint.Head)));
         mesh.OnJoint(Joint.Tail).At(PlaceOf(Joint.Tail), new Vector3(-125, 0, 0)).Limb(
-            5, new(-0.05f, 0.03f, 0.03f, look.Mane ?? look.Coat), new(look.Tail * 0.4f, look.TailWidth, look.TailWidth, look.Mane ?? look.Coat),
+            5, new(-0.05f, 0.03f, 0.03f, look.Mane ?? look.Coat),
+            new(look.Tail * 0.4f, look.TailWidth, look.TailWidth, look.Mane ?? look.Coat),
             new(look.Tail * 0.72f, look.TailWidth * 0.8f, look.TailWidth * 0.8f, look.Belly), new(look.Tail, 0, 0));
         foreach (var side in Joints.Sides)
         {
@@ -87,7 +89,8 @@ internal sealed class BeastBody(BeastLook look)
         const float Brow = 0.17f;
         float tip = Brow + look.Snout, muzzle = look.Muzzle;
         mesh.At(Vector3.Zero, Level).Trunk(
-            new(-0.12f, 0, 0, look.Coat), new(-0.06f, 0.135f, 0.13f, look.Coat), new(0.08f, 0.145f, 0.13f, look.Coat, Front: look.Belly),
+            new(-0.12f, 0, 0, look.Coat), new(-0.06f, 0.135f, 0.13f, look.Coat),
+            new(0.08f, 0.145f, 0.13f, look.Coat, Front: look.Belly),
             new(Brow, 0.08f, 0.078f, Color.Lerp(look.Coat, look.Belly, 0.55f), 0.04f, look.Belly),
             new(tip - 0.03f, muzzle * 1.15f, muzzle * 1.1f, look.Nose, 0.05f), new(tip, muzzle, muzzle * 0.9f, look.Nose, 0.045f),
             new(tip + 0.005f, 0, 0, Z: 0.045f));
@@ -101,7 +104,8 @@ internal sealed class BeastBody(BeastLook look)
             if (look.Tusks > 0)
                 half.Spike(jaw, jaw + new Vector3(0.45f, 0.85f, 0.4f) * look.Tusks, 0.03f, Palette.Paper);
             if (look.Horns > 0)
-                half.Spike(new(0.05f, 0.1f, 0.05f), new(0.05f + look.Horns * 0.35f, 0.1f + look.Horns, -0.06f), 0.04f, Palette.Linen);
+                half.Spike(new(0.05f, 0.1f, 0.05f), new(0.05f + look.Horns * 0.35f, 0.1f + look.Horns, -0.06f), 0.04f,
+                    Palette.Linen);
         }
     }
 
@@ -115,7 +119,8 @@ internal sealed class BeastBody(BeastLook look)
             new(top.Y + look.Girth * 0.6f, 0, 0));
         var foot = look.Feet ?? look.Belly;
         leg.OnJoint(lower.On(side)).Limb(
-            5, new(0, 0, 0, foot), new(0, slim * 1.2f, slim * 1.55f, foot, 0.02f), new(0.08f, slim * 0.85f, slim * 0.9f, look.Coat.Darker(0.15f)),
+            5, new(0, 0, 0, foot), new(0, slim * 1.2f, slim * 1.55f, foot, 0.02f),
+            new(0.08f, slim * 0.85f, slim * 0.9f, look.Coat.Darker(0.15f)),
             new(knee.Y + 0.03f, slim, slim * 1.1f));
     }
 

@@ -10,7 +10,8 @@ public static class BeastClips
         var pouncing = rest.Move(0.05f, 0.45f).Turn(Joint.Hips, -14).Legs(-48, 10).Arms(58, 6, -25).Head(24).Turn(Joint.Tail, 55);
         var rearing = rest.Turn(Joint.Hips, -42).Legs(-36, 14).Arms(40, 6, -80).Head(-8).Turn(Joint.Tail, 50);
         var flinch = coiled.Move(0.05f).Head(-22, 22).Torso(0, 10);
-        var fallen = rest.Turn(Joint.Root, 0, 0, 86).Move(0.2f, right: 0.55f).Legs(-16, 22).Arms(22, 0, -26).Head(22).Turn(Joint.Tail, 20);
+        var fallen = rest.Turn(Joint.Root, 0, 0, 86).Move(0.2f, right: 0.55f).Legs(-16, 22).Arms(22, 0, -26).Head(22)
+            .Turn(Joint.Tail, 20);
         return
         [
             Idle("Idle"), Walk("Walk"), Run("Run"),
@@ -18,15 +19,18 @@ public static class BeastClips
             Once("Attack2", (0, rest), (0.45f, rearing), (0.6f, rearing), (0.75f, coiled.Move(0, 0.3f)), (1.2f, rest)),
             Once("Hurt", (0, rest), (0.08f, flinch), (0.35f, rest)),
             Once("HurtBack", (0, rest), (0.12f, flinch.Move(0.1f, -0.15f).Turn(Joint.Hips, -18)), (0.35f, coiled), (0.6f, rest)),
-            Once("Die", (0, rest), (0.2f, flinch.Turn(Joint.Hips, -20)), (0.6f, fallen), (0.72f, fallen.Move(0.05f)), (0.9f, fallen)),
+            Once("Die", (0, rest), (0.2f, flinch.Turn(Joint.Hips, -20)), (0.6f, fallen), (0.72f, fallen.Move(0.05f)),
+                (0.9f, fallen)),
             Once("Born", (0, coiled), (0.45f, rearing), (0.7f, rearing.Head(-25)), (1.1f, rest)),
         ];
     }
 
-    public static AnimationClip Once(string name, params (float Time, Pose Pose)[] keys) => Skeleton.Beast.Clip(name, ClipWrap.Hold, keys);
+    public static AnimationClip Once(string name, params (float Time, Pose Pose)[] keys) =>
+        Skeleton.Beast.Clip(name, ClipWrap.Hold, keys);
 
-    public static AnimationClip Idle(string name) => Skeleton.Beast.Cycle(name, 3, phase => Pose.Rest.Move(0.008f * Wave.Sin(2 * phase))
-        .Head(4 * Wave.Sin(2 * phase), 14 * Wave.Sin(phase)).Turn(Joint.Tail, 0, 22 * Wave.Sin(3 * phase)));
+    public static AnimationClip Idle(string name) =>
+        Skeleton.Beast.Cycle(name, 3, phase => Pose.Rest.Move(0.008f * Wave.Sin(2 * phase))
+            .Head(4 * Wave.Sin(2 * phase), 14 * Wave.Sin(phase)).Turn(Joint.Tail, 0, 22 * Wave.Sin(3 * phase)));
 
     /// <summary>Diagonal legs move together.</summary>
     public static AnimationClip Walk(string name) => Skeleton.Beast.Cycle(name, 0.9f, phase =>

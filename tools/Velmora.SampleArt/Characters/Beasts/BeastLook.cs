@@ -1,6 +1,8 @@
 namespace Velmora.SampleArt;
 
-/// <summary>What a four-legged beast looks like. The defaults give a dog's build; lengths are before <see cref="Size"/>.</summary>
+/// <summary>
+/// What a four-legged beast looks like. The defaults give a dog's build; lengths are before <see cref="Size"/>.
+/// </summary>
 public sealed record BeastLook(Color Coat, Color Belly)
 {
     public float Size { get; init; } = 1;

@@ -12,12 +12,14 @@ internal sealed partial class FigureBody
         mesh.Limb(4, new(-0.02f, 0.065f, 0.06f, look.Skin.Darker(0.15f)), new(0.06f, 0.065f, 0.06f))
             .Trunk(
                 new(0.02f, 0, 0, look.Skin, 0.06f), new(0.025f, 0.06f, 0.07f, look.Skin, FaceZ - 0.08f),
-                new(0.08f, 0.128f, 0.125f, look.Skin, FaceZ - 0.125f), new(0.16f, 0.158f, FaceZ, look.Skin), new(0.3f, 0.158f, FaceZ));
+                new(0.08f, 0.128f, 0.125f, look.Skin, FaceZ - 0.125f), new(0.16f, 0.158f, FaceZ, look.Skin),
+                new(0.3f, 0.158f, FaceZ));
         foreach (var side in Joints.Sides)
             AddHalfFace(mesh.OnSide(side));
         if (look.Beard > 0)
         {
-            mesh.Limb(4, new(0.03f - look.Beard, 0, 0, look.Hair, FaceZ + 0.03f), new(0.02f, 0.1f, 0.06f, look.Hair, FaceZ - 0.02f),
+            mesh.Limb(4, new(0.03f - look.Beard, 0, 0, look.Hair, FaceZ + 0.03f),
+                new(0.02f, 0.1f, 0.06f, look.Hair, FaceZ - 0.02f),
                 new(0.07f, 0.13f, 0.06f, Z: FaceZ - 0.04f));
         }
 
@@ -35,7 +37,8 @@ internal sealed partial class FigureBody
         float smile = 0.008f * (0.7f - look.Frown);
         mesh.Patch(Skin, Color.White, new(0.03f, Lid), new(0.096f, Lid), new(0.088f, Lid - 0.042f), new(0.036f, Lid - 0.044f))
             .Patch(new Vector3(0.057f, EyeHeight, Over), 0.034f, 0.044f, look.Eyes)
-            .Patch(Top, Palette.Ink, new(0.026f, Lid - 0.006f), new(0.102f, Lid - 0.002f), new(0.096f, Lid + 0.008f), new(0.034f, Lid + 0.005f))
+            .Patch(Top, Palette.Ink, new(0.026f, Lid - 0.006f), new(0.102f, Lid - 0.002f), new(0.096f, Lid + 0.008f),
+                new(0.034f, Lid + 0.005f))
             .Patch(Over, look.Hair, new(0.024f, inner), new(0.1f, outer), new(0.03f, inner + (look.Rouge ? 0.01f : 0.02f)))
             .Patch(Skin, lips, new(0, 0.092f), new(0.028f, 0.092f + smile), new(0, 0.079f))
             .Face(look.Skin.Darker(0.08f), new(0, 0.165f, FaceZ), new(0, 0.122f, FaceZ + 0.022f), new(0.017f, 0.118f, FaceZ));
@@ -59,13 +62,15 @@ internal sealed partial class FigureBody
         mesh.Trunk(
                 new(Hairline, 0.175f, 0.168f, hair), new(0.345f, 0.16f, 0.155f, hair.Lighter(0.05f)),
                 new(Crown - 0.012f, 0.09f, 0.09f, hair), new(Crown, 0, 0))
-            .Trunk(new(0.04f, 0.09f, 0.05f, hair, -0.06f), new(0.14f, 0.168f, 0.1f, hair, -0.068f), new(Hairline, 0.175f, 0.11f, Z: -0.058f));
+            .Trunk(new(0.04f, 0.09f, 0.05f, hair, -0.06f), new(0.14f, 0.168f, 0.1f, hair, -0.068f),
+                new(Hairline, 0.175f, 0.11f, Z: -0.058f));
         foreach (var side in Joints.Sides)
         {
             // The fringe is parted in the middle, and a lock hangs before each ear.
             mesh.OnSide(side)
                 .Patch(0.168f, hair, new(0, Hairline + 0.001f), new(0.116f, Hairline + 0.001f), new(0.116f, 0.222f))
-                .Sheet(hair, new(0.115f, Hairline, 0.168f), new(0.175f, Hairline, 0.05f), new(0.145f, look.Rouge ? 0 : 0.09f, 0.115f));
+                .Sheet(hair, new(0.115f, Hairline, 0.168f), new(0.175f, Hairline, 0.05f),
+                    new(0.145f, look.Rouge ? 0 : 0.09f, 0.115f));
         }
 
         AddHairStyle(mesh, mesh.OnJoint(Joint.Tail).At(HairRoot));
@@ -88,7 +93,8 @@ internal sealed partial class FigureBody
             case HairStyle.Buns:
                 foreach (var side in Joints.Sides)
                     AddBun(mesh.OnSide(side).At(new Vector3(0.115f, 0.34f, -0.02f), new Vector3(0, 0, -40)));
-                loose.Limb(4, new(-0.72f, 0, 0, hair, -0.03f), new(-0.45f, 0.17f, 0.04f, hair, -0.025f), new(-0.08f, 0.15f, 0.045f));
+                loose.Limb(4, new(-0.72f, 0, 0, hair, -0.03f), new(-0.45f, 0.17f, 0.04f, hair, -0.025f),
+                    new(-0.08f, 0.15f, 0.045f));
                 break;
             case HairStyle.Mane:
                 foreach (int angle in (int[])[-100, -50, 0, 50, 100])
@@ -103,7 +109,8 @@ internal sealed partial class FigureBody
     }
 
     private void AddBun(MeshBuilder mesh) => mesh.Limb(
-        5, new(0, 0.06f, 0.06f, look.Sash), new(0.05f, 0.055f, 0.055f, look.Hair), new(0.1f, 0.078f, 0.078f, look.Hair), new(0.16f, 0, 0));
+        5, new(0, 0.06f, 0.06f, look.Sash), new(0.05f, 0.055f, 0.055f, look.Hair), new(0.1f, 0.078f, 0.078f, look.Hair),
+        new(0.16f, 0, 0));
 
     private void AddHeadwear(MeshBuilder mesh)
     {
@@ -121,7 +128,8 @@ internal sealed partial class FigureBody
                 mesh.Trunk(
                         new(Hairline - 0.02f, 0.2f, 0.195f, Palette.Bronze), new(Hairline + 0.025f, 0.185f, 0.18f, Palette.Steel),
                         new(0.39f, 0.145f, 0.14f, Palette.Steel), new(0.47f, 0, 0))
-                    .Limb(4, new(0.45f, 0, 0, look.Sash), new(0.53f, 0.06f, 0.07f, look.Sash, -0.02f), new(0.64f, 0, 0, Z: -0.08f));
+                    .Limb(4, new(0.45f, 0, 0, look.Sash), new(0.53f, 0.06f, 0.07f, look.Sash, -0.02f),
+                        new(0.64f, 0, 0, Z: -0.08f));
                 break;
             case Headwear.Horns:
                 foreach (var side in Joints.Sides)

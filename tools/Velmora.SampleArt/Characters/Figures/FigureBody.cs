@@ -44,7 +44,8 @@ internal sealed partial class FigureBody(FigureLook look)
 
         look.Holds?.Invoke(sized.At(PlaceOf(Joint.HandR) + Grip, GripTurn).OnJoint(Joint.HandR));
         var mesh = whole.Build("body");
-        mesh.BoneWeights = [.. mesh.BoneWeights.Zip(mesh.Vertices, (bone, at) => bone.Index0 == Skirt ? Drape(at / look.Size) : bone)];
+        mesh.BoneWeights =
+            [.. mesh.BoneWeights.Zip(mesh.Vertices, (bone, at) => bone.Index0 == Skirt ? Drape(at / look.Size) : bone)];
         return mesh;
     }
 
@@ -84,7 +85,8 @@ internal sealed partial class FigureBody(FigureLook look)
     {
         const float SashDepth = 0.137f, Border = 0.055f;
         mesh.OnJoint(Joint.Hips)
-            .Trunk(new(Waist - 0.02f, 0.168f, SashDepth, look.Sash), new(1.09f, 0.165f, SashDepth, look.Sash), new(1.1f, 0.14f, 0.11f))
+            .Trunk(new(Waist - 0.02f, 0.168f, SashDepth, look.Sash), new(1.09f, 0.165f, SashDepth, look.Sash),
+                new(1.1f, 0.14f, 0.11f))
             .Patch(new Vector3(0, 1.02f, SashDepth + 0.003f), 0.075f, 0.075f, Palette.Gold);
 
         var cloth = mesh.OnBone(Skirt);
@@ -113,7 +115,8 @@ internal sealed partial class FigureBody(FigureLook look)
         if (look.ShoulderPlates is { } plate)
         {
             upper.At(new Vector3(0.02f, 1.33f, 0), new Vector3(0, 0, -22))
-                .Limb(6, new(0, 0, 0, plate), new(0, 0.125f, 0.125f, look.Trim), new(0.03f, 0.115f, 0.12f, plate), new(0.125f, 0, 0));
+                .Limb(6, new(0, 0, 0, plate), new(0, 0.125f, 0.125f, look.Trim), new(0.03f, 0.115f, 0.12f, plate),
+                    new(0.125f, 0, 0));
         }
 
         Section[] forearm = look.Sleeves == Sleeves.Wide
@@ -133,7 +136,8 @@ internal sealed partial class FigureBody(FigureLook look)
         mesh.OnJoint(Joint.ThighL.On(side)).Limb(5, new(0.44f, 0.07f, 0.075f, look.Trousers), new(0.86f, 0.07f, 0.08f));
         mesh.OnJoint(Joint.ShinL.On(side))
             .Limb(5, new(0.06f, 0.052f, 0.058f, look.Boots), new(0.3f, 0.072f, 0.078f, look.Trousers), new(0.52f, 0.066f, 0.07f))
-            .Limb(4, new(0, 0, 0, look.Lining), new(0, 0.08f, 0.17f, look.Boots, 0.05f), new(0.055f, 0.078f, 0.165f, look.Boots, 0.05f),
+            .Limb(4, new(0, 0, 0, look.Lining), new(0, 0.08f, 0.17f, look.Boots, 0.05f),
+                new(0.055f, 0.078f, 0.165f, look.Boots, 0.05f),
                 new(0.13f, 0.05f, 0.05f));
     }
 }

@@ -6,7 +6,8 @@ namespace Velmora.SampleArt;
 /// <summary>The clips that every figure has. To give them all one more, add it to a list here.</summary>
 public static partial class FigureClips
 {
-    public static IEnumerable<AnimationClip> All() => [.. Gaits(), .. Leaps(), .. Pastimes(), .. Gestures(), .. Attacks(), .. Mishaps()];
+    public static IEnumerable<AnimationClip> All() =>
+        [.. Gaits(), .. Leaps(), .. Pastimes(), .. Gestures(), .. Attacks(), .. Mishaps()];
 
     public static AnimationClip Clip(string name, ClipWrap wrap, params (float Time, Pose Pose)[] keys) =>
         Skeleton.Figure.Clip(name, wrap, keys);
@@ -15,7 +16,8 @@ public static partial class FigureClips
         Skeleton.Figure.Cycle(name, seconds, poseAt);
 
     /// <summary>Stays in a pose, breathing.</summary>
-    public static AnimationClip Idle(string name, Pose pose, float seconds = 3) => Cycle(name, seconds, phase => pose.Breathing(phase));
+    public static AnimationClip Idle(string name, Pose pose, float seconds = 3) =>
+        Cycle(name, seconds, phase => pose.Breathing(phase));
 
     private static AnimationClip Once(string name, params (float Time, Pose Pose)[] keys) => Clip(name, ClipWrap.Hold, keys);
 

@@ -5,7 +5,8 @@ namespace Velmora.SampleArt;
 /// <summary>The poses that figures' clips start from and return to.</summary>
 public static class FigurePoses
 {
-    public static Pose Standing { get; } = Stance(2, 2, -2, 2, spread: 3).Arms(2, 11, 14, wrist: 48);
+    public static Pose Standing { get; } = Stance(2, 2, -2, 2, spread: 3)
+        .Arm(Left, 2, 11, 14).Arm(Right, 0, 12, 14, sweep: 32, wrist: 44);
 
     /// <summary>Holding something upright, like a staff or a spear.</summary>
     public static Pose Bearing { get; } = Standing.Arm(Right, 12, 14, 72, sweep: 12, wrist: -6);
@@ -46,7 +47,8 @@ public static class FigurePoses
     {
         float swing = Wave.Sin(phase), bounce = -Wave.Cos(2 * phase);
         var pose = Pose.Rest.Move(float.Lerp(-0.018f - 0.018f * bounce, -0.03f + 0.045f * bounce, effort))
-            .Turn(Joint.Hips, 7 * effort, 6 * swing).Torso(2 + 8 * effort, -(10 + 8 * effort) * swing).Head(-11 * effort, 7 * swing)
+            .Turn(Joint.Hips, 7 * effort, 6 * swing).Torso(2 + 8 * effort, -(10 + 8 * effort) * swing)
+            .Head(-11 * effort, 7 * swing)
             .Turn(Joint.Tail, 6 + (36 + 10 * bounce) * effort, 0, 9 * swing);
         foreach (var side in Joints.Sides)
         {
@@ -66,11 +68,13 @@ public static class FigurePoses
         Pose lifted = pose.Move(0.008f * breath).Turn(Joint.Tail, 5 + 3 * Wave.Cos(phase), 0, 4 * breath);
         (Joint Joint, Vector3 By)[] sways =
         [
-            (Joint.Chest, new(-1.8f, 0, 0)), (Joint.Head, new(1.5f, 3, 0)), (Joint.ArmL, new(0, 0, -2.5f)), (Joint.ArmR, new(0, 0, 2.5f)),
+            (Joint.Chest, new(-1.8f, 0, 0)), (Joint.Head, new(1.5f, 3, 0)), (Joint.ArmL, new(0, 0, -2.5f)),
+            (Joint.ArmR, new(0, 0, 2.5f)),
         ];
         return lifted with
         {
-            Turns = lifted.Turns.SetItems(sways.Select(sway => KeyValuePair.Create(sway.Joint, pose[sway.Joint] + sway.By * breath))),
+            Turns =
+                lifted.Turns.SetItems(sways.Select(sway => KeyValuePair.Create(sway.Joint, pose[sway.Joint] + sway.By * breath))),
         };
     }
 }

@@ -1,6 +1,8 @@
 namespace Velmora.SampleArt;
 
-/// <summary>A cross-section of a limb or trunk: its height, half its width and depth, and how far forward its middle lies.</summary>
+/// <summary>
+/// A cross-section of a limb or trunk: its height, half its width and depth, and how far forward its middle lies.
+/// </summary>
 /// <param name="Color">Of the band from here up to the next section.</param>
 /// <param name="Front">Of that band's forward face, where it differs.</param>
 public readonly record struct Section(float Y, float Width, float Depth, Color Color = default, float Z = 0, Color? Front = null);
@@ -10,7 +12,10 @@ public static class BodyShapes
 {
     /// <summary>A box with cut corners, whose broad front can carry a face or a collar.</summary>
     private static readonly Vector2[] Chamfered =
-        [new(0.66f, 1), new(1, 0.45f), new(1, -0.45f), new(0.6f, -1), new(-0.6f, -1), new(-1, -0.45f), new(-1, 0.45f), new(-0.66f, 1)];
+    [
+        new(0.66f, 1), new(1, 0.45f), new(1, -0.45f), new(0.6f, -1),
+        new(-0.6f, -1), new(-1, -0.45f), new(-1, 0.45f), new(-0.66f, 1),
+    ];
 
     public static MeshBuilder OnJoint(this MeshBuilder mesh, Joint joint) => mesh.OnBone((int)joint);
 
@@ -38,7 +43,8 @@ public static class BodyShapes
     /// <summary>A flat convex mark that faces forward at a depth, its corners in either order.</summary>
     public static MeshBuilder Patch(this MeshBuilder mesh, float z, Color color, params Vector2[] outline)
     {
-        var clockwise = Vector2.Cross(outline[1] - outline[0], outline[2] - outline[0]) > 0 ? outline : Enumerable.Reverse(outline);
+        var clockwise =
+            Vector2.Cross(outline[1] - outline[0], outline[2] - outline[0]) > 0 ? outline : Enumerable.Reverse(outline);
         return mesh.Face(color, [.. clockwise.Select(point => new Vector3(point.X, point.Y, z))]);
     }
 

@@ -22,7 +22,8 @@ public sealed record Pose(ImmutableDictionary<Joint, Vector3> Turns, Vector3 Off
         this with { Turns = Turns.SetItem(joint, new Vector3(pitch, yaw, roll)) };
 
     /// <summary>Adds to the whole body's offset.</summary>
-    public Pose Move(float up, float forward = 0, float right = 0) => this with { Offset = Offset + new Vector3(right, up, forward) };
+    public Pose Move(float up, float forward = 0, float right = 0) =>
+        this with { Offset = Offset + new Vector3(right, up, forward) };
 
     public Pose Torso(float lean, float twist = 0, float tilt = 0) => Turn(Joint.Chest, lean, twist, tilt);
 

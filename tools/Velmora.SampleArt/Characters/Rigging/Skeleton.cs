@@ -26,7 +26,9 @@ public sealed class Skeleton(params (Joint Joint, Joint Parent)[] links)
     public string PathOf(Joint joint) =>
         $"{(joint == Joint.Root ? Holder : PathOf(Array.Find(links, link => link.Joint == joint).Parent))}/{joint.NodeName()}";
 
-    /// <summary>Adds the joints' nodes to a model and returns them by <see cref="Joint"/>; the root stands in for those it lacks.</summary>
+    /// <summary>
+    /// Adds the joints' nodes to a model and returns them by <see cref="Joint"/>; the root stands in for those it lacks.
+    /// </summary>
     /// <param name="place">Where a joint is in the model before it is scaled.</param>
     public Transform[] AddTo(SceneObject model, Func<Joint, Vector3> place, float size)
     {
@@ -79,13 +81,4 @@ public sealed class Skeleton(params (Joint Joint, Joint Parent)[] links)
 
         return clip;
     }
-}
-
-/// <summary>Swings for the poses of a cycle.</summary>
-public static class Wave
-{
-    /// <summary>From -1 to 1 and back, once as the phase goes from 0 to 1.</summary>
-    public static float Sin(float phase) => float.SinPi(2 * phase);
-
-    public static float Cos(float phase) => float.CosPi(2 * phase);
 }
