@@ -1,0 +1,124 @@
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>What the actor manager keeps and serves again, and what it does with descriptions that it cannot use.</summary>
+[Scenario("actor-reuse")]
+public sealed class ActorReuseScenario : WorldScenario
+{
+    private const ushort SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
+
+    private WorldScene Scene => World.Scene(Village);
+
+    public override void Play()
+    {
+        ReachVillage();
+        ReuseAMonster();
+        IgnoreUnknownRows();
+        ReplaceAnNpcInItsIndex();
+        KeepADropThatIsStillFalling();
+        TakeTargetsInTurn();
+        HangWingsWithoutABackPiece();
+    }
+
+    private T Add<T>(Entity entity, float x = 2) where T : CustomActor
+    {
+        entity.Position = Here + new Vector2(x, 3);
+        Scene.Add(entity);
+        WaitUntil(() => ActorMgr.GetActor(entity.Id) is T, what: $"{entity} appears");
+        return (T)ActorMgr.GetActor(entity.Id)!;
+    }
+
+    private Monster AddMonster(ushort id, float x = 2) => Add<Monster>(new Creature(ActorType.eMonster, id) { Camp = CampDefine.Monster }, x);
+
+    private void Remove(CustomActor actor)
+    {
+        uint id = actor.globalId;
+        Scene.Remove(Scene.Entities.Single(entity => entity.Id == id));
+        WaitUntil(() => ActorMgr.GetActor(id) is null, what: "the actor goes");
+    }
+
+    private void ReuseAMonster()
+    {
+        var wolf = AddMonster(SpiritWolf);
+        WaitUntil(() => Glows(wolf));
+        string? idle = wolf.GetIdleActionName();
+        wolf.GroupId = 9;
+        wolf.SetDynamicIdleName("Hurt");
+        Remove(wolf);
+        StepSeconds(1);
+
+        Check(AddMonster(SpiritWolf) == wolf, "the pool serves the same monster");
+        WaitUntil(() => Glows(wolf));
+        CheckNear(1.4f, wolf.TF.LocalScale.X, 0.001f);
+        CheckEqual((0u, idle), (wolf.GroupId, wolf.GetIdleActionName()));
+        Look("reused");
+        Remove(wolf);
+
+        var boss = AddMonster(Ogre);
+        Remove(boss);
+        Check(boss.IsDestroyed(), "a boss is never pooled");
+
+        static bool Glows(Monster monster) => monster.SceneObject.GetComponentInChildren<ParticleSystem>()?.IsAnyPlaying == true;
+    }
+
+    private void IgnoreUnknownRows()
+    {
+        ExpectError("modelInfo not find");
+        ActorType[] types =
+            [ActorType.eFunNpc, ActorType.eMonster, ActorType.ePet, ActorType.eTotom, ActorType.eTaskNpc, ActorType.eWujiang, ActorType.eEscort];
+        SceneObjType[] kinds = [SceneObjType.eGate, SceneObjType.eDrop, SceneObjType.eCollect, SceneObjType.eBonFire, SceneObjType.eFamilyRoast];
+        Entity[] strangers =
+        [
+            .. types.Select(type => new Creature(type, Missing) { Level = 2 }),
+            .. kinds.Select(kind => new Thing(kind, Missing) { ConfigType = 1 }),
+        ];
+
+        int count = ActorMgr.Count;
+        Array.ForEach(strangers, stranger => Scene.Add(stranger));
+        StepSeconds(0.5f);
+        CheckEqual(count, ActorMgr.Count);
+        Check(strangers.All(stranger => ActorMgr.GetDelayCreateActor(stranger.Id) is null), "none of them is kept for later");
+        Array.ForEach(strangers, Scene.Remove);
+        StepSeconds(0.5f);
+    }
+
+    private void ReplaceAnNpcInItsIndex()
+    {
+        var first = ActorMgr.GetNpc(Smith);
+        var second = Add<NPC>(new Creature(ActorType.eFunNpc, Smith));
+        Check(first is not null && ActorMgr.GetNpc(Smith) == second, "the newer NPC takes the index");
+        Remove(first);
+        Check(ActorMgr.GetNpc(Smith) == second, "and keeps it when the older one goes");
+    }
+
+    private void KeepADropThatIsStillFalling()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            var loot = Simulation.Get<LootFeature>().Drop(Scene, itemId: 2, Here + Vector2.Up * 4, MyAvatar);
+            Scene.Remove(loot);
+            WaitUntil(() => ActorMgr.GetActor(loot.Id)?.model?.Transform.LocalPosition.Y > 1, what: "the drop is tossed up");
+            WaitUntil(() => ActorMgr.GetActor(loot.Id) is null, what: "it goes once it has landed");
+        }
+    }
+
+    private void TakeTargetsInTurn()
+    {
+        Monster[] pack = [AddMonster(SpiritWolf, -1), AddMonster(SpiritWolf, 2), AddMonster(SpiritWolf, 4)];
+        var turns = Enumerable.Range(0, 2 * pack.Length).Select(_ => ActorMgr.SwitchTarget(useNearest: false, targetType: 0)).ToList();
+        Check(turns.SequenceEqual([.. pack, .. pack]), "each monster is chosen in turn, the nearest first");
+        Remove(pack[^1]);
+        CheckEqual(0u, ActorMgr.SelectedTarget);
+    }
+
+    private void HangWingsWithoutABackPiece()
+    {
+        (SceneObject[] Parts, ActorShowData[] Rows)? loaded = null;
+        ActorMgr.LoadPlayerModel(1, 1, 1, Missing, 1, (_, parts, rows, _) => (loaded = (parts, rows)) is not null);
+        WaitUntil(() => loaded is not null);
+        CheckEqual("wings", loaded?.Parts[^1].Transform.Parent?.Name);
+    }
+}

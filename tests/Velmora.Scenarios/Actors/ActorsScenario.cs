@@ -1,0 +1,188 @@
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Life in the village: another player, the villagers, a task with its herbs, loot, and the way out.</summary>
+[Scenario("actors")]
+public sealed class ActorsScenario : WorldScenario
+{
+    private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5;
+    private const int HerbTask = 1, GardenTrigger = 1;
+    private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
+
+    /// <summary>Where this player strolls to, and where the second one then runs.</summary>
+    private static readonly Vector2 StrollEnd = new(60, 51), RunEnd = new(66, 54);
+
+    /// <summary>Two processes that wait for each other must keep to one clock.</summary>
+    private bool _keepsRealTime;
+
+    public override void Play()
+    {
+        ReachVillage();
+        MeetAnotherPlayer();
+        TakeTheTask();
+        GatherTheHerbs();
+        HandThemOver();
+        PickUpLoot();
+        WatchTheWolves();
+        LeaveByTheGate();
+    }
+
+    public void SecondPlayer()
+    {
+        ReachVillage("Lin");
+        _keepsRealTime = true;
+        WalkTo(55, 54);
+        var first = WaitForOtherPlayer();
+        Util.PCallMethod("Network", "Send", "Chat", "/wear 2 2 1 1");
+        Util.PCallMethod("Network", "Send", "Chat", "/family Cranes");
+
+        HashSet<Vector2> places = [];
+        WaitUntil(() => places.Add(first.GetPlanePositon()) && IsNear(first, StrollEnd), 60, "the first player strolls south");
+        Check(places.Count > 10, "the first player is seen walking, not jumping");
+        Look("second-client");
+        WalkTo(RunEnd.X, RunEnd.Y);
+    }
+
+    protected override void RunFrame(bool draw)
+    {
+        base.RunFrame(draw);
+        if (_keepsRealTime)
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime / 2));
+    }
+
+    private static bool IsNear(CustomActor actor, Vector2 place) => Vector2.Distance(actor.GetPlanePositon(), place) < 1;
+
+    private static bool Wears(CustomActor actor, string bone) =>
+        actor.model.IsAlive() && CustomSceneManager.FindIncludeInactive(actor.model.Transform, bone)?.ChildCount > 0;
+
+    private static bool HasMarker(NPC npc) => npc.GetHeadTransform()?.GetComponentInChildren<Graphic>() is { } mark && IsShown(mark);
+
+    private static int HerbsShown() => ActorMgr.GetCollectionDic(HerbTask)?.Values.Count(herb => herb.IsVisible() && herb.model.IsAlive()) ?? 0;
+
+    private static string[] TitlesShown() =>
+        [.. Scenes.FindAll<Text>().Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans && IsShown(text))
+            .Select(text => text.Value).Where(value => value != "")];
+
+    private Player WaitForOtherPlayer()
+    {
+        WaitUntil(() => ActorMgr.GetAllPlayer().Count == 1, 120, "another player arrives");
+        return ActorMgr.GetAllPlayer()[0];
+    }
+
+    private void MeetAnotherPlayer()
+    {
+        _keepsRealTime = true;
+        var second = StartRole(nameof(SecondPlayer));
+        var lin = WaitForOtherPlayer();
+        WaitForText("Cranes", 60);
+        WaitUntil(() => Wears(lin, "wings") && Wears(lin, "back"), what: "the other player has wings and a back piece");
+        WalkTo(StrollEnd.X, StrollEnd.Y);
+
+        WaitUntil(() => lin.IsMoving() && lin.GetPlanePositon().X > 57, 60, "the other player runs by");
+        Look("runner");
+        Check(TitlesShown().Any(title => title.Contains("Lin the Bold")), "her name is over her head");
+        var head = ScreenPointOf(lin.GetPositon() + Vector3.Up * lin.GetBodyHeight());
+        var bars = Scenes.FindAll<Image>().Where(image => image.Sprite?.Name.StartsWith("hpBar") == true && IsShown(image));
+        Check(bars.Any(bar => Vector2.Distance(ScreenPointOf(bar), head) < 60), "so is her HP bar");
+
+        WaitUntil(() => second.HasExited, 60);
+        second.Finish();
+        _keepsRealTime = false;
+        WaitUntil(() => ActorMgr.GetAllPlayer().Count == 0 && FindText("Cranes") is null, what: "she has gone, title and all");
+    }
+
+    private void TakeTheTask()
+    {
+        var herbalist = ActorMgr.GetNpc(Herbalist);
+        Check(herbalist is not null && HasMarker(herbalist), "the herbalist has a task mark");
+        Check(ActorMgr.GetNpc(Child) is null && HerbsShown() == 0, "the child and the herbs wait for the task");
+        Check(Vector2.Distance(Here, herbalist.GetPlanePositon()) > 8, "she is far away");
+        Look("village");
+
+        var facing = herbalist.GetDir();
+        Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
+        WaitForText("Little Bao has a fever");
+        WaitForText("Oh, a visitor!");
+        WaitUntil(() => Vector3.Angle(herbalist.GetForward(), (Me.GetPositon() - herbalist.GetPositon()).WithY(0)) < 5, what: "she turns");
+        Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
+        Look("dialogue");
+
+        ClickText("Accept");
+        WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");
+    }
+
+    private void GatherTheHerbs()
+    {
+        FollowTheLink("Moonleaf", share: 0.42f);
+        WaitForText("Moonleaf grows here");
+        WaitUntil(() => Me.HasPlayerState(PlayerState.eCollect), what: "the player kneels by a herb");
+        Check(DiscoveryFeature.HasEntered(MyAvatar, GardenTrigger), "the server has heard of the garden's trigger");
+        StepSeconds(0.8f);
+        Look("gathering");
+        WaitUntil(() => HerbsShown() == 2 && !Me.HasPlayerState(PlayerState.eCollect), what: "the herb is picked");
+
+        FollowTheLink("1/2", share: 0.42f);
+        WaitUntil(() => TaskFeature.StageOf(MyAvatar, HerbTask) == TaskStage.Ready && HerbsShown() == 0, what: "two are enough");
+    }
+
+    private void HandThemOver()
+    {
+        FollowTheLink("Return to", share: 0.52f);
+        WaitForText("These are just what he needs");
+        Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
+        ClickText("Hand Over");
+        WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true && SceneObject.Find(Tracker) is null, what: "the child comes out");
+        CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
+        StepSeconds(0.5f);
+        Look("task-done");
+    }
+
+    private void PickUpLoot()
+    {
+        GoTo(60, 52);
+        Say($"/drop {Horn}");
+        WaitUntil(() => TitlesShown().Contains("Ogre's Horn"), what: "the drop has landed");
+        Look("drop");
+        var place = World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eDrop).Position;
+        WalkTo(place.X, place.Y);
+        WaitUntil(() => LootFeature.CountOf(MyAvatar, Horn) == 1 && ActorMgr.GetAllDropsCount() == 0, what: "it is picked up");
+    }
+
+    private void WatchTheWolves()
+    {
+        GoTo(62, 22);
+        var wolf = ActorMgr.GetMonster(Wolf);
+        Check(wolf is not null, "there is a wolf");
+        WaitUntil(wolf.IsMoving);
+        Look("wolves");
+        WaitUntil(() => !wolf.IsMoving());
+        StepSeconds(0.5f);
+        Check(World.Scene(Village).Find(wolf.globalId) is { } entity && IsNear(wolf, entity.Position), "it stops where the server has it");
+    }
+
+    private void LeaveByTheGate()
+    {
+        GoTo(96, 56);
+        StepSeconds(0.5f);
+        Check(TitlesShown().Contains("To Maple Wilds"), "the gate has its name");
+        SetOutFor(102, 56);
+        WaitForScene(Wilds);
+        WaitUntil(() => TitlesShown().Contains("Scout Yun"));
+        Look("wilds");
+        string[] expected = ["Mei the Bold", "Scout Yun", "Waystation Watch", "To Willow Village", "Wild Ginseng", "Wild Boar"];
+        CheckEqual("", string.Join(", ", TitlesShown().Where(title => !expected.Any(title.Contains))), "the titles left over");
+    }
+
+    /// <param name="share">How far along the tracker's line its link lies.</param>
+    private void FollowTheLink(string line, float share)
+    {
+        var step = WaitForObject(Tracker).RequireComponent<LuaRichText>();
+        WaitUntil(() => step.text?.Contains(line) == true, what: $"the tracker says \"{line}\"");
+        Step();
+        Click(ScreenPointOf(step, share));
+    }
+}
