@@ -49,6 +49,7 @@ public sealed class ActorReuseScenario : WorldScenario
         wolf.SetDynamicIdleName("Hurt");
         Remove(wolf);
         StepSeconds(1);
+        Check(!Glows(wolf), "its effect has gone with it");
 
         Check(AddMonster(SpiritWolf) == wolf, "the pool serves the same monster");
         WaitUntil(() => Glows(wolf));
@@ -61,7 +62,9 @@ public sealed class ActorReuseScenario : WorldScenario
         Remove(boss);
         Check(boss.IsDestroyed(), "a boss is never pooled");
 
-        static bool Glows(Monster monster) => monster.SceneObject.GetComponentInChildren<ParticleSystem>()?.IsAnyPlaying == true;
+        static bool Glows(Monster monster) => Scenes.FindAll<ParticleSystem>().Any(particles =>
+            particles.IsPlaying && particles.Transform.Path.Contains("gather_glow")
+            && Vector3.Distance(particles.Transform.Position, monster.GetPositon()) < 2);
     }
 
     private void IgnoreUnknownRows()

@@ -14,10 +14,11 @@ public sealed class ActorsScenario : WorldScenario
     private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
 
     /// <summary>Where this player strolls to, and where the second one then runs.</summary>
-    private static readonly Vector2 StrollEnd = new(60, 51), RunEnd = new(66, 54);
+    private static readonly Vector2 StrollEnd = new(59, 53), RunEnd = new(66, 55);
 
     /// <summary>Two processes that wait for each other must keep to one clock.</summary>
     private bool _keepsRealTime;
+    private ScenarioProcess? _second;
 
     public override void Play()
     {
@@ -35,7 +36,7 @@ public sealed class ActorsScenario : WorldScenario
     {
         ReachVillage("Lin");
         _keepsRealTime = true;
-        WalkTo(55, 54);
+        WalkTo(54, 55);
         var first = WaitForOtherPlayer();
         Util.PCallMethod("Network", "Send", "Chat", "/wear 2 2 1 1");
         Util.PCallMethod("Network", "Send", "Chat", "/family Cranes");
@@ -50,6 +51,8 @@ public sealed class ActorsScenario : WorldScenario
     protected override void RunFrame(bool draw)
     {
         base.RunFrame(draw);
+        if (_second is { HasExited: true })
+            _second.Finish();
         if (_keepsRealTime)
             Thread.Sleep(TimeSpan.FromSeconds(FrameTime / 2));
     }
@@ -76,7 +79,7 @@ public sealed class ActorsScenario : WorldScenario
     private void MeetAnotherPlayer()
     {
         _keepsRealTime = true;
-        var second = StartRole(nameof(SecondPlayer));
+        var second = _second = StartRole(nameof(SecondPlayer));
         var lin = WaitForOtherPlayer();
         WaitForText("Cranes", 60);
         WaitUntil(() => Wears(lin, "wings") && Wears(lin, "back"), what: "the other player has wings and a back piece");
@@ -91,7 +94,7 @@ public sealed class ActorsScenario : WorldScenario
 
         WaitUntil(() => second.HasExited, 60);
         second.Finish();
-        _keepsRealTime = false;
+        (_keepsRealTime, _second) = (false, null);
         WaitUntil(() => ActorMgr.GetAllPlayer().Count == 0 && FindText("Cranes") is null, what: "she has gone, title and all");
     }
 
@@ -131,7 +134,7 @@ public sealed class ActorsScenario : WorldScenario
 
     private void HandThemOver()
     {
-        FollowTheLink("Return to", share: 0.52f);
+        FollowTheLink("Return to", share: 0.5f);
         WaitForText("These are just what he needs");
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
         ClickText("Hand Over");
