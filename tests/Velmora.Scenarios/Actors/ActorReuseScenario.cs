@@ -103,7 +103,7 @@ public sealed class ActorReuseScenario : WorldScenario
         {
             var loot = Simulation.Get<LootFeature>().Drop(Scene, itemId: 2, Here + Vector2.Up * 4, MyAvatar);
             Scene.Remove(loot);
-            WaitUntil(() => ActorMgr.GetActor(loot.Id)?.model?.Transform.LocalPosition.Y > 1, what: "the drop is tossed up");
+            WaitUntil(() => ActorMgr.GetActor(loot.Id)?.model?.Transform.LocalPosition.Y > 1, seconds: 5, $"drop {round} is tossed up");
             WaitUntil(() => ActorMgr.GetActor(loot.Id) is null, what: "it goes once it has landed");
         }
     }

@@ -100,6 +100,8 @@ public sealed partial class DropObj : SceneObj
 
     public override void onModelLoaded(SceneObject new_model, int modelId)
     {
+        // A pooled drop may have begun its fall with the model of its last life.
+        RemoveFallClip();
         base.onModelLoaded(new_model, modelId);
         new_model.Transform.Rotation = Quaternion.Euler(0, LogicManager.GetCameraEulerAngles().Y + 180, 0);
         if (initEnd && flagCreate != 0)
