@@ -103,9 +103,16 @@ public sealed class ActorReuseScenario : WorldScenario
         {
             var loot = Simulation.Get<LootFeature>().Drop(Scene, itemId: 2, Here + Vector2.Up * 4, MyAvatar);
             Scene.Remove(loot);
-            WaitUntil(() => ActorMgr.GetActor(loot.Id)?.model?.Transform.LocalPosition.Y > 1, seconds: 5, $"drop {round} is tossed up");
+            WaitUntil(() => IsInTheAir(loot), seconds: 5, $"drop {round} is tossed up");
             WaitUntil(() => ActorMgr.GetActor(loot.Id) is null, what: "it goes once it has landed");
         }
+    }
+
+    // A model that no frame has shown is not posed.
+    private bool IsInTheAir(Entity loot)
+    {
+        StepOnce(draw: true);
+        return ActorMgr.GetActor(loot.Id)?.model?.Transform.LocalPosition.Y > 1;
     }
 
     private void TakeTargetsInTurn()

@@ -44,7 +44,7 @@ public sealed class ActorsScenario : WorldScenario
         HashSet<Vector2> places = [];
         WaitUntil(() => places.Add(first.GetPlanePositon()) && IsNear(first, StrollEnd), 60, "the first player strolls south");
         Check(places.Count > 10, "the first player is seen walking, not jumping");
-        Look("second-client");
+        Photograph("second-client");
         WalkTo(RunEnd.X, RunEnd.Y);
     }
 
@@ -62,13 +62,20 @@ public sealed class ActorsScenario : WorldScenario
     private static bool Wears(CustomActor actor, string bone) =>
         actor.model.IsAlive() && CustomSceneManager.FindIncludeInactive(actor.model.Transform, bone)?.ChildCount > 0;
 
-    private static bool HasMarker(NPC npc) => npc.GetHeadTransform()?.GetComponentInChildren<Graphic>() is { } mark && IsShown(mark);
+    private static bool HasMarker(NPC npc) => npc.GetHeadTransform()?.GetComponentInChildren<ParticleSystem>()?.IsAnyPlaying == true;
 
     private static int HerbsShown() => ActorMgr.GetCollectionDic(HerbTask)?.Values.Count(herb => herb.IsVisible() && herb.model.IsAlive()) ?? 0;
 
     private static string[] TitlesShown() =>
         [.. Scenes.FindAll<Text>().Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans && IsShown(text))
             .Select(text => text.Value).Where(value => value != "")];
+
+    /// <summary>A model is posed only if it was seen in the frame before.</summary>
+    private void Photograph(string name)
+    {
+        StepOnce(draw: true);
+        Look(name);
+    }
 
     private Player WaitForOtherPlayer()
     {
@@ -86,7 +93,7 @@ public sealed class ActorsScenario : WorldScenario
         WalkTo(StrollEnd.X, StrollEnd.Y);
 
         WaitUntil(() => lin.IsMoving() && lin.GetPlanePositon().X > 57, 60, "the other player runs by");
-        Look("runner");
+        Photograph("runner");
         Check(TitlesShown().Any(title => title.Contains("Lin the Bold")), "her name is over her head");
         var head = ScreenPointOf(lin.GetPositon() + Vector3.Up * lin.GetBodyHeight());
         var bars = Scenes.FindAll<Image>().Where(image => image.Sprite?.Name.StartsWith("hpBar") == true && IsShown(image));
@@ -104,7 +111,7 @@ public sealed class ActorsScenario : WorldScenario
         Check(herbalist is not null && HasMarker(herbalist), "the herbalist has a task mark");
         Check(ActorMgr.GetNpc(Child) is null && HerbsShown() == 0, "the child and the herbs wait for the task");
         Check(Vector2.Distance(Here, herbalist.GetPlanePositon()) > 8, "she is far away");
-        Look("village");
+        Photograph("village");
 
         var facing = herbalist.GetDir();
         Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
@@ -112,7 +119,7 @@ public sealed class ActorsScenario : WorldScenario
         WaitForText("Oh, a visitor!");
         WaitUntil(() => Vector3.Angle(herbalist.GetForward(), (Me.GetPositon() - herbalist.GetPositon()).WithY(0)) < 5, what: "she turns");
         Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
-        Look("dialogue");
+        Photograph("dialogue");
 
         ClickText("Accept");
         WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");
@@ -125,7 +132,7 @@ public sealed class ActorsScenario : WorldScenario
         WaitUntil(() => Me.HasPlayerState(PlayerState.eCollect), what: "the player kneels by a herb");
         Check(DiscoveryFeature.HasEntered(MyAvatar, GardenTrigger), "the server has heard of the garden's trigger");
         StepSeconds(0.8f);
-        Look("gathering");
+        Photograph("gathering");
         WaitUntil(() => HerbsShown() == 2 && !Me.HasPlayerState(PlayerState.eCollect), what: "the herb is picked");
 
         FollowTheLink("1/2", share: 0.42f);
@@ -141,7 +148,7 @@ public sealed class ActorsScenario : WorldScenario
         WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true && SceneObject.Find(Tracker) is null, what: "the child comes out");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
-        Look("task-done");
+        Photograph("task-done");
     }
 
     private void PickUpLoot()
@@ -149,7 +156,7 @@ public sealed class ActorsScenario : WorldScenario
         GoTo(60, 52);
         Say($"/drop {Horn}");
         WaitUntil(() => TitlesShown().Contains("Ogre's Horn"), what: "the drop has landed");
-        Look("drop");
+        Photograph("drop");
         var place = World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eDrop).Position;
         WalkTo(place.X, place.Y);
         WaitUntil(() => LootFeature.CountOf(MyAvatar, Horn) == 1 && ActorMgr.GetAllDropsCount() == 0, what: "it is picked up");
@@ -161,7 +168,7 @@ public sealed class ActorsScenario : WorldScenario
         var wolf = ActorMgr.GetMonster(Wolf);
         Check(wolf is not null, "there is a wolf");
         WaitUntil(wolf.IsMoving);
-        Look("wolves");
+        Photograph("wolves");
         WaitUntil(() => !wolf.IsMoving());
         StepSeconds(0.5f);
         Check(World.Scene(Village).Find(wolf.globalId) is { } entity && IsNear(wolf, entity.Position), "it stops where the server has it");
@@ -175,7 +182,7 @@ public sealed class ActorsScenario : WorldScenario
         SetOutFor(102, 56);
         WaitForScene(Wilds);
         WaitUntil(() => TitlesShown().Contains("Scout Yun"));
-        Look("wilds");
+        Photograph("wilds");
         string[] expected = ["Mei the Bold", "Scout Yun", "Waystation Watch", "To Willow Village", "Wild Ginseng", "Wild Boar"];
         CheckEqual("", string.Join(", ", TitlesShown().Where(title => !expected.Any(title.Contains))), "the titles left over");
     }

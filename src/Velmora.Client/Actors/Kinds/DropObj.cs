@@ -184,6 +184,9 @@ public sealed partial class DropObj : SceneObj
             animaEndTime = Time.Now + (clip?.Length ?? 0);
             if (clip is null || model?.GetOrAddComponent<ClipPlayer>() is not { } player || player.HasClip(clip.Name))
                 return false;
+
+            // A model that came while the drop was out of sight has had its player switched off.
+            player.Enabled = true;
             player.AddClip(clip, dropClipName = clip.Name);
             player.Play(clip.Name);
             return true;
