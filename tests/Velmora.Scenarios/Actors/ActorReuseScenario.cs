@@ -21,6 +21,7 @@ public sealed class ActorReuseScenario : WorldScenario
         KeepADropThatIsStillFalling();
         TakeTargetsInTurn();
         HangWingsWithoutABackPiece();
+        SummonByCommand();
     }
 
     private T Add<T>(Entity entity, float x = 2) where T : CustomActor
@@ -122,6 +123,14 @@ public sealed class ActorReuseScenario : WorldScenario
         Check(turns.SequenceEqual([.. pack, .. pack]), "each monster is chosen in turn, the nearest first");
         Remove(pack[^1]);
         CheckEqual(0u, ActorMgr.SelectedTarget);
+    }
+
+    private void SummonByCommand()
+    {
+        int count = ActorMgr.Count;
+        Say("/monster 2 3");
+        Say("/tasknpc");
+        WaitUntil(() => ActorMgr.Count == count + 4 && FindText("Little Bao") is not null, what: "three boars and the task NPC appear");
     }
 
     private void HangWingsWithoutABackPiece()

@@ -9,7 +9,7 @@ namespace Velmora.Scenarios;
 [Scenario("actors")]
 public sealed class ActorsScenario : WorldScenario
 {
-    private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5;
+    private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
     private const int HerbTask = 1, GardenTrigger = 1;
     private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
 
@@ -30,6 +30,7 @@ public sealed class ActorsScenario : WorldScenario
         PickUpLoot();
         WatchTheWolves();
         LeaveByTheGate();
+        PickWhatGrowsWild();
     }
 
     public void SecondPlayer()
@@ -185,6 +186,13 @@ public sealed class ActorsScenario : WorldScenario
         Photograph("wilds");
         string[] expected = ["Mei the Bold", "Scout Yun", "Waystation Watch", "To Willow Village", "Wild Ginseng", "Wild Boar"];
         CheckEqual("", string.Join(", ", TitlesShown().Where(title => !expected.Any(title.Contains))), "the titles left over");
+    }
+
+    private void PickWhatGrowsWild()
+    {
+        WalkTo(25, 54);
+        ClickText("Pick Wild Ginseng");
+        WaitUntil(() => LootFeature.CountOf(MyAvatar, Ginseng) == 1, what: "the button gathers it");
     }
 
     /// <param name="share">How far along the tracker's line its link lies.</param>
