@@ -5,7 +5,7 @@ using Velmora.Scenarios;
 namespace Velmora.Benchmarks;
 
 /// <summary>
-/// A hundred actors, half of them players and half monsters, first walking and then fighting. Nothing is drawn.
+/// A hundred actors, half of them players and half monsters, first walking and then fighting. The frames that are measured are not drawn.
 /// </summary>
 [Benchmark("battle")]
 public sealed class BattleBenchmark : Benchmark
@@ -25,9 +25,14 @@ public sealed class BattleBenchmark : Benchmark
     {
         Populate();
         stage.WaitUntil(() => _actors.TrueForAll(actor => actor.HasAction("Attack1")));
+
+        // Only what the latest drawn frame saw is animated.
+        stage.Look("crowd");
         double walking = Milliseconds(Second(Walk), samples: 21) / FramesInSample;
         double fighting = Milliseconds(Second(Fight), samples: 21) / FramesInSample;
         RatioAtMost("a frame of 100 casting against 100 walking", fighting, walking, 2);
+        Report("effects alive", EffectManager.nUseTotolEffect, "");
+        stage.Look("fighting");
         Report("allocated in such a frame, with its effects and sounds", BytesAllocated(Second(Fight), 10) / FramesInSample, "B");
         MeasureWithoutEffects();
     });
