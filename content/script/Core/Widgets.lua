@@ -29,7 +29,10 @@ function Widgets.SetEnabled(root, path, enabled)
 end
 
 function Widgets.OnClick(root, path, handler)
-    listen(find(root, path, Button).OnClick, handler)
+    listen(find(root, path, Button).OnClick, function()
+        Export2Lua.PlaySound("click.ogg")
+        handler()
+    end)
 end
 
 --- Shows a value in a toggle, and tells the handler of the player's changes.

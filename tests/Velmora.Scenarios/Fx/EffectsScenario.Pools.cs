@@ -27,9 +27,11 @@ public sealed partial class EffectsScenario
         uint[] onScreen = [607, 608, 611, 612, 613, 685];
         List<EffectInstance?> PlayAll() =>
         [
-            .. inWorld.Select((id, i) => Effects.PlayEffect(id, null, true, Me.GetPositon() + new Vector3(i % 6 * 2.5f - 7, 0, i / 6 * 4 - 1))),
+            .. inWorld.Select(
+                (id, i) => Effects.PlayEffect(id, null, true, Me.GetPositon() + new Vector3(i % 6 * 2.5f - 7, 0, i / 6 * 4 - 1))),
             .. onScreen.Select((id, i) => Effects.PlayEffect(
-                id, LogicManager.TopLayer?.Transform, true, LogicManager.TopLayer?.Transform.TransformVector(new(i * 170 - 500, -200)) ?? default)),
+                id, LogicManager.TopLayer?.Transform, true,
+                LogicManager.TopLayer?.Transform.TransformVector(new(i * 170 - 500, -200)) ?? default)),
         ];
 
         // The first showing fetches them, each in its own time.
@@ -67,7 +69,7 @@ public sealed partial class EffectsScenario
         foreach (var (index, kind) in Enum.GetValues<FloatTipType>().Index())
         {
             var place = Me.GetPositon() + new Vector3(index % 5 * 2.2f - 5, 0, index / 5 * 2.6f - 3);
-            PanelFloatTip.Show(kind, place, Vector3.Zero, 1234567890 / (long)Math.Pow(10, 9 - index % 4), (NumTextType)index, true);
+            PanelFloatTip.Show(kind, place, Vector3.Zero, 37 * index + 5, (NumTextType)index, showSign: true);
         }
 
         StepSeconds(0.3f);
@@ -132,7 +134,7 @@ public sealed partial class EffectsScenario
             if (play % 10 == 0)
                 screenEffects.PlayEffect(685, LogicManager.TopLayer?.Transform, Vector3.Zero, null, false);
             else
-                Effects.PlayEffect(play % 3 == 0 ? 100u : 110u, Me.TF, offset: Quaternion.Euler(0, play * 37, 0) * Vector3.Right * 3);
+                Effects.PlayEffect(play % 3 == 0 ? 100u : 110u, Me.TF, offset: Vector3.Right * (play % 7 - 3));
             Sounds.PlaySound(play % 2 == 0 ? SoundType.UI : SoundType.Other, play % 2 == 0 ? "chime.ogg" : Gong);
             most = Math.Max(most, parent.ChildCount - atRest.ChildCount);
             if (play % 2 == 0)

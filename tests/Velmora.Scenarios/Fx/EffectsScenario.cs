@@ -55,7 +55,8 @@ public sealed partial class EffectsScenario : WorldScenario
 
     private static SceneObject? Playing(string variant) =>
         SceneObject.Find("Effects Parent")?.Transform.Children.ToArray()
-            .Select(child => child.SceneObject).FirstOrDefault(effect => effect.ActiveSelf && effect.Name.StartsWith(variant + "|"));
+            .Select(child => child.SceneObject)
+            .FirstOrDefault(effect => effect.ActiveSelf && effect.Name.StartsWith(variant + "|"));
 
     private static AudioSource? Sounding(string name) =>
         Scenes.FindAll<AudioSource>().FirstOrDefault(source => source.Name == name && source.IsPlaying);
@@ -112,6 +113,7 @@ public sealed partial class EffectsScenario : WorldScenario
         int blurred = HardEdges(Look("shockwave"), cottage);
         Check(blurred < sharp / 2, $"the blast blurs the picture ({sharp} hard edges become {blurred})");
         WaitUntil(() => Sounding(Gong) is not null);
+        WaitUntil(() => Sounding("click.ogg") is null);
         Check(Listen() > 0.05f, "the effect is heard");
         WaitUntil(() => Playing("shockwave_h") is null && Sounding(Gong) is null);
         Check(!Eye.RequireComponent<OstrelRadialBlur>().Enabled, "the blur ends");

@@ -15,7 +15,8 @@ public sealed class CommonEffects : IArtModule
         book.World(118, "hand_trail", Follow.Position,
             Motes(Frost, 50, 0.1f) with { Size = new(0.25f, 0.45f), Life = 0.5f, Trails = true });
         book.World(120, "drop_glow", Follow.Position,
-            Mark(Speck.Dot, Gold, 2), Steady(Speck.Streak, Gold.Lighter(), 3).Raised(1), Motes(Gold, 6, 0.45f) with { Garnish = true });
+            Mark(Speck.Dot, Gold, 2), Steady(Speck.Streak, Gold.Lighter(), 3).Raised(1),
+            Motes(Gold, 6, 0.45f) with { Garnish = true });
         book.World(121, "gather_glow", Follow.Position, Motes(Venom.Lighter(0.5f), 6, 0.55f));
         book.World(122, "pick_up", Follow.Nothing,
             new Spray(Speck.Dot, Gold) { Rate = 60, Seconds = 2, Life = 0.3f, Size = 0.6f, Growth = (1, 0.2f), Trails = true });
@@ -33,10 +34,12 @@ public sealed class CommonEffects : IArtModule
     private static void AddMarkers(EffectBook book)
     {
         book.World(103, "destination", Follow.Nothing,
-            Wave(Paper, 0.9f), Wave(Gold, 0.6f) with { Delay = 0.15f }, Sparks(Gold, 5, 0.7f) with { From = Disc(0.2f, 25), Garnish = true });
+            Wave(Paper, 0.9f), Wave(Gold, 0.6f) with { Delay = 0.15f },
+            Sparks(Gold, 5, 0.7f) with { From = Disc(0.2f, 25), Garnish = true });
         book.World(104, "selected_friend", Follow.Position, Mark(Speck.Seal, Jade.Lighter(0.15f), 2.4f) with { Spin = 40 });
         book.World(107, "selected_enemy", Follow.Position, Mark(Speck.Seal, Health, 2.6f) with { Spin = 70 });
-        book.World(109, "guide_arrow", Follow.PositionAndRotation, Mark(Speck.Arrow, Gold, 0.9f) with { At = new(0, 0.3f, 1.5f) });
+        book.World(
+            109, "guide_arrow", Follow.PositionAndRotation, Mark(Speck.Arrow, Gold, 0.9f) with { At = new(0, 0.3f, 1.5f) });
     }
 
     private static void AddBursts(EffectBook book)
@@ -45,7 +48,7 @@ public sealed class CommonEffects : IArtModule
             Wave(Gold, 3) with { Life = 0.9f },
             Flash(Gold, 4).Raised(1) with { Life = 0.6f },
             Motes(Gold, 50, 1) with { Loops = false, Speed = new(2, 4.5f) },
-            new Spray(Speck.Streak, Sunlight) { Rate = 30, Seconds = 0.9f, Size = 2.5f, Speed = 5, From = Disc(0.9f), Garnish = true });
+            new Spray(Speck.Streak, Sunlight) { Rate = 30, Seconds = 0.9f, Size = 2.5f, Speed = 5, From = Disc(0.9f) });
         book.World(110, "hit", Follow.Position, Flash(Flame, 1.6f).Raised(1.1f), Sparks(Gold, 10).Raised(1.1f));
         book.World(111, "appear", Follow.Nothing, Smoke(Mist, 14, 1.6f).Raised(0.4f), Wave(Mist, 2) with { Garnish = true });
 

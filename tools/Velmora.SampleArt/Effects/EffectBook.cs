@@ -50,7 +50,9 @@ public sealed class EffectBook : IArtModule
         AddRow(id, bundle, name, Follow.Nothing);
     }
 
-    /// <summary>Saves the variants without a row, for the tables that name an effect by its bundle; returns that bundle.</summary>
+    /// <summary>
+    /// Saves the variants without a row, for the tables that name an effect by its bundle; returns that bundle.
+    /// </summary>
     public string Templates(string name, Spray[] sprays, Action<SceneObject>? dress = null)
     {
         string bundle = $"Props/Effects/{name}";
@@ -105,7 +107,8 @@ public sealed class EffectBook : IArtModule
 
     private void AddRow(int id, string bundle, string name, Follow follow)
     {
-        string row = $"{id},{bundle},{name},{(follow >= Follow.Position ? 1 : 0)},{(follow == Follow.PositionAndRotation ? 1 : 0)}";
+        string row =
+            $"{id},{bundle},{name},{(follow >= Follow.Position ? 1 : 0)},{(follow == Follow.PositionAndRotation ? 1 : 0)}";
         if (!_rows.TryAdd(id, row))
             throw new ArgumentException($"Effect {id} is declared twice: {row} and {_rows[id]}", nameof(id));
     }

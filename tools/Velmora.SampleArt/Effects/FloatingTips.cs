@@ -25,7 +25,7 @@ public sealed class FloatingTips : IArtModule
             .With<CanvasGroup>()
             .With<Animator>(animator => (animator.Graph, animator.Enabled) = (motions, false));
         tip.Image("ImgIcon", Place.Center(40, 40), sprite: (Sprite?)null)
-            .Label("TextDesc", Place.At(TextAnchor.MiddleLeft, 260, 40), size: 28, color: Color.White, align: TextAnchor.MiddleLeft)
+            .Label("TextDesc", Place.At(TextAnchor.MiddleLeft, 260, 40), "", 28, Color.White, TextAnchor.MiddleLeft)
             .With<UIGradient>()
             .Outlined();
         pack.Save("UI/Builds/Common/PanelFloatTip", tip.SceneObject);
@@ -35,6 +35,7 @@ public sealed class FloatingTips : IArtModule
     /// <param name="rise">Canvas units, on top of the way that the client moves it.</param>
     private static AnimationClip Motion(string state, float seconds, float pop, float rise) => new AnimationClip(state)
         .Add(ClipTrack.Scale("", (0, Vector3.One * pop), (seconds * 0.15f, Vector3.One)))
-        .Add(ClipTrack.Position("", (0, Vector3.Zero), (seconds * 0.4f, Vector3.Up * (rise * 0.7f)), (seconds, Vector3.Up * rise)))
+        .Add(ClipTrack.Position(
+            "", (0, Vector3.Zero), (seconds * 0.4f, Vector3.Up * (rise * 0.7f)), (seconds, Vector3.Up * rise)))
         .Add(ClipTrack.Of<CanvasGroup>("", nameof(CanvasGroup.Alpha), (seconds * 0.65f, 1f), (seconds, 0f)));
 }

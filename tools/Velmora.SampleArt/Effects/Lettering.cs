@@ -59,12 +59,14 @@ public sealed class Lettering : IArtModule
         return Write($"{character}", color, size, width).ToSprite($"{(int)style}_{character}");
     }
 
-    private static Sprite Word(string name, string text, Color color, int width) => Write(text, color, WordSize, width).ToSprite(name);
+    private static Sprite Word(string name, string text, Color color, int width) =>
+        Write(text, color, WordSize, width).ToSprite(name);
 
     private static Painter Write(string text, Color color, int size, int width)
     {
         var painter = new Painter(width, size + 2 * RimRoom);
-        return painter.OutlinedText(text, painter.Center, size, Paint.Vertical(painter.Inset(8), color, color.Lighter(0.6f)), Ink);
+        return painter.OutlinedText(
+            text, painter.Center, size, Paint.Vertical(painter.Inset(8), color, color.Lighter(0.6f)), Ink);
     }
 
     private static Sprite Token(string name, Color color, int tips)

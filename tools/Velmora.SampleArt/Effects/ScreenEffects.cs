@@ -22,7 +22,7 @@ public sealed class ScreenEffects : IArtModule
         book.UI(644, "banner_following", OverScreens, Banner("Following...", Jade));
         book.UI(613, "button_glow", OverScreens,
             Steady(Speck.Seal, Gold, 80) with { Spin = 90 },
-            new Spray(Speck.Star, Gold) { Rate = 10, Loops = true, Size = 16, Speed = 20, From = Rim(28), Euler = new(90, 0, 0) });
+            Motes(Gold, 10, 28) with { Speed = 20, From = Rim(28), Euler = new(90, 0, 0) });
         book.UI(685, "button_ready", OverScreens, Flash(Gold, 130) with { Life = 0.4f }, Sparks(Gold, 12, 60));
     }
 

@@ -2,7 +2,9 @@ using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The settings of picture and sound. The panel stands at the side, so that each change can be seen in the world.</summary>
+/// <summary>
+/// The settings of picture and sound. The panel stands at the side, so that each change can be seen in the world.
+/// </summary>
 public sealed class SettingsScreen : IArtModule
 {
     private const float Width = 420, Margin = 30;

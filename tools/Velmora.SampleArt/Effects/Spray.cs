@@ -61,8 +61,14 @@ public sealed record Spray(Speck Speck, Color Color)
     public static ParticleShape Rim(float radius) => new() { Kind = ParticleShapeKind.Ring, Radius = radius };
 
     /// <summary>A brief swell of light.</summary>
-    public static Spray Flash(Color color, float size) =>
-        new(Speck.Dot, color.WithAlpha(color.A * 0.55f)) { Count = 1, Life = 0.25f, Size = size, Growth = (0.6f, 1.2f), Glows = true };
+    public static Spray Flash(Color color, float size) => new(Speck.Dot, color.WithAlpha(color.A * 0.55f))
+    {
+        Count = 1,
+        Life = 0.25f,
+        Size = size,
+        Growth = (0.6f, 1.2f),
+        Glows = true,
+    };
 
     /// <summary>A burst of stars that fly about as far as <paramref name="reach"/>.</summary>
     public static Spray Sparks(Color color, int count, float reach = 1.5f) => new(Speck.Star, color)
@@ -133,6 +139,7 @@ public sealed record Spray(Speck Speck, Color Color)
         // Growth starts fast and settles, as a blast does.
         system.SizeOverLife = new(new(0, Growth.From, outSlope: 2 * (Growth.To - Growth.From)), new(1, Growth.To));
         var clear = Color.White.WithAlpha(0);
-        system.ColorOverLife = new(new(0, Rate > 0 ? clear : Color.White), new(0.1f, Color.White), new(0.55f, Color.White), new(1, clear));
+        system.ColorOverLife =
+            new(new(0, Rate > 0 ? clear : Color.White), new(0.1f, Color.White), new(0.55f, Color.White), new(1, clear));
     }
 }

@@ -6,7 +6,7 @@ public sealed class SceneryLook : IArtModule
     /// <summary>The layer of ground and scenery.</summary>
     public const int Layer = 8;
 
-    /// <summary>The game gives it a shadow-receiving shader on renderers that have a mesh collider.</summary>
+    /// <summary>Follows dusk and rain, and receives shadows on renderers that have a mesh collider.</summary>
     public Material Ground { get; } = new("Velmora/Diffuse");
 
     public Material Sky { get; } = new(Shader.SkyName);

@@ -69,7 +69,7 @@ public sealed class SiteWriter(ArtPack pack, Site site)
             if (quarter.Key.IsFloor)
                 AddGround(node, mesh.Build(node.Name));
             else
-                node.WithMesh(mesh.Build(node.Name), _materials.Lit);
+                node.WithMesh(mesh.Build(node.Name), _look.Ground);
         }
 
         return chunk;

@@ -7,7 +7,8 @@ public sealed class CommonSounds : IArtModule
 {
     public void Build(ArtPack pack)
     {
-        pack.Save("Sound/Prefab/2DSound", SceneObject.CreateTemplate("2DSound").With<AudioSource>(source => source.PlayOnEnable = false));
+        pack.Save("Sound/Prefab/2DSound",
+            SceneObject.CreateTemplate("2DSound").With<AudioSource>(source => source.PlayOnEnable = false));
         pack.Save("Sound/Prefab/3DSound", SceneObject.CreateTemplate("3DSound").With<AudioSource>(source =>
             (source.PlayOnEnable, source.SpatialBlend, source.MinDistance, source.MaxDistance) = (false, 1, 5, 30)));
 

@@ -8,5 +8,6 @@ public static class SoundFiles
         pack.WriteFile($"sound/{path}", SoundFile.Encode(sound.ToClip()));
 
     /// <summary>A piece of background music, which is a bundle of its own.</summary>
-    public static void SaveMusic(this ArtPack pack, string name, Synth music) => pack.Save($"Sound/Scene/{name}/{name}", music.ToClip());
+    public static void SaveMusic(this ArtPack pack, string name, Synth music) =>
+        pack.Save($"Sound/Scene/{name}/{name}", music.ToClip());
 }

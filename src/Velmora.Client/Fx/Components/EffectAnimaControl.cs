@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Marks a part that shows only during the listed animations, or, without <see cref="visibleFlag"/>, only outside them.</summary>
+/// <summary>
+/// Marks a part that shows only during the listed animations, or, without <see cref="visibleFlag"/>, only outside them.
+/// </summary>
 public class EffectAnimaControl : Component
 {
     public List<string> animaNames = [];

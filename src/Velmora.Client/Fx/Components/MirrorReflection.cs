@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Makes a flat surface a mirror: before a camera draws it, a second camera draws the world reflected in its plane.</summary>
+/// <summary>
+/// Makes a flat surface a mirror: before a camera draws it, a second camera draws the world reflected in its plane.
+/// </summary>
 public class MirrorReflection : Component
 {
     /// <summary>Water does not reflect water.</summary>
@@ -91,6 +93,7 @@ public class MirrorReflection : Component
         mirror.Projection = ClippedAt(viewer.Projection, new(view.MultiplyVector(Transform.Up), view.MultiplyAffine(point)));
 
         var angles = viewer.Transform.EulerAngles;
-        mirror.Transform.SetPositionAndRotation(reflection.MultiplyAffine(viewer.Transform.Position), Quaternion.Euler(angles.WithX(-angles.X)));
+        mirror.Transform.SetPositionAndRotation(
+            reflection.MultiplyAffine(viewer.Transform.Position), Quaternion.Euler(angles.WithX(-angles.X)));
     }
 }

@@ -3,5 +3,6 @@ namespace Velmora.Client;
 /// <summary>Gives the mesh beside it the still-water shader.</summary>
 public class WaterHack : Component
 {
-    protected override void OnFirstFrame() => GetComponent<MeshRenderer>()?.Material?.Shader = Shader.Find(ShaderManager.ShaderStillWater);
+    protected override void OnFirstFrame() =>
+        GetComponent<MeshRenderer>()?.Material?.Shader = Shader.Find(ShaderManager.ShaderStillWater);
 }

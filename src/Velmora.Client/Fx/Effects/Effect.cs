@@ -18,7 +18,9 @@ public sealed class Effect(string bundle, string asset)
     /// <summary>The inactive copy that instances are cloned from; null until it has loaded.</summary>
     public SceneObject? baseobj { get; private set; }
 
-    /// <summary>Empty when the main particle system is on the root, else the child that has it; null when there is none.</summary>
+    /// <summary>
+    /// Empty when the main particle system is on the root, else the child that has it; null when there is none.
+    /// </summary>
     public string? particle_system_path { get; private set; }
 
     public LoadState loadState { get; set; } = LoadState.Loading;

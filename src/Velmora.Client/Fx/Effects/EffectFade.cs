@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Thins an effect's particles out or in, timed from its first frame. A finished fade leaves them at full strength.</summary>
+/// <summary>
+/// Thins an effect's particles out or in, timed from its first frame. A finished fade leaves them at full strength.
+/// </summary>
 [LuaClass]
 public class EffectFade : Component
 {
@@ -18,11 +20,13 @@ public class EffectFade : Component
     private float mTime;
     private Action? mFinish;
 
-    public void SetFade(float from, float to, float duration, Action? finish) => (mFrom, mTo, mDuration, mFinish) = (from, to, duration, finish);
+    public void SetFade(float from, float to, float duration, Action? finish) =>
+        (mFrom, mTo, mDuration, mFinish) = (from, to, duration, finish);
 
     protected override void OnFirstFrame()
     {
-        mSystems = Array.ConvertAll(GetComponentsInChildren<ParticleSystem>(), ps => new SubSystem(ps, ps.MaxParticles, ps.Emission.Rate));
+        mSystems = Array.ConvertAll(
+            GetComponentsInChildren<ParticleSystem>(), ps => new SubSystem(ps, ps.MaxParticles, ps.Emission.Rate));
         mTime = Time.Now;
         Apply(mFrom);
     }

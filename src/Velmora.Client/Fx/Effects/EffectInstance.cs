@@ -57,7 +57,9 @@ public partial class EffectInstance
 
     public bool IsPlaying() => state == LoadState.Loading || (state == LoadState.OK && HasLiveParticles);
 
-    /// <summary>Binds the instance to its effect. Once that has loaded it makes and places the object and calls the ready callback.</summary>
+    /// <summary>
+    /// Binds the instance to its effect. Once that has loaded it makes and places the object and calls the ready callback.
+    /// </summary>
     public void InitEffectObject(Effect effect)
     {
         if (state == LoadState.Destoryed)
@@ -191,7 +193,8 @@ public partial class EffectInstance
         source.Transform.Find(particle_system_path)?.SceneObject.CollectComponents(patterns.Items, includeInactive: true);
         var systems = AllSystems;
         for (int i = 0; i < Math.Min(systems.Length, patterns.Items.Count); i++)
-            (systems[i].StartColor, systems[i].SimulationSpeed) = (patterns.Items[i].StartColor, patterns.Items[i].SimulationSpeed);
+            (systems[i].StartColor, systems[i].SimulationSpeed) =
+                (patterns.Items[i].StartColor, patterns.Items[i].SimulationSpeed);
     }
 
     private void ClearTrails()

@@ -15,8 +15,10 @@ public partial class EffectManager
         if (Util.IsZero(speed) || distance < ShortestTrace)
             return;
 
-        if (PlayEffect(effectId, null, isUnmanaged: true, finish: finish, qualityLevels: qualityLevels, initPos: startPos) is { } instance)
-            m_traceEffectList.Add(new(instance, startPos, (targetPos - startPos).Normalized, speed, Time.Now, Time.Now + distance / speed));
+        var direction = (targetPos - startPos).Normalized;
+        var instance = PlayEffect(effectId, null, true, finish: finish, qualityLevels: qualityLevels, initPos: startPos);
+        if (instance is not null)
+            m_traceEffectList.Add(new(instance, startPos, direction, speed, Time.Now, Time.Now + distance / speed));
     }
 
     public void OnSwitchScene()

@@ -41,9 +41,10 @@ public partial class EffectManager : Manager
 
     /// <param name="bCheckUseCount">Plays nothing when the budget of live effects is used up.</param>
     public EffectInstance? PlayEffect(
-        uint effId, Transform? parent, bool isUnmanaged = false, Vector3 offset = default, EffectInstance.LoadCallback? finish = null,
-        float speed = 1f, Vector3 dir = default, QualityLevels qualityLevels = QualityLevels.None, bool ignoreQuality = false,
-        Vector3 initPos = default, bool bCheckUseCount = false)
+        uint effId, Transform? parent, bool isUnmanaged = false, Vector3 offset = default,
+        EffectInstance.LoadCallback? finish = null, float speed = 1f, Vector3 dir = default,
+        QualityLevels qualityLevels = QualityLevels.None, bool ignoreQuality = false, Vector3 initPos = default,
+        bool bCheckUseCount = false)
     {
         bool isOverBudget = bCheckUseCount && nUseTotolEffect >= nMaxUseTotolEffect;
         return isOverBudget || DataManager.effectDataProvider.GetEffectInfo(effId) is not { } data
@@ -58,7 +59,8 @@ public partial class EffectManager : Manager
         EffectInstance.LoadCallback? finish = null, float speed = 1f, Vector3 dir = default,
         QualityLevels qualityLevels = QualityLevels.None, bool ignoreQuality = false, Vector3 initPos = default)
     {
-        var effect = GetEffect(effectData.AssetBundleName, ignoreQuality ? effectData.AssetName : VariantOf(effectData, qualityLevels));
+        var effect =
+            GetEffect(effectData.AssetBundleName, ignoreQuality ? effectData.AssetName : VariantOf(effectData, qualityLevels));
         if (TakeInstance(effect, effectData.uiEffect) is not { } instance)
             return null;
 

@@ -1,13 +1,18 @@
 namespace Velmora.Client;
 
-/// <summary>Plays effects inside the UI, clipped to the masks above them, and destroys their handles when they have played out.</summary>
+/// <summary>
+/// Plays effects inside the UI, clipped to the masks above them, and destroys their handles when they have played out.
+/// </summary>
 public class UIEffectManager : Manager
 {
     private readonly ComponentList<UIEffectInstance> m_effectInstances = new();
 
     public UIEffectInstance? PlayEffect(
-        uint nEffectId, Transform? parent, Vector3 offset = default, UIEffectInstance.LoadCallback? finish = null, bool NoClip = false) =>
-        DataManager.effectDataProvider.GetEffectInfo(nEffectId) is { } data ? PlayEffect(data, parent, offset, finish, NoClip) : null;
+        uint nEffectId, Transform? parent, Vector3 offset = default, UIEffectInstance.LoadCallback? finish = null,
+        bool NoClip = false) =>
+        DataManager.effectDataProvider.GetEffectInfo(nEffectId) is { } data
+            ? PlayEffect(data, parent, offset, finish, NoClip)
+            : null;
 
     /// <param name="finish">Called once the object exists, before it is clipped: the moment to put it under a widget.</param>
     public UIEffectInstance? PlayEffect(
@@ -16,7 +21,8 @@ public class UIEffectManager : Manager
     {
         var handle = new UIEffectInstance();
         bool wasReady = false;
-        if (EffectManager.PlayEffect(effectData, parent, isUnmanaged: true, offset, OnReady, ignoreQuality: true) is not { } instance)
+        var instance = EffectManager.PlayEffect(effectData, parent, isUnmanaged: true, offset, OnReady, ignoreQuality: true);
+        if (instance is null)
             return null;
 
         // The callback may have destroyed the handle already, which must then stay empty.

@@ -31,7 +31,9 @@ public partial class QualityManager
     }
 
     private static IEnumerable<Material> MaterialsOf(SceneObject? model) =>
-        model.IsAlive() ? model.GetComponentsInChildren<Renderer>().Select(renderer => renderer.SharedMaterial).OfType<Material>() : [];
+        model.IsAlive()
+            ? model.GetComponentsInChildren<Renderer>().Select(renderer => renderer.SharedMaterial).OfType<Material>()
+            : [];
 
     private static void SetFixedLights(Material material)
     {

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The graphics quality level, and what switches with it: resolution, frame rate, effect budget and character shaders.</summary>
+/// <summary>
+/// The graphics quality level, and what switches with it: resolution, frame rate, effect budget and character shaders.
+/// </summary>
 [LuaClass]
 public partial class QualityManager : Manager
 {

@@ -33,7 +33,8 @@ internal static class ShaderCatalogue
         Add(terrain, ShaderSplat4, ShaderTerrain3, ShaderTerrain2);
 
         Add(Shadowed(lit), ShaderShadowDiffuse, ShaderPBR, ShaderBumpedSpecular, ShaderSpecularSimulate);
-        Add(Shadowed(lit).AsCutout(), ShaderShadowCutout, ShaderPBRCutout, ShaderBumpedSpecularCutout, ShaderBumpedSpecularCutoutFlapDock);
+        Add(Shadowed(lit).AsCutout(), ShaderShadowCutout, ShaderPBRCutout, ShaderBumpedSpecularCutout,
+            ShaderBumpedSpecularCutoutFlapDock);
         Add(Shadowed(lit).AsTransparent(), ShaderShadowTransparent);
         Add(Shadowed(terrain), ShaderShadowTerrain, ShaderPBRTerrain, ShaderBumpedSpecularTerrain, ShaderSpecularSimulateTerrain);
     }
@@ -72,7 +73,8 @@ internal static class ShaderCatalogue
     private static ShaderDefinition Outdoor(ShaderDefinition definition) =>
         definition.With(ShaderSwitches.Rain).WithKeyword(BrightnessKeyword, ShaderSwitches.Brightness);
 
-    private static ShaderDefinition Shadowed(ShaderDefinition definition) => definition.WithKeyword(ShadowKeyword, ShaderSwitches.ReceiveShadow);
+    private static ShaderDefinition Shadowed(ShaderDefinition definition) =>
+        definition.WithKeyword(ShadowKeyword, ShaderSwitches.ReceiveShadow);
 
     private static void Add(ShaderDefinition definition, params ReadOnlySpan<string> names)
     {

@@ -8,7 +8,9 @@ internal sealed record MaterialHolder(Material material, string PlainShader, str
 {
     private const int SoftEdgeQueue = 2453;
 
-    /// <summary>The ground under an object: the renderers with a mesh collider. Each gets its own copies of its materials.</summary>
+    /// <summary>
+    /// The ground under an object: the renderers with a mesh collider. Each gets its own copies of its materials.
+    /// </summary>
     public static IEnumerable<MaterialHolder> ReceiversUnder(SceneObject? root)
     {
         foreach (var collider in root?.GetComponentsInChildren<MeshCollider>() ?? [])
@@ -43,8 +45,9 @@ internal sealed record MaterialHolder(Material material, string PlainShader, str
         if (material.IsDestroyed)
             return;
 
+        var shaders = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader);
         if (hidden is null)
-            AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).Assign(material, high ? RichShader : PlainShader);
+            shaders.Assign(material, high ? RichShader : PlainShader);
         else if (!hidden.IsDestroyed)
             hidden.SceneObject.SetActive(high);
     }

@@ -32,7 +32,8 @@ public abstract class ShadowProjector : Component
         (camera.Orthographic, camera.Depth, camera.CullingMask) = (true, CameraDepth, cullingMask);
         (camera.ClearMode, camera.BackgroundColor) = (ClearMode.SolidColor, Color.Clear);
         camera.TargetTexture = rt ??= RenderTexture.GetTemporary(TextureSize, TextureSize, hasDepth: false);
-        camera.ReplacementShader = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(ShaderManager.ShaderCharacterShadowCast);
+        camera.ReplacementShader = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader)
+            .FindShader(ShaderManager.ShaderCharacterShadowCast);
         ShadowFadeTexture ??= LoadFadeTexture();
         return camera;
     }
@@ -50,7 +51,8 @@ public abstract class ShadowProjector : Component
 
     private static Texture2D? LoadFadeTexture()
     {
-        var carrier = AppFacade.Instance.RequireManager<GameManager>(ManagerName.Game).GetPrefabObject("Props/Prefabs/Scene/_Common", "ShadowFade");
+        var carrier = AppFacade.Instance.RequireManager<GameManager>(ManagerName.Game)
+            .GetPrefabObject("Props/Prefabs/Scene/_Common", "ShadowFade");
         carrier?.Destroy();
         return carrier?.GetComponent<Image>()?.MainTexture as Texture2D;
     }

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Projected shadows for a screen's own small stage, whatever the quality level. It keeps the placement that it is given.</summary>
+/// <summary>
+/// Projected shadows for a screen's own small stage, whatever the quality level. It keeps the placement that it is given.
+/// </summary>
 [LuaClass]
 public class ShadowUISceneCamera : ShadowProjector
 {

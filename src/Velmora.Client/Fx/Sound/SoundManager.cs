@@ -28,7 +28,8 @@ public partial class SoundManager : Manager, SoundMgrInterFace
     private float nLastPlayHurtTime;
 
     public float nMaxPlayHurtCount => DataManager.globalDataProvider.GetGlobalInfo("nMaxPlayHurtCount")?.IntegerValue ?? 0;
-    public float nPlayHurtTimeTick => (float)(DataManager.globalDataProvider.GetGlobalInfo("nPlayHurtTimeTick")?.DoubleValue ?? 0);
+    public float nPlayHurtTimeTick =>
+        (float)(DataManager.globalDataProvider.GetGlobalInfo("nPlayHurtTimeTick")?.DoubleValue ?? 0);
 
     /// <summary>Until this has found the preloaded sound objects, nothing plays.</summary>
     public void InitPrefabs()
@@ -47,8 +48,8 @@ public partial class SoundManager : Manager, SoundMgrInterFace
         SoundType type, string? name, bool loop = false, Transform? parent = null, Vector3 offset = default, float expire = 0f,
         bool isUnmanaged = false, bool forceFullVolume = false, SoundFuncType soundFuncType = SoundFuncType.eCommon)
     {
-        if (string.IsNullOrEmpty(name) || (type != SoundType.Music && IsSoundMute(type)) || _template2d is null || _template3d is null
-            || GetAsset(type, name) is not { LoadError: false } asset)
+        if (string.IsNullOrEmpty(name) || (type != SoundType.Music && IsSoundMute(type))
+            || _template2d is null || _template3d is null || GetAsset(type, name) is not { LoadError: false } asset)
         {
             return null;
         }

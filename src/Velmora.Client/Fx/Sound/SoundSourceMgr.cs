@@ -8,7 +8,9 @@ public interface SoundMgrInterFace
     void RemoveExtSource(SoundType type, uint handle);
 }
 
-/// <summary>Lets components with a source of their own follow the sound settings, whether or not there is a sound manager.</summary>
+/// <summary>
+/// Lets components with a source of their own follow the sound settings, whether or not there is a sound manager.
+/// </summary>
 public static class SoundSourceMgr
 {
     public static SoundMgrInterFace? SoundMgr { get; set; }

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The category of a sound, which decides its folder. Music is one group of the settings; all the rest are the other.</summary>
+/// <summary>
+/// The category of a sound, which decides its folder. Music is one group of the settings; all the rest are the other.
+/// </summary>
 [LuaClass]
 public enum SoundType
 {

@@ -29,7 +29,9 @@ public class UIParticle : Component
         }
     }
 
-    /// <summary>The clipping form of a material under a mask, with a reference taken; the material itself when it has none.</summary>
+    /// <summary>
+    /// The clipping form of a material under a mask, with a reference taken; the material itself when it has none.
+    /// </summary>
     public static Material? Add(Material? baseMat, Mask? mask, Vector4 maskArea)
     {
         if (baseMat is null || mask is null)
@@ -42,11 +44,13 @@ public class UIParticle : Component
         }
 
         if (baseMat.Shader?.Name is ShaderManager.ShaderUIParticlesAdditive or ShaderManager.ShaderUIParticlesAlphaBlend)
-            Log.Error($"can use ShaderUIParticlesAdditive or ShaderUIParticlesAlphaBlend on UIParticle , shader name = {baseMat.Name}");
+            Log.Error(
+                $"can use ShaderUIParticlesAdditive or ShaderUIParticlesAlphaBlend on UIParticle , shader name = {baseMat.Name}");
         if (ClippingForm(baseMat.Shader?.Name) is not { } shaderName)
             return baseMat;
 
-        var copy = new Material(baseMat) { Shader = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(shaderName) };
+        var shaders = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader);
+        var copy = new Material(baseMat) { Shader = shaders.FindShader(shaderName) };
         if (copy.Shader is null)
             Log.Error($"can find shader on UIParticle , shader path = {shaderName}");
         copy.SetVector(MaskProperty, maskArea);
@@ -66,7 +70,8 @@ public class UIParticle : Component
     /// <summary>Finds the mask anew. The renderers are those that the effect had the first time.</summary>
     public void Clip()
     {
-        renders ??= Array.ConvertAll(GetComponentsInChildren<Renderer>(includeInactive: true), renderer => (renderer, renderer.SharedMaterial));
+        renders ??= Array.ConvertAll(
+            GetComponentsInChildren<Renderer>(includeInactive: true), renderer => (renderer, renderer.SharedMaterial));
         RestoreDefaults();
         if (FindMask(Transform) is not { } mask || !uiCamera.IsAlive())
             return;

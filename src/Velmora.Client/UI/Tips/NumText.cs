@@ -11,7 +11,8 @@ public class NumText
     private const int LongestText = 20;
 
     private static readonly string[] SpriteNames =
-        [.. Enumerable.Range(0, (int)NumTextType.Count).SelectMany(_ => Characters, (style, character) => $"{style}_{character}")];
+        [.. Enumerable.Range(0, (int)NumTextType.Count)
+            .SelectMany(_ => Characters, (style, character) => $"{style}_{character}")];
 
     private static readonly Queue<UIRect> poolPanelNum = new();
     private static readonly Queue<Image> poolGameObj = new();
@@ -35,7 +36,8 @@ public class NumText
     /// <summary>Null once the display has ended.</summary>
     public SceneObject? PanelNums => rectTrans?.SceneObject;
 
-    public static NumText Show(NumTextType type, Transform parent, Vector2 vPos, long number) => ShowWithSpace(type, parent, vPos, number, 0);
+    public static NumText Show(NumTextType type, Transform parent, Vector2 vPos, long number) =>
+        ShowWithSpace(type, parent, vPos, number, 0);
 
     public static NumText ShowWithSpace(NumTextType type, Transform parent, Vector2 vPos, long number, int nSpacing)
     {

@@ -42,7 +42,9 @@ public partial class PanelFloatTip
             case eInvincible: ShowIcon("invincible"); break;
             case eZombieGold: ShowIconAndText("zombieCoinGold", $"{number}", "ZombieCointop", "ZombieCoinbuttom"); break;
             case eZombieXianQi: ShowIconAndText("zombieCoinXianQi", $"{number}", "ZombieCointop", "ZombieCoinbuttom"); break;
-            case eZombieBossUpLv: ShowIconAndText("zombieBossUpLv", $"Lv.{number}", "ZombieBossUpLvtop", "ZombieBossUpbuttom"); break;
+            case eZombieBossUpLv:
+                ShowIconAndText("zombieBossUpLv", $"Lv.{number}", "ZombieBossUpLvtop", "ZombieBossUpbuttom");
+                break;
             case eFireSkill: return ShowPassiveSkill((uint)number);
             default: ShowNumber(number, showSign, scale); break;
         }

@@ -2,7 +2,9 @@ using static Velmora.Client.FloatTipType;
 
 namespace Velmora.Client;
 
-/// <summary>A number or a mark that rises over an actor and fades. Tips are pooled, and parked off the screen while idle.</summary>
+/// <summary>
+/// A number or a mark that rises over an actor and fades. Tips are pooled, and parked off the screen while idle.
+/// </summary>
 [LuaClass]
 public partial class PanelFloatTip : IPoolExObject
 {
@@ -51,7 +53,8 @@ public partial class PanelFloatTip : IPoolExObject
 
     /// <param name="scale">Shrinks a plain number; it is never enlarged.</param>
     public static PanelFloatTip? Show(
-        FloatTipType eType, Vector3 vWorldPos, Vector3 vDir, long num, NumTextType numTextType, bool showSign = false, float scale = 1f)
+        FloatTipType eType, Vector3 vWorldPos, Vector3 vDir, long num, NumTextType numTextType,
+        bool showSign = false, float scale = 1f)
     {
         if (eType == eFireSkill && mGosTatic.IsAlive() && mGosTatic.Layer != Canvas.UILayer)
             return null;
@@ -61,18 +64,21 @@ public partial class PanelFloatTip : IPoolExObject
         return tip;
     }
 
-    public static Transform GetRootTransform() => _rootTransform.IsAlive() ? _rootTransform : _rootTransform = NumText.CreateRoot("FloatTipAll");
+    public static Transform GetRootTransform() =>
+        _rootTransform.IsAlive() ? _rootTransform : _rootTransform = NumText.CreateRoot("FloatTipAll");
 
     public static Camera? GetCamera() => GetCameraCallBack?.Invoke() is { IsDestroyed: false } camera ? camera : Camera.Main;
 
-    public static bool NeedShowIcon(FloatTipType t) => t is eExp or eBaoji or eShanbi or eBeiBaoji or eFireSkill or eWuJiang or eInvincible
+    public static bool NeedShowIcon(FloatTipType t) =>
+        t is eExp or eBaoji or eShanbi or eBeiBaoji or eFireSkill or eWuJiang or eInvincible
         or eZombieGold or eZombieXianQi or eZombieBossUpLv;
 
     public static bool NeedShowText(FloatTipType t) => t == eFireSkill;
 
     public static bool NeedUseUICalc(FloatTipType t) => t == eFireSkill;
 
-    public void init(FloatTipType eType, Vector3 vWorldPos, Vector3 vDir, long num, NumTextType numTextType, bool showSign, float scale)
+    public void init(
+        FloatTipType eType, Vector3 vWorldPos, Vector3 vDir, long num, NumTextType numTextType, bool showSign, float scale)
     {
         (mType, mDir, mOffset) = (eType, vDir, Vector2.Zero);
         mStartPos = eType switch
@@ -131,7 +137,8 @@ public partial class PanelFloatTip : IPoolExObject
 
     public void OnDestroyFromPool() => Destroy();
 
-    private static PanelFloatTipPool PoolOf(FloatTipType type) => NeedShowIcon(type) ? PanelFloatTipPool.withIcon : PanelFloatTipPool.noIcon;
+    private static PanelFloatTipPool PoolOf(FloatTipType type) =>
+        NeedShowIcon(type) ? PanelFloatTipPool.withIcon : PanelFloatTipPool.noIcon;
 
     private static string StateOf(FloatTipType type) => type switch
     {
@@ -147,7 +154,9 @@ public partial class PanelFloatTip : IPoolExObject
         _ => "shanghai",
     };
 
-    /// <summary>Tips linger for a random moment after their animation, so that a burst of them does not end in one frame.</summary>
+    /// <summary>
+    /// Tips linger for a random moment after their animation, so that a burst of them does not end in one frame.
+    /// </summary>
     private void doFloat()
     {
         (anima.Enabled, anima.Speed) = (true, 1f);
