@@ -157,7 +157,7 @@ public sealed class StartupScenario : ClientScenario
         const string Bundle = "UI/Builds/Title";
         var table = new CSVDocument();
         table.LoadFromString($"""
-            Action,Arg1,Arg2
+            {File.ReadAllText(Path.Combine(Repository.Content, "configs/preload.csv"))}
             LoadCommonPrefab,UI/Builds/Dialog,Dialog
             LoadCommonSprite,{Bundle},Backdrop
             LoadCommonTexture,{Bundle},Backdrop
