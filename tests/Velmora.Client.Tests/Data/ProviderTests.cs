@@ -99,6 +99,7 @@ public sealed class ProviderTests : IDisposable
     public void AreasInheritFromTheFirstOnlyThroughARowOfTheirOwn()
     {
         Replace("configs/scene/sceneArea.csv", "nId:i32,nSceneId:i32,sPoints\n10,1,5;7||1;2;3|4\n11,1\n12,1");
+        Replace("configs/scene/sceneAreaAlone.csv", "nId:i32");
         Replace("configs/scene/sceneAreaProps.csv",
             "nAreaId:i32,nPropType:i32,sStrParam1,sStrParam2,sStrParam3\n10,1,1\n11,6,3,4.5,6");
         var scenes = Load<SceneDataProvider>();
