@@ -90,6 +90,8 @@ public abstract class WorldScenario : GateScenario
         return found ?? throw new ScenarioFailedException($"There is no {path}.");
     }
 
+    protected static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");
+
     public static bool IsAt(float x, float z, float tolerance = 0.6f) => Vector2.Distance(Here, new(x, z)) <= tolerance;
 
     public static Vector2 ScreenPointOn(MapComponent map, float x, float z) =>

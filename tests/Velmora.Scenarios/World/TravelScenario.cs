@@ -42,8 +42,6 @@ public sealed class TravelScenario : WorldScenario
         References($"Scene_Processed/{name}/Group_{cell / Cells}_{cell % Cells}.prefab")
         + References($"Scene_Processed/{name}/Effect_{cell / Cells}_{cell % Cells}.prefab"));
 
-    private static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");
-
     private static float Brightness(Texture2D picture) => (float)picture.Pixels.Average(pixel => pixel.R + pixel.G + pixel.B);
 
     private void Arrive()

@@ -37,8 +37,8 @@ public sealed class WorldProps : IArtModule
     private static SceneObject Gate(SharedMaterials materials)
     {
         const float Radius = 1.5f;
-        var stones = new MeshBuilder().Cylinder(Vector3.Zero, Radius + 0.3f, 0.08f, Palette.Stone, 12);
-        var light = new MeshBuilder().Cylinder(Vector3.Zero, Radius, 0.1f, Palette.Frost, 12);
+        var stones = new MeshBuilder().Cylinder(Vector3.Down * 0.3f, Radius + 0.3f, 0.48f, Palette.Stone, 12);
+        var light = new MeshBuilder().Cylinder(Vector3.Zero, Radius, 0.2f, Palette.Frost, 12);
         var gate = SceneObject.CreateTemplate($"{GateModel:D5}").WithMesh(stones.Build("Stones"), materials.Lit);
         gate.Child("Light").WithMesh(light.Build("Light"), materials.Unlit);
         gate.Child("Motes")
