@@ -75,6 +75,7 @@ public sealed class DamagedWorldScenario : WorldScenario
         ExpectError("file not exist");
         ExpectError("wilds.pav");
         ExpectError("res is old");
+        ExpectError("mateW=120");
 
         // Barriers that no script takes down must not make the next scene's seem to stand already.
         Export2Lua.SetAreaAloneFlag(1, 1, false);
