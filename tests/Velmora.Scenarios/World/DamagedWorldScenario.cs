@@ -85,7 +85,10 @@ public sealed class DamagedWorldScenario : WorldScenario
         Export2Lua.SetAreaAloneFlag(0, 0, false);
 
         Check(SceneObject.Find("Map/Group_0_2") is null && CountErrors("wilds.pav") == 1, "the damage is there, and is logged");
-        WalkTo(28, 56);
+
+        // Without the mesh the grid finds the way, which ends at a corner of the cell.
+        SetOutFor(28.5f, 56.5f);
+        WaitUntil(() => IsAt(28, 56));
         Look("wilds");
     }
 
