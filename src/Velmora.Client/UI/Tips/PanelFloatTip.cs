@@ -43,8 +43,6 @@ public partial class PanelFloatTip : IPoolExObject
         mGo.Transform.ResetLocalPose();
         Util.SetInvalidPos(mRectTrans);
 
-        // Left among the scene's roots, the digits of a tip that has not been shown yet would go with the scene.
-        mNumText.SetParent(mGo.Transform, bStayWorldPos: false);
         (anima, canvasGroup) = (mGo.RequireComponent<Animator>(), mGo.RequireComponent<CanvasGroup>());
         (mImgIcon, mText) = (mGo.Transform.Require<Image>("ImgIcon"), mGo.Transform.Require<Text>("ImgIcon/TextDesc"));
     }
