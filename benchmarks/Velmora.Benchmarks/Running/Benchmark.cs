@@ -15,6 +15,9 @@ public abstract class Benchmark
     /// <summary>Long enough for the runtime to have recompiled the hot code.</summary>
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
+    /// <summary>Kept, because a stage sends the game's own output elsewhere.</summary>
+    private readonly TextWriter _figures = Console.Out;
+
     protected string Name { get; private set; } = "";
 
     public void Run(string name)
@@ -62,7 +65,7 @@ public abstract class Benchmark
         AtMost($"{figure} ({milliseconds:G3} ms / {baseline:G3} ms)", milliseconds / baseline, goal, "times");
 
     /// <summary>Reports a figure that has no goal.</summary>
-    protected void Report(string figure, double value, string unit) => Console.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
+    protected void Report(string figure, double value, string unit) => _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
 
     private static void WarmUp(Action work)
     {
@@ -71,5 +74,5 @@ public abstract class Benchmark
     }
 
     private void Print(string figure, double value, string unit, string goal, bool met) =>
-        Console.WriteLine($"{Name}: {figure}: {value:0.###} {unit}, {goal}, {(met ? "met" : "missed")}");
+        _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}, {goal}, {(met ? "met" : "missed")}");
 }

@@ -15,6 +15,7 @@ public sealed class VillageStage : WorldScenario
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
+        Console.SetOut(new StreamWriter(Path.Combine(folder, "Play.log")) { AutoFlush = true });
         var stage = new VillageStage(measure);
         stage.Perform(name, stage.Play);
     }

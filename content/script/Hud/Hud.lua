@@ -36,10 +36,12 @@ local function open()
         return
     end
 
-    -- The client leaves it in front of every window.
+    -- The client leaves it in front of every window. Only what floats over the actors belongs behind it.
     panel = built
     panel.Transform:SetParent(SceneObject.Find(Screens.BACK).Transform, false)
-    panel.Transform:SetAsFirstSibling()
+    for _, layer in ipairs { panel, LogicManager.PanelFloat, LogicManager.TalkPanel, LogicManager.HeadTitle } do
+        layer.Transform:SetAsFirstSibling()
+    end
     panel:SetActive(true)
     Menu.Attach(panel:Get("oRightTopPanel/Menu"))
     Tooltip.Attach(skills)

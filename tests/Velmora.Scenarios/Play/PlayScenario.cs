@@ -7,7 +7,7 @@ namespace Velmora.Scenarios;
 
 /// <summary>A newcomer's first minutes: walking by hand, and each way in which the character acts by itself.</summary>
 [Scenario("play")]
-public sealed class PlayScenario : WorldScenario
+public sealed partial class PlayScenario : WorldScenario
 {
     private const uint Wolf = 1, WolfPelt = 2, Horn = 5, FlyEffect = 122;
 
@@ -22,6 +22,7 @@ public sealed class PlayScenario : WorldScenario
         StepSeconds(1);
         Look("arrival");
 
+        AnswerScripts();
         WalkByKeys();
         WalkByStick();
         FollowTheArrow();
@@ -105,7 +106,7 @@ public sealed class PlayScenario : WorldScenario
         Say("/lead 60 76");
         WaitUntil(() => ActorMgr.GetPlayerByName(LeaderFeature.CaptainName) is not null, what: "the leader appears");
         var captain = World.Scene(Village).Entities.OfType<Extra>().Single();
-        StepSeconds(2);
+        StepSeconds(1);
         Look("following");
         float widestGap = 0;
         WaitUntil(() =>
@@ -113,9 +114,14 @@ public sealed class PlayScenario : WorldScenario
             widestGap = Math.Max(widestGap, captain.DistanceTo(MyAvatar));
             return captain.Destination is null && !Me.IsMoving();
         }, what: "both arrive");
-        Check(widestGap < 3 * LocalPlayer.FollowPlayerDist, $"the follower keeps up (the gap grew to {widestGap})");
+        Check(widestGap < 2 * LocalPlayer.FollowPlayerDist, $"the follower keeps up (the gap grew to {widestGap})");
         StepSeconds(1.5f);
         CheckNear(0, captain.DistanceTo(MyAvatar), LocalPlayer.FollowPlayerDist + 0.1f, "the gap at the end");
+
+        World.Transfer(MyAvatar, World.Scene(Wilds));
+        WaitForScene(Wilds);
+        WaitForScene(Village);
+        WaitUntil(() => captain.DistanceTo(MyAvatar) < 2 * LocalPlayer.FollowPlayerDist, 30, "the follower finds a leader out of view");
 
         HoldKey(Key.S, 0.2f);
         CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");

@@ -6,7 +6,6 @@ public sealed class LeaderFeature : SceneFeature
     public const string CaptainName = "Captain";
 
     private const ushort CaptainJob = 1;
-    private const float CaptainSpeed = 5;
 
     private Extra? _captain;
 
@@ -37,7 +36,7 @@ public sealed class LeaderFeature : SceneFeature
         {
             Position = avatar.Position,
             Camp = CampDefine.Player,
-            Speed = CaptainSpeed,
+            Speed = avatar.Speed,
         });
         _captain.WalkTo(destination);
         avatar.Session.Call("Follow", CaptainName);
@@ -48,7 +47,7 @@ public sealed class LeaderFeature : SceneFeature
     {
         var leader = call.Text(0) switch
         {
-            "" => scene.Find((uint)call.Int(1)),
+            "" => scene.Find(call.UInt(1)),
             CaptainName => _captain,
             var name => World.Avatars.FirstOrDefault(other => other.Character.Name == name),
         };
