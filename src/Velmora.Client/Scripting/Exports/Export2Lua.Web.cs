@@ -8,7 +8,7 @@ public static partial class Export2Lua
     [LuaExport(GlobalTable)]
     public static int Get(nint L)
     {
-        Main.main?.Get(lua_tostring(L, 1) ?? "", LuaStack.Read<LuaFunction>(L, 2));
+        Main.main?.Get(lua_tostring(L, 1), LuaStack.Read<LuaFunction>(L, 2));
         return 0;
     }
 
@@ -24,14 +24,14 @@ public static partial class Export2Lua
         {
             // Reading a number as text changes it in place, which would derail the traversal.
             lua_pushvalue(L, -2);
-            form.Add(lua_tostring(L, -1) ?? "", lua_tostring(L, -2) ?? "0");
+            form.Add(lua_tostring(L, -1), lua_isstring(L, -2) ? lua_tostring(L, -2) : "0");
         }
-        Main.main?.Post(lua_tostring(L, 1) ?? "", form, callback);
+        Main.main?.Post(lua_tostring(L, 1), form, callback);
         return 0;
     }
 
     [LuaExport(GlobalTable)]
-    public static int EscapeURL(nint L) => Result(L, Uri.EscapeDataString(lua_tostring(L, 1) ?? ""));
+    public static int EscapeURL(nint L) => Result(L, Uri.EscapeDataString(lua_tostring(L, 1)));
 
     [LuaExport(GlobalTable)]
     public static int LoadPicFromURL(nint L)
