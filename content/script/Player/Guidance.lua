@@ -12,7 +12,7 @@ local function remindOfTask()
     end
 
     if Tasks.Current() then
-        Events.Emit("Notice", "Click the green link in your task, and you will walk there.")
+        Events.Emit("Notice", "Click the link in your task to walk there.")
     end
     return true
 end

@@ -6,6 +6,9 @@ public sealed class TravelFeature : SceneFeature
     /// <summary>Generous, because the server only estimates where a walking player is.</summary>
     private const float GateReach = 8;
 
+    /// <summary>A client does not report a gate that is entered within a moment of arriving; this is a little longer.</summary>
+    private const float UnreportedSeconds = 2;
+
     public override void Start(Handlers on)
     {
         var gates = Simulation.Table<GateRow>("configs/scene/sceneGate.csv").ToDictionary(row => (Entity)Build(row));
@@ -14,10 +17,10 @@ public sealed class TravelFeature : SceneFeature
             if (scene.Find(call.UInt(0)) is { } gate && gates.TryGetValue(gate, out var row)
                 && gate.DistanceTo(avatar) <= GateReach)
             {
-                World.Transfer(avatar, World.Scene(row.nTargetSceneId), new Vector2(row.nTargetX, row.nTargetZ));
+                Pass(avatar, row);
             }
-
         });
+        World.Arrived += (avatar, _) => PassIfTurnedBack(avatar, gates);
         Rpc("GoToScene", (avatar, _, call) => World.Transfer(avatar, World.Scene(call.Int(0))));
         Command("scene SCENE [X Z]", GoToScene);
         Command("goto X Z", (avatar, scene, words) =>
@@ -37,6 +40,22 @@ public sealed class TravelFeature : SceneFeature
     private Thing Build(GateRow row) =>
         World.Scene(row.nSceneId).Add(new Thing(SceneObjType.eGate, (uint)row.nId) { Position = new(row.nPosX, row.nPosZ) });
 
+    private void Pass(Avatar avatar, GateRow gate) =>
+        World.Transfer(avatar, World.Scene(gate.nTargetSceneId), new Vector2(gate.nTargetX, gate.nTargetZ));
+
+    /// <summary>A player who turns straight back would otherwise stand in the gate for good.</summary>
+    private void PassIfTurnedBack(Avatar avatar, Dictionary<Entity, GateRow> gates)
+    {
+        foreach (var (gate, row) in gates.Where(it => it.Key.Scene == avatar.Scene && it.Key.DistanceTo(avatar) > it.Value.nScope))
+        {
+            Simulation.After(UnreportedSeconds, () =>
+            {
+                if (gate.Scene == avatar.Scene && gate.DistanceTo(avatar) <= row.nScope)
+                    Pass(avatar, row);
+            });
+        }
+    }
+
     private string GoToScene(Avatar avatar, WorldScene from, string[] words)
     {
         if (World.FindScene(int.Parse(words[0])) is not { } to)
@@ -49,6 +68,6 @@ public sealed class TravelFeature : SceneFeature
     public sealed class GateRow
     {
         public int nId, nSceneId, nTargetSceneId;
-        public float nPosX, nPosZ, nTargetX, nTargetZ;
+        public float nPosX, nPosZ, nScope, nTargetX, nTargetZ;
     }
 }
