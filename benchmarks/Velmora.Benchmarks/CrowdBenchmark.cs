@@ -13,6 +13,8 @@ public sealed class CrowdBenchmark : Benchmark
     private const uint FirstId = 1_000_000;
     private const int Few = 50, Many = 200, Most = 400;
 
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8);
+
     private readonly List<CustomActor> _crowd = [];
     private readonly Random _random = new(1);
 
@@ -22,13 +24,19 @@ public sealed class CrowdBenchmark : Benchmark
     {
         // Culling, sorting and batching still run; only the driver's share is left out.
         Graphics.Device = null;
-        double empty = Milliseconds(Frame);
-        double few = TimeOf(Few);
+        Grow(Few);
+        while (_crowd.Exists(walker => walker.ActorAnimation is null))
+            Frame();
         double longestItem = Arrive(Many - Few, budget: 0);
-        double many = TimeOf(Many);
-        double bytes = BytesAllocated(Frame);
         double longestPass = Arrive(Most - Many, ActorMgr.nMaxReadyModelTick);
-        double most = TimeOf(Most);
+
+        // The whole client takes the runtime longer to recompile than one warm-up allows.
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Settling;)
+            Frame();
+        double most = TimeOf(Most), many = TimeOf(Many);
+        double bytes = BytesAllocated(Frame);
+        Scenario.Check(_crowd.Count(walker => walker.IsMoving()) > Many * 0.9, "the crowd walks");
+        double few = TimeOf(Few), empty = TimeOf(0);
 
         Report("a frame without the crowd", empty, "ms");
         AtMost($"a frame with {Many} walkers", many, 4, "ms");
@@ -39,10 +47,9 @@ public sealed class CrowdBenchmark : Benchmark
 
     private double TimeOf(int walkers)
     {
-        Grow(walkers - _crowd.Count);
-        while (_crowd.Exists(walker => walker.ActorAnimation is null))
-            Frame();
-        return Milliseconds(Frame);
+        _crowd[walkers..].ForEach(walker => ActorMgr.RemoveActor(walker.globalId, true));
+        _crowd.RemoveRange(walkers, _crowd.Count - walkers);
+        return Milliseconds(Frame, samples: 501);
     }
 
     /// <summary>Adds walkers at once and gives the longest pass that made their models. Without a budget, a pass makes one.</summary>
@@ -87,7 +94,7 @@ public sealed class CrowdBenchmark : Benchmark
         foreach (var walker in _crowd)
         {
             if (!walker.IsMoving() && PlaceInView() is var place)
-                walker.RemoteMove(place.X, place.Y);
+                walker.StartRemoteMove(place.X, place.Y, 0, false);
         }
 
         FrameLoop.Step(Scenario.FrameTime, draw: true);
