@@ -36,7 +36,7 @@ public sealed class MountFeature : SceneFeature
 
     private static Extra Villager(Vector2 position)
     {
-        var look = new Look { Body = 2 };
+        var look = new Look { Body = 2, Mount = Horse };
         return new(ActorType.ePlayer, PassengerJob, self => [look.Describe(self, "Lin", characterId: 0)])
         {
             Position = position,
