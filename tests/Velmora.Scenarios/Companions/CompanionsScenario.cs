@@ -1,0 +1,165 @@
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Riding, companions, pastimes, a flight, a change of shape, and the rarer kinds of actor.</summary>
+[Scenario("companions")]
+public sealed class CompanionsScenario : WorldScenario
+{
+    private static readonly Vector2 Square = new(60, 50), PondBank = new(38, 72.5f);
+
+    protected override void Play()
+    {
+        ReachVillage();
+        RideInCompany();
+        SitDown();
+        Fly();
+        Fish();
+        GoTo(Square.X, Square.Y);
+        ChangeShape();
+        WatchProcessions();
+        SeeTheSights();
+    }
+
+    private static bool IsPlaying(CustomActor actor, string clip) => actor.m_ActorAnimation?.IsPlaying(clip) == true;
+
+    private static bool IsShown(CustomActor actor) =>
+        actor.model.IsAlive() && actor.model.GetComponentsInChildren<Renderer>().Length > 0;
+
+    private static bool Carries(string name) => Me.TF.FindDescendant(name) is { SceneObject.IsActiveInHierarchy: true };
+
+    /// <summary>Gives a command and waits until the actor that it makes is there with its model.</summary>
+    private T Summon<T>(string command) where T : CustomActor
+    {
+        var scene = World.Scene(Village);
+        var before = scene.Entities.ToList();
+        Say(command);
+        uint id = scene.Entities.Except(before).Single().Id;
+        WaitUntil(() => ActorMgr.GetActor(id) is T actor && IsShown(actor), what: $"{command} shows a {typeof(T).Name}");
+        return (T?)ActorMgr.GetActor(id) ?? throw new ScenarioFailedException($"The actor of {command} has gone.");
+    }
+
+    private void RideInCompany()
+    {
+        Say("/mount");
+        WaitUntil(() => Me.IsMountShowed() && Me.model?.Transform.Parent?.Name == "ride", what: "the player is in the saddle");
+        var passenger = Summon<Player>("/passenger");
+        WaitUntil(() => passenger.model?.Transform.Parent == Me.mountModel?.Transform.Find("ride2"), what: "the passenger sits behind");
+        var (pet, general) = (Summon<Pet>("/pet"), Summon<Wujiang>("/general"));
+        WaitForText("Mei's Fox");
+        WaitForText("[Heaven] Master Han the Bold");
+
+        SetOutFor(72, 56);
+        StepSeconds(1.2f);
+        Check(Me.m_MountAnimation?.IsPlaying("RideRun") == true && IsPlaying(pet, "Run"), "the mare and the fox run");
+        Look("riding");
+        WaitUntil(() => IsAt(72, 56));
+        StepSeconds(1.5f);
+        foreach (var companion in new CustomActor[] { passenger, pet, general })
+            Check(Vector2.Distance(companion.GetPlanePositon(), Here) < 4, $"the {companion.GetType().Name} has come along");
+
+        Say("/dismount");
+        WaitUntil(() => Me.mountModel is null && passenger.IsDestroyed(), what: "both riders are down");
+        Say("/pet");
+        Say("/general");
+        Check(pet.IsDestroyed() && general.IsDestroyed());
+    }
+
+    private void SitDown()
+    {
+        Say("/sit");
+        WaitUntil(() => IsPlaying(Me, "SitLoop"), what: "the player sits");
+        Look("sitting");
+        HoldKey(Key.S, 0.3f);
+        WaitUntil(() => IsPlaying(Me, "Idle") && MyAvatar.Look.State == 0, what: "a step ends the rest");
+    }
+
+    private void Fly()
+    {
+        GoTo(51, 80);
+        SetOutFor(47, 80);
+        WaitUntil(Me.IsJumping, what: "the stone throws the player");
+        foreach (var perch in new Vector2[] { new(38, 89), new(29, 80), PondBank })
+        {
+            WaitUntil(() => Vector2.Distance(MyAvatar.Position, perch) < 0.1f, what: $"the server hears of the leg to {perch}");
+            WaitUntil(() => Me.GetPositon().Y > TerrainUtil.GetTerrainPosition(Here.X, Here.Y, 0).Y + 4, what: "the player soars");
+            Look("flying");
+        }
+
+        WaitUntil(() => !Me.IsJumping(), what: "the player lands");
+        Check(IsAt(PondBank.X, PondBank.Y), "the flight ends on the bank");
+        StepSeconds(1);
+        GoTo(PondBank.X, PondBank.Y);
+    }
+
+    private void Fish()
+    {
+        var spot = ActorMgr.GetActor(World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eFish).Id);
+        Check(spot is FishObj);
+        StepSeconds(1);
+        Click(ScreenPointOf(spot.GetPositon() + Vector3.Up * 1.5f));
+        WaitUntil(() => IsPlaying(Me, "DiaoYu2") && Carries("yu_gan") && Carries("yu_lou"), what: "the line is out");
+        StepSeconds(0.5f);
+        Look("fishing");
+        WaitUntil(() => !Carries("yu_gan") && !Carries("yu_lou") && IsPlaying(Me, "Idle"), what: "the gear is put away");
+        CheckEqual("1 2 3 4 5 0", string.Join(' ', HeardCalls.Where(call => call.Name == "Fish").Select(call => call.Arguments.Int(0))));
+    }
+
+    private void ChangeShape()
+    {
+        var own = Me.model;
+        Say("/change");
+        WaitUntil(() => Me.bChangeModel && Me.model?.Name.StartsWith("00905", StringComparison.Ordinal) == true, what: "the player is a spirit");
+        StepSeconds(1);
+        Look("changed");
+        Say("/change 906 1 1");
+        WaitUntil(() => Me.bChangeModel && Carries("weapon0_0"), what: "the player is an armed phantom");
+        Check(own is { IsActiveInHierarchy: false });
+        WaitUntil(() => !Me.bChangeModel, 30, "the change wears off");
+        Check(Me.model == own && own.IsActiveInHierarchy && IsPlaying(Me, "Idle"), "the player's own body is back");
+    }
+
+    private void WatchProcessions()
+    {
+        var sedan = Summon<PlayerWeddingObj>("/sedan");
+        string[] poles = ["ride_11", "ride_12", "ride_21", "ride_22"];
+        WaitUntil(
+            () => poles.All(pole => sedan.TF.FindDescendant(pole)?.GetComponentInChildren<ClipPlayer>()?.IsPlaying("RideWalk") == true),
+            what: "four bearers walk");
+        WaitUntil(() => IsPlaying(sedan, "RideSitWalk") && sedan.GetPlanePositon().X > Here.X, what: "the sedan passes");
+        Look("sedan");
+        WaitUntil(sedan.IsDestroyed);
+
+        var cart = Summon<EcsortObject>("/cart robbed");
+        WaitUntil(() => cart.GetPlanePositon().X > Here.X, what: "the cart passes");
+        WaitForText("Escort Cart Lv.5");
+        Check(cart.IsBeRobbery() && IsPlaying(cart, "Run"));
+        Look("cart");
+        WaitUntil(cart.IsDestroyed);
+    }
+
+    private void SeeTheSights()
+    {
+        float x = Square.X - 10;
+        Next<BonFire>("/bonfire");
+        Next<ArenaRobot>("/robot");
+        Next<SceneShowObj>("/tombstone 8");
+        WaitForText("0:00:07");
+        Next<OffLinePlayer>("/offline");
+        Next<Totem>("/totem");
+        Next<FamilyRoast>("/roast");
+        GoTo(Square.X - 1, Square.Y);
+        foreach (string title in new[] { "Bonfire", "Sparring Partner", "Absent Friend", "Jade Spirit Lv.20", "0:00:03" })
+            WaitForText(title);
+        Look("sights");
+        WaitForText("Returning soon");
+
+        void Next<T>(string command) where T : CustomActor
+        {
+            GoTo(x += 2.6f, Square.Y);
+            Summon<T>(command);
+        }
+    }
+}

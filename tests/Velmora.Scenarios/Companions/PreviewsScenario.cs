@@ -1,0 +1,154 @@
+using StrataExtend.Game;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>The character screen's previews and the companions' stage, and that neither keeps anything once it is closed.</summary>
+[Scenario("previews")]
+public sealed class PreviewsScenario : WorldScenario
+{
+    private const string Panel = "Canvas/TopLayer/Character/Panel";
+    private const int Visits = 50;
+
+    private readonly HashSet<Texture> _pictures = [];
+
+    private static ActorShowImage? Image => Scenes.FindAll<ActorShowImage>().LastOrDefault();
+
+    private static SceneObject? StageModel => Scenes.FindAll<UISceneModel>().SingleOrDefault()?.GetModelGo();
+
+    protected override void Play()
+    {
+        ReachVillage();
+        Say("/adorn");
+        TurnTheHero();
+        ShowSkillAndMount();
+        VisitStage();
+        CloseBoth();
+
+        VisitBoth();
+        var once = Held();
+        for (int visit = 1; visit < Visits; visit++)
+            VisitBoth();
+        CheckEqual(once, Held());
+    }
+
+    /// <summary>The share of points on a grid over part of the screen at which two pictures differ.</summary>
+    private static float Difference(Texture2D a, Texture2D b, Rect area)
+    {
+        const int Steps = 60;
+        return Enumerable.Range(0, Steps * Steps)
+            .Select(i => area.Min + new Vector2(area.Width * (i % Steps), area.Height * (i / Steps)) / Steps)
+            .Count(point => MathF.Abs(PixelAt(a, point).G - PixelAt(b, point).G) > 0.05f) / (float)(Steps * Steps);
+    }
+
+    private static Rect AreaOf(Component widget) =>
+        new(ScreenPointOf(widget, 0, 0), ScreenPointOf(widget, 1, 1) - ScreenPointOf(widget, 0, 0));
+
+    private ActorShowImage OpenCharacter()
+    {
+        Click(WaitForObject("Canvas/BackLayer/CharacterButton/Open"));
+        return WaitForImage(image => image.GetModelGo() is not null, "the hero is shown");
+    }
+
+    private ActorShowImage WaitForImage(Func<ActorShowImage, bool> isReady, string what)
+    {
+        Step();
+        WaitUntil(() => Image is { } image && isReady(image), what: what);
+        return Image ?? throw new ScenarioFailedException("There is no preview.");
+    }
+
+    private SceneObject OpenStage()
+    {
+        Click(WaitForObject($"{Panel}/Stage"));
+        return WaitForStageModel("General Han");
+    }
+
+    private SceneObject WaitForStageModel(string name)
+    {
+        WaitForText(name);
+        return StageModel ?? throw new ScenarioFailedException("The stage is empty.");
+    }
+
+    private void CloseBoth()
+    {
+        _pictures.UnionWith(Scenes.FindAll<Camera>().Select(camera => camera.TargetTexture).OfType<Texture>());
+        TapKey(Key.Escape);
+        TapKey(Key.Escape);
+        WaitUntil(() => Image is null && StageModel is null, what: "both screens have gone");
+    }
+
+    private void TurnTheHero()
+    {
+        var image = OpenCharacter();
+        var parts = image.GetModelGo()?.GetComponentsInChildren<Transform>().Select(node => node.Name).ToList() ?? [];
+        foreach (string part in new[] { "weapon0_", "back", "wings" })
+            Check(parts.Exists(name => name.StartsWith(part, StringComparison.Ordinal) && name != part), $"the hero wears {part}");
+        WaitUntil(() => image.GetRootContentRtf()?.Find("model")?.ChildCount == 4, what: "three decorations are beside the hero");
+        StepSeconds(0.5f);
+
+        var front = Look("hero");
+        var area = AreaOf(image);
+        Drag(area.Center, area.Center + Vector2.Left * 220);
+        Check(Vector3.Angle(image.GetModelGo()?.Transform.Forward ?? Vector3.Back, Vector3.Back) > 100, "the hero has turned");
+        Check(Difference(front, Look("hero-turned"), area) > 0.05f, "the picture shows the turn");
+    }
+
+    private void ShowSkillAndMount()
+    {
+        // A crowd that takes every place in view must not keep the preview's player from having a body.
+        ActorMgr.MaxViewPlayer = ActorMgr.LeftViewPlayer = 0;
+        Click(WaitForObject($"{Panel}/Skill"));
+        WaitForImage(
+            image => image.GetRootContentRtf()?.GetComponentInChildren<ClipPlayer>()?.IsPlaying("Attack5") == true, "the hero shows a skill");
+        StepSeconds(0.3f);
+        Look("skill");
+
+        Click(WaitForObject($"{Panel}/Mount"));
+        WaitForImage(image => image.GetModelGo()?.Transform.Find("ride/additionModel") is not null, "the mare has a rider");
+        StepSeconds(0.3f);
+        Look("mount");
+    }
+
+    private void VisitStage()
+    {
+        var general = OpenStage();
+        StepSeconds(0.3f);
+        var lit = Look("stage");
+        var set = SceneObject.Find("Set")?.Transform ?? throw new ScenarioFailedException("There is no set.");
+        var camera = set.Require("Camera").RequireComponent<Camera>();
+        float Light(Vector3 at) => PixelAt(lit, camera.WorldToScreenPoint(set.TransformPoint(at))).G;
+        Check(Light(new(0.75f, 0, 0.38f)) < Light(new(-1.5f, 0, -1)) - 0.08f, "a shadow falls away from the light");
+
+        Click((Vector2)camera.WorldToScreenPoint(general.Transform.Position + Vector3.Up * 0.3f));
+        Check(general.RequireComponent<ClipPlayer>().IsPlaying("Attack1"), "a click provokes the general");
+
+        ClickText("Next");
+        var fox = WaitForStageModel("Fox");
+        ClickText("Silhouette");
+        var flank = camera.WorldToScreenPoint(fox.Transform.Position + Vector3.Up * 0.75f);
+        CheckColor(Color.Black, PixelAt(Look("silhouette"), flank), 0.1f);
+        Check(
+            general.GetComponentsInChildren<SkinnedRenderer>(includeInactive: true).All(skin => skin.SharedMaterial?.Color == Color.White),
+            "the general, who is back in the cache, keeps his colours");
+    }
+
+    private void VisitBoth()
+    {
+        OpenCharacter();
+        OpenStage();
+        CloseBoth();
+    }
+
+    private string Held()
+    {
+        StepSeconds(1);
+        Export2Lua.CheckUnusedCommonModel();
+        StepSeconds(1);
+        int models = ActorMgr.ModelCacheRoot.Transform.ChildCount;
+        int references = ResourceLoaderManager.LoadedResources.Values.Sum(request => request.m_ReferencedCount);
+        int pictures = _pictures.Count(picture => picture.IsAlive());
+        return $"{models} models, {references} bundle references, {pictures} pictures, {Scenes.FindAll<Camera>(true).Count} cameras";
+    }
+}
