@@ -9,8 +9,11 @@ local Widgets = require "Core/Widgets"
 local WIDTH, HEIGHT = 480, 520
 local DEGREES_PER_PIXEL = 0.6
 local FLY_BACK, SWORD_AURA, FOOTPRINT = 1, 2, 3
-local RIDE_MODELS, HORSE = 3, 1
+local RIDE_MODELS, HORSE, GENERAL = 3, 1, 901
 local SHOWN_SKILL = 3
+
+-- Where a model's feet are, seen from the preview's camera.
+local STANDING = Vector3(0, -1.75, 4)
 
 local Character = Screens.Define { bundle = "UI/Builds/Character", template = "Character", layer = Screens.TOP }
 
@@ -19,7 +22,7 @@ local function createHero(look, parent, playsSkill)
         nModelId = look.job, nBodyId = look.body, nWeaponId = look.weapon, nBackId = look.back, nWingsId = look.wings,
         tShowIdInfo = { [FLY_BACK] = look.flyBack, [SWORD_AURA] = look.aura, [FOOTPRINT] = look.footprint },
         parent = parent, width = WIDTH, height = HEIGHT, bReplaceEffectMatieral = true, bPlaySkill = playsSkill,
-        tVect = playsSkill and Vector3(0, -5, 6) or Vector3(0, -1.7, 4),
+        tVect = playsSkill and Vector3(0, -5, 6) or STANDING,
         nScale = playsSkill and 1 or 1.4,
     }
 end
@@ -35,7 +38,9 @@ local views = {
         return image
     end,
     Mount = function(_, parent)
-        return ActorShowImageUtil.CreateImageCommonModel(RIDE_MODELS, HORSE, parent, WIDTH, HEIGHT, Vector3(0, -1.5, 4), false, 0.9)
+        local image = ActorShowImageUtil.CreateImageCommonModel(RIDE_MODELS, HORSE, parent, WIDTH, HEIGHT, STANDING, false, 0.9)
+        ActorShowImageUtil.SetExtraOptions(image, { nModelId = GENERAL, sPoint = "ride", sAnim = "RideIdle", bHideShadow = true })
+        return image
     end,
 }
 

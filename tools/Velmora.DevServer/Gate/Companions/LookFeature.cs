@@ -1,12 +1,29 @@
 namespace Velmora.DevServer.Gate;
 
-/// <summary>Tells the character screen what its player wears.</summary>
+/// <summary>Tells the character screen what its player wears, and hands out finery to see there.</summary>
 public sealed class LookFeature : SceneFeature
 {
-    public override void Start(Handlers on) => Rpc("AskLook", (avatar, _, _) =>
+    private const ushort FirstCharm = 910, FirstAura = 912, FirstSeal = 654;
+
+    public override void Start(Handlers on)
     {
-        var (character, look) = (avatar.Character, avatar.Look);
-        avatar.Session.Call(
-            "Look", character.Name, character.Job, look.Body, look.Weapon, look.Back, look.Wings, look.FlyBack, look.SwordAura, look.Footprint);
-    });
+        Rpc("AskLook", (avatar, _, _) =>
+        {
+            var (who, look) = (avatar.Character, avatar.Look);
+            avatar.Session.Call(
+                "Look", who.Name, who.Job, look.Body, look.Weapon, look.Back, look.Wings, look.FlyBack, look.SwordAura, look.Footprint);
+        });
+        Command("adorn [SET]", (avatar, scene, words) =>
+        {
+            ushort set = words.Length > 0 ? ushort.Parse(words[0]) : (ushort)1;
+            if (set > 2)
+                return "The sets are 1 and 2; 0 is none.";
+            var look = avatar.Look;
+            (look.Back, look.Wings, look.FlyBack, look.SwordAura, look.Footprint) = (set, set, Of(FirstCharm), Of(FirstAura), Of(FirstSeal));
+            scene.Broadcast(avatar.Appearance());
+            return "It suits you.";
+
+            ushort Of(ushort first) => (ushort)(set == 0 ? 0 : first + set - 1);
+        });
+    }
 }
