@@ -97,7 +97,7 @@ public sealed class PlayerRacesScenario : WorldScenario
         WaitUntil(() => Rider() != general);
         Check(Borrow(CommonModelType.Monster, 901) == general, "the first rider went back under its own name");
 
-        void Seat(int model) => RunScript(
+        void Seat(int model) => AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
             $"ActorShowImageUtil.SetExtraOptions(SceneObject.Find('Canvas/TopLayer/actor image'), {{ nModelId = {model}, sPoint = 'ride' }})");
     }
 }

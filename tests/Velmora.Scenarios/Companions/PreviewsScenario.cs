@@ -48,7 +48,7 @@ public sealed class PreviewsScenario : WorldScenario
 
     private ActorShowImage OpenCharacter()
     {
-        Click(WaitForObject("Canvas/BackLayer/CharacterButton/Open"));
+        Click(WaitForObject("Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Hero"));
         return WaitForImage(image => image.GetModelGo() is not null, "the hero is shown");
     }
 

@@ -16,6 +16,11 @@ public sealed class CharacterKit : IArtModule
     public void Build(ArtPack pack)
     {
         _pack = pack;
+
+        // Only a material with these three can be shown as a silhouette.
+        Material.SetVector("_CC_LAPE", Vector4.One);
+        Material.SetVector("_CC_NMRB", Vector4.One);
+        Material.SetColor("metallic_color", Color.White);
         pack.Save(Shared + "Common/Character", Material);
         _figureClips = [.. FigureClips.All().Select(clip => pack.Save($"{Shared}Figure/{clip.Name}", clip))];
         _beastClips = [.. BeastClips.All().Select(clip => pack.Save($"{Shared}Beast/{clip.Name}", clip))];

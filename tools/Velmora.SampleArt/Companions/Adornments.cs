@@ -23,7 +23,8 @@ public sealed class Adornments : IArtModule
         {
             var root = SceneObject.CreateTemplate($"{id:D5}");
             root.Child("Turning").WithMesh(mesh.Build("Body"), material);
-            root.WithClips(new AnimationClip("Idle", ClipWrap.Loop).Add(Props.Spin("Turning", Vector3.Up, seconds)));
+            var idle = new AnimationClip("Idle", ClipWrap.Loop).Add(Turns.Whole("Turning", Vector3.Up, seconds));
+            root.With<ClipPlayer>(player => (player.Clips, player.DefaultClip) = ([idle], idle));
             pack.Save($"Props/Prefabs/Other/{kind}/{root.Name}.prefab/{root.Name}", root);
         }
     }

@@ -129,6 +129,7 @@ public partial class Player
 
         clearMaterial();
         TakeRodOffModel();
+        ClearOldRefDynamicAnima();
         if (_parts is var (showObj, dataInfo))
             destroyObjects(showObj, dataInfo);
         (_parts, m_ActorAnimation, model, modelShadow) = (null, null, null, null);
