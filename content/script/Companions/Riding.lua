@@ -4,13 +4,20 @@ local Network = require "Net/Network"
 
 local Riding = {}
 
+local ownsMount = false
+
 function Riding.Start()
+    Network.On("MountOwned", function() ownsMount = true end)
+    Events.On("WorldLeft", function() ownsMount = false end)
     Network.On("ShapeLearned", Export2Lua.SetChangeBodyWeaponWing)
 end
 
 --- The client asks whether riding is open to the player at all.
-function ShowMountOpenMsg()
-    return true
+function ShowMountOpenMsg(explain)
+    if explain and not ownsMount then
+        Events.Emit("Notice", "You have no mount yet. Say /mount to be given one.")
+    end
+    return ownsMount
 end
 
 function ShowMountCdMessage(seconds)

@@ -10,7 +10,7 @@ public sealed class CompanionsScenario : WorldScenario
 {
     private static readonly Vector2 Square = new(60, 50), PondBank = new(38, 72.5f);
 
-    protected override void Play()
+    public override void Play()
     {
         ReachVillage();
         RideInCompany();
@@ -28,7 +28,7 @@ public sealed class CompanionsScenario : WorldScenario
     private static bool IsShown(CustomActor actor) =>
         actor.model.IsAlive() && actor.model.GetComponentsInChildren<Renderer>().Length > 0;
 
-    private static bool Carries(string name) => Me.TF.FindDescendant(name) is { SceneObject.IsActiveInHierarchy: true };
+    private static bool Carries(string name) => Me.TF.FindDescendant(name) is { SceneObject.ActiveInHierarchy: true };
 
     /// <summary>Gives a command and waits until the actor that it makes is there with its model.</summary>
     private T Summon<T>(string command) where T : CustomActor
@@ -48,8 +48,8 @@ public sealed class CompanionsScenario : WorldScenario
         var passenger = Summon<Player>("/passenger");
         WaitUntil(() => passenger.model?.Transform.Parent == Me.mountModel?.Transform.Find("ride2"), what: "the passenger sits behind");
         var (pet, general) = (Summon<Pet>("/pet"), Summon<Wujiang>("/general"));
-        WaitForText("Mei's Fox");
-        WaitForText("[Heaven] Master Han the Bold");
+        WaitForText($"{Me.actorName}'s Fox");
+        WaitForText("[Heaven] Master Han");
 
         SetOutFor(72, 56);
         StepSeconds(1.2f);
@@ -60,7 +60,7 @@ public sealed class CompanionsScenario : WorldScenario
         foreach (var companion in new CustomActor[] { passenger, pet, general })
             Check(Vector2.Distance(companion.GetPlanePositon(), Here) < 4, $"the {companion.GetType().Name} has come along");
 
-        Say("/dismount");
+        ClickText("Ride");
         WaitUntil(() => Me.mountModel is null && passenger.IsDestroyed(), what: "both riders are down");
         Say("/pet");
         Say("/general");
@@ -69,8 +69,8 @@ public sealed class CompanionsScenario : WorldScenario
 
     private void SitDown()
     {
-        Say("/sit");
-        WaitUntil(() => IsPlaying(Me, "SitLoop"), what: "the player sits");
+        ClickText("Sit");
+        WaitUntil(() => IsPlaying(Me, "SitLoop") && MyAvatar.Look.State == PlayerState.eSitdown, what: "the player sits");
         Look("sitting");
         HoldKey(Key.S, 0.3f);
         WaitUntil(() => IsPlaying(Me, "Idle") && MyAvatar.Look.State == 0, what: "a step ends the rest");
@@ -116,9 +116,9 @@ public sealed class CompanionsScenario : WorldScenario
         Look("changed");
         Say("/change 906 1 1");
         WaitUntil(() => Me.bChangeModel && Carries("weapon0_0"), what: "the player is an armed phantom");
-        Check(own is { IsActiveInHierarchy: false });
+        Check(own is { ActiveInHierarchy: false });
         WaitUntil(() => !Me.bChangeModel, 30, "the change wears off");
-        Check(Me.model == own && own.IsActiveInHierarchy && IsPlaying(Me, "Idle"), "the player's own body is back");
+        Check(Me.model == own && own.ActiveInHierarchy && IsPlaying(Me, "Idle"), "the player's own body is back");
     }
 
     private void WatchProcessions()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velmora.Client;
 using Velmora.Engine;
 
@@ -9,7 +10,7 @@ public sealed class PlayerRacesScenario : WorldScenario
 {
     private const ushort Lantern = 910, Crane = 911, JadeBlades = 912, GoldBlades = 913, JadeSeal = 654, GoldSeal = 655;
 
-    protected override void Play()
+    public override void Play()
     {
         ReachVillage();
         DismountBeforeTheMountAppears();
@@ -18,6 +19,9 @@ public sealed class PlayerRacesScenario : WorldScenario
         ExchangeFootprints();
         ExchangeAPreviewsRider();
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "m_effects")]
+    private static extern ref Dictionary<string, SkillEffectData>? SkillEffectsOf(CustomActor actor);
 
     private static bool Wears(ushort model) => Me.TF.GetComponentsInChildren<Transform>().Any(node => Is(node.SceneObject, model));
 
@@ -53,11 +57,11 @@ public sealed class PlayerRacesScenario : WorldScenario
 
     private void EndAChangeThatNeverCame()
     {
-        var (body, effects) = (Me.model, Me.m_effects);
+        var (body, effects) = (Me.model, SkillEffectsOf(Me));
         Me.SetChangeModelId(905, 0, 0, 0, 0, false);
         Me.SetChangeModelId(0, 0, 0, 0, 0, false);
         Warm(CommonModelType.Monster, 905);
-        Check(Me.model == body && effects is not null && Me.m_effects == effects, "the player keeps its body and its skills' effects");
+        Check(Me.model == body && effects is not null && SkillEffectsOf(Me) == effects, "the player keeps its body and its skills' effects");
     }
 
     private void OvertakeAccessories()

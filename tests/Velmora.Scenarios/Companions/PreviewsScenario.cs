@@ -18,7 +18,7 @@ public sealed class PreviewsScenario : WorldScenario
 
     private static SceneObject? StageModel => Scenes.FindAll<UISceneModel>().SingleOrDefault()?.GetModelGo();
 
-    protected override void Play()
+    public override void Play()
     {
         ReachVillage();
         Say("/adorn");
@@ -48,7 +48,7 @@ public sealed class PreviewsScenario : WorldScenario
 
     private ActorShowImage OpenCharacter()
     {
-        Click(WaitForObject("Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Hero"));
+        ClickText("Hero");
         return WaitForImage(image => image.GetModelGo() is not null, "the hero is shown");
     }
 

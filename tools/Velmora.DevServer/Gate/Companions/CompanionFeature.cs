@@ -13,8 +13,8 @@ public sealed class CompanionFeature : SceneFeature
 
     public override void Start(Handlers on)
     {
-        Command("pet", (avatar, scene, _) => Toggle(avatar, scene, new Extra(ActorType.ePet, Fox), side: -1));
-        Command("general", (avatar, scene, _) => Toggle(avatar, scene, new Extra(ActorType.eWujiang, General, Honours), side: 1));
+        Command("pet", (avatar, _, _) => Toggle(avatar, new Extra(ActorType.ePet, Fox), side: -1));
+        Command("general", (avatar, _, _) => Toggle(avatar, new Extra(ActorType.eWujiang, General, Honours), side: 1));
         World.Removed += entity =>
         {
             foreach (var follower in Following(entity))
@@ -61,7 +61,7 @@ public sealed class CompanionFeature : SceneFeature
 
     private List<Follower> Following(Entity owner) => _followers.FindAll(follower => follower.Owner == owner);
 
-    private string Toggle(Avatar owner, WorldScene scene, Creature body, float side)
+    private string Toggle(Avatar owner, Creature body, float side)
     {
         if (Following(owner).Find(follower => follower.Body.Type == body.Type) is { } present)
         {
@@ -72,7 +72,7 @@ public sealed class CompanionFeature : SceneFeature
         (body.OwnerId, body.Camp, body.Speed, body.Direction) = (owner.Id, owner.Camp, owner.Speed, owner.Direction);
         _followers.Add(new Follower(owner, body, side));
         Bring(_followers[^1]);
-        return $"Your companion joins you in {scene.Name}.";
+        return "Your companion joins you.";
     }
 
     private void Dismiss(Follower follower)

@@ -51,6 +51,7 @@ public sealed class MountFeature : SceneFeature
             return "There is no such mount.";
         PartFrom(avatar);
         avatar.Look.Mount = id;
+        avatar.Session.Call("MountOwned");
         scene.Broadcast(avatar.Update(Player.DescType.eMount, id));
         SetRiding(avatar, true, tellRider: true);
         return $"You ride the {mount.sName}.";
