@@ -11,6 +11,7 @@ local DEGREES_PER_PIXEL = 0.6
 local FLY_BACK, SWORD_AURA, FOOTPRINT = 1, 2, 3
 local RIDE_MODELS, HORSE, GENERAL = 3, 1, 901
 local SHOWN_SKILL = 3
+local FIRST_ANGLES = { Look = 15, Mount = 55 }
 
 -- Where a model's feet are, seen from the preview's camera.
 local STANDING = Vector3(0, -1.75, 4)
@@ -86,8 +87,9 @@ function Character:Show(view)
     if self.image then
         self.image:Destroy()
     end
-    self.angle = 0
+    self.angle = FIRST_ANGLES[view] or 0
     self.image = views[view](self.look, self.root:Get("Panel/Preview").Transform)
+    ActorShowImageUtil.SetModelRotation(self.image, self.angle)
 end
 
 return Character

@@ -28,6 +28,8 @@ local function schedule(seconds, step)
 end
 
 function Pastimes.Start()
+    -- The flight over the pond is a round trip: a path that led onto its stone would lead there again for ever.
+    Network.On("LastLeap", Export2Lua.StopPathing)
     Events.On("SceneLeaving", stopFishing)
     Events.On("WorldLeft", stopFishing)
 end

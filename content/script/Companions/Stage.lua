@@ -14,7 +14,16 @@ local CAST = {
     { name = "Jade Spirit", model = 905, scale = 0.9 },
 }
 
-local Stage = Screens.Define { bundle = "UI/Builds/Character", template = "Stage", layer = Screens.TOP }
+local Stage = Screens.Define { bundle = "UI/Builds/Character", template = "Stage", layer = Screens.OVERLAY }
+
+-- The world's shadows go too, because there is one projection at a time.
+local function showWorld(camera, isShown)
+    if not camera.IsDestroyed then
+        camera.Enabled = isShown
+    end
+    SceneObject.Find("Canvas"):GetComponent(Canvas).Enabled = isShown
+    Export2Lua.SetSceneShadowCamera(isShown)
+end
 
 function Stage:OnOpen()
     self:BuildSet()
@@ -36,27 +45,22 @@ function Stage:OnOpen()
     end)
 end
 
---- Takes the set out of the screen's template and has its camera fill the screen's picture.
+--- Takes the set out of the screen's template and shows it in place of the world and the other screens.
 function Stage:BuildSet()
     local set = self.root:Get("Set")
     set.Transform:SetParent(nil, false)
     set:SetActive(true)
     self.set = set
 
-    local picture = RenderTexture.GetTemporary(Screen.Width, Screen.Height)
-    set:Get("Camera", Camera).TargetTexture = picture
-    self.root:Get("View", RawImage).Texture = picture
-
-    -- There is one shadow projection at a time.
-    Export2Lua.SetSceneShadowCamera(false)
+    local worldCamera = Camera.Main
+    showWorld(worldCamera, false)
     local shadows = set:Get("Shadows", ShadowUISceneCamera)
     shadows.SceneRoot = set.Transform
     shadows:OnInitDone()
 
     self:Own(function()
         set:Destroy()
-        RenderTexture.ReleaseTemporary(picture)
-        Export2Lua.SetSceneShadowCamera(true)
+        showWorld(worldCamera, true)
     end)
 end
 

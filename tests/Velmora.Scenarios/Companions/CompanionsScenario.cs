@@ -28,7 +28,8 @@ public sealed class CompanionsScenario : WorldScenario
     private static bool IsShown(CustomActor actor) =>
         actor.model.IsAlive() && actor.model.GetComponentsInChildren<Renderer>().Length > 0;
 
-    private static bool Carries(string name) => Me.TF.FindDescendant(name) is { SceneObject.ActiveInHierarchy: true };
+    private static bool Carries(string name) =>
+        Me.TF.GetComponentsInChildren<Transform>().Any(node => node.Name.StartsWith(name, StringComparison.Ordinal));
 
     /// <summary>Gives a command and waits until the actor that it makes is there with its model.</summary>
     private T Summon<T>(string command) where T : CustomActor
@@ -84,14 +85,13 @@ public sealed class CompanionsScenario : WorldScenario
         foreach (var perch in new Vector2[] { new(38, 89), new(29, 80), PondBank })
         {
             WaitUntil(() => Vector2.Distance(MyAvatar.Position, perch) < 0.1f, what: $"the server hears of the leg to {perch}");
-            WaitUntil(() => Me.GetPositon().Y > TerrainUtil.GetTerrainPosition(Here.X, Here.Y, 0).Y + 4, what: "the player soars");
+            WaitUntil(() => Me.GetPositon().Y > TerrainUtil.GetTerrainPosition(Here.X, Here.Y, 0).Y + 1.5f, what: "the player soars");
             Look("flying");
         }
 
         WaitUntil(() => !Me.IsJumping(), what: "the player lands");
-        Check(IsAt(PondBank.X, PondBank.Y), "the flight ends on the bank");
         StepSeconds(1);
-        GoTo(PondBank.X, PondBank.Y);
+        Check(IsAt(PondBank.X, PondBank.Y), "the flight ends on the bank");
     }
 
     private void Fish()

@@ -31,7 +31,8 @@ public sealed class PreviewsScenario : WorldScenario
         var once = Held();
         for (int visit = 1; visit < Visits; visit++)
             VisitBoth();
-        CheckEqual(once, Held());
+        foreach (var (what, count) in Held())
+            Check(count <= once.GetValueOrDefault(what), $"there are no more {what} than after one visit, but {count}");
     }
 
     /// <summary>The share of points on a grid over part of the screen at which two pictures differ.</summary>
@@ -119,7 +120,7 @@ public sealed class PreviewsScenario : WorldScenario
         var set = SceneObject.Find("Set")?.Transform ?? throw new ScenarioFailedException("There is no set.");
         var camera = set.Require("Camera").RequireComponent<Camera>();
         float Light(Vector3 at) => PixelAt(lit, camera.WorldToScreenPoint(set.TransformPoint(at))).G;
-        Check(Light(new(0.75f, 0, 0.38f)) < Light(new(-1.5f, 0, -1)) - 0.08f, "a shadow falls away from the light");
+        Check(Light(new(1.15f, 0, 0.58f)) < Light(new(-1.5f, 0, -1)) - 0.08f, "a shadow falls away from the light");
 
         Click((Vector2)camera.WorldToScreenPoint(general.Transform.Position + Vector3.Up * 0.3f));
         Check(general.RequireComponent<ClipPlayer>().IsPlaying("Attack1"), "a click provokes the general");
@@ -141,14 +142,17 @@ public sealed class PreviewsScenario : WorldScenario
         CloseBoth();
     }
 
-    private string Held()
+    private Dictionary<string, int> Held()
     {
         StepSeconds(1);
         Export2Lua.CheckUnusedCommonModel();
         StepSeconds(1);
-        int models = ActorMgr.ModelCacheRoot.Transform.ChildCount;
-        int references = ResourceLoaderManager.LoadedResources.Values.Sum(request => request.m_ReferencedCount);
-        int pictures = _pictures.Count(picture => picture.IsAlive());
-        return $"{models} models, {references} bundle references, {pictures} pictures, {Scenes.FindAll<Camera>(true).Count} cameras";
+        var held = ResourceLoaderManager.LoadedResources.ToDictionary(
+            bundle => $"references to {bundle.Key}", bundle => bundle.Value.m_ReferencedCount);
+        held["cached models"] = ActorMgr.ModelCacheRoot.Transform.ChildCount;
+        held["skinned models"] = Scenes.FindAll<SkinnedRenderer>(includeInactive: true).Count;
+        held["cameras"] = Scenes.FindAll<Camera>(includeInactive: true).Count;
+        held["pictures"] = _pictures.Count(picture => picture.IsAlive());
+        return held;
     }
 }

@@ -14,8 +14,8 @@ public sealed class Adornments : IArtModule
         {
             Save("JianQi", FirstAura + index, Blades(color), seconds: 3);
 
-            // The client pitches a footprint by a quarter turn, which brings its -z up.
-            var seal = Spray.Mark(Speck.Seal, color, 1.8f) with { At = Vector3.Back * 0.12f, Spin = 30 };
+            // The client pitches a footprint by a quarter turn, which this undoes.
+            var seal = Spray.Mark(Speck.Seal, color, 1.8f) with { At = Vector3.Back * 0.12f, Euler = new(-90, 0, 0), Spin = 30 };
             pack.Require<EffectBook>().World(FirstSeal + index, $"Footprint{index + 1}", Follow.Nothing, seal);
         }
 

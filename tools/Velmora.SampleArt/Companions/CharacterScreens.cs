@@ -9,6 +9,9 @@ public sealed class CharacterScreens : IArtModule
     private const string Folder = "UI/Builds/Character/";
     private const int ActorLayer = 24, SetLayer = 23;
 
+    /// <summary>Above the world's camera and below the UI's.</summary>
+    private const int CameraDepth = 5;
+
     /// <summary>Out of sight of the world, and of the cameras of the previews.</summary>
     private static readonly Vector3 SetPosition = new(-300, -300, 0);
 
@@ -42,7 +45,7 @@ public sealed class CharacterScreens : IArtModule
     private static UINode Stage(UISkin skin)
     {
         var screen = skin.Template("Stage");
-        screen.Picture("View", Place.Fill()).Hittable();
+        screen.Image("View", Place.Fill(), "white", Color.Clear).Hittable();
         screen.Label("Name", Place.At(TextAnchor.UpperCenter, 600, 60, y: -30), size: 40, color: Palette.Paper).Outlined();
         screen.Button("Back", Place.At(TextAnchor.LowerCenter, 180, 56, -300, 30), "Back", sprite: "button-quiet");
         screen.Image("Plate", Place.At(TextAnchor.LowerCenter, 230, 56, 0, 30), "button-quiet");
@@ -63,7 +66,8 @@ public sealed class CharacterScreens : IArtModule
 
         set.Child("Camera", new Vector3(0, 2.6f, -6.4f), euler: new(14, 0, 0)).With<Camera>(camera =>
         {
-            (camera.ClearMode, camera.BackgroundColor, camera.FieldOfView) = (ClearMode.SolidColor, Palette.Mist, 38);
+            (camera.ClearMode, camera.BackgroundColor, camera.FieldOfView) = (ClearMode.SolidColor, Palette.Sky, 38);
+            camera.Depth = CameraDepth;
             camera.CullingMask = 1 << SetLayer | 1 << ActorLayer;
         });
         set.Child("Shadows", new Vector3(-4, 6, -2), euler: new(53, 63, 0))

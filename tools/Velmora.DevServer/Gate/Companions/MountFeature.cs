@@ -34,10 +34,11 @@ public sealed class MountFeature : SceneFeature
             passenger.Position = rider.Position;
     }
 
+    /// <summary>Nameless, because the titles of two riders hang in the same place.</summary>
     private static Extra Villager(Vector2 position)
     {
         var look = new Look { Body = 2, Mount = Horse };
-        return new(ActorType.ePlayer, PassengerJob, self => [look.Describe(self, "Lin", characterId: 0)])
+        return new(ActorType.ePlayer, PassengerJob, self => [look.Describe(self, name: "", characterId: 0)])
         {
             Position = position,
             Camp = CampDefine.Player,

@@ -3,7 +3,7 @@ namespace Velmora.DevServer.Gate;
 /// <summary>Shows the scene who sits, fishes or jumps. Clients take these up by themselves; a posture ends when its player moves.</summary>
 public sealed class PostureFeature : SceneFeature
 {
-    private static readonly Vector2 FishingSpot = new(38, 76);
+    private static readonly Vector2 FishingSpot = new(40.5f, 77);
 
     public override void Start(Handlers on)
     {
@@ -44,7 +44,8 @@ public sealed class PostureFeature : SceneFeature
         _ = body.ReadShort();
         var start = body.ReadSignedPoint();
         var (x, height, z) = (body.ReadInt(), body.ReadInt(), body.ReadInt());
-        _ = body.ReadByte();
+        if (body.ReadByte() != 0)
+            avatar.Session.Call("LastLeap");
         var leg = avatar.Battle(S2CBattleCMD.eBigJump).Point(start).U32(x).U32(height).U32(z).U32(body.ReadInt());
         Land(avatar, new Vector2(x, z) / Packet.WireScale, leg);
     }

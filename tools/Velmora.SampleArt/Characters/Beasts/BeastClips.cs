@@ -14,7 +14,7 @@ public static class BeastClips
             .Turn(Joint.Tail, 20);
         return
         [
-            Idle("Idle"), Walk("Walk"), Run("Run"),
+            Idle("Idle"), Idle("ShownIdle"), Walk("Walk"), Run("Run"),
             Once("Attack1", (0, rest), (0.2f, coiled), (0.34f, pouncing), (0.45f, pouncing.Head(-14)), (0.75f, rest)),
             Once("Attack2", (0, rest), (0.45f, rearing), (0.6f, rearing), (0.75f, coiled.Move(0, 0.3f)), (1.2f, rest)),
             Once("Hurt", (0, rest), (0.08f, flinch), (0.35f, rest)),

@@ -24,6 +24,7 @@ public static partial class FigureClips
     private static AnimationClip[] Gaits() =>
     [
         Idle("Idle", Standing),
+        Idle("ShownIdle", Standing),
         Idle("FightIdle", Guard, 1.4f),
         Once("ToFight", (0, Standing), (0.35f, Guard)),
         Once("ToIdle", (0, Guard), (0.5f, Standing)),
