@@ -8,7 +8,7 @@ namespace Velmora.Scenarios;
 [Scenario("player-races")]
 public sealed class PlayerRacesScenario : WorldScenario
 {
-    private const ushort Lantern = 910, Crane = 911, JadeBlades = 912, GoldBlades = 913, JadeSeal = 654, GoldSeal = 655;
+    private const ushort AmberLantern = 31, FrostLantern = 32, JadeBlades = 912, GoldBlades = 913, JadeSeal = 654, GoldSeal = 655;
 
     public override void Play()
     {
@@ -17,15 +17,14 @@ public sealed class PlayerRacesScenario : WorldScenario
         EndAChangeThatNeverCame();
         OvertakeAccessories();
         ExchangeFootprints();
+        ThrowABall();
         ExchangeAPreviewsRider();
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "m_effects")]
     private static extern ref Dictionary<string, SkillEffectData>? SkillEffectsOf(CustomActor actor);
 
-    private static bool Wears(ushort model) => Me.TF.GetComponentsInChildren<Transform>().Any(node => Is(node.SceneObject, model));
-
-    private static bool Is(SceneObject? instance, ushort model) => instance?.Name.Contains($"{model:D5}") == true;
+    private static bool Wears(ushort model) => Me.TF.GetComponentsInChildren<Transform>().Any(node => node.Name.Contains($"{model:D5}"));
 
     private SceneObject Borrow(CommonModelType type, ushort id)
     {
@@ -66,15 +65,16 @@ public sealed class PlayerRacesScenario : WorldScenario
 
     private void OvertakeAccessories()
     {
-        Warm(CommonModelType.FlyBack, Crane);
+        Warm(CommonModelType.FlyBack, FrostLantern);
         Warm(CommonModelType.JianQi, GoldBlades);
-        Me.SetFlyBackId(Lantern);
-        Me.SetFlyBackId(Crane);
+        Me.SetFlyBackId(AmberLantern);
+        Me.SetFlyBackId(FrostLantern);
+        var frost = Me.flyBackModel;
         Me.SetJianQiId(JadeBlades, true);
         Me.SetJianQiId(GoldBlades, true);
-        Warm(CommonModelType.FlyBack, Lantern);
+        Warm(CommonModelType.FlyBack, AmberLantern);
         Warm(CommonModelType.JianQi, JadeBlades);
-        Check(Is(Me.flyBackModel, Crane), "the late fly-back is declined");
+        Check(frost is not null && Me.flyBackModel == frost, "the late fly-back is declined");
         Check(Wears(GoldBlades) && !Wears(JadeBlades), "the late aura leaves the one that is worn");
     }
 
@@ -86,6 +86,26 @@ public sealed class PlayerRacesScenario : WorldScenario
         Me.SetFootPrintId(GoldSeal, true);
         WaitUntil(() => Me.footprintModel != first);
         Check(Borrow(CommonModelType.Effect, JadeSeal) == first, "the first footprint went back under its own id");
+    }
+
+    private void ThrowABall()
+    {
+        const string Clip = "PaoXiuQiu";
+        const ushort Ball = 111;
+        int throws = 0;
+        Throw();
+        Me.DestroyActorPart();
+        Throw();
+        WaitUntil(() => Me.currentActionName == Clip && Wears(Ball), what: "the ball and its clip have both come");
+        StepSeconds(0.5f);
+        CheckEqual(1, throws);
+        Me.DestroyActorPart();
+        Step();
+        Check(!Wears(Ball) && !Me.HasAction(Clip), "the ball and its clip have gone");
+
+        void Throw() => Me.PlayActorPartAction(
+            $"Props/Prefabs/Character/Monster/{Ball:D5}.prefab", "effect1", "Props/Art/Character/Role/Animation/nan/jiehun", Clip,
+            0, 0, false, () => throws++);
     }
 
     private void ExchangeAPreviewsRider()

@@ -43,7 +43,12 @@ public sealed class Processions : IArtModule
             nameof(Bearer), Bearer, FigureClips.Idle("RideIdle", Shouldering(FigurePoses.Standing)),
             FigureClips.Cycle("RideWalk", StrideSeconds, phase => Shouldering(FigurePoses.Stride(phase, 0.1f)))));
 
-        var ball = new MeshBuilder().Sphere(new(0, 1.3f, 0.45f), 0.14f, Palette.Health).Spike(new(0, 0.9f, 0.45f), new(0, 1.2f, 0.45f), 0.05f, Palette.Gold);
+        var alarm = new Painter(48, 48);
+        alarm.Fill(Shape.Star(alarm.Center, 8, 23, 16), Palette.Health).Text("!", alarm.Center, 28, Palette.Paper);
+        pack.WriteFile("icons/other/beRobbery.png", alarm.ToTexture().EncodePng());
+
+        var ball = new MeshBuilder().Sphere(new(0, 1.3f, 0.45f), 0.14f, Palette.Health)
+            .Spike(new(0, 0.9f, 0.45f), new(0, 1.2f, 0.45f), 0.05f, Palette.Gold);
         kit.Save("Monster", BallModel, SceneObject.CreateTemplate("Ball").WithMesh(ball.Build("Ball"), kit.Material));
 
         var seated = Pose.Rest.Move(-0.8f).Legs(84, 84, outward: 3).Arms(18, 2, 56, sweep: -30, wrist: 10);
@@ -78,7 +83,8 @@ public sealed class Processions : IArtModule
         }
 
         var sedan = kit.Prop(
-            nameof(Sedan), mesh, Swaying("RideSitWalk", 1), Swaying("RideWalk", 1), Swaying("RideSitIdle", 0), Swaying("RideIdle", 0), Swaying("Idle", 0));
+            nameof(Sedan), mesh,
+            Swaying("RideSitWalk", 1), Swaying("RideWalk", 1), Swaying("RideSitIdle", 0), Swaying("RideIdle", 0), Swaying("Idle", 0));
         sedan.Child("ride", new(0, SeatHeight, -0.15f));
         foreach (var (row, z) in new[] { (1, 1.6f), (2, -1.6f) })
         {

@@ -149,6 +149,8 @@ public sealed partial class PlayerWeddingObj : Player
             return;
         }
 
+        // Nothing updates a bearer, so one whose model comes late would never fall into step.
+        bearer.ModelLoadedListener += RefreshSpePartAction;
         bearer.ShowHeadInfo(false);
         bearer.SetMountId((ushort)mountId);
         PlayerWeddingFollows.Add(bearer);

@@ -3,7 +3,7 @@ namespace Velmora.DevServer.Gate;
 /// <summary>Tells the character screen what its player wears, and hands out finery to see there.</summary>
 public sealed class LookFeature : SceneFeature
 {
-    private const ushort FirstCharm = 910, FirstAura = 912, FirstSeal = 654;
+    private const ushort FirstCharm = 31, FirstAura = 912, FirstSeal = 654;
 
     public override void Start(Handlers on)
     {
