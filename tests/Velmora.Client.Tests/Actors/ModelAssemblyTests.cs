@@ -64,7 +64,7 @@ public sealed class ModelAssemblyTests : EngineTest
         Assert.Equal(ShaderManager.ShaderCharacter, skin.SharedMaterial?.Shader?.Name);
     }
 
-    private static void LoadTables()
+    private void LoadTables()
     {
         (string Path, string Text)[] tables =
         [
@@ -80,6 +80,9 @@ public sealed class ModelAssemblyTests : EngineTest
         DataManager.actorShowDataProvider.Load();
         foreach (var (path, _) in tables)
             DataManager.RemoveCsvCache(path);
+
+        // The table of looks asks the platform for its edition, and there is no platform here.
+        Assert.All(TakeErrors(), error => Assert.Contains("Activity.", error));
     }
 
     private static Mesh Triangle() => new() { Vertices = [Vector3.Zero, Vector3.Up, Vector3.Right], Triangles = [0, 1, 2] };

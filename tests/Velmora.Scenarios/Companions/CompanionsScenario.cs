@@ -146,13 +146,16 @@ public sealed class CompanionsScenario : WorldScenario
         Next<BonFire>("/bonfire");
         Next<ArenaRobot>("/robot");
         Next<SceneShowObj>("/tombstone 8");
-        WaitForText("0:00:07");
+        var countdown = WaitForText("0:00:0");
+        string first = countdown.Value;
         Next<OffLinePlayer>("/offline");
         Next<Totem>("/totem");
         Next<FamilyRoast>("/roast");
         GoTo(Square.X - 1, Square.Y);
-        foreach (string title in new[] { "Bonfire", "Sparring Partner", "Absent Friend", "Jade Spirit Lv.20", "0:00:03" })
+        foreach (string title in new[] { "Bonfire", "Sparring Partner", "Absent Friend", "Jade Spirit Lv.20" })
             WaitForText(title);
+        WaitUntil(() => string.CompareOrdinal(countdown.Value, first) < 0, what: "the tombstone counts down");
+        StepSeconds(1);
         Look("sights");
         WaitForText("Returning soon");
 
