@@ -1,7 +1,6 @@
 using StrataExtend.Game;
 using Velmora.Client;
 using Velmora.Engine;
-using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
