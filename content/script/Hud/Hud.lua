@@ -49,18 +49,11 @@ local function open()
     Events.Emit("HudReady", panel)
 end
 
--- The client leaves the panel behind when the player goes, and builds another for the next one.
-local function close()
-    local built = GlobalExport.GetBattlePanel()
-    if built then
-        built:Destroy()
-    end
-    panel, profile = nil, nil
-end
-
 function Hud.Start()
     Events.On("SceneEntered", open)
-    Events.On("WorldLeft", close)
+
+    -- The panel goes with the player.
+    Events.On("WorldLeft", function() panel, profile = nil, nil end)
     Network.On("Profile", function(name, job, level, vip, power)
         profile = { name = name, job = job, level = level, vip = vip, power = power }
         showProfile()

@@ -61,6 +61,9 @@ public sealed partial class ActorController
         if (_panel is null)
             return;
 
+        // The button that ends a recording goes with the panel, and every other screen would stay unseen.
+        if (_isOnRec && LogicManager.UiCamera.IsAlive())
+            LogicManager.UiCamera.CullingMask = NormalUIMask;
         ReleaseSkillButtons();
         _powerNumText?.onDestory();
         _vipNumText?.onDestory();

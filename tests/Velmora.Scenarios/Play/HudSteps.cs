@@ -1,0 +1,136 @@
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+using static Velmora.Scenarios.Scenario;
+using static Velmora.Scenarios.ScreenScenario;
+using static Velmora.Scenarios.WorldScenario;
+
+namespace Velmora.Scenarios;
+
+/// <summary>The HUD's share of a walk through the game. Each step starts with the player at rest in the village.</summary>
+public static class HudSteps
+{
+    public const string Skills = "oSkillPanel/oSkillMain/", Target = "oTargetHeadPane/";
+    public const int Wolf = 1, Ogre = 4;
+
+    public static Transform Panel =>
+        ActorController.GetBattlePanel()?.Transform ?? throw new ScenarioFailedException("There is no HUD.");
+
+    public static string TextOf(string path) => Panel.Require<Text>(path).Value;
+
+    public static bool Shows(string path) => Panel.Require(path).SceneObject.ActiveInHierarchy;
+
+    public static void Readouts(WorldScenario game)
+    {
+        game.WaitUntil(() => TextOf("oRightTopPanel/oPosText") == $"{(int)Here.X},{(int)Here.Y}", what: "the place is shown");
+        CheckEqual(game.MyAvatar.Character.Name, TextOf("oHeadPanel/oTextName"));
+        CheckEqual(game.MyAvatar.Scene?.Name, TextOf("oRightTopPanel/oMapName"));
+        CheckEqual(4, Panel.Require("oHeadPanel/oFightPowerContent").GetComponentsInChildren<Image>().Length, "the digits of the power");
+
+        game.Say("/hurt 200");
+        CheckEqual($"{game.MyAvatar.Hp}/500", TextOf("oHeadPanel/oHPProgressText"));
+        CheckNear(game.MyAvatar.Hp / 500f, Panel.Require<Slider>("oHeadPanel/Slider").Value, 0.001f);
+        game.Say("/hurt -200");
+    }
+
+    /// <summary>Calls up a boss, selects it by the Target button and fights it to the end.</summary>
+    public static void Boss(WorldScenario game)
+    {
+        var boss = Summon(game, Ogre);
+        Check(Shows(Target + "oBossGrp") && !Shows(Target + "oldGrp"), "a boss has its own layout");
+        var (fill, sweep) = (Panel.Require<Image>(Target + "oBossGrp/bossSlider/Fill Area/Fillhp"), Sweep("oImgSill1", "1"));
+        var firstColor = fill.Sprite;
+
+        game.HoldKey(Key.Digit2, 0.2f);
+        game.WaitUntil(() => sweep.FillAmount > 0.5f, 5, "the cooldown covers the button");
+        game.WaitUntil(() => sweep.FillAmount is > 0 and < 0.5f, 5, "the cooldown sweeps");
+        game.HoldKey(Key.Digit5, 0.3f);
+        game.WaitUntil(() => Panel.Require("oHeadPanel/oBuffGroup").GetComponentInChildren<Image>()?.Sprite != null, 5, "a buff shows");
+
+        InputFeed.SetKey(Key.Digit1, down: true);
+        game.WaitUntil(() => fill.Sprite != firstColor, 30, "the first bar runs out");
+        game.Look("boss");
+        game.WaitUntil(() => boss.battleModule.CurrentHP == 0 || Me.battleModule.CurrentHP < 150, 90, "the fight is decided");
+        game.Say("/hurt -500");
+        game.WaitUntil(() => !Shows(Target + "oBossGrp"), 60, "the last bar runs out and the panel closes");
+        InputFeed.SetKey(Key.Digit1, down: false);
+        CheckEqual(0, boss.battleModule.CurrentHP);
+        game.StepSeconds(1.5f);
+    }
+
+    public static void Powers(WorldScenario game)
+    {
+        string[] buttons = ["oImgSillSpecial", "oImgChangeNormal", "oImgDivineWeapon"];
+        Check(!buttons.Any(button => Shows(Skills + button)), "the three buttons start hidden");
+        foreach (string command in new[] { "/special", "/shape", "/divine" })
+            game.Say(command);
+        Check(Shows(Skills + "oImgChangeNormal/oLockNormal"), "the shape is locked until it is learned");
+        game.StepSeconds(2);
+        game.Look("powers-charging");
+        game.WaitUntil(() => Sweep("oImgDivineWeapon", "Normal").FillAmount == 1, 10, "the divine weapon is charged");
+
+        game.Say("/hurt 200");
+        long wounded = game.MyAvatar.Hp;
+        Tap(game, Skills + "oImgSillSpecial");
+        game.WaitUntil(() => Sweep("oImgSillSpecial", "Special").FillAmount > 0.8f, 2, "the special skill cools down");
+        Check(game.MyAvatar.Hp >= wounded + 150, "the general has tended the player");
+
+        Tap(game, Skills + "oImgDivineWeapon");
+        game.WaitUntil(() => Me.nChangeDivineWeaponId != 0, 2, "the divine weapon is drawn");
+        game.StepSeconds(1);
+        game.Look("powers");
+        game.WaitUntil(() => Me.nChangeDivineWeaponId == 0, 10, "the divine weapon is spent");
+
+        Tap(game, Skills + "oImgChangeNormal");
+        game.WaitUntil(() => Me.nChangeMonId != 0 && !Shows(Skills + "oImgNormalHit"), 5, "the player changes shape");
+        game.StepSeconds(1);
+        game.Look("shape");
+        game.Say("/change 0");
+        game.WaitUntil(() => Shows(Skills + "oImgNormalHit"), 5, "the attack button is back");
+        game.StepSeconds(1);
+    }
+
+    public static void Duel(WorldScenario game)
+    {
+        const string Head = "Canvas/BackLayer/ArenaTopHead";
+        Summon(game, Wolf);
+        game.Say("/duel");
+        var head = game.WaitForObject(Head).Transform;
+        Check(!Shows(Target + "oldGrp"), "the duel's bars take the target panel's place");
+        game.Say("/hurt 100");
+        Check(head.Require<Slider>("oGrpSrc/oGrpSrcHp/oSliderSrc").Value <= 0.8f, "the player's bar falls");
+
+        InputFeed.SetKey(Key.Digit1, down: true);
+        game.WaitUntil(() => head.Require<Slider>("oGrpDst/oGrpDstHp/oSliderDst").Value < 0.8f, 20, "the opponent's bar falls");
+        game.Look("duel");
+        game.WaitUntil(() => SceneObject.Find(Head) is null, 30, "the duel ends with the opponent's fall");
+        InputFeed.SetKey(Key.Digit1, down: false);
+        game.StepSeconds(1.5f);
+    }
+
+    /// <summary>Has the server put a monster beside the player, and presses Target until it is selected.</summary>
+    public static CustomActor Summon(WorldScenario game, int monsterId)
+    {
+        uint newest = game.MyAvatar.Scene?.Entities.Max(entity => entity.Id) ?? 0;
+        game.Say($"/monster {monsterId}");
+        game.StepSeconds(1);
+        for (int press = 0; press < 20; press++)
+        {
+            game.Click(Panel.Require(Skills + "oImgNewTabBg"));
+            if (ActorMgr.GetCurrentTarget() is { } target && target.globalId > newest && target.configId == monsterId)
+                return target;
+        }
+
+        throw new ScenarioFailedException($"The Target button never selects monster {monsterId}.");
+    }
+
+    private static Image Sweep(string button, string suffix) => Panel.Require<Image>($"{Skills}{button}/oImgSkillMaskCol{suffix}");
+
+    /// <summary>A skill button counts only while it is held, so the press lasts as long as a finger's.</summary>
+    private static void Tap(WorldScenario game, string path)
+    {
+        game.Press(ScreenScenario.ScreenPointOf(Panel.Require(path)));
+        game.StepSeconds(0.15f);
+        game.Release();
+    }
+}
