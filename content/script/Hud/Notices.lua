@@ -10,6 +10,7 @@ local SECONDS, FADE_SECONDS = 2.5, 0.4
 local Notices = Screens.Define { bundle = "UI/Builds/Hud", template = "Notice", layer = Screens.OVERLAY }
 
 local shownText
+local atPeace = true
 
 local function notify(text)
     -- A held key repeats its complaint every frame.
@@ -54,7 +55,10 @@ function CBattleModule.StopTrusteeExpState()
 end
 
 function CBattleModule.SetUserBattleMode(mode)
-    notify(mode == BattleMode.ePeace and "You are at peace with other players." or "Other players may fight you now.")
+    if atPeace ~= (mode == BattleMode.ePeace) then
+        atPeace = not atPeace
+        notify(atPeace and "You are at peace with other players." or "Other players may fight you now.")
+    end
 end
 
 return Notices

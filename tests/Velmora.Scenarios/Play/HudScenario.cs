@@ -17,10 +17,7 @@ public sealed class HudScenario : WorldScenario
         Look("arrival");
         Readouts(this);
         Record();
-        GoTo(90, 56);
-        Boss(this);
-        Powers(this);
-        Duel(this);
+        Fights(this);
         SwitchTargets();
         ShowATipAtOtherSizes();
     }

@@ -13,6 +13,9 @@ public static class HudSteps
     public const string Skills = "oSkillPanel/oSkillMain/", Target = "oTargetHeadPane/";
     public const int Wolf = 1, Ogre = 4;
 
+    /// <summary>Outside the safe area, and out of every monster's sight.</summary>
+    private static readonly Vector2 QuietField = new(76, 22);
+
     public static Transform Panel =>
         ActorController.GetBattlePanel()?.Transform ?? throw new ScenarioFailedException("There is no HUD.");
 
@@ -33,8 +36,16 @@ public static class HudSteps
         game.Say("/hurt -200");
     }
 
+    public static void Fights(WorldScenario game)
+    {
+        game.GoTo(QuietField.X, QuietField.Y);
+        Boss(game);
+        Powers(game);
+        Duel(game);
+    }
+
     /// <summary>Calls up a boss, selects it by the Target button and fights it to the end.</summary>
-    public static void Boss(WorldScenario game)
+    private static void Boss(WorldScenario game)
     {
         var boss = Summon(game, Ogre);
         Check(Shows(Target + "oBossGrp") && !Shows(Target + "oldGrp"), "a boss has its own layout");
@@ -58,7 +69,7 @@ public static class HudSteps
         game.StepSeconds(1.5f);
     }
 
-    public static void Powers(WorldScenario game)
+    private static void Powers(WorldScenario game)
     {
         string[] buttons = ["oImgSillSpecial", "oImgChangeNormal", "oImgDivineWeapon"];
         Check(!buttons.Any(button => Shows(Skills + button)), "the three buttons start hidden");
@@ -90,7 +101,7 @@ public static class HudSteps
         game.StepSeconds(1);
     }
 
-    public static void Duel(WorldScenario game)
+    private static void Duel(WorldScenario game)
     {
         const string Head = "Canvas/BackLayer/ArenaTopHead";
         Summon(game, Wolf);

@@ -36,7 +36,7 @@ public sealed partial class BattlePanel
         var main = skills.Node("oSkillMain");
         AddActions(main);
         AddSlots(main);
-        AddPower(main, "oImgChangeNormal", OnArc(OuterArc, 191, PowerSize), "paw", "Take the shape of a beast for a while.");
+        AddPower(main, "oImgChangeNormal", OnArc(OuterArc, 191, PowerSize), "paw", "Change your shape for a while.");
         AddPower(main, "oImgDivineWeapon", OnArc(MiddleArc, 156, PowerSize), "sword", "Draw the divine weapon once it is charged.");
         AddSkillButton(main, "oImgSillSpecial", "Special", OnArc(OuterArc, 177, PowerSize), _art["star"]).Hidden();
 
@@ -60,7 +60,7 @@ public sealed partial class BattlePanel
         main.RoundButton("oImgNewTabBg", OnArc(MiddleArc, 85, SmallSize), _art["sight"], "Target");
         main.RoundButton("oImgTabBg", OnArc(MiddleArc, 85, SmallSize), _art["sight"], "Target").Hidden();
 
-        var jump = main.RoundButton("oImgJumpBg", OnArc(97, -42, SmallSize), _art["jump"]);
+        var jump = main.RoundButton("oImgJumpBg", OnArc(96, -38, SmallSize), _art["jump"]);
         AddSweep(jump, "oImgJumplMask", Color.Black.WithAlpha(0.65f));
         AddKey(jump, "J");
     }

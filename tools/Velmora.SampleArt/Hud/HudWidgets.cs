@@ -5,7 +5,7 @@ namespace Velmora.SampleArt;
 /// <summary>Small parts that recur all over the HUD.</summary>
 public static class HudWidgets
 {
-    public static Color Backing => Palette.Ink.WithAlpha(0.72f);
+    public static Color Backing => Palette.Ink.WithAlpha(0.8f);
 
     public static Color ShieldColor => Palette.Frost;
 
@@ -40,7 +40,7 @@ public static class HudWidgets
     public static void Emblem(this UINode button, Sprite? emblem, float size, string caption)
     {
         button.Image("Icon", Place.Fill(size * 0.19f), emblem);
-        button.Caption("Text", Place.Bottom(18, -9), caption, 14);
+        button.Caption("Text", Place.Bottom(18, -10), caption, 13);
     }
 
     /// <summary>A bar that shows nothing while it is empty, to lie along the foot of a health bar.</summary>

@@ -20,7 +20,7 @@ public sealed class ShapeFeature : SceneFeature
         on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eChangeShow, (session, _) =>
         {
             var avatar = World.AvatarOf(session);
-            Change(avatar, avatar.State<Shifter>().Learned);
+            Change(avatar, avatar.State<Shifter>().Learned, isOwnDoing: true);
         });
         World.Introduced += (entity, viewer) =>
         {
@@ -43,14 +43,16 @@ public sealed class ShapeFeature : SceneFeature
         return avatar.Battle(S2CBattleCMD.eChangeShow).U32(shape.Monster).U32(lasts).U32(lasts + RestSeconds).U32(shape.Weapon).U32(shape.Wings);
     }
 
-    private void Change(Avatar avatar, Shape shape)
+    /// <param name="isOwnDoing">Its client has changed already; an echo would put the buttons of its own shape back.</param>
+    private void Change(Avatar avatar, Shape shape, bool isOwnDoing = false)
     {
         var shifter = avatar.State<Shifter>();
         int change = ++shifter.Changes;
         shifter.Worn = shape;
 
         // Its own client hears of the end even between two scenes.
-        avatar.Send(Describe(avatar));
+        if (!isOwnDoing)
+            avatar.Send(Describe(avatar));
         avatar.Scene?.Broadcast(Describe(avatar), except: avatar);
         if (shape.Monster == 0)
             return;
