@@ -49,8 +49,18 @@ local function open()
     Events.Emit("HudReady", panel)
 end
 
+-- Whatever floats over the actors shares the panel's layer, and belongs behind it.
+local function lowerTitles()
+    for _, root in ipairs { LogicManager.PanelFloat, LogicManager.TalkPanel, LogicManager.HeadTitle } do
+        root.Transform:SetAsFirstSibling()
+    end
+end
+
 function Hud.Start()
-    Events.On("SceneEntered", open)
+    Events.On("SceneEntered", function()
+        open()
+        lowerTitles()
+    end)
 
     -- The panel goes with the player.
     Events.On("WorldLeft", function() panel, profile = nil, nil end)

@@ -14,7 +14,7 @@ public static class HudSteps
     public const int Wolf = 1, Ogre = 4;
 
     /// <summary>Outside the safe area, and out of every monster's sight.</summary>
-    private static readonly Vector2 QuietField = new(76, 22);
+    private static readonly Vector2 QuietField = new(84, 68);
 
     public static Transform Panel =>
         ActorController.GetBattlePanel()?.Transform ?? throw new ScenarioFailedException("There is no HUD.");
@@ -63,9 +63,9 @@ public static class HudSteps
         game.Look("boss");
         game.WaitUntil(() => boss.battleModule.CurrentHP == 0 || Me.battleModule.CurrentHP < 150, 90, "the fight is decided");
         game.Say("/hurt -500");
-        game.WaitUntil(() => !Shows(Target + "oBossGrp"), 60, "the last bar runs out and the panel closes");
+        game.WaitUntil(() => boss.battleModule.CurrentHP == 0, 60, "the boss falls");
         InputFeed.SetKey(Key.Digit1, down: false);
-        CheckEqual(0, boss.battleModule.CurrentHP);
+        game.WaitUntil(() => !Shows(Target + "oBossGrp"), 2, "the last bar runs out and the panel closes");
         game.StepSeconds(1.5f);
     }
 
