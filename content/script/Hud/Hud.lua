@@ -49,21 +49,18 @@ local function open()
     Events.Emit("HudReady", panel)
 end
 
--- Whatever floats over the actors shares the panel's layer, and belongs behind it.
-local function lowerTitles()
-    for _, root in ipairs { LogicManager.PanelFloat, LogicManager.TalkPanel, LogicManager.HeadTitle } do
-        root.Transform:SetAsFirstSibling()
+-- The client leaves the panel behind when the player goes, and builds another for the next one.
+local function close()
+    local built = GlobalExport.GetBattlePanel()
+    if built then
+        built:Destroy()
     end
+    panel, profile = nil, nil
 end
 
 function Hud.Start()
-    Events.On("SceneEntered", function()
-        open()
-        lowerTitles()
-    end)
-
-    -- The panel goes with the player.
-    Events.On("WorldLeft", function() panel, profile = nil, nil end)
+    Events.On("SceneEntered", open)
+    Events.On("WorldLeft", close)
     Network.On("Profile", function(name, job, level, vip, power)
         profile = { name = name, job = job, level = level, vip = vip, power = power }
         showProfile()

@@ -16,10 +16,32 @@ public sealed class HudScenario : WorldScenario
         StepSeconds(1);
         Look("arrival");
         Readouts(this);
+        TurnAndZoom();
         Record();
         Fights(this);
         SwitchTargets();
         ShowATipAtOtherSizes();
+    }
+
+    private void TurnAndZoom()
+    {
+        var view = Camera.Main?.Transform ?? throw new ScenarioFailedException("There is no main camera.");
+        float TurnBy(Vector2 from, float pixels)
+        {
+            float before = view.EulerAngles.Y;
+            Drag(from, from + Vector2.Right * pixels);
+            StepSeconds(1);
+            return Maths.DeltaAngle(before, view.EulerAngles.Y);
+        }
+
+        CheckNear(45, TurnBy(new Vector2(760, 300), 160), 1, "the turn by a drag of an eighth of the screen");
+        CheckNear(0, TurnBy(new Vector2(400, 300), 160), 0.01f, "the turn by a drag in the stick's quarter");
+
+        float distance = Vector3.Distance(view.Position, Me.GetPositon());
+        MoveTo(new Vector2(760, 300));
+        InputFeed.Scroll(2);
+        StepSeconds(1.5f);
+        Check(Vector3.Distance(view.Position, Me.GetPositon()) < distance - 0.3f, "the wheel zooms in");
     }
 
     private void Record()

@@ -23,6 +23,7 @@ public sealed partial class PlayScenario : WorldScenario
         Look("arrival");
 
         AnswerScripts();
+        HudSteps.Readouts(this);
         WalkByKeys();
         WalkByStick();
         FollowTheArrow();
@@ -30,6 +31,8 @@ public sealed partial class PlayScenario : WorldScenario
         CallInDrops();
         FightAutomatically();
         FollowATaskLinkHome();
+        ClickText("Farewell");
+        HudSteps.Fights(this);
     }
 
     private static UIRect HudPart(string path) =>

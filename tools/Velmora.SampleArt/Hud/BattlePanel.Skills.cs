@@ -49,7 +49,7 @@ public sealed partial class BattlePanel
         skills.RoundButton("oImgHorseBg", mount, _art["horse"], "Ride");
         skills.Node("oGrpDoubleRide").Hidden().RoundButton("oImgHorseBg", mount, _art["horse"], "Get off");
 
-        var tooltip = skills.Image("Tooltip", Place.At(TextAnchor.LowerRight, 280, 56, -12, 364), "well").Hidden();
+        var tooltip = skills.Image("Tooltip", Place.At(TextAnchor.LowerRight, 260, 56, -300, 300), "well").Hidden();
         tooltip.Label("Text", Place.Fill(10, 2, 10, 2), size: 16);
     }
 

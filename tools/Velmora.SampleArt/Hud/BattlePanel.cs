@@ -45,8 +45,8 @@ public sealed partial class BattlePanel : IArtModule
         head.Caption("oHPProgressText", FromTopLeft(112, 46, 222, 22), size: 14);
 
         // The digits start at this node's left edge, so its label hangs outside.
-        head.Node("oFightPowerContent", FromTopLeft(164, 71, 160, 22))
-            .Caption("oFightPowerText", FromTopLeft(-48, 0, 52, 22), "Power", 15, Palette.Gold, TextAnchor.MiddleLeft);
+        head.Node("oFightPowerContent", FromTopLeft(164, 69, 160, 22))
+            .Caption("oFightPowerText", FromTopLeft(-48, 2, 52, 22), "Power", 15, Palette.Gold, TextAnchor.MiddleLeft);
         var vip = head.Image("oImgVip", FromTopLeft(276, 20, 58, 24), "well").Hidden();
         vip.Label("Text", FromTopLeft(4, 0, 32, 24), "VIP", 14, Palette.Gold);
         vip.Node("oVipNumGrp", Place.Center(20, 20, 15, 16));
