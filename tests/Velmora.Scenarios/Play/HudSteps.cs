@@ -52,10 +52,9 @@ public static class HudSteps
         var (fill, sweep) = (Panel.Require<Image>(Target + "oBossGrp/bossSlider/Fill Area/Fillhp"), Sweep("oImgSill1", "1"));
         var firstColor = fill.Sprite;
 
-        game.HoldKey(Key.Digit2, 0.2f);
-        game.WaitUntil(() => sweep.FillAmount > 0.5f, 5, "the cooldown covers the button");
+        Cast(game, Key.Digit2, sweep);
         game.WaitUntil(() => sweep.FillAmount is > 0 and < 0.5f, 5, "the cooldown sweeps");
-        game.HoldKey(Key.Digit5, 0.3f);
+        Cast(game, Key.Digit5, Sweep("oImgSill4", "4"));
         game.WaitUntil(() => Panel.Require("oHeadPanel/oBuffGroup").GetComponentInChildren<Image>()?.Sprite != null, 5, "a buff shows");
 
         InputFeed.SetKey(Key.Digit1, down: true);
@@ -133,6 +132,14 @@ public static class HudSteps
         }
 
         throw new ScenarioFailedException($"The Target button never selects monster {monsterId}.");
+    }
+
+    /// <summary>Holds the key until the skill goes off, since a player who is being thrown casts nothing.</summary>
+    private static void Cast(WorldScenario game, Key key, Image sweep)
+    {
+        InputFeed.SetKey(key, down: true);
+        game.WaitUntil(() => sweep.FillAmount > 0.5f, 5, "the cooldown covers the button");
+        InputFeed.SetKey(key, down: false);
     }
 
     private static Image Sweep(string button, string suffix) => Panel.Require<Image>($"{Skills}{button}/oImgSkillMaskCol{suffix}");
