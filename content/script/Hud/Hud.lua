@@ -38,6 +38,7 @@ local function open()
 
     -- The client leaves it in front of every window. Only what floats over the actors belongs behind it.
     panel = built
+    panel.Name = "BattlePanel"
     panel.Transform:SetParent(SceneObject.Find(Screens.BACK).Transform, false)
     for _, layer in ipairs { panel, LogicManager.PanelFloat, LogicManager.TalkPanel, LogicManager.HeadTitle } do
         layer.Transform:SetAsFirstSibling()

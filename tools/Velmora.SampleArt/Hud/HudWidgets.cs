@@ -40,7 +40,7 @@ public static class HudWidgets
     public static void Emblem(this UINode button, Sprite? emblem, float size, string caption)
     {
         button.Image("Icon", Place.Fill(size * 0.19f), emblem);
-        button.Caption("Text", Place.Bottom(18, -10), caption, 13);
+        button.Caption("Text", Place.Bottom(18, -10), caption, 13).Hittable();
     }
 
     /// <summary>A bar that shows nothing while it is empty, to lie along the foot of a health bar.</summary>
