@@ -2,7 +2,6 @@ using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 using static Velmora.Scenarios.Scenario;
-using static Velmora.Scenarios.ScreenScenario;
 using static Velmora.Scenarios.WorldScenario;
 
 namespace Velmora.Scenarios;
