@@ -127,10 +127,11 @@ public sealed class WidgetsScenario : WorldScenario
     private void WatchTipsRise()
     {
         GoTo(62, 32);
+        StepSeconds(1);
+        TapKey(Key.Digit1);
+        Animator[] Tips() => LogicManager.PanelFloat?.GetComponentsInChildren<Animator>() ?? [];
         Animator? tip = null;
-        WaitUntil(
-            () => (tip = Array.Find(LogicManager.PanelFloat?.GetComponentsInChildren<Animator>() ?? [], each => each.IsInState("beishanghai"))) is not null,
-            40, "a wolf's bite shows as a number");
+        WaitUntil(() => (tip = Array.Find(Tips(), each => each.Enabled)) is not null, what: "a blow at a wolf shows as a number");
         StepSeconds(0.2f);
         var (group, digit) = (tip!.RequireComponent<CanvasGroup>(), tip.GetComponentInChildren<Image>()!);
         float height = ScreenPointOf(digit).Y;

@@ -5,6 +5,7 @@ local Network = require "Net/Network"
 local Screens = require "Core/Screens"
 local Timers = require "Core/Timers"
 local Widgets = require "Core/Widgets"
+local wrapWords = require "Chat/WordWrap"
 
 local ICONS = "UI/Textures/Shared2"
 local EMOTES = 4
@@ -46,7 +47,6 @@ local function isTyping()
 end
 
 function Chat.Start()
-    QenRichText.assetDelegate = loadPicture
     Network.On("ChatMessage", hear)
     Events.On("Notice", function(text) hear("", text) end)
     Events.On("ChatLink", function(argument) hear("", "The link says: " .. argument) end)
@@ -62,6 +62,9 @@ function Chat.Start()
 end
 
 function Chat:OnOpen()
+    -- Not in Start: the client installs its own loader after the scripts have started.
+    QenRichText.assetDelegate = loadPicture
+
     self.log = self.root:Get("Log/Viewport/Content", ListBoxVHeight)
     self.log:SetItemCreateHandle(function(cell) self:BuildLine(cell) end)
     self.log:SetItemSize(self.root:Get("Log", UIRect).Size.X, LINE_HEIGHT)
@@ -93,7 +96,8 @@ function Chat:BuildLine(cell)
     local rect = cell:GetComponent(UIRect)
     text:SetLinkHandle(function(argument) Events.Emit("ChatLink", argument) end)
     cell:SetUpdateHandle(function(_, _, line)
-        text.text = line.text
+        line.wrapped = line.wrapped or wrapWords(text, line.text, rect.SizeDelta.X)
+        text.text = line.wrapped
         local size = Vector2(rect.SizeDelta.X, text.PreferredHeight)
         rect.SizeDelta, text.UIRect.SizeDelta = size, size
     end)

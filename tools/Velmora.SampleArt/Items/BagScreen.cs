@@ -7,7 +7,7 @@ namespace Velmora.SampleArt;
 public sealed class BagScreen : IArtModule
 {
     private const float ListHeight = 380;
-    private const float SlotsWidth = 486;
+    private const float SlotsWidth = 500;
     private const float NotesWidth = 330;
 
     public void Build(ArtPack pack)
@@ -15,7 +15,8 @@ public sealed class BagScreen : IArtModule
         var screen = pack.Require<UISkin>().Template("Bag");
         var panel = screen.Panel("Panel", Place.Center(920, 560), "Bag");
         panel.CloseButton("Close");
-        panel.ScrollView("Slots", Place.At(TextAnchor.UpperLeft, SlotsWidth, ListHeight, 36, -84), new(SlotsWidth, 0)).With<LuaListBox>();
+        panel.ScrollView("Slots", Place.At(TextAnchor.UpperLeft, SlotsWidth, ListHeight, 36, -84), new(SlotsWidth, 0), clipsParticles: true)
+            .With<LuaListBox>();
         panel.ScrollView("Notes", Place.At(TextAnchor.UpperRight, NotesWidth, ListHeight, -36, -84), new(NotesWidth, 0))
             .With<ListBoxUnequalHeight>();
         panel.Label("Chosen", Place.At(TextAnchor.LowerLeft, 330, 44, 36, 30), align: TextAnchor.MiddleLeft);

@@ -71,10 +71,13 @@ public sealed partial class UINode
     }
 
     /// <summary>Adds a scroll view but returns its "Viewport/Content", which hangs from the top left corner.</summary>
-    public UINode ScrollView(string name, Place place, Vector2 contentSize, bool vertical = true)
+    /// <remarks>Particles are clipped only by a <see cref="Mask"/>, which costs more than the usual <see cref="RectMask"/>.</remarks>
+    public UINode ScrollView(string name, Place place, Vector2 contentSize, bool vertical = true, bool clipsParticles = false)
     {
         var view = Node(name, place).Hittable();
-        var viewport = view.Node("Viewport").With<RectMask>();
+        var viewport = clipsParticles
+            ? view.Image("Viewport", Place.Fill(), "white").With<Mask>(mask => mask.ShowMaskGraphic = false)
+            : view.Node("Viewport").With<RectMask>();
         var content = viewport.Node("Content", Place.At(TextAnchor.UpperLeft, contentSize.X, contentSize.Y));
         view.With<ScrollView>(scroll =>
         {
