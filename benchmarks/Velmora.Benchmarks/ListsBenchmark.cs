@@ -12,22 +12,20 @@ public sealed class ListsBenchmark : Benchmark
     private const float RowHeight = 40;
     private const int RowsScrolled = 80;
 
-    protected override void Measure()
+    protected override void Measure() => VillageStage.Run(Name, _ =>
     {
-        var world = new World();
-        world.Perform(Name, () =>
-        {
-            world.ReachVillage();
-            var layer = FirstScene.Require("Canvas/TopLayer").Transform;
-            RatioAtMost("scrolling 100,000 rows against 100", Scroll(layer, 100_000), Scroll(layer, 100), 1.2);
+        var layer = FirstScene.Require("Canvas/TopLayer").Transform;
+        Scroll(layer, 100); // Lets the compiler optimise what both measurements share.
+        RatioAtMost("scrolling 100,000 rows against 100", Scroll(layer, 100_000), Scroll(layer, 100), 1.2);
 
-            long shown = 0;
-            var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, shown);
-            AtMost("a changing number", BytesAllocated(() => number.setNumber(++shown % 100_000, showSign: true)), 0, "bytes");
-            var controls = WorldScenario.Me.SceneObject.GetComponents<Control>();
-            AtMost($"the {controls.Length} controls", BytesAllocated(() => Array.ForEach(controls, static control => control.UpdateControl())), 0, "bytes");
-        });
-    }
+        long shown = 0;
+        var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, shown);
+        AtMost("a changing number", BytesAllocated(() => number.setNumber(++shown % 100_000, showSign: true)), 0, "bytes");
+
+        var controls = WorldScenario.Me.SceneObject.GetComponents<Control>();
+        void UpdateControls() => Array.ForEach(controls, static control => control.UpdateControl());
+        AtMost($"the {controls.Length} controls", BytesAllocated(UpdateControls), 0, "bytes");
+    });
 
     /// <summary>The list's own work in a frame in which it moves by half a row.</summary>
     private static double Scroll(Transform layer, int rows)
@@ -51,12 +49,5 @@ public sealed class ListsBenchmark : Benchmark
         });
         view.SceneObject.DestroyNow();
         return cost / 100;
-    }
-
-    private sealed class World : WorldScenario
-    {
-        public override void Play()
-        {
-        }
     }
 }
