@@ -47,6 +47,9 @@ public sealed class ListsBenchmark : Benchmark
                 list.UpdateList();
             }
         });
+        int firstShown = list.GetComponentsInChildren<ListItem>().Min(cell => cell.IndexInData);
+        if (MathF.Abs(firstShown - view.Content.AnchoredPosition.Y / RowHeight) > list.m_BufferNo + 1)
+            throw new InvalidOperationException($"The list has not followed its view: it begins at row {firstShown}.");
         view.SceneObject.DestroyNow();
         return cost / 100;
     }

@@ -1,7 +1,7 @@
 -- The round buttons beside the minimap, by which features are opened.
 local Widgets = require "Core/Widgets"
 
-local COLUMNS, PITCH_X, PITCH_Y = 4, 56, 66
+local COLUMNS, PITCH_X, PITCH_Y = 4, 60, 66
 
 local Menu = {}
 

@@ -93,7 +93,10 @@ public static class HudSteps
         Tap(game, Skills + "oImgChangeNormal");
         game.WaitUntil(() => Me.nChangeMonId != 0 && !Shows(Skills + "oImgNormalHit"), 5, "the player changes shape");
         game.StepSeconds(1);
+        Tap(game, Skills + "oImgSill8");
+        game.WaitUntil(() => Me.battleModule.IsAttacking(), 2, "the shape has attacks of its own");
         game.Look("shape");
+        game.StepSeconds(2);
         game.Say("/change 0");
         game.WaitUntil(() => Shows(Skills + "oImgNormalHit"), 5, "the attack button is back");
         game.StepSeconds(1);
