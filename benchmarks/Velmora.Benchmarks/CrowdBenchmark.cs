@@ -5,7 +5,9 @@ using Velmora.Scenarios;
 
 namespace Velmora.Benchmarks;
 
-/// <summary>Whole frames of the real client with bandits walking about the village square, each with a name and an HP bar.</summary>
+/// <summary>
+/// Whole frames of the real client with bandits walking about the village square, each with a name and an HP bar.
+/// </summary>
 [Benchmark("crowd")]
 public sealed class CrowdBenchmark : Benchmark
 {
@@ -42,7 +44,8 @@ public sealed class CrowdBenchmark : Benchmark
         AtMost($"a frame with {Many} walkers", many, 4, "ms");
         RatioAtMost($"what {Most} add to a frame against {Few}", most - empty, few - empty, 9);
         AtMost("allocated in a steady frame", bytes, 0, "bytes");
-        AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass, ActorMgr.nMaxReadyModelTick + longestItem, "ms");
+        AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass,
+            ActorMgr.nMaxReadyModelTick + longestItem, "ms");
     }
 
     private double TimeOf(int walkers)
@@ -52,7 +55,9 @@ public sealed class CrowdBenchmark : Benchmark
         return Milliseconds(Frame, samples: 501);
     }
 
-    /// <summary>Adds walkers at once and gives the longest pass that made their models. Without a budget, a pass makes one.</summary>
+    /// <summary>
+    /// Adds walkers at once and gives the longest pass that made their models. Without a budget, a pass makes one.
+    /// </summary>
     private double Arrive(int walkers, int budget)
     {
         int usual = ActorMgr.nMaxReadyModelTick;

@@ -46,7 +46,8 @@ public sealed class RichTextTests : EngineTest
     [Fact]
     public void ColoursNestAndABadOneKeepsThePresentColour()
     {
-        var colors = Draw("<color=#FF0000>a<color=nonsense>b</color>c</color>d").Chunk(QuadCorners).Select(quad => (Color)quad[0].Color);
+        var colors = Draw("<color=#FF0000>a<color=nonsense>b</color>c</color>d").Chunk(QuadCorners)
+            .Select(quad => (Color)quad[0].Color);
         Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Black], colors);
     }
 

@@ -22,7 +22,8 @@ public sealed class WidgetsScenario : WorldScenario
         WatchTipsRise();
     }
 
-    private static int[] ShownIndexes(ListBox list) => [.. list.GetComponentsInChildren<ListItem>().Select(cell => cell.IndexInData).Order()];
+    private static int[] ShownIndexes(ListBox list) =>
+        [.. list.GetComponentsInChildren<ListItem>().Select(cell => cell.IndexInData).Order()];
 
     private static float Brightness(Color color) => (color.R + color.G + color.B) / 3;
 
@@ -37,7 +38,8 @@ public sealed class WidgetsScenario : WorldScenario
     {
         LuaRichText? found = null;
         WaitUntil(
-            () => (found = Array.Find(WaitForObject(Chat).GetComponentsInChildren<LuaRichText>(), line => line.text?.Contains(text) == true)) is not null,
+            () => (found = Array.Find(WaitForObject(Chat).GetComponentsInChildren<LuaRichText>(),
+                line => line.text?.Contains(text) == true)) is not null,
             what: $"the chat shows '{text}'");
         Step(3);
         return found!;
@@ -110,7 +112,8 @@ public sealed class WidgetsScenario : WorldScenario
         Release();
 
         Check(MathF.Abs(ScreenPointOf(cell.RequireComponent<UIRect>()).Y - edge.Y) < 30, "the glowing slot lies across the edge");
-        Check(above.All(point => MathF.Abs(Brightness(PixelAt(after, point)) - Brightness(PixelAt(before, point))) < 0.03f), "the glow is clipped");
+        Check(above.All(point => MathF.Abs(Brightness(PixelAt(after, point)) - Brightness(PixelAt(before, point))) < 0.03f),
+            "the glow is clipped");
     }
 
     private void MakeCamp()

@@ -65,7 +65,8 @@ public abstract class Benchmark
         AtMost($"{figure} ({milliseconds:G3} ms / {baseline:G3} ms)", milliseconds / baseline, goal, "times");
 
     /// <summary>Reports a figure that has no goal.</summary>
-    protected void Report(string figure, double value, string unit) => _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
+    protected void Report(string figure, double value, string unit) =>
+        _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
 
     private static void WarmUp(Action work)
     {

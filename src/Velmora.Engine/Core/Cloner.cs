@@ -50,7 +50,8 @@ internal sealed class Cloner
         null or string => value,
         EngineObject target => _copies.GetValueOrDefault(target, target),
         IList items => CopyItems(items),
-        _ when SavedMembers.IsRecord(value.GetType()) => CopyMembers(value, Activator.CreateInstance(value.GetType(), nonPublic: true)!),
+        _ when SavedMembers.IsRecord(value.GetType()) =>
+            CopyMembers(value, Activator.CreateInstance(value.GetType(), nonPublic: true)!),
         _ => value,
     };
 

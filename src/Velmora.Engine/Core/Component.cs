@@ -53,7 +53,9 @@ public abstract partial class Component : EngineObject
         _hooks = ComponentHooks.OverriddenBy(GetType());
     }
 
-    /// <summary>Once, as soon as the object is active: inside the add or instantiate call if it already is. Even when disabled.</summary>
+    /// <summary>
+    /// Once, as soon as the object is active: inside the add or instantiate call if it already is. Even when disabled.
+    /// </summary>
     protected virtual void OnCreate()
     {
     }
@@ -107,7 +109,9 @@ public abstract partial class Component : EngineObject
     {
     }
 
-    /// <summary>This object or an ancestor was given another parent or another place among its siblings. Active objects only.</summary>
+    /// <summary>
+    /// This object or an ancestor was given another parent or another place among its siblings. Active objects only.
+    /// </summary>
     protected virtual void OnHierarchyChanged()
     {
     }

@@ -80,6 +80,7 @@ internal static class ComponentHooks
     }
 
     private static Hook FindOverridden(Type type) => type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic)
-        .Where(method => method.DeclaringType != typeof(Component) && method.GetBaseDefinition().DeclaringType == typeof(Component))
+        .Where(method => method.DeclaringType != typeof(Component)
+        && method.GetBaseDefinition().DeclaringType == typeof(Component))
         .Aggregate(Hook.None, (hooks, method) => Enum.TryParse(method.Name["On".Length..], out Hook hook) ? hooks | hook : hooks);
 }

@@ -17,7 +17,9 @@ public abstract class EngineObject
 
     internal bool DestructionBegun { get; private set; }
 
-    /// <summary>Destroys the object at the end of this frame, or of the frame in which the delay in game seconds runs out.</summary>
+    /// <summary>
+    /// Destroys the object at the end of this frame, or of the frame in which the delay in game seconds runs out.
+    /// </summary>
     public void Destroy(float delay = 0f) => DestructionQueue.Add(this, delay);
 
     /// <summary>Destroys the object before returning. Safe from inside its own hooks, and safe to repeat.</summary>

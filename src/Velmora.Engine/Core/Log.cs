@@ -38,7 +38,9 @@ public static class Log
 
     public static void Exception(Exception exception)
     {
-        string trace = exception.InnerException is { } cause ? $"{exception.StackTrace}\nCaused by {cause}" : exception.StackTrace ?? "";
+        string trace = exception.InnerException is { } cause
+            ? $"{exception.StackTrace}\nCaused by {cause}"
+            : exception.StackTrace ?? "";
         Deliver(new(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}", trace));
     }
 

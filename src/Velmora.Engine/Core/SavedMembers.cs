@@ -11,7 +11,9 @@ public sealed class SavedAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class TransientAttribute : Attribute;
 
-/// <summary>Marks a class or struct that is saved inside its owner, member by member. It needs a constructor without arguments.</summary>
+/// <summary>
+/// Marks a class or struct that is saved inside its owner, member by member. It needs a constructor without arguments.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct)]
 public sealed class RecordAttribute : Attribute;
 
@@ -31,7 +33,8 @@ public static class SavedMembers
 
     public static SavedMember[] Of(Type type) => Known.GetOrAdd(type, Find);
 
-    public static bool IsRecord(Type type) => Records.GetOrAdd(type, static t => t.IsDefined(typeof(RecordAttribute), inherit: true));
+    public static bool IsRecord(Type type) =>
+        Records.GetOrAdd(type, static t => t.IsDefined(typeof(RecordAttribute), inherit: true));
 
     /// <summary>The item type of an array or a <see cref="List{T}"/>; null for any other type.</summary>
     public static Type? ItemType(Type type) =>

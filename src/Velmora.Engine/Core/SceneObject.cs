@@ -51,7 +51,9 @@ public sealed partial class SceneObject : EngineObject
 
     public static SceneObject CreateTemplate(string name) => new(name, parent: null, scene: null);
 
-    /// <summary>Finds an active object by name or by a path of names, which begins at a root only if it starts with '/'.</summary>
+    /// <summary>
+    /// Finds an active object by name or by a path of names, which begins at a root only if it starts with '/'.
+    /// </summary>
     public static SceneObject? Find(string path)
     {
         string[] names = path.TrimStart('/').Split('/', 2);
@@ -61,7 +63,8 @@ public sealed partial class SceneObject : EngineObject
             .FirstOrDefault(found => found is { ActiveInHierarchy: true });
     }
 
-    public static SceneObject? FindWithTag(string tag) => Scenes.FindAll<Transform>().Find(t => t.SceneObject.Tag == tag)?.SceneObject;
+    public static SceneObject? FindWithTag(string tag) =>
+        Scenes.FindAll<Transform>().Find(t => t.SceneObject.Tag == tag)?.SceneObject;
 
     public void SetActive(bool active)
     {

@@ -74,7 +74,8 @@ public static class Scenes
         return found;
     }
 
-    internal static IEnumerable<Transform> AllRoots() => LoadedScenes.Prepend(Persistent).SelectMany(scene => scene.RootTransforms);
+    internal static IEnumerable<Transform> AllRoots() =>
+        LoadedScenes.Prepend(Persistent).SelectMany(scene => scene.RootTransforms);
 
     internal static void Clear()
     {

@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>The game's clocks, in seconds. All but <see cref="Real"/> and <see cref="UtcNow"/> stand still within a frame.</summary>
+/// <summary>
+/// The game's clocks, in seconds. All but <see cref="Real"/> and <see cref="UtcNow"/> stand still within a frame.
+/// </summary>
 public static class Time
 {
     /// <summary>A stalled frame counts as no longer than this, so that nothing leaps through a wall afterwards.</summary>

@@ -48,7 +48,9 @@ public sealed partial class Transform
     private List<Transform>? Siblings => _parent is null ? RootScene?.RootTransforms : _parent._children ??= [];
 
     public Transform GetChild(int index) =>
-        (uint)index < ChildCount ? Children[index] : throw new ArgumentOutOfRangeException(nameof(index), $"{Path} has no child {index}.");
+        (uint)index < ChildCount
+            ? Children[index]
+            : throw new ArgumentOutOfRangeException(nameof(index), $"{Path} has no child {index}.");
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
@@ -94,7 +96,9 @@ public sealed partial class Transform
         return null;
     }
 
-    /// <summary>Makes this the last child of the parent, or a root of its present scene. A destroyed parent counts as none.</summary>
+    /// <summary>
+    /// Makes this the last child of the parent, or a root of its present scene. A destroyed parent counts as none.
+    /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         parent = parent.IsAlive() ? parent : null;

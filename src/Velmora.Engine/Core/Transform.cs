@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>An object's pose and its place in the tree. World values are worked out when read and kept until something moves.</summary>
+/// <summary>
+/// An object's pose and its place in the tree. World values are worked out when read and kept until something moves.
+/// </summary>
 public sealed partial class Transform : Component
 {
     private Vector3 _localPosition;
@@ -18,7 +20,9 @@ public sealed partial class Transform : Component
     {
     }
 
-    /// <summary>Raised at the first move after the world pose was read. A handler only takes note: the tree is half updated.</summary>
+    /// <summary>
+    /// Raised at the first move after the world pose was read. A handler only takes note: the tree is half updated.
+    /// </summary>
 
     internal event Action? Moved;
 
@@ -131,7 +135,8 @@ public sealed partial class Transform : Component
 
     /// <summary>Along an axis whose scale is 0 the answer is 0.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) =>
-        Unscale(Quaternion.Inverse(_localRotation) * ((_parent?.InverseTransformPoint(point) ?? point) - _localPosition), _localScale);
+        Unscale(Quaternion.Inverse(_localRotation) * ((_parent?.InverseTransformPoint(point) ?? point) - _localPosition),
+            _localScale);
 
     public Vector3 InverseTransformVector(Vector3 vector) =>
         Unscale(Quaternion.Inverse(_localRotation) * (_parent?.InverseTransformVector(vector) ?? vector), _localScale);
@@ -145,7 +150,8 @@ public sealed partial class Transform : Component
     public void Rotate(Vector3 eulerAngles) => LocalRotation = (_localRotation * Quaternion.Euler(eulerAngles)).Normalized;
 
     /// <inheritdoc cref="Rotate(Vector3)"/>
-    public void Rotate(Vector3 axis, float angle) => LocalRotation = (_localRotation * Quaternion.AngleAxis(angle, axis)).Normalized;
+    public void Rotate(Vector3 axis, float angle) =>
+        LocalRotation = (_localRotation * Quaternion.AngleAxis(angle, axis)).Normalized;
 
     /// <summary>Circles a world point about a world axis, turning with it.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float angle)

@@ -1,6 +1,8 @@
 namespace Velmora.Engine;
 
-/// <summary>Something that finishes by itself. A routine that yields it goes on in the first later frame that finds it done.</summary>
+/// <summary>
+/// Something that finishes by itself. A routine that yields it goes on in the first later frame that finds it done.
+/// </summary>
 public interface IAwaitable
 {
     bool IsDone { get; }

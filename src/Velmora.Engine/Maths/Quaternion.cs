@@ -14,7 +14,9 @@ public struct Quaternion(float x, float y, float z, float w) : IEquatable<Quater
     public static Quaternion Identity => new(0f, 0f, 0f, 1f);
 
     public readonly Quaternion Normalized =>
-        MathF.Sqrt(Dot(this, this)) is var length and > Maths.Tolerance ? new(X / length, Y / length, Z / length, W / length) : Identity;
+        MathF.Sqrt(Dot(this, this)) is var length and > Maths.Tolerance
+            ? new(X / length, Y / length, Z / length, W / length)
+            : Identity;
 
     /// <summary>Pitch, yaw and roll, each in [0, 360).</summary>
     public readonly Vector3 EulerAngles
@@ -29,7 +31,8 @@ public struct Quaternion(float x, float y, float z, float w) : IEquatable<Quater
             // Looking straight up or down, yaw and roll turn about one axis, so all of the turn counts as yaw.
             return level < 1e-4f
                 ? new(Degrees(pitch), Degrees(MathF.Atan2(-right.Z, right.X)), 0f)
-                : new(Degrees(pitch), Degrees(MathF.Atan2(forward.X, forward.Z)), Degrees(MathF.Atan2(right.Y, (this * Vector3.Up).Y)));
+                : new(Degrees(pitch), Degrees(MathF.Atan2(forward.X, forward.Z)),
+                    Degrees(MathF.Atan2(right.Y, (this * Vector3.Up).Y)));
 
             // Rounding noise just below zero must not read back as 359.99997.
             static float Degrees(float radians) => MathF.Abs(radians) < 1e-6f ? 0f : Maths.Repeat(radians * Maths.Rad2Deg, 360f);

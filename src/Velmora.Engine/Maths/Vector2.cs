@@ -22,7 +22,8 @@ public struct Vector2(float x, float y) : IEquatable<Vector2>
     public float this[int axis]
     {
         readonly get => axis switch { 0 => X, 1 => Y, _ => throw new ArgumentOutOfRangeException(nameof(axis)) };
-        set => this = axis switch { 0 => WithX(value), 1 => WithY(value), _ => throw new ArgumentOutOfRangeException(nameof(axis)) };
+        set => this =
+            axis switch { 0 => WithX(value), 1 => WithY(value), _ => throw new ArgumentOutOfRangeException(nameof(axis)) };
     }
 
     public static implicit operator Vector2(Vector3 v) => new(v.X, v.Y);
@@ -53,7 +54,8 @@ public struct Vector2(float x, float y) : IEquatable<Vector2>
 
     public static Vector2 LerpUnclamped(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
 
-    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) => Vector3.MoveTowards(current, target, maxStep);
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) =>
+        Vector3.MoveTowards(current, target, maxStep);
 
     public static Vector2 ClampLength(Vector2 v, float maxLength) => Vector3.ClampLength(v, maxLength);
 

@@ -87,9 +87,11 @@ public struct Vector3(float x, float y, float z = 0f) : IEquatable<Vector3>
     public static float Angle(Vector3 a, Vector3 b) =>
         a == Zero || b == Zero ? 0f : MathF.Atan2(Cross(a, b).Length, Dot(a, b)) * Maths.Rad2Deg;
 
-    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) => Angle(from, to) * Maths.Sign(Dot(axis, Cross(from, to)));
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
+        Angle(from, to) * Maths.Sign(Dot(axis, Cross(from, to)));
 
-    public static Vector3 Reflect(Vector3 direction, Vector3 unitNormal) => direction - unitNormal * (2f * Dot(direction, unitNormal));
+    public static Vector3 Reflect(Vector3 direction, Vector3 unitNormal) =>
+        direction - unitNormal * (2f * Dot(direction, unitNormal));
 
     public static Vector3 Project(Vector3 v, Vector3 onto) => onto == Zero ? Zero : onto * (Dot(v, onto) / onto.LengthSquared);
 

@@ -16,7 +16,8 @@ public sealed class ModelAssemblyTests : EngineTest
         var waiting = new Dictionary<string, Actions.BoolAction<EngineObject?[]>>();
         SceneObject? model = null;
         Assert.False(ActorShowLoader.LoadActorShow(Hero, 1, 9, _ => Assert.Fail("There is no such weapon."), null));
-        Assert.True(ActorShowLoader.LoadActorShow(Hero, 1, 1, made => model = made, (_, asset, done, _) => waiting[asset ?? ""] = done));
+        Assert.True(
+            ActorShowLoader.LoadActorShow(Hero, 1, 1, made => model = made, (_, asset, done, _) => waiting[asset ?? ""] = done));
 
         var body = Skinned("Robe", _cloth, "hand", "hip", "arm");
         waiting["Sword"]([new SceneObject("Sword") { Tag = "Sword" }]);
@@ -45,7 +46,8 @@ public sealed class ModelAssemblyTests : EngineTest
         Assert.NotNull(skin.Mesh);
         Assert.Equal([0f, 1f, 0f, 1f], skin.Mesh.Colors.Chunk(3).Select(part => part[0].R));
         Assert.Equal(Enumerable.Range(0, 12), skin.Mesh.Triangles);
-        Assert.Equal([body.Transform.Require("hip"), hand, hand, hand], skin.Mesh.BoneWeights.Chunk(3).Select(part => skin.Bones[part[0].Index0]));
+        Assert.Equal([body.Transform.Require("hip"), hand, hand, hand],
+            skin.Mesh.BoneWeights.Chunk(3).Select(part => skin.Bones[part[0].Index0]));
         Assert.Equal(ShaderManager.ShaderCharacterCombine, skin.SharedMaterial?.Shader?.Name);
         Assert.Equal((_cloth, _steel), (skin.SharedMaterial?.MainTexture, skin.SharedMaterial?.GetTexture("_MainTex2")));
         Assert.True(whip.IsDestroyed);

@@ -32,7 +32,8 @@ public sealed class ActorReuseScenario : WorldScenario
         return (T)ActorMgr.GetActor(entity.Id)!;
     }
 
-    private Monster AddMonster(ushort id, float x = 2) => Add<Monster>(new Creature(ActorType.eMonster, id) { Camp = CampDefine.Monster }, x);
+    private Monster AddMonster(ushort id, float x = 2) =>
+        Add<Monster>(new Creature(ActorType.eMonster, id) { Camp = CampDefine.Monster }, x);
 
     private void Remove(CustomActor actor)
     {
@@ -72,8 +73,10 @@ public sealed class ActorReuseScenario : WorldScenario
     {
         ExpectError("modelInfo not find");
         ActorType[] types =
-            [ActorType.eFunNpc, ActorType.eMonster, ActorType.ePet, ActorType.eTotom, ActorType.eTaskNpc, ActorType.eWujiang, ActorType.eEscort];
-        SceneObjType[] kinds = [SceneObjType.eGate, SceneObjType.eDrop, SceneObjType.eCollect, SceneObjType.eBonFire, SceneObjType.eFamilyRoast];
+            [ActorType.eFunNpc, ActorType.eMonster, ActorType.ePet, ActorType.eTotom, ActorType.eTaskNpc, ActorType.eWujiang,
+                ActorType.eEscort];
+        SceneObjType[] kinds =
+            [SceneObjType.eGate, SceneObjType.eDrop, SceneObjType.eCollect, SceneObjType.eBonFire, SceneObjType.eFamilyRoast];
         Entity[] strangers =
         [
             .. types.Select(type => new Creature(type, Missing) { Level = 2 }),
@@ -119,7 +122,8 @@ public sealed class ActorReuseScenario : WorldScenario
     private void TakeTargetsInTurn()
     {
         Monster[] pack = [AddMonster(SpiritWolf, -1), AddMonster(SpiritWolf, 2), AddMonster(SpiritWolf, 4)];
-        var turns = Enumerable.Range(0, 2 * pack.Length).Select(_ => ActorMgr.SwitchTarget(useNearest: false, targetType: 0)).ToList();
+        var turns = Enumerable.Range(0, 2 * pack.Length).Select(_ => ActorMgr.SwitchTarget(useNearest: false, targetType: 0))
+            .ToList();
         Check(turns.SequenceEqual([.. pack, .. pack]), "each monster is chosen in turn, the nearest first");
         Remove(pack[^1]);
         CheckEqual(0u, ActorMgr.SelectedTarget);
@@ -130,7 +134,8 @@ public sealed class ActorReuseScenario : WorldScenario
         int count = ActorMgr.Count;
         Say("/monster 2 3");
         Say("/tasknpc");
-        WaitUntil(() => ActorMgr.Count == count + 4 && FindText("Little Bao") is not null, what: "three boars and the task NPC appear");
+        WaitUntil(
+            () => ActorMgr.Count == count + 4 && FindText("Little Bao") is not null, what: "three boars and the task NPC appear");
     }
 
     private void HangWingsWithoutABackPiece()

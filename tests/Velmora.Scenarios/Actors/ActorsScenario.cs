@@ -63,12 +63,15 @@ public sealed class ActorsScenario : WorldScenario
     private static bool Wears(CustomActor actor, string bone) =>
         actor.model.IsAlive() && CustomSceneManager.FindIncludeInactive(actor.model.Transform, bone)?.ChildCount > 0;
 
-    private static bool HasMarker(NPC npc) => npc.GetHeadTransform()?.GetComponentInChildren<ParticleSystem>()?.IsAnyPlaying == true;
+    private static bool HasMarker(NPC npc) =>
+        npc.GetHeadTransform()?.GetComponentInChildren<ParticleSystem>()?.IsAnyPlaying == true;
 
-    private static int HerbsShown() => ActorMgr.GetCollectionDic(HerbTask)?.Values.Count(herb => herb.IsVisible() && herb.model.IsAlive()) ?? 0;
+    private static int HerbsShown() =>
+        ActorMgr.GetCollectionDic(HerbTask)?.Values.Count(herb => herb.IsVisible() && herb.model.IsAlive()) ?? 0;
 
     private static string[] TitlesShown() =>
-        [.. Scenes.FindAll<Text>().Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans && IsShown(text))
+        [.. Scenes.FindAll<Text>().Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
+            && IsShown(text))
             .Select(text => text.Value).Where(value => value != "")];
 
     /// <summary>A model is posed only if it was seen in the frame before.</summary>
@@ -118,7 +121,8 @@ public sealed class ActorsScenario : WorldScenario
         Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
         WaitForText("Little Bao has a fever");
         WaitForText("Oh, a visitor!");
-        WaitUntil(() => Vector3.Angle(herbalist.GetForward(), (Me.GetPositon() - herbalist.GetPositon()).WithY(0)) < 5, what: "she turns");
+        WaitUntil(() => Vector3.Angle(herbalist.GetForward(), (Me.GetPositon() - herbalist.GetPositon()).WithY(0)) < 5,
+            what: "she turns");
         Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
         Photograph("dialogue");
 
@@ -146,7 +150,8 @@ public sealed class ActorsScenario : WorldScenario
         WaitForText("These are just what he needs");
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
         ClickText("Hand Over");
-        WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true && SceneObject.Find(Tracker) is null, what: "the child comes out");
+        WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true
+            && SceneObject.Find(Tracker) is null, what: "the child comes out");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
@@ -172,7 +177,8 @@ public sealed class ActorsScenario : WorldScenario
         Photograph("wolves");
         WaitUntil(() => !wolf.IsMoving());
         StepSeconds(0.5f);
-        Check(World.Scene(Village).Find(wolf.globalId) is { } entity && IsNear(wolf, entity.Position), "it stops where the server has it");
+        Check(World.Scene(Village).Find(wolf.globalId) is { } entity
+            && IsNear(wolf, entity.Position), "it stops where the server has it");
     }
 
     private void LeaveByTheGate()

@@ -47,7 +47,8 @@ public sealed class CompanionsScenario : WorldScenario
         Say("/mount");
         WaitUntil(() => Me.IsMountShowed() && Me.model?.Transform.Parent?.Name == "ride", what: "the player is in the saddle");
         var passenger = Summon<Player>("/passenger");
-        WaitUntil(() => passenger.model?.Transform.Parent == Me.mountModel?.Transform.Find("ride2"), what: "the passenger sits behind");
+        WaitUntil(
+            () => passenger.model?.Transform.Parent == Me.mountModel?.Transform.Find("ride2"), what: "the passenger sits behind");
         var (pet, general) = (Summon<Pet>("/pet"), Summon<Wujiang>("/general"));
         WaitForText($"{Me.actorName}'s Fox");
         WaitForText("[Heaven] Master Han");
@@ -85,7 +86,8 @@ public sealed class CompanionsScenario : WorldScenario
         foreach (var perch in new Vector2[] { new(38, 89), new(29, 80), PondBank })
         {
             WaitUntil(() => Vector2.Distance(MyAvatar.Position, perch) < 0.1f, what: $"the server hears of the leg to {perch}");
-            WaitUntil(() => Me.GetPositon().Y > TerrainUtil.GetTerrainPosition(Here.X, Here.Y, 0).Y + 1.5f, what: "the player soars");
+            WaitUntil(
+                () => Me.GetPositon().Y > TerrainUtil.GetTerrainPosition(Here.X, Here.Y, 0).Y + 1.5f, what: "the player soars");
             Look("flying");
         }
 
@@ -96,7 +98,8 @@ public sealed class CompanionsScenario : WorldScenario
 
     private void Fish()
     {
-        var spot = ActorMgr.GetActor(World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eFish).Id);
+        var spot =
+            ActorMgr.GetActor(World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eFish).Id);
         Check(spot is FishObj);
         StepSeconds(1);
         Click(ScreenPointOf(spot.GetPositon() + Vector3.Up * 1.5f));
@@ -104,14 +107,16 @@ public sealed class CompanionsScenario : WorldScenario
         StepSeconds(0.5f);
         Look("fishing");
         WaitUntil(() => !Carries("yu_gan") && !Carries("yu_lou") && IsPlaying(Me, "Idle"), what: "the gear is put away");
-        CheckEqual("1 2 3 4 5 0", string.Join(' ', HeardCalls.Where(call => call.Name == "Fish").Select(call => call.Arguments.Int(0))));
+        CheckEqual(
+            "1 2 3 4 5 0", string.Join(' ', HeardCalls.Where(call => call.Name == "Fish").Select(call => call.Arguments.Int(0))));
     }
 
     private void ChangeShape()
     {
         var own = Me.model;
         Say("/change");
-        WaitUntil(() => Me.bChangeModel && Me.model?.Name.StartsWith("00905", StringComparison.Ordinal) == true, what: "the player is a spirit");
+        WaitUntil(() => Me.bChangeModel
+            && Me.model?.Name.StartsWith("00905", StringComparison.Ordinal) == true, what: "the player is a spirit");
         StepSeconds(1);
         Look("changed");
         Say("/change 906 1 1");
@@ -126,7 +131,8 @@ public sealed class CompanionsScenario : WorldScenario
         var sedan = Summon<PlayerWeddingObj>("/sedan");
         string[] poles = ["ride_11", "ride_12", "ride_21", "ride_22"];
         WaitUntil(
-            () => poles.All(pole => sedan.TF.FindDescendant(pole)?.GetComponentInChildren<ClipPlayer>()?.IsPlaying("RideWalk") == true),
+            () => poles.All(
+                pole => sedan.TF.FindDescendant(pole)?.GetComponentInChildren<ClipPlayer>()?.IsPlaying("RideWalk") == true),
             what: "four bearers walk");
         WaitUntil(() => IsPlaying(sedan, "RideSitWalk") && sedan.GetPlanePositon().X > Here.X, what: "the sedan passes");
         Look("sedan");

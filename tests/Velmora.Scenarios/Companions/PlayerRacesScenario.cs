@@ -24,7 +24,8 @@ public sealed class PlayerRacesScenario : WorldScenario
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "m_effects")]
     private static extern ref Dictionary<string, SkillEffectData>? SkillEffectsOf(CustomActor actor);
 
-    private static bool Wears(ushort model) => Me.TF.GetComponentsInChildren<Transform>().Any(node => node.Name.Contains($"{model:D5}"));
+    private static bool Wears(ushort model) =>
+        Me.TF.GetComponentsInChildren<Transform>().Any(node => node.Name.Contains($"{model:D5}"));
 
     private SceneObject Borrow(CommonModelType type, ushort id)
     {
@@ -34,7 +35,9 @@ public sealed class PlayerRacesScenario : WorldScenario
         return model ?? throw new ScenarioFailedException("The cache served nothing.");
     }
 
-    /// <summary>Waits until earlier requests for a model have been answered, and leaves a copy that the next one gets at once.</summary>
+    /// <summary>
+    /// Waits until earlier requests for a model have been answered, and leaves a copy that the next one gets at once.
+    /// </summary>
     private void Warm(CommonModelType type, ushort id)
     {
         var model = Borrow(type, id);
@@ -60,7 +63,8 @@ public sealed class PlayerRacesScenario : WorldScenario
         Me.SetChangeModelId(905, 0, 0, 0, 0, false);
         Me.SetChangeModelId(0, 0, 0, 0, 0, false);
         Warm(CommonModelType.Monster, 905);
-        Check(Me.model == body && effects is not null && SkillEffectsOf(Me) == effects, "the player keeps its body and its skills' effects");
+        Check(Me.model == body && effects is not null
+            && SkillEffectsOf(Me) == effects, "the player keeps its body and its skills' effects");
     }
 
     private void OvertakeAccessories()
@@ -111,7 +115,8 @@ public sealed class PlayerRacesScenario : WorldScenario
     private void ExchangeAPreviewsRider()
     {
         var layer = WaitForObject("Canvas/TopLayer").Transform;
-        var image = ActorShowImageUtil.CreateImageCommonModel((int)CommonModelType.Ride, 1, layer, 64, 64, Vector3.Forward, false);
+        var image =
+            ActorShowImageUtil.CreateImageCommonModel((int)CommonModelType.Ride, 1, layer, 64, 64, Vector3.Forward, false);
         SceneObject? Rider() => ActorShowImageUtil.GetModelGo(image)?.Transform.Find("ride/additionModel")?.SceneObject;
 
         Seat(901);

@@ -4,7 +4,9 @@ using Velmora.Engine;
 
 namespace Velmora.Scenarios;
 
-/// <summary>The character screen's previews and the companions' stage, and that neither keeps anything once it is closed.</summary>
+/// <summary>
+/// The character screen's previews and the companions' stage, and that neither keeps anything once it is closed.
+/// </summary>
 [Scenario("previews")]
 public sealed class PreviewsScenario : WorldScenario
 {
@@ -84,7 +86,8 @@ public sealed class PreviewsScenario : WorldScenario
         var image = OpenCharacter();
         var parts = image.GetModelGo()?.GetComponentsInChildren<Transform>().Select(node => node.Name).ToList() ?? [];
         foreach (string part in new[] { "weapon0_", "back", "wings" })
-            Check(parts.Exists(name => name.StartsWith(part, StringComparison.Ordinal) && name != part), $"the hero wears {part}");
+            Check(parts.Exists(name => name.StartsWith(part, StringComparison.Ordinal) && name != part),
+                $"the hero wears {part}");
         WaitUntil(() => image.GetRootContentRtf()?.Find("model")?.ChildCount == 4, what: "three decorations are beside the hero");
         StepSeconds(0.5f);
 
@@ -101,7 +104,8 @@ public sealed class PreviewsScenario : WorldScenario
         ActorMgr.MaxViewPlayer = ActorMgr.LeftViewPlayer = 0;
         Click(WaitForObject($"{Panel}/Skill"));
         WaitForImage(
-            image => image.GetRootContentRtf()?.GetComponentInChildren<ClipPlayer>()?.IsPlaying("Attack5") == true, "the hero shows a skill");
+            image => image.GetRootContentRtf()?.GetComponentInChildren<ClipPlayer>()?.IsPlaying("Attack5") == true,
+            "the hero shows a skill");
         StepSeconds(0.3f);
         Look("skill");
 
@@ -130,7 +134,8 @@ public sealed class PreviewsScenario : WorldScenario
         var flank = camera.WorldToScreenPoint(fox.Transform.Position + Vector3.Up * 0.75f);
         CheckColor(Color.Black, PixelAt(Look("silhouette"), flank), 0.1f);
         Check(
-            general.GetComponentsInChildren<SkinnedRenderer>(includeInactive: true).All(skin => skin.SharedMaterial?.Color == Color.White),
+            general.GetComponentsInChildren<SkinnedRenderer>(includeInactive: true)
+                .All(skin => skin.SharedMaterial?.Color == Color.White),
             "the general, who is back in the cache, keeps his colours");
     }
 

@@ -63,7 +63,8 @@ public sealed partial class WindowScenario
         _display.Do("keyup s");
         WaitUntil(() => player.Destination is null, what: "letting go stops");
 
-        var wolf = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), Wolf, player.Position + player.Direction * 3, radius: 0);
+        var wolf = Simulation.Get<SpawnFeature>()
+            .Spawn(World.Scene(Village), Wolf, player.Position + player.Direction * 3, radius: 0);
         Repeat(() => _display.Do("key --delay 200 2"), until: () => wolf.Hp < wolf.MaxHp, "the 2 key wounds the wolf");
         Save("fight", _display.Capture());
         _display.Do("keydown 1");

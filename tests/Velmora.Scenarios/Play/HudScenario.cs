@@ -5,7 +5,9 @@ using static Velmora.Scenarios.HudSteps;
 
 namespace Velmora.Scenarios;
 
-/// <summary>The HUD by itself: its steps of the walk through the game, its menu, other window sizes and its awkward cases.</summary>
+/// <summary>
+/// The HUD by itself: its steps of the walk through the game, its menu, other window sizes and its awkward cases.
+/// </summary>
 [Scenario("hud")]
 public sealed class HudScenario : WorldScenario
 {
@@ -71,7 +73,8 @@ public sealed class HudScenario : WorldScenario
 
         Show(ActorType.ePlayer, 0);
         StepSeconds(2);
-        CheckEqual("charIcon2", Panel.Require<Image>(Target + "oldGrp/oImgHead").Sprite?.Name, "the icon after an earlier one has loaded");
+        CheckEqual("charIcon2", Panel.Require<Image>(Target + "oldGrp/oImgHead").Sprite?.Name,
+            "the icon after an earlier one has loaded");
     }
 
     private void ShowATipAtOtherSizes()
@@ -83,7 +86,8 @@ public sealed class HudScenario : WorldScenario
             Screen.Resize(width, height);
             Step(2);
             MoveTo(ScreenPointOf(Panel.Require(Skills + "oImgSill2")), frames: 2);
-            Check(Shows("oSkillPanel/Tooltip") && TextOf("oSkillPanel/Tooltip/Text").Contains("around you"), "a skill tells what it does");
+            Check(Shows("oSkillPanel/Tooltip")
+                && TextOf("oSkillPanel/Tooltip/Text").Contains("around you"), "a skill tells what it does");
             Look($"size-{width}");
         }
     }

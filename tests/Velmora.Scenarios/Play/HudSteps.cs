@@ -27,7 +27,8 @@ public static class HudSteps
         game.WaitUntil(() => TextOf("oRightTopPanel/oPosText") == $"{(int)Here.X},{(int)Here.Y}", what: "the place is shown");
         CheckEqual(game.MyAvatar.Character.Name, TextOf("oHeadPanel/oTextName"));
         CheckEqual(game.MyAvatar.Scene?.Name, TextOf("oRightTopPanel/oMapName"));
-        CheckEqual(4, Panel.Require("oHeadPanel/oFightPowerContent").GetComponentsInChildren<Image>().Length, "the digits of the power");
+        CheckEqual(
+            4, Panel.Require("oHeadPanel/oFightPowerContent").GetComponentsInChildren<Image>().Length, "the digits of the power");
 
         game.Say("/hurt 200");
         CheckEqual($"{game.MyAvatar.Hp}/500", TextOf("oHeadPanel/oHPProgressText"));
@@ -54,7 +55,8 @@ public static class HudSteps
         Cast(game, Key.Digit2, sweep);
         game.WaitUntil(() => sweep.FillAmount is > 0 and < 0.5f, 5, "the cooldown sweeps");
         Cast(game, Key.Digit5, Sweep("oImgSill4", "4"));
-        game.WaitUntil(() => Panel.Require("oHeadPanel/oBuffGroup").GetComponentInChildren<Image>()?.Sprite != null, 5, "a buff shows");
+        game.WaitUntil(
+            () => Panel.Require("oHeadPanel/oBuffGroup").GetComponentInChildren<Image>()?.Sprite != null, 5, "a buff shows");
 
         InputFeed.SetKey(Key.Digit1, down: true);
         game.WaitUntil(() => fill.Sprite != firstColor, 30, "the first bar runs out");
@@ -144,7 +146,8 @@ public static class HudSteps
         InputFeed.SetKey(key, down: false);
     }
 
-    private static Image Sweep(string button, string suffix) => Panel.Require<Image>($"{Skills}{button}/oImgSkillMaskCol{suffix}");
+    private static Image Sweep(string button, string suffix) =>
+        Panel.Require<Image>($"{Skills}{button}/oImgSkillMaskCol{suffix}");
 
     /// <summary>A skill button counts only while it is held, so the press lasts as long as a finger's.</summary>
     private static void Tap(WorldScenario game, string path)

@@ -36,7 +36,8 @@ public sealed partial class PlayScenario : WorldScenario
     }
 
     private static UIRect HudPart(string path) =>
-        (ActorController.GetBattlePanel() ?? throw new ScenarioFailedException("There is no HUD.")).Transform.Require<UIRect>(path);
+        (ActorController.GetBattlePanel() ?? throw new ScenarioFailedException("There is no HUD."))
+            .Transform.Require<UIRect>(path);
 
     private static Vector2 CameraForward()
     {
@@ -70,7 +71,8 @@ public sealed partial class PlayScenario : WorldScenario
         Press(centre);
         MoveTo(centre + Vector2.Down * 60, frames: 3);
         StepSeconds(0.5f);
-        Check(Vector2.Dot((Here - Square).Normalized, CameraForward()) < -0.95f, "the stick pulled back walks towards the camera");
+        Check(Vector2.Dot((Here - Square).Normalized,
+            CameraForward()) < -0.95f, "the stick pulled back walks towards the camera");
         MoveTo(centre + Vector2.Right * 60);
         StepSeconds(0.5f);
         Look("stick");
@@ -82,7 +84,8 @@ public sealed partial class PlayScenario : WorldScenario
     {
         WaitUntil(() => !Me.IsMoving(), 0.5f, "the player stops on letting go");
         Step(2);
-        Check(_reports is [C2SRawCMD.eMoveBegin, _, .., C2SRawCMD.eMoveEnd] && _reports[1..^1].All(kind => kind == C2SRawCMD.eChangePath),
+        Check(_reports is [C2SRawCMD.eMoveBegin, _, .., C2SRawCMD.eMoveEnd]
+            && _reports[1..^1].All(kind => kind == C2SRawCMD.eChangePath),
             $"the server hears a begin, changes and an end (it heard {string.Join(", ", _reports)})");
         CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.02f, "how far the server's player is from the client's");
     }
@@ -124,7 +127,8 @@ public sealed partial class PlayScenario : WorldScenario
         World.Transfer(MyAvatar, World.Scene(Wilds));
         WaitForScene(Wilds);
         WaitForScene(Village);
-        WaitUntil(() => captain.DistanceTo(MyAvatar) < 2 * LocalPlayer.FollowPlayerDist, 30, "the follower finds a leader out of view");
+        WaitUntil(
+            () => captain.DistanceTo(MyAvatar) < 2 * LocalPlayer.FollowPlayerDist, 30, "the follower finds a leader out of view");
 
         HoldKey(Key.S, 0.2f);
         CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");
@@ -148,7 +152,8 @@ public sealed partial class PlayScenario : WorldScenario
         GoTo(MeadowEdge.X, MeadowEdge.Y);
         var button = HudPart("oImgAutoBg");
         int wolvesKilled = 0;
-        Simulation.Get<HealthFeature>().Died += (victim, killer) => wolvesKilled += victim.ConfigId == Wolf && killer == MyAvatar ? 1 : 0;
+        Simulation.Get<HealthFeature>().Died += (victim, killer) =>
+            wolvesKilled += victim.ConfigId == Wolf && killer == MyAvatar ? 1 : 0;
         Click(button);
         WaitUntil(() => Me.IsAttacking(), what: "auto fight attacks");
         StepSeconds(0.4f);

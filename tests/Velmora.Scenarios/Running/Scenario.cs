@@ -33,7 +33,8 @@ public abstract class Scenario
     public static void CheckEqual<T>(T expected, T actual, [CallerArgumentExpression(nameof(actual))] string what = "") =>
         Check(EqualityComparer<T>.Default.Equals(expected, actual), $"{what} is {expected} (it is {actual})");
 
-    public static void CheckNear(float expected, float actual, float tolerance, [CallerArgumentExpression(nameof(actual))] string what = "") =>
+    public static void CheckNear(
+        float expected, float actual, float tolerance, [CallerArgumentExpression(nameof(actual))] string what = "") =>
         Check(MathF.Abs(expected - actual) <= tolerance, $"{what} is within {tolerance} of {expected} (it is {actual})");
 
     /// <summary>Sets the clock, the random source and the log up, runs the story, and disposes of what it owned.</summary>
@@ -93,7 +94,8 @@ public abstract class Scenario
     /// Steps until the condition holds. Sockets and worker threads run on real time, so the wait fails only
     /// when the limit has passed on both clocks, and it does not let game time run on ahead meanwhile.
     /// </summary>
-    public void WaitUntil(Func<bool> condition, float seconds = 20f, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitUntil(
+        Func<bool> condition, float seconds = 20f, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var real = Stopwatch.StartNew();
         for (float game = 0f; !condition(); game += FrameTime)
@@ -121,7 +123,8 @@ public abstract class Scenario
     /// Runs another method of this scenario, whose parameters are all text, in a new process:
     /// the way to restart the client or to have a second one, since a client's state is static.
     /// </summary>
-    public ScenarioProcess StartRole(string method, params string[] arguments) => Own(new ScenarioProcess(Name, method, arguments));
+    public ScenarioProcess StartRole(string method, params string[] arguments) =>
+        Own(new ScenarioProcess(Name, method, arguments));
 
     protected virtual void RunFrame(bool draw) => FrameLoop.Step(FrameTime, draw);
 

@@ -18,13 +18,15 @@ public sealed class ScenarioProcess : IDisposable
     public ScenarioProcess(string name, string role, params string[] arguments)
     {
         Directory.CreateDirectory(FolderOf(name));
-        _log = TextWriter.Synchronized(new StreamWriter(Path.Combine(FolderOf(name), $"{role}.log"), append: true) { AutoFlush = true });
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Velmora.Scenarios"), [Switch, name, role, .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
-        };
+        _log = TextWriter.Synchronized(
+            new StreamWriter(Path.Combine(FolderOf(name), $"{role}.log"), append: true) { AutoFlush = true });
+        var start =
+            new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Velmora.Scenarios"), [Switch, name, role, .. arguments])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
+            };
         _process = new() { StartInfo = start };
         _process.OutputDataReceived += (_, line) => _log.WriteLine(line.Data);
         _process.ErrorDataReceived += (_, line) => _complaints.Enqueue(line.Data ?? "");

@@ -9,7 +9,8 @@ public static class ScenarioRunner
     {
         if (names.Except(ScenarioAttribute.All.Keys).FirstOrDefault() is { } unknown)
         {
-            Console.Error.WriteLine($"No scenario is named '{unknown}'. There are: {string.Join(' ', ScenarioAttribute.All.Keys)}");
+            Console.Error.WriteLine(
+                $"No scenario is named '{unknown}'. There are: {string.Join(' ', ScenarioAttribute.All.Keys)}");
             return 2;
         }
 

@@ -80,7 +80,8 @@ public sealed class PatchingScenario : ClientScenario
     private void SurviveOneMishapEach(Publication publication)
     {
         (string Package, Mishap Mishap)[] mishaps =
-            [(DownloadList, Mishap.HangUp), (Scripts, Mishap.Truncate), ("configs", Mishap.Corrupt), (TitleBundle, Mishap.Refuse)];
+            [(DownloadList, Mishap.HangUp), (Scripts, Mishap.Truncate), ("configs", Mishap.Corrupt),
+                (TitleBundle, Mishap.Refuse)];
         foreach (var (package, mishap) in mishaps)
             Server.Mishaps.Plan(Easy.MD5String(package), mishap, times: 1);
 

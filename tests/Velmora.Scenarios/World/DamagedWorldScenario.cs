@@ -20,7 +20,8 @@ public sealed class DamagedWorldScenario : WorldScenario
         StartServer(PublishDamagedPack());
         ReachVillage();
         Look("batched");
-        Check(SceneObject.Find("Map")?.GetComponentsInChildren<MeshRenderer>().Any(part => !part.Enabled) == true, "chunks merge");
+        Check(SceneObject.Find("Map")?.GetComponentsInChildren<MeshRenderer>().Any(part => !part.Enabled) == true,
+            "chunks merge");
         LeaveCellsWhileTheyLoad();
         ArriveDespiteTheDamage();
         FailToOpenALevel();

@@ -5,7 +5,8 @@ public sealed class DropFall : IArtModule
 {
     public void Build(ArtPack pack)
     {
-        (float Time, float Height)[] arc = [(0, 0.6f), (0.1f, 1.3f), (0.22f, 1.6f), (0.34f, 1.2f), (0.48f, 0), (0.58f, 0.25f), (0.68f, 0)];
+        (float Time, float Height)[] arc =
+            [(0, 0.6f), (0.1f, 1.3f), (0.22f, 1.6f), (0.34f, 1.2f), (0.48f, 0), (0.58f, 0.25f), (0.68f, 0)];
         var track = ClipTrack.Position("", [.. arc.Select(key => (key.Time, Vector3.Up * key.Height))]);
         pack.Save("Props/Art/Other/Drop/Fall", new AnimationClip("Fall").Add(track));
     }

@@ -30,8 +30,10 @@ public sealed class TaskScreens : IArtModule
     private static UINode Tracker(UISkin skin)
     {
         var screen = skin.Template("Tracker");
-        var panel = screen.Image("Panel", Place.At(TextAnchor.UpperLeft, 250, 70, 10, -190), "plate", Color.Black.WithAlpha(0.5f));
-        panel.Hittable().Label("Name", Place.Top(28, -6, margin: 12), size: 20, color: Palette.Gold, align: TextAnchor.MiddleLeft);
+        var panel =
+            screen.Image("Panel", Place.At(TextAnchor.UpperLeft, 250, 70, 10, -190), "plate", Color.Black.WithAlpha(0.5f));
+        panel.Hittable()
+            .Label("Name", Place.Top(28, -6, margin: 12), size: 20, color: Palette.Gold, align: TextAnchor.MiddleLeft);
         panel.Node("Step", Place.Bottom(30, 5, margin: 12))
             .With<LuaRichText>(text => (text.fontSize, text.color, text.lineHeght, text.offCharX) = (18, Palette.Paper, 26, 0));
         return screen;

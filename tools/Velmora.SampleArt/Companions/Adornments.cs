@@ -28,7 +28,8 @@ public sealed class Adornments : IArtModule
         for (int i = 0; i < Count; i++)
         {
             mesh.At(Vector3.Zero, Vector3.Up * (360f * i / Count)).At(new Vector3(0, 0.6f, 0.85f))
-                .Prism(Vector3.Zero, [new(0, 0), new(-0.05f, 0.15f), new(-0.05f, 0.6f), new(0.05f, 0.6f), new(0.05f, 0.15f)], 0.03f, color)
+                .Prism(Vector3.Zero, [new(0, 0), new(-0.05f, 0.15f), new(-0.05f, 0.6f), new(0.05f, 0.6f), new(0.05f, 0.15f)],
+                0.03f, color)
                 .Box(Vector3.Up * 0.62f, new(0.22f, 0.04f, 0.05f), Palette.Bronze)
                 .Box(Vector3.Up * 0.72f, new(0.04f, 0.18f, 0.04f), Palette.DarkWood);
         }

@@ -61,7 +61,8 @@ public sealed class CharacterScreens : IArtModule
             .Cylinder(Vector3.Down * 0.2f, 3.2f, 0.1f, Palette.Rock, 16)
             .Cylinder(Vector3.Down * 0.1f, 2.8f, 0.1f, Palette.Stone.Lighter(), 16).Build("Floor");
         var map = set.Child("Map");
-        map.Child("Floor").WithMesh(floor, pack.Require<SceneryLook>().Ground).With<MeshCollider>(collider => collider.Mesh = floor);
+        map.Child("Floor").WithMesh(floor, pack.Require<SceneryLook>().Ground)
+            .With<MeshCollider>(collider => collider.Mesh = floor);
         map.Child("Garden", Vector3.Down * 0.2f).WithMesh(Garden(), pack.Require<SharedMaterials>().Lit);
 
         set.Child("Camera", new Vector3(0, 2.6f, -6.4f), euler: new(14, 0, 0)).With<Camera>(camera =>

@@ -55,7 +55,8 @@ public sealed class Curios : IArtModule
 
     private static MeshBuilder Grave() => new MeshBuilder()
         .Box(Vector3.Up * 0.12f, new(1.5f, 0.24f, 0.9f), Palette.Rock)
-        .Prism(Vector3.Up * 0.24f, [new(-0.5f, 0), new(-0.5f, 1.1f), new(-0.25f, 1.4f), new(0.25f, 1.4f), new(0.5f, 1.1f), new(0.5f, 0)], 0.28f, Palette.Stone)
+        .Prism(Vector3.Up * 0.24f, [new(-0.5f, 0), new(-0.5f, 1.1f), new(-0.25f, 1.4f), new(0.25f, 1.4f), new(0.5f, 1.1f),
+        new(0.5f, 0)], 0.28f, Palette.Stone)
         .Box(Vector3.Up * 0.9f, new(0.22f, 0.8f, 0.3f), Palette.Lacquer);
 
     private static MeshBuilder Slab() => new MeshBuilder()
@@ -83,7 +84,8 @@ public sealed class Curios : IArtModule
 
     private void AddFire(SceneObject root, float radius, float size) => AddMotes(root, "Flames", radius, size, Palette.Flame);
 
-    private void AddMotes(SceneObject root, string name, float radius, float size, Color color) => root.Child(name, Vector3.Up * 0.2f)
+    private void AddMotes(SceneObject root, string name, float radius, float size, Color color) =>
+        root.Child(name, Vector3.Up * 0.2f)
         .With<ParticleSystem>(motes =>
         {
             (motes.Loop, motes.MaxParticles, motes.Emission.Rate, motes.Lifetime) = (true, 30, 22, 1.1f);

@@ -9,7 +9,9 @@ public sealed class FishingGear : IArtModule
     private const int SpotEffect = 653, FirstCatchStep = 5;
     private const float RodLength = 2.6f, LineLength = 2.5f, Resting = 32;
 
-    /// <summary>For each step of a catch, the rod's angle above the level over time: cast, wait, nibble, fight, and two catches.</summary>
+    /// <summary>
+    /// For each step of a catch, the rod's angle above the level over time: cast, wait, nibble, fight, and two catches.
+    /// </summary>
     private static readonly (float Time, float Raised)[][] Steps =
     [
         [(0, Resting), (0.5f, 120), (0.8f, 20), (1.2f, Resting)],
@@ -25,7 +27,8 @@ public sealed class FishingGear : IArtModule
         var material = pack.Require<CharacterKit>().Material;
         pack.Save(Folder + "yu_gan", Rod(material));
         var creel = new MeshBuilder()
-            .Lathe(Vector3.Zero, [new(0.18f, 0), new(0.3f, 0.22f), new(0.15f, 0.48f), new(0.22f, 0.58f)], Palette.Sand.Darker(0.15f))
+            .Lathe(Vector3.Zero, [new(0.18f, 0), new(0.3f, 0.22f), new(0.15f, 0.48f), new(0.22f, 0.58f)],
+            Palette.Sand.Darker(0.15f))
             .Cylinder(Vector3.Up * 0.44f, 0.17f, 0.06f, Palette.DarkWood);
         pack.Save(Folder + "yu_lou", SceneObject.CreateTemplate("yu_lou").WithMesh(creel.Build("Creel"), material));
         HeroClips.Save(pack, "diaoyu", () => Steps.Select((keys, index) =>
@@ -49,11 +52,13 @@ public sealed class FishingGear : IArtModule
     /// <summary>Its clips keep the line hanging straight down, and put a fish on it at the end.</summary>
     private static SceneObject Rod(Material material)
     {
-        var cane = new MeshBuilder().Rod(Vector3.Down * 0.3f, Vector3.Up * RodLength, 0.035f, 0.018f, Palette.Bamboo.Darker(0.3f), 4);
+        var cane = new MeshBuilder()
+            .Rod(Vector3.Down * 0.3f, Vector3.Up * RodLength, 0.035f, 0.018f, Palette.Bamboo.Darker(0.3f), 4);
         var thread = new MeshBuilder().Rod(Vector3.Zero, Vector3.Down * LineLength, 0.01f, 0.01f, Palette.Paper, 3)
             .Sphere(Vector3.Down * (LineLength - 0.1f), 0.07f, Palette.Health, 5);
         var carp = new MeshBuilder().Limb(
-            4, new(-0.62f, 0.02f, 0.14f, Palette.Maple), new(-0.46f, 0.02f, 0.04f, Palette.Flame), new(-0.16f, 0.08f, 0.15f, Palette.Flame), new(0, 0, 0));
+            4, new(-0.62f, 0.02f, 0.14f, Palette.Maple), new(-0.46f, 0.02f, 0.04f, Palette.Flame),
+            new(-0.16f, 0.08f, 0.15f, Palette.Flame), new(0, 0, 0));
 
         var rod = SceneObject.CreateTemplate("yu_gan").WithMesh(cane.Build("Cane"), material);
         rod.Child("Line", Vector3.Up * RodLength).WithMesh(thread.Build("Line"), material)

@@ -57,7 +57,8 @@ public sealed class Processions : IArtModule
             FigureClips.Idle("RideSitIdle", seated),
             FigureClips.Cycle("RideSitWalk", StrideSeconds, phase => seated.Move(Bob(phase)).Torso(0, 0, 3 * Wave.Sin(phase))),
             FigureClips.Idle("RideWeddingIdle", FigurePoses.Riding), FigureClips.Idle("RideWeddingWalk", FigurePoses.Riding),
-            FigureClips.Clip("PaoXiuQiu", ClipWrap.Hold, (0, seated), (0.5f, seated.Arms(60, 0, 70)), (0.8f, seated.Arms(130)), (1.4f, seated)),
+            FigureClips.Clip("PaoXiuQiu", ClipWrap.Hold, (0, seated), (0.5f, seated.Arms(60, 0, 70)), (0.8f, seated.Arms(130)),
+                (1.4f, seated)),
         ]);
     }
 
@@ -84,7 +85,8 @@ public sealed class Processions : IArtModule
 
         var sedan = kit.Prop(
             nameof(Sedan), mesh,
-            Swaying("RideSitWalk", 1), Swaying("RideWalk", 1), Swaying("RideSitIdle", 0), Swaying("RideIdle", 0), Swaying("Idle", 0));
+            Swaying("RideSitWalk", 1), Swaying("RideWalk", 1), Swaying("RideSitIdle", 0), Swaying("RideIdle", 0),
+            Swaying("Idle", 0));
         sedan.Child("ride", new(0, SeatHeight, -0.15f));
         foreach (var (row, z) in new[] { (1, 1.6f), (2, -1.6f) })
         {
@@ -96,7 +98,8 @@ public sealed class Processions : IArtModule
         return sedan;
 
         static AnimationClip Swaying(string name, float amount) => new AnimationClip(name, ClipWrap.Loop).Add(ClipTrack.Position(
-            "root", [.. Enumerable.Range(0, 9).Select(step => (step * StrideSeconds / 8, Vector3.Up * (amount * Bob(step / 8f))))]));
+            "root", [.. Enumerable.Range(0,
+                9).Select(step => (step * StrideSeconds / 8, Vector3.Up * (amount * Bob(step / 8f))))]));
     }
 
     private static SceneObject Cart(CharacterKit kit)
@@ -108,15 +111,18 @@ public sealed class Processions : IArtModule
         foreach (var (z, height) in new[] { (0.42f, 0.55f), (-0.4f, 0.8f) })
         {
             var middle = new Vector3(0, Axle + 0.17f + height / 2, z);
-            wagon.Box(middle, new(1, height, 0.72f), Palette.Lacquer.Darker(0.2f)).Box(middle, new(1.03f, height + 0.03f, 0.14f), Palette.Gold);
+            wagon.Box(middle, new(1, height, 0.72f), Palette.Lacquer.Darker(0.2f))
+                .Box(middle, new(1.03f, height + 0.03f, 0.14f), Palette.Gold);
         }
 
         var wheels = new MeshBuilder();
         foreach (var side in Joints.Sides)
         {
-            wagon.OnSide(side).Rod(new(0.5f, Axle + 0.1f, 0.9f), new(0.45f, 1.05f, 0.2f - Behind), 0.045f, 0.04f, Palette.DarkWood, 4);
+            wagon.OnSide(side)
+                .Rod(new(0.5f, Axle + 0.1f, 0.9f), new(0.45f, 1.05f, 0.2f - Behind), 0.045f, 0.04f, Palette.DarkWood, 4);
             wheels.OnSide(side).Rod(new(0.7f, 0, 0), new(0.8f, 0, 0), Axle, Axle, Palette.DarkWood, 10)
-                .Box(new(0.8f, 0, 0), new(0.04f, 1.05f, 0.12f), Palette.Sand).Box(new(0.8f, 0, 0), new(0.04f, 0.12f, 1.05f), Palette.Sand);
+                .Box(new(0.8f, 0, 0), new(0.04f, 1.05f, 0.12f), Palette.Sand)
+                    .Box(new(0.8f, 0, 0), new(0.04f, 0.12f, 1.05f), Palette.Sand);
         }
 
         var rolling = BeastClips.Walk("Run");

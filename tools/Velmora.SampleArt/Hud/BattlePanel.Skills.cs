@@ -17,7 +17,8 @@ public sealed partial class BattlePanel
     private static Place OnArc(float radius, float angle, float size)
     {
         var point = Shape.Polar(Hub, radius, angle);
-        return Place.At(TextAnchor.LowerRight, size, size, MathF.Round(point.X) + size / 2, MathF.Round(point.Y) - size / 2).Centered();
+        return Place.At(TextAnchor.LowerRight, size, size, MathF.Round(point.X) + size / 2, MathF.Round(point.Y) - size / 2)
+            .Centered();
     }
 
     private static void AddKey(UINode button, string key) =>
@@ -37,7 +38,8 @@ public sealed partial class BattlePanel
         AddActions(main);
         AddSlots(main);
         AddPower(main, "oImgChangeNormal", OnArc(OuterArc, 191, PowerSize), "paw", "Change your shape for a while.");
-        AddPower(main, "oImgDivineWeapon", OnArc(MiddleArc, 156, PowerSize), "sword", "Draw the divine weapon once it is charged.");
+        AddPower(
+            main, "oImgDivineWeapon", OnArc(MiddleArc, 156, PowerSize), "sword", "Draw the divine weapon once it is charged.");
         AddSkillButton(main, "oImgSillSpecial", "Special", OnArc(OuterArc, 177, PowerSize), _art["star"]).Hidden();
 
         var esoteric = skills.Node("oEsotericismSkill");
@@ -110,5 +112,6 @@ public sealed partial class BattlePanel
     }
 
     private static void AddSweep(UINode button, string name, Color color) => button.Image(name, Place.Fill(4), "circle", color)
-        .With<Image>(image => (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, FillMethod.CounterClockwise, 0));
+        .With<Image>(
+            image => (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, FillMethod.CounterClockwise, 0));
 }

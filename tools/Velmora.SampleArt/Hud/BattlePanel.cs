@@ -3,7 +3,9 @@ using static Velmora.SampleArt.HudWidgets;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The HUD. The client finds the nodes by their paths; those named in plain words are for the scripts or for show.</summary>
+/// <summary>
+/// The HUD. The client finds the nodes by their paths; those named in plain words are for the scripts or for show.
+/// </summary>
 public sealed partial class BattlePanel : IArtModule
 {
     /// <summary>The only layer that the UI camera draws while the screen is being recorded.</summary>
@@ -27,7 +29,9 @@ public sealed partial class BattlePanel : IArtModule
         pack.Save("UI/Builds/Common/BattlePanel", panel.SceneObject);
     }
 
-    /// <summary>The client's sums for the stick need a pivot at the panel's bottom left and a base anchored to its middle.</summary>
+    /// <summary>
+    /// The client's sums for the stick need a pivot at the panel's bottom left and a base anchored to its middle.
+    /// </summary>
     private void AddStick(UINode panel)
     {
         var area = panel.Node("oJoyPanel", Place.At(TextAnchor.LowerLeft, 290, 250)).Hittable().With<Canvas>();
@@ -61,8 +65,10 @@ public sealed partial class BattlePanel : IArtModule
 
     private void AddRecordingControls(UINode head)
     {
-        var stick = head.Image("oScreenRecordJoyBorder", Place.At(TextAnchor.MiddleLeft, 180, 180, 300).Centered(), "ring", Palette.Gold);
-        stick.Hittable().Image("oScreenRecordJoyBall", Place.Center(64, 64), "knob").Image("Icon", Place.Fill(13), _art["camera"]);
+        var stick =
+            head.Image("oScreenRecordJoyBorder", Place.At(TextAnchor.MiddleLeft, 180, 180, 300).Centered(), "ring", Palette.Gold);
+        stick.Hittable().Image("oScreenRecordJoyBall", Place.Center(64, 64), "knob")
+            .Image("Icon", Place.Fill(13), _art["camera"]);
         UINode[] controls =
         [
             stick,

@@ -96,11 +96,13 @@ public sealed class HudSprites : IArtModule
         .Rotated(Middle, 15);
 
     private static Shape Scroll() => Enumerable.Range(0, 3)
-        .Aggregate(Shape.Box(new Rect(24, 20, 48, 56)), (page, i) => page.Minus(Shape.Line(4, new(37 + i * 11, 34), new(37 + i * 11, 62))))
+        .Aggregate(Shape.Box(new Rect(24, 20, 48, 56)),
+        (page, i) => page.Minus(Shape.Line(4, new(37 + i * 11, 34), new(37 + i * 11, 62))))
         .Plus(Shape.Line(10, new(18, 18), new(78, 18)))
         .Plus(Shape.Line(10, new(18, 78), new(78, 78)));
 
-    private static Shape Camera() => Shape.Box(new Rect(12, 28, 50, 40), 7).Plus(Shape.Polygon(new(62, 48), new(86, 66), new(86, 30)));
+    private static Shape Camera() =>
+        Shape.Box(new Rect(12, 28, 50, 40), 7).Plus(Shape.Polygon(new(62, 48), new(86, 66), new(86, 30)));
 
     private static Shape Question() => Shape.Arc(new(48, 62), 17, 170, -55, 11)
         .Plus(Shape.Line(11, new(57.7f, 48), new(48, 41), new(48, 36)))
@@ -129,7 +131,8 @@ public sealed class HudSprites : IArtModule
         new(22, 37), new(36, 45), new(47, 48), new(36, 30)).Minus(Shape.Circle(new(39, 63), 3));
 
     private static Shape Paw() => Enumerable.Range(0, 4).Aggregate(
-        Shape.Ellipse(new(48, 32), new(21, 17)), (paw, i) => paw.Plus(Shape.Circle(Shape.Polar(new(48, 38), 33, 27 + i * 42), 9.5f)));
+        Shape.Ellipse(new(48, 32), new(21, 17)), (paw, i) =>
+            paw.Plus(Shape.Circle(Shape.Polar(new(48, 38), 33, 27 + i * 42), 9.5f)));
 
     private static Shape Padlock() => Shape.Box(new Rect(22, 14, 52, 42), 6).Plus(Shape.Circle(new(48, 60), 16).Outline(8))
         .Minus(Shape.Line(8, new(48, 38), new(48, 28)));

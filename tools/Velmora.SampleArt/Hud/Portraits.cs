@@ -26,7 +26,8 @@ public sealed class Portraits : ISharedIcons
         .Fill(Shape.Line(6, new(34, 77), new(94, 77)), Palette.Gold);
 
     public static Painter Beast() => Backdrop(Palette.Lacquer.Darker(0.2f))
-        .Fill(Both(Shape.Polygon(new(65, 88), new(50, 88), new(30, 110), new(28, 74), new(18, 56), new(52, 20), new(65, 18))), Palette.Rock)
+        .Fill(Both(Shape.Polygon(new(65, 88), new(50, 88), new(30, 110), new(28, 74), new(18, 56), new(52, 20), new(65, 18))),
+        Palette.Rock)
         .Fill(Both(Shape.Polygon(new(43, 86), new(34, 98), new(33, 78))), Palette.Hair)
         .Fill(Both(Shape.Polygon(new(65, 66), new(58, 62), new(48, 36), new(55, 22), new(65, 20))), Palette.Linen)
         .Fill(Both(Shape.Polygon(new(36, 70), new(54, 62), new(42, 58))), Palette.Gold)
@@ -35,15 +36,18 @@ public sealed class Portraits : ISharedIcons
     private static Painter Person(Color ground, Color robe, Shape hairdo)
     {
         var face = Shape.Ellipse(new(64, 62), new(24, 28));
-        var fringe = Shape.Ellipse(new(64, 74), new(29, 27)).Minus(Shape.Polygon(new(64, 86), new(40, 66), new(40, 40), new(88, 40), new(88, 66)));
+        var fringe = Shape.Ellipse(new(64, 74), new(29, 27))
+            .Minus(Shape.Polygon(new(64, 86), new(40, 66), new(40, 40), new(88, 40), new(88, 66)));
         return Backdrop(ground)
             .Fill(hairdo.Within(Disc), Palette.Hair)
             .Fill(Shape.Ellipse(new(64, 0), new(50, 34)).Within(Disc), robe)
             .Fill(Shape.Polygon(new(54, 40), new(74, 40), new(74, 30), new(64, 18), new(54, 30)), Palette.Skin.Darker(0.15f))
-            .Fill(Shape.Line(6, new(50, 32), new(64, 16), new(78, 32)).Plus(Shape.Line(6, new(64, 16), new(54, 4))).Within(Disc), Palette.Linen)
+            .Fill(Shape.Line(6, new(50, 32), new(64, 16), new(78, 32)).Plus(Shape.Line(6, new(64, 16), new(54, 4))).Within(Disc),
+            Palette.Linen)
             .Fill(face, Palette.Skin)
             .Fill(fringe, Palette.Hair)
-            .Fill(Both(Shape.Ellipse(new(53, 60), new(3, 3.6f)).Plus(Shape.Line(2.2f, new(47, 68.5f), new(58, 67)))), Palette.Hair)
+            .Fill(Both(Shape.Ellipse(new(53, 60), new(3, 3.6f)).Plus(Shape.Line(2.2f, new(47, 68.5f), new(58, 67)))),
+            Palette.Hair)
             .Fill(Shape.Arc(new(64, 56), 11, 245, 295, 2), Palette.Lacquer.Darker(0.2f));
     }
 

@@ -15,7 +15,8 @@ public sealed class BagScreen : IArtModule
         var screen = pack.Require<UISkin>().Template("Bag");
         var panel = screen.Panel("Panel", Place.Center(920, 560), "Bag");
         panel.CloseButton("Close");
-        panel.ScrollView("Slots", Place.At(TextAnchor.UpperLeft, SlotsWidth, ListHeight, 36, -84), new(SlotsWidth, 0), clipsParticles: true)
+        panel.ScrollView(
+            "Slots", Place.At(TextAnchor.UpperLeft, SlotsWidth, ListHeight, 36, -84), new(SlotsWidth, 0), clipsParticles: true)
             .With<LuaListBox>();
         panel.ScrollView("Notes", Place.At(TextAnchor.UpperRight, NotesWidth, ListHeight, -36, -84), new(NotesWidth, 0))
             .With<ListBoxUnequalHeight>();

@@ -5,7 +5,8 @@ public static class Buildings
 {
     public const float WallLength = 3;
 
-    public static Prop Cottage { get; } = new(mesh => House(mesh, new(6, 4.5f), 2.6f, Palette.DarkWood), Prop.Rectangle(6.6f, 5.1f), Palette.Tile);
+    public static Prop Cottage { get; } =
+        new(mesh => House(mesh, new(6, 4.5f), 2.6f, Palette.DarkWood), Prop.Rectangle(6.6f, 5.1f), Palette.Tile);
 
     public static Prop Hall { get; } = new(
         mesh =>
@@ -36,8 +37,10 @@ public static class Buildings
         mesh =>
         {
             foreach (var side in (MeshBuilder[])[mesh, mesh.Mirrored()])
-                side.Cylinder(new(3, 0, 0), 0.24f, 4.2f, Palette.Lacquer, sides: 6).Box(new(3, 0.1f, 0), Vector3.One * 0.8f, Palette.Stone);
-            mesh.Box(Vector3.Up * 3.3f, new(6.8f, 0.3f, 0.3f), Palette.Lacquer).Box(Vector3.Up * 3.75f, new(1.8f, 0.7f, 0.4f), Palette.Gold);
+                side.Cylinder(new(3, 0, 0), 0.24f, 4.2f, Palette.Lacquer, sides: 6)
+                    .Box(new(3, 0.1f, 0), Vector3.One * 0.8f, Palette.Stone);
+            mesh.Box(Vector3.Up * 3.3f, new(6.8f, 0.3f, 0.3f), Palette.Lacquer)
+                .Box(Vector3.Up * 3.75f, new(1.8f, 0.7f, 0.4f), Palette.Gold);
             Roof(mesh.At(Vector3.Up * 4.1f), new(6.4f, 0.4f), 0.7f);
         },
         Prop.Disc(0.4f).Moved(new(3, 0)).Plus(Prop.Disc(0.4f).Moved(new(-3, 0))),
@@ -45,7 +48,8 @@ public static class Buildings
 
     public static Prop Lantern { get; } = new(mesh =>
     {
-        mesh.Box(Vector3.Up * 1.1f, new(0.14f, 2.6f, 0.14f), Palette.DarkWood).Box(new(0, 2.3f, 0.25f), new(0.1f, 0.1f, 0.8f), Palette.DarkWood);
+        mesh.Box(Vector3.Up * 1.1f, new(0.14f, 2.6f, 0.14f), Palette.DarkWood)
+            .Box(new(0, 2.3f, 0.25f), new(0.1f, 0.1f, 0.8f), Palette.DarkWood);
         PaperLantern(mesh.At(new(0, 1.9f, 0.5f)));
     });
 
@@ -72,7 +76,8 @@ public static class Buildings
                 mesh.Box(new(x, 1.15f, -0.5f), new(0.1f, 2.3f, 0.1f), Palette.DarkWood);
             for (int i = -2; i <= 2; i++)
             {
-                mesh.At(new(i * 0.54f, 2.15f, 0), new(14, 0, 0)).Box(Vector3.Zero, new(0.54f, 0.05f, 1.6f), i % 2 == 0 ? awning : Palette.Linen);
+                mesh.At(new(i * 0.54f, 2.15f, 0), new(14, 0, 0))
+                    .Box(Vector3.Zero, new(0.54f, 0.05f, 1.6f), i % 2 == 0 ? awning : Palette.Linen);
                 mesh.Sphere(new(i * 0.42f, 0.92f, 0.25f), 0.17f, i % 2 == 0 ? Palette.Flame : Palette.Bamboo, sides: 4);
             }
         },
@@ -94,7 +99,8 @@ public static class Buildings
             for (int i = 0; i < stones; i++)
             {
                 float from = 360f * i / stones, to = 360f * (i + 1) / stones - Maths.Rad2Deg * Joint / outer;
-                var shade = Color.Lerp(Palette.Stone, Palette.Sand, 0.15f).Lighter(0.2f + 0.2f * Terrain.Waves(new(i * 7, inner * 5), 3));
+                var shade = Color.Lerp(Palette.Stone, Palette.Sand, 0.15f)
+                    .Lighter(0.2f + 0.2f * Terrain.Waves(new(i * 7, inner * 5), 3));
                 mesh.Face(shade, At(from, inner), At(from, outer), At(to, outer), At(to, inner));
             }
         }
@@ -138,7 +144,8 @@ public static class Buildings
         {
             side.Rod(new(ridge / 2, height, 0), new(ridge / 2 + 0.4f, height + 0.45f, 0), 0.15f, 0, Palette.Gold, sides: 3);
             foreach (float z in (float[])[-0.5f, 0.5f])
-                side.Rod(new(waist.X / 2, height * 0.35f, waist.Y * z), new(eaves.X / 2 + 0.2f, 0.3f, (eaves.Y + 0.4f) * z), 0.14f, 0.07f, Palette.Tile.Darker(), sides: 3);
+                side.Rod(new(waist.X / 2, height * 0.35f, waist.Y * z), new(eaves.X / 2 + 0.2f, 0.3f, (eaves.Y + 0.4f) * z),
+                    0.14f, 0.07f, Palette.Tile.Darker(), sides: 3);
         }
     }
 

@@ -27,7 +27,8 @@ public static class Plants
                 for (int leaf = 0; leaf < 4; leaf++)
                 {
                     stalk.At(Vector3.Up * (height - leaf * 0.45f), new(20, leaf * 110, 0))
-                        .Sheet(Palette.Leaf.Lighter(0.15f), Vector3.Zero, new(-0.2f, 0, 0.4f), new(0, 0, 1.1f), new(0.2f, 0, 0.4f));
+                        .Sheet(Palette.Leaf.Lighter(0.15f), Vector3.Zero, new(-0.2f, 0, 0.4f), new(0, 0, 1.1f),
+                        new(0.2f, 0, 0.4f));
                 }
             }
         },
@@ -37,7 +38,8 @@ public static class Plants
     public static Prop Boulder { get; } = new(
         mesh =>
         {
-            mesh.At(Vector3.Up * 0.3f, new(12, 0, 18)).Scaled(new Vector3(1.2f, 0.9f, 1)).Sphere(Vector3.Zero, 1, Palette.Stone, sides: 5);
+            mesh.At(Vector3.Up * 0.3f, new(12, 0, 18)).Scaled(new Vector3(1.2f, 0.9f, 1))
+                .Sphere(Vector3.Zero, 1, Palette.Stone, sides: 5);
             mesh.Sphere(new(1.1f, 0.1f, -0.6f), 0.45f, Palette.Rock.Lighter(), sides: 5);
         },
         Prop.Disc(1),
@@ -58,7 +60,8 @@ public static class Plants
     private static void Blades(MeshBuilder mesh, Color color)
     {
         for (int i = 0; i < 3; i++)
-            mesh.At(Vector3.Zero, new(25, i * 120, 0)).Sheet(color, new(-0.08f, 0, 0.05f), new(0, 0.45f, 0.05f), new(0.08f, 0, 0.05f));
+            mesh.At(Vector3.Zero, new(25, i * 120, 0))
+                .Sheet(color, new(-0.08f, 0, 0.05f), new(0, 0.45f, 0.05f), new(0.08f, 0, 0.05f));
     }
 
     private static Prop Tree(Color crown) => new(

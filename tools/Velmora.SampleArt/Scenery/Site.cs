@@ -34,7 +34,8 @@ public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkab
             size,
             at => FloorHeight + unevenness * Terrain.Waves(at, 16) + Beyond(at) * (HillSlope + 0.15f * Terrain.Waves(at, 7)),
             at => Color.Lerp(
-                Color.Lerp(grass, patches, 0.4f + 0.3f * Terrain.Waves(at, 9) + 0.2f * Terrain.Waves(at, 2.7f)), Palette.Pine, Beyond(at) / Border));
+                Color.Lerp(grass, patches, 0.4f + 0.3f * Terrain.Waves(at, 9) + 0.2f * Terrain.Waves(at, 2.7f)), Palette.Pine,
+                Beyond(at) / Border));
         return new Site(sceneId, name, terrain, floor);
 
         float Beyond(Vector2 at) => MathF.Max(0, floor.Distance(at));
@@ -104,10 +105,12 @@ public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkab
 
     /// <summary>Tries that many random spots, and uses those that are clear of obstacles, bare ground and open spaces.</summary>
     public void Scatter(Prop prop, int tries, Shape? within = null, float spacing = 0.5f) =>
-        PlaceAtRandom(prop, tries, within ?? walkable, at => !IsNear(_bare, at, spacing) && !IsNear(_keptClear, at, spacing), spacing);
+        PlaceAtRandom(
+            prop, tries, within ?? walkable, at => !IsNear(_bare, at, spacing) && !IsNear(_keptClear, at, spacing), spacing);
 
     /// <summary>As <see cref="Scatter"/>, for what is low enough to grow in the open spaces too.</summary>
-    public void Strew(Prop prop, int tries) => PlaceAtRandom(prop, tries, walkable, at => !IsNear(_bare, at, Clearance), Clearance);
+    public void Strew(Prop prop, int tries) =>
+        PlaceAtRandom(prop, tries, walkable, at => !IsNear(_bare, at, Clearance), Clearance);
 
     private static bool IsNear(List<Shape> shapes, Vector2 at, float distance)
     {

@@ -4,7 +4,9 @@ using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
 
-/// <summary>Writes a site as a streamed world scene: the level, a geometry and an effect chunk for each cell, and the walk data.</summary>
+/// <summary>
+/// Writes a site as a streamed world scene: the level, a geometry and an effect chunk for each cell, and the walk data.
+/// </summary>
 public sealed class SiteWriter(ArtPack pack, Site site)
 {
     private const int CellSize = 30;
@@ -25,7 +27,8 @@ public sealed class SiteWriter(ArtPack pack, Site site)
             var (z, x) = Math.DivRem(cell, Cells);
             var area = new Rect(x * CellSize, z * CellSize, CellSize, CellSize);
             var props = site.Props.FindAll(prop => area.Contains(prop.Spot));
-            foreach (var chunk in (SceneObject[])[Geometry($"Group_{x}_{z}", area, props), Effects($"Effect_{x}_{z}", area, props)])
+            foreach (var chunk in (SceneObject[])[Geometry($"Group_{x}_{z}", area, props),
+                Effects($"Effect_{x}_{z}", area, props)])
                 pack.Save($"Scene_Processed/{site.Name}/{chunk.Name}.prefab/{chunk.Name}", chunk);
         }
     }
@@ -60,7 +63,8 @@ public sealed class SiteWriter(ArtPack pack, Site site)
         AddGround(chunk.Child("Ground"), site.Terrain.BuildMesh(area.Min, CellSize));
 
         // A mesh for each quarter, so that the camera's frustum can leave most of a chunk out.
-        foreach (var quarter in props.GroupBy(prop => (prop.Spot.X < area.Center.X, prop.Spot.Y < area.Center.Y, prop.Prop.IsFloor)))
+        foreach (var quarter in props.GroupBy(prop => (prop.Spot.X < area.Center.X,
+            prop.Spot.Y < area.Center.Y, prop.Prop.IsFloor)))
         {
             var mesh = new MeshBuilder();
             foreach (var prop in quarter)
@@ -122,7 +126,8 @@ public sealed class SiteWriter(ArtPack pack, Site site)
         {
             if (prop.Footprint?.Grown(SmallestMark) is not { } mark)
                 continue;
-            var inPixels = new Shape(new(mark.Bounds.Min * scale, mark.Bounds.Size * scale), pixel => mark.Distance(pixel / scale) * scale);
+            var inPixels =
+                new Shape(new(mark.Bounds.Min * scale, mark.Bounds.Size * scale), pixel => mark.Distance(pixel / scale) * scale);
             painter.Fill(inPixels, prop.Prop.MapColor).Stroke(inPixels, 1, Palette.Ink.WithAlpha(0.3f));
         }
 

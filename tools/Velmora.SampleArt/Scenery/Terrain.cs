@@ -1,6 +1,8 @@
 namespace Velmora.SampleArt;
 
-/// <summary>A square of rolling ground from the world's origin: a grid of heights and colours that is shaped stroke by stroke.</summary>
+/// <summary>
+/// A square of rolling ground from the world's origin: a grid of heights and colours that is shaped stroke by stroke.
+/// </summary>
 public sealed class Terrain
 {
     /// <summary>Metres between grid points. Light and fog are worked out at these, so it must stay small.</summary>
@@ -85,7 +87,8 @@ public sealed class Terrain
         return t * t * (3 - 2 * t);
     }
 
-    private Vector3 Vertex(int x, int z) => new(x * Spacing, _heights[Math.Clamp(x, 0, _steps), Math.Clamp(z, 0, _steps)], z * Spacing);
+    private Vector3 Vertex(int x, int z) =>
+        new(x * Spacing, _heights[Math.Clamp(x, 0, _steps), Math.Clamp(z, 0, _steps)], z * Spacing);
 
     private Vector3 Normal(int x, int z) =>
         Vector3.Cross(Vertex(x, z + 1) - Vertex(x, z - 1), Vertex(x + 1, z) - Vertex(x - 1, z)).Normalized;

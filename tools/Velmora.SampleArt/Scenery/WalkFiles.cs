@@ -9,7 +9,8 @@ public static class WalkFiles
     public static void Save(ArtPack pack, Site site)
     {
         int size = site.Terrain.Size;
-        Vector2[] centers = [.. Enumerable.Range(0, size * size).Select(cell => new Vector2(cell % size + 0.5f, cell / size + 0.5f))];
+        Vector2[] centers =
+            [.. Enumerable.Range(0, size * size).Select(cell => new Vector2(cell % size + 0.5f, cell / size + 0.5f))];
         bool[] open = Array.ConvertAll(centers, site.CanWalk);
         var navigation = new NavigationMeshBuilder(new Rect(0, 0, size, size), cellSize: 1)
             .AddGround((x, z) => open[(int)x + (int)z * size] ? site.Terrain.HeightAt(new(x, z)) : null)
@@ -29,7 +30,8 @@ public static class WalkFiles
     {
         NavTriangle[] triangles = [.. terrain.Triangles.Select(triangle => new NavTriangle(triangle.A, triangle.B, triangle.C))];
         var overCell = triangles.Index()
-            .SelectMany(entry => CellsUnder(entry.Item, terrain.Size), (entry, cell) => (Cell: cell, Triangle: (ushort)entry.Index))
+            .SelectMany(
+                entry => CellsUnder(entry.Item, terrain.Size), (entry, cell) => (Cell: cell, Triangle: (ushort)entry.Index))
             .ToLookup(pair => pair.Cell, pair => pair.Triangle);
 
         var indexes = new List<ushort>();
@@ -42,7 +44,8 @@ public static class WalkFiles
         }
 
         byte[] blocks = Array.ConvertAll(open, free => (byte)(free ? 0 : 1));
-        return new((uint)terrain.Size, (uint)terrain.Size, blocks, Array.ConvertAll(centers, terrain.HeightAt), triangles, rects, [.. indexes]);
+        return new((uint)terrain.Size, (uint)terrain.Size, blocks, Array.ConvertAll(centers, terrain.HeightAt), triangles, rects,
+            [.. indexes]);
     }
 
     private static IEnumerable<int> CellsUnder(NavTriangle triangle, int width)

@@ -12,7 +12,8 @@ public sealed class WorldScenes : IArtModule
         foreach (var site in sites)
             new SiteWriter(pack, site).Save();
 
-        string[] rows = ["nId:i32,nSceneId:i32,fCenterX:float,fCenterY:float,sPoints,sBlockPoints", .. sites.SelectMany(AloneAreaRows)];
+        string[] rows =
+            ["nId:i32,nSceneId:i32,fCenterX:float,fCenterY:float,sPoints,sBlockPoints", .. sites.SelectMany(AloneAreaRows)];
         pack.WriteText("configs/scene/sceneAreaAlone.csv", string.Join('\n', rows) + '\n');
     }
 
@@ -92,7 +93,8 @@ public sealed class WorldScenes : IArtModule
         site.Terrain.Level(lair.Grown(4), 6, slopeWidth: 10);
         site.Terrain.Level(Shape.Circle(new(20, 56), 6), 3, slopeWidth: 6);
         site.Pond(new(44, 32), 8);
-        site.Clear(Shape.Line(RoadWidth, new(16, 56), new(32, 57), new(48, 62), new(64, 58), new(76, 66), new(85, 80)), Palette.Earth.Lighter());
+        site.Clear(Shape.Line(RoadWidth, new(16, 56), new(32, 57), new(48, 62), new(64, 58), new(76, 66), new(85, 80)),
+            Palette.Earth.Lighter());
         site.Clear(lair, Palette.Stone);
         site.KeepClear(Shape.Circle(new(45, 60), 9));
         site.KeepClear(Shape.Circle(new(72, 42), 9));

@@ -19,13 +19,15 @@ public sealed class ChatScreen : IArtModule
         chat.Image("Plate", Place.Fill(), "plate", Palette.Ink.WithAlpha(0.5f));
 
         float inner = Width - 2 * Margin;
-        chat.ScrollView("Log", Place.At(TextAnchor.UpperCenter, inner, LogHeight, y: -Margin), new(inner, 0)).With<ListBoxVHeight>();
+        chat.ScrollView("Log", Place.At(TextAnchor.UpperCenter, inner, LogHeight, y: -Margin), new(inner, 0))
+            .With<ListBoxVHeight>();
         chat.InputField(
             "Input", Place.At(TextAnchor.LowerLeft, inner - InputHeight - Margin, InputHeight, Margin, Margin),
             "Press Enter to chat; /help lists commands", characterLimit: 400, FontSize);
 
         var icons = pack.Require<SharedIconAtlas>().Sprites;
-        chat.Image("Emote", Place.At(TextAnchor.LowerRight, InputHeight, InputHeight, -Margin, Margin), icons["emote1"]).Clickable();
+        chat.Image("Emote", Place.At(TextAnchor.LowerRight, InputHeight, InputHeight, -Margin, Margin), icons["emote1"])
+            .Clickable();
 
         var patterns = chat.Node("Patterns").Hidden();
         patterns.Node("Line", Place.At(TextAnchor.UpperLeft, inner, 0)).With<LuaRichText>(line =>

@@ -25,6 +25,7 @@ public sealed class Emotes : ISharedIcons
     {
         var painter = new Painter(Size, Size);
         var eyes = Shape.Circle(new(9, 16), 1.7f).Plus(Shape.Circle(new(17, 16), 1.7f));
-        return painter.Fill(Shape.Circle(painter.Center, 12), Gold.Lighter()).Fill(eyes.Plus(mouth), Ink).ToSprite($"emote{number}");
+        return painter.Fill(Shape.Circle(painter.Center, 12), Gold.Lighter()).Fill(eyes.Plus(mouth), Ink)
+            .ToSprite($"emote{number}");
     }
 }

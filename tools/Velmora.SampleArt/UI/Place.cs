@@ -2,7 +2,9 @@ using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
 
-/// <summary>Where a widget sits in its parent. Offsets are in canvas units, rightwards and upwards, whatever the anchor.</summary>
+/// <summary>
+/// Where a widget sits in its parent. Offsets are in canvas units, rightwards and upwards, whatever the anchor.
+/// </summary>
 public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 SizeDelta)
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);

@@ -71,7 +71,9 @@ public sealed partial class UINode
     }
 
     /// <summary>Adds a scroll view but returns its "Viewport/Content", which hangs from the top left corner.</summary>
-    /// <remarks>Particles are clipped only by a <see cref="Mask"/>, which costs more than the usual <see cref="RectMask"/>.</remarks>
+    /// <remarks>
+    /// Particles are clipped only by a <see cref="Mask"/>, which costs more than the usual <see cref="RectMask"/>.
+    /// </remarks>
     public UINode ScrollView(string name, Place place, Vector2 contentSize, bool vertical = true, bool clipsParticles = false)
     {
         var view = Node(name, place).Hittable();

@@ -43,7 +43,8 @@ public partial class ActorShowImage
         bHideShadow |= options["bHideShadow"] is not null;
         bPlayAnim &= options["bNoPlayAnim"] is null;
         uint wanted = (uint)Util.Long(id);
-        if (wanted == nAdditionModelId || DataManager.actorModelDataProvider.GetActorModelInfo(nAdditionModelId = wanted) is not { } source)
+        if (wanted == nAdditionModelId
+            || DataManager.actorModelDataProvider.GetActorModelInfo(nAdditionModelId = wanted) is not { } source)
             return;
 
         ActorMgr.LoadCommonModel(source.AssetBundleName, source.AssetName, instance =>
@@ -162,7 +163,8 @@ public partial class ActorShowImage
         var picture = background.GetComponent<SpriteRenderer>()?.Sprite?.Bounds.Size ?? Vector3.One;
         var view = new Vector2((float)_size.Width / _size.Height, 1f) * (2f * ViewHalfHeight);
         bgEffectRtf = background.Transform;
-        bgEffectRtf.SetLocalPose(ve3BgEffectPos, Quaternion.Euler(ve3BgRotation), new(view.X / picture.X, view.Y / picture.Y, 1f));
+        bgEffectRtf.SetLocalPose(
+            ve3BgEffectPos, Quaternion.Euler(ve3BgRotation), new(view.X / picture.X, view.Y / picture.Y, 1f));
         return true;
     });
 }

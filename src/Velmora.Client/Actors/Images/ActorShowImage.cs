@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>A live model inside a screen: a little scene of its own, far below the world, drawn into the widget's texture.</summary>
+/// <summary>
+/// A live model inside a screen: a little scene of its own, far below the world, drawn into the widget's texture.
+/// </summary>
 [LuaClass]
 public partial class ActorShowImage : ModelPreview
 {
@@ -57,16 +59,21 @@ public partial class ActorShowImage : ModelPreview
     }
 
     public void ChangeShow(int type, ushort model_id, int show_id_body, int show_id_weapon, float model_scale) =>
-        Change(Choice with { type = type, model_id = model_id, show_id_body = show_id_body, show_id_weapon = show_id_weapon }, model_scale);
-
-    public void ChangeShow(int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, float model_scale) =>
-        Change(new(type, model_id, show_id_body, show_id_weapon, show_id_back, Choice.show_id_wings), model_scale, show_id_back < 0);
+        Change(Choice with { type = type, model_id = model_id, show_id_body = show_id_body, show_id_weapon = show_id_weapon },
+            model_scale);
 
     public void ChangeShow(
-        int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, float model_scale, Vector3 model_offset,
+        int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, float model_scale) =>
+        Change(new(type, model_id, show_id_body, show_id_weapon, show_id_back, Choice.show_id_wings), model_scale,
+            show_id_back < 0);
+
+    public void ChangeShow(
+        int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, float model_scale,
+        Vector3 model_offset,
         bool replaceEffectMatieral)
     {
-        if (!Change(new(type, model_id, show_id_body, show_id_weapon, show_id_back, Choice.show_id_wings), model_scale, show_id_back < 0))
+        if (!Change(new(type, model_id, show_id_body, show_id_weapon, show_id_back, Choice.show_id_wings), model_scale,
+            show_id_back < 0))
             return;
 
         modelRoot.LocalPosition = model_offset;
@@ -198,7 +205,9 @@ public partial class ActorShowImage : ModelPreview
     private void UseReplacementMaterial(bool use)
     {
         rawImg.Material?.Destroy();
-        rawImg.Material = use ? new(AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(sReplaceShaderName)) : null;
+        rawImg.Material = use
+            ? new(AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).FindShader(sReplaceShaderName))
+            : null;
     }
 
     private void updateModelScale(float scale)
@@ -211,7 +220,8 @@ public partial class ActorShowImage : ModelPreview
     {
         var eye = new SceneObject("camera_rtt");
         eye.MakePersistent();
-        eye.Transform.SetPositionAndRotation(new(0f, pos_y + 1.39f, -4.18f), Quaternion.Euler(bPlaySkill ? SkillPitch : ModelPitch, 0f, 0f));
+        eye.Transform.SetPositionAndRotation(
+            new(0f, pos_y + 1.39f, -4.18f), Quaternion.Euler(bPlaySkill ? SkillPitch : ModelPitch, 0f, 0f));
         pos_y -= SlotHeight;
 
         // Skill effects are on the world's default layer.

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The scripts' way to make and drive actor images. Each function takes the scene object that the making returned.</summary>
+/// <summary>
+/// The scripts' way to make and drive actor images. Each function takes the scene object that the making returned.
+/// </summary>
 [LuaClass]
 public static class ActorShowImageUtil
 {
@@ -19,9 +21,11 @@ public static class ActorShowImageUtil
         using var settings = LuaStack.Require<LuaTable>(L, LuaDLL.lua_gettop(L));
         using var decorations = settings["tShowIdInfo"] as LuaTable;
         var image = NewImage();
-        image.InitShowTypeInfo(decorations?.ToDictionary(entry => (ShowType)Util.Int(entry.Key), entry => Util.Int(entry.Value)) ?? []);
+        image.InitShowTypeInfo(
+            decorations?.ToDictionary(entry => (ShowType)Util.Int(entry.Key), entry => Util.Int(entry.Value)) ?? []);
         image.Init(
-            None, Id("nModelId"), Id("nBodyId"), Id("nWeaponId"), Id("nBackId"), Id("nWingsId"), (settings["parent"] as Component)?.Transform,
+            None, Id("nModelId"), Id("nBodyId"), Id("nWeaponId"), Id("nBackId"), Id("nWingsId"),
+            (settings["parent"] as Component)?.Transform,
             (int)Number("width"), (int)Number("height"), settings["tVect"] as Vector3? ?? Vector3.Zero, Flag("bShowBg"),
             (float)Number("nScale"), Flag("bReplaceEffectMatieral"), Flag("bPlaySkill"));
         LuaStack.Push(L, image.SceneObject);
@@ -42,7 +46,8 @@ public static class ActorShowImageUtil
         bool replaceEffectMatieral, bool bPlaySkill)
     {
         var image = NewImage();
-        image.Init(type, model_id, None, None, None, None, parent, w, h, model_offset, show_bg, model_scale, replaceEffectMatieral, bPlaySkill);
+        image.Init(type, model_id, None, None, None, None, parent, w, h, model_offset, show_bg, model_scale,
+            replaceEffectMatieral, bPlaySkill);
         return image.SceneObject;
     }
 
@@ -50,7 +55,8 @@ public static class ActorShowImageUtil
         ChangeCommonModel(obj, type, model_id, None, model_offset);
 
     public static void ChangeCommonModel(
-        SceneObject? obj, int type, ushort model_id, float model_scale = None, Vector3 model_offset = default, bool replaceEffectMatieral = true) =>
+        SceneObject? obj, int type, ushort model_id, float model_scale = None, Vector3 model_offset = default,
+        bool replaceEffectMatieral = true) =>
         ImageOf(obj)?.ChangeShow(type, model_id, None, None, None, model_scale, model_offset, replaceEffectMatieral);
 
     public static void ChangeActorShow(SceneObject? obj, ushort model_id, ushort body, ushort weapon) =>
@@ -60,14 +66,17 @@ public static class ActorShowImageUtil
         ImageOf(obj)?.ChangeShow(None, model_id, body, weapon, back, None);
 
     public static void ChangeActorShow(
-        SceneObject? obj, ushort model_id, ushort body, ushort weapon, ushort back, Vector3 model_offset, bool replaceEffectMatieral) =>
+        SceneObject? obj, ushort model_id, ushort body, ushort weapon, ushort back, Vector3 model_offset,
+        bool replaceEffectMatieral) =>
         ChangeActorShow(obj, model_id, body, weapon, back, None, model_offset, replaceEffectMatieral);
 
     public static void ChangeActorShow(
-        SceneObject? obj, ushort model_id, ushort body, ushort weapon, ushort back, float scale, Vector3 model_offset, bool replaceEffectMatieral) =>
+        SceneObject? obj, ushort model_id, ushort body, ushort weapon, ushort back, float scale, Vector3 model_offset,
+        bool replaceEffectMatieral) =>
         ImageOf(obj)?.ChangeShow(None, model_id, body, weapon, back, scale, model_offset, replaceEffectMatieral);
 
-    public static void ShowCommonEffect(SceneObject? obj, uint effectId, string? boneName) => ImageOf(obj)?.ShowCommonEffect(effectId, boneName);
+    public static void ShowCommonEffect(SceneObject? obj, uint effectId, string? boneName) =>
+        ImageOf(obj)?.ShowCommonEffect(effectId, boneName);
 
     public static void SetExtraOptions(SceneObject? obj, LuaTable table) => ImageOf(obj)?.SetExtraOptions(table);
 
@@ -83,7 +92,8 @@ public static class ActorShowImageUtil
 
     public static void SeJueseBgEffectPos(SceneObject? obj, Vector3 pos) => ImageOf(obj)?.SeJueseBgEffectPos(pos);
 
-    public static void SetJueseBgEffectRotation(SceneObject? obj, Vector3 rotation) => ImageOf(obj)?.SetJueseBgEffectRotation(rotation);
+    public static void SetJueseBgEffectRotation(SceneObject? obj, Vector3 rotation) =>
+        ImageOf(obj)?.SetJueseBgEffectRotation(rotation);
 
     public static bool ShowDynamicAnimation(SceneObject? obj, AnimationClip? clip) => obj is not null;
 

@@ -3,13 +3,15 @@ namespace Velmora.Client;
 /// <summary>Assembles a player's body and weapons from copies of their templates, without the shared-model cache.</summary>
 public static class ActorShowLoader
 {
-    public delegate void ABLoadFunc(string abName, string? assetName, Actions.BoolAction<EngineObject?[]> func, Action<string, string?>? fail);
+    public delegate void ABLoadFunc(
+        string abName, string? assetName, Actions.BoolAction<EngineObject?[]> func, Action<string, string?>? fail);
 
     public static long MakeShowKey(ushort model_id, ushort show_id_body, ushort show_id_weapon) =>
         ((long)model_id << 32) + ((long)show_id_body << 16) + show_id_weapon;
 
     /// <returns>False, with no call back, when the tables lack the body or the weapon.</returns>
-    public static bool LoadActorShow(ushort model_id, ushort show_id_body, ushort show_id_weapon, Action<SceneObject> finish, ABLoadFunc? loadFunc)
+    public static bool LoadActorShow(
+        ushort model_id, ushort show_id_body, ushort show_id_weapon, Action<SceneObject> finish, ABLoadFunc? loadFunc)
     {
         var shows = DataManager.actorShowDataProvider;
         if (shows.GetActorShowData(model_id, CommonModelType.Body, show_id_body) is not [var body, ..]
@@ -25,11 +27,13 @@ public static class ActorShowLoader
 
     /// <summary>Copies the body, and hangs a copy of each weapon on every bone that the model's row names for it.</summary>
     /// <param name="attached">Receives the copies, each named "mesh".</param>
-    public static SceneObject AttachWeapons(ushort model_id, SceneObject[] parts, ActorShowData[] records, List<SceneObject> attached)
+    public static SceneObject AttachWeapons(
+        ushort model_id, SceneObject[] parts, ActorShowData[] records, List<SceneObject> attached)
     {
         var model = parts[0].Instantiate();
         var row = DataManager.actorModelDataProvider.GetActorModelInfo(model_id) ?? new();
-        (string Bone, int Slot)[] places = [(row.WeaponIdle0, 1), (row.Weapon0, 1), (row.WeaponIdle1, 2), (row.Weapon1, 2), (row.Back, parts.Length - 1)];
+        (string Bone, int Slot)[] places =
+            [(row.WeaponIdle0, 1), (row.Weapon0, 1), (row.WeaponIdle1, 2), (row.Weapon1, 2), (row.Back, parts.Length - 1)];
         foreach (var node in model.GetComponentsInChildren<Transform>())
         {
             foreach (var place in places.Where(place => place.Bone == node.Name && place.Slot > 0 && place.Slot < parts.Length))

@@ -9,7 +9,8 @@ public static class AnimCombiner
 
     public static void Combine(SceneObject body, IEnumerable<SceneObject> weapons)
     {
-        if (body.Transform.Find("body")?.GetComponent<SkinnedRenderer>()?.SharedMaterial?.Shader is { } shader && IsLowerShader(shader.Name))
+        if (body.Transform.Find("body")?.GetComponent<SkinnedRenderer>()?.SharedMaterial?.Shader is { } shader
+            && IsLowerShader(shader.Name))
             return;
 
         if (body.GetComponentInChildren<SkinnedRenderer>() is { } skin)
@@ -51,7 +52,8 @@ public static class AnimCombiner
         }
     }
 
-    public static SkinnedRenderer CombineMeshs(IEnumerable<SkinnedRenderer> skins, IEnumerable<MeshRenderer> rigids, Transform root)
+    public static SkinnedRenderer CombineMeshs(
+        IEnumerable<SkinnedRenderer> skins, IEnumerable<MeshRenderer> rigids, Transform root)
     {
         var combined = new SceneObject("combined", root).AddComponent<SkinnedRenderer>();
         combined.Mesh = new() { Name = "combined" };
@@ -67,7 +69,8 @@ public static class AnimCombiner
         foreach (var rigid in rigids)
         {
             if (rigid.Mesh is { } mesh)
-                Append(combined, rigid, mesh, [rigid.Transform.Parent], [Matrix4x4.Identity], AddMat(materials, rigid.SharedMaterial));
+                Append(combined, rigid, mesh, [rigid.Transform.Parent], [Matrix4x4.Identity],
+                    AddMat(materials, rigid.SharedMaterial));
         }
 
         combined.SharedMaterial = Merge(materials);
@@ -77,7 +80,8 @@ public static class AnimCombiner
     /// <summary>The index of the held material with the same texture. A third texture shares the second's index.</summary>
     public static int AddMat(List<Material> materials, Material? material)
     {
-        int known = materials.FindIndex(held => SharesTexture(held, material, "_MainTex") || SharesTexture(held, material, "sam_diffuse"));
+        int known = materials.FindIndex(
+            held => SharesTexture(held, material, "_MainTex") || SharesTexture(held, material, "sam_diffuse"));
         if (known < 0 && material is not null && materials.Count < MaxMaterials)
             materials.Add(material);
         return known >= 0 ? known : Math.Max(materials.Count - 1, 0);
@@ -89,9 +93,11 @@ public static class AnimCombiner
     public static string FindBonePath(Transform root, Transform bone) =>
         bone.Parent is { } parent && parent != root ? $"{FindBonePath(root, parent)}/{bone.Name}" : bone.Name;
 
-    private static bool SharesTexture(Material a, Material? b, string slot) => a.GetTexture(slot) is { } texture && texture == b?.GetTexture(slot);
+    private static bool SharesTexture(Material a, Material? b, string slot) =>
+        a.GetTexture(slot) is { } texture && texture == b?.GetTexture(slot);
 
-    private static void Append(SkinnedRenderer combined, Renderer part, Mesh mesh, Transform?[] bones, Matrix4x4[] bindPoses, int textureSet)
+    private static void Append(
+        SkinnedRenderer combined, Renderer part, Mesh mesh, Transform?[] bones, Matrix4x4[] bindPoses, int textureSet)
     {
         var into = combined.Mesh!;
         var (firstVertex, firstBone, count) = (into.VertexCount, combined.Bones.Length, mesh.VertexCount);
@@ -102,7 +108,8 @@ public static class AnimCombiner
         into.Colors = [.. into.Colors, .. NewColors(count, (byte)textureSet)];
         into.BoneWeights = [.. into.BoneWeights, .. weights.Select(w => w with
         {
-            Index0 = w.Index0 + firstBone, Index1 = w.Index1 + firstBone, Index2 = w.Index2 + firstBone, Index3 = w.Index3 + firstBone,
+            Index0 = w.Index0 + firstBone, Index1 = w.Index1 + firstBone, Index2 = w.Index2 + firstBone,
+            Index3 = w.Index3 + firstBone,
         })];
         into.BindPoses = [.. into.BindPoses, .. bindPoses];
         into.Triangles = [.. into.Triangles, .. mesh.GetTriangles(0).Select(index => index + firstVertex)];

@@ -12,7 +12,8 @@ public class CharCreateShow : Component
     {
         (m_anim, m_canvas) = (RequireComponent<ClipPlayer>(), Transform.Require<Canvas>("Canvas"));
         (m_anim.Wrap, m_canvas.Mode) = (ClipWrap.Once, CanvasMode.ScreenSpaceCamera);
-        m_char_renderers = Array.FindAll(GetComponentsInChildren<Renderer>(includeInactive: true), r => r is MeshRenderer or SkinnedRenderer);
+        m_char_renderers =
+            Array.FindAll(GetComponentsInChildren<Renderer>(includeInactive: true), r => r is MeshRenderer or SkinnedRenderer);
         SetFinished(false);
     }
 

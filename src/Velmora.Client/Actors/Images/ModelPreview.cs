@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>What the previews share: one model from the cache, turned by the scripts, with an effect on one of its bones.</summary>
+/// <summary>
+/// What the previews share: one model from the cache, turned by the scripts, with an effect on one of its bones.
+/// </summary>
 public abstract class ModelPreview : Component
 {
     public EffectInstance? effectInstance;
@@ -55,7 +57,8 @@ public abstract class ModelPreview : Component
     }
 
     public EffectInstance? PlayEffectInBone(uint effectId, string? boneName, EffectInstance.LoadCallback? finish) =>
-        AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect).PlayEffect(effectId, GetBone(boneName), true, finish: finish);
+        AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect)
+            .PlayEffect(effectId, GetBone(boneName), true, finish: finish);
 
     protected override void OnDestroy()
     {

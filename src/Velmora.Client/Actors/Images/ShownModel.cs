@@ -1,7 +1,8 @@
 namespace Velmora.Client;
 
 /// <summary>Which model a preview shows: a shared one when the body or the weapon is negative, else a dressed player.</summary>
-internal readonly record struct ModelChoice(int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, int show_id_wings)
+internal readonly record struct ModelChoice(
+    int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, int show_id_wings)
 {
     public bool IsShared => show_id_body < 0 || show_id_weapon < 0;
     public bool IsNothing => model_id is 0 or ushort.MaxValue;
@@ -23,7 +24,8 @@ internal sealed class ShownModel(SceneObject model, ModelChoice choice, SceneObj
     {
         if (choice.IsShared)
         {
-            ActorMgr.LoadCommonModel((CommonModelType)choice.type, choice.model_id, instance => Offer(new(instance, choice, null, null)));
+            ActorMgr.LoadCommonModel(
+                (CommonModelType)choice.type, choice.model_id, instance => Offer(new(instance, choice, null, null)));
             return;
         }
 
@@ -74,6 +76,7 @@ internal sealed class ShownModel(SceneObject model, ModelChoice choice, SceneObj
         model.Transform.LocalScale = Vector3.One;
         model.SetActive(false);
         ActorMgr.CacheDestoryModel(
-            model, showObj, dataInfo, null, null, (CommonModelType)choice.type, choice.model_id, choice.show_id_body, choice.show_id_weapon);
+            model, showObj, dataInfo, null, null, (CommonModelType)choice.type, choice.model_id, choice.show_id_body,
+            choice.show_id_weapon);
     }
 }

@@ -37,7 +37,8 @@ public class UISceneModel : ModelPreview
         (defalutAnimaName, onLuaLoadedCallBack, modelLayer) = (animName ?? "", fLoadedCall, layer);
     }
 
-    public void ChangeShow(int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, float model_scale, Vector3 model_offset)
+    public void ChangeShow(int type, ushort model_id, int show_id_body, int show_id_weapon, int show_id_back, float model_scale,
+        Vector3 model_offset)
     {
         destoryModel();
         Choice = new(type, model_id, show_id_body, show_id_weapon, show_id_back, Choice.show_id_wings);
@@ -87,9 +88,12 @@ public class UISceneModel : ModelPreview
     }
 
     /// <param name="ignoreList">The widgets through which a click still reaches the model.</param>
-    /// <param name="touchList">The model's children that report their own clicks, by name, to <paramref name="mouseSubDown"/>.</param>
+    /// <param name="touchList">
+    /// The model's children that report their own clicks, by name, to <paramref name="mouseSubDown"/>.
+    /// </param>
     /// <returns>False when the model has no "body" to click.</returns>
-    public bool SetCollider(Camera? camera, string[]? ignoreList, string[]? touchList, Action? mouseDown, Action<string>? mouseSubDown)
+    public bool SetCollider(
+        Camera? camera, string[]? ignoreList, string[]? touchList, Action? mouseDown, Action<string>? mouseSubDown)
     {
         if (!boxCollider.IsAlive())
             return false;
@@ -121,8 +125,10 @@ public class UISceneModel : ModelPreview
         shown.Materials.Apply(modelLayer, useShowShaders: false);
         boxCollider = shown.Root.Transform.Find("body")?.SceneObject.GetOrAddComponent<BoxCollider>();
         boxCollider?.Size = new(1f, 1f, 2.3f);
-        foreach (var material in shown.Materials.Copies.Where(m => m.HasProperty(Lighting) && m.HasProperty(Metal) && m.HasProperty(Surface)))
-            materialRecords[material] = new(material.GetVector(Lighting), material.GetColor(Metal), material.GetVector(Surface), material.Color);
+        foreach (var material in shown.Materials.Copies.Where(m => m.HasProperty(Lighting) && m.HasProperty(Metal)
+            && m.HasProperty(Surface)))
+            materialRecords[material] =
+                new(material.GetVector(Lighting), material.GetColor(Metal), material.GetVector(Surface), material.Color);
         CheckShowEffect();
         onLuaLoadedCallBack?.Call(SceneObject);
     }

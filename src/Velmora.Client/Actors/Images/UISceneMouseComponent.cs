@@ -18,7 +18,8 @@ public class UISceneMouseComponent : Component, IPressListener
         if (!mUISceneCamera.IsAlive() || IsBlockedByUI())
             return;
 
-        var hits = Physics.RaycastAll(mUISceneCamera.ScreenPointToRay(Input.MousePosition), float.PositiveInfinity, 1 << SceneObject.Layer)
+        var hits = Physics.RaycastAll(
+            mUISceneCamera.ScreenPointToRay(Input.MousePosition), float.PositiveInfinity, 1 << SceneObject.Layer)
             .Select(hit => hit.Collider.SceneObject)
             .ToList();
         if (hits.Contains(SceneObject))
@@ -32,6 +33,7 @@ public class UISceneMouseComponent : Component, IPressListener
     {
         var widgets = LogicManager.GetScreenPositionOverUIObjects(Input.MousePosition);
         return widgets.Count > 0
-            && !(mIgnoreArray?.Length == widgets.Count && widgets.TrueForAll(hit => mIgnoreArray.Contains(hit.SceneObject?.Name)));
+            && !(mIgnoreArray?.Length == widgets.Count
+            && widgets.TrueForAll(hit => mIgnoreArray.Contains(hit.SceneObject?.Name)));
     }
 }

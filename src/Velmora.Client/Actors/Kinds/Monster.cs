@@ -185,7 +185,8 @@ public partial class Monster : MonsterLike
     {
         if (nMonsterType == (int)MonsterType.eWuLinMon
 
-            && Util.PCallMethod("CWuLinModule", "GetWuLinMasterHpInfo") is object?[] and [double left, double loss, double range, double max, ..])
+            && Util.PCallMethod("CWuLinModule", "GetWuLinMasterHpInfo") is object?[] and [double left, double loss, double range,
+            double max, ..])
         {
             battleModule.SetCurHpInfoWithTime((int)left, (int)loss, (int)range, (int)max);
         }

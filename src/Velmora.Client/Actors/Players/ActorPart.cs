@@ -28,7 +28,8 @@ public sealed class ActorPart
 
     /// <summary>Starts again on the same player.</summary>
     public void RePlayAction(
-        string sPath, string sBone, string sDynamicAnima, string sAnimaName, float time, float cross, bool loopAnimation, Action? callBack)
+        string sPath, string sBone, string sDynamicAnima, string sAnimaName, float time, float cross, bool loopAnimation,
+        Action? callBack)
     {
         if (_request?.oPlayer is not { } player)
         {

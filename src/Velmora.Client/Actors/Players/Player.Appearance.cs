@@ -32,7 +32,8 @@ public partial class Player
 
     public virtual bool CheckSetAnQiId(ushort hiddenWeaponId) => MayShow(hiddenWeaponId, ActorMgr.hide_anqi);
 
-    public virtual bool CheckSetDressFootPrintId(uint dressfootprintId) => MayShow(dressfootprintId, ActorMgr.hide_dressfootprint);
+    public virtual bool CheckSetDressFootPrintId(uint dressfootprintId) =>
+        MayShow(dressfootprintId, ActorMgr.hide_dressfootprint);
 
     public virtual bool CheckSetMountId(int nMountId) => MayShow(nMountId, ActorMgr.hide_throne);
 
@@ -86,7 +87,9 @@ public partial class Player
             setModelId((ushort)modelId, true);
     }
 
-    /// <summary>A hidden player's model is built when it is shown. The bare body stands in while a first dressed one loads.</summary>
+    /// <summary>
+    /// A hidden player's model is built when it is shown. The bare body stands in while a first dressed one loads.
+    /// </summary>
     public override void setModelId(ushort id, bool bUpdate)
     {
         if (id == modelId && !bUpdate)
@@ -100,9 +103,11 @@ public partial class Player
         }
 
         var look = (body, weapon, back, wingsId);
-        ActorMgr.LoadPlayerModel(id, body, weapon, back, wingsId, (root, parts, records, _) => Offer(root, parts, records, isWanted: true));
+        ActorMgr.LoadPlayerModel(
+            id, body, weapon, back, wingsId, (root, parts, records, _) => Offer(root, parts, records, isWanted: true));
         if (model is null && look != default)
-            ActorMgr.LoadPlayerModel(id, 0, 0, 0, 0, (root, parts, records, _) => Offer(root, parts, records, body == 0 && model is null));
+            ActorMgr.LoadPlayerModel(
+                id, 0, 0, 0, 0, (root, parts, records, _) => Offer(root, parts, records, body == 0 && model is null));
 
         bool Offer(SceneObject root, SceneObject[] parts, ActorShowData[] records, bool isWanted) =>
             TakeDressedModel(root, parts, records, isWanted && modelId == id && look == (body, weapon, back, wingsId));

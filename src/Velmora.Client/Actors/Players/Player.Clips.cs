@@ -12,7 +12,8 @@ public partial class Player
 
     /// <summary>The wings follow the body's action.</summary>
     public override bool SetAction(
-        ActionType type, string actionName, float time = 0, float cross = 0, bool loopAnimation = false, bool showLastFrame = false,
+        ActionType type, string actionName, float time = 0, float cross = 0, bool loopAnimation = false,
+        bool showLastFrame = false,
         float beginTimePos = 0)
     {
         bool played = base.SetAction(type, actionName, time, cross, loopAnimation, showLastFrame, beginTimePos);
@@ -66,7 +67,8 @@ public partial class Player
 
     /// <summary>Plays a special action with a prop on a bone, unless the player has such a prop already.</summary>
     public void PlayActorPartAction(
-        string sPath, string sBone, string sAnimPath, string sAnimName, float time, float cross, bool loopAnimation, Action? callBack)
+        string sPath, string sBone, string sAnimPath, string sAnimName, float time, float cross, bool loopAnimation,
+        Action? callBack)
     {
         if (oActorPart is not null)
             return;
@@ -85,7 +87,8 @@ public partial class Player
     {
         var clip = wings[actionName];
         if (clip is null && type == ActionType.Run)
-            clip = (m_MountAnimation is null ? null : wings[ActionNames.RunName[(int)RunType.RideRun]]) ?? wings[ActionNames.RunName[0]];
+            clip = (m_MountAnimation is null ? null : wings[ActionNames.RunName[(int)RunType.RideRun]])
+                ?? wings[ActionNames.RunName[0]];
         return clip ?? wings[ActionNames.IdleName[0]];
     }
 
@@ -104,7 +107,8 @@ public partial class Player
 
         string? bone = DataManager.actorModelDataProvider.GetActorModelInfo((uint)modelId)?.Wings;
         var players = dressed.GetComponentsInChildren<ClipPlayer>(includeInactive: true);
-        foreach (var part in DataManager.actorShowDataProvider.GetActorShowData((ushort)modelId, CommonModelType.Wing, wingsId) ?? [])
+        foreach (var part in DataManager.actorShowDataProvider.GetActorShowData((ushort)modelId, CommonModelType.Wing, wingsId)
+            ?? [])
         {
             if (Array.Find(players, player => player.Name.Contains($"{bone}{part.Mesh}")) is { } wings)
                 animaWings.Add(wings);

@@ -158,7 +158,8 @@ public partial class Player
         float elapsed = time - jumpMoveStartTime;
         if (elapsed < jumpMoveTime)
         {
-            _SetPosition(Vector3.Lerp(jumpMoveStartPos, jumpMoveDestPos, elapsed / jumpMoveTime).WithY(jumpMoveStartPos.Y + HeightAfter(elapsed)));
+            _SetPosition(Vector3.Lerp(jumpMoveStartPos, jumpMoveDestPos,
+                elapsed / jumpMoveTime).WithY(jumpMoveStartPos.Y + HeightAfter(elapsed)));
             return;
         }
 

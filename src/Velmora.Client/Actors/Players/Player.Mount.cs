@@ -45,7 +45,8 @@ public partial class Player
 
         SetMountId((ushort)mount.nModel);
         Util.PCallMethod("", "OnEquipMountMessage");
-        (tryMount, canMountTime) = (false, Time.Now + (DataManager.globalDataProvider.GetGlobalInfo("nMountCd")?.IntegerValue ?? 0));
+        (tryMount, canMountTime) =
+            (false, Time.Now + (DataManager.globalDataProvider.GetGlobalInfo("nMountCd")?.IntegerValue ?? 0));
         OnEquipMount(true);
     }
 
@@ -75,7 +76,8 @@ public partial class Player
     }
 
     public virtual void UpdateHeadTitlePos(bool bMountUp, float offset) =>
-        RefreshHeadTitleOffsetPos((bMountUp ? (RideMaster ?? this).EquippedMount?.nHeight ?? DefaultHeight : GetBodyHeight()) + offset);
+        RefreshHeadTitleOffsetPos(
+            (bMountUp ? (RideMaster ?? this).EquippedMount?.nHeight ?? DefaultHeight : GetBodyHeight()) + offset);
 
     public override void OnMountIdChange(ushort id) => UpdateHeadTitlePos(id != 0, 0f);
 

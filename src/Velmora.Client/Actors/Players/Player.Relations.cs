@@ -28,7 +28,8 @@ public partial class Player
     }
 
     /// <summary>Whether this is a team mate of the local player, in a mode where that counts.</summary>
-    public virtual bool GetTeamFightRel() => ActorMgr.localPlayer is { } local && userBattleMode != BattleMode.eCamp && SharesTeamWith(local);
+    public virtual bool GetTeamFightRel() =>
+        ActorMgr.localPlayer is { } local && userBattleMode != BattleMode.eCamp && SharesTeamWith(local);
 
     public override void SetHpBarColor() => headTitleComp?.SetHpBarColor(ChooseHpBarColor());
 

@@ -90,7 +90,8 @@ public partial class Player
         base.StartRemoteMove(dist, acceleratorTime, initiative);
     }
 
-    public override void PlayMountRunAction(ActionType type, ClipState? rideAnim, string actionName, float time, float cross, bool loopAnimation)
+    public override void PlayMountRunAction(
+        ActionType type, ClipState? rideAnim, string actionName, float time, float cross, bool loopAnimation)
     {
         if (!IsFollowMasterRide())
             base.PlayMountRunAction(type, rideAnim, actionName, time, cross, loopAnimation);
@@ -104,7 +105,9 @@ public partial class Player
         guest?.releaseFollowMount();
     }
 
-    /// <summary>Only a mount of one's own can carry a guest, which also keeps riders from following each other in a circle.</summary>
+    /// <summary>
+    /// Only a mount of one's own can carry a guest, which also keeps riders from following each other in a circle.
+    /// </summary>
     private void OnUpdateMountRide()
     {
         if (ride_guest_globalId == 0 || mountModel is null || IsFollowMasterRide())

@@ -33,7 +33,8 @@ public partial class Player
     }
 
     /// <summary>The prefix shows only where players of several servers meet.</summary>
-    public void UpdateNameByIsWorldStatusChange(bool bIsWorld) => SetName(bIsWorld ? realName : realName[(realName.IndexOf(']') + 1)..], title, null);
+    public void UpdateNameByIsWorldStatusChange(bool bIsWorld) =>
+        SetName(bIsWorld ? realName : realName[(realName.IndexOf(']') + 1)..], title, null);
 
     public string GetRealName() => realName;
 
@@ -41,7 +42,8 @@ public partial class Player
 
     public byte GetFamilyPos() => playerFamilyPos;
 
-    public string GetFamilyPosName() => familyPosName.Length == 0 && playerFamilyPos != 0 ? Util.GetFamilyPosName(playerFamilyPos) : familyPosName;
+    public string GetFamilyPosName() =>
+        familyPosName.Length == 0 && playerFamilyPos != 0 ? Util.GetFamilyPosName(playerFamilyPos) : familyPosName;
 
     public ushort GetPlayerCeleBrity() => playerCeleBrity;
 

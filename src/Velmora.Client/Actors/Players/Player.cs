@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>A player character: another player, or the base of the local one and of everything else that looks like one.</summary>
+/// <summary>
+/// A player character: another player, or the base of the local one and of everything else that looks like one.
+/// </summary>
 [LuaClass]
 public partial class Player : CustomActor
 {

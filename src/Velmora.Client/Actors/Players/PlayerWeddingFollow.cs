@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>A bearer of a procession. It stands on a bone of the procession's mount, which it only borrows, and is never registered.</summary>
+/// <summary>
+/// A bearer of a procession. It stands on a bone of the procession's mount, which it only borrows, and is never registered.
+/// </summary>
 public sealed class PlayerWeddingFollow(string s_RideNodeNamePos) : Monster
 {
     public override void SetMountId(ushort id)

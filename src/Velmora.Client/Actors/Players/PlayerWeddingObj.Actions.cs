@@ -33,7 +33,8 @@ public sealed partial class PlayerWeddingObj
             else if (type == ActionType.Run)
                 SetDynamicRunName(RunPoses[FirstPose]);
 
-            bearerParam = type switch { ActionType.Idle => (int)IdleType.RideIdle, ActionType.Run => (int)RunType.RideRun, _ => param };
+            bearerParam =
+                type switch { ActionType.Idle => (int)IdleType.RideIdle, ActionType.Run => (int)RunType.RideRun, _ => param };
             string name = type == ActionType.Idle ? IdlePoses[FirstPose] : GetActionName(ActionType.eRideWedding, param);
             StartWeddingAction(type, name, time, cross, loopAnimation, showLastFrame);
             if (currentAction == type)
@@ -45,14 +46,16 @@ public sealed partial class PlayerWeddingObj
     }
 
     public override bool SetAction(
-        ActionType type, string actionName, float time = 0, float cross = 0, bool loopAnimation = false, bool showLastFrame = false,
+        ActionType type, string actionName, float time = 0, float cross = 0, bool loopAnimation = false,
+        bool showLastFrame = false,
         float beginTimePos = 0)
     {
         if (actionName != ThrowBall || oActorPart is not null)
             return base.SetAction(type, actionName, time, cross, loopAnimation, showLastFrame, beginTimePos);
 
         PlayActorPartAction(
-            "Props/Prefabs/Character/Monster/00111.prefab", "effect1", AnimationBundle("jiehun"), actionName, time, cross, loopAnimation, null);
+            "Props/Prefabs/Character/Monster/00111.prefab", "effect1", AnimationBundle("jiehun"), actionName, time, cross,
+            loopAnimation, null);
         return true;
     }
 
@@ -65,7 +68,8 @@ public sealed partial class PlayerWeddingObj
     }
 
     /// <summary>Plays a clip of the rider, fetching its bundle first if the body lacks it.</summary>
-    public void StartWeddingAction(ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame)
+    public void StartWeddingAction(
+        ActionType type, string actionName, float time, float cross, bool loopAnimation, bool showLastFrame)
     {
         if (HasAction(actionName))
             SetAction(type, actionName, time, cross, loopAnimation, showLastFrame);
@@ -91,7 +95,8 @@ public sealed partial class PlayerWeddingObj
     }
 
     /// <summary>A procession keeps its mount whatever the rider does.</summary>
-    public override void PlayMountRunAction(ActionType type, ClipState? rideAnim, string actionName, float time, float cross, bool loopAnimation)
+    public override void PlayMountRunAction(
+        ActionType type, ClipState? rideAnim, string actionName, float time, float cross, bool loopAnimation)
     {
         if (type != ActionType.Run)
             playMountAction(actionName, 0f, cross, loopAnimation);

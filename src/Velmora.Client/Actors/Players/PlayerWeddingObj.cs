@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>A procession: it looks like the player whom it carries along hidden, dressed and mounted as the scripts decide.</summary>
+/// <summary>
+/// A procession: it looks like the player whom it carries along hidden, dressed and mounted as the scripts decide.
+/// </summary>
 public sealed partial class PlayerWeddingObj : Player
 {
     private const int DressEntries = 5;
@@ -122,7 +124,8 @@ public sealed partial class PlayerWeddingObj : Player
     /// <summary>Puts the bearers on the mount, once there are both a mount and a stage.</summary>
     public void onModelLoadedCallBack()
     {
-        if (mountModel is not { } mount || !bChangeDynmamic || AskScripts("GetJiaofuMon") is not { } ids || ids.Count < monPosModelNames.Length)
+        if (mountModel is not { } mount || !bChangeDynmamic || AskScripts("GetJiaofuMon") is not { } ids
+            || ids.Count < monPosModelNames.Length)
             return;
 
         bRideSit = true;

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The player of a preview, which shows a skill off again and again. Its preview updates it; it is never registered.</summary>
+/// <summary>
+/// The player of a preview, which shows a skill off again and again. Its preview updates it; it is never registered.
+/// </summary>
 public sealed class UIPlayer : Player
 {
     private const float FirstCastDelay = 0.2f;

@@ -15,7 +15,9 @@ internal struct CellLine
         var (dx, dy) = (to.X - from.X, to.Y - from.Y);
         var (width, height) = ((int)Math.Abs((long)dx), (int)Math.Abs((long)dy));
         var (alongX, alongY) = ((Math.Sign(dx), 0), (0, Math.Sign(dy)));
-        (_major, _majorStep, _minor, _minorStep) = height > width ? (height, alongY, width, alongX) : (width, alongX, height, alongY);
+        (_major, _majorStep, _minor, _minorStep) = height > width
+            ? (height, alongY, width, alongX)
+            : (width, alongX, height, alongY);
         _error = 2 * _minor - _major;
         _stepsLeft = _major;
         Current = from;

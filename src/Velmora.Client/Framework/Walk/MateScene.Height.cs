@@ -41,10 +41,13 @@ public sealed partial class MateScene
     public float GetDefaultHeight(int x, int y) =>
         heightInfo.Length == 0 ? 0f : heightInfo[Math.Clamp(x, 0, mateWidth - 1) + Math.Clamp(y, 0, mateHeight - 1) * mateWidth];
 
-    private static Vector2 GetNearPoint(Vector2 point, Vector2 sp0, Vector2 sp1, out float sqrDistance, out float segmentParameter)
+    private static Vector2 GetNearPoint(
+        Vector2 point, Vector2 sp0, Vector2 sp1, out float sqrDistance, out float segmentParameter)
     {
         var along = sp1 - sp0;
-        segmentParameter = Vector2.Dot(along, point - sp1) >= 0f ? 1f : MathF.Max(0f, Vector2.Dot(along, point - sp0) / along.LengthSquared);
+        segmentParameter = Vector2.Dot(along, point - sp1) >= 0f
+            ? 1f
+            : MathF.Max(0f, Vector2.Dot(along, point - sp0) / along.LengthSquared);
         var nearest = sp0 + along * segmentParameter;
         sqrDistance = (point - nearest).LengthSquared;
         return nearest;

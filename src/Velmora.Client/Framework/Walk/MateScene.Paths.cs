@@ -14,8 +14,11 @@ public sealed partial class MateScene
     /// Finds a way between two points (world x and z) and lists its start, turns and end.
     /// The list is left alone when a point lies outside the grid or the end is blocked.
     /// </summary>
-    /// <param name="nearGrid">The squared distance in cells at which the goal counts as reached; 0 for the end's own cell.</param>
-    public FindPathResult CreatePath(Vector2 startPos, Vector2 endPos, FindPathType findType, uint nearGrid, List<Vector2> breakPoints)
+    /// <param name="nearGrid">
+    /// The squared distance in cells at which the goal counts as reached; 0 for the end's own cell.
+    /// </param>
+    public FindPathResult CreatePath(
+        Vector2 startPos, Vector2 endPos, FindPathType findType, uint nearGrid, List<Vector2> breakPoints)
     {
         if (!IndexOK(startPos) || !IndexOK(endPos))
             return FindPathResult.NoPath;

@@ -76,7 +76,8 @@ public sealed partial class MateScene
     }
 
     /// <summary>Adds an area, numbered from 1, to the mask; 0 clears the mask.</summary>
-    public void SetAreaAloneMaskFlag(uint flag) => areaAloneMaskFlag = flag == 0 ? 0 : areaAloneMaskFlag | (1u << (int)((flag - 1) % 32));
+    public void SetAreaAloneMaskFlag(uint flag) =>
+        areaAloneMaskFlag = flag == 0 ? 0 : areaAloneMaskFlag | (1u << (int)((flag - 1) % 32));
 
     public void SetAreaAloneMaskFlagRaw(uint mask) => areaAloneMaskFlag = mask;
 

@@ -16,7 +16,8 @@ public sealed record MateSceneFile(
     /// <exception cref="InvalidDataException">The file is damaged. Every range and triangle number of a file that is returned is usable.</exception>
     public static MateSceneFile Read(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length < MateScene.mateHeader || MemoryMarshal.Read<CMateSceneFileHeader>(bytes) is not { magic: MateScene.mateMagic } header)
+        if (bytes.Length < MateScene.mateHeader
+            || MemoryMarshal.Read<CMateSceneFileHeader>(bytes) is not { magic: MateScene.mateMagic } header)
             throw new InvalidDataException("It is not a walk-data file.");
 
         ulong cells = (ulong)header.mateWidth * header.mateHeight;
@@ -39,7 +40,8 @@ public sealed record MateSceneFile(
     {
         byte[] header = new byte[MateScene.mateHeader];
         MemoryMarshal.Write(header, new CMateSceneFileHeader(
-            MateScene.mateMagic, Width, Height, (uint)Heights.Length, (uint)Triangles.Length, (uint)Rects.Length, (uint)Indexes.Length));
+            MateScene.mateMagic, Width, Height, (uint)Heights.Length, (uint)Triangles.Length, (uint)Rects.Length,
+            (uint)Indexes.Length));
         return [.. header, .. Blocks, .. BytesOf(Heights), .. BytesOf(Triangles), .. BytesOf(Rects), .. BytesOf(Indexes)];
     }
 
@@ -59,5 +61,6 @@ public sealed record MateSceneFile(
 
     private bool IsConsistent() =>
         Indexes.All(index => index < Triangles.Length)
-        && Rects.All(rect => rect.EndOffset < 0 || rect.StartOffset >= rect.EndOffset || (rect.StartOffset >= 0 && rect.EndOffset <= Indexes.Length));
+        && Rects.All(rect => rect.EndOffset < 0 || rect.StartOffset >= rect.EndOffset
+        || (rect.StartOffset >= 0 && rect.EndOffset <= Indexes.Length));
 }

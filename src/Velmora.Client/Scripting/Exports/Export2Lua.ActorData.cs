@@ -24,7 +24,8 @@ public static partial class Export2Lua
         : 0;
 
     [LuaExport(GlobalTable)]
-    public static int GetRideGuestGlobalId(nint L) => PlayerArgument(L) is { } player ? Result(L, player.GetRideGuestGlobalId()) : 0;
+    public static int GetRideGuestGlobalId(nint L) =>
+        PlayerArgument(L) is { } player ? Result(L, player.GetRideGuestGlobalId()) : 0;
 
     /// <summary>The global ids of all players.</summary>
     [LuaExport(GlobalTable)]

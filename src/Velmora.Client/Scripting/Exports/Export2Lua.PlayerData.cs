@@ -111,7 +111,9 @@ public static partial class Export2Lua
         return IsFree(place) ? place : tOffset.Select(offset => place + offset).FirstOrDefault(IsFree, place);
     }
 
-    /// <summary>Visits each row of the first argument, a list of lists, with the row's first values on top of the stack.</summary>
+    /// <summary>
+    /// Visits each row of the first argument, a list of lists, with the row's first values on top of the stack.
+    /// </summary>
     private static void ForEachRow(nint L, int columns, Action visit)
     {
         luaL_checktype(L, 1, LuaTypes.LUA_TTABLE);

@@ -8,7 +8,8 @@ public static partial class Export2Lua
 
     /// <summary>Finds a path below the object, or else below any of its descendants.</summary>
     public static SceneObject? DeepFindChild(SceneObject go, string subnode) =>
-        go.GetComponentsInChildren<Transform>(includeInactive: true).Select(node => node.Find(subnode)).OfType<Transform>().FirstOrDefault()?.SceneObject;
+        go.GetComponentsInChildren<Transform>(includeInactive: true).Select(node => node.Find(subnode)).OfType<Transform>()
+            .FirstOrDefault()?.SceneObject;
 
     public static float GetRectTransformWidth(SceneObject go) => ExtentOf(go).X;
 
@@ -20,7 +21,8 @@ public static partial class Export2Lua
         var (frame, area) = (parent.RequireComponent<UIRect>(), child.RequireComponent<UIRect>().Rect);
         return Shows(area.Min) || Shows(area.Max);
 
-        bool Shows(Vector2 corner) => frame.ContainsScreenPoint(UiWorldToScreen(child.Transform.TransformPoint(corner)), LogicManager.UiCamera);
+        bool Shows(Vector2 corner) =>
+            frame.ContainsScreenPoint(UiWorldToScreen(child.Transform.TransformPoint(corner)), LogicManager.UiCamera);
     }
 
     public static Vector3 UiWorldToScreen(Vector3 v3Pos) => LogicManager.UiCamera.WorldToScreenPoint(v3Pos);
@@ -53,7 +55,8 @@ public static partial class Export2Lua
 
     public static void FadeOut(float time, FadeAction? luaFunc = null) => FadeComponent.GetInstance().FadeOut(time, luaFunc);
 
-    public static Material GetGrayMaterial() => AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).GetMaterialUIGray();
+    public static Material GetGrayMaterial() =>
+        AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).GetMaterialUIGray();
 
     public static void ResetMask(SceneObject go) => UIParticle.ResetMask(go);
 
@@ -71,7 +74,8 @@ public static partial class Export2Lua
     }
 
     /// <summary>An input filter that refuses, by answering 0, the halves of characters beyond the basic plane.</summary>
-    public static char ValidateInput(string text, int charIndex, char addedChar) => char.IsSurrogate(addedChar) ? '\0' : addedChar;
+    public static char ValidateInput(string text, int charIndex, char addedChar) =>
+        char.IsSurrogate(addedChar) ? '\0' : addedChar;
 
     public static bool CopyText(string content)
     {

@@ -15,18 +15,23 @@ public partial class FadeComponent
     /// <summary>The element being typed; past the last one when there is no narration.</summary>
     private int m_ele_index = int.MaxValue;
 
-    /// <summary>Reads "time|||text|||typing time||||...". Empty fields are dropped, and a field that is no number counts as 0.</summary>
+    /// <summary>
+    /// Reads "time|||text|||typing time||||...". Empty fields are dropped, and a field that is no number counts as 0.
+    /// </summary>
     public static List<ContentElement> ParseElements(string content)
     {
         return [.. content.Split(ElementSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(element => element.Split(FieldSeparator, StringSplitOptions.RemoveEmptyEntries))
-            .Select(fields => new ContentElement(Seconds(fields, 0), fields.ElementAtOrDefault(1)?.Replace("\\n", "\n") ?? "", Seconds(fields, 2)))];
+            .Select(fields => new ContentElement(Seconds(fields, 0), fields.ElementAtOrDefault(1)?.Replace("\\n", "\n")
+            ?? "", Seconds(fields, 2)))];
 
-        static float Seconds(string[] fields, int index) => float.TryParse(fields.ElementAtOrDefault(index), out float value) ? value : 0f;
+        static float Seconds(string[] fields, int index) =>
+            float.TryParse(fields.ElementAtOrDefault(index), out float value) ? value : 0f;
     }
 
     public static string ElementsToString(List<ContentElement> elements) => string.Concat(elements.Select(element =>
-        string.Join(FieldSeparator, element.time, element.content.Replace("\n", "\\n"), element.content_time) + ElementSeparator));
+        string.Join(FieldSeparator, element.time, element.content.Replace("\n", "\\n"),
+            element.content_time) + ElementSeparator));
 
     public void SetContent(string content)
     {

@@ -36,7 +36,8 @@ public class ImageFocus : UIComponent
     protected override void OnCreate()
     {
         target = RequireComponent<Image>();
-        target.Material = material = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader).GetMaterialUIFocusMask();
+        target.Material = material = AppFacade.Instance.RequireManager<ShaderManager>(ManagerName.Shader)
+            .GetMaterialUIFocusMask();
         material.SetVector("_Center", Vector4.Zero);
         material.SetFloat("_Silder", MaxSlider);
     }

@@ -15,7 +15,8 @@ public class ImageRadar : Graphic
 
     /// <summary>Takes the corners from the children named "0" to "5".</summary>
     public void TestAct() => SetShowData(
-        [.. Enumerable.Range(0, TestCorners).Select(i => Transform.Find($"{i}")).OfType<Transform>().Select(child => child.LocalPosition)],
+        [.. Enumerable.Range(0,
+            TestCorners).Select(i => Transform.Find($"{i}")).OfType<Transform>().Select(child => child.LocalPosition)],
         Vector3.Zero);
 
     protected override void OnUpdate()

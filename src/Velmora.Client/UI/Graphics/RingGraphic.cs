@@ -36,7 +36,8 @@ public class RingGraphic : Graphic
 
     public void Join(float percent, Color color) => rings.Add(new(percent, color));
 
-    public void Join(float[] percents, Color[] colors) => rings.AddRange(percents.Select((percent, i) => new RingData(percent, colors[i])));
+    public void Join(float[] percents, Color[] colors) =>
+        rings.AddRange(percents.Select((percent, i) => new RingData(percent, colors[i])));
 
     public void ResetAndJoin(float[] percents, Color[] colors)
     {

@@ -39,7 +39,8 @@ public class UISpriteAnimation : Component
     }
 
     /// <summary>Takes as frames the sprites whose names start with the prefix.</summary>
-    public void SetAtlas(Sprite[] atlas, string? prefix) => spriteFrames = [.. atlas.Where(sprite => sprite.Name.StartsWith(prefix ?? ""))];
+    public void SetAtlas(Sprite[] atlas, string? prefix) =>
+        spriteFrames = [.. atlas.Where(sprite => sprite.Name.StartsWith(prefix ?? ""))];
 
     protected override void OnCreate() => imageSource = RequireComponent<Image>();
 

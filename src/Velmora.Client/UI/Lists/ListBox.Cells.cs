@@ -115,7 +115,9 @@ public partial class ListBox
     private void createItem(int index)
     {
         var template = m_Cell ?? throw new InvalidOperationException($"{Transform.Path} has no template cell.");
-        var cell = pool.TryDequeue(out var idle) && idle.IsAlive() ? idle : template.SceneObject.Instantiate().RequireComponent<UIRect>();
+        var cell = pool.TryDequeue(out var idle) && idle.IsAlive()
+            ? idle
+            : template.SceneObject.Instantiate().RequireComponent<UIRect>();
 
         // What a cell shows is always built anew by the create hook.
         DestroyChildren(cell.Transform);
@@ -138,7 +140,9 @@ public partial class ListBox
         cell.SceneObject.SetActive(false);
     }
 
-    /// <summary>Creates the cells that fit this frame's budget, but at least one. The first frame with none to create ends the fill.</summary>
+    /// <summary>
+    /// Creates the cells that fit this frame's budget, but at least one. The first frame with none to create ends the fill.
+    /// </summary>
     private void ContinueFill()
     {
         long start = Stopwatch.GetTimestamp();

@@ -27,7 +27,8 @@ public partial class ListBox
             return;
 
         float distance = CellScale * (index / Math.Max(GetPageScale(), 1));
-        MoveContentTo(IsVertical ? (distance < EndPosition ? distance : MathF.Max(EndPosition, 0f)) : MathF.Max(-distance, EndPosition));
+        MoveContentTo(
+            IsVertical ? (distance < EndPosition ? distance : MathF.Max(EndPosition, 0f)) : MathF.Max(-distance, EndPosition));
     }
 
     public virtual void clearCache() => (m_PrevPos, m_CurrentIndex, UIRect.AnchoredPosition) = (0f, 0, Vector2.Zero);

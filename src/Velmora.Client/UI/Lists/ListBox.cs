@@ -111,7 +111,9 @@ public partial class ListBox : UIComponent, IPointerClickHandler
             UpdateShow(true);
     }
 
-    /// <summary>Selects the cell under the pointer and tells the cell that was selected before. The content's pivot must be top left.</summary>
+    /// <summary>
+    /// Selects the cell under the pointer and tells the cell that was selected before. The content's pivot must be top left.
+    /// </summary>
     public virtual void OnPointerClick(PointerEventData? eventData)
     {
         if (eventData is null || SceneObject.Find(FirstScene.UICamera)?.GetComponent<Camera>() is not { } camera)
@@ -161,7 +163,9 @@ public partial class ListBox : UIComponent, IPointerClickHandler
 
     private Vector2 PositionIn(Vector2 grid, int index)
     {
-        var (row, column) = IsVertical ? (MathF.Floor(index / grid.Y), index % grid.Y) : (index % grid.X, MathF.Floor(index / grid.X));
+        var (row, column) = IsVertical
+            ? (MathF.Floor(index / grid.Y), index % grid.Y)
+            : (index % grid.X, MathF.Floor(index / grid.X));
         return new(column * CellRect.X, -row * CellRect.Y);
     }
 }

@@ -23,7 +23,8 @@ public class ListBoxUnequalHeight : LuaListBox
 
     private float nMaxHeightTemp;
 
-    private float Limit => m_InstantiateItems.Count < 2 ? MaxPrevPos : IsVertical ? nMaxHeightTemp - m_ScrollRectRect.SizeDelta.Y : 0f;
+    private float Limit =>
+        m_InstantiateItems.Count < 2 ? MaxPrevPos : IsVertical ? nMaxHeightTemp - m_ScrollRectRect.SizeDelta.Y : 0f;
 
     public override void OnInit()
     {
@@ -61,7 +62,9 @@ public class ListBoxUnequalHeight : LuaListBox
 
     public override void SetShowIndex(int index) => SetIndex(index);
 
-    /// <summary>Scrolls on by the heights of the first <paramref name="index"/> items, from where the list is now; 0 goes to the top.</summary>
+    /// <summary>
+    /// Scrolls on by the heights of the first <paramref name="index"/> items, from where the list is now; 0 goes to the top.
+    /// </summary>
     public void SetIndex(int index)
     {
         if (index < 0 || index >= m_Datas.Count)

@@ -29,7 +29,8 @@ public class ListBoxVHeight : LuaListBox
     public override float MaxPrevPos => MathF.Max(PositionOf(m_Datas.Count) - nViewHeight, 0f);
 
     private float DefaultHeight =>
-        _nDefaultItemHeight > 0f ? _nDefaultItemHeight : m_Cell.IsAlive() ? _nDefaultItemHeight = m_Cell.SizeDelta.Y : FallbackItemHeight;
+        _nDefaultItemHeight > 0f ? _nDefaultItemHeight : m_Cell.IsAlive() ? _nDefaultItemHeight =
+            m_Cell.SizeDelta.Y : FallbackItemHeight;
 
     private int displayCount => Math.Min(Maths.CeilToInt(nViewHeight / DefaultHeight), m_Datas.Count);
     private UIRect oFirstRect => m_InstantiateItems[0];
@@ -128,7 +129,8 @@ public class ListBoxVHeight : LuaListBox
 
     private static void SetHeight(UIRect rect, float height) => rect.SizeDelta = rect.SizeDelta.WithY(height);
 
-    private LuaTable ItemAt(int index) => m_Datas[index] as LuaTable ?? throw new LuaException($"Item {index} of the list is not a table.");
+    private LuaTable ItemAt(int index) =>
+        m_Datas[index] as LuaTable ?? throw new LuaException($"Item {index} of the list is not a table.");
 
     private float HeightOf(LuaTable item) => item[HeightKey] is { } height ? Util.Float(height) : DefaultHeight;
 

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Velmora.Client;
 
-/// <summary>A live view, indexed from 0, of the script table or list that a list box shows. Anything else counts as no data.</summary>
+/// <summary>
+/// A live view, indexed from 0, of the script table or list that a list box shows. Anything else counts as no data.
+/// </summary>
 public readonly struct ListData(object? source)
 {
     public object? Source => source;

@@ -63,7 +63,9 @@ public class LuaListBox : ListBox
 
         float columns = MathF.Floor(MathF.Abs(m_ScrollRectRect.Size.X - m_Gap.X) / CellRect.X);
         float rows = MathF.Abs(m_ScrollRectRect.Size.Y - m_Gap.Y) / CellRect.Y;
-        m_Page = m_InitPage = IsVertical ? new(MathF.Ceiling(rows), MathF.Max(columns, 1f)) : new Vector2(MathF.Floor(rows), columns);
+        m_Page = m_InitPage = IsVertical
+            ? new(MathF.Ceiling(rows), MathF.Max(columns, 1f))
+            : new Vector2(MathF.Floor(rows), columns);
     }
 
     /// <summary>Stretches the cells so that a line fills the view exactly.</summary>

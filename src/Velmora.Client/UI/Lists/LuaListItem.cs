@@ -20,7 +20,8 @@ public class LuaListItem : ListItem
     public override void OnUpdateItem(int index, object? data, bool bNoUpdate, bool bSelecte) =>
         luaUpdateHandle?.Call(this, index, data, bNoUpdate, bSelecte);
 
-    public override void OnClickItem(int index, object? oldData, object? newData) => luaClickHandle?.Call(this, index, oldData, newData);
+    public override void OnClickItem(int index, object? oldData, object? newData) =>
+        luaClickHandle?.Call(this, index, oldData, newData);
 
     public override void onSelectItem(bool bState) => luaSelectHandle?.Call(bState);
 

@@ -9,6 +9,8 @@ public static class QenDelegateUtil
 
     public delegate void LongPressDelegate();
 
-    /// <param name="assetType"><see cref="Sprite"/> for a picture, <see cref="SceneObject"/> for an animated emote's template.</param>
+    /// <param name="assetType">
+    /// <see cref="Sprite"/> for a picture, <see cref="SceneObject"/> for an animated emote's template.
+    /// </param>
     public delegate EngineObject? AssetDelegate(string assetPath, Type assetType);
 }

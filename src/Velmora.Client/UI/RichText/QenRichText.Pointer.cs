@@ -1,6 +1,7 @@
 namespace Velmora.Client;
 
-public partial class QenRichText : IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler, IBeginDragHandler, IEndDragHandler
+public partial class QenRichText : IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler,
+IBeginDragHandler, IEndDragHandler
 {
     private const float LongPressSeconds = 1f;
 
@@ -18,7 +19,8 @@ public partial class QenRichText : IPointerDownHandler, IPointerUpHandler, IPoin
 
     internal IEnumerable<LinkData> Links => _layout.Lines.SelectMany(line => line.linkDatas);
 
-    public void OnPointerDown(PointerEventData eventData) => (m_CurrentPressTime, m_IsPointerDown, m_IsLongPress) = (Time.Now, true, false);
+    public void OnPointerDown(PointerEventData eventData) =>
+        (m_CurrentPressTime, m_IsPointerDown, m_IsLongPress) = (Time.Now, true, false);
 
     public void OnPointerUp(PointerEventData eventData) => m_IsPointerDown = false;
 

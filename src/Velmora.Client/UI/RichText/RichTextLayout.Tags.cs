@@ -4,7 +4,9 @@ namespace Velmora.Client;
 
 internal sealed partial class RichTextLayout
 {
-    /// <summary>The most that a tag may ask for. A text of huge glyphs would take frames to draw into the font's texture.</summary>
+    /// <summary>
+    /// The most that a tag may ask for. A text of huge glyphs would take frames to draw into the font's texture.
+    /// </summary>
     private const int LargestFontSize = 72;
 
     private const int RgbDigits = 6;
@@ -84,7 +86,8 @@ internal sealed partial class RichTextLayout
                 _strike = new(CharType.DeleteWire, _penX, widget.color);
                 return true;
             default:
-                return (code == RICHTEXT_UNDER_LINE_END && Close(ref _underline)) || (code == RICHTEXT_DELETE_LINE_END && Close(ref _strike));
+                return (code == RICHTEXT_UNDER_LINE_END && Close(ref _underline))
+                    || (code == RICHTEXT_DELETE_LINE_END && Close(ref _strike));
         }
     }
 

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Breaks a parsed text into lines for a widget. The text may come from another player, so nothing in it is trusted.</summary>
+/// <summary>
+/// Breaks a parsed text into lines for a widget. The text may come from another player, so nothing in it is trusted.
+/// </summary>
 internal sealed partial class RichTextLayout(QenRichText widget)
 {
     /// <summary>Its middle is solid, which makes it the texture of underlines and strike-throughs.</summary>
@@ -67,7 +69,8 @@ internal sealed partial class RichTextLayout(QenRichText widget)
             ? asset with { Area = new(0f, 0f, width, height) }
             : asset;
 
-        static bool TryReadExtent(string text, out float value) => float.TryParse(text, out value) && value is >= 0f and <= LargestPicture;
+        static bool TryReadExtent(string text, out float value) =>
+            float.TryParse(text, out value) && value is >= 0f and <= LargestPicture;
     }
 
     private bool AddPicture(AssetData asset)
@@ -108,7 +111,8 @@ internal sealed partial class RichTextLayout(QenRichText widget)
         return QenRichText.SharedFont.GetGlyph(letter, pixels, style);
     }
 
-    private bool MakeRoom(float width) => widget.horizontalOverflow == HorizontalWrap.Overflow || _penX + width < _wrapWidth || CloseLine();
+    private bool MakeRoom(float width) =>
+        widget.horizontalOverflow == HorizontalWrap.Overflow || _penX + width < _wrapWidth || CloseLine();
 
     /// <returns>False when the line does not fit the widget's height; it and the rest of the text are dropped.</returns>
     private bool CloseLine()

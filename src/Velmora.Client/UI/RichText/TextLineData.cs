@@ -82,7 +82,8 @@ internal sealed class TextLineData
         assetDatas.Add(asset with { Area = new(new(emoteX, 0f), asset.Area.Size) });
     }
 
-    public void AddLinkData(LinkData link, float endX) => linkDatas.Add(link with { rect = new(link.rect.X, 0f, endX - link.rect.X, 0f) });
+    public void AddLinkData(LinkData link, float endX) =>
+        linkDatas.Add(link with { rect = new(link.rect.X, 0f, endX - link.rect.X, 0f) });
 
     /// <summary>Moves everything to its place in the widget, given the line's top left corner.</summary>
     public void OnFinish(float x, float y)
@@ -90,7 +91,8 @@ internal sealed class TextLineData
         var corner = new Vector2(x, y - height);
         foreach (ref var quad in CollectionsMarshal.AsSpan(charDatas))
         {
-            float lift = quad.cType switch { CharType.UnderWire => -1f, CharType.DeleteWire => charMaxHeight / 2f, _ => -charMinY };
+            float lift =
+                quad.cType switch { CharType.UnderWire => -1f, CharType.DeleteWire => charMaxHeight / 2f, _ => -charMinY };
             quad.Area = new(quad.Area.Min + corner + Vector2.Up * lift, quad.Area.Size);
         }
 

@@ -11,7 +11,8 @@ public sealed class DiscoveryFeature : SceneFeature
         on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eTrigger, (session, body) =>
         {
             _ = body.ReadShort();
-            if (rows.TryGetValue(body.ReadInt(), out var row) && World.AvatarOf(session).State<Entered>().Add(row.nId) && row.Discovery != "")
+            if (rows.TryGetValue(body.ReadInt(), out var row) && World.AvatarOf(session).State<Entered>().Add(row.nId)
+                && row.Discovery != "")
                 ChatFeature.Tell(session, $"You have found {row.Discovery}.");
         });
     }

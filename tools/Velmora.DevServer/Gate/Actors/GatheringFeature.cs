@@ -11,7 +11,8 @@ public sealed class GatheringFeature : SceneFeature
     /// <summary>A player has gathered a thing of that row.</summary>
     public event Action<Avatar, int>? Gathered;
 
-    private Dictionary<int, Row> Rows => field ??= Simulation.Table<Row>("configs/collection/collection.csv").ToDictionary(row => row.nId);
+    private Dictionary<int, Row> Rows =>
+        field ??= Simulation.Table<Row>("configs/collection/collection.csv").ToDictionary(row => row.nId);
 
     public uint ItemOf(int collectionId) => Rows[collectionId].Item;
 

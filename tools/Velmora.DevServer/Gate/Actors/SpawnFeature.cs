@@ -49,7 +49,8 @@ public sealed class SpawnFeature : SceneFeature
         Command("monster MONSTER [COUNT]", SpawnByCommand);
         Command("tasknpc", (avatar, scene, _) =>
         {
-            scene.Add(new Creature(ActorType.eTaskNpc, 1) { Position = avatar.Position + avatar.Direction * 2, OwnerId = avatar.Id });
+            scene.Add(
+                new Creature(ActorType.eTaskNpc, 1) { Position = avatar.Position + avatar.Direction * 2, OwnerId = avatar.Id });
             return "Only you can see who has come.";
         });
     }

@@ -18,7 +18,8 @@ public sealed class TaskFeature : SceneFeature
 
     private GatheringFeature Gathering => field ??= Simulation.Get<GatheringFeature>();
 
-    public static TaskStage StageOf(Avatar avatar, int taskId) => avatar.State<Journal>().GetValueOrDefault(taskId, TaskStage.Offered);
+    public static TaskStage StageOf(Avatar avatar, int taskId) =>
+        avatar.State<Journal>().GetValueOrDefault(taskId, TaskStage.Offered);
 
     public override void Start(Handlers on)
     {
@@ -29,7 +30,8 @@ public sealed class TaskFeature : SceneFeature
         };
         Gathering.Gathered += (avatar, collectionId) =>
         {
-            foreach (var task in Rows.Where(task => task.Collection == collectionId && StageOf(avatar, task.Id) == TaskStage.Taken))
+            foreach (var task in Rows.Where(task => task.Collection == collectionId
+                && StageOf(avatar, task.Id) == TaskStage.Taken))
                 Review(avatar, task);
         };
         AtGiver("TakeTask", TaskStage.Offered, Review);
@@ -51,7 +53,8 @@ public sealed class TaskFeature : SceneFeature
             run(avatar, task);
     });
 
-    private int Progress(Avatar avatar, Row task) => Math.Min(LootFeature.CountOf(avatar, Gathering.ItemOf(task.Collection)), task.Count);
+    private int Progress(Avatar avatar, Row task) =>
+        Math.Min(LootFeature.CountOf(avatar, Gathering.ItemOf(task.Collection)), task.Count);
 
     private void Review(Avatar avatar, Row task) =>
         Set(avatar, task, Progress(avatar, task) == task.Count ? TaskStage.Ready : TaskStage.Taken);

@@ -6,7 +6,9 @@ public sealed class CompanionFeature : SceneFeature
     private const ushort Fox = 900, General = 1;
     private const uint GeneralQuality = 3, GeneralSign = 1;
 
-    /// <summary>How far a companion lets its place move before it sets out, and beyond what distance it is simply put there.</summary>
+    /// <summary>
+    /// How far a companion lets its place move before it sets out, and beyond what distance it is simply put there.
+    /// </summary>
     private const float Slack = 1, Leash = 20;
 
     private readonly List<Follower> _followers = [];

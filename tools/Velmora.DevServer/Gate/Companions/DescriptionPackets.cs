@@ -6,5 +6,6 @@ public static class DescriptionPackets
     public static Packet Update(this Entity player, Player.DescType field, uint value) =>
         player.Update(LogicPacket.UpdatePlayerDesc, (byte)field, value);
 
-    public static Packet Update(this Entity subject, LogicPacket id, byte field, uint value) => subject.About(id).U32(value).U8(field);
+    public static Packet Update(this Entity subject, LogicPacket id, byte field, uint value) =>
+        subject.About(id).U32(value).U8(field);
 }

@@ -11,7 +11,8 @@ public sealed class LookFeature : SceneFeature
         {
             var (who, look) = (avatar.Character, avatar.Look);
             avatar.Session.Call(
-                "Look", who.Name, who.Job, look.Body, look.Weapon, look.Back, look.Wings, look.FlyBack, look.SwordAura, look.Footprint);
+                "Look", who.Name, who.Job, look.Body, look.Weapon, look.Back, look.Wings, look.FlyBack, look.SwordAura,
+                look.Footprint);
         });
         Command("adorn [SET]", (avatar, scene, words) =>
         {
@@ -19,7 +20,8 @@ public sealed class LookFeature : SceneFeature
             if (set > 2)
                 return "The sets are 1 and 2; 0 is none.";
             var look = avatar.Look;
-            (look.Back, look.Wings, look.FlyBack, look.SwordAura, look.Footprint) = (set, set, Of(FirstCharm), Of(FirstAura), Of(FirstSeal));
+            (look.Back, look.Wings, look.FlyBack, look.SwordAura, look.Footprint) =
+                (set, set, Of(FirstCharm), Of(FirstAura), Of(FirstSeal));
             scene.Broadcast(avatar.Appearance());
             return "It suits you.";
 

@@ -20,7 +20,8 @@ public sealed class PageantFeature : SceneFeature
         Stand("totem", _ => new Extra(ActorType.eTotom, Totem));
         Stand("tombstone [SECONDS]", words =>
             new Tombstone(Simulation, Simulation.Now + (words.Length > 0 ? ushort.Parse(words[0]) : TombstoneSeconds)));
-        Stand("robot", _ => Double(ActorType.eArenaRobot, CampDefine.PvpB, "Sparring Partner", new() { Body = 2, Weapon = 2, Back = 1 }));
+        Stand("robot",
+            _ => Double(ActorType.eArenaRobot, CampDefine.PvpB, "Sparring Partner", new() { Body = 2, Weapon = 2, Back = 1 }));
         Stand("offline", _ => Double(ActorType.eActorOffLinePlayer, CampDefine.Player, "Absent Friend", new() { Wings = 1 }));
         Command("sedan", (avatar, scene, _) => Pass(avatar, scene, Sedan()));
         Command("cart [robbed]", (avatar, scene, words) => Pass(avatar, scene, EscortCart(avatar, isRobbed: words.Length > 0)));

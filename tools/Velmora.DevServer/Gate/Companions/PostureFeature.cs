@@ -1,6 +1,8 @@
 namespace Velmora.DevServer.Gate;
 
-/// <summary>Shows the scene who sits, fishes or jumps. Clients take these up by themselves; a posture ends when its player moves.</summary>
+/// <summary>
+/// Shows the scene who sits, fishes or jumps. Clients take these up by themselves; a posture ends when its player moves.
+/// </summary>
 public sealed class PostureFeature : SceneFeature
 {
     private static readonly Vector2 FishingSpot = new(40.5f, 77);

@@ -40,7 +40,8 @@ public sealed class ShapeFeature : SceneFeature
     {
         var shape = avatar.State<Shifter>().Worn;
         uint lasts = shape.Monster == 0 ? 0 : ShapeSeconds;
-        return avatar.Battle(S2CBattleCMD.eChangeShow).U32(shape.Monster).U32(lasts).U32(lasts + RestSeconds).U32(shape.Weapon).U32(shape.Wings);
+        return avatar.Battle(S2CBattleCMD.eChangeShow).U32(shape.Monster).U32(lasts).U32(lasts + RestSeconds).U32(shape.Weapon)
+            .U32(shape.Wings);
     }
 
     /// <param name="isOwnDoing">Its client has changed already; an echo would put the buttons of its own shape back.</param>

@@ -46,7 +46,8 @@ public sealed class TravelFeature : SceneFeature
     /// <summary>A player who turns straight back would otherwise stand in the gate for good.</summary>
     private void PassIfTurnedBack(Avatar avatar, Dictionary<Entity, GateRow> gates)
     {
-        foreach (var (gate, row) in gates.Where(it => it.Key.Scene == avatar.Scene && it.Key.DistanceTo(avatar) > it.Value.nScope))
+        foreach (var (gate, row) in gates.Where(it => it.Key.Scene == avatar.Scene
+            && it.Key.DistanceTo(avatar) > it.Value.nScope))
         {
             Simulation.After(UnreportedSeconds, () =>
             {
