@@ -1,0 +1,8 @@
+namespace Velmora.Client;
+
+/// <summary>One link of a singly linked chain.</summary>
+public sealed class LinkNode<T>
+{
+    public T? data;
+    public LinkNode<T>? next;
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+
+namespace Velmora.Client;
+
+/// <summary>Look-ups and waits that the casual games share.</summary>
+public static class StageUtils
+{
+    /// <summary>A child (or path) of that name, else the first match below each child in turn.</summary>
+    public static Transform? Find(Transform parent, string targetName)
+    {
+        if (parent.Find(targetName) is { } own)
+            return own;
+        foreach (var child in parent.Children)
+        {
+            if (Find(child, targetName) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    public static T? Find<T>(Transform parent, string targetName) where T : Component =>
+        Find(parent, targetName)?.GetComponent<T>();
+
+    /// <summary>As <see cref="Find"/>, for a node that the content must have.</summary>
+    public static Transform Require(Transform parent, string targetName) =>
+        Find(parent, targetName) ?? parent.Require(targetName);
+
+    public static T Require<T>(Transform parent, string targetName) where T : Component =>
+        Require(parent, targetName).RequireComponent<T>();
+
+    public static void DestroyChildren(Transform parent)
+    {
+        foreach (var child in parent.Children)
+            child.SceneObject.Destroy();
+    }
+
+    /// <summary>A routine that calls <paramref name="action"/> after that many seconds of game time.</summary>
+    public static IEnumerator Wait(float time, Action action)
+    {
+        yield return Engine.Wait.Seconds(time);
+        action();
+    }
+}
