@@ -1,0 +1,208 @@
+using Velmora.Client;
+
+namespace tiny_minigame04;
+
+/// <summary>Whether a level waits for the first touch or is being played.</summary>
+public enum GameState
+{
+    HOME,
+    BATTLE,
+}
+
+/// <summary>The ball course's shell: its panels, its level and what it reports.</summary>
+public sealed class MiniGameStage : NumberedStage
+{
+    private const int LastFootballLevel = 45;
+    private const int GroundsPastFinish = 3;
+    private const int FrameRate = 60;
+
+    /// <summary>A lost level shows no dialog.</summary>
+    public bool isNoDead;
+
+    /// <summary>Templates that take the place of a level's nodes of the same name.</summary>
+    public List<SceneObject> barriers = [];
+    public Action? OnEnterHome;
+    public Action? OnEnterBattle;
+    public Action? OnGameTips;
+
+    private SceneObject homeUI = null!, battleUI = null!;
+    private Text levelText = null!, scoreText = null!;
+    private Slider progress = null!;
+    private Transform sceneSlot = null!;
+    private DialogUI dialogUI = null!;
+    private Dictionary<string, SceneObject> _barrierMap = [];
+    private int _shownScore = -1;
+
+    public static MiniGameStage? Instance { get; private set; }
+
+    public GameState state { get; private set; }
+
+    public Level? level { get; private set; }
+
+    public Combo combo { get; private set; } = null!;
+
+    public AudioManager audioMgr { get; private set; } = null!;
+
+    public GameObjectPool objectPool { get; private set; } = null!;
+
+    public FollowCamera followCamera { get; private set; } = null!;
+
+    public Controller controller { get; private set; } = null!;
+
+    /// <summary>Swaps each node whose first word names a template for a copy of it; returns what stands for the node.</summary>
+    public static Transform replace(Transform node, Dictionary<string, SceneObject> templates)
+    {
+        if (!templates.TryGetValue(node.Name.Split(' ')[0], out var template))
+        {
+            foreach (var child in node.Children.ToArray())
+                replace(child, templates);
+            return node;
+        }
+
+        var copy = template.Instantiate(node.Position, node.Rotation, node.Parent);
+        copy.Name = node.Name;
+        copy.SetLayerRecursively(node.SceneObject.Layer);
+        node.SceneObject.SetActive(false);
+        node.SceneObject.Destroy();
+        return copy.Transform;
+    }
+
+    public override void StartLevel(int level)
+    {
+        levelIndex = level;
+        EnterHome();
+    }
+
+    public override void SetLayer(int layer)
+    {
+        objectPool.SetLayer(layer);
+        followCamera.camera.CullingMask = (1 << layer) | (1 << Config.BallLayer);
+    }
+
+    public void EnterHome()
+    {
+        OnEnterHome?.Invoke();
+        Clear();
+        Enter(GameState.HOME);
+        LoadRes(TemplateNumber, Attach);
+    }
+
+    public void EnterBattle()
+    {
+        OnEnterBattle?.Invoke();
+        Enter(GameState.BATTLE);
+        levelText.Value = $"第{levelIndex}关";
+    }
+
+    public override void Clear()
+    {
+        controller.Reset();
+        level?.SceneObject.SetActive(false);
+        level = null;
+        StageUtils.DestroyChildren(sceneSlot);
+        objectPool.Discard();
+        followCamera.Reset();
+        dialogUI.SceneObject.SetActive(false);
+    }
+
+    public void ShowTips(string tip)
+    {
+        if (OnGameTips != null)
+            OnGameTips();
+        else
+            Log.Info(tip);
+    }
+
+    public override void SetSoundEffectEnabled(bool enabled)
+    {
+        base.SetSoundEffectEnabled(enabled);
+        audioMgr.SetMuted(!enabled);
+    }
+
+    internal void Bind(Transform panel, string button, Action action) =>
+        StageUtils.Require<Button>(panel, button).OnClick.AddListener(() =>
+        {
+            audioMgr.PlayEffect(AudioType.se_button_common);
+            action();
+        });
+
+    internal void Skip() => OnSkip?.Invoke();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        (homeUI, battleUI, sceneSlot) = (Require("HomeUI").SceneObject, Require("BattleUI").SceneObject, Require("SceneSlot"));
+        scoreText = StageUtils.Require<Text>(battleUI.Transform, "ScoreText");
+        (levelText, progress, combo) = (Require<Text>("LevelText"), Require<Slider>("Progress"), Require<Combo>("Combo"));
+        (dialogUI, controller) = (Require<DialogUI>("DialogUI"), Require<Controller>("Controller"));
+        objectPool = Require<GameObjectPool>("InstantiateContainer");
+        audioMgr = GetComponentInChildren<AudioManager>() ?? throw new InvalidOperationException("The stage has no sounds.");
+        followCamera = GetComponentInChildren<FollowCamera>() ?? throw new InvalidOperationException("The stage has no camera.");
+        _barrierMap = barriers.ToDictionary(barrier => barrier.Name);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Bind(homeUI.Transform, "ExitBtn", Skip);
+        Bind(battleUI.Transform, "PauseBtn", () => dialogUI.Show("pause"));
+        Application.TargetFrameRate = FrameRate;
+        Physics.IgnoreLayerCollision(Config.BallLayer, Config.BallLayer);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (state != GameState.BATTLE || level == null)
+            return;
+        if (level.score != _shownScore)
+            (_shownScore, scoreText.Value) = (level.score, $"{level.score}");
+        if (controller.state == ControlState.DISABLE)
+            progress.Value = MathF.Min(progress.Value + Time.Delta, level.currentBall?.GroundIndex ?? -1);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance != this)
+            return;
+        Instance = null;
+        Physics.IgnoreLayerCollision(Config.BallLayer, Config.BallLayer, ignore: false);
+    }
+
+    private void Enter(GameState next)
+    {
+        state = next;
+        homeUI.SetActive(next == GameState.HOME);
+        battleUI.SetActive(next == GameState.BATTLE);
+    }
+
+    private void Attach(SceneObject template)
+    {
+        var sky = Rng.Range(0, objectPool.skys.Length);
+        (RenderSettings.Fog, RenderSettings.Skybox) = (false, objectPool.skys[sky]);
+        RenderSettings.AmbientLight = objectPool.lights[sky];
+
+        var course = level = template.Instantiate(sceneSlot).RequireComponent<Level>();
+        if (levelIndex <= LastFootballLevel)
+            course.ballNatives = objectPool.footballs;
+        course.OnResult = () => ShowResult(course);
+        course.Init();
+        replace(course.Transform, _barrierMap);
+
+        (progress.MaxValue, progress.Value) = (course.grounds.Count - GroundsPastFinish, 0);
+        if (course.currentBall != null)
+            followCamera.Follow(course.currentBall.Transform);
+        followCamera.Turn(course.grounds[0]);
+        combo.Transform.LocalScale = Vector3.Zero;
+    }
+
+    private void ShowResult(Level course)
+    {
+        if (course.isFinished || !isNoDead)
+            dialogUI.Show(course.isFinished ? "win" : "lose");
+        if (course.isFinished)
+            OnWin?.Invoke(levelIndex);
+        audioMgr.PlayEffect(course.isFinished ? AudioType.SuccessSFX : AudioType.LoseSFX);
+        course.SetKinematic(true);
+    }
+}

@@ -1,0 +1,15 @@
+using Velmora.Client;
+
+namespace tiny_minigame04;
+
+/// <summary>The end of the run-out: the camera stays behind and the result follows.</summary>
+public sealed class FinishExitTrigger : TriggerBase
+{
+    private const float ResultDelay = 2;
+
+    public override void OnTrigger(Ball ball)
+    {
+        (Stage.followCamera.followFlag, Stage.followCamera.turnFlag) = (false, false);
+        StartRoutine(StageUtils.Wait(ResultDelay, () => Course.OnResult?.Invoke()));
+    }
+}
