@@ -3,6 +3,7 @@ global using StrataExtend.Game;
 global using StrataExtend.Game.Network;
 global using StrataExtend.Game.ObjectPool;
 global using StrataExtend.Game.Skill;
+global using Talvane.Games;
 global using Velmora.Engine;
 global using Velmora.Engine.UI;
 global using Velmora.Lua;

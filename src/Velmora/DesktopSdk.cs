@@ -6,11 +6,15 @@ namespace Velmora;
 
 /// <summary>
 /// Stands in for the platform's side of the SDK, which a desktop does not have. It logs a local account in and accepts
-/// every payment; no service is contacted and no money moves.
+/// every payment up to a limit; no service is contacted and no money moves.
 /// </summary>
 public sealed class DesktopSdk
 {
+    /// <summary>Dearer orders are declined, so that both outcomes can be tried.</summary>
+    private const int SpendingLimit = 100;
+
     private readonly SdkSettings _settings;
+    private int _accountNumber = 1;
 
     private DesktopSdk(SdkSettings settings) => _settings = settings;
 
@@ -22,7 +26,7 @@ public sealed class DesktopSdk
     {
         var sdk = new DesktopSdk(settings);
         sdk.DefineActivity(NativeBridge.Activity);
-        DefineDevice();
+        DesktopDevice.Install();
         if (settings.Enabled)
         {
             // Twice deferred: the receiver is only created in the game's first frame.
@@ -30,6 +34,14 @@ public sealed class DesktopSdk
         }
 
         return sdk;
+    }
+
+    /// <summary>Does what a phone's SDK does when the player picks another account in its own menu.</summary>
+    public void SwitchAccount()
+    {
+        _accountNumber++;
+        Answer(nameof(PylonSDKCallback.OnSwitchLogin));
+        Answer(nameof(PylonSDKCallback.OnLoginSuc), LocalAccount(isSwitch: true));
     }
 
     private void DefineActivity(NativeObject activity)
@@ -40,30 +52,32 @@ public sealed class DesktopSdk
         activity.DefineAction("exit", _ => Application.Quit());
         activity.DefineAction("login", _ => Answer(nameof(PylonSDKCallback.OnLoginSuc), LocalAccount()));
         activity.DefineAction("logout", _ => Answer(nameof(PylonSDKCallback.OnLogout)));
-        activity.DefineAction("pay", _ => Answer(nameof(PylonSDKCallback.OnPaySuc)));
+        activity.DefineAction("pay", args => Pay($"{args[0]}"));
+        activity.DefineAction("customerServiceCenter", _ => { });
         activity.DefineAction("submitExtraData", args => RoleReports.Add($"{args[0]}"));
         activity.DefineAction("requestPermission", args => Answer(nameof(PylonSDKCallback.OnRequestPermissionSuc), $"{args[0]}"));
         activity.DefineAction("setNotchScreen", _ => { });
     }
 
-    private static void DefineDevice()
+    // A declined payment is not reported at all.
+    private static void Pay(string order)
     {
-        NativeBridge.DeviceUtil.Define("isEmulator", _ => false);
-        NativeBridge.DeviceUtil.Define("getPhoneNumber", _ => "");
-        NativeBridge.DeviceUtil.Define("getImei", _ => "");
-        NativeBridge.DeviceUtil.Define("getCountryCode", _ => "");
-        NativeBridge.Build.Define("HARDWARE", _ => Device.ProcessorType);
-
-        // There is no manifest, so every entry has the default that the caller offers.
-        NativeBridge.ManifestUtil.Define("getString", args => args[2]);
+        if (JsonSerializer.Deserialize<PayParams>(order) is { price: <= SpendingLimit })
+        {
+            Answer(nameof(PylonSDKCallback.OnPaySuc));
+        }
     }
 
     // The addresses always come from the settings file.
     private string? CustomParameter(string name) =>
         name == SystemParamDefine.bServerUrl ? "1" : _settings.Parameters.GetValueOrDefault(name);
 
-    private static string LocalAccount() =>
-        JsonSerializer.Serialize(new LoginResult { userId = $"desktop-{Util.md5(Device.UniqueId)[..8]}", username = "Wanderer" });
+    private string LocalAccount(bool isSwitch = false) => JsonSerializer.Serialize(new LoginResult
+    {
+        isSwitchAccount = isSwitch,
+        userId = $"desktop-{Util.md5(Device.UniqueId)[..8]}-{_accountNumber}",
+        username = _accountNumber == 1 ? "Wanderer" : $"Wanderer{_accountNumber}",
+    });
 
     private static void Answer(string message, string argument = "") =>
         NativeBridge.SendMessage(PylonSDKCallback.ObjectName, message, argument);

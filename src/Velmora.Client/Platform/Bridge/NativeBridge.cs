@@ -13,6 +13,9 @@ public static class NativeBridge
 
     public static NativeObject ManifestUtil { get; } = new("com.android.me.tool.ManifestUtil");
 
+    /// <summary>The class whose "getInstance" gives the publisher's advert-attribution manager.</summary>
+    public static NativeObject AdManager { get; } = new("NewAdManager");
+
     /// <summary>Facts about the hardware, by the names of the platform's constants.</summary>
     public static NativeObject Build { get; } = new("android.os.Build");
 

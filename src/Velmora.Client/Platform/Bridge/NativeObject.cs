@@ -15,6 +15,10 @@ public sealed class NativeObject(string name)
         return null;
     });
 
+    /// <summary>Calls a method. A failure reaches the caller.</summary>
+    public object? Invoke(string method, params object?[] args) =>
+        (_methods.GetValueOrDefault(method) ?? throw new MissingMethodException(name, method))(args);
+
     /// <summary>Calls a method. A failure is logged and goes no further.</summary>
     public void Call(string method, params object?[] args) => Call<object>(method, args);
 
@@ -23,8 +27,7 @@ public sealed class NativeObject(string name)
     {
         try
         {
-            var body = _methods.GetValueOrDefault(method) ?? throw new MissingMethodException(name, method);
-            return body(args) is { } result ? (T)result : default;
+            return Invoke(method, args) is { } result ? (T)result : default;
         }
         catch (Exception error)
         {

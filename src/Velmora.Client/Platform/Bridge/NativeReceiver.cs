@@ -6,6 +6,8 @@ public abstract class NativeReceiver<T> : Component
 {
     private static T? _instance;
 
+    protected static bool Exists => _instance.IsAlive();
+
     protected static T FindOrCreate(string objectName)
     {
         if (_instance.IsAlive())

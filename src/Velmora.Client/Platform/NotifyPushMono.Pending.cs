@@ -1,4 +1,0 @@
-namespace Velmora.Client;
-
-// TODO: push notifications.
-public partial class NotifyPushMono : Component;

@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>The folders of the regional editions' resources.</summary>
+public static class PkgResKey
+{
+    public const string eTaiWan = "zh-TW", eHanGuo = "zh-HG", eYueNan = "zh-YN";
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>The channel ids of the Vietnamese edition.</summary>
+public static class PkgYuenanSPID
+{
+    public const string eiOS = "vnios", eGoogle = "vnplay", efacebook = "vnsocial", sUniteSPID = "vn";
+}
