@@ -51,5 +51,6 @@ public sealed class DevelopmentServer(string packFolder, ClientSettings settings
         app.Use(Heard.Record);
         new ResourceRoutes(Path.Join(packFolder, "server"), settings.SigningKey, Mishaps).Map(app);
         new ReportRoutes(settings.SigningKey, Log).Map(app);
+        new MediaRoutes(settings.SigningKey).Map(app);
     }
 }

@@ -4,6 +4,7 @@ local Events = require "Core/Events"
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
 local Timers = require "Core/Timers"
+local Voice = require "Chat/Voice"
 local Widgets = require "Core/Widgets"
 local wrapWords = require "Chat/WordWrap"
 
@@ -49,7 +50,11 @@ end
 function Chat.Start()
     Network.On("ChatMessage", hear)
     Events.On("Notice", function(text) hear("", text) end)
-    Events.On("ChatLink", function(argument) hear("", "The link says: " .. argument) end)
+    Events.On("ChatLink", function(argument)
+        if not Voice.Play(argument) then
+            hear("", "The link says: " .. argument)
+        end
+    end)
     Events.On("SceneEntered", function()
         if not Chat:IsOpen() then
             Chat:Open()
@@ -84,6 +89,7 @@ function Chat:OnOpen()
             input:Select()
         end
     end))
+    Voice.Attach(self.root:Get("Talk"))
     Widgets.OnClick(self.root, "Emote", function()
         input.Value = ("%s<emote=%d>"):format(input.Value, nextEmote)
         nextEmote = nextEmote % EMOTES + 1

@@ -3,12 +3,13 @@
 local Dialog = require "Common/Dialog"
 local Events = require "Core/Events"
 local Screens = require "Core/Screens"
+local Sdk = require "Platform/Sdk"
 
 local ESCAPE = 27
 
 function LaunchKeyHandler(key)
     if key == ESCAPE and not Screens.Back() then
-        Dialog.Confirm("Leave Velmora", "Do you want to quit the game?", Application.Quit)
+        Dialog.Confirm("Leave Velmora", "Do you want to quit the game?", Sdk.Quit)
     end
 end
 

@@ -26,6 +26,12 @@ function Login.Start()
     LuaHelper.GetLuaManager():LoadProto("login.proto")
     Events.On("ServerChosen", function(server) Login:Open(server) end)
     Network.OnLost(returnToTitle)
+    Events.On("SdkLogout", function()
+        if Network.IsReady() then
+            Network.Disconnect()
+            Events.Emit("ConnectionLost")
+        end
+    end)
 end
 
 function Login:OnOpen(server)
@@ -36,6 +42,13 @@ function Login:OnOpen(server)
     Widgets.SetText(self.root, "Panel/Title", server.name)
     Widgets.OnClick(self.root, "Panel/LogIn", function() self:Submit() end)
     Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)
+
+    if Util.UsingSDK() then
+        self.account.Interactable = false
+        Widgets.SetText(self.root, "Panel/Prompt", "Your platform account:")
+        self:On("SdkAccount", function(name) self.account.Value = name end)
+        Export2Lua.SDKLogin()
+    end
 
     self:Own(Network.On("LoginRefused", function(reason) self:ShowStatus(reason) end))
     self:Own(Network.On("CharacterList", function(characters)

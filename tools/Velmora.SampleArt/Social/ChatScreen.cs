@@ -9,6 +9,7 @@ public sealed class ChatScreen : IArtModule
     private const float Width = 430;
     private const float LogHeight = 104;
     private const float InputHeight = 32;
+    private const float TalkWidth = 54;
     private const float Margin = 6;
     private const int FontSize = 17;
 
@@ -22,8 +23,10 @@ public sealed class ChatScreen : IArtModule
         chat.ScrollView("Log", Place.At(TextAnchor.UpperCenter, inner, LogHeight, y: -Margin), new(inner, 0))
             .With<ListBoxVHeight>();
         chat.InputField(
-            "Input", Place.At(TextAnchor.LowerLeft, inner - InputHeight - Margin, InputHeight, Margin, Margin),
-            "Press Enter to chat; /help lists commands", characterLimit: 400, FontSize);
+            "Input", Place.At(TextAnchor.LowerLeft, inner - InputHeight - TalkWidth - 2 * Margin, InputHeight, Margin, Margin),
+            "Enter to chat; /help lists commands", characterLimit: 400, FontSize);
+        var talk = Place.At(TextAnchor.LowerRight, TalkWidth, InputHeight, -InputHeight - 2 * Margin, Margin);
+        chat.Button("Talk", talk, "Talk", size: 15).With<EventTrigger>();
 
         var icons = pack.Require<SharedIconAtlas>().Sprites;
         chat.Image("Emote", Place.At(TextAnchor.LowerRight, InputHeight, InputHeight, -Margin, Margin), icons["emote1"])

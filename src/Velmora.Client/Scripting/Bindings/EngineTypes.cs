@@ -60,4 +60,4 @@ using Velmora.Client;
 // UI events
 [assembly: LuaBind(
     typeof(EventSystem), typeof(EventData), typeof(PointerEventData), typeof(UIEventType), typeof(UIEvent),
-    typeof(UIEvent<>))]
+    typeof(UIEvent<>), typeof(EventTrigger))]

@@ -1,0 +1,48 @@
+using Talvane.Games;
+
+namespace Velmora.Client.Tests;
+
+public sealed class PlatformTests
+{
+    private const int FrameSamples = 160, HeaderBytes = 6, FrameBytes = 32;
+
+    [Theory]
+    [InlineData(HeaderBytes + 3 * FrameBytes, 3)]
+    [InlineData(HeaderBytes + 3 * FrameBytes - 1, 2)]
+    [InlineData(HeaderBytes, 0)]
+    [InlineData(HeaderBytes - 1, 0)]
+    public void AVoiceThatIsCutShortKeepsItsWholeFrames(int keptBytes, int frames)
+    {
+        var speech = new float[2 * FrameSamples + 1];
+        var file = new byte[AmrCodec.MaxEncodedLength(speech.Length)];
+        Assert.Equal(file.Length, AmrCodec.EncodePCMF32(speech, file));
+        Assert.Equal("#!AMR\n"u8, file.AsSpan(0, HeaderBytes));
+        Assert.Equal(frames * FrameSamples, AmrCodec.DecodePCMF32(file.AsSpan(0, keptBytes), new float[8000]));
+    }
+
+    [Fact]
+    public void CancellingADownloadStartsTheNext()
+    {
+        using var speech = new WWWSpeechManager();
+        speech.QueueVoicePlay("first", 0);
+        speech.QueueVoicePlay("second", 0);
+        Assert.Equal(VoiceState.Waiting, speech.GetVoiceState("second"));
+
+        speech.DequeueVoicePlay("first");
+        Assert.Equal(VoiceState.Undefined, speech.GetVoiceState("first"));
+        Assert.Equal(VoiceState.Downloading, speech.GetVoiceState("second"));
+    }
+
+    [Fact]
+    public void APermissionCheckThatFailsIsNotGranted()
+    {
+        NativeBridge.DeviceUtil.DefineAction("InitOAID", _ => { });
+        NativeBridge.Activity.Define("checkSelfPermission", args => args[0] is "camera" ? 0 : throw new IOException());
+        Assert.Equal(AndroidTool.PermissionGranted, AndroidTool.GetPermissionState("camera"));
+        Assert.Equal(AndroidTool.PermissionDenied, AndroidTool.GetPermissionState("other"));
+    }
+
+    [Fact]
+    public void ThePhotoSignatureHashesLowerCasedText() =>
+        Assert.Equal(Util.md5(Util.md5("keyrole17") + "123456"), PhotoControl.Sign("KEY", "Role", "17", "123456"));
+}

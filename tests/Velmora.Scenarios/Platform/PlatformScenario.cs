@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Login, payment, role reports and exit through the SDK's stand-in, and a photo that a second client sees.</summary>
+[Scenario("platform")]
+public sealed class PlatformScenario : WorldScenario
+{
+    private const string Paid = "The payment went through. No real money moved.";
+    private const int PhotoSize = 48;
+
+    private static readonly Color PhotoColor = new(0.9f, 0.2f, 0.6f);
+
+    public override void Play()
+    {
+        LogInThroughTheSdk();
+        ClickText("Account");
+        Pay();
+        UploadPhoto();
+
+        var second = StartRole(nameof(SeeThePhoto));
+        WaitUntil(() => second.HasExited, 180);
+        second.Finish();
+
+        TapKey(Key.Escape);
+        TapKey(Key.Escape);
+        Click(WaitForText("Leave Velmora").Transform.Parent?.Find("OK") ?? throw new ScenarioFailedException("There is no OK."));
+        WaitUntil(() => Application.QuitRequested);
+        var reports = Sdk.RoleReports.Select(json => JsonSerializer.Deserialize<ExtraGameData>(json));
+        CheckEqual(
+            "1: 1: 3:Wanderer2 the Bold 5:Wanderer2 the Bold",
+            string.Join(' ', reports.Select(data => $"{data?.dataType}:{data?.roleName}")));
+    }
+
+    private void LogInThroughTheSdk()
+    {
+        StartGate();
+        StartServer();
+        StartClient(adjust: settings => settings with { Sdk = settings.Sdk with { Enabled = true } });
+        Step();
+        Check(!PylonSDKCallback.bInitComplete && SceneObject.Find("UpdateObject") is null, "start-up waits for the SDK");
+        WaitUntil(() => IsStartUpOver, 60);
+        ClickText("Enter");
+        WaitForText("Wanderer");
+        Sdk.SwitchAccount();
+        WaitForText("Wanderer2");
+        ClickText("Back");
+        LogIn(account: null);
+        WaitForText("Choose a Character");
+        ClickText("Play");
+        WaitForScene(Village);
+    }
+
+    private void Pay()
+    {
+        ClickText("Buy a Chest (648)");
+        StepSeconds(1);
+        Check(FindText("The order is with the platform.") is not null, "a declined payment reports nothing");
+        ClickText("Buy a Pouch (6)");
+        WaitForText(Paid);
+    }
+
+    private void UploadPhoto()
+    {
+        Clipboard.Text = Path.Combine(Folder, "picked.png");
+        ClickText("Paste Photo");
+        WaitForText("The photo could not be uploaded.");
+
+        var pixels = Enumerable.Repeat<Color32>(PhotoColor, PhotoSize * PhotoSize).ToArray();
+        File.WriteAllBytes(Clipboard.Text, new Texture2D(PhotoSize, PhotoSize, pixels).EncodePng());
+        ClickText("Paste Photo");
+        WaitForText("Your photo is up.");
+        CheckPhoto(row: 1, "uploaded");
+
+        // The second client finds a damaged copy in its cache.
+        string cached = Directory.GetFiles(DataFolder(), "*_*.png", SearchOption.AllDirectories).Single();
+        string damaged = Path.Combine(DataFolder("Lin"), Path.GetRelativePath(DataFolder(), cached));
+        Directory.CreateDirectory(Path.GetDirectoryName(damaged) ?? "");
+        File.WriteAllText(damaged, "not a picture");
+    }
+
+    private void SeeThePhoto()
+    {
+        ReachVillage("Lin");
+        ClickText("Account");
+        CheckPhoto(row: 2, "second-client");
+
+        ExpectError("not a plain file name");
+        Check(PhotoControl.Instance.GetPlayerPic("../Lin", 1, _ => { }) is null, "an id that is a path is refused");
+    }
+
+    private void CheckPhoto(int row, string picture)
+    {
+        var photo = WaitForObject($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo").RequireComponent<Image>();
+        WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize);
+        CheckColor(PhotoColor, PixelAt(Look(picture), ScreenPointOf(photo)));
+    }
+}

@@ -1,0 +1,119 @@
+using Talvane.Games;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.Backend;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>A tone is spoken into the chat on one client and comes out of the mixer of another.</summary>
+[Scenario("voice")]
+public sealed class VoiceScenario : WorldScenario
+{
+    private const float Pitch = 440, Seconds = 2;
+    private const string Recognised = "stand-in";
+
+    public override void Play()
+    {
+        ReachVillage();
+        ClickText("Talk");
+        WaitForLine("microphone");
+
+        var second = StartRole(nameof(Listen));
+        WaitUntil(() => HeardCalls.Any(call => call.Name == "Chat"), 120, "the listener is there");
+        var junk = new WebForm().Add("server", LogicManager.SpeechManager.ServerID).AddFile("voice", [1, 2, 3], "junk.amr");
+        Check(WebRequest.Post(LogicManager.SpeechManager.VoiceUploadURL, junk).Wait().Error is null);
+        Say("<url=voice:junk>[Damaged voice]</url>");
+
+        Microphone.Device = new Tone();
+        Press(ScreenPointOf(WaitForText("Talk")));
+        StepSeconds(Seconds);
+        Release();
+        WaitForLine(Recognised);
+        Look("sent");
+        WaitUntil(() => second.HasExited, 120);
+        second.Finish();
+    }
+
+    private void Listen()
+    {
+        ReachVillage("Lin");
+        WaitForText("Talk");
+        Util.PCallMethod("Network", "Send", "Chat", "Hello");
+        WaitForLine(Recognised);
+
+        var speech = LogicManager.SpeechManager;
+        var heard = new List<float>();
+        AudioMixer.Mixed += stereo =>
+        {
+            for (int i = 0; i < stereo.Length; i += AudioMixer.Channels)
+                heard.Add(stereo[i]);
+        };
+        var states = new List<VoiceState>();
+        speech.VoiceStateChanged += (_, state) => states.Add(state);
+        ClickLink("Damaged");
+        ClickLink(Recognised);
+        WaitUntil(() => states.Contains(VoiceState.Ready), what: "the voice has been played");
+        CheckEqual(VoiceState.Error, speech.GetVoiceState("junk"));
+        Look("played");
+        CheckTone(heard);
+
+        speech.QueueVoicePlay("../1/junk", 0);
+        CheckEqual(VoiceState.Error, speech.GetVoiceState("../1/junk"));
+    }
+
+    /// <summary>Counts the swings that are louder than the village's own sounds.</summary>
+    private static void CheckTone(List<float> samples)
+    {
+        float loud = samples.Max() * 0.4f;
+        var swings = new List<int>();
+        bool isLow = true;
+        for (int i = 0; i < samples.Count; i++)
+        {
+            if (isLow && samples[i] > loud)
+                swings.Add(i);
+            isLow = isLow ? samples[i] <= loud : samples[i] < -loud;
+        }
+
+        float length = (float)(swings[^1] - swings[0]) / AudioMixer.SampleRate;
+        CheckNear(Seconds, length, 0.15f);
+        CheckNear(Pitch, swings.Count / length, 10);
+    }
+
+    private void ClickLink(string line) =>
+        Click(LogicManager.UiCamera.WorldToScreenPoint(WaitForLine(line).Transform.TransformPoint(new Vector2(145, -10))));
+
+    private LuaRichText WaitForLine(string text)
+    {
+        var log = WaitForObject("Canvas/BackLayer/Chat/Log");
+        LuaRichText? Find() => log.GetComponentsInChildren<LuaRichText>().FirstOrDefault(line => line.text?.Contains(text) == true);
+        WaitUntil(() => Find() is not null, 60, $"the chat shows '{text}'");
+        Step(2);
+        return Find() ?? throw new ScenarioFailedException($"The line '{text}' has gone.");
+    }
+
+    /// <summary>A microphone that hears a quiet, steady tone, by the game's clock.</summary>
+    private sealed class Tone : IMicrophoneDevice
+    {
+        private float _start;
+        private int _rate, _given;
+
+        public bool Start(int sampleRate)
+        {
+            (_start, _rate, _given) = (Time.UnscaledNow, sampleRate, 0);
+            return true;
+        }
+
+        public int Read(Span<float> samples)
+        {
+            int count = Math.Min(samples.Length, (int)((Time.UnscaledNow - _start) * _rate) - _given);
+            for (int i = 0; i < count; i++)
+                samples[i] = 0.3f * MathF.Sin(MathF.Tau * Pitch * _given++ / _rate);
+            return count;
+        }
+
+        public void Stop()
+        {
+        }
+    }
+}
