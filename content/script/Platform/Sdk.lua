@@ -10,7 +10,8 @@ local server, role
 
 local function report(kind)
     if role then
-        Export2Lua.SDKLog(kind, role.name, role.name, tostring(role.level), tonumber(server.id), server.name, 0, "0", "0", role.vip)
+        Export2Lua.SDKLog(kind, role.name, role.name, tostring(role.level), tonumber(server.id), server.name,
+            0, "0", "0", role.vip)
     end
 end
 

@@ -12,7 +12,7 @@ public sealed class PlatformScenario : WorldScenario
     private const string Paid = "The payment went through. No real money moved.";
     private const int PhotoSize = 48;
 
-    private static readonly Color PhotoColor = new(0.9f, 0.2f, 0.6f);
+    private static readonly Color PhotoColor = new(0.2f, 0.6f, 0.5f);
 
     public override void Play()
     {
@@ -25,13 +25,18 @@ public sealed class PlatformScenario : WorldScenario
         WaitUntil(() => second.HasExited, 180);
         second.Finish();
 
+        ClickText("Log Out");
+        Accept("Connection Lost");
+        WaitUntil(() => !Simulation.SessionsInWorld.Any());
+        PlayFromTheTitle();
+        AskTheDevice();
+
         TapKey(Key.Escape);
-        TapKey(Key.Escape);
-        Click(WaitForText("Leave Velmora").Transform.Parent?.Find("OK") ?? throw new ScenarioFailedException("There is no OK."));
+        Accept("Leave Velmora");
         WaitUntil(() => Application.QuitRequested);
         var reports = Sdk.RoleReports.Select(json => JsonSerializer.Deserialize<ExtraGameData>(json));
         CheckEqual(
-            "1: 1: 3:Wanderer2 the Bold 5:Wanderer2 the Bold",
+            "1: 1: 3:Wanderer2 the Bold 1: 3:Wanderer2 the Bold 5:Wanderer2 the Bold",
             string.Join(' ', reports.Select(data => $"{data?.dataType}:{data?.roleName}")));
     }
 
@@ -48,10 +53,37 @@ public sealed class PlatformScenario : WorldScenario
         Sdk.SwitchAccount();
         WaitForText("Wanderer2");
         ClickText("Back");
+        PlayFromTheTitle();
+    }
+
+    private void PlayFromTheTitle()
+    {
         LogIn(account: null);
         WaitForText("Choose a Character");
         ClickText("Play");
         WaitForScene(Village);
+    }
+
+    private void Accept(string title)
+    {
+        Click(WaitForObject($"{WaitForText(title).Transform.Parent?.Path}/OK"));
+    }
+
+    private void AskTheDevice()
+    {
+        static object? Ask(string name, params object[] arguments) => Util.PCallMethod("GlobalExport", name, arguments);
+        CheckEqual(true, Ask("CheckPermissionState", AndroidPermission.CAMERA));
+        CheckEqual(false, Ask("CheckPermissionState", ""));
+        Check(Export2Lua.GetBatteryLevel() > 0 && !Export2Lua.IsSimulate());
+        CheckEqual(0, Export2Lua.GetPingVal("127.0.0.1"));
+
+        Main.main?.GetComponent<NotifyPushMono>()?.OnOpenNotification("""{"extras":{"page":7}}""");
+        CheckEqual("7", (Ask("GetNotifyOpenAct") as Lua.LuaTable)?["page"]);
+        Check(Ask("GetNotifyOpenAct") is null, "the extras are given once");
+
+        ExpectError("Only http and https");
+        Util.PCallMethod("Export2Lua", "OpenUrl", "file:///etc/passwd");
+        Check(CountErrors("Only http and https") > 0, "a file is not opened as a web page");
     }
 
     private void Pay()
@@ -94,7 +126,8 @@ public sealed class PlatformScenario : WorldScenario
 
     private void CheckPhoto(int row, string picture)
     {
-        var photo = WaitForObject($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo").RequireComponent<Image>();
+        var photo =
+            WaitForObject($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo").RequireComponent<Image>();
         WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize);
         CheckColor(PhotoColor, PixelAt(Look(picture), ScreenPointOf(photo)));
     }

@@ -2,7 +2,6 @@ using Talvane.Games;
 using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.Backend;
-using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -86,7 +85,8 @@ public sealed class VoiceScenario : WorldScenario
     private LuaRichText WaitForLine(string text)
     {
         var log = WaitForObject("Canvas/BackLayer/Chat/Log");
-        LuaRichText? Find() => log.GetComponentsInChildren<LuaRichText>().FirstOrDefault(line => line.text?.Contains(text) == true);
+        LuaRichText? Find() =>
+            log.GetComponentsInChildren<LuaRichText>().FirstOrDefault(line => line.text?.Contains(text) == true);
         WaitUntil(() => Find() is not null, 60, $"the chat shows '{text}'");
         Step(2);
         return Find() ?? throw new ScenarioFailedException($"The line '{text}' has gone.");

@@ -41,7 +41,8 @@ internal sealed class MediaRoutes(string signingKey)
     {
         var form = request.HasFormContentType ? request.Form : FormCollection.Empty;
         string expected = PhotoControl.Sign(signingKey, $"{form["role_id"]}", $"{form["time"]}", $"{form["random"]}");
-        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes($"{form["sign"]}"))
+        return CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes($"{form["sign"]}"))
             ? $"photo/{form["role_id"]}"
             : null;
     }

@@ -28,7 +28,8 @@ public class HWUtil
     public static void requestPermission(int functionCode, string permissions) =>
         NativeBridge.Activity.Call("requestPermission", functionCode, permissions);
 
-    public void requestRecordPermission() => requestPermission(AndroidPermissionCode.RECORD_AUDIO, AndroidPermission.RECORD_AUDIO);
+    public void requestRecordPermission() =>
+        requestPermission(AndroidPermissionCode.RECORD_AUDIO, AndroidPermission.RECORD_AUDIO);
 
     public void requestAvatarPermission() => requestPermission(AndroidPermissionCode.CAMERA, "");
 

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>Takes the platform's general messages: the SDK's again, picked pictures, permissions and the advertising id.</summary>
+/// <summary>
+/// Takes the platform's general messages: the SDK's again, picked pictures, permissions and the advertising id.
+/// </summary>
 public class FromAndroidCallback : NativeReceiver<FromAndroidCallback>
 {
     public const string ObjectName = "(from_android_callback)";

@@ -3,7 +3,9 @@ using System.Collections.Concurrent;
 
 namespace Talvane.Games;
 
-/// <summary>Records speech, and encodes and decodes it on a thread of its own. Events are raised in <see cref="Update"/>.</summary>
+/// <summary>
+/// Records speech, and encodes and decodes it on a thread of its own. Events are raised in <see cref="Update"/>.
+/// </summary>
 public sealed class Speecher : IDisposable
 {
     public const string VoiceAudioClipName = "@SpeechVoice";

@@ -79,7 +79,8 @@ public sealed partial class WWWSpeechManager
         _audioClip?.Destroy();
         _audioClip = null;
         if (voice.state != VoiceState.Error)
-            setVoiceState(voice, voice.state is VoiceState.Decoding or VoiceState.Playing ? VoiceState.Ready : VoiceState.Undefined);
+            setVoiceState(
+                voice, voice.state is VoiceState.Decoding or VoiceState.Playing ? VoiceState.Ready : VoiceState.Undefined);
     }
 
     private void removeFromPlayList(ManagedVoice voice)

@@ -72,7 +72,8 @@ public sealed partial class WWWSpeechManager
             + $"Content-disposition: form-data; name=\"server\"\r\n\r\n{ServerID}\r\n"
             + $"--{boundary}\r\nContent-Type: application/octet-stream\r\n"
             + $"Content-disposition: form-data; name=\"voice\"; filename=\"{voice.voiceId}.amr\"\r\n\r\n";
-        byte[] body = [.. Encoding.UTF8.GetBytes(head), .. voice.data ?? [], .. Encoding.UTF8.GetBytes($"\r\n--{boundary}--\r\n")];
+        byte[] body =
+            [.. Encoding.UTF8.GetBytes(head), .. voice.data ?? [], .. Encoding.UTF8.GetBytes($"\r\n--{boundary}--\r\n")];
         _upload = WebRequest.Post(VoiceUploadURL, body, $"multipart/form-data; boundary=\"{boundary}\"", UploadHeaders);
         setVoiceState(voice, VoiceState.Uploading);
     }

@@ -46,7 +46,8 @@ public static partial class Export2Lua
 
     public static void getAvatar(int nRad) => HWUtil.getAvatar(nRad);
 
-    public static void PlayerSelectPicCallBack(LuaFunction luaFunction) => HWUtil.Instance.OnAvatrSuc += path => luaFunction.Call(path);
+    public static void PlayerSelectPicCallBack(LuaFunction luaFunction) =>
+        HWUtil.Instance.OnAvatrSuc += path => luaFunction.Call(path);
 
     public static void ReqUploadPlayerPic(string sPlayerCharId) => PhotoControl.Instance.StartUploadPlayerPic(sPlayerCharId);
 

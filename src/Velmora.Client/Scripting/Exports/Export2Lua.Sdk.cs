@@ -12,7 +12,8 @@ public static partial class Export2Lua
     /// <summary>The function gets the channel, user id, user name, age, identity card and real name.</summary>
     public static void SDKAddLoginSucHandle(LuaFunction luaFunction) => Sdk.OnLoginSuc += login => TellLogin(luaFunction, login);
 
-    public static void SDKAddSwitchSucHandle(LuaFunction luaFunction) => Sdk.OnSwitchSuc += login => TellLogin(luaFunction, login);
+    public static void SDKAddSwitchSucHandle(LuaFunction luaFunction) =>
+        Sdk.OnSwitchSuc += login => TellLogin(luaFunction, login);
 
     public static void SDKAddLogoutHandle(LuaFunction luaFunction) => Sdk.OnLogout += () => luaFunction.Call();
 
@@ -28,7 +29,8 @@ public static partial class Export2Lua
 
     public static bool SDKExit() => Sdk.SDKExit();
 
-    public static void requestPermission(int functionCode, string permissions) => Sdk.RequestPermission(functionCode, permissions);
+    public static void requestPermission(int functionCode, string permissions) =>
+        Sdk.RequestPermission(functionCode, permissions);
 
     public static bool HasUserCenter() => Sdk.HasUserCenter();
 

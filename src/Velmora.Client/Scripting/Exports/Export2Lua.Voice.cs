@@ -18,7 +18,8 @@ public static partial class Export2Lua
     public static void RegisteVoiceRecordBegin(LuaFunction luaFunction) => Speech.VoiceRecordBegin += () => luaFunction.Call();
 
     /// <summary>The function gets the voice id and the seconds. Unless it answers true, the recording is dropped.</summary>
-    public static void RegisteVoiceRecordEnd(LuaFunction luaFunction) => Speech.VoiceRecordEnd += luaFunction.Invoke<string, float, bool>;
+    public static void RegisteVoiceRecordEnd(LuaFunction luaFunction) =>
+        Speech.VoiceRecordEnd += luaFunction.Invoke<string, float, bool>;
 
     public static void RegisteVoiceStateChanged(LuaFunction luaFunction) =>
         Speech.VoiceStateChanged += (voiceId, state) => luaFunction.Call(voiceId, (int)state);
