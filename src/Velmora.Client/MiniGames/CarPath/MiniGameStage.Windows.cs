@@ -1,0 +1,126 @@
+namespace tiny.minigame03;
+
+public sealed partial class MiniGameStage
+{
+    private const float ClosingSeconds = 0.5f, PraiseSeconds = 0.9f;
+    private const int ShowcaseLayer = 1;
+
+    private Text title = null!;
+    private Animator winWindow = null!, loseWindow = null!, settingsWindow = null!;
+    private SceneObject loading = null!, finalSplash = null!;
+    private Transform parts = null!, winSkinSlot = null!, loseSkinSlot = null!, winLabels = null!;
+
+    public void CloseWindows(Action? callback)
+    {
+        PlayIfShown(winWindow, "anim_wind_hide");
+        PlayIfShown(loseWindow, "anim_wind_hide");
+        PlayIfShown(settingsWindow, "anim_wind_settings_hide");
+        timer.setTimeout(
+            () =>
+            {
+                Hide(winWindow, loseWindow, settingsWindow);
+                callback?.Invoke();
+            },
+            ClosingSeconds);
+    }
+
+    private static void PlayIfShown(Animator window, string state)
+    {
+        if (window.SceneObject.ActiveSelf)
+            window.Play(state);
+    }
+
+    private static void Hide(params ReadOnlySpan<Component> widgets)
+    {
+        foreach (var widget in widgets)
+            widget.SceneObject.SetActive(false);
+    }
+
+    private void BindWidgets(Transform canvas)
+    {
+        title = Descendant<Text>(canvas.Require("LevelPanel/title"));
+        parts = canvas.Require("LevelPanel/parts");
+        winLabels = canvas.Require("GoodLabel");
+        loseWindow = canvas.Require<Animator>("Lose");
+        loseSkinSlot = canvas.Require("Lose/3DEffect/skin");
+        winWindow = canvas.Require<Animator>("Win");
+        winSkinSlot = canvas.Require("Win/WinEffect/skin");
+        settingsWindow = canvas.Require<Animator>("Settings");
+        loading = canvas.Require("Loading").SceneObject;
+        finalSplash = canvas.Require("finalSplash").SceneObject;
+        Hide(winLabels, loseWindow, winWindow, settingsWindow, loading.Transform, finalSplash.Transform);
+
+        OnClick(() => settingsWindow.SceneObject.SetActive(true), "btn_back");
+        OnClick(OnBackPressed, "Lose/buttons/bt_exit", "Win/buttons/bt_exit", "Settings/buttons/bt_exit");
+        OnClick(() => CloseWindows(GoNext), "Lose/buttons/bt_skip", "Win/buttons/bt_next", "Settings/buttons/bt_skip");
+        OnClick(levelManager.resetPart, "Settings/buttons/bt_restart");
+        OnClick(Restart, "Lose/buttons/bt_restart", "Settings/buttons/bt_restart");
+
+        void OnClick(Action action, params ReadOnlySpan<string> paths)
+        {
+            foreach (var path in paths)
+                canvas.Require<Button>(path).OnClick.AddListener(action);
+        }
+    }
+
+    private void ShowProgress(int current)
+    {
+        for (var i = 0; i < parts.ChildCount; i++)
+        {
+            var slot = parts.GetChild(i);
+            slot.Require("current").SceneObject.SetActive(i == current);
+            slot.Require("done").SceneObject.SetActive(i < current);
+            slot.SceneObject.SetActive(i < levelManager.partCount);
+        }
+    }
+
+    private void Praise(int car, Vehicle.State state)
+    {
+        if (state != Vehicle.State.WIN)
+            return;
+
+        var chosen = Rng.Range(0, winLabels.ChildCount);
+        for (var i = 0; i < winLabels.ChildCount; i++)
+            winLabels.GetChild(i).SceneObject.SetActive(i == chosen);
+        winLabels.SceneObject.SetActive(true);
+        timer.setTimeout(() => Hide(winLabels), PraiseSeconds);
+    }
+
+    private void OnLose()
+    {
+        OnLevelFinish(LevelState.LOSE);
+        if (useBuiltinLoseDialog)
+            ShowResult(loseWindow, loseSkinSlot, withTrails: false);
+    }
+
+    private void OnWin()
+    {
+        ShowProgress(levelManager.partCount);
+        OnLevelFinish(LevelState.WIN);
+        if (useBuiltinWinDialog)
+            ShowResult(winWindow, winSkinSlot, withTrails: true);
+    }
+
+    private void OnFlyCar(FlyCar.FlyCarStep step)
+    {
+        if (step != FlyCar.FlyCarStep.StartSplash)
+            return;
+
+        finalSplash.SetActive(true);
+        OnLevelFinish(LevelState.WIN);
+    }
+
+    private void ShowResult(Animator window, Transform slot, bool withTrails)
+    {
+        window.SceneObject.SetActive(true);
+        if (levelManager.level?.vehicle?.Instantiate(slot.Position, slot.Rotation, slot) is not { } car)
+            return;
+
+        car.GetComponent<Vehicle>()?.Enabled = false;
+        car.GetComponent<RigidBody>()?.IsKinematic = true;
+        foreach (var trail in car.GetComponentsInChildren<TrailRenderer>())
+            trail.Enabled &= withTrails;
+        car.SetActive(true);
+        car.SetLayerRecursively(ShowcaseLayer);
+    }
+}
