@@ -18,6 +18,7 @@ public sealed partial class MiniGameStage : Component
     private LevelManager levelManager = null!;
     private Timer timer = null!;
     private int Cache_currentLevel;
+    private Color _worldAmbient;
     private int nLinkShineUponLevel;
 
     public static MiniGameStage? Instance { get; private set; }
@@ -26,8 +27,8 @@ public sealed partial class MiniGameStage : Component
     public Action<int, LevelState>? onFinish { get; set; }
     public Action<int>? onNextLevel { get; set; }
     public Action<int>? onLevelStart { get; set; }
-    public ILevelLoader? levelLoader { get; set; }
-    public LevelLoadMode levelLoadMode { get; set; }
+    public IResourceLoader? levelLoader { get; set; }
+    public ResourceLoadMode levelLoadMode { get; set; }
     public int levelIndex { get; private set; } = -1;
     public int layer { get; private set; }
 
@@ -44,7 +45,7 @@ public sealed partial class MiniGameStage : Component
             throw new InvalidOperationException("无法加载关卡：没有设置 levelLoader");
 
         var file = level == MaxAllowedLevel ? level : (level - 1) % MAX_LEVEL + 1;
-        if (levelLoadMode == LevelLoadMode.Sync)
+        if (levelLoadMode == ResourceLoadMode.Sync)
         {
             Begin(levelLoader.Load(file), level);
             return;
@@ -94,6 +95,7 @@ public sealed partial class MiniGameStage : Component
         levelManager.onWin = OnWin;
         levelManager.onFlyCar = OnFlyCar;
         BindWidgets(Descendant<Canvas>(Transform).Transform);
+        _worldAmbient = RenderSettings.AmbientLight;
         Cache_currentLevel = RenderSettings.QualityLevel;
         RenderSettings.QualityLevel = HighestQuality;
     }
@@ -107,6 +109,7 @@ public sealed partial class MiniGameStage : Component
         InputManager.onPointerStart = null;
         InputManager.onPointerUp = null;
         RenderSettings.QualityLevel = Cache_currentLevel;
+        RenderSettings.AmbientLight = _worldAmbient;
     }
 
     private static T Descendant<T>(Transform parent) where T : Component =>

@@ -1,0 +1,46 @@
+using static Velmora.Lua.LuaDLL;
+
+namespace Velmora.Client;
+
+// The casual games. Rigid bodies are simulated only while one of them runs.
+public static partial class Export2Lua
+{
+    /// <summary>(result function, game type, level, layer, resource root): the function hears 1 for leaving, 2 for a win.</summary>
+    [LuaExport(GlobalTable)]
+    public static int InitCommonTinyGame(nint L)
+    {
+        var funcResult = LuaStack.Require<LuaFunction>(L, 1);
+        int level = LuaStack.Require<int>(L, 3), layer = LuaStack.Require<int>(L, 4);
+        string resPath = LuaStack.Require<string>(L, 5);
+        Physics.Simulate = true;
+        CommonTinyGameUtil.InitCommonTinyGame(resPath, CasualGameAt(L, 2), level, layer, funcResult);
+        return Result(L, true);
+    }
+
+    /// <summary>(game type): hides the game's stage and releases its levels.</summary>
+    [LuaExport(GlobalTable)]
+    public static int ExitCommonTinyGameBefore(nint L)
+    {
+        Physics.Simulate = false;
+        CommonTinyGameUtil.ExitCommonTinyGameBefore(CasualGameAt(L, 1));
+        return Result(L, true);
+    }
+
+    /// <summary>(game type, 1 for the win window or 2 for the lose window, whether the game shows it).</summary>
+    [LuaExport(GlobalTable)]
+    public static int SetTinyGameResultDilogState(nint L)
+    {
+        CommonTinyGameUtil.SetTinyGameResultDilogState(CasualGameAt(L, 1), LuaStack.Require<int>(L, 2), lua_toboolean(L, 3));
+        return Result(L, true);
+    }
+
+    /// <summary>(game type, level): the level to load in place of any other.</summary>
+    [LuaExport(GlobalTable)]
+    public static int SetLinkShineUponLevel(nint L)
+    {
+        CommonTinyGameUtil.SetLinkShineUponLevel(CasualGameAt(L, 1), LuaStack.Require<int>(L, 2));
+        return Result(L, true);
+    }
+
+    private static TinyGameType CasualGameAt(nint L, int index) => (TinyGameType)LuaStack.Require<int>(L, index);
+}
