@@ -39,6 +39,8 @@ public sealed partial class LevelManager : Component
         levelNode = template.Instantiate(Vector3.Zero, Quaternion.Identity, Transform).Transform;
         levelNode.Name = template.Name;
         currentPart = atPart;
+        effectCrash.SceneObject.SetLayerRecursively(template.Layer);
+        effectContact.SceneObject.SetLayerRecursively(template.Layer);
         startPlay(levelNode);
     }
 

@@ -1,0 +1,88 @@
+using tiny.minigame03;
+using MiniGameStage = tiny.minigame03.MiniGameStage;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Plays the car path game by pointer: the hint, a crash and a restart, the ramp, and the levels that follow.</summary>
+[Scenario("car-path")]
+public sealed class CarPathScenario : GameScenario
+{
+    private const float Swerve = 192;
+
+    private static readonly Vector2 Grip = new(640, 200);
+
+    private static LevelManager? Manager => MiniGameStage.Instance?.GetComponentInChildren<LevelManager>();
+
+    public override void Play()
+    {
+        ReachVillage();
+        Open(level: 1);
+        WatchHint();
+        var cameraStart = Manager!.camera.Transform.Position.Z;
+        Park(Swerve, nextPart: 1);
+        Check(Manager.camera.Transform.Position.Z > cameraStart + 10, "the camera moves on");
+
+        Drive(0);
+        WaitForText("Crashed!", 5);
+        StepSeconds(0.5f);
+        Look("crashed");
+        ClickText("Try again");
+        StepSeconds(1.5f);
+        CheckEqual(1, Manager.currentPart);
+        Park(-Swerve, nextPart: 2);
+
+        var car = Manager.camera.target!.RequireComponent<LevelPart>().currentVehicle.Transform;
+        Drive(0);
+        WaitUntil(() => car.LocalPosition.Y > 0.8f, 3);
+        Look("jump");
+        WinAndLeave();
+
+        Open(level: 2);
+        Park(-Swerve, nextPart: 1);
+        Park(Swerve, nextPart: 2);
+        Drive(Swerve);
+        WaitUntil(() => Manager.state == LevelManager.State.IDLE, 5);
+        Drive(-Swerve);
+        WinAndLeave();
+
+        Open(level: 3);
+        Park(Swerve, nextPart: 1);
+        Park(-Swerve, nextPart: 2);
+        Look("truck");
+        Drive(Swerve);
+        WinAndLeave();
+    }
+
+    private void Open(int level)
+    {
+        OpenGame("Car path");
+        WaitUntil(() => MiniGameStage.Instance?.levelIndex == level);
+    }
+
+    private void WatchHint()
+    {
+        WaitUntil(() => InputManager.tipEnabled, 4);
+        StepSeconds(1);
+        var arrows = Manager!.Transform.Require("ArrowContainer").GetComponentsInChildren<MeshRenderer>();
+        Check(arrows.Any(arrow => arrow.Transform.Position.X > 1.5f), "the hint bends the arrows");
+        Look("hint");
+    }
+
+    private void Drive(float sideways) => Drag(Grip, Grip + Vector2.Right * sideways);
+
+    private void Park(float sideways, int nextPart)
+    {
+        Drive(sideways);
+        WaitUntil(() => Manager?.currentPart == nextPart, 6);
+        StepSeconds(1);
+    }
+
+    private void WinAndLeave()
+    {
+        WaitForText("All parked!", 6);
+        StepSeconds(0.5f);
+        Look("won");
+        ClickText("Leave");
+        WaitUntil(() => MiniGameStage.Instance is null && !Physics.Simulate, 2);
+    }
+}
