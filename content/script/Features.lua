@@ -31,4 +31,6 @@ return {
     "Hud/Notices",
     "Hud/Powers",
     "Hud/Duel",
+    "Games/Menu",
+    "Games/CarPath",
 }

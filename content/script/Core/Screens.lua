@@ -24,14 +24,14 @@ local function indexOf(screen)
 end
 
 local function show(screen, template, ...)
-    screen.root = template:Instantiate(SceneObject.Find(screen.layer).Transform)
+    screen.root = template:Instantiate(screen.layer and SceneObject.Find(screen.layer).Transform or nil)
     screen.root.Name = screen.template
     if screen.OnOpen then
         screen:OnOpen(...)
     end
 end
 
---- Makes a screen of a table with `template`, `bundle` and, optionally, `layer`.
+--- Makes a screen of a table with `template`, `bundle` and, optionally, `layer` (false for a root object).
 function Screens.Define(screen)
     return setmetatable(screen, Base)
 end

@@ -1,4 +1,5 @@
 using tiny.minigame03;
+using Velmora.Engine;
 using MiniGameStage = tiny.minigame03.MiniGameStage;
 
 namespace Velmora.Scenarios;

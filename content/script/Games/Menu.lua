@@ -1,0 +1,35 @@
+-- The list of mini-games, opened from the HUD.
+local HudMenu = require "Hud/Menu"
+local Screens = require "Core/Screens"
+local Widgets = require "Core/Widgets"
+
+local Menu = Screens.Define { bundle = "UI/Builds/Games", template = "Games", layer = Screens.TOP }
+
+local games = {}
+
+--- Lists a game: a table of `name`, `help` (one line on how to play) and the function `start`.
+function Menu.Add(game)
+    games[#games + 1] = game
+end
+
+function Menu:OnOpen()
+    Widgets.OnClick(self.root, "Panel/Close", function() self:Close() end)
+    Widgets.FillList(self.root, "Panel/List", games, function(row, game)
+        Widgets.SetText(row, "Play/Text", game.name)
+        Widgets.SetText(row, "Help", game.help)
+        Widgets.OnClick(row, "Play", function()
+            self:Close()
+            game.start()
+        end)
+    end, 4)
+end
+
+function Menu:OnBack()
+    self:Close()
+end
+
+function Menu.Start()
+    HudMenu.Add("Games", "games", function() Menu:Open() end)
+end
+
+return Menu
