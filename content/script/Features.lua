@@ -21,6 +21,7 @@ return {
     "Actors/Npcs",
     "Actors/Gathering",
     "Actors/Answers",
+    "Plot/Plots",
     "Settings/Settings",
     "Combat/Skills",
     "Combat/Defeat",

@@ -2,6 +2,7 @@
 local Dialogue = require "Actors/Dialogue"
 local Events = require "Core/Events"
 local Network = require "Net/Network"
+local Plots = require "Plot/Plots"
 local Tasks = require "Tasks/Tasks"
 
 local GREETING_SECONDS = 4
@@ -30,7 +31,9 @@ end
 
 local function converse(npcId, talk)
     local name, task = names[npcId], Tasks.Current(npcId)
-    if not task then
+    if not task and talk.Plot ~= 0 then
+        Dialogue:Open(name, talk.Text, "Listen", function() Plots.Play(talk.Plot) end)
+    elseif not task then
         Dialogue:Open(name, talk.Text)
     elseif task.stage == Tasks.OFFERED then
         Dialogue:Open(name, task.Offer, "Accept", function() Network.Send("TakeTask", task.Id) end)

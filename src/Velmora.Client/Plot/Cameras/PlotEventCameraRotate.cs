@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>Turns the plot camera.</summary>
+public sealed class PlotEventCameraRotate : PlotCameraMotion
+{
+    protected override void Apply(float progress) => Turn(progress);
+}

@@ -1,0 +1,11 @@
+namespace Velmora.Client;
+
+/// <summary>Shows or hides a character.</summary>
+public sealed class PlotEventCharacterShowHide : PlotEventBase
+{
+    public override void OnFire()
+    {
+        Character?.SetVisible(Flag("show"));
+        Remove();
+    }
+}

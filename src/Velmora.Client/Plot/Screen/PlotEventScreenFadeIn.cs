@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>Covers the screen.</summary>
+public sealed class PlotEventScreenFadeIn : PlotEventBase
+{
+    public override void OnFire() => manager.FadeIn(PlotManager.FadeSeconds);
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Client;
+
+/// <summary>Drops one of the cut-scene's covers.</summary>
+public sealed class PlotEventScreenFadeOut : PlotEventBase
+{
+    public override void OnFire() => manager.FadeOut(PlotManager.FadeSeconds);
+}

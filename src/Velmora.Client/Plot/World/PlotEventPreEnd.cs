@@ -1,0 +1,12 @@
+namespace Velmora.Client;
+
+/// <summary>Tells the scripts that the cut-scene is as good as over. The game camera will not turn back.</summary>
+public sealed class PlotEventPreEnd : PlotEventBase
+{
+    public override void OnFire()
+    {
+        Util.PCallMethod("DupModule", "CompletePlot");
+        event_data.Complete();
+        manager.SetPreStop();
+    }
+}

@@ -1,0 +1,117 @@
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Watches the prologue during auto fight, skips it at several moments, and hears the guard's tale.</summary>
+[Scenario("plot")]
+public sealed class PlotScenario : WorldScenario
+{
+    private const int Prologue = 1, Missing = 99;
+    private const uint Guard = 4;
+
+    private static PlotManager Plots => AppFacade.Instance.RequireManager<PlotManager>(ManagerName.Plot);
+
+    private static Camera? Hud => SceneObject.Find("Canvas")?.RequireComponent<Canvas>().WorldCamera;
+
+    public override void Play()
+    {
+        ReachVillage();
+        ListenToTheGuard();
+        GoTo(54, 56);
+        Click(WaitForObject("Canvas").Transform.FindDescendant("oImgAutoBg") ?? throw new ScenarioFailedException("No auto button."));
+        WaitUntil(Me.IsOnAutoFight);
+        Watch();
+        foreach (float moment in (float[])[3.8f, 11.5f, 15])
+            Skip(moment);
+        StopAfter(0);
+        StopAfter(1);
+
+        ExpectError($"plot {Missing} not exist");
+        Plots.PlayPlot(Missing, () => Check(false, "a missing cut-scene never calls back"));
+        Check(!Plots.IsPlaying() && Hud?.Enabled == true, "a missing cut-scene leaves the game on show");
+    }
+
+    private void Watch()
+    {
+        int finished = 0;
+        Plots.PlayPlot(Prologue, () => finished++);
+        Plots.PlayPlot(Prologue, () => finished += 10);
+        Check(Hud?.Enabled == false && !Me.IsOnAutoFight(), "the HUD goes and auto fight stops");
+        WaitForText("For a hundred years the mountain slept.");
+        Look("cover");
+        var (start, eye) = (PlaceOf(2), Plots.GetCamera().Transform);
+        var firstView = eye.Position;
+        WaitForText("The wolves have gone quiet. Do you feel the ground?");
+        Look("talk");
+        CheckNear(5, Vector3.Distance(start, PlaceOf(2)), 0.5f, "the guard's walk");
+        var rest = eye.Position;
+        Check(rest != firstView, "the camera has moved");
+        WaitUntil(() => Math.Abs(eye.Position.Y - rest.Y) > 0.1f && eye.Position.Z == rest.Z, 4, "the camera shakes");
+        WaitForText("Earthshaker");
+        StepSeconds(1);
+        Look("boss");
+        WaitUntil(() => Time.Scale < 1, what: "time slows");
+        StepSeconds(0.6f);
+        var pixel = PixelAt(Look("grey"), new(640, 200));
+        Check(Math.Abs(pixel.R - pixel.G) + Math.Abs(pixel.G - pixel.B) < 0.02f, "the picture is grey");
+        WaitUntil(() => !Plots.GetCamera().Enabled, what: "the full animation takes over");
+        StepSeconds(1.6f);
+        Look("full-animation");
+        CheckGameIsBack();
+        CheckEqual(1, finished);
+        Look("after");
+    }
+
+    private void Skip(float moment)
+    {
+        ClickText("Story");
+        WaitForText("For a hundred years the mountain slept.");
+        WaitUntil(() => Plots.GetTime() >= moment, 30);
+        ClickText("Skip");
+        WaitUntil(() => !Plots.IsPlaying(), 1.5f, $"a skip at {moment} ends the cut-scene");
+        CheckGameIsBack();
+    }
+
+    private void StopAfter(float seconds)
+    {
+        int finished = 0;
+        Plots.PlayPlot(Prologue, () => finished++);
+        StepSeconds(seconds);
+        Export2Lua.StopPlot();
+        CheckGameIsBack();
+        CheckEqual(1, finished);
+    }
+
+    private void ListenToTheGuard()
+    {
+        GoTo(61.5f, 78);
+        WaitUntil(() => ActorMgr.GetNpc(Guard)?.model is not null, what: "the guard is there");
+        StepSeconds(1);
+        var post = ActorMgr.GetNpc(Guard)?.GetPositon() ?? default;
+        Click(ScreenPointOf(post + Vector3.Up));
+        ClickText("Listen");
+        WaitForText("Far to the south, a wolf howls.");
+        Look("guard");
+        WaitUntil(() => !Plots.IsPlaying());
+        StepSeconds(1);
+        Check(IsAt(60, 76), "the tale has moved the player");
+        CheckEqual(post, ActorMgr.GetNpc(Guard)?.GetPositon());
+    }
+
+    private void CheckGameIsBack()
+    {
+        WaitUntil(() => !Plots.IsPlaying());
+        StepSeconds(0.7f);
+        Check(Hud?.Enabled == true && Camera.Main?.CullingMask == -1, "the HUD and the camera are back");
+        Check(Me.IsOnAutoFight(), "auto fight goes on");
+        CheckEqual(1, Time.Scale);
+        CheckEqual(0, Plots.Transform.ChildCount);
+        var pixel = PixelAt(Look(), new(640, 300));
+        Check(pixel.R + pixel.G + pixel.B > 0.1f, "the cover is gone");
+    }
+
+    private static Vector3 PlaceOf(int character) =>
+        Plots.GetChar(character)?.GetActor()?.GetPositon() ?? throw new ScenarioFailedException($"No character {character}.");
+}
