@@ -97,6 +97,7 @@ public sealed class PlotScenario : WorldScenario
         WaitUntil(() => !Plots.IsPlaying());
         StepSeconds(1);
         Check(IsAt(60, 76), "the tale has moved the player");
+        CheckEqual(new Vector2(60, 76), MyAvatar.Position);
         CheckEqual(post, ActorMgr.GetNpc(Guard)?.GetPositon());
     }
 

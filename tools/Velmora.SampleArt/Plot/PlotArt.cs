@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 using static Velmora.SampleArt.Palette;
 using static Velmora.SampleArt.Spray;
 
@@ -8,6 +9,10 @@ public sealed class PlotArt : IArtModule
 {
     private const string Panels = "UI/Builds/Task/";
     private const float BarHeight = 64;
+
+    /// <summary>A cut-scene takes models up to 10 for players, so the ogre needs a second number.</summary>
+    private const int OgreModel = 104;
+
     private static readonly Vector3 PanelMiddle = new(-390, -60, 0);
 
     public void Build(ArtPack pack)
@@ -17,7 +22,9 @@ public sealed class PlotArt : IArtModule
         pack.Save(Panels + "PlotCaption", Caption(skin).SceneObject);
         var star = new Painter(32, 32).Fill(Shape.Star(new(16, 16), 5, 15, 7), Gold).ToSprite("star");
         pack.Save(Panels + "PlotBossDesc", BossPanel(skin, star).SceneObject);
-        pack.Save("Props/Prefabs/Other/PlotAnim/OgreWakes.prefab/OgreWakes", OgreWakes(pack.Require<CharacterKit>()));
+        var kit = pack.Require<CharacterKit>();
+        kit.Save("Monster", OgreModel, kit.Figure("Ogre", Inhabitants.Ogre));
+        pack.Save("Props/Prefabs/Other/PlotAnim/OgreWakes.prefab/OgreWakes", OgreWakes(kit));
         pack.WriteFile("icons/plot/1.jpg", Landscape.Draw(Indigo.Darker(0.7f), Indigo.Darker(0.3f), Mist).EncodeJpeg());
         pack.SaveSound("plot/rumble.ogg", new Synth(1.2f).Hit(0, 1.2f, 180).Tone(0, 1.1f, 70, 40));
 
@@ -65,7 +72,7 @@ public sealed class PlotArt : IArtModule
     private static SceneObject OgreWakes(CharacterKit kit)
     {
         var scene = SceneObject.CreateTemplate("OgreWakes");
-        scene.Transform.LocalPosition = new(60, 0, 44);
+        scene.Transform.LocalPosition = new(60, Site.FloorHeight, 44);
         kit.Figure("Ogre", Inhabitants.Ogre).Transform.SetParent(scene.Transform, keepWorldPose: false);
         scene.Child("Crane").Child("Camera", new(0, 3, 8), new(8, 180, 0))
             .With<Camera>(camera => (camera.FieldOfView, camera.FarClip, camera.Depth) = (40, 100, 1));

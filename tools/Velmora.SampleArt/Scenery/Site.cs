@@ -6,6 +6,8 @@ namespace Velmora.SampleArt;
 /// </summary>
 public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkable)
 {
+    public const float FloorHeight = 3;
+
     /// <summary>How far the middle of a walker keeps from what stops it.</summary>
     private const float Clearance = 0.2f;
 
@@ -28,7 +30,7 @@ public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkab
     /// <summary>A valley: hills rise beyond the walkable part and hide the edge of the world.</summary>
     public static Site Valley(int sceneId, string name, int size, float unevenness, Color grass, Color patches)
     {
-        const float Border = 14, FloorHeight = 3, HillSlope = 0.6f;
+        const float Border = 14, HillSlope = 0.6f;
         var floor = Shape.Box(new Rect(Border, Border, size - 2 * Border, size - 2 * Border), cornerRadius: Border);
         var terrain = new Terrain(
             size,

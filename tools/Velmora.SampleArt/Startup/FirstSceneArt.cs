@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The scene that the application opens: the entry component, the UI camera and the two canvases.</summary>
+/// <summary>The scene that the application opens: the entry component and the two canvases with their cameras.</summary>
 public sealed class FirstSceneArt : IArtModule
 {
     /// <summary>Above every world camera.</summary>
@@ -16,16 +16,25 @@ public sealed class FirstSceneArt : IArtModule
         var scene = SceneObject.CreateTemplate(FirstScene.Name);
         scene.Child("GameManager").With<Main>();
 
-        var camera = scene.Child(FirstScene.UICamera).AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.Depth = UICameraDepth;
-        camera.ClearMode = ClearMode.Depth;
-        camera.CullingMask = 1 << Canvas.UILayer;
+        var camera = AddCamera(scene.Child(FirstScene.UICamera), UICameraDepth);
+
+        // Cut-scenes switch the UI camera off but need the cover. Set apart, the two don't draw each other's particles.
+        var topCamera = AddCamera(camera.SceneObject.Child("TopCamera", new(0, 100, 0)), UICameraDepth + 1);
 
         // The text shows nothing: start-up warms its font up.
         AddCanvas(scene, FirstScene.Canvas, camera, 0, "BackLayer", "TopLayer").With<Text>(text => text.RaycastTarget = false);
-        AddCanvas(scene, FirstScene.TopCanvas, camera, TopCanvasOrder, "TopLayer");
+        AddCanvas(scene, FirstScene.TopCanvas, topCamera, TopCanvasOrder, "TopLayer");
         pack.SaveScene(BuiltinResources.Folder + FirstScene.Name, scene);
+    }
+
+    private static Camera AddCamera(SceneObject node, int depth)
+    {
+        var camera = node.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Depth = depth;
+        camera.ClearMode = ClearMode.Depth;
+        camera.CullingMask = 1 << Canvas.UILayer;
+        return camera;
     }
 
     private static SceneObject AddCanvas(SceneObject scene, string name, Camera camera, int order, params string[] layers)

@@ -25,6 +25,9 @@ public abstract partial class CustomActor
 
     public event Action? ModelLoadedListener;
 
+    /// <summary>The model is only the stand-in for one that is still loading.</summary>
+    internal bool ShowsPlaceholder { get; private set; }
+
     public ClipPlayer? ActorAnimation => m_ActorAnimation;
 
     /// <summary>Where a follower stands, if the model says so.</summary>
@@ -79,6 +82,7 @@ public abstract partial class CustomActor
     {
         destroyModel();
         model = new_model;
+        ShowsPlaceholder = false;
         modelShadow = new_model.Transform.Find("shadow")?.SceneObject;
         updateActorModuleTransform();
         new_model.Transform.LocalScale = Vector3.One * GetModelScale();
@@ -166,6 +170,7 @@ public abstract partial class CustomActor
         if (instance == null || IsDestroyed() || model != null)
             return false;
         onModelLoaded(instance, PlaceholderId);
+        ShowsPlaceholder = true;
         return true;
     }
 

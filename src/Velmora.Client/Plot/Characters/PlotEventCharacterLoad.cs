@@ -20,7 +20,7 @@ public class PlotEventCharacterLoad : PlotEventBase
 
     protected float Waited => Time.Now - m_start_time;
 
-    protected bool HasRealModel => m_actor?.model is { IsDestroyed: false } model && !model.Name.Contains("ModelMonster0");
+    protected bool HasRealModel => m_actor is { model.IsDestroyed: false, ShowsPlaceholder: false };
 
     /// <summary>The layer that an actor borrowed from the world goes back to; null for one that the cut-scene made.</summary>
     protected virtual int? HomeLayer => IsLocal ? PlotLayers.LocalPlayer : null;
@@ -89,6 +89,12 @@ public class PlotEventCharacterLoad : PlotEventBase
         m_actor = null;
         actor.OnDestroy();
         actor.SceneObject.Destroy();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (HomeLayer is null)
+            GetActor()?.OnLateUpdate(Time.Now);
     }
 
     // An actor whose id was taken already never reached the cast.

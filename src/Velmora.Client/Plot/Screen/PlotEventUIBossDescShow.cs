@@ -69,7 +69,8 @@ public sealed class PlotEventUIBossDescShow : PlotEventBase
 
     private void RemovePlayEffect()
     {
-        _effects.ForEach(effect => effect.Destroy());
+        foreach (var effect in _effects.Where(effect => effect.effectInstance is not null))
+            effect.Destroy();
         _effects.Clear();
     }
 }

@@ -12,6 +12,16 @@ public sealed class MovementFeature : SceneFeature
         Raw((byte)C2SRawCMD.eChangePath, (avatar, scene, body) => Steer(avatar, scene, body, C2SRawCMD.eChangePath));
         Raw((byte)C2SRawCMD.eMoveEnd, Stop);
         Raw((byte)C2SRawCMD.eChangeDir, Turn);
+        Raw((byte)C2SRawCMD.eSetRemotePos, Place);
+    }
+
+    /// <summary>A cut-scene has put an actor somewhere, in whole units. Clients may only place their own player.</summary>
+    private static void Place(Avatar avatar, WorldScene scene, ByteBuffer body)
+    {
+        if (body.ReadUInt() != avatar.Id)
+            return;
+        avatar.Position = new Vector2(body.ReadInt(), body.ReadInt());
+        avatar.Stop();
     }
 
     private void Steer(Avatar avatar, WorldScene scene, ByteBuffer body, C2SRawCMD kind)
