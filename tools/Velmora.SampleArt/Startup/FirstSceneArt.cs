@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The scene that the application opens: the entry component and the two canvases with their cameras.</summary>
+/// <summary>The scene that the application opens: the entry component and the two canvases, each with its camera.</summary>
 public sealed class FirstSceneArt : IArtModule
 {
     /// <summary>Above every world camera.</summary>
