@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace tiny_minigame02;
 
 /// <summary>The pause, win and lose windows. Game time stands still while the pause window is open.</summary>
@@ -21,9 +23,9 @@ public sealed class DialogUI : Component
 
     protected override void OnCreate()
     {
-        pauseDialog = StrataUtils.Find<Transform>(Transform, "PauseDialog");
-        winDialog = StrataUtils.Find<Transform>(Transform, "WinDialog");
-        loseDialog = StrataUtils.Find<Transform>(Transform, "LoseDialog");
+        pauseDialog = StageUtils.Require(Transform, "PauseDialog");
+        winDialog = StageUtils.Require(Transform, "WinDialog");
+        loseDialog = StageUtils.Require(Transform, "LoseDialog");
         SceneObject.SetActive(false);
     }
 
@@ -40,7 +42,7 @@ public sealed class DialogUI : Component
         Connect(loseDialog, "NextBtn", stage.EnterHome);
 
         void Connect(Transform window, string button, Action? action, bool closes = true) =>
-            stage.OnClick(StrataUtils.Find<Button>(window, button), () =>
+            stage.OnClick(StageUtils.Require<Button>(window, button), () =>
             {
                 Resume();
                 action?.Invoke();

@@ -1,3 +1,6 @@
+using Velmora.Client;
+using ObjectPool = Velmora.Client.ObjectPool;
+
 namespace tiny_minigame02;
 
 /// <summary>Pools the duel's effects and projectiles by template, and lists the skies that a battle may have.</summary>
@@ -29,7 +32,7 @@ public sealed class GameObjectPool : Component
     {
         var copy = GetPool(native).Get() ?? throw new InvalidOperationException($"No copy of '{native.Name}' is left.");
         if (isAutoReturn && copy.GetComponentInChildren<ParticleSystem>() is { } particles)
-            StartRoutine(StrataUtils.Wait(particles.Duration, () => Return(native, copy)));
+            StartRoutine(StageUtils.Wait(particles.Duration, () => Return(native, copy)));
         return copy;
     }
 

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace tiny_minigame02;
 
 public enum GameState { HOME, BATTLE, RESULT }
@@ -61,8 +63,7 @@ public sealed partial class MiniGameStage : Component
     public void SetSoundEffectEnabled(bool enabled)
     {
         SoundEffectEnabled = enabled;
-        foreach (var source in SceneObject.GetComponents<AudioSource>())
-            source.Mute = !enabled;
+        audioMgr.SetMuted(!enabled);
     }
 
     /// <summary>Gives the world back its quality level, fog, sky and light, if the duel has changed them.</summary>
@@ -127,7 +128,7 @@ public sealed partial class MiniGameStage : Component
     protected override void OnDestroy() => Leave();
 
     private static T Part<T>(SceneObject parent, string name)
-        where T : Component => StrataUtils.Find<T>(parent.Transform, name);
+        where T : Component => StageUtils.Require<T>(parent.Transform, name);
 
     private SceneObject Node(string name) => Part<Transform>(SceneObject, name).SceneObject;
 
@@ -152,9 +153,9 @@ public sealed partial class MiniGameStage : Component
         StopAllRoutines();
         (isBattleStart, player, enemy) = (false, null, null);
         followCamera.Reset();
-        StrataUtils.DestroyChildren(playerSlot);
-        StrataUtils.DestroyChildren(enemySlot);
-        StrataUtils.DestroyChildren(sceneSlot);
+        StageUtils.DestroyChildren(playerSlot);
+        StageUtils.DestroyChildren(enemySlot);
+        StageUtils.DestroyChildren(sceneSlot);
         objectPool.Release();
     }
 }

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace tiny_minigame02;
 
 public sealed partial class Role
@@ -13,14 +15,14 @@ public sealed partial class Role
         Dress(!costume, "SK_Body", "SK_Feet", "SK_Legs");
         Dress(masked, "SK_Mask");
         Dress(!costume && !masked, "SK_Face", "SK_Head");
-        StrataUtils.Find<Transform>(Transform, "Body").SceneObject.SetActive(!costume);
+        StageUtils.Require(Transform, "Body").SceneObject.SetActive(!costume);
     }
 
     private void Dress(bool worn, params ReadOnlySpan<string> parts)
     {
         foreach (string name in parts)
         {
-            var part = StrataUtils.Find<Transform>(Transform, name);
+            var part = StageUtils.Require(Transform, name);
             if (worn)
             {
                 part.GetChild(Rng.Range(0, part.ChildCount)).SceneObject.SetActive(true);

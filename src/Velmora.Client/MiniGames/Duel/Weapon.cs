@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace tiny_minigame02;
 
 /// <summary>A weapon's kind, and the prefix of its bearer's animations. <see cref="Boss"/> is only ever a prefix.</summary>
@@ -18,8 +20,8 @@ public sealed class Weapon : Component
         if (type is not (WeaponType.Gun or WeaponType.BossGun or WeaponType.BossTank))
             return;
 
-        shotAnchor = StrataUtils.Find<Transform>(Transform, "ShotAnchor");
-        bullet = StrataUtils.Find<Bullet>(shotAnchor, "Bullet");
+        shotAnchor = StageUtils.Require(Transform, "ShotAnchor");
+        bullet = StageUtils.Require<Bullet>(shotAnchor, "Bullet");
         bullet.SceneObject.SetActive(false);
     }
 }

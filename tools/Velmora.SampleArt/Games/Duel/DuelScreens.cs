@@ -1,0 +1,58 @@
+using tiny_minigame02;
+
+namespace Velmora.SampleArt;
+
+/// <summary>The duel's drawing screen, battle buttons and windows.</summary>
+internal static class DuelScreens
+{
+    private const int CanvasSide = 480;
+
+    public static void AddTo(SceneObject stage, UISkin skin)
+    {
+        var screen = skin.Template("Screens");
+        screen.SceneObject.Transform.SetParent(stage.Transform, keepWorldPose: false);
+        AddHome(screen.Node("HomeUI", Place.Fill()));
+        AddBattle(screen.Node("BattleUI", Place.Fill()));
+
+        var dialogs = screen.Node("DialogUI", Place.Fill()).With<DialogUI>();
+        dialogs.Shade("Shade");
+        AddDialog(dialogs, "PauseDialog", "Paused", ("RetryBtn", "Draw again"), ("CloseBtn", "Go on"));
+        AddDialog(dialogs, "WinDialog", "Victory!", ("NextBtn", "Next level"));
+        AddDialog(dialogs, "LoseDialog", "Defeated", ("NextBtn", "Try again"));
+        screen.Shade("Loading").Label("Text", Place.Center(300, 40), "Loading...");
+    }
+
+    private static void AddHome(UINode home)
+    {
+        home.Image("Backdrop", Place.Fill(), "white", Palette.Tile.Darker(0.4f)).Hittable();
+        var panel = home.Panel("Panel", Place.Center(700, 680), title: "Trace your weapon");
+        panel.Picture("WeaponTex", Place.Center(CanvasSide, CanvasSide, y: 10)).Hittable().With<EraseHandler>(canvas =>
+            (canvas.brushRadius, canvas.drawOffset, canvas.inkScale) = (7, 5, 12));
+        panel.Image("WeaponLine", Place.Center(CanvasSide, CanvasSide, y: 10), "white").Hittable(false);
+        panel.Image("InkWell", Place.Center(36, 408, x: 290, y: 30), "white", Palette.Linen)
+            .Image("InkFill", Place.At(TextAnchor.LowerCenter, 28, 400, y: 4), "white", Palette.Ink);
+        panel.Label("InkLabel", Place.Center(80, 30, x: 290, y: -200), "Ink");
+        panel.Button("ExitBtn", Place.Center(150, 52, -200, -280), "Leave", sprite: "button-quiet");
+        panel.Button("RetryBtn", Place.Center(150, 52, -30, -280), "Wipe", sprite: "button-quiet");
+        panel.Button("TipBtn", Place.Center(200, 52, 170, -280), "Draw first", sprite: "button-quiet");
+        panel.Button("StartBtn", Place.Center(200, 52, 170, -280), "Fight!");
+    }
+
+    private static void AddBattle(UINode battle)
+    {
+        battle.Label("LevelText", Place.Top(50, y: 16), size: 34).Outlined();
+        battle.Button("PauseBtn", Place.Center(120, 48, 570, 310), "Pause", sprite: "button-quiet");
+        var row = battle.Row("Attacks", Place.Bottom(72, y: 30), spacing: 16);
+        foreach (var (index, caption) in ((string[])["Strike", "Throw", "Leap", "Wave", "Spin"]).Index())
+            row.Button($"SkillBtn{index + 1}", Place.Center(140, 72), caption);
+        row.Button("BossSkillBtn", Place.Center(220, 72), "Unleash");
+    }
+
+    private static void AddDialog(UINode dialogs, string name, string title, params (string Name, string Caption)[] buttons)
+    {
+        var row = dialogs.Panel(name, Place.Center(580, 200), title).Row("Buttons", Place.Bottom(56, y: 44), spacing: 16);
+        row.Button("SkipBtn", Place.Center(160, 56), "Leave", sprite: "button-quiet");
+        foreach (var button in buttons)
+            row.Button(button.Name, Place.Center(160, 56), button.Caption);
+    }
+}
