@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace tiny_minigame02;
 
 public sealed partial class MiniGameStage

@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 using tiny_minigame02;
 
 namespace Velmora.SampleArt;
