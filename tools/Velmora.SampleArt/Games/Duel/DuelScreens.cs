@@ -6,11 +6,13 @@ namespace Velmora.SampleArt;
 /// <summary>The duel's drawing screen, battle buttons and windows.</summary>
 internal static class DuelScreens
 {
-    private const int CanvasSide = 480;
+    private const int CanvasSide = 480, OverEffects = 100;
 
-    public static void AddTo(SceneObject stage, UISkin skin)
+    public static void AddTo(SceneObject stage, Camera camera, UISkin skin)
     {
-        var screen = skin.Template("Screens");
+        var screen = skin.Template("Screens")
+            .With<Canvas>(canvas => (canvas.WorldCamera, canvas.PlaneDistance, canvas.SortingOrder) = (camera, 1, OverEffects))
+            .With<CanvasScaler>();
         screen.SceneObject.Transform.SetParent(stage.Transform, keepWorldPose: false);
         AddHome(screen.Node("HomeUI", Place.Fill()));
         AddBattle(screen.Node("BattleUI", Place.Fill()));

@@ -19,7 +19,7 @@ public sealed class DuelStage : IArtModule
     {
         var stage = SceneObject.CreateTemplate("Stage").With<MiniGameStage>();
         AddSounds(pack, stage);
-        stage.Child("Camera", new(0, 2.1f, -6.2f), new(9, 0, 0))
+        var eye = stage.Child("Camera", new(0, 2.1f, -6.2f), new(9, 0, 0))
             .With<Camera>(camera => camera.Depth = 20)
             .With<FollowCamera>();
 
@@ -28,7 +28,7 @@ public sealed class DuelStage : IArtModule
         battle.Child("EnemySlot", new(1.2f, 0, 0));
         battle.Child("SceneSlot");
         battle.Child("InstantiateContainer").With<GameObjectPool>(pool => Stock(pack, pool));
-        DuelScreens.AddTo(stage, pack.Require<UISkin>());
+        DuelScreens.AddTo(stage, eye.RequireComponent<Camera>(), pack.Require<UISkin>());
         pack.Save($"{Root}/Stage/Stage", stage);
     }
 

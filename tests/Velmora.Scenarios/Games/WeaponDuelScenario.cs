@@ -1,0 +1,149 @@
+using tiny_minigame02;
+using DuelStage = tiny_minigame02.MiniGameStage;
+using DuelState = tiny_minigame02.GameState;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Traces weapons and fights up to the first boss, then leaves the duel and comes back.</summary>
+[Scenario("weapon-duel")]
+public sealed class WeaponDuelScenario : GameScenario
+{
+    private const string Game = "Weapon duel";
+    private const int BossLevel = 10, Battles = 20;
+
+    private readonly List<Texture> _canvases = [], _drawings = [];
+
+    private static DuelStage Stage => DuelStage.Instance ?? throw new ScenarioFailedException("The duel is not open.");
+
+    private static Role Hero => Stage.player ?? throw new ScenarioFailedException("The player has no fighter.");
+
+    private static Role Rival => Stage.enemy ?? throw new ScenarioFailedException("There is no opponent.");
+
+    private static object WorldLook => (RenderSettings.Fog, RenderSettings.FogColor, RenderSettings.FogEnd,
+        RenderSettings.Skybox, RenderSettings.AmbientLight, RenderSettings.QualityLevel);
+
+    public override void Play()
+    {
+        ReachVillage();
+        object look = WorldLook;
+        OpenGame(Game);
+        PlayFirstLevel();
+        while (Stage.levelIndex < BossLevel)
+        {
+            Check(_drawings.Count < 2 * Battles, "the levels can be won");
+            DrawAndStart();
+            Fight();
+            ClickPart("NextBtn");
+        }
+
+        DrawAndStart();
+        WaitUntil(() => Stage.isBattleStart);
+        CheckNear(1.75f, Rival.Transform.LocalScale.X, 0.001f);
+        Check(Hero.IsBossAttack && Stage.weaponIndex == 901, "a good drawing earns the boss weapon");
+        Look("boss");
+        while (_drawings.Count < Battles)
+        {
+            ClickPart("PauseBtn");
+            ClickPart("RetryBtn");
+            DrawAndStart();
+        }
+
+        CheckEqual(1, _canvases.Count(texture => !texture.IsDestroyed));
+        CheckEqual(1, _drawings.Count(texture => !texture.IsDestroyed));
+        ClickPart("PauseBtn");
+        ClickPart("SkipBtn");
+        WaitUntil(() => DuelStage.Instance is null);
+        CheckEqual(look, WorldLook);
+        CheckEqual(1, Time.Scale);
+
+        OpenGame(Game);
+        WaitForCanvas();
+        Check(Stage.levelIndex == BossLevel, "the script heard every win");
+        ClickPart("ExitBtn");
+        WaitUntil(() => DuelStage.Instance is null);
+        CheckEqual(look, WorldLook);
+    }
+
+    private static Transform? Part(string name) => DuelStage.Instance?.GetComponentsInChildren<Transform>()
+        .FirstOrDefault(node => node.Name == name && node.SceneObject.ActiveInHierarchy);
+
+    private void PlayFirstLevel()
+    {
+        DrawAndStart(picture: "traced");
+        StepSeconds(2.5f);
+        Check(Hero.drawWeapon is { ActiveSelf: true }, "the fighter holds up the drawing");
+        Look("drawn-weapon");
+        WaitUntil(() => Stage.isBattleStart);
+        Check(Hero.drawWeapon is { ActiveSelf: false } && Stage.weaponIndex == 46, "the drawing became the level's weapon");
+
+        ClickPart("SkillBtn2");
+        ClickPart("PauseBtn");
+        float now = Time.Now;
+        StepSeconds(2);
+        Check(Time.Now == now && Hero.state == RoleState.ACTION, "the pause freezes the attack");
+        Look("paused");
+        ClickPart("CloseBtn");
+        StepSeconds(0.3f);
+        Look("fight");
+        Fight();
+        CheckEqual(RoleState.DEATH, Rival.state);
+        Look("won");
+        ClickPart("NextBtn");
+    }
+
+    private void ClickPart(string name)
+    {
+        WaitUntil(() => Part(name) is not null, what: name);
+        Step(2);
+        Click(Part(name) ?? throw new ScenarioFailedException($"{name} has gone."));
+    }
+
+    private void WaitForCanvas() => WaitUntil(() => Part("Loading") is null && Part("TipBtn") is not null);
+
+    private void DrawAndStart(string? picture = null)
+    {
+        WaitForCanvas();
+        var canvas = Stage.weaponTex;
+        var gauge = StageUtils.Require<UIRect>(Stage.Transform, "InkFill");
+        Step(2);
+        float full = gauge.Size.Y;
+        Trace(canvas, StageUtils.Require<Image>(Stage.Transform, "WeaponLine").MainTexture as Texture2D);
+        Check(canvas.isFinish && gauge.Size.Y < full, $"tracing ({canvas.tempPercent}) finishes the drawing and uses ink");
+        if (picture is not null)
+            Look(picture);
+
+        ClickPart("StartBtn");
+        WaitUntil(() => Stage.player is not null);
+        _canvases.Add(canvas.RequireComponent<RawImage>().Texture ?? throw new ScenarioFailedException("The canvas is blank."));
+        _drawings.Add(Hero.drawWeapon?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial?.MainTexture
+            ?? throw new ScenarioFailedException("The drawing is not on the weapon."));
+    }
+
+    /// <summary>Goes up the outline's left edge and down its right one.</summary>
+    private void Trace(Component canvas, Texture2D? line)
+    {
+        Check(line is not null);
+        var rows = line.Pixels.Index().Where(pixel => pixel.Item.A != 0)
+            .Select(pixel => new Vector2(pixel.Index % line.Width, pixel.Index / line.Width))
+            .GroupBy(point => point.Y).Where(row => row.Key % 12 == 0).ToArray();
+        var path = rows.Select(row => row.First() + new Vector2(2, 0))
+            .Concat(rows.Reverse().Select(row => row.Last() - new Vector2(2, 0)))
+            .Select(point => ScreenPointOf(canvas, point.X / line.Width, point.Y / line.Height)).ToArray();
+        Press(path[0]);
+        foreach (var point in path.Append(path[0]))
+            MoveTo(point);
+        Release();
+    }
+
+    private void Fight()
+    {
+        WaitUntil(() => Stage.isBattleStart);
+        for (int blow = 0; Stage.state == DuelState.BATTLE; blow++)
+        {
+            Check(blow < 600, "the fight ends");
+            ClickPart(Vector3.Distance(Hero.Transform.Position, Rival.Transform.Position) > 2.5f ? "SkillBtn2" : "SkillBtn1");
+        }
+
+        WaitUntil(() => Part("NextBtn") is not null);
+    }
+}
