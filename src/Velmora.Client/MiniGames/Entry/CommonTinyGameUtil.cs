@@ -18,6 +18,9 @@ public static partial class CommonTinyGameUtil
     {
         switch (nTinyGameType)
         {
+            case TinyGameType.eTinyGame2:
+                StartDuel(resPath, nLinkGameLevelId, layer, funcResult);
+                break;
             case TinyGameType.eTinyGame3:
                 StartCarPath(new TinyGame03Loader(resPath, layer), nLinkGameLevelId, layer, funcResult);
                 break;
@@ -34,6 +37,9 @@ public static partial class CommonTinyGameUtil
     {
         switch (nTinyGameType)
         {
+            case TinyGameType.eTinyGame2:
+                LeaveDuel();
+                break;
             case TinyGameType.eTinyGame3 when CarStage.Instance is { } stage:
                 Leave(stage, stage.levelLoader);
                 stage.levelLoader = null;

@@ -1,0 +1,53 @@
+-- The drawn-weapon duel. Its stage brings its own camera and screens; this shows it and remembers the level.
+local Menu = require "Games/Menu"
+local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
+
+local GAME, LAYER, ROOT = 4, 28, "Games/Duel"
+local WON = 2
+
+local Duel = Screens.Define { bundle = ROOT .. "/Stage", template = "Stage", layer = Screens.OVERLAY }
+
+local level = 1
+
+function Duel.Start()
+    Menu.Add {
+        name = "Weapon duel",
+        help = "Trace the weapon before the ink runs out, then push your opponent off the platform.",
+        start = function() Duel:Open() end,
+    }
+end
+
+local function showWorld(camera, isShown)
+    if not camera.IsDestroyed then
+        camera.Enabled = isShown
+    end
+    SceneObject.Find("Canvas"):GetComponent(Canvas).Enabled = isShown
+    Export2Lua.SetControlEnabled(isShown)
+end
+
+function Duel:OnOpen()
+    local worldCamera = Camera.Main
+    showWorld(worldCamera, false)
+    self:Own(function() showWorld(worldCamera, true) end)
+
+    self.root.Transform:SetParent(nil, false)
+    self.root:SetLayerRecursively(LAYER)
+    GlobalExport.InitCommonTinyGame(function(result)
+        if result == WON then
+            level = level + 1
+        else
+            self:Own(Timers.EachFrame(function() self:Close() end))
+        end
+    end, GAME, level, LAYER, ROOT)
+end
+
+function Duel:OnClose()
+    GlobalExport.ExitCommonTinyGameBefore(GAME)
+end
+
+function Duel:OnBack()
+    self:Close()
+end
+
+return Duel
