@@ -6,7 +6,7 @@ local Timers = require "Core/Timers"
 local GAME, LAYER, ROOT = 4, 28, "Games/Duel"
 local WON = 2
 
-local Duel = Screens.Define { bundle = ROOT .. "/Stage", template = "Stage", layer = Screens.OVERLAY }
+local Duel = Screens.Define { bundle = ROOT .. "/Stage", template = "Stage", layer = false }
 
 local level = 1
 
@@ -31,13 +31,12 @@ function Duel:OnOpen()
     showWorld(worldCamera, false)
     self:Own(function() showWorld(worldCamera, true) end)
 
-    self.root.Transform:SetParent(nil, false)
     self.root:SetLayerRecursively(LAYER)
     GlobalExport.InitCommonTinyGame(function(result)
         if result == WON then
             level = level + 1
         else
-            self:Own(Timers.EachFrame(function() self:Close() end))
+            self:Own(Timers.After(0, function() self:Close() end))
         end
     end, GAME, level, LAYER, ROOT)
 end
