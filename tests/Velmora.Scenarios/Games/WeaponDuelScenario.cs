@@ -1,4 +1,7 @@
 using tiny_minigame02;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
 using DuelStage = tiny_minigame02.MiniGameStage;
 using DuelState = tiny_minigame02.GameState;
 

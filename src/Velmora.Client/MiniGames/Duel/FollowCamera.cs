@@ -19,7 +19,8 @@ public sealed class FollowCamera : Component
 
     public Camera camera => m_Camera ??= RequireComponent<Camera>();
 
-    public static Vector3 GetBetweenPoint(Vector3 start, Vector3 end, float percent) => Vector3.LerpUnclamped(start, end, percent);
+    public static Vector3 GetBetweenPoint(Vector3 start, Vector3 end, float percent) =>
+        Vector3.LerpUnclamped(start, end, percent);
 
     public void SetTarget(Transform? main, Transform? sub)
     {

@@ -19,7 +19,8 @@ public sealed class DuelArenas : IArtModule
             for (int x = -60; x <= 60; x += 10)
             {
                 var foot = new Vector3(x + random.Next(-3, 4), Lake, random.Next(28, 60));
-                mesh.Cone(foot, random.Next(6, 11), random.Next(8, 22), Slopes[number % Slopes.Length].Lighter(random.NextSingle() / 3));
+                var color = Slopes[number % Slopes.Length].Lighter(random.NextSingle() / 3);
+                mesh.Cone(foot, random.Next(6, 11), random.Next(8, 22), color);
             }
 
             var arena = SceneObject.CreateTemplate($"scene{number}").WithMesh(mesh.Build(), pack.Require<SharedMaterials>().Lit);

@@ -25,7 +25,8 @@ public sealed class DuelFighters : IArtModule
         Wardrobe(figure, "SK_Face", (mesh, dye) => mesh.Box(Head + new Vector3(0, -0.2f, 0.18f), new(0.16f, 0.22f, 0.1f), dye));
         Wardrobe(figure, "SK_Head", Hat);
         Wardrobe(figure, "SK_Mask", (mesh, dye) => mesh.Cylinder(Head + Vector3.Down * 0.2f, 0.26f, 0.2f, dye));
-        Wardrobe(figure, "SK_Special", (mesh, dye) => mesh.Cone(new(0, 0.5f, 0), 0.42f, 1.2f, dye).Sphere(Head, 0.27f, Palette.Gold));
+        Wardrobe(figure, "SK_Special", (mesh, dye) =>
+            mesh.Cone(new(0, 0.5f, 0), 0.42f, 1.2f, dye).Sphere(Head, 0.27f, Palette.Gold));
         DuelStage.SaveTemplate(pack, "Roles", rival);
     }
 
@@ -49,7 +50,8 @@ public sealed class DuelFighters : IArtModule
         }
 
         var centre = figure.Child("Centre", Vector3.Up).Transform;
-        return root.With<Animator>(animator => animator.Graph = moves).With<Role>(role => (role.body, role.radius) = (centre, 0.6f));
+        return root.With<Animator>(animator => animator.Graph = moves)
+            .With<Role>(role => (role.body, role.radius) = (centre, 0.6f));
     }
 
     private static Mesh Limb(float length, Color color, Color tip) => new MeshBuilder()

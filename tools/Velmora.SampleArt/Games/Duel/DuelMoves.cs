@@ -21,14 +21,16 @@ internal static class DuelMoves
         }
 
         AddAction(graph, Attack("ThrowAttack", new(190, 40, Lean: -15), new(70, -20, Lean: 15)), nameof(Role.EventThrow));
-        AddAction(graph, Attack("JumpAttack", new(180, 150, Lift: 1.2f), new(30, 20, Lean: 25, Lift: 0.3f)), nameof(Role.EventDamage));
+        AddAction(graph, Attack("JumpAttack", new(180, 150, Lift: 1.2f), new(30, 20, Lean: 25, Lift: 0.3f)),
+            nameof(Role.EventDamage));
         AddAction(graph, Attack("WaveAttack", new(-40, -40, Lean: -10), new(90, 90, Lean: 12)), nameof(Role.EventWaveCharge));
         AddAction(graph, Attack("RotateAttack", new(80, 80, Turn: 120), new(80, 80, Turn: 240)), nameof(Role.EventDamage));
         AddAction(graph, Clip("Damage", (0, Guard), (0.08f, new(110, 120, Lean: -25)), (0.3f, Guard)), null);
         AddTriggered(graph, Clip("Death", (0, Guard), (0.4f, new(170, 150, Lean: -80, Stride: 45))));
 
         var raised = new Stance(100, -15);
-        graph.Add(Clip("StartAction", (0, new(10, 10)), (0.5f, raised), (2, raised)).AddEvent(0.2f, nameof(Role.EventDrawWeapon), "show"));
+        graph.Add(Clip("StartAction", (0, new(10, 10)), (0.5f, raised), (2, raised))
+            .AddEvent(0.2f, nameof(Role.EventDrawWeapon), "show"));
         graph.Add(Clip("EndAction", (0, Guard), (0.4f, new(170, 170, Lift: 0.6f)), (0.8f, new(150, 20))));
         for (int dance = 1; dance <= 3; dance++)
             graph.Add(Sway($"Dance{dance}", new(160, 20, Turn: -20 * dance), new(20, 160, Lift: 0.1f * dance, Turn: 20 * dance)));
@@ -82,6 +84,7 @@ internal static class DuelMoves
             ClipTrack.Rotation(path, [.. keys.Select(key => (key.Time, Quaternion.Euler(angles(key.Pose))))]);
     }
 
-    /// <summary>Degrees that each arm is raised forwards, the body leans and turns and the legs part; lift is in metres.</summary>
-    private readonly record struct Stance(float Right, float Left, float Lean = 0, float Lift = 0, float Turn = 0, float Stride = 18);
+    /// <summary>The arms (raised forwards), body and legs in degrees; the lift in metres.</summary>
+    private readonly record struct Stance(
+        float Right, float Left, float Lean = 0, float Lift = 0, float Turn = 0, float Stride = 18);
 }

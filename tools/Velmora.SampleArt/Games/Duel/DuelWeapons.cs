@@ -12,7 +12,8 @@ public sealed class DuelWeapons : IArtModule
         [WeaponType.Javelin, WeaponType.Sword, WeaponType.Double, WeaponType.Gun, WeaponType.Boxing];
 
     private static readonly WeaponType[] Bosses = [WeaponType.BossImpact, WeaponType.BossTank, WeaponType.BossGun];
-    private static readonly Color[] Metals = [Palette.Steel, Palette.Gold, Palette.Jade, Palette.Frost, Palette.Maple, Palette.Plum];
+    private static readonly Color[] Metals =
+        [Palette.Steel, Palette.Gold, Palette.Jade, Palette.Frost, Palette.Maple, Palette.Plum];
 
     public void Build(ArtPack pack)
     {
@@ -87,7 +88,8 @@ public sealed class DuelWeapons : IArtModule
         {
             root.Child("ShotAnchor", isEngine ? new(1.1f, 1.35f, 0) : new(0, 0, size))
                 .Child("Bullet").With<Bullet>(bullet => bullet.moveSpeed = 9)
-                .WithMesh(new MeshBuilder().Sphere(Vector3.Zero, size / 9, Palette.Flame).Build(), pack.Require<SharedMaterials>().Unlit);
+                .WithMesh(new MeshBuilder().Sphere(Vector3.Zero, size / 9, Palette.Flame).Build(),
+                    pack.Require<SharedMaterials>().Unlit);
         }
 
         DuelStage.SaveTemplate(pack, "Weapons", root);
