@@ -33,5 +33,6 @@ return {
     "Hud/Powers",
     "Hud/Duel",
     "Games/Menu",
+    "Games/WeaponDuel",
     "Games/CarPath",
 }
