@@ -12,7 +12,7 @@ namespace Velmora.Scenarios;
 public sealed class WeaponDuelScenario : GameScenario
 {
     private const string Game = "Weapon duel";
-    private const int BossLevel = 10, Battles = 20;
+    private const int BossLevel = 10, Battles = 20, AttackKinds = 5;
 
     private readonly List<Texture> _canvases = [], _drawings = [];
 
@@ -44,6 +44,7 @@ public sealed class WeaponDuelScenario : GameScenario
         CheckNear(1.75f, Rival.Transform.LocalScale.X, 0.001f);
         Check(Hero.IsBossAttack && Stage.weaponIndex == 901, "a good drawing earns the boss weapon");
         Look("boss");
+        LoseToTheBoss();
         while (_drawings.Count < Battles)
         {
             ClickPart("PauseBtn");
@@ -62,9 +63,12 @@ public sealed class WeaponDuelScenario : GameScenario
         OpenGame(Game);
         WaitForCanvas();
         Check(Stage.levelIndex == BossLevel, "the script heard every win");
-        ClickPart("ExitBtn");
+        DrawAndStart();
+        ClickPart("PauseBtn");
+        TapKey(Key.Escape);
         WaitUntil(() => DuelStage.Instance is null);
         CheckEqual(look, WorldLook);
+        CheckEqual(1, Time.Scale);
     }
 
     private static Transform? Part(string name) => DuelStage.Instance?.GetComponentsInChildren<Transform>()
@@ -92,6 +96,16 @@ public sealed class WeaponDuelScenario : GameScenario
         CheckEqual(RoleState.DEATH, Rival.state);
         Look("won");
         ClickPart("NextBtn");
+    }
+
+    private void LoseToTheBoss()
+    {
+        float start = Rival.Transform.Position.X;
+        ClickPart("BossSkillBtn");
+        WaitUntil(() => Rival.Transform.Position.X > start + 0.3f, what: "the shell pushes the boss");
+        WaitUntil(() => Part("LoseDialog") is not null, seconds: 300);
+        ClickPart("NextBtn");
+        DrawAndStart();
     }
 
     private void ClickPart(string name)
@@ -144,7 +158,8 @@ public sealed class WeaponDuelScenario : GameScenario
         for (int blow = 0; Stage.state == DuelState.BATTLE; blow++)
         {
             Check(blow < 600, "the fight ends");
-            ClickPart(Vector3.Distance(Hero.Transform.Position, Rival.Transform.Position) > 2.5f ? "SkillBtn2" : "SkillBtn1");
+            string attack = $"SkillBtn{blow % AttackKinds + 1}";
+            ClickPart(Part(attack) is null ? "SkillBtn2" : attack);
         }
 
         WaitUntil(() => Part("NextBtn") is not null);

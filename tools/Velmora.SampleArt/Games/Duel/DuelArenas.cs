@@ -15,6 +15,9 @@ public sealed class DuelArenas : IArtModule
         for (int number = 1; number <= Config.SceneCount; number++)
         {
             var mesh = Platform(Floors[number % Floors.Length]);
+
+            // Fog is worked out at the corners, so the lake needs one near the camera.
+            mesh.Cone(new(0, Lake - 0.1f, 0), 160, 0.1f, Palette.Water, sides: 16);
             var random = new Random(number);
             for (int x = -60; x <= 60; x += 10)
             {
@@ -31,7 +34,6 @@ public sealed class DuelArenas : IArtModule
     private static MeshBuilder Platform(Color floor)
     {
         var mesh = new MeshBuilder()
-            .Box(new(0, Lake, 60), new(400, 0.1f, 200), Palette.Water)
             .Box(new(0, -0.15f, 0), new(Config.Border * 2, 0.3f, 3), floor)
             .TaperedBox(new(0, Lake, 0), new(3, 1.6f), new(6, 2.6f), -Lake - 0.3f, Palette.Rock);
         foreach (float x in (float[])[-Config.Border, Config.Border])

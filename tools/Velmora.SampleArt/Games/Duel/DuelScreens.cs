@@ -43,7 +43,7 @@ internal static class DuelScreens
 
     private static void AddBattle(UINode battle)
     {
-        battle.Label("LevelText", Place.Top(50, y: 16), size: 34).Outlined();
+        battle.Label("LevelText", Place.Top(50, y: -16), size: 34).Outlined();
         battle.Button("PauseBtn", Place.Center(120, 48, 570, 310), "Pause", sprite: "button-quiet");
         var row = battle.Row("Attacks", Place.Bottom(72, y: 30), spacing: 16);
         foreach (var (index, caption) in ((string[])["Strike", "Throw", "Leap", "Wave", "Spin"]).Index())
