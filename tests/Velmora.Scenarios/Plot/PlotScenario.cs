@@ -8,7 +8,7 @@ namespace Velmora.Scenarios;
 [Scenario("plot")]
 public sealed class PlotScenario : WorldScenario
 {
-    private const int Prologue = 1, Missing = 99;
+    private const int Prologue = 1, GuardsTale = 2, Missing = 99;
     private const uint Guard = 4;
 
     private static PlotManager Plots => AppFacade.Instance.RequireManager<PlotManager>(ManagerName.Plot);
@@ -26,6 +26,9 @@ public sealed class PlotScenario : WorldScenario
         foreach (float moment in (float[])[3.8f, 11.5f, 15])
             Skip(moment);
         StopAfter(0);
+        ExpectError("a faulty ending");
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
+            "function PlotLua.OnEndPlot() error('a faulty ending') end");
         StopAfter(1);
 
         ExpectError($"plot {Missing} not exist");
@@ -90,6 +93,13 @@ public sealed class PlotScenario : WorldScenario
         WaitUntil(() => ActorMgr.GetNpc(Guard)?.model is not null, what: "the guard is there");
         StepSeconds(1);
         var post = ActorMgr.GetNpc(Guard)?.GetPositon() ?? default;
+        Plots.PlayPlot(GuardsTale, null);
+        Plots.Stop();
+        StepSeconds(1);
+        CheckEqual(post, ActorMgr.GetNpc(Guard)?.GetPositon(), "the guard's place after an end before he was borrowed");
+
+        GoTo(61.5f, 78);
+        StepSeconds(1);
         Click(ScreenPointOf(post + Vector3.Up));
         ClickText("Listen");
         WaitForText("Far to the south, a wolf howls.");
