@@ -7,6 +7,9 @@ local ROOT = "Games/CarPath"
 local GAME_TYPE, LAYER = 5, 25
 local LEFT, WON = 1, 2
 
+-- The finale follows the last ordinary level, and then the round starts again.
+local AFTER = { [31] = 120, [120] = 1 }
+
 local CarPath = Screens.Define { bundle = ROOT .. "/Stage", template = "CarPath", layer = false }
 
 local level = 1
@@ -15,7 +18,7 @@ function CarPath:OnOpen()
     local playing = level
     GlobalExport.InitCommonTinyGame(function(result)
         if result == WON then
-            level = playing + 1
+            level = AFTER[playing] or playing + 1
         elseif result == LEFT then
             self:Own(Timers.After(0, function() self:Close() end))
         end

@@ -52,6 +52,40 @@ public sealed class CarPathScenario : GameScenario
         Look("truck");
         Drive(Swerve);
         WinAndLeave();
+
+        Open(level: 4);
+        PlayFinale(MiniGameStage.Instance!);
+        AskForMissingLevel(MiniGameStage.Instance!);
+    }
+
+    // The script offers the finale only after 31 wins, so the stage is asked for it directly.
+    private void PlayFinale(MiniGameStage stage)
+    {
+        stage.StartLevel(120, "");
+        WaitUntil(() => stage.levelIndex == 120);
+        StepSeconds(1);
+        Park(-Swerve, nextPart: 1);
+        ClickText("Options");
+        StepSeconds(0.5f);
+        ClickText("Start over");
+        StepSeconds(1);
+        CheckEqual(0, Manager?.currentPart);
+        Park(-Swerve, nextPart: 1);
+        Park(0, nextPart: 2);
+        Drive(-Swerve);
+        WaitForText("Up and away!", 6);
+        Look("finale");
+    }
+
+    private void AskForMissingLevel(MiniGameStage stage)
+    {
+        const string Failure = "无法开始关卡, 执行加载失败";
+        ExpectError(Failure);
+        ExpectError("level77");
+        stage.SetLinkShineUponLevel(77);
+        stage.StartLevel(1, "");
+        WaitUntil(() => CountErrors(Failure) == 1);
+        Check(FindText("Loading...") is not null, "the loading panel stays");
     }
 
     private void Open(int level)

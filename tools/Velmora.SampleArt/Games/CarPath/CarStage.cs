@@ -10,6 +10,9 @@ public sealed class CarStage : IArtModule
     private const int ViewDepth = 20, CanvasOrder = 2000, ShowcaseLayer = 1, MostParts = 5;
     private const float PathLength = 8;
 
+    // Near enough that the world's fog spares the car shown in a window.
+    private const float CanvasDistance = 10;
+
     public static void SetUpView(Camera camera) =>
         (camera.Depth, camera.ClearMode, camera.BackgroundColor) = (ViewDepth, ClearMode.SolidColor, Palette.Water);
 
@@ -22,7 +25,8 @@ public sealed class CarStage : IArtModule
         camera.CullingMask = 1 << Canvas.UILayer | 1 << ShowcaseLayer;
 
         var screen = new UINode(stage.Child("Canvas"), pack.Require<UISkin>(), Place.Fill())
-            .With<Canvas>(canvas => (canvas.WorldCamera, canvas.SortingOrder) = (camera, CanvasOrder))
+            .With<Canvas>(canvas =>
+                (canvas.WorldCamera, canvas.SortingOrder, canvas.PlaneDistance) = (camera, CanvasOrder, CanvasDistance))
             .With<CanvasScaler>();
         AddPlayWidgets(screen);
         AddWindow(screen, "Lose", "Crashed!", "3DEffect", ("bt_restart", "Try again"), ("bt_skip", "Close"));
