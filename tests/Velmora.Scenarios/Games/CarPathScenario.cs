@@ -81,7 +81,7 @@ public sealed class CarPathScenario : GameScenario
     {
         const string Failure = "无法开始关卡, 执行加载失败";
         ExpectError(Failure);
-        ExpectError("level77");
+        ExpectError("file not exist");
         stage.SetLinkShineUponLevel(77);
         stage.StartLevel(1, "");
         WaitUntil(() => CountErrors(Failure) == 1);
