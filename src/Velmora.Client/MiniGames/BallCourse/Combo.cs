@@ -31,7 +31,8 @@ public sealed class Combo : Component
 
     protected override void OnCreate()
     {
-        text = GetComponentInChildren<Text>(includeInactive: true) ?? throw new InvalidOperationException("A combo needs a text.");
+        text = GetComponentInChildren<Text>(includeInactive: true)
+            ?? throw new InvalidOperationException("A combo needs a text.");
         (image, animator) = (StageUtils.Require<Image>(Transform, "ComboTex"), RequireComponent<Animator>());
     }
 }

@@ -67,7 +67,10 @@ public sealed class FollowCamera : Component
         }
 
         if (turnFlag && turnGround.IsAlive())
-            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quaternion.Euler(0, turnGround.EulerAngles.Y, 0), TurnPerFrame);
+        {
+            var heading = Quaternion.Euler(0, turnGround.EulerAngles.Y, 0);
+            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, heading, TurnPerFrame);
+        }
 
         var zoom = Maths.SmoothDamp(camera.Transform.LocalPosition.Z, targetZoom, ref zoomVelocity, ZoomSeconds);
         camera.Transform.LocalPosition = new Vector3(0, CameraHeight, zoom);

@@ -90,7 +90,8 @@ public sealed partial class Level : CoursePart
         var ball = CreateBall(spawnTarget.skinIndex, spawnTarget.Transform.Position);
         ball.SetNormal();
         balls.Add(ball);
-        ball.AddForce(spawnTarget.rigidbody.Velocity + new Vector3(Rng.Range(-Scatter, Scatter), 0, Rng.Range(-Scatter, Scatter)));
+        ball.AddForce(spawnTarget.rigidbody.Velocity
+            + new Vector3(Rng.Range(-Scatter, Scatter), 0, Rng.Range(-Scatter, Scatter)));
         score += Config.SpawnBallScore;
         Stage.combo.Show(++combo);
     }

@@ -33,6 +33,9 @@ public sealed class MiniGameStage : NumberedStage
     private Dictionary<string, SceneObject> _barrierMap = [];
     private int _shownScore = -1;
 
+    /// <summary>The settings of the world that the course is played over, which it gets back afterwards.</summary>
+    private (bool Fog, Material? Sky, Color Ambient, int FrameRate) _outside;
+
     public static MiniGameStage? Instance { get; private set; }
 
     public GameState state { get; private set; }
@@ -146,9 +149,14 @@ public sealed class MiniGameStage : NumberedStage
     {
         Bind(homeUI.Transform, "ExitBtn", Skip);
         Bind(battleUI.Transform, "PauseBtn", () => dialogUI.Show("pause"));
-        Application.TargetFrameRate = FrameRate;
         Physics.IgnoreLayerCollision(Config.BallLayer, Config.BallLayer);
     }
+
+    protected override void OnEnable() =>
+        _outside = (RenderSettings.Fog, RenderSettings.Skybox, RenderSettings.AmbientLight, Application.TargetFrameRate);
+
+    protected override void OnDisable() =>
+        (RenderSettings.Fog, RenderSettings.Skybox, RenderSettings.AmbientLight, Application.TargetFrameRate) = _outside;
 
     protected override void OnUpdate()
     {
@@ -178,6 +186,7 @@ public sealed class MiniGameStage : NumberedStage
 
     private void Attach(SceneObject template)
     {
+        Application.TargetFrameRate = FrameRate;
         var sky = Rng.Range(0, objectPool.skys.Length);
         (RenderSettings.Fog, RenderSettings.Skybox) = (false, objectPool.skys[sky]);
         RenderSettings.AmbientLight = objectPool.lights[sky];

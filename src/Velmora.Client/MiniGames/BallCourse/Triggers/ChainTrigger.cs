@@ -40,7 +40,8 @@ public sealed class ChainTrigger : TriggerBase
             Open();
     }
 
-    private void ShowCount() => StageUtils.Require<TextMesh>(Transform, "CountText").Value = $"{Math.Max(0, count - balls.Count)}";
+    private void ShowCount() =>
+        StageUtils.Require<TextMesh>(Transform, "CountText").Value = $"{Math.Max(0, count - balls.Count)}";
 
     private void Open()
     {

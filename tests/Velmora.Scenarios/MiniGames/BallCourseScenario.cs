@@ -1,0 +1,97 @@
+using tiny_minigame04;
+using Velmora.Client;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Aims at a wall, wins a course of each layout, then loses one and pauses.</summary>
+[Scenario("ball-course")]
+public sealed class BallCourseScenario : GameScenario
+{
+    private static readonly Vector2 Middle = new(640, 200);
+
+    private Vector2 _pointer;
+
+    private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
+
+    private static Level Course => Stage.level ?? throw new ScenarioFailedException("No level is loaded.");
+
+    public override void Play()
+    {
+        ReachVillage();
+        var sky = RenderSettings.Skybox;
+        OpenGame("Ball course");
+        WaitForLevel(1);
+        Look("home");
+        AimAtWall();
+        Shoot();
+        WaitUntil(() => Course.combo == 20);
+        Check(Course.score == 200 && Course.balls.Count == 22);
+        Look("burst");
+        var gate = StageUtils.Require<BoxCollider>(Course.Transform, "Gate");
+        WaitUntil(() => !gate.Enabled);
+        Look("gate");
+        WaitForText("Course cleared!");
+        Check(Course.score > 200);
+        Look("won");
+        for (var number = 2; number <= 4; number++)
+        {
+            ClickText("Next");
+            WaitForLevel(number);
+            Press(Middle);
+            _pointer = Middle;
+            Shoot();
+            WaitForText("Course cleared!", 40);
+        }
+
+        ClickText("Leave");
+        WaitUntil(() => MiniGameStage.Instance == null);
+        Check(RenderSettings.Skybox == sky && RenderSettings.Fog, "the village has its air back");
+        OpenGame("Ball course");
+        WaitForLevel(1);
+        Drag(Middle, Middle + new Vector2(360, 0), frames: 30);
+        WaitForText("Out of luck");
+        ClickText("Retry");
+        WaitForLevel(1);
+        Click(Middle);
+        ClickText("Pause");
+        Check(Time.Scale == 0);
+        Step(2);
+        ClickText("Go on");
+        WaitUntil(() => Course.combo > 0);
+    }
+
+    private void WaitForLevel(int number)
+    {
+        WaitUntil(() => MiniGameStage.Instance is { level: not null } stage && stage.levelIndex == number);
+        StepSeconds(1.5f);
+    }
+
+    private void AimAtWall()
+    {
+        Press(Middle);
+        MoveTo(_pointer = Middle + new Vector2(80, 0), frames: 8);
+        Step(2);
+        var dots = Stage.objectPool.Transform.Children.ToArray()
+            .Where(dot => dot.SceneObject.ActiveSelf && dot.Name.StartsWith("AimDot", StringComparison.Ordinal)).ToList();
+        Look("aiming");
+        CheckEqual(20, dots.Count);
+        Check(dots.Exists(dot => dot.Forward.X > 0) && dots.Exists(dot => dot.Forward.X < 0), "the line bends at the wall");
+    }
+
+    /// <summary>Inches the held pointer along until the view faces the waiting ball, and lets go.</summary>
+    private void Shoot()
+    {
+        var rig = Stage.followCamera.Transform;
+        var target = Stage.GetComponentsInChildren<Ball>().First(ball => ball.state == BallState.SPAWNER).Transform;
+        for (var i = 0; i < 200; i++)
+        {
+            var offset = Vector3.Dot((target.Position - rig.Position).WithY(0).Normalized, rig.Right);
+            if (MathF.Abs(offset) < 0.01f)
+                break;
+            MoveTo(_pointer += new Vector2(MathF.Sign(offset), 0));
+        }
+
+        Release();
+    }
+}

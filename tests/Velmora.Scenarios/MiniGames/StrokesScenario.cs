@@ -1,0 +1,78 @@
+using tiny_minigame05;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Writes five characters in the stroke puzzle, with a wrong one among them.</summary>
+[Scenario("strokes")]
+public sealed class StrokesScenario : GameScenario
+{
+    /// <summary>A point on each stroke that no other covers, as a fraction of the board.</summary>
+    private static readonly Dictionary<char, Vector2> Spots = new()
+    {
+        ['T'] = new(0.35f, 0.73f),
+        ['M'] = new(0.35f, 0.5f),
+        ['B'] = new(0.35f, 0.27f),
+        ['L'] = new(0.21f, 0.62f),
+        ['R'] = new(0.79f, 0.62f),
+        ['C'] = new(0.5f, 0.62f),
+    };
+
+    private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
+
+    public override void Play()
+    {
+        var wins = 0;
+        Log.Received += entry => wins += entry.Message.Contains("Strokes won", StringComparison.Ordinal) ? 1 : 0;
+        ReachVillage();
+        Open();
+        Click(ScreenPointOf(Part("LevelContainer"), 0.05f, 0.95f));
+        Check(!Stage.GetComponentsInChildren<Toggle>().Any(stroke => stroke.IsOn), "a clear corner switches nothing");
+
+        Write("LT");
+        Check(Part("Error").SceneObject.ActiveInHierarchy);
+        StepSeconds(1.1f);
+        Write("TMBC");
+        Check(FindText("王") != null && FindText("wáng") != null);
+        Look("right");
+        StepSeconds(31);
+        Click(Part("TipButton"));
+        Look("tip");
+        Click(Part("CloseButton"));
+
+        foreach (var word in (string[])["M", "TB", "MC", "LRTB"])
+        {
+            StepSeconds(1.1f);
+            Write(word);
+        }
+
+        WaitUntil(() => wins == 1);
+        Look("finished");
+        Click(Part("NextButton"));
+        WaitUntil(() => Stage is { levelIndex: 2, level: not null });
+        Step(2);
+        Click(Part("SkipButton"));
+        WaitUntil(() => MiniGameStage.Instance == null);
+        Open();
+        Write("TMB");
+        WaitForText("sān");
+    }
+
+    private static Transform Part(string name) => StageUtils.Require(Stage.Transform, name);
+
+    private void Open()
+    {
+        OpenGame("Strokes");
+        WaitUntil(() => MiniGameStage.Instance?.level != null);
+        Step(2);
+    }
+
+    private void Write(string strokes)
+    {
+        foreach (var stroke in strokes)
+            Click(ScreenPointOf(Part("LevelContainer"), Spots[stroke].X, Spots[stroke].Y));
+        Click(Part("ConfirmButton"));
+    }
+}
