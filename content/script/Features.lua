@@ -35,4 +35,6 @@ return {
     "Games/Menu",
     "Games/WeaponDuel",
     "Games/CarPath",
+    "Games/Strokes",
+    "Games/BallCourse",
 }
