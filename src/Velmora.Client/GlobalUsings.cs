@@ -4,6 +4,7 @@ global using StrataExtend.Game.Network;
 global using StrataExtend.Game.ObjectPool;
 global using StrataExtend.Game.Skill;
 global using Talvane.Games;
+global using Velmora.Client;
 global using Velmora.Engine;
 global using Velmora.Engine.UI;
 global using Velmora.Lua;

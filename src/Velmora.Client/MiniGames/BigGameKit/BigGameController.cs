@@ -1,0 +1,86 @@
+namespace Velmora.Client;
+
+/// <summary>
+/// What the action mini-games share: a clock, a joystick, a follow camera, HP bars and the floating numbers.
+/// A controller stays on its scene's root after a game, and serves the next one.
+/// </summary>
+public abstract class BigGameController : Component
+{
+    /// <summary>With the floating numbers on this layer, nothing else moves them.</summary>
+    private const int UILayer = 5;
+
+    public bool bStar;
+    public bool bStop;
+    public int canvasOrder;
+    public int layer;
+
+    protected readonly GameClock clock = new();
+    protected EasyJoyComp? joyComp;
+    protected FollowCameraComp? followCameraComp;
+    protected Transform? uiParent;
+
+    private WidgetPool _hpBars = null!;
+
+    /// <summary>Null between games.</summary>
+    public Camera? GameCamera { get; private set; }
+
+    /// <summary>Milliseconds, without the pauses.</summary>
+    public long GameTime => clock.Now;
+
+    public SceneObject GetHpBar() => _hpBars.Get();
+
+    public void HpBarGoBack(SceneObject bar) => _hpBars.GoBack(bar);
+
+    /// <summary>Puts a widget where the game's camera shows a point.</summary>
+    public void PlaceOver(SceneObject widget, Vector3 point)
+    {
+        if (GameCamera?.WorldToScreenPoint(point) is { } seen)
+            widget.Transform.Position = LogicManager.UiCamera.ScreenToWorldPoint(new Vector3(seen.X, seen.Y, 1));
+    }
+
+    public abstract void JoyDragingCallBack(Vector2 direction, float strength);
+
+    public abstract void JoyDragEndCallBack();
+
+    protected static T OnSceneRoot<T>() where T : BigGameController, new() =>
+        (SceneObject.Find("UISceneRoot") ?? throw new InvalidOperationException("The game's scene has not been loaded."))
+        .GetOrAddComponent<T>();
+
+    protected void SetUpKit(SceneObject joyPanel, SceneObject hpBar, int order, int uiLayer, Vector3 cameraOffset, float zDistance)
+    {
+        (canvasOrder, layer, uiParent) = (order, uiLayer, hpBar.Transform.Parent);
+        _hpBars = new WidgetPool(hpBar, uiParent);
+        joyComp = new EasyJoyComp(joyPanel, JoyDragingCallBack, JoyDragEndCallBack);
+        GameCamera = Transform.Require<Camera>("Main Camera");
+        followCameraComp = new FollowCameraComp(null, cameraOffset, zDistance, GameCamera.Transform);
+        LogicManager.ChangePanelFloatLayerAndOrder(layer, canvasOrder);
+        PanelFloatTip.GetCameraCallBack += GetGameCamera;
+    }
+
+    protected void ClearKit()
+    {
+        _hpBars.Clear();
+        joyComp?.RemoveDragingEvent(JoyDragingCallBack);
+        joyComp?.RemoveDragEndEvent(JoyDragEndCallBack);
+        followCameraComp?.Dismantle();
+        (joyComp, followCameraComp, GameCamera, uiParent) = (null, null, null, null);
+        LogicManager.ResetPanelFloatLayerAndOrder();
+        PanelFloatTip.GetCameraCallBack -= GetGameCamera;
+    }
+
+    /// <summary>False for a frame in which the game stands still.</summary>
+    protected bool AdvanceClock()
+    {
+        bool running = bStar && !bStop;
+        clock.Advance(GameClock.WallTime, running);
+        return running;
+    }
+
+    protected void UpdateFloatTips()
+    {
+        if (layer == UILayer)
+            CameraRelatedMgr.Instance.onUpdate(Time.Now);
+    }
+
+    private Camera? GetGameCamera() => GameCamera;
+}

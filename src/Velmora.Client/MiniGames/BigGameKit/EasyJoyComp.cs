@@ -1,0 +1,45 @@
+namespace Velmora.Client;
+
+/// <summary>Turns a drag on a panel into a direction and a strength between 0 and 1.</summary>
+public sealed class EasyJoyComp
+{
+    private readonly float r;
+    private readonly UIRect border;
+    private readonly UIRect parentT;
+    private Action<Vector2, float>? DragIngAction;
+    private Action? DragEndAction;
+
+    /// <param name="r">How far the knob travels; 0 for half the panel's width.</param>
+    public EasyJoyComp(SceneObject joyPanel, Action<Vector2, float>? DragIngAction, Action? DragEndAction, float r = 0)
+    {
+        parentT = joyPanel.RequireComponent<UIRect>();
+        border = joyPanel.Transform.Require<UIRect>("oJoyBall");
+        EventTriggerListener.Get(joyPanel, UIEventType.Drag)?.AddEventListener(OnDragIng);
+        EventTriggerListener.Get(joyPanel, UIEventType.EndDrag)?.AddEventListener(OnDragEnd);
+        (this.DragIngAction, this.DragEndAction) = (DragIngAction, DragEndAction);
+        this.r = r == 0 ? parentT.SizeDelta.X / 2 : r;
+    }
+
+    public void AddDragingEvent(Action<Vector2, float> callback) => DragIngAction += callback;
+
+    public void RemoveDragingEvent(Action<Vector2, float> callback) => DragIngAction -= callback;
+
+    public void AddDragEndEvent(Action callback) => DragEndAction += callback;
+
+    public void RemoveDragEndEvent(Action callback) => DragEndAction -= callback;
+
+    private void OnDragIng(EventData eventData)
+    {
+        if (!parentT.ScreenToLocal(Input.MousePosition, LogicManager.UiCamera, out var point))
+            return;
+        float distance = point.Length;
+        border.AnchoredPosition = distance > r ? point.Normalized * r : point;
+        DragIngAction?.Invoke(point.Normalized, Math.Min(distance / r, 1));
+    }
+
+    private void OnDragEnd(EventData eventData)
+    {
+        border.AnchoredPosition = Vector2.Zero;
+        DragEndAction?.Invoke();
+    }
+}

@@ -1,0 +1,51 @@
+namespace ZombieGame;
+
+/// <summary>One of a boss's levels.</summary>
+public sealed class ZombieGameTowerMonsterLevelInfo
+{
+    public uint nId;
+    public uint nLv;
+    public uint nExpMax;
+    public uint nSecondExp;
+    public uint nAttackExp;
+    public uint nMaxHp;
+    public uint nDamage;
+    public uint nGongSu;
+    public double fSpeed;
+    public ushort nMonsterId;
+    public ushort nLowHpRun;
+    public uint nRecoverHp;
+    public ushort nLowHpDeSpeed;
+    public string sPassives = "";
+}
+
+/// <summary>All the levels of a boss.</summary>
+public sealed class ZombieGameTowerMonsterInfo
+{
+    public DictionaryContainer<ZombieGameTowerMonsterLevelInfo> Levels { get; } = new();
+
+    public ZombieGameTowerMonsterLevelInfo? GetMonLvData(uint nLv) => Levels.Get(nLv);
+
+    public uint GetAllCount() => Levels.Count - 1;
+}
+
+/// <summary>A passive skill of the boss; times are in milliseconds and the chance is out of 9999.</summary>
+public sealed class ZombieGameMonsterPassiveInfo
+{
+    public uint nId;
+    public string sTriggerCond = "";
+    public short nTriggerEffect;
+    public float nTriggerEffectVal;
+    public int nEffectValParam1;
+    public int nTriggerCD;
+    public int nDuration;
+    public short nTriggerProb;
+    public short nTriggerEffectId;
+    public bool bSuperpose;
+}
+
+/// <summary>A trigger that a passive waits for, or the HP percentage that the boss must be below.</summary>
+public readonly record struct ZombieGameMonsterPassiveCond(ushort nPassiveCondId, uint nPassiveCondVal);
+
+/// <summary>A running passive, with its stacks and its end.</summary>
+public readonly record struct ZombieGameMonsterPassiveActive(uint nId, int nActiveCnt, long nActTimeEnd);

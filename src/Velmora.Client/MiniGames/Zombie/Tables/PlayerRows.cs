@@ -1,0 +1,36 @@
+namespace ZombieGame;
+
+/// <summary>What the player's own level brings.</summary>
+public sealed class ZombieGameRoleLevelInfo
+{
+    public int nLevel;
+    public int nDefaultGold;
+    public int nDoorExHp;
+}
+
+/// <summary>What a job's level brings, mostly as percentages. The job is the thousands of the id.</summary>
+public sealed class ZombieGameJobLevelInfo
+{
+    public int nLevel;
+    public int nModelId;
+    public double fDoorHpAddPer;
+    public double fResourcesAddUp;
+    public double fCostReduce;
+    public string sTowerDamageAdd = "";
+    public int nDoorHpRecovery;
+    public string sDoorWudiCond = "";
+    public float nAllTowerAddAttackRange;
+    public float nAllTowerAddGongSu;
+    public float nAllTowerAddAttack;
+    public float nBossDeAttack;
+    public float nBossDeGongSu;
+    public float nBossDeSpeed;
+    public string sPlayerDieBuff = "";
+}
+
+/// <summary>The title that a job shows over the player.</summary>
+public sealed class ZombieGameJobInfo
+{
+    public int nJob;
+    public uint nTitleEffect;
+}
