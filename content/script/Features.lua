@@ -34,6 +34,7 @@ return {
     "Hud/Duel",
     "Games/Menu",
     "Games/WeaponDuel",
+    "Games/Zombie",
     "Games/CarPath",
     "Games/Strokes",
     "Games/BallCourse",

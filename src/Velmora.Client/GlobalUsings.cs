@@ -4,7 +4,6 @@ global using StrataExtend.Game.Network;
 global using StrataExtend.Game.ObjectPool;
 global using StrataExtend.Game.Skill;
 global using Talvane.Games;
-global using Velmora.Client;
 global using Velmora.Engine;
 global using Velmora.Engine.UI;
 global using Velmora.Lua;

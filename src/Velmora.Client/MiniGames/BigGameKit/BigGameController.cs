@@ -46,7 +46,8 @@ public abstract class BigGameController : Component
         (SceneObject.Find("UISceneRoot") ?? throw new InvalidOperationException("The game's scene has not been loaded."))
         .GetOrAddComponent<T>();
 
-    protected void SetUpKit(SceneObject joyPanel, SceneObject hpBar, int order, int uiLayer, Vector3 cameraOffset, float zDistance)
+    protected void SetUpKit(SceneObject joyPanel, SceneObject hpBar, int order, int uiLayer, Vector3 cameraOffset,
+        float zDistance)
     {
         (canvasOrder, layer, uiParent) = (order, uiLayer, hpBar.Transform.Parent);
         _hpBars = new WidgetPool(hpBar, uiParent);

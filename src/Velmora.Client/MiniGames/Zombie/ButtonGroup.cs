@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>The pooled widget over a hero or a building, which carries its buttons or its title.</summary>
@@ -19,7 +21,8 @@ public sealed class ButtonGroup
 
     public SceneObject upBtn { get; }
 
-    public static void OnClick(SceneObject button, Action action) => button.RequireComponent<Button>().OnClick.AddListener(action);
+    public static void OnClick(SceneObject button, Action action) =>
+        button.RequireComponent<Button>().OnClick.AddListener(action);
 
     public void Follow(CustomActor owner) =>
         _game.PlaceOver(Root, owner.TF.Position + Vector3.Up * (owner.GetModelScale() * owner.GetBodyHeight() + 1));

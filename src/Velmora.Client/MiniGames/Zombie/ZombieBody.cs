@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>What heroes, the boss and buildings share: actors that the game steps, and the world does not know.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 // The camera, the joystick, and where the boss and the robots head for.

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 // Hunting, breaking in, fleeing and healing.

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 // The skills with which the boss answers events.
@@ -30,7 +32,8 @@ public sealed partial class ZombieGameMonster
 
     private static bool Succeeds(int chance) => chance >= Rng.Range(1, CertainChance + 1);
 
-    private static float _GetTempAttrValue(float nBaseValue, ZombieGameMonsterPassiveInfo passive) => passive.nEffectValParam1 switch
+    private static float _GetTempAttrValue(float nBaseValue, ZombieGameMonsterPassiveInfo passive) =>
+        passive.nEffectValParam1 switch
     {
         AbsoluteValue => passive.nTriggerEffectVal,
         PercentValue => nBaseValue * passive.nTriggerEffectVal / 100,

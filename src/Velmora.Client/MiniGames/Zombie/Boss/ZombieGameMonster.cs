@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>The boss: its attributes, its wounds and its growth. Times are the game's milliseconds.</summary>

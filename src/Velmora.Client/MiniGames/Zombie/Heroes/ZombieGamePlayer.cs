@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>The hero that the joystick steers. Its level and job carry bonuses for the whole game.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>A companion that runs to a free room and lies down there.</summary>
@@ -8,7 +10,8 @@ public sealed class ZombieGameRobot : ZombieGameActor
     private readonly long _nCanActionTime;
     private ZombieGameRoom? tarRoom;
 
-    public ZombieGameRobot(ZombieGameController game, int index, ZombieGameRobotInfo row, ushort weaponId, float speed, float size)
+    public ZombieGameRobot(ZombieGameController game, int index, ZombieGameRobotInfo row, ushort weaponId, float speed,
+        float size)
         : base(game, index, weaponId, speed, size)
     {
         _nCanActionTime = game.GameTime + row.nWaitTime;

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 // Shooting at the boss.
@@ -24,7 +26,8 @@ public partial class ZombieTowerActor
 
     /// <summary>In shots per 1000 seconds.</summary>
     public long GetRealGongsu() =>
-        (long)(((room.Player.Job.nAllTowerAddGongSu * 100 + room.exGongsuPer) * 0.0001f + 1) * (_level.nGongSu + _advance.nGongSu));
+        (long)(((room.Player.Job.nAllTowerAddGongSu * 100 + room.exGongsuPer) * 0.0001f + 1)
+            * (_level.nGongSu + _advance.nGongSu));
 
     public float GetRealAttackRange() =>
         (float)(_level.fAttackRange + _advance.fAttackRange) * (room.Player.Job.nAllTowerAddAttackRange * 0.01f + 1);

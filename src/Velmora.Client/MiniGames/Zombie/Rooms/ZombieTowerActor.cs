@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>A bed, a door or whatever stands on a seat, including the marker of an empty one.</summary>

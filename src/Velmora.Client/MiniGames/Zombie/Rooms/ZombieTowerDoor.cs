@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>A room's door, which the boss must beat down, open or shut, before it gets at the bed.</summary>

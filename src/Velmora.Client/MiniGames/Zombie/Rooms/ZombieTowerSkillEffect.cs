@@ -1,7 +1,10 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>One shot of a building: after a delay it flies to the boss, or appears on it, and hits once.</summary>
-public sealed class ZombieTowerSkillEffect(long bornTick, int nId, float delayTime, ZombieTowerActor sponsor, ZombieGameMonster tar)
+public sealed class ZombieTowerSkillEffect(
+    long bornTick, int nId, float delayTime, ZombieTowerActor sponsor, ZombieGameMonster tar)
 {
     private const int OnTarget = 0, Projectile = 1;
     private const float HitDistance = 0.5f;

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>One of a boss's levels.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Client;
+
 namespace ZombieGame;
 
 /// <summary>The tables of the zombie game, read when it is first played.</summary>
@@ -31,7 +33,8 @@ public sealed class ZombieGameDataProvider : IBaseProvider
         robotInfos.SetAll(Read<ZombieGameRobotInfo>("ZombieGameRobot"), row => row.nId);
         effectCfgInfo.SetAll(Read<ZombieTowerSkillEffectInfo>("ZombieArchitectureSkillShow"), row => (uint)row.nId);
         attackEffectInfo.SetAll(Read<ZombieTowerAttackEffectInfo>("ZombieArchitectureAttackEffect"), row => (uint)row.nId);
-        mapCfgInfo.SetAll(Read<ZombieGameMapCfgInfo>("ZombieGameMapCfg"), row => SeatKey(row.nMapId, row.nRoomIndex, row.nBoxIndex));
+        mapCfgInfo.SetAll(Read<ZombieGameMapCfgInfo>("ZombieGameMapCfg"), row => SeatKey(row.nMapId, row.nRoomIndex,
+            row.nBoxIndex));
         foreach (var row in Read<GlobalInfo>("ZombieGlobal"))
             dicGlobalInfo.TryAdd(row.Name, row);
         foreach (var levels in Read<ZombieGameTowerMonsterLevelInfo>("ZombieGameMonsterLevel").GroupBy(row => row.nId))

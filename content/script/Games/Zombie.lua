@@ -1,0 +1,146 @@
+-- The zombie defence game. The client plays it; this shows its scene, lets the boss loose and offers the build menu.
+local Menu = require "Games/Menu"
+local Room = require "Games/ZombieRoom"
+local Screens = require "Core/Screens"
+local Widgets = require "Core/Widgets"
+
+local SCENE_ID, SCENE_BUNDLE, SCENE = 1500, "Scene/ZombieInn", "ZombieInn"
+local LEVEL, ROLE_LEVEL, JOB, ROBOTS = 1, 1, 1001, { 1, 2 }
+local CANVAS_ORDER, UI_LAYER = 10, 5
+local WON, GOLD = 1, 1
+local HEAD_START_SECONDS, METRES_PER_PIXEL = 15, 0.025
+local HELP = "Walk to a free bed and sleep, then click the seats to build towers."
+
+-- The world stays loaded beside the inn, on other layers than these.
+local INN_LAYERS = 2 ^ 23 + 2 ^ 24
+
+local Zombie = Screens.Define { bundle = "UI/Builds/ZombieGame", template = "ZombieGame", layer = Screens.OVERLAY }
+
+-- By the code that the client reports with.
+local reports = {
+    [1] = function(self, kind, amount)
+        local stock = kind == GOLD and "gold" or "spirit"
+        self.room[stock] = self.room[stock] + amount
+    end,
+    [3] = function(self, _, seat, kind) self.chosen = { seat = seat, kind = kind } end,
+    [4] = function(self, number, seat, kind, id, level)
+        self.room.number = number
+        self.room:Record(seat, kind, id, level)
+    end,
+    [5] = function(self, share, level) self.boss = ("Zombie level %d: %d%%"):format(level, share * 100) end,
+    [6] = function(self, hp, maxHp) self.door = ("Door %d / %d"):format(hp, maxHp) end,
+}
+
+function Zombie.Start()
+    Menu.Add { name = "Zombie inn", help = HELP, start = function() Zombie:Open() end }
+end
+
+--- Hides the world and its screens until this one closes. The floating numbers stay: the game borrows them.
+function Zombie:HideWorld(camera)
+    local hidden, layer = {}, SceneObject.Find(Screens.BACK).Transform
+    for index = 0, layer.ChildCount - 1 do
+        local child = layer:GetChild(index).SceneObject
+        if child.ActiveSelf and child.Name ~= "PanelFloat" then
+            table.insert(hidden, child)
+        end
+    end
+
+    local function show(isShown)
+        for _, child in ipairs(hidden) do
+            if not child.IsDestroyed then
+                child:SetActive(isShown)
+            end
+        end
+        if not camera.IsDestroyed then
+            camera.Enabled = isShown
+        end
+        Export2Lua.SetSceneShadowCamera(isShown)
+        Export2Lua.SetControlEnabled(isShown)
+    end
+    show(false)
+    self:Own(function() show(true) end)
+end
+
+function Zombie:OnOpen()
+    Widgets.OnClick(self.root, "Leave", function() self:Close() end)
+    Widgets.OnClick(self.root, "Build/Close", function() self.chosen = nil end)
+    Widgets.OnClick(self.root, "Result/Again", function()
+        self:NewNight()
+        Export2Lua.ResetZombieGameData()
+    end)
+    EventTriggerListener.Get(self.root:Get("oMaskDrag"), UIEventType.Drag):AddEventListener(function(event)
+        Export2Lua.ZombieGameDragMoveCamera(Vector3(-event.Delta.X * METRES_PER_PIXEL, -event.Delta.Y * METRES_PER_PIXEL, 0))
+    end)
+
+    local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
+    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function(inn)
+        if self.root ~= root then
+            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
+        end
+        self:HideWorld(worldCamera)
+        self:Own(function()
+            Export2Lua.NotifyZombieGameClear()
+            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
+        end)
+        self:Play(inn:Get("Main Camera", Camera))
+    end)
+end
+
+function Zombie:Play(camera)
+    local root = self.root
+    self:NewNight()
+    GlobalExport.StartZombieGame(function(result) self:ShowResult(result == WON) end, ROLE_LEVEL, JOB, ROBOTS, LEVEL,
+        root:Get("Joystick"), root:Get("Widgets/HpBar"), root:Get("Widgets/Buttons"), CANVAS_ORDER, UI_LAYER,
+        function(code, ...)
+            if reports[code] then
+                reports[code](self, ...)
+            end
+        end)
+    camera.CullingMask = INN_LAYERS
+    self:Every(0.2, function() self:Refresh() end)
+end
+
+function Zombie:NewNight()
+    self.room, self.chosen, self.door, self.bossDue = Room.New(), nil, "", Time.Now + HEAD_START_SECONDS
+    Widgets.SetVisible(self.root, "Result", false)
+end
+
+function Zombie:Refresh()
+    if self.bossDue and Time.Now >= self.bossDue then
+        self.bossDue = nil
+        Export2Lua.ZombieStartBossAI()
+    end
+    local room = self.room
+    Widgets.SetText(self.root, "Status",
+        self.bossDue and ("The zombie wakes in %d"):format(self.bossDue - Time.Now + 1) or self.boss)
+    Widgets.SetText(self.root, "Purse",
+        room.number and ("Gold %d    Spirit %d    %s"):format(room.gold, room.spirit, self.door) or HELP)
+    if room.number then
+        room:MarkUpgrades()
+    end
+
+    Widgets.SetVisible(self.root, "Build", self.chosen)
+    if self.chosen then
+        Widgets.FillList(self.root, "Build/List", room:Choices(self.chosen.seat, self.chosen.kind), function(row, choice)
+            Widgets.SetText(row, "Text", choice.text)
+            Widgets.SetEnabled(row, "", choice.enabled)
+            Widgets.OnClick(row, "", function()
+                choice.take()
+                self.chosen = nil
+                self:Refresh()
+            end)
+        end)
+    end
+end
+
+function Zombie:ShowResult(isWon)
+    self.chosen = nil
+    Widgets.SetText(self.root, "Result/Outcome", isWon and "The zombie is laid to rest." or "The zombie got you.")
+    Widgets.SetVisible(self.root, "Result", true)
+end
+
+function Zombie:OnBack()
+    self:Close()
+end
+
+return Zombie
