@@ -14,7 +14,7 @@ local HELP = "Walk to a free bed and sleep, then click the seats to build towers
 -- The world stays loaded beside the inn, on other layers than these.
 local INN_LAYERS = 2 ^ 23 + 2 ^ 24
 
-local Zombie = Screens.Define { bundle = "UI/Builds/ZombieGame", template = "ZombieGame", layer = Screens.OVERLAY }
+local Zombie = Screens.Define { bundle = "UI/Builds/ZombieGame", template = "ZombieGame", layer = Screens.TOP }
 
 -- By the code that the client reports with.
 local reports = {

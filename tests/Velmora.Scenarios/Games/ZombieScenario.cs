@@ -75,7 +75,7 @@ public sealed class ZombieScenario : GameScenario
 
     private void Steer(Vector2 push, Func<bool> arrived)
     {
-        var stick = ScreenPointOf(WaitForObject("TopCanvas/TopLayer/ZombieGame/Joystick").Transform);
+        var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
         Press(stick);
         MoveTo(stick + push, 3);
         WaitUntil(arrived);

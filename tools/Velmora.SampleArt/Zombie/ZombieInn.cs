@@ -52,7 +52,7 @@ public sealed class ZombieInn : IArtModule
             Palette.Ink.WithAlpha(0.5f))
             .Hittable().Image("oJoyBall", Place.Center(70, 70), "medallion");
         screen.Label("Status", Place.At(TextAnchor.UpperCenter, 800, 40, y: -16), size: 26, color: Palette.Paper).Outlined();
-        screen.Label("Purse", Place.At(TextAnchor.LowerCenter, 700, 40, y: 16), size: 26, color: Palette.Gold).Outlined();
+        screen.Label("Purse", Place.At(TextAnchor.LowerCenter, 820, 40, y: 16), size: 26, color: Palette.Gold).Outlined();
         screen.Button("Leave", Place.At(TextAnchor.UpperRight, 130, 50, -20, -16), "Leave", sprite: "button-quiet");
         var menu = screen.Panel("Build", Place.At(TextAnchor.MiddleRight, 340, 290, -16), "Build").Hittable().Hidden();
         menu.CloseButton("Close");

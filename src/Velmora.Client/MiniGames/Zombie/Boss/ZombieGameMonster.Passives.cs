@@ -34,11 +34,11 @@ public sealed partial class ZombieGameMonster
 
     private static float _GetTempAttrValue(float nBaseValue, ZombieGameMonsterPassiveInfo passive) =>
         passive.nEffectValParam1 switch
-    {
-        AbsoluteValue => passive.nTriggerEffectVal,
-        PercentValue => nBaseValue * passive.nTriggerEffectVal / 100,
-        _ => 0,
-    };
+        {
+            AbsoluteValue => passive.nTriggerEffectVal,
+            PercentValue => nBaseValue * passive.nTriggerEffectVal / 100,
+            _ => 0,
+        };
 
     private static ZombieGameMonsterExtraAttrEnum? RaisedBy(ZombieGameMonsterPassiveInfo passive) =>
         (ZombieGameMonsterPassiveEnum)passive.nTriggerEffect switch
