@@ -1,0 +1,7 @@
+namespace tiny_minigame06;
+
+public enum ActionType
+{
+    IDLE, ATTACK_EMPTY, ATTACK_SWORD, DAMAGED, DANCE, IDLE_SHOULDER, GET_ITEM, GRAB, GRAB_RELEASE, GROW_UP, ATTACK_BOSS,
+    FLY, FLY_IMPACT,
+}
