@@ -33,7 +33,7 @@ public sealed class Boss : Enemy
             return;
         }
 
-        Transform.Position += Vector3.Right * (FlightSpeed * Time.DeltaTime);
+        Transform.Position += Vector3.Right * (FlightSpeed * Time.Delta);
         var (tower, walls) = level.breakableTowers[towerIndex];
 
         // Signed, because a long frame can carry him right past a tower.

@@ -73,17 +73,16 @@ public sealed class MiniGameStage : GameStage
         base.OnCreate();
         cameraController = Part<CameraController>();
         objectPool = Part<GameObjectPool>();
-        battleUI = StageUtils.Require(Transform, "Battle");
-        winUI = StageUtils.Require(Transform, "Win");
-        loseUI = StageUtils.Require(Transform, "Lose");
-        guideUI = StageUtils.Require(Transform, "Guide");
+        battleUI = Require("Battle");
+        winUI = Require("Win");
+        loseUI = Require("Lose");
+        guideUI = Require("Guide");
         levelText = StageUtils.Require<Text>(battleUI, "LevelText");
         descText = StageUtils.Require<Text>(battleUI, "DescText");
     }
 
     protected override void OnFirstFrame()
     {
-        base.OnFirstFrame();
         foreach (var panel in (ReadOnlySpan<Transform>)[battleUI, winUI, loseUI])
             OnClick(panel, "SkipButton", () => OnSkip?.Invoke());
         OnClick(battleUI, "RetryButton", () => StartLevel(levelIndex));

@@ -28,7 +28,7 @@ public sealed class NumberTextEffect : Component
             return;
         }
 
-        timer += Time.DeltaTime;
+        timer += Time.Delta;
         double shown = startNumber + ((double)targetNumber - startNumber) * Math.Min(timer / duration, 1);
         textComponent.Value = $"{(int)Math.Round(shown)}";
     }

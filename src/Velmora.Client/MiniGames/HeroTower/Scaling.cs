@@ -14,7 +14,7 @@ public sealed class Scaling : Component
 
     protected override void OnUpdate()
     {
-        currentScale = Math.Clamp(currentScale + (growing ? speed : -speed) * Time.DeltaTime, minScale, maxScale);
+        currentScale = Math.Clamp(currentScale + (growing ? speed : -speed) * Time.Delta, minScale, maxScale);
         growing = growing ? currentScale < maxScale : currentScale <= minScale;
         Transform.LocalScale = Vector3.One * currentScale;
     }
