@@ -33,6 +33,7 @@ return {
     "Hud/Powers",
     "Hud/Duel",
     "Games/Menu",
+    "Games/HeroTower",
     "Games/WeaponDuel",
     "Games/Zombie",
     "Games/CarPath",

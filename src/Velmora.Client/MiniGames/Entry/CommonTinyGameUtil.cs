@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using BallStage = tiny_minigame04.MiniGameStage;
 using CarStage = tiny.minigame03.MiniGameStage;
 using StrokeStage = tiny_minigame05.MiniGameStage;
+using TowerStage = tiny_minigame06.MiniGameStage;
 
 namespace Velmora.Client;
 
@@ -27,6 +28,9 @@ public static partial class CommonTinyGameUtil
             case TinyGameType.eTinyGame4:
                 Start(Created(BallStage.Instance), new TinyGame04Loader(resPath, layer), nLinkGameLevelId, layer, funcResult);
                 break;
+            case TinyGameType.eTinyGame6:
+                Start(Created(TowerStage.Instance), new TinyGame06Loader(resPath), nLinkGameLevelId, layer, funcResult);
+                break;
             case TinyGameType.eTinyGame5:
                 Start(Created(StrokeStage.Instance), new TinyGame05Loader(resPath, layer), nLinkGameLevelId, layer, funcResult);
                 break;
@@ -45,6 +49,9 @@ public static partial class CommonTinyGameUtil
                 stage.levelLoader = null;
                 break;
             case TinyGameType.eTinyGame4 when BallStage.Instance is { } stage:
+                Leave(stage);
+                break;
+            case TinyGameType.eTinyGame6 when TowerStage.Instance is { } stage:
                 Leave(stage);
                 break;
             case TinyGameType.eTinyGame5 when StrokeStage.Instance is { } stage:
