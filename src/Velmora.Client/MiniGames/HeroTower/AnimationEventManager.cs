@@ -62,7 +62,13 @@ public sealed class AnimationEventManager : Component
     {
         if (code[0] == '1')
         {
-            float depth = code switch { [.., '-', '3'] => -1, [.., '-', '1'] => -1 / SparkScale, [.., '1'] => 1 / SparkScale, _ => 1 };
+            float depth = code switch
+            {
+                [.., '-', '3'] => -1,
+                [.., '-', '1'] => -1 / SparkScale,
+                [.., '1'] => 1 / SparkScale,
+                _ => 1,
+            };
             effect.LocalScale = new Vector3(size.X, size.Y, size.Z * depth) * SparkScale;
         }
         else if (code[0] == '2')

@@ -62,5 +62,6 @@ public class GameStage : NumberedStage
     }
 
     protected T Part<T>() where T : Component =>
-        GetComponentInChildren<T>(includeInactive: true) ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}.");
+        GetComponentInChildren<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}.");
 }

@@ -76,7 +76,8 @@ public class Item : Component
     protected override void OnCreate()
     {
         animator = GetComponentInChildren<Animator>();
-        valueText = GetComponentInChildren<NumberTextEffect>(true) ?? throw new InvalidOperationException($"{Name} has no number.");
+        valueText = GetComponentInChildren<NumberTextEffect>(true)
+            ?? throw new InvalidOperationException($"{Name} has no number.");
         valueText.InitNumber(value);
     }
 

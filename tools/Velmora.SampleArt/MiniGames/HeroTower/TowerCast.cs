@@ -49,7 +49,8 @@ public sealed class TowerCast : IArtModule
         var book = _pack.Require<EffectBook>();
         book.Emitter(node, "fx_smoke", Spray.Smoke(Palette.Paper, 6));
         book.Emitter(node, "fx_big", Spray.Motes(Palette.Gold, 30, 1)).SetActive(false);
-        book.Emitter(node, "fx_splash", Spray.Sparks(Palette.Gold, 20, 4)).RequireComponent<ParticleSystem>().PlayOnEnable = false;
+        book.Emitter(node, "fx_splash", Spray.Sparks(Palette.Gold, 20, 4))
+            .RequireComponent<ParticleSystem>().PlayOnEnable = false;
         Numbered<Player>(node, power, Palette.Indigo);
     }
 
@@ -125,11 +126,13 @@ public sealed class TowerCast : IArtModule
 
     private SceneObject Figure(SceneObject node, string look, Color color, float facing)
     {
-        var body = node.Child("body", Vector3.Up).With<Animator>(animator => animator.Graph = facing > 0 ? _facingRight : _facingLeft);
+        var body = node.Child("body", Vector3.Up)
+            .With<Animator>(animator => animator.Graph = facing > 0 ? _facingRight : _facingLeft);
         var rig = Shape(body.Child("rig"), look, mesh => mesh
             .Rod(Vector3.Zero, new(0, 0.9f, 0), 0.2f, 0.26f, color)
             .Rod(Vector3.Zero, new(0.35f, -1, 0), 0.16f, 0.12f, color).Rod(Vector3.Zero, new(-0.35f, -1, 0), 0.16f, 0.12f, color)
-            .Sphere(new(0, 1.2f, 0), 0.36f, Palette.Skin, 10).Box(new(0.17f * facing, 1.22f, -0.4f), Vector3.One * 0.09f, Palette.Ink)
+            .Sphere(new(0, 1.2f, 0), 0.36f, Palette.Skin, 10)
+            .Box(new(0.17f * facing, 1.22f, -0.4f), Vector3.One * 0.09f, Palette.Ink)
             .Cone(new(0, 1.36f, 0), 0.58f, 0.36f, color));
         foreach (var (arm, side) in ((string, float)[])[("arm.R", facing), ("arm.L", -facing)])
         {

@@ -25,7 +25,8 @@ internal sealed class TowerClips
         for (int i = 1; i <= 3; i++)
             Add($"Armature|damage_{i}", Swing(ClipWrap.Hold, 0.3f, lean: 12 * i, arm: -40));
         Add("Armature|attack_combo_empty", Lunge(1.2f, 110).AddEvent(0.35f, Blow, "0_1l").AddEvent(0.6f, Blow, "1_1r"));
-        Add("Armature|change_size", Swing(ClipWrap.Hold, 0.8f, 0, 170).AddEvent(0.6f, nameof(AnimationEventManager.GrowAnimEvent)));
+        Add("Armature|change_size",
+            Swing(ClipWrap.Hold, 0.8f, 0, 170).AddEvent(0.6f, nameof(AnimationEventManager.GrowAnimEvent)));
         Add("Armature|get_item", Swing(ClipWrap.Hold, 0.5f, 5, 160));
         Add("Armature|grab_release", Swing(ClipWrap.Hold, 0.2f, -8, 30));
         Add("Armature|grab", Swing(ClipWrap.Loop, 0.5f, 15, 150), returns: false);

@@ -39,7 +39,7 @@ public sealed class TowerLevels : IArtModule
         {
             var tower = level.Child($"Tower{i}", new(i * Spacing, 0, 0));
             if (towers[i - 1] == "B")
-                _cast.Boss(Slots(tower.Child("Floor").With<Floor>())[0].Child("Boss", new(2, -0.3f, 0)), _power * 9 / 10);
+                _cast.Boss(Slots(tower.Child("Floor").With<Floor>())[0].Child("Boss", new(-2, -0.3f, 0)), _power * 9 / 10);
             else
                 Garrison(tower, towers[i - 1], number);
         }
@@ -123,7 +123,10 @@ public sealed class TowerLevels : IArtModule
     private void Colours(SceneObject part, string name, bool ours, Action<MeshBuilder, Color> draw)
     {
         foreach (var (look, blue) in ((string, bool)[])[("after", ours), ("before", true)])
-            _cast.Shape(part.Child(look), name + (blue ? "Blue" : "Red"), mesh => draw(mesh, blue ? Palette.Indigo : Palette.Lacquer));
+        {
+            _cast.Shape(part.Child(look), name + (blue ? "Blue" : "Red"),
+                mesh => draw(mesh, blue ? Palette.Indigo : Palette.Lacquer));
+        }
     }
 
     private void AddRuins(SceneObject level, int lastTower)
@@ -134,7 +137,8 @@ public sealed class TowerLevels : IArtModule
             for (int row = 0; row < 6; row++)
             {
                 _cast.Shape(Wall(ruin.Child("Block", new(0, 1 + row * 2, 0))), "Block", mesh => mesh
-                    .Box(Vector3.Zero, new(3, 1.85f, 1.8f), Palette.Stone).Box(new(0, -0.9f, 0), new(3.2f, 0.2f, 2), Palette.Rock));
+                    .Box(Vector3.Zero, new(3, 1.85f, 1.8f), Palette.Stone)
+                    .Box(new(0, -0.9f, 0), new(3.2f, 0.2f, 2), Palette.Rock));
             }
         }
     }

@@ -10,7 +10,7 @@ public sealed class TowerStageArt : IArtModule
     private const int PanelLayer = 21;
     private const int CameraDepth = 20;
 
-    /// <summary>Far below the world, whose colliders the pointer would otherwise meet. The rig itself stays at height 0.</summary>
+    /// <summary>Far below the world, whose colliders the pointer would otherwise meet. The rig stays at height 0.</summary>
     private static readonly Vector3 Site = new(0, -600, 0);
 
     public void Build(ArtPack pack)
@@ -34,9 +34,10 @@ public sealed class TowerStageArt : IArtModule
 
     private static void DrawLand(MeshBuilder mesh)
     {
-        mesh.Box(new(60, -5, 0), new(240, 10, 6), Palette.Grass);
         for (int i = 0; i < 18; i++)
         {
+            // In short lengths, because fog is measured at the corners.
+            mesh.Box(new(i * 11 - 30, -5, 0), new(11, 10, 6), Palette.Grass);
             mesh.Prism(new(i * 11 - 30, 0, 9 - i % 2), [new(-11, 0), new(0, 8 + i * 7 % 6), new(11, 0)], 0.2f,
                 Palette.Pine.Lighter(0.6f - i % 2 * 0.15f));
         }
@@ -106,7 +107,8 @@ public sealed class TowerStageArt : IArtModule
     {
         var figure = panel.Node("Figure", Place.Center(80, 110, y: 5)).With<Animator>(animator => animator.Graph = graph);
         figure.Image("Head", Place.Center(34, 34, y: 38), "circle", Palette.Skin);
-        (float Width, float Height, float X, float Y)[] limbs = [(22, 46, 0, 0), (72, 10, 0, 12), (9, 36, -7, -36), (9, 36, 7, -36)];
+        (float Width, float Height, float X, float Y)[] limbs =
+            [(22, 46, 0, 0), (72, 10, 0, 12), (9, 36, -7, -36), (9, 36, 7, -36)];
         foreach (var (width, height, x, y) in limbs)
             figure.Image("Limb", Place.Center(width, height, x, y), "white", Palette.Energy);
     }
