@@ -97,7 +97,7 @@ public static partial class CommonTinyGameUtil
         stage.onBack = () => funcResult.Call(Left);
         stage.onFinish = (_, state) =>
         {
-            if (state == tiny.minigame03.LevelState.WIN)
+            if (state == tiny.LevelState.WIN)
                 funcResult.Call(Won);
         };
     }

@@ -1,6 +1,6 @@
 namespace Velmora.Client;
 
-/// <summary>Loads a game's numbered levels, each a bundle of its own, and holds them until it is released.</summary>
+/// <summary>Loads a game's numbered levels, as a rule each a bundle of its own, and holds them until it is released.</summary>
 /// <param name="layer">The layer to put loaded templates on; null leaves them their own.</param>
 public abstract class TinyGameLoader(string rootpath, int? layer) : IResourceLoader
 {
@@ -11,7 +11,7 @@ public abstract class TinyGameLoader(string rootpath, int? layer) : IResourceLoa
     public void LoadAsync(int level, Action<SceneObject?> onLoaded, Action<Exception> onError)
     {
         var asset = AssetName(level);
-        var bundle = $"{rootpath}/{asset}.prefab";
+        var bundle = BundleName(rootpath, asset);
         resHelper ??= ResHelper.Get();
         resHelper.AsyncLoadPrefab(bundle, asset, Deliver, (_, _) => onError(new IOException($"{bundle} could not be loaded")));
 
@@ -33,6 +33,8 @@ public abstract class TinyGameLoader(string rootpath, int? layer) : IResourceLoa
     }
 
     protected virtual string AssetName(int level) => $"Level{level}";
+
+    protected virtual string BundleName(string root, string asset) => $"{root}/{asset}.prefab";
 }
 
 /// <summary>The levels of the car path game.</summary>

@@ -42,5 +42,17 @@ public static partial class Export2Lua
         return Result(L, true);
     }
 
+    /// <summary>(stage, number for the title, level to load, bundle, result function): starts the picture puzzles.</summary>
+    [LuaExport(GlobalTable)]
+    public static int InitTinyGame(nint L)
+    {
+        MiniGameUtil.InitTinyGame(
+            LuaStack.Require<tiny.MiniGameStage>(L, 1), LuaStack.Require<int>(L, 2), LuaStack.Require<int>(L, 3),
+            LuaStack.Require<string>(L, 4), LuaStack.Require<LuaFunction>(L, 5));
+        return Result(L, true);
+    }
+
+    public static void DestoryTinyGame(tiny.MiniGameStage stage) => MiniGameUtil.DestoryTinyGame(stage);
+
     private static TinyGameType CasualGameAt(nint L, int index) => (TinyGameType)LuaStack.Require<int>(L, index);
 }

@@ -1,0 +1,58 @@
+namespace tiny;
+
+/// <summary>A balance whose pans must hold the same weight. The picture "target3" weighs 3.</summary>
+public sealed class WeighLevel : Level
+{
+    private const float Tilt = 5, Lift = 30;
+
+    private readonly List<DragableImage> leftItems = [], rightItems = [];
+    private Transform weigh = null!;
+    private UIRect slotLeft = null!, slotRight = null!;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        weigh = Transform.Require("weigh");
+        slotLeft = Transform.Require<UIRect>("slot1");
+        slotRight = Transform.Require<UIRect>("slot2");
+        foreach (var picture in GetComponentsInChildren<DragableImage>())
+            picture.onDragEnd = () => Drop(picture);
+    }
+
+    private static int WeightOf(DragableImage picture) => int.Parse(picture.Name.Replace("target", ""));
+
+    private static void SetPosition(UIRect pan, List<DragableImage> items, float height)
+    {
+        pan.Transform.LocalPosition = new(pan.Transform.LocalPosition.X, height, 0);
+        foreach (var item in items)
+            item.Transform.LocalPosition = pan.Transform.LocalPosition;
+    }
+
+    private void Drop(DragableImage picture)
+    {
+        leftItems.Remove(picture);
+        rightItems.Remove(picture);
+        if (IsOverSibling(picture, slotLeft))
+            leftItems.Add(picture);
+        else if (IsOverSibling(picture, slotRight))
+            rightItems.Add(picture);
+        CheckWeigh();
+    }
+
+    private void CheckWeigh()
+    {
+        int left = leftItems.Sum(WeightOf), right = rightItems.Sum(WeightOf);
+        if (left == 0 && right == 0)
+            return;
+
+        weigh.LocalEulerAngles = new(0, 0, Tilt * Math.Sign(left - right));
+        if (left == right)
+        {
+            Finish(LevelState.WIN);
+            return;
+        }
+
+        SetPosition(slotLeft, leftItems, left > right ? 0 : Lift);
+        SetPosition(slotRight, rightItems, left > right ? Lift : 0);
+    }
+}
