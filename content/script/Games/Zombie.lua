@@ -11,9 +11,6 @@ local WON, GOLD = 1, 1
 local HEAD_START_SECONDS, METRES_PER_PIXEL = 15, 0.025
 local HELP = "Walk to a free bed and sleep, then click the seats to build towers."
 
--- The world stays loaded beside the inn, on other layers than these.
-local INN_LAYERS = 2 ^ 23 + 2 ^ 24
-
 local Zombie = Screens.Define { bundle = "UI/Builds/ZombieGame", template = "ZombieGame", layer = Screens.TOP }
 
 -- By the code that the client reports with.
@@ -73,7 +70,7 @@ function Zombie:OnOpen()
     end)
 
     local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function(inn)
+    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
         if self.root ~= root then
             return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
         end
@@ -82,11 +79,11 @@ function Zombie:OnOpen()
             Export2Lua.NotifyZombieGameClear()
             scenes:UnloadUIScene(SCENE_ID, SCENE, false)
         end)
-        self:Play(inn:Get("Main Camera", Camera))
+        self:Play()
     end)
 end
 
-function Zombie:Play(camera)
+function Zombie:Play()
     local root = self.root
     self:NewNight()
     GlobalExport.StartZombieGame(function(result) self:ShowResult(result == WON) end, ROLE_LEVEL, JOB, ROBOTS, LEVEL,
@@ -96,7 +93,6 @@ function Zombie:Play(camera)
                 reports[code](self, ...)
             end
         end)
-    camera.CullingMask = INN_LAYERS
     self:Every(0.2, function() self:Refresh() end)
 end
 
