@@ -39,4 +39,5 @@ return {
     "Games/CarPath",
     "Games/Strokes",
     "Games/BallCourse",
+    "Games/TowerPush",
 }

@@ -1,4 +1,5 @@
 -- The drawn-weapon duel. Its stage brings its own camera and screens; this shows it and remembers the level.
+local Backdrop = require "Games/Backdrop"
 local Menu = require "Games/Menu"
 local Screens = require "Core/Screens"
 local Timers = require "Core/Timers"
@@ -18,18 +19,8 @@ function Duel.Start()
     }
 end
 
-local function showWorld(camera, isShown)
-    if not camera.IsDestroyed then
-        camera.Enabled = isShown
-    end
-    SceneObject.Find("Canvas"):GetComponent(Canvas).Enabled = isShown
-    Export2Lua.SetControlEnabled(isShown)
-end
-
 function Duel:OnOpen()
-    local worldCamera = Camera.Main
-    showWorld(worldCamera, false)
-    self:Own(function() showWorld(worldCamera, true) end)
+    Backdrop.HideWorld(self, Camera.Main)
 
     self.root:SetLayerRecursively(LAYER)
     GlobalExport.InitCommonTinyGame(function(result)

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Velmora.Client;
+
+/// <summary>The tower push's levels and tuning values. It is loaded when the game is first started.</summary>
+public sealed class TowerGameDataProvider : IBaseProvider
+{
+    private readonly DictionaryContainer<TowerGameInfo> configInfos = new();
+    private readonly Dictionary<string, GlobalInfo> dicGlobalInfo = [];
+
+    public static void InitTowerGameInfo(TowerGameInfo info)
+    {
+        static string[] Pieces(string text) => text.Split(';', StringSplitOptions.RemoveEmptyEntries);
+
+        info.towerData.AddRange(Pieces(info.sTowerData).Select(piece => int.Parse(piece, CultureInfo.InvariantCulture)));
+        info.offsetData.AddRange(Pieces(info.sOffsetData).Select(piece => float.Parse(piece, CultureInfo.InvariantCulture)));
+        foreach (var tower in Pieces(info.sMonsterData).Select(TowerGameUnit.Parse).GroupBy(unit => unit.towerIndex))
+            info.monsterData[tower.Key] = [.. tower];
+    }
+
+    public void Load() => loadConfigInfo();
+
+    public void loadConfigInfo()
+    {
+        LoadTowerGameCfg();
+        LoadTowerGameGlobalInfo();
+    }
+
+    public void LoadTowerGameCfg()
+    {
+        foreach (var info in ReadIfThere<TowerGameInfo>("configs/TowerGame/TowerGameCfg.csv"))
+        {
+            InitTowerGameInfo(info);
+            configInfos.Set(info.nLevelId, info);
+        }
+    }
+
+    public void LoadTowerGameGlobalInfo()
+    {
+        foreach (var info in ReadIfThere<GlobalInfo>("configs/TowerGame/TowerGameGlobal.csv"))
+            dicGlobalInfo.TryAdd(info.Name, info);
+    }
+
+    public TowerGameInfo? GetConfigInfo(int configId) => configInfos.Get((uint)configId);
+
+    public GlobalInfo? GetTowerGameGlobalInfo(string sName) => dicGlobalInfo.GetValueOrDefault(sName);
+
+    public float Number(string sName) => (float)Require(sName).DoubleValue;
+
+    public uint Id(string sName) => (uint)Require(sName).IntegerValue;
+
+    public Color Colour(string sName) => Util.HexToColor(Require(sName).StringValue);
+
+    private static IEnumerable<T> ReadIfThere<T>(string path) where T : class, new() =>
+        DataManager.GetCSVLoader(path, false) is null ? [] : DataManager.ReadRecords<T>(path);
+
+    private GlobalInfo Require(string sName) =>
+        GetTowerGameGlobalInfo(sName) ?? throw new InvalidDataException($"The tower push has no value '{sName}'.");
+}

@@ -1,0 +1,110 @@
+using Velmora.Client;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>A level of the tower push won by dragging, a loss against an equal, and leaving in the middle of a fight.</summary>
+[Scenario("tower-push")]
+public sealed class TowerPushScenario : GameScenario
+{
+    private static TowerGameController Game => TowerGameController.Instance ?? throw new InvalidOperationException("No game runs.");
+    private static TowerGameActor Champion => Game.selfActor ?? throw new InvalidOperationException("The champion is dead.");
+    private static TowerGameTower Target => Game.GetTowerObj(Game.curAtkTowerIndex);
+
+    public override void Play()
+    {
+        ReachVillage();
+        StartGame();
+        Look("start");
+        WinTheFirstLevel();
+        LoseToAnEqual();
+        LeaveDuringAFight();
+    }
+
+    private static bool IsSolid(TowerGamePiece? piece) => piece?.model?.GetComponent<BoxCollider>() is not null;
+
+    private static Vector2 OnScreen(Vector3 point) =>
+        Game.oCameraCom.WorldToScreenPoint(point) is var seen ? new(seen.X, seen.Y) : default;
+
+    private void StartGame()
+    {
+        OpenGame("Tower push");
+        WaitUntil(() => IsSolid(TowerGameController.Instance?.selfActor), what: "the champion has come");
+        WaitUntil(() => Game.towerList.SelectMany(tower => tower.layers).All(IsSolid), what: "the towers stand");
+        StepSeconds(1);
+    }
+
+    private void DragTo(uint power, string? picture = null)
+    {
+        var layer = Target.layers.Single(each => each.GetFirstActor()?.power == power);
+        Press(OnScreen(Champion.GetCenterPos()));
+        Step(2);
+        MoveTo(OnScreen(layer.GetPos() + layer.GetCenterOffset()), frames: 6);
+        StepSeconds(0.8f);
+        Check(Game.highLightEfx.Count > 0, "the layer is lit");
+        if (picture is not null)
+            Look(picture);
+        Release();
+        Step(2);
+    }
+
+    private void Take(uint power, uint expected, string? picture = null)
+    {
+        DragTo(power, picture);
+        WaitUntil(() => !Game.bNoControl, what: $"the meeting with {power} is over");
+        CheckEqual(expected, Champion.power);
+        StepSeconds(0.5f);
+    }
+
+    private void WinTheFirstLevel()
+    {
+        Take(3, 8, "drag");
+        Take(5, 13);
+        CheckEqual(TowerGameActorCampType.eSelf, Game.GetTowerObj(1).campType);
+        CheckEqual((4, 3), (Game.GetTowerObj(0).layers.Count, Game.GetTowerObj(1).layers.Count));
+        Look("conquered");
+
+        Take(10, 23);
+        Take(20, 43);
+        Check(MathF.Abs(Game.GetTowerObj(2).GetLayerPosByIndex(0).X) < 0.01f, "the row has scrolled");
+        Look("scrolled");
+        Take(8, 35);
+        Take(30, 65);
+        Check(Game.towerList[0].towerIndex == 4, "the first tower has been rebuilt as the fifth");
+
+        DragTo(60);
+        StepSeconds(0.4f);
+        Look("fight");
+        WaitForText("Every tower is yours.");
+        Look("won");
+    }
+
+    private void LoseToAnEqual()
+    {
+        ClickText("Play on");
+        StepSeconds(1);
+        CheckEqual(2, Game.levelId);
+        Take(6, 16);
+        Take(14, 30);
+        DragTo(30);
+        WaitForText("That one was too strong.");
+        Look("lost");
+    }
+
+    private void LeaveDuringAFight()
+    {
+        ClickText("Play on");
+        StepSeconds(1);
+        DragTo(30);
+        ClickText("Leave");
+        Step(2);
+        Check(TowerGameController.Instance is null, "the game is cleared");
+
+        StartGame();
+        StepSeconds(3);
+        Take(6, 16);
+        ClickText("Leave");
+        StepSeconds(1);
+        Look("village");
+    }
+}
