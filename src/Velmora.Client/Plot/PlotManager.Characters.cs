@@ -29,7 +29,8 @@ public sealed partial class PlotManager
 
     private static bool BorrowsWorldActor(PlotEvent data) =>
         data.Type is PlotEventType.CharacterLoadSceneNPC or PlotEventType.CharacterLoadMonster
-        || (data.Type == PlotEventType.CharacterLoad && data.GetParam<int>("model_id") == PlotEventCharacterLoad.LocalPlayerModel);
+        || (data.Type == PlotEventType.CharacterLoad
+        && data.GetParam<int>("model_id") == PlotEventCharacterLoad.LocalPlayerModel);
 
     // Actors borrowed from the world move to the plot layer, so that they stay in sight when the others are hidden.
     private void CheckChars()

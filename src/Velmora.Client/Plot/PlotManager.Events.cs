@@ -45,7 +45,8 @@ public sealed partial class PlotManager
                 _behaviours[i].OnPlotUpdate();
         }
         if (m_playing != script
-            || HasLiveEvents(PlotEventType.CharacterLoad, PlotEventType.CharacterLoadSceneNPC, PlotEventType.CharacterLoadMonster))
+            || HasLiveEvents(
+                PlotEventType.CharacterLoad, PlotEventType.CharacterLoadSceneNPC, PlotEventType.CharacterLoadMonster))
             return;
         if (!m_ready)
             BecomeReady(script);

@@ -7,7 +7,8 @@ namespace Velmora.Scenarios;
 [Scenario("tower-push")]
 public sealed class TowerPushScenario : GameScenario
 {
-    private static TowerGameController Game => TowerGameController.Instance ?? throw new InvalidOperationException("No game runs.");
+    private static TowerGameController Game =>
+        TowerGameController.Instance ?? throw new InvalidOperationException("No game runs.");
     private static TowerGameActor Champion => Game.selfActor ?? throw new InvalidOperationException("The champion is dead.");
     private static TowerGameTower Target => Game.GetTowerObj(Game.curAtkTowerIndex);
 

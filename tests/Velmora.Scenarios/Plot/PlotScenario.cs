@@ -20,7 +20,8 @@ public sealed class PlotScenario : WorldScenario
         ReachVillage();
         ListenToTheGuard();
         GoTo(54, 56);
-        Click(WaitForObject("Canvas").Transform.FindDescendant("oImgAutoBg") ?? throw new ScenarioFailedException("No auto button."));
+        Click(WaitForObject("Canvas").Transform.FindDescendant("oImgAutoBg")
+            ?? throw new ScenarioFailedException("No auto button."));
         WaitUntil(Me.IsOnAutoFight);
         Watch();
         foreach (float moment in (float[])[3.8f, 11.5f, 15])

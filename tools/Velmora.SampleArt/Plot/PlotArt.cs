@@ -47,7 +47,8 @@ public sealed class PlotArt : IArtModule
     private static UINode Caption(UISkin skin)
     {
         var screen = skin.Template("PlotCaption");
-        var band = screen.Image("Band", Place.At(TextAnchor.LowerCenter, 860, 92, y: BarHeight + 12), "plate", new Color(0, 0, 0, 0.7f));
+        var band =
+            screen.Image("Band", Place.At(TextAnchor.LowerCenter, 860, 92, y: BarHeight + 12), "plate", new Color(0, 0, 0, 0.7f));
         band.Label("Speaker", Place.Top(30, -6, 24), size: 20, color: Gold, align: TextAnchor.MiddleLeft);
         band.Label("Text", Place.Fill(24, 12, 24, 24), size: 24);
         return screen;

@@ -30,7 +30,8 @@ public sealed class TowerPushArt : IArtModule
             .With<BoxCollider>(box => (box.Center, box.Size) = (Vector3.Up * height / 2, new(Width, height, 1))));
 
         Save(firstId, BottomHeight, new MeshBuilder()
-            .TaperedBox(Vector3.Zero, new(Width + 1.2f, Depth + 1), new(Width + 0.4f, Depth + 0.3f), BottomHeight, Palette.Stone));
+            .TaperedBox(
+                Vector3.Zero, new(Width + 1.2f, Depth + 1), new(Width + 0.4f, Depth + 0.3f), BottomHeight, Palette.Stone));
 
         var room = new MeshBuilder()
             .Box(new(0, LayerHeight / 2, -Depth / 2), new(Width, LayerHeight, 0.2f), wall)
@@ -59,7 +60,8 @@ public sealed class TowerPushArt : IArtModule
 
         var spikes = new MeshBuilder().Box(Vector3.Up * 0.08f, new(1.2f, 0.16f, 1.2f), Palette.DarkWood);
         foreach (float step in (float[])[-0.4f, 0, 0.4f])
-            spikes.Cone(new(0.3f, 0.16f, step), 0.14f, 0.8f, Palette.Steel).Cone(new(-0.3f, 0.16f, step), 0.14f, 0.6f, Palette.Steel);
+            spikes.Cone(new(0.3f, 0.16f, step), 0.14f, 0.8f, Palette.Steel)
+                .Cone(new(-0.3f, 0.16f, step), 0.14f, 0.6f, Palette.Steel);
         kit.Save("Monster", FirstId + 2, kit.Prop("Spikes", spikes));
     }
 
@@ -68,10 +70,12 @@ public sealed class TowerPushArt : IArtModule
         int id = FirstId;
         void Add(string name, params Spray[] sprays) => book.World(id++, $"tower-{name}", Follow.Position, sprays);
 
-        var fog = new Spray(Speck.Dot, Palette.Mist.WithAlpha(0.8f)) { Size = 5f, From = Spray.Ball(1.2f), At = Vector3.Back * 3 };
+        // Storeys are turned about, so forward is towards the camera.
+        var fog =
+            new Spray(Speck.Dot, Palette.Mist.WithAlpha(0.5f)) { Size = 5f, From = Spray.Ball(1.2f), At = Vector3.Forward * 3 };
         Add("gain", Spray.Flash(Palette.Gold, 2.5f), Spray.Sparks(Palette.Gold, 12));
         Add("item", Spray.Motes(Palette.Gold, 6, 0.5f));
-        Add("select", Spray.Steady(Speck.Dot, Palette.Gold.WithAlpha(0.7f), 4.5f));
+        Add("select", Spray.Steady(Speck.Dot, Palette.Gold.WithAlpha(0.6f), 5) with { At = Vector3.Forward * 2 });
         Add("transfer", Spray.Flash(Palette.Frost, 2.5f).Raised(1));
         Add("conquest", Spray.Flash(Palette.Gold, 6), Spray.Sparks(Palette.Flame, 30, reach: 5));
         Add("aura", Spray.Motes(Palette.Plum.Lighter(), 3, 2.2f));
@@ -105,6 +109,7 @@ public sealed class TowerPushArt : IArtModule
     private static UINode Screen(UISkin skin)
     {
         var screen = skin.Template("TowerGame");
+        screen.Node("Cover").Hittable(); // Keeps drags from turning the world's camera.
         var widgets = screen.Node("Widgets");
         widgets.Image("Line", Place.Center(10, 10), "bar", Palette.Gold).Hidden();
         widgets.Node("TowerPowerTitle", Place.Center(110, 40)).Hidden()

@@ -42,7 +42,7 @@ public abstract class BigGameController : Component
 
     public abstract void JoyDragEndCallBack();
 
-    protected static T OnSceneRoot<T>() where T : BigGameController, new() =>
+    internal static T OnSceneRoot<T>() where T : Component, new() =>
         (SceneObject.Find("UISceneRoot") ?? throw new InvalidOperationException("The game's scene has not been loaded."))
         .GetOrAddComponent<T>();
 

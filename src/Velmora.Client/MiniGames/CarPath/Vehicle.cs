@@ -1,6 +1,8 @@
 namespace tiny.minigame03;
 
-/// <summary>The player's car. It drifts along the drawn curve, goes straight on, and decides whether it parked or crashed.</summary>
+/// <summary>
+/// The player's car. It drifts along the drawn curve, goes straight on, and decides whether it parked or crashed.
+/// </summary>
 public sealed class Vehicle : Component, IContactListener, ITriggerListener
 {
     private const float DESIGN_MOVE_SPEED = 5;

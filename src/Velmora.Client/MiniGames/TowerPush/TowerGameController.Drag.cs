@@ -149,7 +149,8 @@ public sealed partial class TowerGameController
         {
             var anchor = new SceneObject("transfer", Transform);
             anchor.Transform.Position = from;
-            AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect).PlayEffect(Tuning.nTransferOldEfxId, anchor.Transform);
+            AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect)
+                .PlayEffect(Tuning.nTransferOldEfxId, anchor.Transform);
             Tween.After(AnchorSeconds, () => anchor.Destroy()).SetTarget(anchor);
             self.PlayEffect(Tuning.nTransferNewEfxId);
         }

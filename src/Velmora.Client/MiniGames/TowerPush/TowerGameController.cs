@@ -41,8 +41,7 @@ public sealed partial class TowerGameController : Component
         SceneObject towerCleanUpFlag, SceneObject lineGo, Transform powerTitleParent, SceneObject powerTitle,
         LuaFunction? funcResult, int nLevelId, bool bIsGuide)
     {
-        var root = SceneObject.Find("UISceneRoot") ?? throw new InvalidOperationException("The game's scene has not been loaded.");
-        Instance = root.GetOrAddComponent<TowerGameController>();
+        Instance = BigGameController.OnSceneRoot<TowerGameController>();
         Instance.InitTowerGameControl(towerCleanUpFlag, lineGo, powerTitleParent, powerTitle, nLevelId, funcResult, bIsGuide);
     }
 

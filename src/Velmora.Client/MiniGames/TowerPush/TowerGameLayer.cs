@@ -47,7 +47,8 @@ public sealed class TowerGameLayer(TowerGameController game) : TowerGamePiece(ga
     }
 
     public ushort GetTowerLayerModelId() =>
-        (ushort)Game.Tables.Id($"n{(campType == eEnemy ? "Enemy" : "Own")}Tower{(IsBottom ? "Bottom" : isTop ? "Top" : "Layer")}ModelId");
+        (ushort)Game.Tables.Id(
+            $"n{(campType == eEnemy ? "Enemy" : "Own")}Tower{(IsBottom ? "Bottom" : isTop ? "Top" : "Layer")}ModelId");
 
     public float GetLayerHeight() =>
         IsBottom ? Tuning.nTowerBottomHeight : isTop ? Tuning.nTowerTopHeight : Tuning.nTowerLayerHeight;

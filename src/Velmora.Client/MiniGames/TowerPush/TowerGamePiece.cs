@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>What the layers and units of the tower push share. The actor manager does not know them, and nothing steps them.</summary>
+/// <summary>
+/// What the layers and units of the tower push share. The actor manager does not know them, and nothing steps them.
+/// </summary>
 public abstract class TowerGamePiece(TowerGameController game) : CustomActor
 {
     /// <summary>The pointer looks for colliders on this layer only.</summary>

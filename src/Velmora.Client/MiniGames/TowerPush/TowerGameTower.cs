@@ -64,7 +64,8 @@ public sealed class TowerGameTower(TowerGameController game)
 
     public void UpdateTowerFogEfx(bool canAttack) => layers.ForEach(layer => layer.ShowTowerLayerFogEfx(canAttack));
 
-    public void ShowSelectEfx(List<EffectInstance?> effects) => effects.AddRange(layers[1..^1].Select(layer => layer.ShowSelectEfx()));
+    public void ShowSelectEfx(List<EffectInstance?> effects) =>
+        effects.AddRange(layers[1..^1].Select(layer => layer.ShowSelectEfx()));
 
     public void ShowCleanUpEfx() => layers[^1].ShowCleanUpEfx();
 

@@ -57,7 +57,8 @@ public sealed class PlotEventFullAnimation : PlotEventBase
             (cam_anim.ClearMode, cam_anim.CullingMask) = (plotCamera.ClearMode, plotCamera.CullingMask);
         }
         var canvas = PlotOverlay.AddCanvas(Transform, plotCamera.FieldOfView, OverlayOrder);
-        LoadTemplate(PanelBundle, "PlotMain", panel => PlotOverlay.AddSkipPanel(canvas, panel, () => manager.CoverForSkip(DoSkip)));
+        LoadTemplate(
+            PanelBundle, "PlotMain", panel => PlotOverlay.AddSkipPanel(canvas, panel, () => manager.CoverForSkip(DoSkip)));
         CheckAndAddGrayEffect();
     }
 

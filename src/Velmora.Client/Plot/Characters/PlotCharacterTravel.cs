@@ -7,7 +7,8 @@ public abstract class PlotCharacterTravel : PlotEventBase
 
     /// <summary>Says whether a walk began. For a target in the player's own cell it calls back at once and says no.</summary>
     protected bool StartPath(LocalPlayer player, Action arrived) =>
-        player.PathTo(LogicManager.sceneId, Target.X, Target.Y, 0, () => arrived(), cancelSkillTarget: true) == PathToResult.eSucess;
+        player.PathTo(LogicManager.sceneId, Target.X, Target.Y, 0, () => arrived(),
+            cancelSkillTarget: true) == PathToResult.eSucess;
 
     /// <summary>The server is told, unless the actor is one that the cut-scene made.</summary>
     protected void PlaceForReal()

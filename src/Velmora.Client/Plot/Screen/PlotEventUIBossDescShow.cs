@@ -45,7 +45,8 @@ public sealed class PlotEventUIBossDescShow : PlotEventBase
         panel.Require<Text>("oImgDescBg/oTxtDesc").Value = Words("desc");
         var star = panel.Require("oImgDescBg/Stars/oImgDiffStar");
         for (int i = 1; i < Math.Min(Int("difficult"), MostStars); i++)
-            star.SceneObject.Instantiate(star.Parent).Transform.LocalPosition = star.LocalPosition + Vector3.Right * (StarPitch * i);
+            star.SceneObject.Instantiate(star.Parent)
+                .Transform.LocalPosition = star.LocalPosition + Vector3.Right * (StarPitch * i);
         panel.SceneObject.SetActive(false);
         PlayEffects(m_ui.Transform, FirstEffect, FirstTrim);
         _revealAt = manager.GetTime() + RevealDelay;

@@ -1,6 +1,8 @@
 namespace Velmora.Client;
 
-/// <summary>The names and type letters of one event type's parameters, in the order in which plot files give the values.</summary>
+/// <summary>
+/// The names and type letters of one event type's parameters, in the order in which plot files give the values.
+/// </summary>
 public sealed class PlotEventDef
 {
     public int nId;

@@ -5,7 +5,9 @@ namespace Velmora.Client;
 // The casual games. Rigid bodies are simulated only while one of them runs.
 public static partial class Export2Lua
 {
-    /// <summary>(result function, game type, level, layer, resource root): the function hears 1 for leaving, 2 for a win.</summary>
+    /// <summary>
+    /// (result function, game type, level, layer, resource root): the function hears 1 for leaving, 2 for a win.
+    /// </summary>
     [LuaExport(GlobalTable)]
     public static int InitCommonTinyGame(nint L)
     {

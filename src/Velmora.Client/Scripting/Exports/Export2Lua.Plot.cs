@@ -19,7 +19,9 @@ public static partial class Export2Lua
         });
     }
 
-    /// <summary>Reads a parameter of the event that "PlotLua.OnFirePlotEvent" was given; nil when it has none of that name.</summary>
+    /// <summary>
+    /// Reads a parameter of the event that "PlotLua.OnFirePlotEvent" was given; nil when it has none of that name.
+    /// </summary>
     public static object? GetPlotEventParam(PlotEvent plotEvent, string key) => plotEvent.GetParam<object>(key);
 
     public static void StopPlot() => Plots.Stop();

@@ -42,7 +42,8 @@ public static partial class Export2Lua
     public static void SDKLog(
         int type, string roleId, string roleName, string roleLevel, int serverId, string serverName, int coinNum,
         string roleCreateTime, string roleLevelUpTime, int vip) =>
-        SDKLogWithExt(type, roleId, roleName, roleLevel, serverId, serverName, coinNum, roleCreateTime, roleLevelUpTime, vip, null);
+        SDKLogWithExt(
+            type, roleId, roleName, roleLevel, serverId, serverName, coinNum, roleCreateTime, roleLevelUpTime, vip, null);
 
     public static void SDKLogWithExt(
         int type, string roleId, string roleName, string roleLevel, int serverId, string serverName, int coinNum,

@@ -4,7 +4,9 @@ using MiniGameStage = tiny.minigame03.MiniGameStage;
 
 namespace Velmora.SampleArt;
 
-/// <summary>The car path game's stage: the level manager and a canvas of its own, both drawn over the world and the HUD.</summary>
+/// <summary>
+/// The car path game's stage: the level manager and a canvas of its own, both drawn over the world and the HUD.
+/// </summary>
 public sealed class CarStage : IArtModule
 {
     private const int ViewDepth = 20, CanvasOrder = 2000, ShowcaseLayer = 1, MostParts = 5;
@@ -53,7 +55,8 @@ public sealed class CarStage : IArtModule
         pack.Require<EffectBook>().Emitter(node, "EffectContact", Spray.Sparks(Palette.Flame, 14));
 
         var head = new MeshBuilder()
-            .Sheet(Color.White, new Vector3(-0.16f, 0.08f, -0.1f), new Vector3(0, 0.08f, 0.16f), new Vector3(0.16f, 0.08f, -0.1f));
+            .Sheet(Color.White, new Vector3(-0.16f, 0.08f, -0.1f), new Vector3(0, 0.08f, 0.16f),
+            new Vector3(0.16f, 0.08f, -0.1f));
         var arrow = SceneObject.CreateTemplate("Arrow").WithMesh(head.Build(), new Material(Shader.UnlitName));
         var manager = node.AddComponent<LevelManager>();
         manager.arrow = pack.Save($"{CarProps.Root}/Stage/Arrow", arrow);
