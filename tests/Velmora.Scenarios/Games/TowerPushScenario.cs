@@ -41,8 +41,8 @@ public sealed class TowerPushScenario : GameScenario
         Press(OnScreen(Champion.GetCenterPos()));
         Step(2);
         MoveTo(OnScreen(layer.GetPos() + layer.GetCenterOffset()), frames: 6);
-        StepSeconds(0.8f);
-        Check(Game.highLightEfx.Count > 0, "the layer is lit");
+        WaitUntil(() => Game.highLightEfx.Exists(effect => effect?.obj is not null), what: "the layer is lit");
+        StepSeconds(0.5f);
         if (picture is not null)
             Look(picture);
         Release();

@@ -72,7 +72,7 @@ public sealed class TowerPushArt : IArtModule
 
         // Storeys are turned about, so forward is towards the camera.
         var fog =
-            new Spray(Speck.Dot, Palette.Mist.WithAlpha(0.5f)) { Size = 5f, From = Spray.Ball(1.2f), At = Vector3.Forward * 3 };
+            new Spray(Speck.Dot, Palette.Mist.WithAlpha(0.16f)) { Size = 5f, From = Spray.Ball(1.2f), At = Vector3.Forward * 3 };
         Add("gain", Spray.Flash(Palette.Gold, 2.5f), Spray.Sparks(Palette.Gold, 12));
         Add("item", Spray.Motes(Palette.Gold, 6, 0.5f));
         Add("select", Spray.Steady(Speck.Dot, Palette.Gold.WithAlpha(0.6f), 5) with { At = Vector3.Forward * 2 });

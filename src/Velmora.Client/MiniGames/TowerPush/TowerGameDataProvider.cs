@@ -51,7 +51,7 @@ public sealed class TowerGameDataProvider : IBaseProvider
 
     public Color Colour(string sName) => Util.HexToColor(Require(sName).StringValue);
 
-    private static IEnumerable<T> ReadIfThere<T>(string path) where T : class, new() =>
+    private static T[] ReadIfThere<T>(string path) where T : class, new() =>
         DataManager.GetCSVLoader(path, false) is null ? [] : DataManager.ReadRecords<T>(path);
 
     private GlobalInfo Require(string sName) =>
