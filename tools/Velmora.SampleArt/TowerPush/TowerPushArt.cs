@@ -1,5 +1,4 @@
 using Velmora.Client;
-using Velmora.Engine;
 using Velmora.Engine.UI;
 
 namespace Velmora.SampleArt;
