@@ -37,6 +37,7 @@ return {
     "Games/WeaponDuel",
     "Games/Zombie",
     "Games/CarPath",
+    "Games/Puzzles",
     "Games/Strokes",
     "Games/BallCourse",
     "Games/TowerPush",

@@ -1,0 +1,52 @@
+-- The picture puzzles, one after another. They go on where the player left them.
+local Menu = require "Games/Menu"
+local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
+
+local ROOT, COUNT = "Games/Puzzles", 15
+local LEFT, WON = 0, 1
+
+local Puzzles = Screens.Define { bundle = ROOT .. "/Stage", template = "Puzzles", layer = false }
+
+local level = 1
+
+function Puzzles:OnOpen()
+    local won = false
+    self.stage = self.root:Get("Canvas/Stage", MiniGameStage)
+
+    -- Back and next give the same result: after a win it means next, except after the last puzzle.
+    local function goOn()
+        if won and level > 1 then
+            self.stage:StartLevel(level, "")
+        else
+            self:Close()
+        end
+    end
+
+    GlobalExport.InitTinyGame(self.stage, level, level, ROOT .. "/Levels", function(played, result)
+        if result == LEFT then
+            self:Own(Timers.After(0, goOn))
+        else
+            won = result == WON
+            level = won and played % COUNT + 1 or played
+        end
+    end)
+end
+
+function Puzzles:OnBack()
+    self:Close()
+end
+
+function Puzzles:OnClose()
+    Export2Lua.DestoryTinyGame(self.stage)
+end
+
+function Puzzles.Start()
+    Menu.Add {
+        name = "Picture puzzles",
+        help = "Drag, click and draw your way through fifteen riddles.",
+        start = function() Puzzles:Open() end,
+    }
+end
+
+return Puzzles
