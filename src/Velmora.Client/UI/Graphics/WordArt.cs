@@ -27,11 +27,12 @@ public class WordArt : Shadow
         ApplySpacing(mesh);
         ApplyGradient(mesh);
 
-        using var stream = new ScratchList<Vertex>();
-        mesh.GetTriangleStream(stream.Items);
-        AddOutline(stream.Items);
+        var stream = UIListPool<Vertex>.Get();
+        mesh.GetTriangleStream(stream);
+        AddOutline(stream);
         mesh.Clear();
-        mesh.AddTriangleStream(stream.Items);
+        mesh.AddTriangleStream(stream);
+        UIListPool<Vertex>.Release(stream);
     }
 
     public void ApplySpacing(DynamicMesh mesh) => TextSpacing.Apply(this, mesh, textSpacing);
