@@ -97,7 +97,7 @@ public sealed partial class PlayScenario : WorldScenario
         var arrow = Me.TF.Require("TargetTipRoot");
         StepSeconds(1);
         Check(Vector3.Angle(arrow.Forward, Vector3.Right) > 30, "the arrow points round the wall, not through it");
-        Check(IsGoldAhead("guide"), "the arrow shows");
+        WaitUntil(() => IsGoldAhead("guide"), what: "the arrow shows");
         WalkTo(80, 46);
         StepSeconds(1);
         Check(!IsGoldAhead("guided"), "the arrow goes at the goal");

@@ -28,7 +28,8 @@ public static class MiniGameUtil
         stage.levelLoader = null;
     }
 
-    public static void SetBackgroundMusiceEnabled(MiniGameStage stage, bool bMusicOn) => stage.SetBackgroundMusiceEnabled(bMusicOn);
+    public static void SetBackgroundMusiceEnabled(MiniGameStage stage, bool bMusicOn) =>
+        stage.SetBackgroundMusiceEnabled(bMusicOn);
 
     public static void SetSoundEffectEnabled(MiniGameStage stage, bool bMusicOn) => stage.SetSoundEffectEnabled(bMusicOn);
 }

@@ -76,7 +76,8 @@ public sealed class PuzzleStage : IArtModule
             shower.Image($"scrap{i}", Place.Center(14, 26, from.X, from.Y), "white", colors[random.Next(colors.Length)])
                 .Rect.Transform.LocalEulerAngles = new(0, 0, random.Next(180));
             fall.Add(ClipTrack.Of<UIRect>(
-                $"scrap{i}", nameof(UIRect.AnchoredPosition), (0, from), (1.5f + random.NextSingle(), from + new Vector2(0, -1600))));
+                $"scrap{i}", nameof(UIRect.AnchoredPosition), (0, from),
+                (1.5f + random.NextSingle(), from + new Vector2(0, -1600))));
         }
 
         Animate(shower, fall);
