@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Xml;
 using StrataExtend.Game.Network;
+using StrataExtend.Game;
 using Velmora.Client;
 using Velmora.DevServer.Gate;
 using Velmora.Engine;
@@ -76,6 +77,9 @@ public abstract class GateScenario : ClientScenario
 
     protected override void RunFrame(bool draw)
     {
+        // Assets load in real time. A game that ran on ahead of them would show what no player sees.
+        if (ResourceLoaderManager.InProgressOperations.Count > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
         base.RunFrame(draw);
         RedirectServerList();
         if (_gate is null || GateIsSilent)
