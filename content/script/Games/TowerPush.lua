@@ -24,6 +24,7 @@ function TowerGameModule.StartTowerGameGuide(ownHead, enemyHead, ownFeet, floor)
     TowerPush.stopGuide = Timers.EachFrame(function()
         ring.Transform.Position = Vector3.Lerp(from, to, Time.Now % GUIDE_SECONDS / GUIDE_SECONDS)
     end)
+    TowerPush:Own(TowerPush.stopGuide)
 end
 
 function TowerGameModule.ClearGuide()
@@ -53,7 +54,6 @@ function TowerPush:OnOpen()
         end
         Backdrop.HideWorld(self, worldCamera)
         self:Own(function()
-            TowerGameModule.ClearGuide()
             Export2Lua.NotifyTowerGameClear()
             scenes:UnloadUIScene(SCENE_ID, SCENE, false)
         end)

@@ -41,6 +41,7 @@ function Login:OnOpen(server)
     self.account.Value = LuaHelper.GetSettingManager():GetCustomStringValue(LAST_ACCOUNT, "")
     Widgets.SetText(self.root, "Panel/Title", server.name)
     Widgets.OnClick(self.root, "Panel/LogIn", function() self:Submit() end)
+    self.account.OnSubmit:AddListener(function() self:Submit() end)
     Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)
 
     if Util.UsingSDK() then

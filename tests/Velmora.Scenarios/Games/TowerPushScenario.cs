@@ -16,6 +16,9 @@ public sealed class TowerPushScenario : GameScenario
     {
         ReachVillage();
         StartGame();
+        TapKey(Key.Escape);
+        WaitUntil(() => TowerGameController.Instance is null, what: "the game can be left during its lesson");
+        StartGame();
         Look("start");
         WinTheFirstLevel();
         LoseToAnEqual();
