@@ -28,10 +28,22 @@ public sealed class GameObjectPool : Component
 
     public SceneObject Get(SceneObject native, Vector3 position)
     {
-        var obj = GetPool(native).Get() ?? throw new InvalidOperationException($"The pool of {native.Name} is exhausted.");
+        var obj = Get(native, isAutoReturn: false);
         obj.Transform.Position = position;
         return obj;
     }
+
+    /// <param name="isAutoReturn">An object with particles goes back by itself when they have played.</param>
+    public SceneObject Get(SceneObject native, bool isAutoReturn)
+    {
+        var obj = GetPool(native).Get() ?? throw new InvalidOperationException($"The pool of {native.Name} is exhausted.");
+        if (isAutoReturn && obj.GetComponentInChildren<ParticleSystem>() is { } particles)
+            AutoReturn(native, obj, particles.Duration);
+        return obj;
+    }
+
+    public void AutoReturn(SceneObject native, SceneObject obj, float time) =>
+        StartRoutine(StageUtils.Wait(time, () => Return(native, obj)));
 
     /// <summary>Takes an object back, unless its pool has gone with the level.</summary>
     public void Return(SceneObject native, SceneObject obj)
@@ -41,6 +53,12 @@ public sealed class GameObjectPool : Component
     }
 
     public void ReturnAll(SceneObject native) => GetPool(native).Clear();
+
+    public void ReturnAll()
+    {
+        foreach (var pool in pools.Values)
+            pool.Clear();
+    }
 
     /// <summary>Destroys every pooled object and forgets the pools.</summary>
     public void Discard()

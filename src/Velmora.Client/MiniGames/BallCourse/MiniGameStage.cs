@@ -7,6 +7,7 @@ public enum GameState
 {
     HOME,
     BATTLE,
+    RESULT,
 }
 
 /// <summary>The ball course's shell: its panels, its level and what it reports.</summary>

@@ -41,4 +41,25 @@ public static class StageUtils
         yield return Engine.Wait.Seconds(time);
         action();
     }
+
+    /// <summary>The flag is read once: false calls the action a frame later, and true waits for ever.</summary>
+    public static IEnumerator WaitUntil(bool condition, Action action)
+    {
+        do
+            yield return null;
+        while (condition);
+        action();
+    }
+
+    /// <summary>
+    /// Plays a state. Its progress is read once, at the start, so this waits a frame and not for the state's end.
+    /// </summary>
+    public static IEnumerator WaitForAnimation(Animator animator, string name)
+    {
+        animator.Play(name);
+        return WaitUntil(animator.NormalizedTime >= 1, static () => { });
+    }
+
+    /// <summary>The sign, with 0 counted as positive.</summary>
+    public static int SGN(float number) => number < 0 ? -1 : 1;
 }
