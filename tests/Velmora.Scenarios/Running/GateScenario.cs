@@ -80,6 +80,9 @@ public abstract class GateScenario : ClientScenario
         // Assets load in real time. A game that ran on ahead of them would show what no player sees.
         if (ResourceLoaderManager.InProgressOperations.Count > 0)
             Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+
+        // This budget is real time too, so on a busy machine it would put off packets that a step should handle.
+        NetworkManager.MaxProcessTime = 0;
         base.RunFrame(draw);
         RedirectServerList();
         if (_gate is null || GateIsSilent)
