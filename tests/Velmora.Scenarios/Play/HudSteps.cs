@@ -107,6 +107,9 @@ public static class HudSteps
     private static void Duel(WorldScenario game)
     {
         const string Head = "Canvas/BackLayer/ArenaTopHead";
+
+        // On open ground: the server knows no walls, and a wolf knocked into a house cannot be reached.
+        game.GoTo(60, 54);
         Summon(game, Wolf);
         game.Say("/duel");
         var head = game.WaitForObject(Head).Transform;
