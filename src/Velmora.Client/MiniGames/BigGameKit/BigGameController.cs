@@ -20,12 +20,17 @@ public abstract class BigGameController : Component
     protected Transform? uiParent;
 
     private WidgetPool _hpBars = null!;
+    private Func<Camera?>? _cameraGetter;
 
     /// <summary>Null between games.</summary>
     public Camera? GameCamera { get; private set; }
 
     /// <summary>Milliseconds, without the pauses.</summary>
     public long GameTime => clock.Now;
+
+    public IReadOnlyList<SceneObject> ActiveHpBars => _hpBars.Active;
+
+    public IReadOnlyList<SceneObject> DeActiveHpBars => _hpBars.Parked;
 
     public SceneObject GetHpBar() => _hpBars.Get();
 
@@ -46,8 +51,9 @@ public abstract class BigGameController : Component
         (SceneObject.Find("UISceneRoot") ?? throw new InvalidOperationException("The game's scene has not been loaded."))
         .GetOrAddComponent<T>();
 
+    /// <param name="cameraGetter">What places the floating numbers while the game runs; the game's camera by default.</param>
     protected void SetUpKit(SceneObject joyPanel, SceneObject hpBar, int order, int uiLayer, Vector3 cameraOffset,
-        float zDistance)
+        float zDistance, Func<Camera?>? cameraGetter = null)
     {
         (canvasOrder, layer, uiParent) = (order, uiLayer, hpBar.Transform.Parent);
         _hpBars = new WidgetPool(hpBar, uiParent);
@@ -55,7 +61,8 @@ public abstract class BigGameController : Component
         GameCamera = Transform.Require<Camera>("Main Camera");
         followCameraComp = new FollowCameraComp(null, cameraOffset, zDistance, GameCamera.Transform);
         LogicManager.ChangePanelFloatLayerAndOrder(layer, canvasOrder);
-        PanelFloatTip.GetCameraCallBack += GetGameCamera;
+        _cameraGetter = cameraGetter ?? GetGameCamera;
+        PanelFloatTip.GetCameraCallBack += _cameraGetter;
     }
 
     protected void ClearKit()
@@ -66,7 +73,8 @@ public abstract class BigGameController : Component
         followCameraComp?.Dismantle();
         (joyComp, followCameraComp, GameCamera, uiParent) = (null, null, null, null);
         LogicManager.ResetPanelFloatLayerAndOrder();
-        PanelFloatTip.GetCameraCallBack -= GetGameCamera;
+        PanelFloatTip.GetCameraCallBack -= _cameraGetter;
+        _cameraGetter = null;
     }
 
     /// <summary>False for a frame in which the game stands still.</summary>

@@ -43,8 +43,13 @@ public sealed class HeroWeapons(CustomActor hero)
             return;
         }
         Release();
-        int used = AttachHand(hero.model.Transform, body.weapon_0_attach, pieces, "weapon0_");
-        AttachHand(hero.model.Transform, body.weapon_1_attach, pieces.AsSpan(used), "weapon1_");
+        var group0 = Group(body.weapon_0_attach, pieces);
+        var group1 = Group(body.weapon_1_attach, pieces.AsSpan(group0.Length));
+        foreach (var bone in BonesOf(hero.model.Transform))
+        {
+            AttachAt(bone, body.weapon_0_attach, group0, "weapon0_");
+            AttachAt(bone, body.weapon_1_attach, group1, "weapon1_");
+        }
         (showObjs, dataInfos) = (pieces, records);
     }
 
@@ -54,25 +59,44 @@ public sealed class HeroWeapons(CustomActor hero)
         (showObjs, dataInfos) = ([], []);
     }
 
-    private static void destroyObjects(SceneObject[] pieces, ActorShowData[] records)
+    public static void destroyObjects(SceneObject[] pieces, ActorShowData[] records)
     {
         for (int i = 0; i < pieces.Length; i++)
             ActorMgr.ReleaseCommonModel(records[i].AssetBundle, records[i].Mesh, pieces[i]);
     }
 
-    /// <summary>Returns how many pieces the hand took.</summary>
-    private static int AttachHand(Transform body, List<string> bones, ReadOnlySpan<SceneObject> pieces, string prefix)
+    /// <summary>The pieces for one hand, or none when too few arrived for all its bones.</summary>
+    private static SceneObject[] Group(List<string> bones, ReadOnlySpan<SceneObject> pieces) =>
+        bones.Count > 0 && pieces.Length >= bones.Count ? pieces[..bones.Count].ToArray() : [];
+
+    /// <summary>The model and its active descendants, depth first, taken before any piece is hung on them.</summary>
+    private static List<Transform> BonesOf(Transform root)
     {
-        if (pieces.Length < bones.Count)
-            return 0;
-        for (int i = 0; i < bones.Count; i++)
+        List<Transform> bones = [];
+        Stack<Transform> open = new([root]);
+        while (open.TryPop(out var bone))
         {
-            if (body.FindDescendant(bones[i]) is not { } bone)
-                continue;
-            pieces[i].Transform.SetParent(bone, keepWorldPose: false);
-            pieces[i].Transform.ResetLocalPose();
-            pieces[i].Name = prefix + i;
+            bones.Add(bone);
+            var children = bone.Children;
+            for (int i = children.Length - 1; i >= 0; i--)
+            {
+                if (children[i].SceneObject.ActiveSelf)
+                    open.Push(children[i]);
+            }
         }
-        return bones.Count;
+        return bones;
+    }
+
+    // A name that the model has twice ends up with the piece at the later bone.
+    private static void AttachAt(Transform bone, List<string> names, SceneObject[] group, string prefix)
+    {
+        for (int k = 0; k < group.Length; k++)
+        {
+            if (names[k] != bone.Name)
+                continue;
+            group[k].Transform.SetParent(bone, keepWorldPose: false);
+            group[k].Transform.ResetLocalPose();
+            group[k].Name = prefix + k;
+        }
     }
 }

@@ -4,14 +4,25 @@ namespace Velmora.Client;
 public sealed class WidgetPool(SceneObject template, Transform? uiParent)
 {
     private readonly List<SceneObject> _active = [];
-    private readonly Queue<SceneObject> _parked = [];
+    private readonly List<SceneObject> _parked = [];
+
+    /// <summary>Held by actors, which place them every frame.</summary>
+    public IReadOnlyList<SceneObject> Active => _active;
+
+    /// <summary>Given back, off the screen but still active, and handed out again first.</summary>
+    public IReadOnlyList<SceneObject> Parked => _parked;
 
     public SceneObject Get()
     {
-        if (!_parked.TryDequeue(out var widget))
+        SceneObject widget;
+        if (_parked.Count > 0)
+        {
+            widget = _parked[0];
+            _parked.RemoveAt(0);
+        }
+        else
         {
             widget = template.Instantiate(uiParent);
-            widget.SetActive(true);
             Util.Center(widget.RequireComponent<UIRect>());
             Park(widget);
         }
@@ -25,7 +36,7 @@ public sealed class WidgetPool(SceneObject template, Transform? uiParent)
         if (!_active.Remove(widget) || widget.IsDestroyed)
             return;
         Park(widget);
-        _parked.Enqueue(widget);
+        _parked.Add(widget);
     }
 
     public void Clear()

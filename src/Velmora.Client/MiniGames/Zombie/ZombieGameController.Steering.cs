@@ -12,7 +12,10 @@ public sealed partial class ZombieGameController
     /// <summary>How many more of the boss's draws pass over the first candidate, who is usually the player.</summary>
     private int nBossTargetPlayerNum;
 
-    public Vector3 PlayerMoveDir { get; private set; }
+    /// <summary>Where the joystick points on the ground: of length 1, or zero.</summary>
+    private Vector3 playerMoveDir;
+
+    public Vector3 PlayerMoveDir => playerMoveDir;
 
     public void DragMoveCamera(Vector3 offset)
     {
@@ -37,10 +40,10 @@ public sealed partial class ZombieGameController
     public override void JoyDragingCallBack(Vector2 direction, float strength)
     {
         SetCameraTarget(0);
-        PlayerMoveDir = (OnGround(new Vector3(direction.X, 0, direction.Y)) * strength).Normalized;
+        playerMoveDir = (OnGround(new Vector3(direction.X, 0, direction.Y)) * strength).Normalized;
     }
 
-    public override void JoyDragEndCallBack() => PlayerMoveDir = Vector3.Zero;
+    public override void JoyDragEndCallBack() => playerMoveDir = Vector3.Zero;
 
     /// <summary>Draws among those in the open, or else among all who live.</summary>
     public ZombieGameActor? FindNewTarget()

@@ -22,6 +22,7 @@ public sealed partial class ZombieGameController : BigGameController
     private readonly List<ZombieGameRobot> robotList = [];
     private readonly List<ZombieGameRoom> roomList = [];
     private WidgetPool _btnGroups = null!;
+    private EffectManager? m_effectMgr;
     private ZombieGameInfo tConfig = null!;
     private List<uint> robotIdList = [];
     private uint playerLv, jobId;
@@ -31,9 +32,18 @@ public sealed partial class ZombieGameController : BigGameController
     private ZombieGameOverType overType;
     private EffectInstance? oBornPosInsEff;
 
+    /// <summary>From the followed actor to the camera's pivot; rebuilt from zero by every set-up.</summary>
+    private Vector3 followCameraOffset;
+
     public static ZombieGameController? Instance => _instance.IsAlive() ? _instance : null;
 
     public static ZombieGameDataProvider dataProvider => zombieGameDataProvider ??= InitZombieGameDataProvider();
+
+    public EffectManager EffectMgr => m_effectMgr ?? throw new InvalidOperationException("No zombie game is set up.");
+
+    public IReadOnlyList<SceneObject> ActiveBtnGroup => _btnGroups.Active;
+
+    public IReadOnlyList<SceneObject> DeActiveBtnGroup => _btnGroups.Parked;
 
     /// <summary>Does nothing while a game exists, even a finished one.</summary>
     public static void InitZombieGame(SceneObject joyPanel, SceneObject hpBar, SceneObject btnGroup, LuaFunction? funcResult,
@@ -41,29 +51,46 @@ public sealed partial class ZombieGameController : BigGameController
     {
         if (Instance != null)
             return;
-        var level = ZombieTables.Required(dataProvider.GetZombieGameInfo(levelId), levelId);
+        _ = dataProvider;
         var game = OnSceneRoot<ZombieGameController>();
-        (game.tConfig, game.playerLv, game.jobId, game.robotIdList) = (level, playerLv, jobId, robotIds);
-        (game.funcResult, game.fSceneCallBack) = (funcResult, fSceneCallBack);
-        var offset = new Vector3(0, 0, dataProvider.GlobalNumber("nPlayerOffsetY"));
-        game.SetUpKit(joyPanel, hpBar, canvasOrder, layer, offset, zDistance);
-        game.GameCamera?.CullingMask = 1 | 1 << WallLayer | 1 << ActorLayer | 1 << DoorLayer;
-        game._btnGroups = new WidgetPool(btnGroup, game.uiParent);
         _instance = game;
-        game.ResetZombieGameData();
+        game.InitZombieGameController(joyPanel, hpBar, btnGroup, funcResult, levelId, playerLv, jobId, robotIds, canvasOrder,
+            layer, fSceneCallBack);
     }
 
-    public void ResetZombieGameData()
+    public void InitZombieGameController(SceneObject joyPanel, SceneObject hpBar, SceneObject btnGroup,
+        LuaFunction? funcResult, uint levelId, uint playerLv, uint jobId, List<uint> robotIds, int canvasOrder, int layer,
+        LuaFunction? fSceneCallBack)
+    {
+        tConfig = ZombieTables.Required(dataProvider.GetZombieGameInfo(levelId), levelId);
+        (this.funcResult, this.fSceneCallBack, this.playerLv, this.jobId, robotIdList) =
+            (funcResult, fSceneCallBack, playerLv, jobId, robotIds);
+        m_effectMgr = AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect);
+        InitBossTargetPlayerNum();
+        followCameraOffset.Z += dataProvider.GlobalNumber("nPlayerOffsetY");
+        SetUpKit(joyPanel, hpBar, canvasOrder, layer, followCameraOffset, zDistance, GetZombieGamera);
+        GameCamera?.CullingMask = 1 | 1 << WallLayer | 1 << ActorLayer | 1 << DoorLayer;
+        _btnGroups = new WidgetPool(btnGroup, uiParent);
+        InitZombieGame();
+    }
+
+    /// <summary>Starts the level of the last set-up again, with the same player and robots.</summary>
+    public void InitZombieGame()
     {
         ClearZombieGameData();
-        nBossTargetPlayerNum = dataProvider.GlobalInteger("nBossTargetPlayerNum");
-        clock.Restart();
+        InitBossTargetPlayerNum();
         CreateHeroes();
         SetCameraTarget(0);
         followCameraComp?.LateUpdate();
+        clock.Restart();
         InitMap();
         bStar = true;
     }
+
+    public void ResetZombieGameData() => InitZombieGame();
+
+    /// <summary>The level stays the one that the game was started with.</summary>
+    public void ResetZombieGameData(uint levelId) => InitZombieGame();
 
     public void Clear()
     {
@@ -75,7 +102,7 @@ public sealed partial class ZombieGameController : BigGameController
         ClearZombieGameData();
         _btnGroups.Clear();
         ClearKit();
-        _instance = null;
+        (m_effectMgr, followCameraOffset, _instance) = (null, Vector3.Zero, null);
     }
 
     public ZombieGamePlayer? GetPlayer() => player;
@@ -90,7 +117,33 @@ public sealed partial class ZombieGameController : BigGameController
 
     public void BtnGroupGoBack(SceneObject group) => _btnGroups.GoBack(group);
 
+    public int GetLayer() => layer;
+
+    public Camera? GetZombieGamera() => GameCamera;
+
     public void StartBossAI() => boss?.StartAI();
+
+    /// <summary>Builds for the player, in a room that somebody owns; the bed and the door are not built.</summary>
+    public void ArchitectureCreate(int room, int seat, ZombieTowerType type, uint id, uint advance, uint level) =>
+        GetRoom(room)?.SetCreateArchitecture(false, seat, type, id, advance, level);
+
+    public void ArchitectureRemove(int room, int seat) => GetRoom(room)?.SetRemoveArchitecture(seat);
+
+    public void ArchitectureUpLevel(int room, int seat, ZombieTowerType type, uint level) =>
+        GetRoom(room)?.UpdateArchitecture(seat, type, level);
+
+    public void SetHeadUpLevelIcon(int room, int seat, ZombieTowerType type, bool show) =>
+        GetRoom(room)?.SetHeadUpLevelIcon(seat, type, show);
+
+    /// <summary>In percent; 0 for a room or a seat that has nothing.</summary>
+    public double GetResourcesAddUp(int room, ZombieTowerType type, int seat) =>
+        GetRoom(room)?.GetResourcesAddUp(type, seat) ?? 0;
+
+    /// <summary>In percent; 0 for a room or a seat that has nothing.</summary>
+    public double GetAttackRadio(int room, ZombieTowerType type, int seat) => GetRoom(room)?.GetAttackRadio(type, seat) ?? 0;
+
+    /// <summary>HP a second.</summary>
+    public uint GetOtherDoorRecoveryHp(int room) => GetRoom(room)?.GetOtherDoorRecoveryHp() ?? 0;
 
     internal void Report<T>(ZombieGameCallBackType type, T first, long second) => fSceneCallBack?.Call((int)type, first, second);
 
@@ -124,27 +177,36 @@ public sealed partial class ZombieGameController : BigGameController
             followCameraComp?.LateUpdate();
         player.LateUpdate();
         boss?.LateUpdate();
-        foreach (var room in roomList)
-            room.LateUpdate();
-        foreach (var robot in robotList)
-            robot.LateUpdate();
+        for (int i = roomList.Count - 1; i >= 0; i--)
+            roomList[i].LateUpdate();
+        for (int i = robotList.Count - 1; i >= 0; i--)
+            robotList[i].LateUpdate();
     }
 
     private static ZombieGameDataProvider InitZombieGameDataProvider()
     {
         var provider = new ZombieGameDataProvider();
         provider.Load();
+        provider.Build();
         return provider;
     }
+
+    private void InitBossTargetPlayerNum() => nBossTargetPlayerNum = dataProvider.GlobalInteger("nBossTargetPlayerNum");
 
     private void CreateHeroes()
     {
         float size = dataProvider.GlobalNumber("nPlayerSize");
-        player = new ZombieGamePlayer(this, playerLv, jobId, WeaponId, PlayerSpeed, size);
+        var job = ZombieTables.Required(dataProvider.GetJobLvInfo(jobId), jobId);
+        player = new ZombieGamePlayer(this, (ushort)job.nModelId, playerLv, jobId, WeaponId, PlayerSpeed, size);
+        player.TF.Rotation = Quaternion.Identity;
+
+        // The wall clock, which the game's clock equals until its first pause.
+        long now = GameClock.WallTime;
         foreach (uint id in robotIdList)
         {
             var row = ZombieTables.Required(dataProvider.GetRobotInfo(id), id);
-            robotList.Add(new ZombieGameRobot(this, robotList.Count + 1, row, WeaponId, RobotSpeed, size));
+            robotList.Add(new ZombieGameRobot(this, robotList.Count + 1, (ushort)row.nModelId, WeaponId, RobotSpeed, size,
+                now + row.nWaitTime, row.nTitleEffect));
         }
     }
 
@@ -160,8 +222,7 @@ public sealed partial class ZombieGameController : BigGameController
         // The second number is a height, not a depth: a boss always appears at z = 0.
         double[] born = ZombieTables.Numbers(tConfig.sBornPos);
         boss = new ZombieGameMonster(this, hero, tConfig.nMonId, 1, new Vector3((float)born[0], (float)born[1], 0));
-        oBornPosInsEff = AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect)
-            .PlayEffect(SpawnEffect, Transform, isUnmanaged: true, new Vector3((float)born[0], 0.1f, 0));
+        oBornPosInsEff = EffectMgr.PlayEffect(SpawnEffect, Transform, isUnmanaged: true, new Vector3((float)born[0], 0.1f, 0));
     }
 
     private void CheckGameState()
@@ -182,11 +243,13 @@ public sealed partial class ZombieGameController : BigGameController
         player?.OnDestroy();
         boss?.OnDestroy();
         oBornPosInsEff?.Destory();
-        robotList.ForEach(robot => robot.OnDestroy());
+        for (int i = robotList.Count - 1; i >= 0; i--)
+            robotList[i].OnDestroy();
         robotList.Clear();
-        roomList.ForEach(room => room.OnDestroy());
+        for (int i = roomList.Count - 1; i >= 0; i--)
+            roomList[i].OnDestroy();
         roomList.Clear();
         (player, boss, oBornPosInsEff, overType, bStar) = (null, null, null, ZombieGameOverType.eNone, false);
-        PlayerMoveDir = Vector3.Zero;
+        playerMoveDir = Vector3.Zero;
     }
 }

@@ -35,23 +35,23 @@ public static partial class Export2Lua
     public static void SetZombieGameCameraTarget(uint nTargetIdx) => ZombieGameController.Instance?.SetCameraTarget(nTargetIdx);
 
     public static void ZombieArchitectureCreate(int roomIndex, int nSeat, int eTowerType, uint nId, uint nAdvance, uint nLv) =>
-        ZombieRoom(roomIndex)?.SetCreateArchitecture(false, nSeat, (ZombieTowerType)eTowerType, nId, nAdvance, nLv);
+        ZombieGameController.Instance?.ArchitectureCreate(roomIndex, nSeat, (ZombieTowerType)eTowerType, nId, nAdvance, nLv);
 
-    public static void ZombieArchitectureRemove(int roomIndex, int nSeat) => ZombieRoom(roomIndex)?.SetRemoveArchitecture(nSeat);
+    public static void ZombieArchitectureRemove(int roomIndex, int nSeat) =>
+        ZombieGameController.Instance?.ArchitectureRemove(roomIndex, nSeat);
 
     public static void ZombieArchitectureUpLevel(int roomIndex, int nSeat, ZombieTowerType eTowerType, uint nLv) =>
-        ZombieRoom(roomIndex)?.UpdateArchitecture(nSeat, eTowerType, nLv);
+        ZombieGameController.Instance?.ArchitectureUpLevel(roomIndex, nSeat, eTowerType, nLv);
 
     public static void ZombieHeadUpLevelIcon(int roomIndex, int nSeat, ZombieTowerType eTowerType, bool bShow) =>
-        ZombieRoom(roomIndex)?.SetHeadUpLevelIcon(nSeat, eTowerType, bShow);
+        ZombieGameController.Instance?.SetHeadUpLevelIcon(roomIndex, nSeat, eTowerType, bShow);
 
     public static double GetZombieResourcesAddUp(int roomIndex, ZombieTowerType eTowerType, int nSeat) =>
-        ZombieRoom(roomIndex)?.GetBuilding(eTowerType, nSeat)?.GetResourcesAddUp() ?? 0;
+        ZombieGameController.Instance?.GetResourcesAddUp(roomIndex, eTowerType, nSeat) ?? 0;
 
     public static double GetZombieAttackRadio(int roomIndex, ZombieTowerType eTowerType, int nSeat) =>
-        ZombieRoom(roomIndex)?.GetBuilding(eTowerType, nSeat)?.GetAttackRadio() ?? 0;
+        ZombieGameController.Instance?.GetAttackRadio(roomIndex, eTowerType, nSeat) ?? 0;
 
-    public static double GetZombieOtherDoorRecoveryHp(int roomIndex) => ZombieRoom(roomIndex)?.GetOtherDoorRecoveryHp() ?? 0;
-
-    private static ZombieGameRoom? ZombieRoom(int roomIndex) => ZombieGameController.Instance?.GetRoom(roomIndex);
+    public static double GetZombieOtherDoorRecoveryHp(int roomIndex) =>
+        ZombieGameController.Instance?.GetOtherDoorRecoveryHp(roomIndex) ?? 0;
 }

@@ -8,38 +8,97 @@ public sealed class ZombieGamePlayer : ZombieGameActor
     /// <summary>Walls are felt for at this height.</summary>
     private const float KneeHeight = 0.5f;
 
-    private readonly Dictionary<uint, double> towerDamageAddDir;
+    private readonly Dictionary<uint, double> towerDamageAddDir = [];
 
-    public ZombieGamePlayer(ZombieGameController game, uint nLv, uint nJobId, ushort weaponId, float speed, float size)
+    public ZombieGamePlayer(ZombieGameController game, ushort configId, uint nLv, uint nJobId, ushort weaponId, float speed,
+        float size)
         : base(game, 0, weaponId, speed, size)
     {
+        (this.nLv, this.nJobId) = (nLv, nJobId);
         Role = ZombieTables.Required(Tables.GetRoleLvInfo(nLv), nLv);
+        (nDoorExHp, nDefaultGold) = (Role.nDoorExHp, Role.nDefaultGold);
+
         Job = ZombieTables.Required(Tables.GetJobLvInfo(nJobId), nJobId);
-        if (ZombieTables.Numbers(Job.sDoorWudiCond) is [var threshold, var duration, var coolDown, ..])
-            LastStand = new LastStand((int)threshold, (int)duration, (int)coolDown);
+        (fDoorHpAddPer, fResourcesAddUp, nDoorHpRecovery_Sec_Prec) = (Job.fDoorHpAddPer, Job.fResourcesAddUp, Job.nDoorHpRecovery);
+        LastStand = ZombieTables.Numbers(Job.sDoorWudiCond) is [var threshold, var duration, var coolDown, ..]
+            ? new LastStand((int)threshold, (int)duration, (int)coolDown)
+            : new LastStand(0, 0, 0);
+        (nAllTowerAddRange_Prec, nAllTowerAddGongSu_Prec, nAllTowerAddAttack_Prec) =
+            (Job.nAllTowerAddAttackRange, Job.nAllTowerAddGongSu, Job.nAllTowerAddAttack);
+        (nBossDeAttack_Prec, nBossDeGongSu_Prec, nBossDeSpeed_Prec) = (Job.nBossDeAttack, Job.nBossDeGongSu, Job.nBossDeSpeed);
         if (ZombieTables.Numbers(Job.sPlayerDieBuff) is [var attack, var gold, ..])
             (nTeamDie_AddAttack_prec, nTeamDie_AddGold_prec) = ((float)attack, (float)gold);
-        towerDamageAddDir = ZombieTables.Items(Job.sTowerDamageAdd).ToDictionary(item => (uint)item[0], item => item[1]);
-        Init(Job.nModelId, 0, 0, Tables.GetJobInfo(nJobId / ZombieTables.Digits)?.nTitleEffect ?? 0);
+        _TowerDamageAdd(Job.sTowerDamageAdd, towerDamageAddDir);
+
+        Init(configId, 0, 0);
+        GetJobTypeAndLevel(nJobId, out uint job, out _);
+        SetTitleEffect(Tables.GetJobInfo(job)?.nTitleEffect ?? 0);
     }
 
+    public uint nLv { get; }
+
+    /// <summary>The job-level id: the job in thousands, and its level.</summary>
+    public uint nJobId { get; }
+
+    // The rows themselves, for whoever reads more of them than the bonuses below.
     public ZombieGameRoleLevelInfo Role { get; }
 
     public ZombieGameJobLevelInfo Job { get; }
 
-    public LastStand? LastStand { get; }
+    /// <summary>Added to the max HP of the player's door, like the next in percent.</summary>
+    public int nDoorExHp { get; }
+
+    public double fDoorHpAddPer { get; }
+
+    /// <summary>Handed over when the player lies down in a room.</summary>
+    public int nDefaultGold { get; }
+
+    /// <summary>Percent on the production of the player's buildings.</summary>
+    public double fResourcesAddUp { get; }
+
+    /// <summary>HP a second that every door regains besides its own.</summary>
+    public int nDoorHpRecovery_Sec_Prec { get; }
+
+    /// <summary>The job's skill that keeps the player's door standing.</summary>
+    public LastStand LastStand { get; }
+
+    /// <summary>Percent on every building's range, attack speed and attack.</summary>
+    public float nAllTowerAddRange_Prec { get; }
+
+    public float nAllTowerAddGongSu_Prec { get; }
+
+    public float nAllTowerAddAttack_Prec { get; }
+
+    /// <summary>Percent off the boss's attack, attack speed and walking speed.</summary>
+    public float nBossDeAttack_Prec { get; }
+
+    public float nBossDeGongSu_Prec { get; }
+
+    public float nBossDeSpeed_Prec { get; }
 
     /// <summary>Percent for each dead robot, like the next.</summary>
     public float nTeamDie_AddAttack_prec { get; }
 
     public float nTeamDie_AddGold_prec { get; }
 
+    public override int HpBarColorType() => 1;
+
+    /// <summary>Reads "key_percent;..." into the map, where a key is a building's kind and id.</summary>
+    public static void _TowerDamageAdd(string? text, Dictionary<uint, double> map)
+    {
+        foreach (double[] item in ZombieTables.Items(text))
+            map.Add((uint)item[0], item[1]);
+    }
+
+    /// <param name="buildingKey">A building's kind and id.</param>
     public double GetTowerByIdDamageAdd(uint buildingKey) => towerDamageAddDir.GetValueOrDefault(buildingKey);
 
+    /// <summary>Walks where the joystick points, sliding along walls and stopped by the nearest door while it is shut.</summary>
     public override void Update(long now)
     {
         if (CheckHasRoom())
             return;
+        TF.Rotation = Quaternion.Identity;
         var direction = game.PlayerMoveDir;
         if (direction == Vector3.Zero)
         {
@@ -49,23 +108,20 @@ public sealed class ZombieGamePlayer : ZombieGameActor
         Face(direction);
 
         // Each axis is tried alone, so that the hero slides along what it walks into.
-        bool doorShut = game.FindNearRoom(TF.Position)?.door.bOpen == false;
-        var step = direction * (nPlayerSpeed * Time.Delta);
-        var move = Unblocked(new Vector3(step.X, 0, 0), doorShut) + Unblocked(new Vector3(0, 0, step.Z), doorShut);
-        TF.Position += Unblocked(move, doorShut);
+        bool doorShut = game.FindNearRoom(TF.Position)?.CheckDoorOpen() == false;
+        float stride = nPlayerSpeed * Time.Delta;
+        if (Blocked(new Vector3(direction.X * stride, 0, 0), doorShut))
+            direction.X = 0;
+        if (Blocked(new Vector3(0, 0, direction.Z * stride), doorShut))
+            direction.Z = 0;
+        var move = direction * stride;
+        if (CanReach(TF.Position + move) && !(doorShut && Hits(TF.Position, move, ZombieGameController.DoorLayer)))
+            TF.Position += move;
         Loop(ActionType.Run);
     }
 
-    protected override void Death()
-    {
-        base.Death();
-        HideTitleEffect();
-    }
-
-    private Vector3 Unblocked(Vector3 step, bool doorShut) =>
+    private bool Blocked(Vector3 step, bool doorShut) =>
         !CanReach(TF.Position + step)
         || Hits(TF.Position + Vector3.Up * KneeHeight, step, ZombieGameController.WallLayer)
-        || (doorShut && Hits(TF.Position, step, ZombieGameController.DoorLayer))
-            ? Vector3.Zero
-            : step;
+        || (doorShut && Hits(TF.Position, step, ZombieGameController.DoorLayer));
 }

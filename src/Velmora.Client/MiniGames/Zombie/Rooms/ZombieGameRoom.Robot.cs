@@ -3,8 +3,12 @@ namespace ZombieGame;
 // How a robot builds up its room.
 public sealed partial class ZombieGameRoom
 {
+    /// <summary>The door's key in the levelling plans.</summary>
+    private static readonly uint DoorKey = ZombieTables.BuildingKey(ZombieTowerType.eDoor, 1);
+
     private List<ZombieGameRobotCreateInfo> tRobotCreateArchitectureList = [];
     private List<ZombieGameRobotUpLvInfo> tRobotArchitectureUpLvList = [];
+    private Dictionary<uint, int> tRobotArchitectureUpLvDic = [];
     private int nRobotCreateIndex;
     private long nOccupyTime;
 
@@ -12,12 +16,12 @@ public sealed partial class ZombieGameRoom
     private void ReadRobotPlans()
     {
         var row = ZombieGameController.dataProvider.GetRobotInfo((uint)playerIndex);
-        tRobotCreateArchitectureList = [.. ZombieTables.Items(row?.sArchitectureList)
-            .Select(item => new ZombieGameRobotCreateInfo((uint)item[0], (int)item[1], (int)item[2]))];
-        tRobotArchitectureUpLvList = [.. ZombieTables.Items(row?.sArchitectureLevelList)
-            .Select(item => new ZombieGameRobotUpLvInfo((uint)item[0], (int)item[1]))];
+        tRobotCreateArchitectureList = GetRobotCreateArchitectureList(row?.sArchitectureList);
+        tRobotArchitectureUpLvList = GetRobotArchitectureUpLevelList(row?.sArchitectureLevelList);
+        tRobotArchitectureUpLvDic = GetRobotArchitectureUpLevelList(row?.sArchitectureLevelList, true);
     }
 
+    /// <summary>Builds the next item of the plan when it is due, then buys every upgrade that the stock pays for.</summary>
     private void UpdateRobotArchitecture(long now)
     {
         if (nOccupyTime <= 0)
@@ -25,21 +29,17 @@ public sealed partial class ZombieGameRoom
         if (nRobotCreateIndex < tRobotCreateArchitectureList.Count && tRobotCreateArchitectureList[nRobotCreateIndex] is var next
             && now - nOccupyTime >= next.nTime * TimeSpan.MillisecondsPerSecond)
         {
-            Build(next.nSeat, next.nId, 1);
+            Build(false, next.nSeat, next.nId, 1);
             nRobotCreateIndex++;
         }
         _SetRobotLevel(bed);
-        UpgradeIfPlanned(door);
+        if (door.bAlive && tRobotArchitectureUpLvDic.TryGetValue(DoorKey, out int doorLag))
+            _SetRobotLevel(GetLeveMaxActor(doorLag) ?? door);
         foreach (var building in towerDic.Values)
-            UpgradeIfPlanned(building);
-    }
-
-    private void UpgradeIfPlanned(ZombieTowerActor building)
-    {
-        foreach (var plan in tRobotArchitectureUpLvList)
         {
-            if (building.bAlive && plan.nId == building.Key)
-                _SetRobotLevel(GetLeveMaxActor(plan.nLvDiff) ?? building);
+            if (building.eTowerType != ZombieTowerType.eNone && building.bAlive
+                && tRobotArchitectureUpLvDic.TryGetValue(building.Key, out int lag))
+                _SetRobotLevel(GetLeveMaxActor(lag) ?? building);
         }
     }
 
@@ -51,8 +51,8 @@ public sealed partial class ZombieGameRoom
             ZombieTowerActor? lowest = null;
             foreach (var building in towerDic.Values)
             {
-                if (building.bAlive && building.Key == plan.nId && (long)bed.nLv - building.nLv > allowedLag
-                    && (lowest == null || building.nLv < lowest.nLv))
+                if (building.eTowerType != ZombieTowerType.eNone && building.bAlive && building.Key == plan.nId
+                    && (long)bed.nLv - building.nLv > allowedLag && (lowest == null || building.nLv < lowest.nLv))
                     lowest = building;
             }
             if (lowest != null)

@@ -93,6 +93,14 @@ public partial class ZombieTowerActor : ZombieBody
     public double GetResourcesAddUp() => (playerIndex == 0 ? room.Player.Job.fResourcesAddUp : 0) + room.exProducePer * 0.01
         + room.Player.nTeamDie_AddGold_prec * game.GetRobotDeathCnt();
 
+    /// <summary>The gold that fell due by now, at most once a second; the room keeps it.</summary>
+    public int GetGold(long now) => Harvest(ZombieTowerEffectType.eGold, ref nGoldTick, now);
+
+    public int GetXianLi(long now) => Harvest(ZombieTowerEffectType.eXianLi, ref nXianQiTick, now);
+
+    public void FloatEffectTips(FloatTipType eTipType, NumTextType eTextType, long num) =>
+        PanelFloatTip.Show(eTipType, TF.Position, Vector3.Zero, num, eTextType);
+
     public void Produce(long now)
     {
         Earn(ZombieGameRoom.Gold, Harvest(ZombieTowerEffectType.eGold, ref nGoldTick, now));

@@ -21,29 +21,80 @@ public sealed class ZombieGameDataProvider : IBaseProvider
 
     public static uint SeatKey(int level, int room, int seat) => (uint)(level * 100000 + room * 1000 + seat);
 
-    public void Load()
+    public void Load() => loadConfigInfo();
+
+    /// <summary>The tables imply nothing beyond their rows.</summary>
+    public void Build()
     {
-        gameInfos.SetAll(Read<ZombieGameInfo>("ZombieGameCfg"), row => row.nLevelId);
-        gameTowerLvInfos.SetAll(Read<ZombieGameTowerLvInfo>("ZombieArchitectureLevel"), row => (uint)row.nId);
-        gameTowerAdvanceInfos.SetAll(Read<ZombieGameTowerAdvanceInfo>("ZombieArchitectureAdvance"), row => (uint)row.nId);
-        gameMonsterPassiveInfos.SetAll(Read<ZombieGameMonsterPassiveInfo>("ZombieGameMonsterPassive"), row => row.nId);
-        roleLvInfos.SetAll(Read<ZombieGameRoleLevelInfo>("ZombieGameRoleLevel"), row => (uint)row.nLevel);
-        jobLvInfos.SetAll(Read<ZombieGameJobLevelInfo>("ZombieGameJobLevel"), row => (uint)row.nLevel);
-        jobInfos.SetAll(Read<ZombieGameJobInfo>("ZombieGameJob"), row => (uint)row.nJob);
-        robotInfos.SetAll(Read<ZombieGameRobotInfo>("ZombieGameRobot"), row => row.nId);
-        effectCfgInfo.SetAll(Read<ZombieTowerSkillEffectInfo>("ZombieArchitectureSkillShow"), row => (uint)row.nId);
-        attackEffectInfo.SetAll(Read<ZombieTowerAttackEffectInfo>("ZombieArchitectureAttackEffect"), row => (uint)row.nId);
-        mapCfgInfo.SetAll(Read<ZombieGameMapCfgInfo>("ZombieGameMapCfg"), row => SeatKey(row.nMapId, row.nRoomIndex,
-            row.nBoxIndex));
-        foreach (var row in Read<GlobalInfo>("ZombieGlobal"))
-            dicGlobalInfo.TryAdd(row.Name, row);
-        foreach (var levels in Read<ZombieGameTowerMonsterLevelInfo>("ZombieGameMonsterLevel").GroupBy(row => row.nId))
+    }
+
+    public void loadConfigInfo()
+    {
+        LoadZombieGameCfg();
+        LoadZombieGameTowerLvCfg();
+        LoadZombieGameTowerAdvanceCfg();
+        LoadZombieGameMonsterCfg();
+        LoadZombieGameMonsterPassiveCfg();
+        LoadZombieGameRoleLvCfg();
+        LoadZombieGameJobLvCfg();
+        LoadZombieGameJobCfg();
+        LoadZombieGameRobotCfg();
+        LoadZombieEffectCfg();
+        LoadZombieTowerAttackEffectCfg();
+        LoadZombieGameGlobalInfo();
+        LoadZombieGameMapCfg();
+    }
+
+    public void LoadZombieGameCfg() =>
+        gameInfos.SetAll(Read<ZombieGameInfo>("configs/ZombieGame/ZombieGameCfg.csv"), row => row.nLevelId);
+
+    public void LoadZombieGameTowerLvCfg() => gameTowerLvInfos.SetAll(
+        Read<ZombieGameTowerLvInfo>("configs/ZombieGame/ZombieArchitectureLevel.csv"), row => (uint)row.nId);
+
+    public void LoadZombieGameTowerAdvanceCfg() => gameTowerAdvanceInfos.SetAll(
+        Read<ZombieGameTowerAdvanceInfo>("configs/ZombieGame/ZombieArchitectureAdvance.csv"), row => (uint)row.nId);
+
+    /// <summary>A boss's levels may come in any order, and may leave gaps.</summary>
+    public void LoadZombieGameMonsterCfg()
+    {
+        foreach (var row in Read<ZombieGameTowerMonsterLevelInfo>("configs/ZombieGame/ZombieGameMonsterLevel.csv"))
         {
-            var boss = new ZombieGameTowerMonsterInfo();
-            boss.Levels.SetAll(levels, row => row.nLv);
-            gameMonsterInfos.Set(levels.Key, boss);
+            if (gameMonsterInfos.Get(row.nId) is not { } boss)
+                gameMonsterInfos.Set(row.nId, boss = new ZombieGameTowerMonsterInfo());
+            boss.Levels.Set(row.nLv, row);
         }
     }
+
+    public void LoadZombieGameMonsterPassiveCfg() => gameMonsterPassiveInfos.SetAll(
+        Read<ZombieGameMonsterPassiveInfo>("configs/ZombieGame/ZombieGameMonsterPassive.csv"), row => row.nId);
+
+    public void LoadZombieGameRoleLvCfg() =>
+        roleLvInfos.SetAll(Read<ZombieGameRoleLevelInfo>("configs/ZombieGame/ZombieGameRoleLevel.csv"), row => (uint)row.nLevel);
+
+    public void LoadZombieGameJobLvCfg() =>
+        jobLvInfos.SetAll(Read<ZombieGameJobLevelInfo>("configs/ZombieGame/ZombieGameJobLevel.csv"), row => (uint)row.nLevel);
+
+    public void LoadZombieGameJobCfg() =>
+        jobInfos.SetAll(Read<ZombieGameJobInfo>("configs/ZombieGame/ZombieGameJob.csv"), row => (uint)row.nJob);
+
+    public void LoadZombieGameRobotCfg() =>
+        robotInfos.SetAll(Read<ZombieGameRobotInfo>("configs/ZombieGame/ZombieGameRobot.csv"), row => row.nId);
+
+    public void LoadZombieEffectCfg() => effectCfgInfo.SetAll(
+        Read<ZombieTowerSkillEffectInfo>("configs/ZombieGame/ZombieArchitectureSkillShow.csv"), row => (uint)row.nId);
+
+    public void LoadZombieTowerAttackEffectCfg() => attackEffectInfo.SetAll(
+        Read<ZombieTowerAttackEffectInfo>("configs/ZombieGame/ZombieArchitectureAttackEffect.csv"), row => (uint)row.nId);
+
+    /// <summary>Unlike every other table, the first row of a name is the one kept.</summary>
+    public void LoadZombieGameGlobalInfo()
+    {
+        foreach (var row in Read<GlobalInfo>("configs/ZombieGame/ZombieGlobal.csv"))
+            dicGlobalInfo.TryAdd(row.Name, row);
+    }
+
+    public void LoadZombieGameMapCfg() => mapCfgInfo.SetAll(Read<ZombieGameMapCfgInfo>("configs/ZombieGame/ZombieGameMapCfg.csv"),
+        row => SeatKey(row.nMapId, row.nRoomIndex, row.nBoxIndex));
 
     public ZombieGameInfo? GetZombieGameInfo(uint key) => gameInfos.Get(key);
 
@@ -75,6 +126,6 @@ public sealed class ZombieGameDataProvider : IBaseProvider
 
     public int GlobalInteger(string sName) => GetZombieGameGlobalInfo(sName)?.IntegerValue ?? 0;
 
-    private static T[] Read<T>(string name) where T : new() =>
-        DataManager.GetCSVLoader($"configs/ZombieGame/{name}.csv", cache: false)?.Records<T>() ?? [];
+    /// <summary>A missing table has been logged by the reader, and leaves its lookups empty.</summary>
+    private static T[] Read<T>(string path) where T : new() => DataManager.GetCSVLoader(path, cache: false)?.Records<T>() ?? [];
 }
