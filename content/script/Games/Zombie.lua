@@ -8,6 +8,7 @@ local SCENE_ID, SCENE_BUNDLE, SCENE = 1500, "Scene/ZombieInn", "ZombieInn"
 local LEVEL, ROLE_LEVEL, JOB, ROBOTS = 1, 1, 1001, { 1, 2 }
 local CANVAS_ORDER, UI_LAYER = 10, 5
 local WON, GOLD = 1, 1
+local BOSS, PLAYER = 100, 0
 local HEAD_START_SECONDS, METRES_PER_PIXEL = 15, 0.025
 local HELP = "Walk to a free bed and sleep, then click the seats to build towers."
 
@@ -27,6 +28,13 @@ local reports = {
     [5] = function(self, share, level) self.boss = ("Zombie level %d: %d%%"):format(level, share * 100) end,
     [6] = function(self, hp, maxHp) self.door = ("Door %d / %d"):format(hp, maxHp) end,
 }
+
+-- Whom the Watch button shows in turn: the zombie, each robot, then the player again.
+local WATCHED = { BOSS }
+for number in ipairs(ROBOTS) do
+    table.insert(WATCHED, number)
+end
+table.insert(WATCHED, PLAYER)
 
 function Zombie.Start()
     Menu.Add { name = "Zombie inn", help = HELP, start = function() Zombie:Open() end }
@@ -60,6 +68,10 @@ end
 
 function Zombie:OnOpen()
     Widgets.OnClick(self.root, "Leave", function() self:Close() end)
+    Widgets.OnClick(self.root, "Watch", function()
+        self.watched = self.watched % #WATCHED + 1
+        Export2Lua.SetZombieGameCameraTarget(WATCHED[self.watched])
+    end)
     Widgets.OnClick(self.root, "Build/Close", function() self.chosen = nil end)
     Widgets.OnClick(self.root, "Result/Again", function()
         self:NewNight()
@@ -98,6 +110,7 @@ end
 
 function Zombie:NewNight()
     self.room, self.chosen, self.door, self.bossDue = Room.New(), nil, "", Time.Now + HEAD_START_SECONDS
+    self.watched = 0
     Widgets.SetVisible(self.root, "Result", false)
 end
 

@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Client.Tests;
 
 /// <summary>Runs the providers on the sample tables, with single tables replaced.</summary>
+[Collection(TableTests.Name)]
 public sealed class ProviderTests : IDisposable
 {
     private static readonly string[] Tables = [.. Directory

@@ -18,27 +18,39 @@ public sealed class ZombieScenario : GameScenario
 
     private static ZombieGameMonster Boss => Game.GetBoss() ?? throw new ScenarioFailedException("The game is over.");
 
+    private static ZombieGameRobot Robot(int number) =>
+        Game.GetRobot(number) ?? throw new ScenarioFailedException($"There is no robot {number}.");
+
     private static ZombieGameRoom Room => Game.GetRoom(3) ?? throw new ScenarioFailedException("The game is over.");
+
+    /// <summary>Where the camera looks across the yard; it keeps its angle, so its x is that of what it follows.</summary>
+    private static float CameraX => Game.GameCamera?.Transform.Position.X ?? float.NaN;
 
     public override void Play()
     {
         ReachVillage();
         OpenGame(Title);
-        GoToBed();
+        GoToBed(1, 2);
+        Watch();
         Win();
         ClickText("Play again");
-        GoToBed();
-        var room = Room;
-        WaitUntil(() => !room.door.bAlive, Patience);
-        WaitForText("The zombie got you.");
-        Check(!room.bed.bAlive);
+
+        // A robot that dies before it sets out must stay where it fell.
+        var fallen = Game.GetRobot(2) ?? throw new ScenarioFailedException("The second robot is missing.");
+        var fell = fallen.TF.Position;
+        fallen.Hurt(ZombieGameActor.maxHp);
+        GoToBed(1);
+        BuildAndRemove();
+        Check(fallen.roomId == 0 && Vector3.Distance(fell, fallen.TF.Position) < 0.01f);
+        IgnoreWhatIsNotThere();
+        Lose();
         ClickText("Leave");
         Check(ZombieGameController.Instance == null);
         OpenGame(Title);
-        GoToBed();
+        GoToBed(1, 2);
     }
 
-    private void GoToBed()
+    private void GoToBed(params int[] robots)
     {
         WaitUntil(() => ZombieGameController.Instance?.GetPlayer()?.model != null);
         Step(10);
@@ -48,8 +60,53 @@ public sealed class ZombieScenario : GameScenario
         Step(3);
         ClickText("Sleep");
         Check(Hero.roomId == Room.roomIndex && !Room.door.bOpen);
-        WaitUntil(() => Game.GetRobot(1)?.roomId > 0 && Game.GetRobot(2)?.roomId > 0);
+        WaitUntil(() => robots.All(robot => Game.GetRobot(robot)?.roomId > 0));
         WaitUntil(() => Hero.CurAction == ActionType.RideBed);
+    }
+
+    // The Watch button shows the zombie, each robot and the player in turn; a drag pans, and the joystick comes home.
+    private void Watch()
+    {
+        CustomActor[] watched = [Boss, Robot(1), Robot(2), Hero];
+        foreach (var (index, actor) in watched.Index())
+        {
+            ClickText("Watch");
+            Step(2);
+            CheckNear(actor.TF.Position.X, CameraX, 0.05f);
+            if (index == 0)
+                Look("watch");
+        }
+        var yard = Game.GameCamera?.WorldToScreenPoint(Room.GetDoorPos().WithZ(0)) ?? Vector3.Zero;
+        Drag(new Vector2(yard.X, yard.Y), new Vector2(yard.X - 200, yard.Y));
+        Step(2);
+        float panned = CameraX;
+        Check(Math.Abs(panned - Hero.TF.Position.X) > 1);
+        Export2Lua.SetZombieGameCameraTarget(7);
+        Step(2);
+        CheckNear(panned, CameraX, 0.05f);
+        var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
+        Drag(stick, stick + new Vector2(0, 40));
+        Step(2);
+        CheckNear(Hero.TF.Position.X, CameraX, 0.05f);
+    }
+
+    // Rooms below 1 or beyond the map, and seats beyond a room, are ignored; the bed and the door need no seat.
+    private static void IgnoreWhatIsNotThere()
+    {
+        Export2Lua.ZombieArchitectureCreate(0, 1, (int)ZombieTowerType.eNormal, 1, 1, 1);
+        Export2Lua.ZombieArchitectureCreate(3, 9, (int)ZombieTowerType.eNormal, 1, 1, 1);
+        Export2Lua.ZombieArchitectureRemove(-1, 1);
+        Export2Lua.ZombieArchitectureUpLevel(4, 1, ZombieTowerType.eNormal, 2);
+        Export2Lua.ZombieHeadUpLevelIcon(0, 1, ZombieTowerType.eDoor, true);
+        Check(Room.GetBuilding(ZombieTowerType.eNormal, 9) == null);
+        CheckEqual(0.0, Export2Lua.GetZombieResourcesAddUp(0, ZombieTowerType.eBed, 0));
+        CheckEqual(0.0, Export2Lua.GetZombieAttackRadio(99, ZombieTowerType.eNormal, 1));
+        CheckEqual(0.0, Export2Lua.GetZombieOtherDoorRecoveryHp(9));
+
+        // The dead robot raises the room's production.
+        double bed = Export2Lua.GetZombieResourcesAddUp(3, ZombieTowerType.eBed, 0);
+        Check(bed > 0);
+        CheckEqual(bed, Export2Lua.GetZombieResourcesAddUp(3, ZombieTowerType.eBed, 9));
     }
 
     private void Win()
@@ -73,6 +130,37 @@ public sealed class ZombieScenario : GameScenario
         Look("won");
     }
 
+    // The seat keeps a marker, and the scripts, told of it, offer to build there again.
+    private void BuildAndRemove()
+    {
+        Buy(1, "Build Crossbow (30)");
+        CheckEqual(ZombieTowerType.eNormal, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.eTowerType);
+        Buy(1, "Remove");
+        CheckEqual(ZombieTowerType.eNone, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.eTowerType);
+        ClickSeat(1);
+        WaitForText("Build Crossbow (30)");
+        Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
+    }
+
+    // The job's last stand makes the door unhurt for a while once it falls below its threshold; then the door and the
+    // bed fall.
+    private void Lose()
+    {
+        var room = Room;
+        var lastStand = Hero.LastStand;
+        WaitUntil(() => lastStand.nLowHp_Wudi_EndTime > 0, Patience);
+        uint held = room.door.hp;
+        Check(room.door.bAlive && held < lastStand.nLowHp_Wudi_Hp_int);
+        CheckEqual(Game.GameTime + lastStand.nLowHp_Wudi_WudiTime_ms, lastStand.nLowHp_Wudi_EndTime);
+        WaitUntil(() => lastStand.bLowHp_Wudi_IsWudi, lastStand.nLowHp_Wudi_WudiTime_ms / 1000f);
+        Check(room.door.hp >= held);
+        Look("last stand");
+        WaitUntil(() => !room.door.bAlive, Patience);
+        Check(Game.GameTime >= lastStand.nLowHp_Wudi_EndTime);
+        WaitForText("The zombie got you.", Patience);
+        Check(!room.bed.bAlive);
+    }
+
     private void Steer(Vector2 push, Func<bool> arrived)
     {
         var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
@@ -84,10 +172,15 @@ public sealed class ZombieScenario : GameScenario
 
     private void Buy(int seat, string choice)
     {
+        ClickSeat(seat);
+        ClickText(choice);
+    }
+
+    private void ClickSeat(int seat)
+    {
         Step(5);
         var place = Game.Transform.Require($"seat_{Room.roomIndex}_{seat}").Position + Vector3.Up * 0.5f;
         var point = Game.GameCamera?.WorldToScreenPoint(place) ?? Vector3.Zero;
         Click(new Vector2(point.X, point.Y));
-        ClickText(choice);
     }
 }
