@@ -56,6 +56,9 @@ public abstract class ZombieGameActor : ZombieBody
 
     public override CommonModelType getModelType() => CommonModelType.eActorModel;
 
+    /// <summary>As the model is drawn, at the game's hero size.</summary>
+    public override float GetBodyHeight() => base.GetBodyHeight() * GetModelScale();
+
     /// <summary>Heroes carry no HP bar: one blow kills them.</summary>
     public virtual bool CheckShowHp() => false;
 
