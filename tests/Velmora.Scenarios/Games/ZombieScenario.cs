@@ -1,5 +1,6 @@
 using Velmora.Client;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using ZombieGame;
 
 namespace Velmora.Scenarios;
@@ -60,6 +61,11 @@ public sealed class ZombieScenario : GameScenario
         Step(3);
         ClickText("Sleep");
         Check(Hero.roomId == Room.roomIndex && !Room.door.bOpen);
+
+        // The room's stock is handed over, and its production is told to the scripts as it floats up.
+        WaitUntil(() => PurseGold() >= Hero.nDefaultGold);
+        int handed = PurseGold();
+        WaitUntil(() => PurseGold() > handed);
         WaitUntil(() => robots.All(robot => Game.GetRobot(robot)?.roomId > 0));
         WaitUntil(() => Hero.CurAction == ActionType.RideBed);
     }
@@ -160,6 +166,11 @@ public sealed class ZombieScenario : GameScenario
         WaitForText("The zombie got you.", Patience);
         Check(!room.bed.bAlive);
     }
+
+    /// <summary>The gold that the scripts show, or −1 before the player has a room.</summary>
+    private int PurseGold() =>
+        WaitForObject("Canvas/TopLayer/ZombieGame/Purse").RequireComponent<Text>().Value
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries) is ["Gold", var gold, ..] ? int.Parse(gold) : -1;
 
     private void Steer(Vector2 push, Func<bool> arrived)
     {

@@ -51,7 +51,10 @@ public sealed partial class ZombieGameController : BigGameController
     {
         if (Instance != null)
             return;
-        _ = dataProvider;
+        zombieGameDataProvider ??= InitZombieGameDataProvider();
+
+        // Checked before the game counts as started, so that a bad level does not block the next start.
+        ZombieTables.Required(zombieGameDataProvider.GetZombieGameInfo(levelId), levelId);
         var game = OnSceneRoot<ZombieGameController>();
         _instance = game;
         game.InitZombieGameController(joyPanel, hpBar, btnGroup, funcResult, levelId, playerLv, jobId, robotIds, canvasOrder,
