@@ -6,21 +6,17 @@ namespace ZombieGame;
 public sealed class ZombieTowerDoor : ZombieTowerActor
 {
     private const float Width = 6, SecondsOpen = 3;
-    private const int HpBarColorType = 1;
 
-    private readonly FloatingHpBar hpBar;
     private float openTick;
 
     public ZombieTowerDoor(ZombieGameController game, ZombieGameRoom room, Transform place)
-        : base(game, room, 0, place.Position, place.Rotation)
-    {
-        hpBar = new FloatingHpBar(game, HpBarColorType, GetBodyHeight());
-        ButtonGroup.OnClick(btnGroup.openBtn, () => OpenDoor(!bOpen));
-        setLayer(SceneObject);
+        : base(game, room, 0, place.Position, place.Rotation) =>
         ChangeZombieTowerActorData(ZombieGameRoom.Nobody, ZombieTowerType.eDoor);
-    }
 
+    /// <summary>Open from the start, and again once it is broken.</summary>
     public bool bOpen { get; private set; } = true;
+
+    public override bool CheckShowHp() => true;
 
     public override void setLayer(SceneObject sceneObject) => sceneObject.SetLayerRecursively(ZombieGameController.DoorLayer);
 
@@ -34,6 +30,8 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
     public override BoxCollider? CreateBoxColldier() =>
         Resized(base.CreateBoxColldier(), Width, GetBodyHeight() / GetBodyScale(), 1);
 
+    public bool CheckDoorOpen() => bOpen;
+
     public void OpenDoor(bool open)
     {
         if (open == bOpen || !bAlive)
@@ -44,19 +42,24 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
 
     public void CheckCloseDoor()
     {
-        if (Time.Now - openTick >= SecondsOpen)
+        if (bOpen && Time.Now - openTick >= SecondsOpen)
             OpenDoor(false);
     }
 
-    /// <summary>Adds the player's bonuses to the HP that the tables have just given.</summary>
-    public void OnChangeDoorMaxHp()
+    /// <summary>Adds the player's bonuses to the HP that the tables have just given; only the player's door has them.</summary>
+    /// <param name="bInit">Whether the door is healed to the new maximum.</param>
+    public void OnChangeDoorMaxHp(bool bInit = true)
     {
         if (playerIndex != 0 || !bAlive)
             return;
-        hp = maxhp = (uint)Math.Ceiling((room.Player.Job.fDoorHpAddPer + 100) * (room.Player.Role.nDoorExHp + maxhp) / 100);
+        // Scaled by a hundred first, so that 10 % on 1200 is 1320 and not 1321.
+        maxhp = (uint)Math.Ceiling((room.Player.Job.fDoorHpAddPer + 100) * (room.Player.Role.nDoorExHp + maxhp) / 100);
+        if (bInit)
+            hp = maxhp;
         UpdateHpBarInfo();
     }
 
+    /// <summary>The green number shows what was offered, even past the maximum.</summary>
     public void RecoveryHp(uint nAddHp)
     {
         if (!bAlive || hp >= maxhp)
@@ -66,42 +69,56 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
         UpdateHpBarInfo();
     }
 
+    /// <summary>
+    /// The player's door may make a last stand: a blow that would break it leaves 1 HP, and a fall below the threshold
+    /// makes it invincible for a while. A blow of exactly the HP left breaks it all the same.
+    /// </summary>
     public override void Strunk(uint damage, long nNowTime)
     {
         if (hp == 0)
             return;
-        var lastStand = playerIndex == 0 ? room.Player.LastStand : null;
-        if (lastStand?.IsInvincible(nNowTime) == true)
+        bool mine = playerIndex == 0;
+        if (mine && room.Player.bLowHp_Wudi_IsWudi)
         {
             ShowTip(FloatTipType.eInvincible, 0, NumTextType.eRed);
             return;
         }
-        DropHpTo(lastStand?.Absorb(hp, damage, nNowTime) ?? hp - Math.Min(damage, hp));
+        uint left = damage <= hp ? hp - damage : 0;
+        DropHpTo(mine ? MakeLastStand(room.Player, damage > hp, left, nNowTime) : left);
         if (bAlive)
             return;
         bOpen = true;
         boxCollider?.Enabled = false;
-        hpBar.Hide();
+        hpBar?.Hide();
     }
 
-    public override void LateUpdate()
+    protected override void InitBtnGroup()
     {
-        base.LateUpdate();
-        hpBar.Follow(TF.Position);
+        base.InitBtnGroup();
+        ButtonGroup.OnClick(btnGroup.openBtn, () => OpenDoor(!bOpen));
+    }
+
+    protected override void UpdateBtnGroupShow() =>
         btnGroup.openBtn.SetActive(!bOpen && PlayerWithin("dDoorMagnitude") && (!room.occupied || PlayerIsInside()));
-    }
-
-    public override void OnDestroy()
-    {
-        hpBar.Release();
-        base.OnDestroy();
-    }
 
     protected override void UpdateHpBarInfo()
     {
-        hpBar.Show(hp, maxhp);
+        base.UpdateHpBarInfo();
         if (playerIndex == 0)
             game.Report(ZombieGameCallBackType.eDoorHp, hp, maxhp);
+    }
+
+    /// <returns>The HP that the door keeps.</returns>
+    private static uint MakeLastStand(ZombieGamePlayer player, bool lethal, uint left, long now)
+    {
+        if (player.nLowHp_Wudi_EndTime + player.nLowHp_Wudi_CD_ms >= now)
+            return left;
+        bool holds = lethal && player.nLowHp_Wudi_Hp_int >= 1;
+        if (holds)
+            left = 1;
+        if (holds || left < player.nLowHp_Wudi_Hp_int)
+            player.nLowHp_Wudi_EndTime = now + player.nLowHp_Wudi_WudiTime_ms;
+        return left;
     }
 
     // A door faces into its room.
