@@ -77,14 +77,19 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
     {
         if (hp == 0)
             return;
+        // Only the player's door has the player's skill.
+        var player = room.Player;
         bool mine = playerIndex == 0;
-        if (mine && room.Player.bLowHp_Wudi_IsWudi)
+        if (mine && player.bLowHp_Wudi_IsWudi)
         {
             ShowTip(FloatTipType.eInvincible, 0, NumTextType.eRed);
             return;
         }
-        uint left = damage <= hp ? hp - damage : 0;
-        DropHpTo(mine ? MakeLastStand(room.Player, damage > hp, left, nNowTime) : left);
+        bool ready = mine && player.nLowHp_Wudi_EndTime + player.nLowHp_Wudi_CD_ms < nNowTime;
+        var (left, invincible) = LastStand(hp, damage, player.nLowHp_Wudi_Hp_int, ready);
+        if (invincible)
+            player.nLowHp_Wudi_EndTime = nNowTime + player.nLowHp_Wudi_WudiTime_ms;
+        DropHpTo(left);
         if (bAlive)
             return;
         bOpen = true;
@@ -108,17 +113,13 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
             game.Report(ZombieGameCallBackType.eDoorHp, hp, maxhp);
     }
 
-    /// <returns>The HP that the door keeps.</returns>
-    private static uint MakeLastStand(ZombieGamePlayer player, bool lethal, uint left, long now)
+    /// <summary>The player's door when its last stand is <paramref name="ready"/>, below an HP threshold of 0 or less never.</summary>
+    /// <returns>The HP that the door keeps, and whether its invincible time starts.</returns>
+    internal static (uint Left, bool Invincible) LastStand(uint hp, uint damage, int threshold, bool ready)
     {
-        if (player.nLowHp_Wudi_EndTime + player.nLowHp_Wudi_CD_ms >= now)
-            return left;
-        bool holds = lethal && player.nLowHp_Wudi_Hp_int >= 1;
-        if (holds)
-            left = 1;
-        if (holds || left < player.nLowHp_Wudi_Hp_int)
-            player.nLowHp_Wudi_EndTime = now + player.nLowHp_Wudi_WudiTime_ms;
-        return left;
+        bool holds = ready && damage > hp && threshold >= 1;
+        uint left = holds ? 1 : hp - Math.Min(damage, hp);
+        return (left, holds || (ready && left < threshold));
     }
 
     // A door faces into its room.
