@@ -30,4 +30,13 @@ public sealed class ZombieGameRuleTests
     [InlineData(50u, 50u, 100, true, 0u, true)]
     public void ThePlayersDoorMakesALastStand(uint hp, uint damage, int threshold, bool ready, uint left, bool invincible) =>
         Assert.Equal((left, invincible), ZombieTowerDoor.LastStand(hp, damage, threshold, ready));
+
+    // Production per second and the player's door bonus both round up.
+    [Theory]
+    [InlineData(3, 10, 4u)]
+    [InlineData(10, 10, 11u)]
+    [InlineData(1200, 10, 1320u)]
+    [InlineData(5, 0, 5u)]
+    public void ABonusIsRoundedUpOnlyWhenItLeavesAFraction(double value, double percent, uint raised) =>
+        Assert.Equal(raised, ZombieTowerActor.WithBonus(value, percent));
 }

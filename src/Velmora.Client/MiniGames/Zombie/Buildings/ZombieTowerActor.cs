@@ -173,6 +173,12 @@ public partial class ZombieTowerActor : ZombieBody
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// A value raised by a percentage, rounded up. It is scaled by a hundred first: 10 raised by 10 % is 11, which a
+    /// factor of 1.1 would round up to 12.
+    /// </summary>
+    internal static uint WithBonus(double value, double percent) => (uint)Math.Ceiling(value * (percent + 100) / 100);
+
     protected static BoxCollider? Resized(BoxCollider? box, float width, float height, float depth)
     {
         box?.Size = new Vector3(width, height * ColliderHeadroom, depth);
@@ -273,9 +279,7 @@ public partial class ZombieTowerActor : ZombieBody
         if (WhileAlive(type) == 0 || now < due)
             return 0;
         due = now + Second;
-
-        // Scaled by a hundred first: 10 with a bonus of 10 % is 11, which a factor of 1.1 would round up to 12.
-        return (int)Math.Ceiling(Effect(type) * (GetResourcesAddUp() + 100) / 100);
+        return (int)WithBonus(Effect(type), GetResourcesAddUp());
     }
 
     private void Earn(int kind, int amount)

@@ -52,8 +52,7 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
     {
         if (playerIndex != 0 || !bAlive)
             return;
-        // Scaled by a hundred first, so that 10 % on 1200 is 1320 and not 1321.
-        maxhp = (uint)Math.Ceiling((room.Player.Job.fDoorHpAddPer + 100) * (room.Player.Role.nDoorExHp + maxhp) / 100);
+        maxhp = WithBonus(room.Player.Role.nDoorExHp + maxhp, room.Player.Job.fDoorHpAddPer);
         if (bInit)
             hp = maxhp;
         UpdateHpBarInfo();
