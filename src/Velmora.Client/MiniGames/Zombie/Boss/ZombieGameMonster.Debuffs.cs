@@ -52,7 +52,7 @@ public sealed partial class ZombieGameMonster
             if (nTime <= 0)
             {
                 if (code == ZombieTowerAttackEffectType.eHurt)
-                    Strunk((uint)(value * param * 0.01f), null, bHuiXin: true);
+                    Strunk((uint)(value * param / 100), null, bHuiXin: true);
                 continue;
             }
             switch (code)
