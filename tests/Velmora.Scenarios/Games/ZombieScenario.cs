@@ -29,6 +29,8 @@ public sealed class ZombieScenario : GameScenario
         ClickText("Play again");
         GoToBed();
         var room = Room;
+        WaitUntil(() => Hero.bLowHp_Wudi_IsWudi, Patience);
+        Look("last-stand");
         WaitUntil(() => !room.door.bAlive, Patience);
         WaitForText("The zombie got you.");
         Check(!room.bed.bAlive);
@@ -69,6 +71,9 @@ public sealed class ZombieScenario : GameScenario
             Buy(seat, "Build Crossbow (30)");
             Buy(seat, "Upgrade Crossbow (50)");
         }
+        WaitUntil(() => Boss.bXuanYun, Patience);
+        Look("stunned");
+        WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
         Look("won");
     }

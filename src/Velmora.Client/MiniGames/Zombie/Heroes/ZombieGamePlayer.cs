@@ -16,7 +16,7 @@ public sealed class ZombieGamePlayer : ZombieGameActor
         Role = ZombieTables.Required(Tables.GetRoleLvInfo(nLv), nLv);
         Job = ZombieTables.Required(Tables.GetJobLvInfo(nJobId), nJobId);
         if (ZombieTables.Numbers(Job.sDoorWudiCond) is [var threshold, var duration, var coolDown, ..])
-            LastStand = new LastStand((int)threshold, (int)duration, (int)coolDown);
+            (nLowHp_Wudi_Hp_int, nLowHp_Wudi_WudiTime_ms, nLowHp_Wudi_CD_ms) = ((int)threshold, (int)duration, (int)coolDown);
         if (ZombieTables.Numbers(Job.sPlayerDieBuff) is [var attack, var gold, ..])
             (nTeamDie_AddAttack_prec, nTeamDie_AddGold_prec) = ((float)attack, (float)gold);
         towerDamageAddDir = ZombieTables.Items(Job.sTowerDamageAdd).ToDictionary(item => (uint)item[0], item => item[1]);
@@ -27,7 +27,32 @@ public sealed class ZombieGamePlayer : ZombieGameActor
 
     public ZombieGameJobLevelInfo Job { get; }
 
-    public LastStand? LastStand { get; }
+    /// <summary>The door's last stand: below this HP it holds unhurt for a while; 0 for none.</summary>
+    public int nLowHp_Wudi_Hp_int { get; }
+
+    public int nLowHp_Wudi_WudiTime_ms { get; }
+
+    /// <summary>From the end of one invincible time to the next chance.</summary>
+    public int nLowHp_Wudi_CD_ms { get; }
+
+    /// <summary>The game time at which the current or last invincible time ends; the door writes it.</summary>
+    public long nLowHp_Wudi_EndTime { get; set; }
+
+    /// <summary>Refreshed from the end time by every building's step.</summary>
+    public bool bLowHp_Wudi_IsWudi { get; set; }
+
+    /// <summary>Percentages that the job adds to every building and takes off the boss.</summary>
+    public float nAllTowerAddRange_Prec => Job.nAllTowerAddAttackRange;
+
+    public float nAllTowerAddGongSu_Prec => Job.nAllTowerAddGongSu;
+
+    public float nAllTowerAddAttack_Prec => Job.nAllTowerAddAttack;
+
+    public float nBossDeAttack_Prec => Job.nBossDeAttack;
+
+    public float nBossDeGongSu_Prec => Job.nBossDeGongSu;
+
+    public float nBossDeSpeed_Prec => Job.nBossDeSpeed;
 
     /// <summary>Percent for each dead robot, like the next.</summary>
     public float nTeamDie_AddAttack_prec { get; }
