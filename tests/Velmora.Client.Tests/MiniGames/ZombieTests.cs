@@ -2,7 +2,7 @@ using ZombieGame;
 
 namespace Velmora.Client.Tests;
 
-/// <summary>The zombie game's clock, tables, plans and last stand, which need no world.</summary>
+/// <summary>The zombie game's clock, tables and plans, which need no world.</summary>
 [Collection(TableTests.Name)]
 public sealed class ZombieTests : IDisposable
 {
@@ -71,35 +71,6 @@ public sealed class ZombieTests : IDisposable
 
         ZombieGameActor.GetJobTypeAndLevel(3005, out uint job, out uint level);
         Assert.Equal((3u, 5u), (job, level));
-    }
-
-    [Theory]
-    [InlineData(50, 100, 30, 70, 0)]
-    [InlineData(50, 70, 30, 40, 13000)]
-    [InlineData(50, 30, 31, 1, 13000)]
-    [InlineData(50, 30, 30, 0, 13000)]
-    [InlineData(0, 30, 31, 0, 0)]
-    public void TheLastStandHoldsOffAKillingBlowOrAFallBelowItsThreshold(
-        int threshold, uint hp, uint damage, uint left, long endTime)
-    {
-        var lastStand = new LastStand(threshold, 3000, 2000);
-
-        Assert.Equal(left, lastStand.Absorb(hp, damage, 10000));
-        Assert.Equal(endTime, lastStand.nLowHp_Wudi_EndTime);
-        Assert.Equal(endTime > 0, lastStand.IsInvincible(12999));
-        Assert.False(lastStand.IsInvincible(13000));
-    }
-
-    [Fact]
-    public void TheLastStandWaitsOutItsCoolDown()
-    {
-        var lastStand = new LastStand(50, 3000, 2000);
-        Assert.Equal(1u, lastStand.Absorb(10, 20, 10000));
-
-        // Unhurt until 13000, then ready again only after 15000.
-        Assert.Equal(0u, lastStand.Absorb(10, 20, 15000));
-        Assert.Equal(1u, lastStand.Absorb(10, 20, 15001));
-        Assert.Equal(18001, lastStand.nLowHp_Wudi_EndTime);
     }
 
     private static string PathOf(string name) => $"configs/ZombieGame/{name}.csv";

@@ -85,6 +85,9 @@ public sealed class TowerPushScenario : GameScenario
 
     private void LoseToAnEqual()
     {
+        // The next level's titles are made from the template in its own package.
+        Game.LoadPowerTitleTemplate();
+        WaitUntil(() => Game.HasLoadedTitleTemplate, what: "the title's template has loaded");
         ClickText("Play on");
         StepSeconds(1);
         CheckEqual(2, Game.levelId);
@@ -104,8 +107,10 @@ public sealed class TowerPushScenario : GameScenario
         Step(2);
         Check(TowerGameController.Instance is null, "the game is cleared");
 
+        // The fight that was left must neither end nor report in the new game.
         StartGame();
         StepSeconds(3);
+        Check(FindText("That one was too strong.") is null, "the old fight is over for good");
         Take(6, 16);
         ClickText("Leave");
         StepSeconds(1);

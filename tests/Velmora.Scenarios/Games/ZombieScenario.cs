@@ -132,6 +132,9 @@ public sealed class ZombieScenario : GameScenario
             Buy(seat, "Build Crossbow (30)");
             Buy(seat, "Upgrade Crossbow (50)");
         }
+        WaitUntil(() => Boss.bXuanYun, Patience);
+        Look("stunned");
+        WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
         Look("won");
     }
@@ -153,16 +156,16 @@ public sealed class ZombieScenario : GameScenario
     private void Lose()
     {
         var room = Room;
-        var lastStand = Hero.LastStand;
-        WaitUntil(() => lastStand.nLowHp_Wudi_EndTime > 0, Patience);
+        var hero = Hero;
+        WaitUntil(() => hero.nLowHp_Wudi_EndTime > 0, Patience);
         uint held = room.door.hp;
-        Check(room.door.bAlive && held < lastStand.nLowHp_Wudi_Hp_int);
-        CheckEqual(Game.GameTime + lastStand.nLowHp_Wudi_WudiTime_ms, lastStand.nLowHp_Wudi_EndTime);
-        WaitUntil(() => lastStand.bLowHp_Wudi_IsWudi, lastStand.nLowHp_Wudi_WudiTime_ms / 1000f);
+        Check(room.door.bAlive && held < hero.nLowHp_Wudi_Hp_int);
+        CheckEqual(Game.GameTime + hero.nLowHp_Wudi_WudiTime_ms, hero.nLowHp_Wudi_EndTime);
+        WaitUntil(() => hero.bLowHp_Wudi_IsWudi, hero.nLowHp_Wudi_WudiTime_ms / 1000f);
         Check(room.door.hp >= held);
-        Look("last stand");
+        Look("last-stand");
         WaitUntil(() => !room.door.bAlive, Patience);
-        Check(Game.GameTime >= lastStand.nLowHp_Wudi_EndTime);
+        Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
         WaitForText("The zombie got you.", Patience);
         Check(!room.bed.bAlive);
     }

@@ -152,9 +152,13 @@ public static class HudSteps
     private static Image Sweep(string button, string suffix) =>
         Panel.Require<Image>($"{Skills}{button}/oImgSkillMaskCol{suffix}");
 
-    /// <summary>A skill button counts only while it is held, so the press lasts as long as a finger's.</summary>
+    /// <summary>
+    /// A skill button counts only while it is held, so the press lasts as long as a finger's. The player ignores
+    /// the buttons while drawing or sheathing the weapon, so a tap waits for that to end, as a player's eye would.
+    /// </summary>
     private static void Tap(WorldScenario game, string path)
     {
+        game.WaitUntil(() => Me.CurAction != ActionType.Idle || Me.idleCanComplete(Time.Now), 5, "the player is free to act");
         game.Press(ScreenScenario.ScreenPointOf(Panel.Require(path)));
         game.StepSeconds(0.15f);
         game.Release();

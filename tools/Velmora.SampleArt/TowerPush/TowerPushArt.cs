@@ -19,7 +19,17 @@ public sealed class TowerPushArt : IArtModule
         SaveUnits(pack.Require<CharacterKit>());
         SaveEffects(pack.Require<EffectBook>());
         pack.SaveScene("Scene/TowerPush/TowerPush", Landscape(pack));
-        pack.Save("UI/Builds/TowerGame/TowerGame", Screen(pack.Require<UISkin>()).SceneObject);
+        var skin = pack.Require<UISkin>();
+        pack.Save("UI/Builds/TowerGame/TowerGame", Screen(skin).SceneObject);
+        pack.Save("UI/Builds/TowerGame/TowerPowerTitle.prefab/TowerPowerTitle", PowerTitle(skin.Template("TowerPowerTitle", TitlePlace)).SceneObject);
+    }
+
+    private static Place TitlePlace => Place.Center(110, 40);
+
+    private static UINode PowerTitle(UINode title)
+    {
+        title.Label("Text", Place.Fill(), size: 28, color: Color.White).With<UIGradient>().With<Outline>();
+        return title;
     }
 
     private static void SaveStoreys(ArtPack pack, int firstId, Color wall, Color timber, Color tile)
@@ -111,8 +121,7 @@ public sealed class TowerPushArt : IArtModule
         screen.Node("Cover").Hittable(); // Keeps drags from turning the world's camera.
         var widgets = screen.Node("Widgets");
         widgets.Image("Line", Place.Center(10, 10), "bar", Palette.Gold).Hidden();
-        widgets.Node("TowerPowerTitle", Place.Center(110, 40)).Hidden()
-            .Label("Text", Place.Fill(), size: 28, color: Color.White).With<UIGradient>().With<Outline>();
+        PowerTitle(widgets.Node("TowerPowerTitle", TitlePlace).Hidden());
         var flag = widgets.Node("Flag", Place.Center(110, 26)).Hidden();
         flag.Image("Pass", Place.Fill(), "plate", Palette.Jade.Darker()).Label("Text", Place.Fill(), "Yours", 18);
         flag.Image("NoPass", Place.Fill(), "plate", Palette.Plum).Label("Text", Place.Fill(), "Enemy", 18);

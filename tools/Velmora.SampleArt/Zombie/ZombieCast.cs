@@ -24,6 +24,7 @@ public sealed class ZombieCast : IArtModule
         [
             (1502, "chill", Palette.Frost), (1503, "rage", Palette.Health), (1504, "flight", Palette.Mist),
             (410, "silence", Palette.Plum), (29106, "plenty", Palette.Gold), (29107, "haste", Palette.Energy),
+            (1506, "daze", Palette.Gold), (1507, "ward", Palette.Paper),
         ];
         foreach (var (id, name, color) in auras)
             effects.World(id, $"inn_{name}", Follow.Position, Spray.Motes(color, 10, 0.8f));

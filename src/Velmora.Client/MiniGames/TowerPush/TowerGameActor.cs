@@ -19,7 +19,10 @@ public sealed class TowerGameActor(TowerGameController game) : TowerGamePiece(ga
     public Vector3 efxOffsetPos;
 
     private SceneObject? powerTitleGo;
+    private UIRect? powerRt;
     private Text? powerText;
+    private UIGradient? uiGradient;
+    private Outline? outline;
     private EffectInstance? PowerUpTipEfx;
     private Tween? scaleTween;
     private Tween? valTween;
@@ -75,7 +78,7 @@ public sealed class TowerGameActor(TowerGameController game) : TowerGamePiece(ga
         base.OnDestroy();
         if (powerTitleGo is not null)
             Game.PowerTitleGoBack(powerTitleGo);
-        (powerTitleGo, powerText) = (null, null);
+        (powerTitleGo, powerRt, powerText, uiGradient, outline) = (null, null, null, null, null);
     }
 
     public void SetIndex(int tower, int layer) => (towerIndex, layerIndex) = (tower, layer);
@@ -126,8 +129,8 @@ public sealed class TowerGameActor(TowerGameController game) : TowerGamePiece(ga
 
     public void HidePowerTitle()
     {
-        if (powerTitleGo is not null)
-            Util.SetInvalidPos(powerTitleGo.RequireComponent<UIRect>());
+        if (powerRt is not null)
+            Util.SetInvalidPos(powerRt);
     }
 
     /// <summary>Counts the power up or down, while the title swells once.</summary>
@@ -174,15 +177,17 @@ public sealed class TowerGameActor(TowerGameController game) : TowerGamePiece(ga
     private void InitPowerTitle()
     {
         powerTitleGo = Game.GetPowerTitle();
+        powerRt = powerTitleGo.RequireComponent<UIRect>();
         powerText = powerTitleGo.Transform.Require<Text>("Text");
-        var (top, bottom, outline) = campType switch
+        (uiGradient, outline) = (powerText.RequireComponent<UIGradient>(), powerText.RequireComponent<Outline>());
+        var (top, bottom, outlineColor) = campType switch
         {
             eItem or eSelf => (Tuning.OwnPowerTopColor, Tuning.OwnPowerBottomColor, Tuning.OwnPowerOutlineColor),
             eEnemy or eDebuff => (Tuning.EnemyPowerTopColor, Tuning.EnemyPowerBottomColor, Tuning.EnemyPowerOutlineColor),
             _ => (Color.White, Color.White, Color.White),
         };
-        powerText.RequireComponent<UIGradient>().SetNewColor(top, bottom);
-        powerText.RequireComponent<Outline>().EffectColor = outline;
+        uiGradient.SetNewColor(top, bottom);
+        outline.EffectColor = outlineColor;
         UpdatePowerText();
         UpdatePowerTitlePos();
     }

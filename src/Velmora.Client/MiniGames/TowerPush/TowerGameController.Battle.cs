@@ -33,6 +33,7 @@ public sealed partial class TowerGameController
             yield break;
 
         bNoControl = true;
+        targetActor = target;
         if (down)
             yield return Wait.Seconds(Tuning.nTowerLayerHideTime);
 
@@ -64,13 +65,14 @@ public sealed partial class TowerGameController
 
     private void StartBattleLostShow(TowerGameActor self)
     {
-        selfActor = null;
+        (selfActor, targetActor) = (null, null);
         StartRoutine(TargetActorDieShow(self, eFailOver));
     }
 
     private void StartBattleWinShow(TowerGameActor self, TowerGameActor target)
     {
         LayerOf(self)?.RemoveFirstUnit();
+        targetActor = null;
         var (tower, next) = (GetTowerObj(self.towerIndex), TowerGameActionType.eNone);
         if (!tower.TowerIsExitUnit())
         {

@@ -11,11 +11,18 @@ public sealed partial class TowerGameController : Component
 {
     private const int maxTowerCount = 4;
     private const string ScriptModule = "TowerGameModule";
+    private const string CameraPath = "UISceneRoot/Main Camera";
 
     public static TowerGameController? Instance;
 
+    /// <summary>What the own unit hangs under while a game is set up; null once it is cleared.</summary>
+    public static Transform? towerGameRoot;
+
     public readonly List<TowerGameTower> towerList = [];
     public TowerGameActor? selfActor;
+
+    /// <summary>The unit being met, during a meeting only.</summary>
+    public TowerGameActor? targetActor;
     public int curAtkTowerIndex;
     public int levelId;
     public bool isGuide;
@@ -28,8 +35,11 @@ public sealed partial class TowerGameController : Component
     private WidgetPool? _titles;
     private WidgetPool? _flags;
     private UIRect powerTitleParentRt = null!;
+    private Transform? _titleParent;
     private UIRect lineRt = null!;
+    private readonly Vector3[] towerPos = new Vector3[maxTowerCount];
 
+    public SceneObject? oCamera { get; private set; }
     public Camera oCameraCom { get; private set; } = null!;
     public TowerGameTuning Tuning { get; private set; } = null!;
     public TowerGameDataProvider Tables { get; } = InitTowerGameDataProvider();
@@ -74,14 +84,18 @@ public sealed partial class TowerGameController : Component
     {
         bNoControl = true;
         ClearRowAndWidgets();
-        Instance = null;
+        (oCamera, towerGameRoot, Instance) = (null, null, null);
     }
 
     public TowerGameTower GetTowerObj(int towerIndex) => towerList[towerIndex % maxTowerCount];
 
     public SceneObject GetPowerTitle() => (_titles ?? throw NoGame()).Get();
 
-    public void PowerTitleGoBack(SceneObject title) => _titles?.GoBack(title);
+    public void PowerTitleGoBack(SceneObject title)
+    {
+        _titles?.GoBack(title);
+        _earlierTitles.ForEach(pool => pool.GoBack(title));
+    }
 
     public SceneObject GetTowerCleanUpFlag() => (_flags ?? throw NoGame()).Get();
 
@@ -109,12 +123,13 @@ public sealed partial class TowerGameController : Component
         int nLevelId, LuaFunction? callBack, bool bIsGuide)
     {
         ClearRowAndWidgets();
-        (_titles, _flags) = (new(powerTitle, powerTitleParent), new(towerCleanUpFlag, powerTitleParent));
+        (_titles, _flags, _titleParent) =
+            (new(powerTitle, powerTitleParent), new(towerCleanUpFlag, powerTitleParent), powerTitleParent);
         (lineRt, powerTitleParentRt) = (lineGo.RequireComponent<UIRect>(), powerTitleParent.RequireComponent<UIRect>());
         if (!ChooseLevel(nLevelId, bIsGuide))
             return;
 
-        funcResult = callBack;
+        (towerGameRoot, funcResult) = (Transform, callBack);
         InitTower();
         CheckNeedGuide();
     }
@@ -128,21 +143,22 @@ public sealed partial class TowerGameController : Component
             return false;
         }
 
-        (tConfig, Tuning, oCameraCom) = (level, new(Tables), Transform.Require<Camera>("Main Camera"));
+        (tConfig, Tuning) = (level, new(Tables));
+        oCamera = SceneObject.Find(CameraPath) ?? throw new InvalidOperationException($"{CameraPath} is missing.");
+        oCameraCom = oCamera.RequireComponent<Camera>();
         return true;
     }
-
-    private Vector3 SlotPosition(int slot) =>
-        new(Tuning.nTowerSpace * (slot - 1), Tuning.nTowerOffsetY, Tuning.nTowerOffsetZ);
 
     private void InitTower()
     {
         ClearRow();
         curAtkTowerIndex = 1;
+        for (int slot = 0; slot < maxTowerCount; slot++)
+            towerPos[slot] = new(Tuning.nTowerSpace * (slot - 1), Tuning.nTowerOffsetY, Tuning.nTowerOffsetZ);
         for (int index = 0; index < Math.Min(maxTowerCount, realTowerCount); index++)
         {
             towerList.Add(new(this));
-            BuildTower(index, SlotPosition(index));
+            BuildTower(index, towerPos[index]);
             if (index > curAtkTowerIndex)
                 towerList[index].UpdateTowerFogEfx(canAttack: false);
         }
@@ -152,7 +168,7 @@ public sealed partial class TowerGameController : Component
 
         selfActor = new(this);
         selfActor.SetIndex(0, 1);
-        selfActor.Init(Transform, tConfig.nOwnPower, eSelf, tConfig.nOwnModelId, tConfig.nOwnAngle, 0f, null);
+        selfActor.Init(towerGameRoot ?? Transform, tConfig.nOwnPower, eSelf, tConfig.nOwnModelId, tConfig.nOwnAngle, 0f, null);
         selfActor.SetPos(towerList[0].GetLayerPosByIndex(1) + StandOffset(0));
     }
 
@@ -177,7 +193,7 @@ public sealed partial class TowerGameController : Component
     {
         bNoControl = true;
         if (++curAtkTowerIndex >= maxTowerCount)
-            BuildTower(curAtkTowerIndex, SlotPosition(maxTowerCount - 1));
+            BuildTower(curAtkTowerIndex, towerPos[^1]);
         towerList.ForEach(tower => tower.LeftMoveX(Tuning.nTowerSpace, Tuning.nTowerMoveTime));
         selfActor?.LeftMoveX(Tuning.nTowerSpace, Tuning.nTowerMoveTime);
         StartRoutine(WaitControl(Tuning.nTowerMoveTime));
@@ -206,7 +222,7 @@ public sealed partial class TowerGameController : Component
         _dying.ForEach(static unit => unit.OnDestroy());
         _dying.Clear();
         selfActor?.OnDestroy();
-        selfActor = null;
+        (selfActor, targetActor) = (null, null);
         towerList.ForEach(static tower => tower.Clear());
         towerList.Clear();
     }
@@ -216,7 +232,9 @@ public sealed partial class TowerGameController : Component
         ClearRow();
         funcResult?.Dispose();
         _titles?.Clear();
+        _earlierTitles.ForEach(static pool => pool.Clear());
+        _earlierTitles.Clear();
         _flags?.Clear();
-        (funcResult, _titles, _flags) = (null, null, null);
+        (funcResult, _titles, _flags, HasLoadedTitleTemplate) = (null, null, null, false);
     }
 }

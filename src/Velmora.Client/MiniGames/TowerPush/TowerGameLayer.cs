@@ -13,6 +13,9 @@ public sealed class TowerGameLayer(TowerGameController game) : TowerGamePiece(ga
     private EffectInstance? towerLayerMoQiEfx;
     private EffectInstance? towerLayerFogEfx;
     private SceneObject? flagGo;
+    private SceneObject? passFlag;
+    private SceneObject? noPassFlag;
+    private UIRect? flagRt;
 
     private bool IsBottom => layerIndex == 0;
 
@@ -125,7 +128,7 @@ public sealed class TowerGameLayer(TowerGameController game) : TowerGamePiece(ga
     public void ShowCleanUpEfx() => PlayEffect(Tuning.nCleanUpEfxId, offset: Vector3.Up * Tuning.nCleanUPEfxOffsetY);
 
     public void UpdateCleanUpFlagPos() =>
-        flagGo?.Transform.Position = Game.WordPos2UIPos(GetPos() + Vector3.Up * Tuning.nCleanUpFlagY);
+        flagRt?.Transform.Position = Game.WordPos2UIPos(GetPos() + Vector3.Up * Tuning.nCleanUpFlagY);
 
     private EffectInstance? PlayLasting(uint effect) => PlayEffect(effect, isUnmanaged: true, GetCenterOffset());
 
@@ -155,20 +158,23 @@ public sealed class TowerGameLayer(TowerGameController game) : TowerGamePiece(ga
     {
         ReturnFlag();
         flagGo = IsBottom ? Game.GetTowerCleanUpFlag() : null;
+        passFlag = flagGo?.Transform.Require("Pass").SceneObject;
+        noPassFlag = flagGo?.Transform.Require("NoPass").SceneObject;
+        flagRt = flagGo?.RequireComponent<UIRect>();
         UpdateCleanUpFlag();
         UpdateCleanUpFlagPos();
     }
 
     private void UpdateCleanUpFlag()
     {
-        flagGo?.Transform.Require("NoPass").SceneObject.SetActive(campType == eEnemy);
-        flagGo?.Transform.Require("Pass").SceneObject.SetActive(campType != eEnemy);
+        noPassFlag?.SetActive(campType == eEnemy);
+        passFlag?.SetActive(campType != eEnemy);
     }
 
     private void ReturnFlag()
     {
         if (flagGo is not null)
             Game.TowerCleanUpFlagGoBack(flagGo);
-        flagGo = null;
+        (flagGo, passFlag, noPassFlag, flagRt) = (null, null, null, null);
     }
 }

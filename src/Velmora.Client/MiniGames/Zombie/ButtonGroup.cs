@@ -27,6 +27,9 @@ public sealed class ButtonGroup
     public void Follow(CustomActor owner) =>
         _game.PlaceOver(Root, owner.TF.Position + Vector3.Up * (owner.GetModelScale() * owner.GetBodyHeight() + 1));
 
+    /// <summary>Puts the group where the game's camera shows a point.</summary>
+    public void Follow(Vector3 point) => _game.PlaceOver(Root, point);
+
     public void Release() => _game.BtnGroupGoBack(Root);
 
     private SceneObject Fresh(string name)

@@ -73,6 +73,15 @@ public abstract class ZombieBody(ZombieGameController game) : CustomActor
         RefreshAction();
     }
 
+    /// <summary>Holds the model still; the next <see cref="UpdateAnim"/> lets it move again.</summary>
+    public void StopAnim()
+    {
+        if (m_ActorAnimation is { Enabled: true } animation)
+            animation.Enabled = false;
+    }
+
+    public Vector3 GetMonPos() => TF.Position;
+
     protected void Face(Vector3 direction)
     {
         if (!Util.IsZero(direction))

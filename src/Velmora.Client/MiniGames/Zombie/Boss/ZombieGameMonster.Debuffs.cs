@@ -1,94 +1,122 @@
-using Velmora.Client;
-
 namespace ZombieGame;
 
 // What the towers' hits leave on the boss.
 public sealed partial class ZombieGameMonster
 {
-    /// <summary>By the debuff's type, the thousands of its id.</summary>
+    /// <summary>By the debuff's type.</summary>
     private readonly Dictionary<int, ZombieGameMonsterDebuff> dicDebuff = [];
-    private readonly Dictionary<ZombieGameMonsterExtraAttrEnum, float> _debuffAmounts = [];
-    private bool bXuanYun;
+    private readonly List<int> _endedDebuffs = [];
 
-    /// <param name="towerDamage">What the debuff's extra damage is a percentage of.</param>
-    public void AddTowerAttackEffect(ZombieTowerAttackEffectInfo row, uint towerDamage)
+    // What the debuffs take off the level's own values; never below 0.
+    private float _debuffattack, _debuffgongsu, _fDebuffSpeed;
+
+    /// <summary>Stunned: the boss stands idle whatever its state.</summary>
+    public bool bXuanYun { get; private set; }
+
+    /// <summary>A tower's hit offers its debuff; a lasting one of a higher level replaces what the same type left.</summary>
+    /// <param name="param">The tower's damage, of which the instant extra damage is a percentage.</param>
+    public void AddTowerAttackEffect(int nType, int nLv, int param)
     {
+        int key = nType * ZombieTables.Digits + nLv;
+        if (key <= 0)
+            return;
+        var row = ZombieTables.Required(Tables.GetZombieTowerAttackEffectInfo((uint)key), key);
         if (!Succeeds(row.nRate))
             return;
         if (row.nTime > 0)
-            StartDebuff(row);
-        foreach (double[] item in ZombieTables.Items(row.sEffect))
         {
-            if ((ZombieTowerAttackEffectType)item[0] == ZombieTowerAttackEffectType.eHurt)
-                Strunk((uint)(item[1] * towerDamage / 100), null, bHuiXin: true);
+            if (!dicDebuff.TryGetValue(nType, out var debuff))
+            {
+                dicDebuff[nType] = new ZombieGameMonsterDebuff(nType, nLv);
+                ParseAndExcuteAttackEffect(row.sEffect, row.nTime, 0);
+            }
+            else if (nLv >= debuff.nLv)
+            {
+                if (nLv > debuff.nLv)
+                {
+                    ParseAndRemoveAttackEffect(ZombieGameMonsterDebuff.Row(nType, debuff.nLv).sEffect);
+                    ParseAndExcuteAttackEffect(row.sEffect, row.nTime, 0);
+                }
+                debuff.ResetLv(nLv);
+            }
         }
+        ParseAndExcuteAttackEffect(row.sEffect, 0, param);
     }
 
-    private void StartDebuff(ZombieTowerAttackEffectInfo row)
+    /// <param name="nTime">Above 0 for the lasting part of the effects, else the instant part.</param>
+    public void ParseAndExcuteAttackEffect(string sEffect, int nTime, int param)
     {
-        int type = row.nId / ZombieTables.Digits;
-        if (!dicDebuff.TryGetValue(type, out var debuff))
+        foreach (double[] item in ZombieTables.Items(sEffect))
         {
-            dicDebuff[type] = new ZombieGameMonsterDebuff(row);
-            ApplyLasting(row, 1);
-            return;
-        }
-        if (row.nId < debuff.Row.nId)
-            return;
-        if (row.nId > debuff.Row.nId)
-        {
-            ApplyLasting(debuff.Row, -1);
-            ApplyLasting(row, 1);
-        }
-        if (row.nEffectId != debuff.Row.nEffectId)
-            EndEffect(ref debuff.effectIns);
-        (debuff.Row, debuff.starTick) = (row, 0);
-    }
-
-    /// <param name="sign">-1 to take the debuff back.</param>
-    private void ApplyLasting(ZombieTowerAttackEffectInfo row, int sign)
-    {
-        foreach (double[] item in ZombieTables.Items(row.sEffect))
-        {
-            var type = (ZombieTowerAttackEffectType)item[0];
-            if (type == ZombieTowerAttackEffectType.eXuanYun)
-                bXuanYun = sign > 0;
-            if (LoweredBy(type) is not { } attribute)
+            var (code, value) = ((ZombieTowerAttackEffectType)item[0], item.Length > 1 ? (float)item[1] : 0);
+            if (nTime <= 0)
+            {
+                if (code == ZombieTowerAttackEffectType.eHurt)
+                    Strunk((uint)(value * param / 100), null, bHuiXin: true);
                 continue;
-            float change = sign * (float)item[1] * BaseValue(attribute) / 100;
-            _debuffAmounts[attribute] = Math.Max(_debuffAmounts.GetValueOrDefault(attribute) + change, 0);
+            }
+            switch (code)
+            {
+                case ZombieTowerAttackEffectType.eReduceSpeed:
+                    _fDebuffSpeed += value * _fSpeed * 0.01f;
+                    break;
+                case ZombieTowerAttackEffectType.eReduceGongSu:
+                    _debuffgongsu += value * _gongsu * 0.01f;
+                    break;
+                case ZombieTowerAttackEffectType.eReduceDamage:
+                    _debuffattack += value * _attack * 0.01f;
+                    break;
+                case ZombieTowerAttackEffectType.eXuanYun:
+                    bXuanYun = true;
+                    break;
+            }
         }
     }
 
-    private static ZombieGameMonsterExtraAttrEnum? LoweredBy(ZombieTowerAttackEffectType type) => type switch
+    /// <summary>Takes back the lasting part, measured against the level's values as they are now.</summary>
+    public void ParseAndRemoveAttackEffect(string sEffect)
     {
-        ZombieTowerAttackEffectType.eReduceSpeed => ZombieGameMonsterExtraAttrEnum.eSpeed,
-        ZombieTowerAttackEffectType.eReduceGongSu => ZombieGameMonsterExtraAttrEnum.eGongSu,
-        ZombieTowerAttackEffectType.eReduceDamage => ZombieGameMonsterExtraAttrEnum.eDamage,
-        _ => null,
-    };
+        foreach (double[] item in ZombieTables.Items(sEffect))
+        {
+            var (code, value) = ((ZombieTowerAttackEffectType)item[0], item.Length > 1 ? (float)item[1] : 0);
+            switch (code)
+            {
+                case ZombieTowerAttackEffectType.eReduceSpeed:
+                    _fDebuffSpeed = Math.Max(0, _fDebuffSpeed - value * _fSpeed * 0.01f);
+                    break;
+                case ZombieTowerAttackEffectType.eReduceGongSu:
+                    _debuffgongsu = Math.Max(0, _debuffgongsu - value * _gongsu * 0.01f);
+                    break;
+                case ZombieTowerAttackEffectType.eReduceDamage:
+                    _debuffattack = Math.Max(0, _debuffattack - value * _attack * 0.01f);
+                    break;
+                case ZombieTowerAttackEffectType.eXuanYun:
+                    bXuanYun = false;
+                    break;
+            }
+        }
+    }
 
-    private void UpdateDebuffList(long now)
+    /// <summary>A debuff's time starts on the first step after it was made or renewed.</summary>
+    private void UpdateDebuffList(long nowTime)
     {
         foreach (var (type, debuff) in dicDebuff)
         {
             if (debuff.starTick == 0)
-                debuff.starTick = now;
-            bool lasts = now - debuff.starTick <= debuff.nTime;
-            KeepEffect(ref debuff.effectIns, debuff.Row.nEffectId, lasts);
-            if (lasts)
-                continue;
-            ApplyLasting(debuff.Row, -1);
-            dicDebuff.Remove(type);
+                debuff.starTick = nowTime;
+            if (nowTime - debuff.starTick > debuff.nTime)
+            {
+                ParseAndRemoveAttackEffect(ZombieGameMonsterDebuff.Row(type, debuff.nLv).sEffect);
+                debuff.OnDestroy();
+                _endedDebuffs.Add(type);
+            }
+            else if (debuff.effectIns == null && debuff.nEffectId > 0)
+            {
+                debuff.effectIns = m_EffectMgr.PlayEffect((uint)debuff.nEffectId, TF, isUnmanaged: true);
+            }
         }
-    }
-
-    /// <summary>A running debuff. A higher level replaces its row but not its duration.</summary>
-    private sealed class ZombieGameMonsterDebuff(ZombieTowerAttackEffectInfo row)
-    {
-        public readonly int nTime = row.nTime;
-        public ZombieTowerAttackEffectInfo Row = row;
-        public long starTick;
-        public EffectInstance? effectIns;
+        foreach (int type in _endedDebuffs)
+            dicDebuff.Remove(type);
+        _endedDebuffs.Clear();
     }
 }

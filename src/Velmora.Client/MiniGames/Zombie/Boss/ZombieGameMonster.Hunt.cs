@@ -46,11 +46,8 @@ public sealed partial class ZombieGameMonster
                 if (tarActor != null)
                     ResetTarget();
                 break;
-            case ZombieGameMonsterState.eRecover when recoverHpTick < now:
-                recoverHpTick = now + Second;
-                Heal(_level.nRecoverHp);
-                if (hp >= maxhp)
-                    StartAI();
+            case ZombieGameMonsterState.eRecover:
+                DoStateRecover(now);
                 break;
             case ZombieGameMonsterState.eDie when currentAction != ActionType.Die:
                 SetAction(ActionType.Die);
@@ -94,11 +91,11 @@ public sealed partial class ZombieGameMonster
             Loop(ActionType.Idle);
         if (attackTick >= now || waitDamage)
             return;
-        float seconds = 1000f / Math.Max(gongsu, 1);
-        long interval = (long)(seconds * Second);
-        (attackTick, damageTick, waitDamage) = (now + interval, now + interval / 2, true);
+        float seconds = SwingSeconds(gongsu);
+        (attackTick, damageTick, waitDamage) = (now + (long)(seconds * Second), now + (long)(seconds * Second / 2), true);
         SetAction(ActionType.Attack, 1, seconds, loopAnimation: true);
-        GainExp(_level.nAttackExp);
+        nCurExp += nAttackExp;
+        CheckLevelUp();
     }
 
     private void UpdateDamage(long now)
@@ -120,7 +117,7 @@ public sealed partial class ZombieGameMonster
 
     private void DoStateRun(long now)
     {
-        float speed = _level.nLowHpDeSpeed * fSpeed * 0.0001f;
+        float speed = (float)(_nLowHpDeSpeed * fSpeed * 0.0001);
         if (Vector3.Distance(vBornPos, TF.Position) <= HomeReach)
         {
             Loop(ActionType.Idle);
@@ -133,12 +130,26 @@ public sealed partial class ZombieGameMonster
         }
     }
 
+    /// <summary>At the spawn point the boss heals once a second, and hunts again at full HP.</summary>
+    private void DoStateRecover(long now)
+    {
+        if (recoverHpTick >= now)
+            return;
+        recoverHpTick = now + Second;
+        uint before = hp;
+        hp = Math.Min(hp + nRecoverHp, maxhp);
+        if (hp >= maxhp)
+            StartAI();
+        ShowTip(FloatTipType.eRecover, Math.Max((long)hp - before, 0), NumTextType.eGreen);
+        UpdateHpBarInfo();
+    }
+
     private void Run(Vector3 step, float speed, long now)
     {
         TF.Position += step;
         if (runAnimTick >= now)
             return;
-        float seconds = Stride / Math.Max(speed, 1);
+        float seconds = StrideSeconds(speed);
         runAnimTick = now + (long)(seconds * Second);
         SetAction(ActionType.Run, 0, seconds, s_CrossTime, loopAnimation: true);
     }

@@ -2,43 +2,167 @@ using Velmora.Client;
 
 namespace ZombieGame;
 
-// The skills with which the boss answers events.
+// The skills with which the boss answers events, and the attribute values that they add.
 public sealed partial class ZombieGameMonster
 {
     private const int CertainChance = 9999;
     private const int AbsoluteValue = 1, PercentValue = 2;
 
     private readonly OrderedDictionary<uint, ZombieGameMonsterPassiveInfo> dicPassiveInfo = [];
-    private readonly Dictionary<uint, ZombieGameMonsterPassiveCond[]> dicPassiveCond = [];
+    private readonly Dictionary<uint, List<ZombieGameMonsterPassiveCond>> dicPassiveCond = [];
     private readonly Dictionary<uint, ZombieGameMonsterPassiveActive> dicPassiveActive = [];
     private readonly Dictionary<uint, long> dicPassiveCd = [];
     private readonly Dictionary<ZombieGameMonsterExtraAttrEnum, float> dicExtraAttr = [];
     private readonly Dictionary<uint, EffectInstance> dicEffectInstance = [];
-    private long _nWuDiEnd;
+    private readonly List<uint> _endedPassives = [];
+    private long _nWuDiEnd, _nImmuneDeGongSuEnd, _nImmuneDeSpeedEnd;
 
-    /// <summary>Whether the boss is invincible.</summary>
-    public bool bIsWuDi => game.GameTime < _nWuDiEnd;
+    /// <summary>Whether every hit is absorbed.</summary>
+    public bool bIsWuDi { get; private set; }
+
+    /// <summary>
+    /// Set while a passive protects the boss from slower swings or slower walking. Debuffs pay them no heed:
+    /// they still apply in full.
+    /// </summary>
+    public bool bImmuneDeGongSu { get; private set; }
+
+    public bool bImmuneDeSpeed { get; private set; }
 
     public void FirePassiveEvent(ZombieGameMonsterPassiveTriggerEnum nTriggerType)
     {
         long now = game.GameTime;
         foreach (var (id, passive) in dicPassiveInfo)
         {
-            if (now >= dicPassiveCd.GetValueOrDefault(id) && CheckPassiveCondPass(dicPassiveCond[id], nTriggerType)
-                && Succeeds(passive.nTriggerProb))
-                OnPassiveActive(passive, now);
+            if (dicPassiveCd.TryGetValue(id, out long ready) && now < ready)
+                continue;
+            if (!dicPassiveCond[id].TrueForAll(cond => CheckPassiveCondPass(cond, nTriggerType)))
+                continue;
+            if (Succeeds(passive.nTriggerProb))
+                OnPassiveActive(id, now);
         }
     }
 
-    private static bool Succeeds(int chance) => chance >= Rng.Range(1, CertainChance + 1);
+    /// <summary>A condition is either an HP percentage that the boss must be below, or the trigger it waits for.</summary>
+    public bool CheckPassiveCondPass(ZombieGameMonsterPassiveCond cond, ZombieGameMonsterPassiveTriggerEnum nTriggerType) =>
+        cond.nPassiveCondId == (int)ZombieGameMonsterPassiveTriggerEnum.eLowHp
+            ? (double)hp / maxhp * 100 < cond.nPassiveCondVal
+            : cond.nPassiveCondId == (int)nTriggerType;
+
+    public void OnPassiveActive(uint nId, long nNowTime)
+    {
+        if (!dicPassiveInfo.TryGetValue(nId, out var passive))
+            return;
+        dicPassiveCd[nId] = nNowTime + passive.nTriggerCD;
+        if (dicPassiveActive.TryGetValue(nId, out var running))
+        {
+            bool stacks = passive.bSuperpose;
+            dicPassiveActive[nId] = running with
+            {
+                nActiveCnt = running.nActiveCnt + (stacks ? 1 : 0),
+                nActTimeEnd = nNowTime + passive.nDuration,
+            };
+            if (stacks)
+                OnRefreshExtraAttr(passive);
+        }
+        else
+        {
+            dicPassiveActive[nId] = new(nId, 1, nNowTime + passive.nDuration);
+            OnRefreshExtraAttr(passive);
+        }
+        if (passive.nTriggerEffectId > 0 && !dicEffectInstance.ContainsKey(nId)
+            && m_EffectMgr.PlayEffect((uint)passive.nTriggerEffectId, TF, isUnmanaged: true) is { } effect)
+            dicEffectInstance[nId] = effect;
+    }
+
+    /// <summary>Applies one passive's effect once; the attribute raises are taken back when it ends.</summary>
+    public void OnRefreshExtraAttr(ZombieGameMonsterPassiveInfo passiveInfo)
+    {
+        long now = game.GameTime;
+        long wholeMs = (long)passiveInfo.nTriggerEffectVal;
+        if (RaisedBy(passiveInfo) is { } attribute)
+        {
+            AddExtraAttrValue(attribute, RaiseOf(passiveInfo, attribute));
+            return;
+        }
+        switch ((ZombieGameMonsterPassiveEnum)passiveInfo.nTriggerEffect)
+        {
+            case ZombieGameMonsterPassiveEnum.eInvincible:
+                _nWuDiEnd = now + wholeMs;
+                bIsWuDi = now < _nWuDiEnd;
+                break;
+            case ZombieGameMonsterPassiveEnum.eRecoveryHp:
+                uint before = hp;
+                hp = (uint)Math.Min(hp + (long)_GetTempAttrValue(maxhp, passiveInfo), maxhp);
+                ShowTip(FloatTipType.eRecover, hp - before, NumTextType.eGreen);
+                UpdateHpBarInfo();
+                break;
+            case ZombieGameMonsterPassiveEnum.eImmuneDeGongSu:
+                _nImmuneDeGongSuEnd = now + wholeMs;
+                break;
+            case ZombieGameMonsterPassiveEnum.eImmuneDeSpeed:
+                _nImmuneDeSpeedEnd = now + wholeMs;
+                break;
+            case ZombieGameMonsterPassiveEnum.eTowerStop:
+                sponsor?.SetStopAttackEndTime(now + wholeMs);
+                break;
+            case ZombieGameMonsterPassiveEnum.eExtraHurt:
+                tarTower?.Strunk((uint)_GetTempAttrValue(_attack, passiveInfo), now);
+                break;
+        }
+    }
+
+    /// <summary>Ends one passive, taking back what each of its stacks added.</summary>
+    public void OnPassiveRemove(uint nPassiveId)
+    {
+        if (!dicPassiveActive.Remove(nPassiveId, out var running))
+            return;
+        if (dicEffectInstance.Remove(nPassiveId, out var effect))
+            effect.Destory();
+        // Heals and blows were one-off, and the other effects run out by their own end times.
+        var passive = dicPassiveInfo[nPassiveId];
+        if (RaisedBy(passive) is { } attribute)
+            CutExtraAttrValue(attribute, RaiseOf(passive, attribute) * running.nActiveCnt);
+    }
+
+    /// <summary>A raise of the maximum HP heals by as much.</summary>
+    public void AddExtraAttrValue(ZombieGameMonsterExtraAttrEnum nAttr, float nValue)
+    {
+        dicExtraAttr[nAttr] = GetExtraAttrValue(nAttr) + nValue;
+        if (nAttr != ZombieGameMonsterExtraAttrEnum.eMaxHp || nValue <= 0)
+            return;
+        hp = (uint)Math.Min(hp + (long)nValue, maxhp);
+        UpdateHpBarInfo();
+    }
+
+    /// <summary>A lower maximum HP leaves the HP as it is, even above the maximum, until the next heal.</summary>
+    public void CutExtraAttrValue(ZombieGameMonsterExtraAttrEnum nAttr, float nValue)
+    {
+        dicExtraAttr[nAttr] = GetExtraAttrValue(nAttr) - nValue;
+        if (nAttr == ZombieGameMonsterExtraAttrEnum.eMaxHp)
+            UpdateHpBarInfo();
+    }
+
+    public float GetExtraAttrValue(ZombieGameMonsterExtraAttrEnum nAttr) => dicExtraAttr.GetValueOrDefault(nAttr);
+
+    public void CheckAddBuffExpire(long nNowTime)
+    {
+        bIsWuDi = nNowTime < _nWuDiEnd;
+        bImmuneDeGongSu = nNowTime < _nImmuneDeGongSuEnd;
+        bImmuneDeSpeed = nNowTime < _nImmuneDeSpeedEnd;
+    }
+
+    /// <summary>A passive's value: as it stands, or as a percentage of a base attribute.</summary>
+    internal static float _GetTempAttrValue(float nBaseValue, float nEffectVal, int nValParam1) => nValParam1 switch
+    {
+        AbsoluteValue => nEffectVal,
+        PercentValue => nBaseValue * nEffectVal / 100,
+        _ => 0,
+    };
+
+    private static bool Succeeds(int chance) => chance > CertainChance || chance >= Rng.Range(1, CertainChance + 1);
 
     private static float _GetTempAttrValue(float nBaseValue, ZombieGameMonsterPassiveInfo passive) =>
-        passive.nEffectValParam1 switch
-        {
-            AbsoluteValue => passive.nTriggerEffectVal,
-            PercentValue => nBaseValue * passive.nTriggerEffectVal / 100,
-            _ => 0,
-        };
+        _GetTempAttrValue(nBaseValue, passive.nTriggerEffectVal, passive.nEffectValParam1);
 
     private static ZombieGameMonsterExtraAttrEnum? RaisedBy(ZombieGameMonsterPassiveInfo passive) =>
         (ZombieGameMonsterPassiveEnum)passive.nTriggerEffect switch
@@ -50,14 +174,24 @@ public sealed partial class ZombieGameMonster
             _ => null,
         };
 
+    /// <summary>The raise is measured against the level's own value, whatever else changes it.</summary>
+    private float RaiseOf(ZombieGameMonsterPassiveInfo passive, ZombieGameMonsterExtraAttrEnum attribute) =>
+        _GetTempAttrValue(attribute switch
+        {
+            ZombieGameMonsterExtraAttrEnum.eDamage => _attack,
+            ZombieGameMonsterExtraAttrEnum.eGongSu => _gongsu,
+            ZombieGameMonsterExtraAttrEnum.eSpeed => _fSpeed,
+            _ => _maxhp,
+        }, passive);
+
     // Cool-downs and the effects on show outlast a change of level.
-    private void ReadPassives()
+    private void ReadPassives(string sPassives)
     {
         dicPassiveInfo.Clear();
         dicPassiveCond.Clear();
         dicPassiveActive.Clear();
         dicExtraAttr.Clear();
-        foreach (uint id in ZombieTables.Numbers(_level.sPassives).Select(number => (uint)number))
+        foreach (uint id in ZombieTables.Numbers(sPassives).Select(number => (uint)number))
         {
             var passive = dicPassiveInfo[id] = ZombieTables.Required(Tables.GetMonsterPassiveInfo(id), id);
             dicPassiveCond[id] = [.. ZombieTables.Items(passive.sTriggerCond)
@@ -65,75 +199,15 @@ public sealed partial class ZombieGameMonster
         }
     }
 
-    private bool CheckPassiveCondPass(ZombieGameMonsterPassiveCond[] conditions, ZombieGameMonsterPassiveTriggerEnum trigger)
-    {
-        foreach (var (id, value) in conditions)
-        {
-            if (id == (int)ZombieGameMonsterPassiveTriggerEnum.eLowHp ? !IsBelow(value) : id != (int)trigger)
-                return false;
-        }
-        return true;
-    }
-
-    private void OnPassiveActive(ZombieGameMonsterPassiveInfo passive, long now)
-    {
-        uint id = passive.nId;
-        dicPassiveCd[id] = now + passive.nTriggerCD;
-        int stacks = dicPassiveActive.GetValueOrDefault(id).nActiveCnt;
-        bool applies = stacks == 0 || passive.bSuperpose;
-        dicPassiveActive[id] = new(id, applies ? stacks + 1 : stacks, now + passive.nDuration);
-        if (applies)
-            OnRefreshExtraAttr(passive, now);
-        if (passive.nTriggerEffectId > 0 && !dicEffectInstance.ContainsKey(id)
-            && m_EffectMgr.PlayEffect((uint)passive.nTriggerEffectId, TF, isUnmanaged: true) is { } effect)
-            dicEffectInstance[id] = effect;
-    }
-
-    // The two immunities do nothing: debuffs apply in full whatever the boss has cast.
-    private void OnRefreshExtraAttr(ZombieGameMonsterPassiveInfo passive, long now)
-    {
-        ChangeExtraAttr(passive, 1);
-        switch ((ZombieGameMonsterPassiveEnum)passive.nTriggerEffect)
-        {
-            case ZombieGameMonsterPassiveEnum.eInvincible:
-                _nWuDiEnd = now + (long)passive.nTriggerEffectVal;
-                break;
-            case ZombieGameMonsterPassiveEnum.eRecoveryHp:
-                Heal((uint)_GetTempAttrValue(maxhp, passive));
-                break;
-            case ZombieGameMonsterPassiveEnum.eTowerStop:
-                sponsor?.SetStopAttackEndTime(now + (long)passive.nTriggerEffectVal);
-                break;
-            case ZombieGameMonsterPassiveEnum.eExtraHurt:
-                tarTower?.Strunk((uint)_GetTempAttrValue(_level.nDamage, passive), now);
-                break;
-        }
-    }
-
-    /// <param name="stacks">Negative to take them back.</param>
-    private void ChangeExtraAttr(ZombieGameMonsterPassiveInfo passive, int stacks)
-    {
-        if (RaisedBy(passive) is not { } attribute)
-            return;
-        float change = _GetTempAttrValue(BaseValue(attribute), passive) * stacks;
-        dicExtraAttr[attribute] = dicExtraAttr.GetValueOrDefault(attribute) + change;
-        if (attribute != ZombieGameMonsterExtraAttrEnum.eMaxHp)
-            return;
-        if (stacks > 0 && change > 0)
-            hp = Math.Min(hp + (uint)change, maxhp);
-        UpdateHpBarInfo();
-    }
-
     private void UpdatePassiveActive(long now)
     {
-        foreach (var (id, active) in dicPassiveActive)
+        foreach (var active in dicPassiveActive.Values)
         {
-            if (active.nActTimeEnd >= now)
-                continue;
-            dicPassiveActive.Remove(id);
-            if (dicEffectInstance.Remove(id, out var effect))
-                effect.Destory();
-            ChangeExtraAttr(dicPassiveInfo[id], -active.nActiveCnt);
+            if (active.nActTimeEnd < now)
+                _endedPassives.Add(active.nId);
         }
+        foreach (uint id in _endedPassives)
+            OnPassiveRemove(id);
+        _endedPassives.Clear();
     }
 }

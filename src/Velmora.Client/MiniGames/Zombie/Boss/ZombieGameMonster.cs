@@ -10,51 +10,79 @@ public sealed partial class ZombieGameMonster : ZombieBody
     private const int HpBarColorType = 2;
     private const float BarHeight = 1.8f, LeastAttribute = 0.01f;
 
-    private readonly ZombieGameJobLevelInfo _playerJob;
+    private static readonly Vector3 LevelUpEffectOffset = new(0, 1.5f, 0);
+
+    private readonly ZombieGamePlayer _player;
     private readonly ZombieGameTowerMonsterInfo _levels;
     private readonly Vector3 vBornPos;
-    private readonly FloatingHpBar hpBar;
-    private ZombieGameTowerMonsterLevelInfo _level = new();
-    private uint nCurExp;
+    private FloatingHpBar? hpBar;
+
+    // The level's own values, before passives, debuffs and the player's job change them.
+    private uint _maxhp, _attack, _gongsu;
+    private float _fSpeed;
+    private uint nSecondExp, nAttackExp, nExpMax, nCurExp, nRecoverHp, _nLowHpDeSpeed;
+    private ushort nLowHpRun;
+    private bool bIsMaxZombieLv;
     private long expTick;
     private ZombieTowerActor? sponsor;
 
     public ZombieGameMonster(ZombieGameController game, ZombieGamePlayer player, uint nId, uint nLv, Vector3 bornPos) : base(game)
     {
-        (_playerJob, vBornPos) = (player.Job, bornPos);
+        (_player, nZombieId, nZombieLv, vBornPos) = (player, nId, nLv, bornPos);
         _levels = ZombieTables.Required(Tables.GetZombieGameMonsterInfo(nId), nId);
-        SetNewData(ZombieTables.Required(_levels.GetMonLvData(nLv), nLv));
-        hpBar = new FloatingHpBar(game, HpBarColorType, BarHeight * GetBodyHeight());
-        UpdateHpBarInfo();
+        SetNewData();
+        InitHpBar();
         setLayer(SceneObject);
         TF.Position = bornPos;
     }
 
-    public uint nZombieLv => _level.nLv;
+    /// <summary>The boss's row group in the level table.</summary>
+    public uint nZombieId { get; }
+
+    public uint nZombieLv { get; private set; }
 
     public uint hp { get; private set; }
 
-    public uint maxhp => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eMaxHp);
+    public uint maxhp
+    {
+        get => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eMaxHp);
+        set => _maxhp = value;
+    }
 
-    public uint attack => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eDamage);
+    public uint attack
+    {
+        get => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eDamage);
+        set => _attack = value;
+    }
 
     /// <summary>Swings per 1000 seconds.</summary>
-    public uint gongsu => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eGongSu);
+    public uint gongsu
+    {
+        get => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eGongSu);
+        set => _gongsu = value;
+    }
 
     /// <summary>Always a whole number of units a second.</summary>
-    public float fSpeed => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eSpeed);
+    public float fSpeed
+    {
+        get => (uint)GetRealAttrValue(ZombieGameMonsterExtraAttrEnum.eSpeed);
+        set => _fSpeed = value;
+    }
 
     public float GetRealAttrValue(ZombieGameMonsterExtraAttrEnum nAttr)
     {
-        float reduction = nAttr switch
+        float extra = GetExtraAttrValue(nAttr);
+        float value = nAttr switch
         {
-            ZombieGameMonsterExtraAttrEnum.eDamage => _playerJob.nBossDeAttack,
-            ZombieGameMonsterExtraAttrEnum.eGongSu => _playerJob.nBossDeGongSu,
-            ZombieGameMonsterExtraAttrEnum.eSpeed => _playerJob.nBossDeSpeed,
-            _ => 0,
+            ZombieGameMonsterExtraAttrEnum.eDamage =>
+                extra + _attack - _debuffattack - _attack * _player.nBossDeAttack_Prec / 100,
+            ZombieGameMonsterExtraAttrEnum.eGongSu =>
+                extra + _gongsu - _debuffgongsu - _gongsu * _player.nBossDeGongSu_Prec / 100,
+            ZombieGameMonsterExtraAttrEnum.eSpeed =>
+                extra + _fSpeed - _fDebuffSpeed - _fSpeed * _player.nBossDeSpeed_Prec / 100,
+            ZombieGameMonsterExtraAttrEnum.eMaxHp => extra + _maxhp,
+            _ => extra,
         };
-        float value = dicExtraAttr.GetValueOrDefault(nAttr) + BaseValue(nAttr) - _debuffAmounts.GetValueOrDefault(nAttr)
-            - BaseValue(nAttr) * reduction / 100;
         return value > 0 ? value : LeastAttribute;
     }
 
@@ -62,18 +90,15 @@ public sealed partial class ZombieGameMonster : ZombieBody
     {
         UpdateAnim();
         UpdateDamage(now);
-        if (expTick < now)
-        {
-            expTick = now + Second;
-            GainExp(_level.nSecondExp);
-        }
+        UpdateAddExp(now);
         updateHighLight();
         DoState(now);
         UpdatePassiveActive(now);
+        CheckAddBuffExpire(now);
         UpdateDebuffList(now);
     }
 
-    public void LateUpdate() => hpBar.Follow(TF.Position);
+    public void LateUpdate() => UpdateHpBarPos();
 
     /// <param name="bHuiXin">Whether the number shows as critical.</param>
     public void Strunk(uint damage, ZombieTowerActor? sponsor, bool bHuiXin)
@@ -91,22 +116,32 @@ public sealed partial class ZombieGameMonster : ZombieBody
             ShowTip(FloatTipType.eInvincible, 0, NumTextType.eRed);
             return;
         }
-        bool lethal = damage > hp;
-        if (lethal)
+        var (tip, style) = bHuiXin ? (FloatTipType.eBaoji, NumTextType.eDeepYellow) : (FloatTipType.eNum, NumTextType.eYellow);
+        if (damage > hp)
+        {
             FirePassiveEvent(ZombieGameMonsterPassiveTriggerEnum.eBeDeathJured);
-        if (bIsWuDi)
-            return;
-
-        uint lost = lethal ? hp : damage;
-        hp -= lost;
-        ShowTip(bHuiXin ? FloatTipType.eBaoji : FloatTipType.eNum, lost, bHuiXin ? NumTextType.eDeepYellow : NumTextType.eYellow);
-        if (!lethal)
+            if (bIsWuDi)
+                return;
+            ShowTip(tip, hp, style);
+            hp = 0;
+        }
+        else
+        {
+            hp -= damage;
+            ShowTip(tip, damage, style);
             FirePassiveEvent(ZombieGameMonsterPassiveTriggerEnum.HpLost);
-        if (IsBelow(_level.nLowHpRun))
+        }
+        if (IsBelow(nLowHpRun))
             monState = ZombieGameMonsterState.eRun;
         UpdateHpBarInfo();
         setMaterialHighLight(1);
     }
+
+    public bool CheckBossDie() => hp == 0;
+
+    public void OnPlayerDeath(ZombieGameActor actor) => FirePassiveEvent(ZombieGameMonsterPassiveTriggerEnum.eKillPlayer);
+
+    public void AddGold(uint gold) => ShowTip(FloatTipType.eNum, gold, NumTextType.eGreen);
 
     public override void OnDestroy()
     {
@@ -115,49 +150,79 @@ public sealed partial class ZombieGameMonster : ZombieBody
             effect.Destory();
         dicEffectInstance.Clear();
         foreach (var debuff in dicDebuff.Values)
-            EndEffect(ref debuff.effectIns);
+            debuff.OnDestroy();
         dicDebuff.Clear();
-        hpBar.Release();
+        hpBar?.Release();
+        hpBar = null;
         base.OnDestroy();
     }
 
+    /// <summary>The seconds of one swing; an attack speed truncated to 0 counts as 1.</summary>
+    internal static float SwingSeconds(uint attackSpeed) => 1000f / Math.Max(attackSpeed, 1);
+
+    /// <summary>The seconds of one cycle of the running clip; a speed of 0 counts as 1.</summary>
+    internal static float StrideSeconds(float speed) => Stride / (speed > 0 ? speed : 1);
+
     private bool IsBelow(uint percent) => hp * 100L < (long)percent * maxhp;
 
-    private float BaseValue(ZombieGameMonsterExtraAttrEnum attribute) => attribute switch
+    private void UpdateAddExp(long now)
     {
-        ZombieGameMonsterExtraAttrEnum.eDamage => _level.nDamage,
-        ZombieGameMonsterExtraAttrEnum.eGongSu => _level.nGongSu,
-        ZombieGameMonsterExtraAttrEnum.eSpeed => (float)_level.fSpeed,
-        ZombieGameMonsterExtraAttrEnum.eMaxHp => _level.nMaxHp,
-        _ => 0,
-    };
-
-    private void Heal(uint amount)
-    {
-        uint before = hp;
-        hp = Math.Min(hp + amount, maxhp);
-        ShowTip(FloatTipType.eRecover, Math.Max((long)hp - before, 0), NumTextType.eGreen);
-        UpdateHpBarInfo();
+        if (expTick >= now)
+            return;
+        expTick = now + Second;
+        nCurExp += nSecondExp;
+        CheckLevelUp();
     }
 
-    private void GainExp(uint amount)
+    /// <summary>Rises one level at most; what is left over waits for the next call.</summary>
+    private void CheckLevelUp()
     {
-        nCurExp += amount;
-        if (nCurExp < _level.nExpMax || _levels.GetMonLvData(nZombieLv + 1) is not { } next)
+        if (bIsMaxZombieLv || nCurExp < nExpMax)
             return;
-        nCurExp -= _level.nExpMax;
-        SetNewData(next);
+        if (_levels.GetMonLvData(nZombieLv + 1) == null)
+        {
+            bIsMaxZombieLv = true;
+            return;
+        }
+        nZombieLv++;
+        nCurExp -= nExpMax;
+        SetNewData();
         UpdateHpBarInfo();
-        m_EffectMgr.PlayEffect(LevelUpEffect, TF, offset: new Vector3(0, 1.5f, 0));
+        OnBossUpLevelEff();
+    }
+
+    private void OnBossUpLevelEff()
+    {
+        m_EffectMgr.PlayEffect(LevelUpEffect, TF, offset: LevelUpEffectOffset);
         PanelFloatTip.Show(FloatTipType.eZombieBossUpLv, TF.Position, Vector3.Zero, nZombieLv, NumTextType.ePower);
     }
 
-    private void SetNewData(ZombieGameTowerMonsterLevelInfo level)
+    /// <summary>Loads the current level, at full HP.</summary>
+    private void SetNewData()
     {
-        (_level, hp, configId) = (level, level.nMaxHp, level.nMonsterId);
+        var level = ZombieTables.Required(_levels.GetMonLvData(nZombieLv), nZombieLv);
+        (hp, _maxhp, _attack, _gongsu, _fSpeed) = (level.nMaxHp, level.nMaxHp, level.nDamage, level.nGongSu, (float)level.fSpeed);
+        (nSecondExp, nAttackExp, nExpMax) = (level.nSecondExp, level.nAttackExp, level.nExpMax);
+        (configId, nLowHpRun, nRecoverHp, _nLowHpDeSpeed) = (level.nMonsterId, level.nLowHpRun, level.nRecoverHp, level.nLowHpDeSpeed);
         setModelId(RequireRecord().ModelId, true);
-        ReadPassives();
+        ReadPassives(level.sPassives);
     }
 
-    private void UpdateHpBarInfo() => game.Report(ZombieGameCallBackType.eBossData, hpBar.Show(hp, maxhp), nZombieLv);
+    private void InitHpBar()
+    {
+        hpBar = new FloatingHpBar(game, HpBarColorType, BarHeight * GetModelScale() * GetBodyHeight());
+        game.Report(ZombieGameCallBackType.eBossData, 1, nZombieLv);
+    }
+
+    private void UpdateHpBarInfo()
+    {
+        if (hpBar?.Show(hp, maxhp) is not { } fill)
+            return;
+        if (fill > 0)
+            game.Report(ZombieGameCallBackType.eBossData, fill, nZombieLv);
+        else
+            game.Report(ZombieGameCallBackType.eBossData, 0, nZombieLv);
+    }
+
+    private void UpdateHpBarPos() => hpBar?.Follow(TF.Position);
 }

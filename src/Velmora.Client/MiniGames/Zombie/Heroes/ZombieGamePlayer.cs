@@ -20,12 +20,8 @@ public sealed class ZombieGamePlayer : ZombieGameActor
 
         Job = ZombieTables.Required(Tables.GetJobLvInfo(nJobId), nJobId);
         (fDoorHpAddPer, fResourcesAddUp, nDoorHpRecovery_Sec_Prec) = (Job.fDoorHpAddPer, Job.fResourcesAddUp, Job.nDoorHpRecovery);
-        LastStand = ZombieTables.Numbers(Job.sDoorWudiCond) is [var threshold, var duration, var coolDown, ..]
-            ? new LastStand((int)threshold, (int)duration, (int)coolDown)
-            : new LastStand(0, 0, 0);
-        (nAllTowerAddRange_Prec, nAllTowerAddGongSu_Prec, nAllTowerAddAttack_Prec) =
-            (Job.nAllTowerAddAttackRange, Job.nAllTowerAddGongSu, Job.nAllTowerAddAttack);
-        (nBossDeAttack_Prec, nBossDeGongSu_Prec, nBossDeSpeed_Prec) = (Job.nBossDeAttack, Job.nBossDeGongSu, Job.nBossDeSpeed);
+        if (ZombieTables.Numbers(Job.sDoorWudiCond) is [var threshold, var duration, var coolDown, ..])
+            (nLowHp_Wudi_Hp_int, nLowHp_Wudi_WudiTime_ms, nLowHp_Wudi_CD_ms) = ((int)threshold, (int)duration, (int)coolDown);
         if (ZombieTables.Numbers(Job.sPlayerDieBuff) is [var attack, var gold, ..])
             (nTeamDie_AddAttack_prec, nTeamDie_AddGold_prec) = ((float)attack, (float)gold);
         _TowerDamageAdd(Job.sTowerDamageAdd, towerDamageAddDir);
@@ -59,22 +55,32 @@ public sealed class ZombieGamePlayer : ZombieGameActor
     /// <summary>HP a second that every door regains besides its own.</summary>
     public int nDoorHpRecovery_Sec_Prec { get; }
 
-    /// <summary>The job's skill that keeps the player's door standing.</summary>
-    public LastStand LastStand { get; }
+    /// <summary>The door's last stand: below this HP it holds unhurt for a while; 0 for none.</summary>
+    public int nLowHp_Wudi_Hp_int { get; }
 
-    /// <summary>Percent on every building's range, attack speed and attack.</summary>
-    public float nAllTowerAddRange_Prec { get; }
+    public int nLowHp_Wudi_WudiTime_ms { get; }
 
-    public float nAllTowerAddGongSu_Prec { get; }
+    /// <summary>From the end of one invincible time to the next chance.</summary>
+    public int nLowHp_Wudi_CD_ms { get; }
 
-    public float nAllTowerAddAttack_Prec { get; }
+    /// <summary>The game time at which the current or last invincible time ends; the door writes it.</summary>
+    public long nLowHp_Wudi_EndTime { get; set; }
 
-    /// <summary>Percent off the boss's attack, attack speed and walking speed.</summary>
-    public float nBossDeAttack_Prec { get; }
+    /// <summary>Refreshed from the end time by every building's step.</summary>
+    public bool bLowHp_Wudi_IsWudi { get; set; }
 
-    public float nBossDeGongSu_Prec { get; }
+    /// <summary>Percentages that the job adds to every building and takes off the boss.</summary>
+    public float nAllTowerAddRange_Prec => Job.nAllTowerAddAttackRange;
 
-    public float nBossDeSpeed_Prec { get; }
+    public float nAllTowerAddGongSu_Prec => Job.nAllTowerAddGongSu;
+
+    public float nAllTowerAddAttack_Prec => Job.nAllTowerAddAttack;
+
+    public float nBossDeAttack_Prec => Job.nBossDeAttack;
+
+    public float nBossDeGongSu_Prec => Job.nBossDeGongSu;
+
+    public float nBossDeSpeed_Prec => Job.nBossDeSpeed;
 
     /// <summary>Percent for each dead robot, like the next.</summary>
     public float nTeamDie_AddAttack_prec { get; }

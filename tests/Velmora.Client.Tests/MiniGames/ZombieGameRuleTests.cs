@@ -1,0 +1,42 @@
+using ZombieGame;
+
+namespace Velmora.Client.Tests;
+
+public sealed class ZombieGameRuleTests
+{
+    // Real speeds and attack speeds are truncated, so a slowed boss may have 0 of either.
+    [Theory]
+    [InlineData(0u, 1000f)]
+    [InlineData(1u, 1000f)]
+    [InlineData(2000u, 0.5f)]
+    public void ASwingLastsAThousandSecondsOverTheAttackSpeed(uint attackSpeed, float seconds) =>
+        Assert.Equal(seconds, ZombieGameMonster.SwingSeconds(attackSpeed));
+
+    [Theory]
+    [InlineData(0f, 3.5f)]
+    [InlineData(3f, 3.5f / 3)]
+    [InlineData(0.5f, 7f)]
+    public void TheRunningClipCoversAFixedStride(float speed, float seconds) =>
+        Assert.Equal(seconds, ZombieGameMonster.StrideSeconds(speed), 5);
+
+    // A blow of exactly the HP left breaks the door even when the last stand is ready.
+    [Theory]
+    [InlineData(300u, 500u, 100, true, 1u, true)]
+    [InlineData(300u, 220u, 100, true, 80u, true)]
+    [InlineData(300u, 150u, 100, true, 150u, false)]
+    [InlineData(300u, 500u, 100, false, 0u, false)]
+    [InlineData(300u, 220u, 100, false, 80u, false)]
+    [InlineData(300u, 500u, 0, true, 0u, false)]
+    [InlineData(50u, 50u, 100, true, 0u, true)]
+    public void ThePlayersDoorMakesALastStand(uint hp, uint damage, int threshold, bool ready, uint left, bool invincible) =>
+        Assert.Equal((left, invincible), ZombieTowerDoor.LastStand(hp, damage, threshold, ready));
+
+    // Production per second and the player's door bonus both round up.
+    [Theory]
+    [InlineData(3, 10, 4u)]
+    [InlineData(10, 10, 11u)]
+    [InlineData(1200, 10, 1320u)]
+    [InlineData(5, 0, 5u)]
+    public void ABonusIsRoundedUpOnlyWhenItLeavesAFraction(double value, double percent, uint raised) =>
+        Assert.Equal(raised, ZombieTowerActor.WithBonus(value, percent));
+}
