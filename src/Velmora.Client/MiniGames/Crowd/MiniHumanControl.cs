@@ -42,6 +42,9 @@ public sealed partial class MiniHumanControl : Component
 
     private LuaFunction? funcResult;
 
+    private Camera MarkerCamera =>
+        (oMyObj ?? oEnemyObj)?.GetComponentInParent<Canvas>()?.EventCamera ?? LogicManager.UiCamera;
+
     public static void InitMiniHumanGame(LuaFunction? funcResult, int nSceneId, ushort nOurTank, ushort nOurMinModel,
         ushort nOurBigModel, float nMyCreateCD, ushort nCreateNumPerStep, ushort nEnemeyTank, ushort nEnemeyMinModel,
         ushort nEnemeyBigModel, float eEnemyCreteCD, ushort nEnemyCreateNumPerStep, uint nWinScore, uint nFailScore,
@@ -133,12 +136,15 @@ public sealed partial class MiniHumanControl : Component
             miniHumanRoot = null;
     }
 
-    /// <summary>Where on the UI camera's plane a widget shows over a point of the battle.</summary>
+    /// <summary>
+    /// Where a marker shows over a point of the battle. The markers' canvas may have a camera of its own, apart from the UI
+    /// camera, and the point is found through that one.
+    /// </summary>
     public Vector3 WordPos2UIPos(Vector3 tarPos, Vector3 offsetPos)
     {
         var seen = (oCameraCom ?? throw new InvalidOperationException("The battle has no camera.")).WorldToScreenPoint(
             tarPos + offsetPos);
-        return LogicManager.UiCamera.ScreenToWorldPoint(seen.WithZ(1));
+        return MarkerCamera.ScreenToWorldPoint(seen.WithZ(1));
     }
 
     // Drawn only while the battle was being tuned.
