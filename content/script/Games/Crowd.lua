@@ -10,13 +10,13 @@ local HELP = "Hold to send soldiers, drag to steer them through the gates; let g
 -- What the client reports, and about whom.
 local ENDED, HURT, PRODUCED = 1, 2, 3
 local MINE, ENEMY = 1, 2
-local LEAVE, AGAIN = 1, 2
+local LEAVE = 1
 
 -- Seconds between waves, soldiers in a wave, hurts to win and to lose, speeds and cell size in hundredths.
 local BATTLE = {
     mine = { tank = 1750, soldier = 1751, champion = 1752, seconds = 0.4, wave = 1, speed = 300 },
-    enemy = { tank = 1753, soldier = 1754, champion = 1755, seconds = 0.9, wave = 1, speed = 250 },
-    toWin = 12, toLose = 10, cell = 100, championStrength = 5, enemyChampionSeconds = 12, charge = 7,
+    enemy = { tank = 1753, soldier = 1754, champion = 1755, seconds = 0.7, wave = 1, speed = 280 },
+    toWin = 20, toLose = 10, cell = 100, championStrength = 5, enemyChampionSeconds = 8, charge = 7,
 }
 
 local Crowd = Screens.Define { bundle = "UI/Builds/CrowdBattle", template = "CrowdBattle", layer = Screens.OVERLAY }
@@ -29,10 +29,8 @@ function Crowd:OnOpen()
     Widgets.SetText(self.root, "Hint/Text", HELP)
     Widgets.OnClick(self.root, "Leave", function() self:Close() end)
     Widgets.OnClick(self.root, "Result/Home", function() self:Close() end)
-    Widgets.OnClick(self.root, "Result/Again", function()
-        self:NewBattle()
-        GlobalExport.SetMiniGameInnerState(AGAIN)
-    end)
+    -- A new start: the carts of the last battle make way for new ones.
+    Widgets.OnClick(self.root, "Result/Again", function() self:Play() end)
 
     local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
     scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()

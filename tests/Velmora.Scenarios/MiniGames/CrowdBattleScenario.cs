@@ -35,28 +35,48 @@ public sealed class CrowdBattleScenario : GameScenario
         ReachVillage();
         StartBattle();
         Look("start");
-        var firstTanks = (OurTank, EnemyTank);
 
-        StreamAndSteer();
+        Stream();
         SidestepTheRock();
         FightInPairs();
+        SteerThroughAGate();
         SendAChampion();
         BreakTheirCart();
 
-        ClickText("To the village");
+        // Playing again is a new start over the carts of the battle just won.
+        var carts = Carts;
+        ClickText("Play again");
+        WaitUntil(() => Game.bStart, what: "a new battle begins");
+        CheckFresh(carts);
+        Look("again");
+
+        carts = Carts;
+        ClickText("Leave");
         WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is null, what: "the scene is put away");
-        Check(firstTanks.Item1.IsDestroyed() && firstTanks.Item2.IsDestroyed(), "the carts went with the battle");
+        Check(carts.All(cart => cart.IsDestroyed()), "the carts went with the battle");
+        StepSeconds(1);
+        Look("village");
+
         StartBattle();
+        CheckFresh(carts);
+        ClickText("Leave");
+        StepSeconds(1);
+    }
+
+    private static Human[] Carts => [OurTank, EnemyTank];
+
+    /// <summary>Nothing is left of an earlier battle: its carts, its score and its hurts, its soldiers, its listeners.</summary>
+    private void CheckFresh(Human[] earlier)
+    {
+        Check(earlier.All(cart => cart.IsDestroyed()), "the earlier carts are gone");
         CheckEqual((0u, 0u, 0u, 0u), (Game.ourCamp.nAddScore, Game.ourCamp.nHurtCount, Game.enemyCamp.nAddScore,
             Game.enemyCamp.nHurtCount));
-        Check(Game.HumanCount == Theirs.Count(), "no soldier of ours is left over");
+        CheckEqual(1, Game.SceneObject.GetComponents<HumanJoyControl>().Length);
+        CheckEqual(0, Ours.Count());
         Press(OnScreen(OurTank.TF.Position));
         WaitUntil(() => Ours.Count() >= 2, what: "the new battle turns out soldiers");
         Release();
-        Look("again");
-        ClickText("Leave");
-        StepSeconds(1);
-        Look("village");
+        Step(2);
     }
 
     private Vector2 OnScreen(Vector3 point) =>
@@ -71,31 +91,32 @@ public sealed class CrowdBattleScenario : GameScenario
         StepSeconds(0.5f);
     }
 
-    /// <summary>Drags across the lane by as many metres as the camera shows; the cart keeps its x.</summary>
+    /// <summary>Drags up or down the screen, a little each frame, until the cart is across the lane at that z; it keeps its x.</summary>
     private void Slide(Vector2 from, float toZ)
     {
+        const float PixelsAFrame = 6;
         float x = OurTank.TF.Position.X;
-        var goal = OnScreen(OurTank.TF.Position.WithZ(toZ));
-        MoveTo(from + (goal - OnScreen(OurTank.TF.Position)), frames: 20);
-        WaitUntil(() => MathF.Abs(OurTank.TF.Position.Z - toZ) < 1.5f, what: $"the cart slides to z {toZ}");
+        var at = from;
+        WaitUntil(() =>
+        {
+            float still = toZ - OurTank.TF.Position.Z;
+            if (MathF.Abs(still) < 0.5f)
+                return true;
+            at += new Vector2(0, MathF.Sign(still) * PixelsAFrame);
+            MoveTo(at);
+            return false;
+        }, what: $"the cart slides to z {toZ}");
         CheckEqual(x, OurTank.TF.Position.X);
     }
 
-    private void StreamAndSteer()
+    private void Stream()
     {
-        var start = OnScreen(OurTank.TF.Position);
-        Press(start);
+        Press(OnScreen(OurTank.TF.Position));
         WaitUntil(() => Ours.Count() >= 3, what: "holding turns out soldiers");
-        Slide(start, TripleGateZ);
-        WaitUntil(() => Ours.Count(human => human.nLastTriggerId == TripleGate) >= 3, what: "a gate multiplies them");
-        Look("gate");
     }
 
     private void SidestepTheRock()
     {
-        Release();
-        Press(OnScreen(OurTank.TF.Position));
-        Slide(OnScreen(OurTank.TF.Position), MiddleZ);
         var fromTheMiddle = new HashSet<Human>();
         WaitUntil(() =>
         {
@@ -104,6 +125,13 @@ public sealed class CrowdBattleScenario : GameScenario
                 && human.TF.Position.Z < RockNearZ);
         }, Patience, "a soldier from the middle gets round the rock");
         Look("rock");
+    }
+
+    private void SteerThroughAGate()
+    {
+        Slide(OnScreen(OurTank.TF.Position), TripleGateZ);
+        WaitUntil(() => Ours.Count(human => human.nLastTriggerId == TripleGate) >= 3, what: "a gate multiplies them");
+        Look("gate");
     }
 
     private void FightInPairs()
@@ -128,7 +156,6 @@ public sealed class CrowdBattleScenario : GameScenario
     {
         var tank = EnemyTank;
         Press(OnScreen(OurTank.TF.Position));
-        Slide(OnScreen(OurTank.TF.Position), TripleGateZ);
         WaitForText(Won, Patience);
         Release();
         Check(!Game.bStart && Game.HumanCount == 0, "the battle is over and cleared");

@@ -15,6 +15,9 @@ public sealed class CrowdBattleArt : IArtModule
     private const float GroundY = 2;
     private const float Tile = 4;
 
+    /// <summary>Metres above the ground and back from the lane's middle: far enough to show both carts on a wide screen.</summary>
+    private const float CameraHeight = 21, CameraBack = 17;
+
     private static readonly Rect Field = new(184, 184, 68, 48);
     private static readonly Rect Lane = new(197, 199.5f, 40, 13);
     private static readonly Rect OurCamp = new(199, 200, 8, 12), EnemyCamp = new(227, 200, 8, 12);
@@ -28,7 +31,7 @@ public sealed class CrowdBattleArt : IArtModule
         var scene = SceneObject.CreateTemplate("CrowdBattle");
         var root = scene.Child("UISceneRoot");
         float middle = Lane.Center.X;
-        root.Child("Main Camera", new Vector3(middle, GroundY + 17, Lane.Center.Y - 14.3f), new Vector3(50, 0, 0))
+        root.Child("Main Camera", new Vector3(middle, GroundY + CameraHeight, Lane.Center.Y - CameraBack), new Vector3(51, 0, 0))
             .With<Camera>(camera =>
             {
                 (camera.ClearMode, camera.BackgroundColor, camera.FieldOfView) = (ClearMode.SolidColor, Palette.Sky, 45);

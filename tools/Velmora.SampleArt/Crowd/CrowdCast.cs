@@ -86,17 +86,17 @@ public sealed class CrowdCast : IArtModule
     /// <summary>An arch over a glowing threshold, with a lantern for each soldier that comes out of one.</summary>
     private static MeshBuilder Gate(Color glow, int lanterns)
     {
-        const float HalfWidth = 1.9f, Height = 2.6f;
+        const float HalfWidth = 1.9f, Height = 2.2f;
         var gate = new MeshBuilder().Box(Vector3.Up * 0.03f, new(2 * HalfWidth, 0.06f, 1.2f), glow.WithAlpha(1).Lighter(0.2f));
         foreach (float x in (float[])[-HalfWidth, HalfWidth])
-            gate.Cylinder(new(x, 0, 0), 0.16f, Height, Palette.Lacquer, 6).Box(new(x, 0.1f, 0), new(0.5f, 0.2f, 0.5f), Palette.Stone);
+            gate.Cylinder(new(x, 0, 0), 0.22f, Height, Palette.Lacquer, 6).Box(new(x, 0.1f, 0), new(0.5f, 0.2f, 0.5f), Palette.Stone);
         gate.Box(Vector3.Up * Height, new(2 * HalfWidth + 0.7f, 0.25f, 0.3f), Palette.Lacquer)
             .Box(Vector3.Up * (Height + 0.25f), new(2 * HalfWidth + 1.1f, 0.12f, 0.45f), Palette.Tile);
         for (int i = 0; i < lanterns; i++)
         {
             float x = (i - (lanterns - 1) / 2f) * 0.9f;
-            gate.Rod(new(x, Height - 0.1f, 0), new(x, Height - 0.45f, 0), 0.02f, 0.02f, Palette.Ink)
-                .Sphere(new(x, Height - 0.7f, 0), 0.24f, glow, 6);
+            gate.Rod(new(x, Height - 0.1f, 0), new(x, Height - 0.4f, 0), 0.03f, 0.03f, Palette.Ink)
+                .Sphere(new(x, Height - 0.7f, 0), 0.32f, glow, 6);
         }
 
         return gate;

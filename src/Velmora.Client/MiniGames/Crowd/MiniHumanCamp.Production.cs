@@ -50,8 +50,7 @@ public sealed partial class MiniHumanCamp
     {
         nAddScore += nhurtScore;
         nHurtCount += nCount;
-        uint hurtsLeft = nCheckHurt > nHurtCount ? nCheckHurt - nHurtCount : 0;
-        humanControl.Report(tHumamCallType.eHurt, eCampType, nAddScore, hurtsLeft, nCreateBigHumanValue);
+        humanControl.Report(tHumamCallType.eHurt, eCampType, nAddScore, HurtsLeft, nCreateBigHumanValue);
         if (nHurtCount == 0)
             return;
         if (nHurtCount < nCheckHurt)

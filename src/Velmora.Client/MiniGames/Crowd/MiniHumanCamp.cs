@@ -70,6 +70,9 @@ public sealed partial class MiniHumanCamp
     /// <summary>Whether the side turns out units: always for the enemy, while touching for the player.</summary>
     public bool bAttackState;
 
+    /// <summary>Hurts the tank can take before it falls; none once it has, however many more come.</summary>
+    public uint HurtsLeft => nCheckHurt > nHurtCount ? nCheckHurt - nHurtCount : 0;
+
     private bool IsOurs => eCampType == MiniHumanCampType.eOur;
 
     /// <summary>Places the side in the first area of the scene with that property.</summary>

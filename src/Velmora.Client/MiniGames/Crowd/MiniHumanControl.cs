@@ -160,6 +160,14 @@ public sealed partial class MiniHumanControl : Component
     {
     }
 
+    /// <summary>Lets go of the function of an earlier start, which the script no longer expects to hear from.</summary>
+    internal void TakeResultFunction(LuaFunction? function)
+    {
+        if (!ReferenceEquals(funcResult, function))
+            funcResult?.Dispose();
+        funcResult = function;
+    }
+
     /// <summary>Calls the script, when it gave a function to call.</summary>
     internal void Report(tHumamCallType type, MiniHumanCampType camp, uint a, uint b, uint c) =>
         funcResult?.Call((int)type, (int)camp, a, b, c);
@@ -202,9 +210,8 @@ public sealed partial class MiniHumanControl : Component
 
     private void RestHumanControlData(int nSceneId, LuaFunction? funcResult, SceneObject oEnemyObj, SceneObject oMyObj)
     {
-        if (!ReferenceEquals(this.funcResult, funcResult))
-            this.funcResult?.Dispose();
-        (this.nSceneId, this.funcResult, this.oEnemyObj, this.oMyObj) = (nSceneId, funcResult, oEnemyObj, oMyObj);
+        TakeResultFunction(funcResult);
+        (this.nSceneId, this.oEnemyObj, this.oMyObj) = (nSceneId, oEnemyObj, oMyObj);
         if (sceneTriggers is null)
             LoadSceneTriggers(nSceneId);
         LoadAreaAloneBlock(nSceneId);
