@@ -27,7 +27,12 @@ public sealed class CrowdCast : IArtModule
         effects.World(TankAura, "crowd_tank_aura", Follow.Position, Spray.Motes(Palette.Plum.Lighter(), 6, 1.6f));
         effects.World(MarchDust, "crowd_march_dust", Follow.Position, new Spray(Speck.Dot, Palette.Sand.WithAlpha(0.35f))
         {
-            Rate = 3, Seconds = 1, Loops = true, Life = 0.5f, Size = new(0.25f, 0.4f), Growth = (0.6f, 1.4f),
+            Rate = 3,
+            Seconds = 1,
+            Loops = true,
+            Life = 0.5f,
+            Size = new(0.25f, 0.4f),
+            Growth = (0.6f, 1.4f),
             Speed = new(0.1f, 0.3f),
         });
     }
@@ -37,13 +42,22 @@ public sealed class CrowdCast : IArtModule
         kit.Save("Monster", firstId, kit.Prop("Tank", Tank(coat, trim, metal), TankClips()));
         var soldier = Inhabitants.Guard with
         {
-            Robe = coat, Trim = trim, Sash = metal, Size = SoldierSize, HeadSize = 1.25f, ShoulderPlates = null,
+            Robe = coat,
+            Trim = trim,
+            Sash = metal,
+            Size = SoldierSize,
+            HeadSize = 1.25f,
+            ShoulderPlates = null,
             Holds = mesh => Gear.Spear(mesh, Palette.Steel, trim),
         };
         kit.Save("Monster", firstId + 1, kit.Figure("Soldier", soldier));
         kit.Save("Monster", firstId + 2, kit.Figure("Champion", soldier with
         {
-            Size = 1, HeadSize = 1, Girth = 1.3f, ShoulderPlates = metal, Holds = mesh => Gear.Hammer(mesh),
+            Size = 1,
+            HeadSize = 1,
+            Girth = 1.3f,
+            ShoulderPlates = metal,
+            Holds = mesh => Gear.Hammer(mesh),
         }));
     }
 
