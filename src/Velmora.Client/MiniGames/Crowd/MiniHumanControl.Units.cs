@@ -236,6 +236,9 @@ public sealed partial class MiniHumanControl
             MoveHumanBattle(human, frameTime, human.nLastPosKey + 1, HumamMoveFoward.eRight);
         }
 
+        // The script may have ended the battle on hearing of a hurt, and taken the unit with it.
+        if (human.IsDestroyed())
+            return;
         if (human.IsMarkDestroy())
             tempDestroyHumans.Add(human);
         human.OnUpdate(frameTime);
