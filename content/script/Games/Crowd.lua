@@ -5,7 +5,8 @@ local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
 
 local SCENE_ID, SCENE_BUNDLE, SCENE = 1750, "Scene/CrowdBattle", "CrowdBattle"
-local HELP = "Hold to send soldiers, drag to steer them through the gates; let go after seven for a champion."
+local HELP = "Hold to send soldiers and drag to steer them through the gates."
+local HINT = "Hold to send soldiers, drag to steer them through the gates; let go after seven for a champion."
 
 -- What the client reports, and about whom.
 local ENDED, HURT, PRODUCED = 1, 2, 3
@@ -26,7 +27,7 @@ function Crowd.Start()
 end
 
 function Crowd:OnOpen()
-    Widgets.SetText(self.root, "Hint/Text", HELP)
+    Widgets.SetText(self.root, "Hint/Text", HINT)
     Widgets.OnClick(self.root, "Leave", function() self:Close() end)
     Widgets.OnClick(self.root, "Result/Home", function() self:Close() end)
     -- A new start: the carts of the last battle make way for new ones.

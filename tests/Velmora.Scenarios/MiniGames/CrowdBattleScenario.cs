@@ -136,8 +136,9 @@ public sealed class CrowdBattleScenario : GameScenario
 
     private void FightInPairs()
     {
-        WaitUntil(() => Ours.Any(human => human.IsMarkBattle()) && Theirs.Any(human => human.IsMarkBattle())
-            && Game.enemyCamp.nAddScore > 0, Patience, "soldiers of both sides fall together");
+        static bool Falling(Human soldier) => soldier.IsMarkBattle() && soldier.humanScore == 1;
+        WaitUntil(() => Ours.Any(Falling) && Theirs.Any(Falling) && Game.enemyCamp.nAddScore > 0, Patience,
+            "soldiers of both sides fall together");
         Look("fight");
     }
 

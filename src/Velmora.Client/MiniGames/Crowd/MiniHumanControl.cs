@@ -24,6 +24,9 @@ public sealed partial class MiniHumanControl : Component
     /// <summary>The player's marker sits behind the tank by this share of its speed times its height.</summary>
     private const float MarkerBehind = 0.2f;
 
+    /// <summary>The states that the script sets; the numbers are its own.</summary>
+    private const int EndState = 1, ReplayState = 2, PauseState = 4, ResumeState = 5;
+
     /// <summary>The ground height of the camps; trigger models stand on it.</summary>
     public static float nSceneHeight;
 
@@ -45,6 +48,8 @@ public sealed partial class MiniHumanControl : Component
     private Camera MarkerCamera =>
         (oMyObj ?? oEnemyObj)?.GetComponentInParent<Canvas>()?.EventCamera ?? LogicManager.UiCamera;
 
+    /// <summary>Starts a battle in the loaded scene, the controller being made on the first start. Speeds and size in hundredths.</summary>
+    /// <exception cref="InvalidDataException">The scene lacks a camp's area, or a model id has no monster row.</exception>
     public static void InitMiniHumanGame(LuaFunction? funcResult, int nSceneId, ushort nOurTank, ushort nOurMinModel,
         ushort nOurBigModel, float nMyCreateCD, ushort nCreateNumPerStep, ushort nEnemeyTank, ushort nEnemeyMinModel,
         ushort nEnemeyBigModel, float eEnemyCreteCD, ushort nEnemyCreateNumPerStep, uint nWinScore, uint nFailScore,
@@ -78,18 +83,18 @@ public sealed partial class MiniHumanControl : Component
     {
         switch (stateType)
         {
-            case 1:
+            case EndState:
                 ourCamp.OnDestoryHumanCamp();
                 enemyCamp.OnDestoryHumanCamp();
                 MiniHumanEnd();
                 break;
-            case 2:
+            case ReplayState:
                 Replay();
                 break;
-            case 4:
+            case PauseState:
                 PauseGame();
                 break;
-            case 5:
+            case ResumeState:
                 RestartGame();
                 break;
         }
@@ -147,7 +152,7 @@ public sealed partial class MiniHumanControl : Component
         return MarkerCamera.ScreenToWorldPoint(seen.WithZ(1));
     }
 
-    // Drawn only while the battle was being tuned.
+    // Hooks for drawing the triggers, the blocks and the cells while tuning a scene; the game itself draws none of them.
     public void DrawTigger()
     {
     }
