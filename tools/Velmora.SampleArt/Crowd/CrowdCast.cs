@@ -97,19 +97,28 @@ public sealed class CrowdCast : IArtModule
     private static AnimationClip Moving(string name, ClipWrap wrap, params (float Time, Vector3 Value)[] keys) =>
         new AnimationClip(name, wrap).Add(ClipTrack.Position("root", keys));
 
-    /// <summary>An arch over a glowing threshold, with a lantern for each soldier that comes out of one.</summary>
-    private static MeshBuilder Gate(Color glow, int lanterns)
+    /// <summary>
+    /// An arch over a bright threshold, which shows from above as many discs, and from the side as many lanterns, as it gives
+    /// soldiers for one.
+    /// </summary>
+    private static MeshBuilder Gate(Color glow, int copies)
     {
-        const float HalfWidth = 1.9f, Height = 2.2f;
-        var gate = new MeshBuilder().Box(Vector3.Up * 0.03f, new(2 * HalfWidth, 0.06f, 1.2f), glow.WithAlpha(1).Lighter(0.2f));
+        const float HalfWidth = 1.9f, Height = 2.2f, Spacing = 1.1f;
+        var gate = new MeshBuilder().Box(Vector3.Up * 0.03f, new(2 * HalfWidth, 0.06f, 1.2f), glow.Lighter(0.2f));
         foreach (float x in (float[])[-HalfWidth, HalfWidth])
-            gate.Cylinder(new(x, 0, 0), 0.22f, Height, Palette.Lacquer, 6).Box(new(x, 0.1f, 0), new(0.5f, 0.2f, 0.5f), Palette.Stone);
-        gate.Box(Vector3.Up * Height, new(2 * HalfWidth + 0.7f, 0.25f, 0.3f), Palette.Lacquer)
-            .Box(Vector3.Up * (Height + 0.25f), new(2 * HalfWidth + 1.1f, 0.12f, 0.45f), Palette.Tile);
-        for (int i = 0; i < lanterns; i++)
         {
-            float x = (i - (lanterns - 1) / 2f) * 0.9f;
-            gate.Rod(new(x, Height - 0.1f, 0), new(x, Height - 0.4f, 0), 0.03f, 0.03f, Palette.Ink)
+            gate.Cylinder(new(x, 0, 0), 0.22f, Height, Palette.Lacquer, 6)
+                .Box(new(x, 0.1f, 0), new(0.5f, 0.2f, 0.5f), Palette.Stone)
+                .Sphere(new(x, Height + 0.35f, 0), 0.2f, Palette.Gold, 5);
+        }
+
+        gate.Box(Vector3.Up * Height, new(2 * HalfWidth + 0.7f, 0.25f, 0.3f), Palette.Lacquer)
+            .Box(Vector3.Up * (Height + 0.2f), new(2 * HalfWidth + 1.1f, 0.12f, 0.45f), Palette.Gold);
+        for (int i = 0; i < copies; i++)
+        {
+            float x = (i - (copies - 1) / 2f) * Spacing;
+            gate.Cylinder(new(x, 0.06f, 0), 0.38f, 0.03f, Palette.Paper, 10)
+                .Rod(new(x, Height - 0.1f, 0), new(x, Height - 0.4f, 0), 0.03f, 0.03f, Palette.Ink)
                 .Sphere(new(x, Height - 0.7f, 0), 0.32f, glow, 6);
         }
 
