@@ -29,8 +29,9 @@ public sealed class HumanJoyControl : Component
     {
         for (int i = 0; i < Util.GetTouchCount(); i++)
         {
+            // The mouse wheel's two fingers stand for a pinch, not for a press.
             var touch = Input.GetTouch(i);
-            if (touch.FingerId != fingerId)
+            if (touch.FingerId != fingerId || touch.IsFromWheel)
                 continue;
             switch (touch.Phase)
             {
