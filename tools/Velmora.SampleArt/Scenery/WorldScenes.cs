@@ -6,20 +6,23 @@ public sealed class WorldScenes : IArtModule
     private const int Size = 120;
     private const float RoadWidth = 3.6f;
 
+    private readonly List<string> _aloneAreaRows = ["nId:i32,nSceneId:i32,fCenterX:float,fCenterY:float,sPoints,sBlockPoints"];
+
     public void Build(ArtPack pack)
     {
-        Site[] sites = [Village(), Wilds()];
-        foreach (var site in sites)
+        foreach (var site in (Site[])[Village(), Wilds()])
+        {
             new SiteWriter(pack, site).Save();
-
-        string[] rows =
-            ["nId:i32,nSceneId:i32,fCenterX:float,fCenterY:float,sPoints,sBlockPoints", .. sites.SelectMany(AloneAreaRows)];
-        pack.WriteText("configs/scene/sceneAreaAlone.csv", string.Join('\n', rows) + '\n');
+            AddAloneAreas(site.SceneId, site.AloneAreas);
+        }
     }
 
-    private static IEnumerable<string> AloneAreaRows(Site site) => site.AloneAreas.Select((area, index) =>
-        $"{index + 1},{site.SceneId},{area.Center.X},{area.Center.Y},"
-        + $"{area.XMin};{area.YMin}|{area.XMin};{area.YMax}|{area.XMax};{area.YMax}|{area.XMax};{area.YMin},0;1|1;2|2;3|3;0");
+    public void Finish(ArtPack pack) => pack.WriteText("configs/scene/sceneAreaAlone.csv", string.Join('\n', _aloneAreaRows) + '\n');
+
+    /// <summary>For a scene that another module makes: its parts that can be walled off, numbered from 1.</summary>
+    public void AddAloneAreas(int sceneId, IReadOnlyList<Rect> areas) =>
+        _aloneAreaRows.AddRange(areas.Select((area, index) => $"{index + 1},{sceneId},{area.Center.X},{area.Center.Y},"
+        + $"{area.XMin};{area.YMin}|{area.XMin};{area.YMax}|{area.XMax};{area.YMax}|{area.XMax};{area.YMin},0;1|1;2|2;3|3;0"));
 
     private static Site Village()
     {

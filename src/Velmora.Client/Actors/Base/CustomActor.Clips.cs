@@ -82,7 +82,7 @@ public abstract partial class CustomActor
             m_effectInstances.Add(m_CurrentActionEffect = effect);
     }
 
-    private void RemoveFinishedEffects()
+    protected void RemoveFinishedEffects()
     {
         for (int i = m_effectInstances.Count - 1; i >= 0; i--)
         {

@@ -112,7 +112,7 @@ public sealed partial class ActorMgr
 
         public bool IsDestroy { get; private set; }
 
-        public SceneObject? Model { get; private set; }
+        public SceneObject? Model { get; protected set; }
 
         public bool IsValid
         {

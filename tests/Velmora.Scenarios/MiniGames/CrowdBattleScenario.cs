@@ -1,0 +1,167 @@
+using MiniHuman;
+using Velmora.Client;
+using Velmora.Engine;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// The crowd battle by pointer: holding turns out soldiers, a drag steers them through a gate and round the rock, opposing
+/// soldiers fall in pairs, letting go sends a champion, and the raiders' cart falls. Then it is left and started again.
+/// </summary>
+[Scenario("crowd-battle")]
+public sealed class CrowdBattleScenario : GameScenario
+{
+    private const string Title = "Crowd battle";
+    private const string Won = "The raiders' cart is broken. You win!";
+    private const float Patience = 90;
+
+    /// <summary>The lane's middle, the triple gate's side and the rock's far edge, as the sample scene lays them out.</summary>
+    private const float MiddleZ = 206, TripleGateZ = 210, PastTheRockX = 222.5f, RockNearZ = 204;
+    private const int TripleGate = 1751;
+
+    private static MiniHumanControl Game =>
+        SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() ?? throw new ScenarioFailedException("No battle");
+
+    private static Human OurTank => Game.ourCamp.humanTank ?? throw new ScenarioFailedException("Our cart is gone");
+
+    private static Human EnemyTank => Game.enemyCamp.humanTank ?? throw new ScenarioFailedException("Their cart is gone");
+
+    private static IEnumerable<Human> Ours => Game.GetHumans().Where(human => human.eCampType == MiniHumanCampType.eOur);
+
+    private static IEnumerable<Human> Theirs => Game.GetHumans().Where(human => human.eCampType == MiniHumanCampType.eEnemy);
+
+    public override void Play()
+    {
+        ReachVillage();
+        StartBattle();
+        Look("start");
+
+        Stream();
+        SidestepTheRock();
+        FightInPairs();
+        SteerThroughAGate();
+        SendAChampion();
+        BreakTheirCart();
+
+        // Playing again is a new start over the carts of the battle just won.
+        var carts = Carts;
+        ClickText("Play again");
+        WaitUntil(() => Game.bStart, what: "a new battle begins");
+        CheckFresh(carts);
+        Look("again");
+
+        carts = Carts;
+        ClickText("Leave");
+        WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is null, what: "the scene is put away");
+        Check(carts.All(cart => cart.IsDestroyed()), "the carts went with the battle");
+        StepSeconds(1);
+        Look("village");
+
+        StartBattle();
+        CheckFresh(carts);
+        ClickText("Leave");
+        StepSeconds(1);
+    }
+
+    private static Human[] Carts => [OurTank, EnemyTank];
+
+    /// <summary>Nothing is left of an earlier battle: its carts, its score and its hurts, its soldiers, its listeners.</summary>
+    private void CheckFresh(Human[] earlier)
+    {
+        Check(earlier.All(cart => cart.IsDestroyed()), "the earlier carts are gone");
+        CheckEqual((0u, 0u, 0u, 0u), (Game.ourCamp.nAddScore, Game.ourCamp.nHurtCount, Game.enemyCamp.nAddScore,
+            Game.enemyCamp.nHurtCount));
+        CheckEqual(1, Game.SceneObject.GetComponents<HumanJoyControl>().Length);
+        CheckEqual(0, Ours.Count());
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Ours.Count() >= 2, what: "the new battle turns out soldiers");
+        Release();
+        Step(2);
+    }
+
+    private Vector2 OnScreen(Vector3 point) =>
+        (Game.oCameraCom ?? throw new ScenarioFailedException("No camera")).WorldToScreenPoint(point) is var seen
+            ? new(seen.X, seen.Y) : default;
+
+    private void StartBattle()
+    {
+        OpenGame(Title);
+        WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is { bStart: true } game
+            && game.ourCamp.humanTank?.model is not null && game.enemyCamp.humanTank?.model is not null, what: "the carts stand");
+        StepSeconds(0.5f);
+    }
+
+    /// <summary>Drags up or down the screen, a little each frame, until the cart is across the lane at that z; it keeps its x.</summary>
+    private void Slide(Vector2 from, float toZ)
+    {
+        const float PixelsAFrame = 6;
+        float x = OurTank.TF.Position.X;
+        var at = from;
+        WaitUntil(() =>
+        {
+            float still = toZ - OurTank.TF.Position.Z;
+            if (MathF.Abs(still) < 0.5f)
+                return true;
+            at += new Vector2(0, MathF.Sign(still) * PixelsAFrame);
+            MoveTo(at);
+            return false;
+        }, what: $"the cart slides to z {toZ}");
+        CheckEqual(x, OurTank.TF.Position.X);
+    }
+
+    private void Stream()
+    {
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Ours.Count() >= 3, what: "holding turns out soldiers");
+    }
+
+    private void SidestepTheRock()
+    {
+        var fromTheMiddle = new HashSet<Human>();
+        WaitUntil(() =>
+        {
+            fromTheMiddle.UnionWith(Ours.Where(human => MathF.Abs(human.TF.Position.Z - MiddleZ) < 0.5f));
+            return fromTheMiddle.Any(human => !human.IsDestroyed() && human.TF.Position.X > PastTheRockX
+                && human.TF.Position.Z < RockNearZ);
+        }, Patience, "a soldier from the middle gets round the rock");
+        Look("rock");
+    }
+
+    private void SteerThroughAGate()
+    {
+        Slide(OnScreen(OurTank.TF.Position), TripleGateZ);
+        WaitUntil(() => Ours.Count(human => human.nLastTriggerId == TripleGate) >= 3, what: "a gate multiplies them");
+        Look("gate");
+    }
+
+    private void FightInPairs()
+    {
+        static bool Falling(Human soldier) => soldier.IsMarkBattle() && soldier.humanScore == 1;
+        WaitUntil(() => Ours.Any(Falling) && Theirs.Any(Falling) && Game.enemyCamp.nAddScore > 0, Patience,
+            "soldiers of both sides fall together");
+        Look("fight");
+    }
+
+    private void SendAChampion()
+    {
+        WaitUntil(() => Game.ourCamp.nCreateBigHumanValue >= Game.ourCamp.nCreateBigHumanCond, what: "the charge is full");
+        Release();
+        Step(2);
+        Check(Ours.Any(human => human.humanScore > 1), "letting go sends a champion");
+        CheckEqual(0u, Game.ourCamp.nCreateBigHumanValue);
+        StepSeconds(1);
+        Look("champion");
+    }
+
+    private void BreakTheirCart()
+    {
+        var tank = EnemyTank;
+        Press(OnScreen(OurTank.TF.Position));
+        WaitForText(Won, Patience);
+        Release();
+        Check(!Game.bStart && Game.HumanCount == 0, "the battle is over and cleared");
+        CheckEqual(ActionType.Die, tank.currentAction);
+        StepSeconds(1);
+        Look("won");
+    }
+}
