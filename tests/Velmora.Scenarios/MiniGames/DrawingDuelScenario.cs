@@ -1,5 +1,6 @@
 using System.Globalization;
 using SoloGame;
+using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
@@ -42,6 +43,7 @@ public sealed class DrawingDuelScenario : GameScenario
         Trace(canvas);
         Look("traced");
         float traced = Judge();
+        Log.Info($"The scribble scores {scribbled}, the tracing {traced}.");
         Check(traced > scribbled + ClearlyBetter, $"the tracing ({traced}) scores clearly above the scribble ({scribbled})");
 
         ClickText("Fight!");
@@ -56,6 +58,11 @@ public sealed class DrawingDuelScenario : GameScenario
         Trace(canvas);
         ClickText("Fight!");
         WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the second duel starts");
+        for (int index = 0; index < SoloGameController.SKILLBTMAXCOUNT; index++)
+        {
+            var listener = EventTriggerListener.Get(Skill(index).SceneObject, UIEventType.PointerClick, readOnly: true);
+            CheckEqual(1, listener?.GetEventCallback()?.GetInvocationList().Length);
+        }
         StrikeOnce();
         ClickText("Leave");
         Check(SoloGameController.Instance == null && SoloGameDrawCanvas.oCaptureTexture2D == null, "leaving clears the duel");
@@ -130,6 +137,9 @@ public sealed class DrawingDuelScenario : GameScenario
         WaitUntil(() => Game.StartProcess >= SoloGameStartProcess.eShowAnim, what: "the opening pose plays");
         Check(drawing.Transform.IsChildOf(Hero.model!.Transform), "the duelist holds the drawing");
         Look("holds-drawing");
+        WaitUntil(() => Game.StartProcess > SoloGameStartProcess.eShowWeapon, what: "the fight is announced");
+        Step(6);
+        Look("announced");
         WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the fight starts");
         Check(!drawing.ActiveInHierarchy && Hero.model.Transform.FindDescendant("weapon0_0") != null,
             "the real weapon replaces the drawing");

@@ -23,7 +23,7 @@ public sealed class SoloArena : IArtModule
         root.Child("Main Camera", Centre + new Vector3(0, 6, -12), new Vector3(38, 0, 0)).With<Camera>(camera =>
         {
             (camera.ClearMode, camera.BackgroundColor) = (ClearMode.SolidColor, Palette.Sky.Darker(0.2f));
-            (camera.FieldOfView, camera.Depth) = (34, 5);
+            (camera.FieldOfView, camera.Depth) = (40, 5);
             camera.CullingMask = 1 | 1 << SoloGameActor.ActorLayer;
         });
         AddFloor();
@@ -55,12 +55,14 @@ public sealed class SoloArena : IArtModule
 
     private void AddFloor()
     {
+        // Each ring stands a little above the one around it, so that no two tops share a height.
         const int Rings = 3;
-        _mesh.Cylinder(Centre + Vector3.Down * 0.3f, Radius + 0.6f, 0.3f, Palette.Stone.Darker(0.15f), 24);
+        const float Base = -0.3f, Step = 0.03f;
+        _mesh.Cylinder(Centre + Vector3.Up * Base, Radius + 0.6f, -Base - Rings * Step, Palette.Stone.Darker(0.15f), 24);
         for (int ring = Rings; ring >= 1; ring--)
         {
             var color = ring % 2 == 0 ? Palette.Stone : Palette.Stone.Lighter(0.12f);
-            _mesh.Cylinder(Centre + Vector3.Down * 0.02f * ring, Radius * ring / Rings, 0.02f * ring, color, 24);
+            _mesh.Cylinder(Centre + Vector3.Up * Base, Radius * ring / Rings, -Base - (ring - 1) * Step, color, 24);
         }
         const float Tile = 5, Reach = 40;
         for (float x = -Reach; x < Reach; x += Tile)
@@ -87,7 +89,8 @@ public sealed class SoloArena : IArtModule
         Color[] banners = [Palette.Lacquer, Palette.Gold, Palette.Jade, Palette.Plum];
         for (int i = 0; i < Trees; i++)
         {
-            float angle = i * 360f / Trees;
+            // None between the camera, which looks from the south, and the duel.
+            float angle = 120 + i * 240f / Trees;
             var at = Centre + Direction(angle) * (Radius + 6 + i % 3 * 2.5f);
             (i % 2 == 0 ? Plants.Pine : Plants.Cherry).Draw(_mesh.At(at, new Vector3(0, angle * 3, 0)));
             if (i % 4 == 1)

@@ -74,7 +74,7 @@ public sealed class SoloScreen : IArtModule
 
         const float Column = 230;
         panel.Label("InkLabel", Place.Center(280, 30, Column, 170), "Ink", color: Palette.Gold);
-        panel.Bar("Ink", Place.Center(280, 22, Column, 136), Palette.Ink);
+        panel.Bar("Ink", Place.Center(280, 22, Column, 136), Palette.Sky);
         panel.Label("Likeness", Place.Center(300, 60, Column, 80), "Trace the faint picture.", size: 20);
         panel.Button("Another", Place.Center(260, 52, Column, 10), "Another picture", sprite: "button-quiet");
         panel.Button("Wipe", Place.Center(260, 52, Column, -54), "Wipe", sprite: "button-quiet");

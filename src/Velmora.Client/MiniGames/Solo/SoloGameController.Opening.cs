@@ -78,7 +78,9 @@ public sealed partial class SoloGameController
 
     public void RemoveFightEffect()
     {
-        fightEffect?.Destroy();
+        // One that has played out has been taken away already.
+        if (fightEffect?.effectInstance != null)
+            fightEffect.Destroy();
         fightEffect = null;
     }
 
