@@ -147,6 +147,7 @@ function Duel:Fight()
 end
 
 function Duel:ShowResult(isWon)
+    Widgets.SetVisible(self.root, "Hud", false)
     Widgets.SetText(self.root, "Result/Outcome", isWon and "The last monster falls. Well fought!" or "You were beaten.")
     Widgets.SetVisible(self.root, "Result", true)
 end

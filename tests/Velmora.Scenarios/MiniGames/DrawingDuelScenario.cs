@@ -52,6 +52,13 @@ public sealed class DrawingDuelScenario : GameScenario
         WaitForText("The last monster falls.");
         Look("won");
 
+        ClickText("Fight again");
+        WaitUntil(() => Game.Player?.model != null, what: "the duelist is back");
+        Check(Game.DIYWeapon is not { ActiveInHierarchy: true }, "fighting again leaves the drawing out");
+        WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the fight starts again");
+        Fight();
+        WaitForText("The last monster falls.");
+
         ClickText("Draw again");
         Check(SoloGameController.Instance == null, "drawing again ends the duel");
         canvas = WaitForSheet();

@@ -90,7 +90,7 @@ public sealed class SoloArena : IArtModule
         for (int i = 0; i < Trees; i++)
         {
             // None between the camera, which looks from the south, and the duel.
-            float angle = 120 + i * 240f / Trees;
+            float angle = -110 + i * 220f / (Trees - 1);
             var at = Centre + Direction(angle) * (Radius + 6 + i % 3 * 2.5f);
             (i % 2 == 0 ? Plants.Pine : Plants.Cherry).Draw(_mesh.At(at, new Vector3(0, angle * 3, 0)));
             if (i % 4 == 1)

@@ -11,16 +11,25 @@ public sealed class SoloCast : IArtModule
         var kit = pack.Require<CharacterKit>();
         kit.Save("Role", Duelist, kit.Figure(Duelist, Heroes.Swordswoman with
         {
-            Robe = Palette.Jade.Darker(0.1f), Trim = Palette.Gold, Sash = Palette.Lacquer, Sleeves = Sleeves.Bound,
+            Robe = Palette.Jade.Darker(0.1f),
+            Trim = Palette.Gold,
+            Sash = Palette.Lacquer,
+            Sleeves = Sleeves.Bound,
         }));
         kit.Save("Monster", InkImp, kit.Figure("InkImp", Inhabitants.Bandit with
         {
-            Robe = Palette.Ink.Lighter(0.15f), Trim = Palette.Plum, Size = 0.9f, Mask = Palette.Lacquer, Holds = null,
+            Robe = Palette.Ink.Lighter(0.15f),
+            Trim = Palette.Plum,
+            Size = 0.9f,
+            Mask = Palette.Lacquer,
+            Holds = null,
         }));
         kit.Save("Monster", PaperWolf, kit.Beast("PaperWolf", Inhabitants.Wolf with { Coat = Palette.Paper, Belly = Palette.Ink }));
         kit.Save("Monster", BrushOgre, kit.Figure("BrushOgre", Inhabitants.Ogre with
         {
-            Robe = Palette.Ink, Trim = Palette.Lacquer, Size = 1.35f,
+            Robe = Palette.Ink,
+            Trim = Palette.Lacquer,
+            Size = 1.35f,
         }));
 
         var effects = pack.Require<EffectBook>();
