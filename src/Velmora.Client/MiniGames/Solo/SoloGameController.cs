@@ -53,15 +53,21 @@ public sealed partial class SoloGameController : BigGameController
         LuaFunction? funcResult, int nLevelId, ushort weaponId, int canvasOrder, int layer, SceneObject weaponDIY)
     {
         if (Instance != null)
+        {
+            funcResult?.Dispose();
             return;
+        }
         var provider = InitSoloGameDataProvider();
 
-        // Checked before the controller is taken, so that a wrong id leaves nothing half set up.
+        // Checked before the controller is taken, so that a wrong level leaves nothing half set up.
         if (provider.GetConfigInfo(nLevelId) is not { } level)
         {
             Log.Error($"sologame level {nLevelId} not found");
+            funcResult?.Dispose();
             return;
         }
+        if (level.skillData.Count > SKILLBTMAXCOUNT)
+            throw new InvalidDataException($"Duel {nLevelId} has more skills than the {SKILLBTMAXCOUNT} buttons.");
         var game = OnSceneRoot<SoloGameController>();
         _instance = game;
         game.InitSoloGameController(joyPanel, skillPanel, fightEffectPoint, hpBar, funcResult, level, weaponId, canvasOrder,
@@ -160,8 +166,6 @@ public sealed partial class SoloGameController : BigGameController
         SceneObject hpBar, LuaFunction? funcResult, SoloGameInfo level, ushort weaponId, int canvasOrder, int layer,
         SceneObject weaponDIY)
     {
-        if (level.skillData.Count > SKILLBTMAXCOUNT)
-            throw new InvalidDataException($"Duel {level.nLevelId} has more skills than the {SKILLBTMAXCOUNT} buttons.");
         (weaponDIYTemplate, fightEffectPointT, this.weaponId, tConfig) = (weaponDIY, fightEffectPoint.Transform, weaponId, level);
         FindSkillButtons(skillPanel);
         this.funcResult = funcResult;

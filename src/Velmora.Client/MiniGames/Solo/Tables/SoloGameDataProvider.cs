@@ -5,7 +5,8 @@ namespace SoloGame;
 /// <summary>The duel's levels and global values, read when a duel is first played and kept.</summary>
 public sealed class SoloGameDataProvider : IBaseProvider
 {
-    private const string Folder = "configs/SoloGame/";
+    private const string LevelTable = "configs/SoloGame/SoloGameCfg.csv";
+    private const string GlobalTable = "configs/SoloGame/SoloGameGlobal.csv";
 
     private readonly DictionaryContainer<SoloGameInfo> configInfos = new();
     private readonly Dictionary<string, GlobalInfo> dicGlobalInfo = [];
@@ -25,7 +26,7 @@ public sealed class SoloGameDataProvider : IBaseProvider
     /// <summary>A later row of the same id wins.</summary>
     public void LoadSoloGameCfg()
     {
-        foreach (var row in DataManager.ReadRecords<SoloGameInfo>(Folder + "SoloGameCfg.csv"))
+        foreach (var row in DataManager.ReadRecords<SoloGameInfo>(LevelTable))
         {
             InitSoloGameInfo(row);
             configInfos.Set(row.nLevelId, row);
@@ -35,7 +36,7 @@ public sealed class SoloGameDataProvider : IBaseProvider
     /// <summary>The first row of a name wins.</summary>
     public void LoadSoloGameGlobalInfo()
     {
-        foreach (var row in DataManager.ReadRecords<GlobalInfo>(Folder + "SoloGameGlobal.csv"))
+        foreach (var row in DataManager.ReadRecords<GlobalInfo>(GlobalTable))
             dicGlobalInfo.TryAdd(row.Name, row);
     }
 
