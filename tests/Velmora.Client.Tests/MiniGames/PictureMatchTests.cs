@@ -36,7 +36,7 @@ public sealed class PictureMatchTests : EngineTest
     }
 
     [Fact]
-    public void ShrinkingTakesWholePixelStepsFromTheLowerLeft()
+    public void ShrinkingSamplesTheWholePictureFromTheLowerLeft()
     {
         var photo = new Texture2D(300, 200);
         for (int y = 0; y < photo.Height; y++)
@@ -50,6 +50,7 @@ public sealed class PictureMatchTests : EngineTest
         Assert.Equal((100, 100), (reduced.Width, reduced.Height));
         Assert.Equal(photo.GetPixel(3 * 37, 2 * 59), reduced.GetPixel(37, 59));
         Assert.Equal(photo.GetPixel(297, 198), reduced.GetPixel(99, 99));
+        Assert.Equal(photo.GetPixel(295, 196), PicDiff.ReduceSize(photo, 60)!.GetPixel(59, 59));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class DrawingDuelScenario : GameScenario
 {
     private const string Title = "Drawing duel", Sheet = "Canvas/TopLayer/SoloGame/Draw";
     private const float Patience = 120, ClearlyBetter = 0.1f;
+    private const int LargerWidth = 1600, LargerHeight = 900;
 
     /// <summary>Rows of the picture between two traced points.</summary>
     private const int TraceStep = 12;
@@ -61,6 +62,15 @@ public sealed class DrawingDuelScenario : GameScenario
 
         ClickText("Draw again");
         Check(SoloGameController.Instance == null, "drawing again ends the duel");
+        Screen.Resize(LargerWidth, LargerHeight);
+        canvas = WaitForSheet();
+        Trace(canvas);
+        Look("larger-window");
+        float larger = Judge();
+        Log.Info($"In a larger window the tracing scores {larger}.");
+        Check(larger > scribbled + ClearlyBetter, $"a tracing in a larger window ({larger}) still scores well");
+        Screen.Resize(1280, 720);
+        ClickText("Wipe");
         canvas = WaitForSheet();
         Trace(canvas);
         ClickText("Fight!");

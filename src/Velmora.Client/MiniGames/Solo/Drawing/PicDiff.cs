@@ -27,7 +27,11 @@ public static class PicDiff
         return computeDistance(hashA, hashB);
     }
 
-    /// <summary>Nearest sampling on a whole-pixel grid from the lower left: no averaging.</summary>
+    /// <summary>
+    /// Nearest sampling from the lower left, no averaging. A side that is a whole multiple of the size is sampled at whole
+    /// steps; any other is spread over the whole side too, so that a picture and a photograph of other sizes cover the same
+    /// ground, whatever the window's size.
+    /// </summary>
     public static Texture2D? ReduceSize(Texture2D? texture, int size)
     {
         if (size <= 0 || texture == null)
@@ -36,11 +40,10 @@ public static class PicDiff
             return null;
         }
         var reduced = new Texture2D(size, size);
-        int stepX = texture.Width / size, stepY = texture.Height / size;
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
-                reduced.SetPixel(x, y, texture.GetPixel(stepX * x, stepY * y));
+                reduced.SetPixel(x, y, texture.GetPixel(x * texture.Width / size, y * texture.Height / size));
         }
         return reduced;
     }
