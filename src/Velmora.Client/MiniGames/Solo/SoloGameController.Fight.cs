@@ -90,8 +90,8 @@ public sealed partial class SoloGameController
         _rect_ext = new Vector3(skill.extentX, 0, skill.extentY);
         obb.Set(center, _rect_ext, attacker.TF.Forward);
 
-        // A monster's death leaves it in the list until its fall has played.
-        foreach (var monster in monsterList.ToArray())
+        // A blow never takes a monster out of the list: the dead stay in it until their fall has played.
+        foreach (var monster in monsterList)
         {
             if (!monster.isDie && obb.InContainer(monster.TF.Position))
                 monster.Hurt(attacker, skill.atk, skill.targetMove);

@@ -23,7 +23,8 @@ public sealed partial class SoloGameDrawCanvas
             StartRoutine(CaptureAndMatch(cRect, TextureToTexture2D(target), luaFunction));
             return;
         }
-        luaFunction?.Call(NoTarget);
+        using (luaFunction)
+            luaFunction?.Call(NoTarget);
     }
 
     /// <summary>A copy whose pixels can be read, whatever kind of texture the picture is.</summary>
@@ -68,7 +69,8 @@ public sealed partial class SoloGameDrawCanvas
         DestroyCapture();
         oCaptureTexture2D = photo;
         target.Destroy();
-        luaFunction?.Call(score);
+        using (luaFunction)
+            luaFunction?.Call(score);
     }
 
     /// <summary>Draws the strokes alone, on black, and takes the rectangle; what lies off the screen stays black.</summary>

@@ -11,6 +11,11 @@ public static class SoloGameDrawControl
         oDrawCanvas.GetComponent<SoloGameDrawCanvas>()?.CleanCanvas();
 
     /// <summary>Nothing answers for a panel that was never armed.</summary>
-    public static void MatchSoloGameDrawCanvas(SceneObject oDrawCanvas, SceneObject? oImgProfile, LuaFunction? luaFunction) =>
-        oDrawCanvas.GetComponent<SoloGameDrawCanvas>()?.CaptureMatchDraw(oImgProfile, luaFunction);
+    public static void MatchSoloGameDrawCanvas(SceneObject oDrawCanvas, SceneObject? oImgProfile, LuaFunction? luaFunction)
+    {
+        if (oDrawCanvas.GetComponent<SoloGameDrawCanvas>() is { } canvas)
+            canvas.CaptureMatchDraw(oImgProfile, luaFunction);
+        else
+            luaFunction?.Dispose();
+    }
 }
