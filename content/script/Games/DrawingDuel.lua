@@ -130,6 +130,8 @@ function Duel:Judge(andThen)
         if not self.root then
             return
         end
+        -- The photograph hides the brush; it comes back for more drawing.
+        self.root:Get("Draw/oDrawCanvas/oBrush"):SetActive(true)
         Widgets.SetText(self.root, "Draw/Likeness", ("Likeness: %d%%"):format(math.floor(likeness * 100 + 0.5)))
         if andThen then
             andThen()
