@@ -9,7 +9,7 @@ local CANVAS_ORDER, UI_LAYER = 10, 5
 local INK_PIXELS = 1500
 local WON = 1
 local PICTURES = { "sword", "axe", "spear" }
-local HELP = "Trace a weapon before the ink runs out, then fight with it: the stick moves, the round buttons strike."
+local HELP = "Trace a weapon before the ink runs out, then fight the monsters with it."
 
 -- The strokes draw on a layer of their own, so that they can be photographed without the sheet under them.
 local STROKE_LAYER_BIT = 131072

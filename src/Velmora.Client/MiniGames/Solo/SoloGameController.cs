@@ -68,6 +68,12 @@ public sealed partial class SoloGameController : BigGameController
         }
         if (level.skillData.Count > SKILLBTMAXCOUNT)
             throw new InvalidDataException($"Duel {nLevelId} has more skills than the {SKILLBTMAXCOUNT} buttons.");
+        if (MissingFighter(level) is { } missing)
+        {
+            Log.Error($" mon configId:{missing} not found");
+            funcResult?.Dispose();
+            return;
+        }
         var game = OnSceneRoot<SoloGameController>();
         _instance = game;
         game.InitSoloGameController(joyPanel, skillPanel, fightEffectPoint, hpBar, funcResult, level, weaponId, canvasOrder,
@@ -140,6 +146,11 @@ public sealed partial class SoloGameController : BigGameController
             monster.LateUpdate();
     }
 
+    /// <summary>The first fighter of the level that the monster table lacks, or null.</summary>
+    private static ushort? MissingFighter(SoloGameInfo level) =>
+        level.monsterData.Select(monster => monster.modelId).Prepend(level.nOwnModel)
+            .Where(id => DataManager.monsterDataProvider.GetMonsterInfo(id) == null).Cast<ushort?>().FirstOrDefault();
+
     private static void ReadTunables(SoloGameDataProvider tables)
     {
         float Number(string name) => (float)tables.RequireGlobal(name).DoubleValue;
@@ -199,7 +210,6 @@ public sealed partial class SoloGameController : BigGameController
     {
         overType = SoloGameOverType.eWait;
         ClearSoloGameData();
-        overType = SoloGameOverType.eWait;
         UnloadIcons();
         ShowSkillButtons();
         player = new SoloGamePlayer(this, tConfig.nOwnModel, weaponId, tConfig.nOwnHp, tConfig.nOwnPosX, tConfig.nOwnPosY);
