@@ -75,11 +75,11 @@ public sealed class DrawingDuelScenario : GameScenario
         Trace(canvas);
         ClickText("Fight!");
         WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the second duel starts");
+        var stick = WaitForObject("Canvas/TopLayer/SoloGame/Hud/Joystick");
+        CheckEqual(1, Listeners(stick, UIEventType.Drag));
+        CheckEqual(1, Listeners(stick, UIEventType.EndDrag));
         for (int index = 0; index < SoloGameController.SKILLBTMAXCOUNT; index++)
-        {
-            var listener = EventTriggerListener.Get(Skill(index).SceneObject, UIEventType.PointerClick, readOnly: true);
-            CheckEqual(1, listener?.GetEventCallback()?.GetInvocationList().Length);
-        }
+            CheckEqual(1, Listeners(Skill(index).SceneObject, UIEventType.PointerClick));
         StrikeOnce();
         ClickText("Leave");
         Check(SoloGameController.Instance == null && SoloGameDrawCanvas.oCaptureTexture2D == null, "leaving clears the duel");
@@ -209,6 +209,9 @@ public sealed class DrawingDuelScenario : GameScenario
         Click(Skill(0));
         WaitUntil(() => Hero.FSMStateMachine.IsInState(SPAtkState.Instance), what: "a click on a skill strikes");
     }
+
+    private static int Listeners(SceneObject widget, UIEventType kind) =>
+        EventTriggerListener.Get(widget, kind, readOnly: true)?.GetEventCallback()?.GetInvocationList().Length ?? 0;
 
     private static Transform Skill(int index) =>
         SceneObject.Find($"Canvas/TopLayer/SoloGame/Hud/Skills/oSkillBt{index}")?.Transform
