@@ -36,6 +36,7 @@ return {
     "Games/HeroTower",
     "Games/WeaponDuel",
     "Games/Zombie",
+    "Games/DrawingDuel",
     "Games/CarPath",
     "Games/Puzzles",
     "Games/Strokes",

@@ -1,8 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmora.Client;
 
 /// <summary>Turns a drag on a panel into a direction and a strength between 0 and 1.</summary>
 public sealed class EasyJoyComp
 {
+    /// <summary>
+    /// The joystick that each panel serves. A panel's listeners are added once, by its first joystick, and reach the
+    /// latest: a game started again on the same panel does not pile them up.
+    /// </summary>
+    private static readonly ConditionalWeakTable<SceneObject, StrongBox<EasyJoyComp>> Served = new();
+
     private readonly float r;
     private readonly UIRect border;
     private readonly UIRect parentT;
@@ -14,8 +22,17 @@ public sealed class EasyJoyComp
     {
         parentT = joyPanel.RequireComponent<UIRect>();
         border = joyPanel.Transform.Require<UIRect>("oJoyBall");
-        EventTriggerListener.Get(joyPanel, UIEventType.Drag)?.AddEventListener(OnDragIng);
-        EventTriggerListener.Get(joyPanel, UIEventType.EndDrag)?.AddEventListener(OnDragEnd);
+        if (Served.TryGetValue(joyPanel, out var served))
+        {
+            served.Value = this;
+        }
+        else
+        {
+            var serving = new StrongBox<EasyJoyComp>(this);
+            Served.Add(joyPanel, serving);
+            EventTriggerListener.Get(joyPanel, UIEventType.Drag)?.AddEventListener(data => serving.Value?.OnDragIng(data));
+            EventTriggerListener.Get(joyPanel, UIEventType.EndDrag)?.AddEventListener(data => serving.Value?.OnDragEnd(data));
+        }
         (this.DragIngAction, this.DragEndAction) = (DragIngAction, DragEndAction);
         this.r = r == 0 ? parentT.SizeDelta.X / 2 : r;
     }

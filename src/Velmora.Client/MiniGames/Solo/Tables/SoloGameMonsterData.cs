@@ -1,0 +1,43 @@
+using static SoloGame.SoloTables;
+
+namespace SoloGame;
+
+/// <summary>A monster of a duel: its body, health, blows and where it stands.</summary>
+public sealed class SoloGameMonsterData
+{
+    private const int FixedFields = 8;
+
+    /// <summary>A monster-table row.</summary>
+    public ushort modelId;
+    public long hp;
+    public uint atk;
+
+    /// <summary>Seconds from the end of one attack to the earliest next.</summary>
+    public float atkInterval;
+    public float posX;
+    public float posY;
+    public uint effectId;
+
+    /// <summary>Degrees about the up axis.</summary>
+    public float rotateY;
+
+    /// <summary>Seconds after an attack's start. Without any, the monster swings but never hurts.</summary>
+    public float[] atkHitTimes = [];
+
+    public static SoloGameMonsterData Parse(string[] fields)
+    {
+        RequireFields(fields, FixedFields, "monster");
+        return new SoloGameMonsterData
+        {
+            modelId = Number<ushort>(fields[0]),
+            hp = Number<uint>(fields[1]),
+            atk = Number<uint>(fields[2]),
+            atkInterval = Number<float>(fields[3]),
+            posX = Number<float>(fields[4]),
+            posY = Number<float>(fields[5]),
+            effectId = Number<uint>(fields[6]),
+            rotateY = Number<float>(fields[7]),
+            atkHitTimes = Times(fields, FixedFields),
+        };
+    }
+}
