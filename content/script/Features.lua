@@ -36,6 +36,7 @@ return {
     "Games/HeroTower",
     "Games/WeaponDuel",
     "Games/Zombie",
+    "Games/Rogue",
     "Games/CarPath",
     "Games/Puzzles",
     "Games/Strokes",

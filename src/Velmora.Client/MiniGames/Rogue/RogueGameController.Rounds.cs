@@ -31,6 +31,8 @@ public sealed partial class RogueGameController
 
     public IEnumerable<RogueGameMonster> Monsters => monList.Values;
 
+    public IEnumerable<Vector3> Pickups => expObjList.Select(pickup => pickup.Position);
+
     public void CreateExpObj(Vector3 position, uint nValue) => expObjList.Add(new RogueGameExp(this, position, nValue));
 
     public bool AddPlayerExp(uint nValue) => player?.addExp(nValue) ?? false;

@@ -17,7 +17,7 @@ public sealed class RogueGameMonster : RogueBody
     private const int RunFallback = 1;
 
     private readonly RogueMonsterRoundInfo tConfig;
-    private float backSpeed, backAcc;
+    private float backAcc;
     private long attackTick;
     private Vector3 dir = Vector3.Forward;
 
@@ -46,6 +46,9 @@ public sealed class RogueGameMonster : RogueBody
     public long bornTick { get; }
 
     public bool Chases => tConfig.nTrackType == 0;
+
+    /// <summary>Units a second at which a push drives the monster back; 0 when nothing pushes it.</summary>
+    public float backSpeed { get; private set; }
 
     /// <summary>Logs and makes nothing for a monster that the monster table lacks.</summary>
     public static RogueGameMonster? Create(RogueGameController game, RogueMonsterRoundInfo info, Vector3 pos, long nNowTime)
