@@ -19,6 +19,11 @@ public sealed class RogueScenario : GameScenario
     /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
     private const float Push = 80;
 
+    /// <summary>The empty round that ends the level's list.</summary>
+    private const uint LastRound = 8;
+
+    private readonly List<RogueGameMonster> _runners = [];
+
     private static RogueGameController Game =>
         RogueGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
 
@@ -94,7 +99,6 @@ public sealed class RogueScenario : GameScenario
         WaitUntil(() => Game.Monsters.Any(monster => monster.backSpeed > 0), 30);
         Look("pushed");
         WaitUntil(() => Game.PickupCount > 0, 60);
-        Look("pickups");
     }
 
     /// <summary>Walks to the pickups until the hero gains a level, which pauses everything for a new offer.</summary>
@@ -109,6 +113,8 @@ public sealed class RogueScenario : GameScenario
         CheckEqual(before, Game.GameTime);
         Check(frozen.SequenceEqual(Game.Monsters.Select(monster => monster.GetMonPos())), "the monsters stand still");
         ChooseSlot(2);
+        Hunt(() => Game.PickupCount > 1 && !Game.bStop, Patience);
+        Look("pickups");
     }
 
     /// <summary>Goes after whatever is left, taking every new offer, until the last wave has fallen.</summary>
@@ -116,6 +122,8 @@ public sealed class RogueScenario : GameScenario
     {
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2);
         Look("won");
+        Check(Game.NextRound >= LastRound, "every round with monsters has come");
+        Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
     }
 
     /// <summary>Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached.</summary>
@@ -137,6 +145,7 @@ public sealed class RogueScenario : GameScenario
                 ChooseSlot(1);
                 continue;
             }
+            _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
             var target = Game.Monsters.Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
                 .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
             var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;

@@ -23,9 +23,13 @@ public sealed class RogueCast : IArtModule
     private static void Effects(EffectBook book)
     {
         book.World(1650, "rogue_blades", Follow.Nothing,
-            Spray.Mark(Speck.Ring, Palette.Frost.WithAlpha(0.8f), 5.2f),
-            Spray.Steady(Speck.Crescent, Palette.Steel.Lighter(0.3f), 4.6f) with { Level = true, Spin = 540, At = Vector3.Up * 0.3f },
-            Spray.Motes(Palette.Frost, 24, 2.2f) with { Garnish = true });
+            Spray.Mark(Speck.Ring, Palette.Frost.WithAlpha(0.5f), 5.2f),
+            new Spray(Speck.Crescent, Palette.Steel.Lighter(0.4f))
+            {
+                Rate = 18, Seconds = 1, Loops = true, Life = 0.4f, Size = new(0.7f, 1), Spin = 720, Level = true,
+                From = Spray.Rim(2.3f), At = Vector3.Up * 0.4f,
+            },
+            Spray.Motes(Palette.Frost, 12, 2.2f) with { Size = new(0.15f, 0.3f), Garnish = true });
         book.World(1651, "rogue_dagger", Follow.Nothing,
             Spray.Steady(Speck.Arrow, Palette.Gold, 1.1f) with { Level = true, At = Vector3.Up * 0.6f },
             Spray.Motes(Palette.Gold, 30, 0.2f) with { Trails = true, At = Vector3.Up * 0.6f, Garnish = true });
@@ -40,7 +44,7 @@ public sealed class RogueCast : IArtModule
         book.UI(31004, "rogue_level", 20, Spray.Flash(Palette.Gold, 360), Spray.Sparks(Palette.Gold, 30, 240) with { Size = new(24, 50) });
     }
 
-    /// <summary>A jade shard with a glow about it; round, so that it looks the same however it lies.</summary>
+    /// <summary>A jade shard in a glow; its four points hide which way it lies.</summary>
     private static Sprite Gem()
     {
         var painter = new Painter(64, 64);

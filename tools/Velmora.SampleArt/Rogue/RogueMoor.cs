@@ -12,6 +12,9 @@ public sealed class RogueMoor : IArtModule
 
     private const float Patch = 3;
 
+    /// <summary>Above the floating numbers and the game's effects, which the game puts at its order (10) and 10 more.</summary>
+    private const int DialogueOrder = 40;
+
     private static readonly Vector3 GridOrigin = new(-27.4f, 0, 17.9f);
 
     public void Build(ArtPack pack)
@@ -69,6 +72,8 @@ public sealed class RogueMoor : IArtModule
         .Box(new(0, 0.5f, 0), new(0.7f, 1, 0.18f), Palette.Stone)
         .Cylinder(new(0, 1, 0), 0.35f, 0.18f, Palette.Stone.Lighter(0.08f));
 
+    private static void Above(Canvas canvas) => (canvas.OverrideSorting, canvas.SortingOrder) = (true, DialogueOrder);
+
     private static UINode Screen(UISkin skin)
     {
         var screen = skin.Template("RogueGame");
@@ -80,7 +85,7 @@ public sealed class RogueMoor : IArtModule
 
         var level = screen.Bar("LvBar", Place.At(TextAnchor.UpperLeft, 200, 16, 96, -38), Palette.Jade, 0);
         level.Image("Image", Place.At(TextAnchor.MiddleLeft, 64, 64, -72), "medallion")
-            .Label("oLvTxt", Place.Fill(), size: 18, color: Palette.Ink);
+            .Label("oLvTxt", Place.Fill(), size: 20, color: Palette.Gold.Lighter(0.4f)).Outlined();
         var progress = screen.Bar("ProgressBar", Place.At(TextAnchor.UpperCenter, 380, 22, y: -30), Palette.Health, 0);
         progress.Label("oProTxt", Place.Fill(), size: 18).Outlined();
         screen.Label("Stats", Place.At(TextAnchor.UpperLeft, 460, 30, 30, -84), size: 20, align: TextAnchor.MiddleLeft).Outlined();
@@ -89,7 +94,8 @@ public sealed class RogueMoor : IArtModule
         screen.Label("Help", Place.At(TextAnchor.LowerCenter, 800, 36, y: 18), size: 22, color: Palette.Paper).Outlined();
         screen.Button("Leave", Place.At(TextAnchor.UpperRight, 130, 50, -20, -16), "Leave", sprite: "button-quiet");
 
-        var offer = screen.Node("Offer", Place.Fill()).Hidden();
+        // The dialogues cover the floating numbers, which the game raises above its screen.
+        var offer = screen.Node("Offer", Place.Fill()).Hidden().With<Canvas>(Above);
         offer.Shade("Shade");
         var picker = offer.Panel("Panel", Place.Center(820, 340), "Choose a skill");
         picker.Label("Level", Place.Top(30, -70), size: 20, color: Palette.Paper);
@@ -100,7 +106,7 @@ public sealed class RogueMoor : IArtModule
             card.Label("Help", Place.Fill(14, 14, 14, 70), size: 17, color: Palette.Paper);
         }
 
-        var result = screen.Panel("Result", Place.Center(520, 250), "The moor falls silent").Hittable().Hidden();
+        var result = screen.Panel("Result", Place.Center(520, 250), "The moor falls silent").Hittable().Hidden().With<Canvas>(Above);
         result.Label("Outcome", Place.Center(460, 50, y: 16));
         result.Button("Again", Place.At(TextAnchor.LowerCenter, 200, 52, -110, 26), "Play again");
         result.Button("Quit", Place.At(TextAnchor.LowerCenter, 200, 52, 110, 26), "Leave", sprite: "button-quiet");

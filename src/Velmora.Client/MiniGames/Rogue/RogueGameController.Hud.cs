@@ -61,9 +61,11 @@ public sealed partial class RogueGameController
     private static string Phrase<T>(uint entry, T value) => string.Format(CultureInfo.InvariantCulture,
         DataManager.langDataProvider.GetLangFile(TextFile)?[entry] ?? "{0}", value);
 
+    /// <summary>An effect that has played out has been destroyed by its manager already.</summary>
     private static void Remove(ref UIEffectInstance? effect)
     {
-        effect?.Destroy();
+        if (effect?.effectInstance != null)
+            effect.Destroy();
         effect = null;
     }
 
