@@ -34,7 +34,7 @@ public sealed class RogueCast : IArtModule
             Spray.Steady(Speck.Arrow, Palette.Gold, 1.1f) with { Level = true, At = Vector3.Up * 0.6f },
             Spray.Motes(Palette.Gold, 30, 0.2f) with { Trails = true, At = Vector3.Up * 0.6f, Garnish = true });
         book.World(1652, "rogue_seal", Follow.Nothing,
-            Spray.Steady(Speck.Seal, Palette.Energy, 4.8f) with { Level = true, Euler = Flat, Spin = 90 },
+            Spray.Steady(Speck.Seal, Palette.Energy.WithAlpha(0.6f), 4.8f) with { Level = true, Euler = Flat, Spin = 90 },
             Spray.Flash(Palette.Energy, 5) with { Euler = Flat },
             Spray.Sparks(Palette.Energy.Lighter(0.3f), 14, 2.4f) with { Euler = Flat, Garnish = true });
         book.World(1653, "rogue_wind", Follow.Nothing,
@@ -47,11 +47,12 @@ public sealed class RogueCast : IArtModule
     /// <summary>A jade shard in a glow; its four points hide which way it lies.</summary>
     private static Sprite Gem()
     {
-        var painter = new Painter(64, 64);
+        var painter = new Painter(96, 96);
         var center = painter.Center;
-        painter.Fill(Shape.Circle(center, 30), Paint.Radial(center, 30, Palette.Jade.WithAlpha(0.7f), Palette.Jade.WithAlpha(0)))
-            .Fill(Shape.Star(center, 4, 20, 9), Paint.Radial(center, 20, Palette.Paper, Palette.Jade))
-            .Stroke(Shape.Star(center, 4, 20, 9), 2, Palette.Jade.Darker(0.3f));
+        var shard = Shape.Star(center, 4, 34, 14);
+        painter.Fill(Shape.Circle(center, 46), Paint.Radial(center, 46, Palette.Venom.WithAlpha(0.8f), Palette.Venom.WithAlpha(0)))
+            .Fill(shard, Paint.Radial(center, 34, Palette.Paper, Palette.Venom))
+            .Stroke(shard, 3, Palette.Jade.Darker(0.4f));
         return painter.ToSprite("exp");
     }
 }

@@ -67,12 +67,16 @@ public sealed class RogueSkillContent
             rogueSkillEffectList.RemoveAt(i);
         }
         foreach (var step in DueSteps(now))
-        {
-            if (step.nEffectId != 0)
-                rogueSkillEffectList.Add(new RogueSkillEffect(game, step, now));
-        }
+            CreateSkillEffect(game, step, now);
         foreach (var effect in rogueSkillEffectList)
             effect.Update(now);
+    }
+
+    /// <summary>A step without an effect only waits.</summary>
+    public void CreateSkillEffect(RogueGameController game, RogueSkillData step, long now)
+    {
+        if (step.nEffectId != 0)
+            rogueSkillEffectList.Add(new RogueSkillEffect(game, step, now));
     }
 
     public void OnDestroy()

@@ -9,8 +9,6 @@ public sealed class RogueGameDataProvider : IBaseProvider
     /// <summary>A skill level's id is the skill's times this, plus the level.</summary>
     public const uint SkillKey = 10000;
 
-    private const string Folder = "configs/RogueGame/";
-
     private readonly DictionaryContainer<RogueSkill> skillInfos = new();
     private readonly DictionaryContainer<RogueGameInfo> gameInfos = new();
     private readonly DictionaryContainer<RogueMonsterLogicInfo> monInfos = new();
@@ -123,41 +121,41 @@ public sealed class RogueGameDataProvider : IBaseProvider
     private static string[] Pieces(string? text, char separator) =>
         (text ?? "").Split(separator, StringSplitOptions.RemoveEmptyEntries);
 
-    private static T[] Read<T>(string name) where T : new() => DataManager.ReadRecords<T>($"{Folder}{name}.csv");
+    private static T[] Read<T>(string path) where T : new() => DataManager.ReadRecords<T>(path);
 
     private void LoadRogueGameCfg()
     {
-        foreach (var row in Read<RogueGameInfo>("RogueGameCfg"))
+        foreach (var row in Read<RogueGameInfo>("configs/RogueGame/RogueGameCfg.csv"))
             AddGameInfo(row);
     }
 
     private void LoadRogueGameSkillLvCfg()
     {
-        foreach (var row in Read<RogueSkillLevelData>("RogueSkill"))
+        foreach (var row in Read<RogueSkillLevelData>("configs/RogueGame/RogueSkill.csv"))
             AddSkillLevel(row);
     }
 
     private void LoadRogueGameSkillTPCfg()
     {
-        foreach (var row in Read<RogueSkillData>("RogueSkillTP"))
+        foreach (var row in Read<RogueSkillData>("configs/RogueGame/RogueSkillTP.csv"))
             AddSkillStep(row);
     }
 
     private void LoadRogueMonCfg()
     {
-        foreach (var row in Read<RogueMonsterRoundInfo>("RogueMonsterLogic"))
+        foreach (var row in Read<RogueMonsterRoundInfo>("configs/RogueGame/RogueMonsterLogic.csv"))
             AddRound(row);
     }
 
     private void LoadRoguePlayerCfg()
     {
-        foreach (var row in Read<RoguePlayerLvInfo>("RoguePlayerLv"))
+        foreach (var row in Read<RoguePlayerLvInfo>("configs/RogueGame/RoguePlayerLv.csv"))
             AddPlayerLevel(row);
     }
 
     private void LoadRogueGameGlobalInfo()
     {
-        foreach (var row in Read<GlobalInfo>("RogueGameGlobal"))
+        foreach (var row in Read<GlobalInfo>("configs/RogueGame/RogueGameGlobal.csv"))
             AddGlobal(row);
     }
 }
