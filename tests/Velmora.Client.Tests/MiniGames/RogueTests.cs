@@ -140,14 +140,15 @@ public sealed class RogueTests
         Assert.Equal(fill, result.Fill, 4);
     }
 
-    /// <summary>Skill 5 has levels 1 to 5, each adding 10 attack and 100 HP per level; skill 6 one level that adds speed.</summary>
+    /// <summary>Skill 5 has levels 1 to 5, adding 10 attack and 100 HP a level; skill 6 one level that adds speed.</summary>
     private static RogueGameDataProvider Tables()
     {
         var tables = new RogueGameDataProvider();
         for (uint level = 1; level <= 5; level++)
         {
             tables.AddSkillStep(new RogueSkillData { nSkillId = 5, nLv = level, nProgress = 1 });
-            tables.AddSkillLevel(new RogueSkillLevelData { nSkillUniId = 50000 + level, nAddAttack = 10 * level, nAddHp = 100 * level });
+            tables.AddSkillLevel(
+                new RogueSkillLevelData { nSkillUniId = 50000 + level, nAddAttack = 10 * level, nAddHp = 100 * level });
         }
         tables.AddSkillStep(new RogueSkillData { nSkillId = 6, nLv = 1, nProgress = 1 });
         tables.AddSkillLevel(new RogueSkillLevelData { nSkillUniId = 60001, nAddAttack = 5, nAddSpeed = 0.5f });

@@ -79,7 +79,7 @@ public sealed class RogueScenario : GameScenario
         WaitUntil(() => !Game.bStop);
     }
 
-    /// <summary>The ground is nine tiles; walking two tiles' width to the right must find ground under the hero all the way.</summary>
+    /// <summary>The ground is nine tiles; walking over more than a tile's width must still find ground under the hero.</summary>
     private void WalkAcrossTiles()
     {
         float start = Hero.TF.Position.X;

@@ -7,7 +7,7 @@ namespace Velmora.SampleArt;
 /// </summary>
 public sealed class RogueMoor : IArtModule
 {
-    /// <summary>The game's tiles are this wide, and its grid starts here: a tile at the origin covers this much of the world.</summary>
+    /// <summary>The game's tiles are this wide; its grid of tiles starts here, so a tile's mesh starts at minus this.</summary>
     private const float Tile = 24;
 
     private const float Patch = 3;
@@ -33,7 +33,7 @@ public sealed class RogueMoor : IArtModule
         pack.Save("UI/Builds/RogueGame/RogueGame", Screen(pack.Require<UISkin>()).SceneObject);
     }
 
-    /// <summary>A tile's grass, stones and graves, drawn so that the tile's origin is the grid's and its edges meet their neighbours'.</summary>
+    /// <summary>A tile's grass, stones and graves, placed from the grid's origin; its edges meet its neighbours'.</summary>
     private static MeshBuilder Moor()
     {
         var mesh = new MeshBuilder();
@@ -80,7 +80,8 @@ public sealed class RogueMoor : IArtModule
         var widgets = screen.Node("Widgets", Place.Fill());
         widgets.Bar("HpBar", Place.Center(90, 12), Color.White).Hidden();
         screen.Node("FightEffectPoint", Place.At(TextAnchor.UpperCenter, 10, 10, y: -150));
-        screen.Image("Joystick", Place.At(TextAnchor.LowerLeft, 220, 220, 50, 50).Centered(), "circle", Palette.Ink.WithAlpha(0.45f))
+        var stick = Place.At(TextAnchor.LowerLeft, 220, 220, 50, 50).Centered();
+        screen.Image("Joystick", stick, "circle", Palette.Ink.WithAlpha(0.45f))
             .Hittable().Image("oJoyBall", Place.Center(80, 80), "medallion");
 
         var level = screen.Bar("LvBar", Place.At(TextAnchor.UpperLeft, 200, 16, 96, -38), Palette.Jade, 0);
@@ -88,7 +89,8 @@ public sealed class RogueMoor : IArtModule
             .Label("oLvTxt", Place.Fill(), size: 20, color: Palette.Gold.Lighter(0.4f)).Outlined();
         var progress = screen.Bar("ProgressBar", Place.At(TextAnchor.UpperCenter, 380, 22, y: -30), Palette.Health, 0);
         progress.Label("oProTxt", Place.Fill(), size: 18).Outlined();
-        screen.Label("Stats", Place.At(TextAnchor.UpperLeft, 460, 30, 30, -84), size: 20, align: TextAnchor.MiddleLeft).Outlined();
+        screen.Label("Stats", Place.At(TextAnchor.UpperLeft, 460, 30, 30, -84), size: 20, align: TextAnchor.MiddleLeft)
+            .Outlined();
         screen.Label("Skills", Place.At(TextAnchor.UpperLeft, 460, 30, 30, -114), size: 20, color: Palette.Gold,
             align: TextAnchor.MiddleLeft).Outlined();
         screen.Label("Help", Place.At(TextAnchor.LowerCenter, 800, 36, y: 18), size: 22, color: Palette.Paper).Outlined();
@@ -106,7 +108,8 @@ public sealed class RogueMoor : IArtModule
             card.Label("Help", Place.Fill(14, 14, 14, 70), size: 17, color: Palette.Paper);
         }
 
-        var result = screen.Panel("Result", Place.Center(520, 250), "The moor falls silent").Hittable().Hidden().With<Canvas>(Above);
+        var result = screen.Panel("Result", Place.Center(520, 250), "The moor falls silent").Hittable().Hidden()
+            .With<Canvas>(Above);
         result.Label("Outcome", Place.Center(460, 50, y: 16));
         result.Button("Again", Place.At(TextAnchor.LowerCenter, 200, 52, -110, 26), "Play again");
         result.Button("Quit", Place.At(TextAnchor.LowerCenter, 200, 52, 110, 26), "Leave", sprite: "button-quiet");

@@ -85,7 +85,8 @@ public sealed partial class RogueGameController
             loaded.GetTransform()?.SceneObject.SetLayerRecursively(layer);
             if (loaded.GetRectTransform() is not { } rect)
                 return;
-            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (BottomMiddle, BottomMiddle, BottomMiddle, place);
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (BottomMiddle, BottomMiddle, BottomMiddle);
+            rect.AnchoredPosition = place;
             rect.Transform.LocalScale = Vector3.One;
         });
     }

@@ -28,7 +28,7 @@ public sealed partial class RogueGameController
         });
     }
 
-    /// <summary>The atlas goes back with the game, so the next game must wait for it again rather than keep stale sprites.</summary>
+    /// <summary>The atlas goes back with the game: the next game waits for it again rather than keep stale sprites.</summary>
     private void ReleaseSprites()
     {
         if (_sprites != null)

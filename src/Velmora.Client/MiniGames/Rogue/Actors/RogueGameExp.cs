@@ -64,5 +64,6 @@ public sealed class RogueGameExp
         obj = null;
     }
 
-    private float DistanceToHero() => obj == null ? float.PositiveInfinity : Vector3.Distance(obj.Transform.Position, _game.GetPlayerPos());
+    private float DistanceToHero() =>
+        obj == null ? float.PositiveInfinity : Vector3.Distance(obj.Transform.Position, _game.GetPlayerPos());
 }

@@ -133,7 +133,8 @@ public sealed class RogueGameMonster : RogueBody
 
     private void UpdateDamage(long now)
     {
-        if (now < attackTick || game.GetPlayer() is not { } hero || Vector3.Distance(hero.TF.Position, TF.Position) >= tConfig.fRadius)
+        if (now < attackTick || game.GetPlayer() is not { } hero
+            || Vector3.Distance(hero.TF.Position, TF.Position) >= tConfig.fRadius)
             return;
         hero.Hurt(null, attack, false);
         attackTick = now + tConfig.nGJInterval;

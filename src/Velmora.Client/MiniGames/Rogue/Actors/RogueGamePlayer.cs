@@ -56,7 +56,7 @@ public sealed class RogueGamePlayer : RogueGameActor
     /// <summary>False when the tables know no such skill level, and nothing is gained.</summary>
     public bool AddSill(uint nSkillId, uint nLv) => fighter.AddSkill(nSkillId, nLv);
 
-    /// <summary>Gathers experience; true when it made a new level. One call gains one level at most; the rest carries over.</summary>
+    /// <summary>Gathers experience; true when it made a new level. A call gains a level at most; the rest carries over.</summary>
     public bool addExp(uint nValue)
     {
         if (hp < 1)
@@ -101,7 +101,7 @@ public sealed class RogueGamePlayer : RogueGameActor
         fighter.OnDestroy();
     }
 
-    /// <summary>Takes the skills' old bonuses off and puts the new ones on, so that a bonus to HP heals as much as it adds.</summary>
+    /// <summary>Takes the skills' old bonuses off and puts the new ones on, so that more HP heal as much as they add.</summary>
     private void RefreshAttributes()
     {
         (nAttack, maxHp, hp, nPlayerSpeed) =

@@ -1,10 +1,12 @@
 namespace RogueGame;
 
-/// <summary>Whether a monster's body reaches into a skill's damage area, measured on the ground around the area's centre.</summary>
+/// <summary>Whether a monster's body reaches into a skill's damage area, measured around the area's centre.</summary>
 public static class DamageArea
 {
-    /// <param name="size">A circle's radius and half-opening in degrees about the direction, or a rectangle's width and length.</param>
-    public static bool Contains(RogueSkillRange range, Vector2 size, Vector3 centre, Vector3 direction, Vector3 position, float radius)
+    /// <param name="size">A circle's radius and its half-opening in degrees about the direction, or a rectangle's width and
+    /// length.</param>
+    public static bool Contains(
+        RogueSkillRange range, Vector2 size, Vector3 centre, Vector3 direction, Vector3 position, float radius)
     {
         var toMonster = position - centre;
         float distance = toMonster.Length;

@@ -1,6 +1,6 @@
 namespace RogueGame;
 
-/// <summary>One skill that the hero owns: it runs through its level's steps, each of which may make an effect, and repeats.</summary>
+/// <summary>A skill that the hero owns: it runs through its level's steps, which may make effects, and repeats.</summary>
 public sealed class RogueSkillContent
 {
     private readonly RogueSkill _skill;

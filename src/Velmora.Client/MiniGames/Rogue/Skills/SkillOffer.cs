@@ -10,7 +10,8 @@ public static class SkillOffer
     /// of slots left over candidates left.
     /// </summary>
     /// <param name="below">An integer from 0 up to but not including its argument.</param>
-    public static uint[] Draw(IReadOnlyList<RogueSkillStruct> candidates, Func<RogueSkillStruct, uint> valueOf, Func<int, int> below)
+    public static uint[] Draw(
+        IReadOnlyList<RogueSkillStruct> candidates, Func<RogueSkillStruct, uint> valueOf, Func<int, int> below)
     {
         var slots = new uint[Slots];
         for (int k = Slots - 1, j = candidates.Count - 1; j >= 0 && k >= 0; j--)

@@ -82,7 +82,7 @@ public sealed class RogueGameDataProvider : IBaseProvider
         foreach (string piece in Pieces(row.sSkillList, ';'))
         {
             row.tSkillList.Add(Pieces(piece, '_') is [var skill, var level, ..]
-                ? new RogueSkillStruct(uint.Parse(skill, CultureInfo.InvariantCulture), uint.Parse(level, CultureInfo.InvariantCulture))
+                ? new RogueSkillStruct(Whole(skill), Whole(level))
                 : throw new InvalidDataException($"The rogue-like's skill list \"{row.sSkillList}\" has a lone number."));
         }
     }
@@ -117,6 +117,8 @@ public sealed class RogueGameDataProvider : IBaseProvider
             ? (float.Parse(first, CultureInfo.InvariantCulture), float.Parse(second, CultureInfo.InvariantCulture))
             : throw new InvalidDataException($"The rogue-like needs two numbers in \"{text}\".");
     }
+
+    private static uint Whole(string text) => uint.Parse(text, CultureInfo.InvariantCulture);
 
     private static string[] Pieces(string? text, char separator) =>
         (text ?? "").Split(separator, StringSplitOptions.RemoveEmptyEntries);
