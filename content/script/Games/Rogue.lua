@@ -9,6 +9,7 @@ local SCENE_ID, SCENE_BUNDLE, SCENE = 1650, "Scene/RogueGame", "RogueGame"
 local LEVEL, CANVAS_ORDER, UI_LAYER = 1, 10, 5
 local WON, SKILL_KEY, SLOTS = 1, 10000, 3
 local HELP = "Steer with the stick; your skills strike by themselves. Outlast every wave."
+local LAST_FOES = "Every wave has come: hunt down the last of them."
 local RANKS = { "I", "II", "III", "IV", "V" }
 
 -- By skill id, as the game's tables number them.
@@ -105,6 +106,8 @@ function Rogue:Refresh()
         names[#names + 1] = skill and (skill.name .. " " .. rank) or tostring(id)
     end
     Widgets.SetText(self.root, "Skills", table.concat(names, "   "))
+    local isAllOut = self.root:Get("ProgressBar", Slider).Value >= 1
+    Widgets.SetText(self.root, "Help", isAllOut and LAST_FOES or HELP)
 end
 
 function Rogue:ShowResult(isWon)
