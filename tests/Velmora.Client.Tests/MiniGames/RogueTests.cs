@@ -40,6 +40,33 @@ public sealed class RogueTests
         Assert.Equal(1.5f, tables.GlobalNumber("nPlayerSize"));
     }
 
+    [Fact]
+    public void RoundsWithoutAnIntervalComeTogetherAndACountingRoundWaits()
+    {
+        // Rounds 4 and 6 wait while three live; 6, the list's empty end, is not needed for all to have come.
+        var rounds = Rounds((1, 0, false), (2, 0, false), (3, 2000, false), (4, 0, true), (5, 0, false), (0, 0, true));
+        var release = new RoundRelease();
+        var living = new List<uint>();
+        void Frame(long now) => release.Release(rounds, now, () => living.Count, round => living.Add(round.nMosterId));
+
+        Frame(1000);
+        Assert.Equal([1u, 2, 3], living);
+        Frame(2999);
+        Assert.Equal(3, living.Count);
+        Frame(3000);
+        Assert.Equal(3, living.Count);
+        Assert.False(release.AllCome(rounds));
+
+        living.RemoveAt(0);
+        Frame(3016);
+        Assert.Equal([2u, 3, 4, 5], living);
+        Assert.Equal(6u, release.nRound);
+        Assert.True(release.AllCome(rounds));
+
+        release.Restart();
+        Assert.Equal((1u, 0L), (release.nRound, release.RefreshTick));
+    }
+
     [Theory]
     [InlineData(new uint[0], new[] { 9, 9, 9 }, new uint[] { 0, 0, 0 })]
     [InlineData(new uint[] { 1, 2 }, new[] { 0, 0 }, new uint[] { 0, 1, 2 })]
@@ -138,6 +165,25 @@ public sealed class RogueTests
         var result = ExpGain.Of(new RoguePlayerLvInfo { nExp = needed }, gathered, gain);
         Assert.Equal((left, up), (result.Exp, result.LevelledUp));
         Assert.Equal(fill, result.Fill, 4);
+    }
+
+    /// <summary>A list of rounds with these monsters, intervals and holds; a held round waits while three monsters live.</summary>
+    private static RogueMonsterLogicInfo Rounds(params (uint Monster, uint Interval, bool Held)[] rows)
+    {
+        var tables = new RogueGameDataProvider();
+        foreach (var (index, row) in rows.Index())
+        {
+            tables.AddRound(new RogueMonsterRoundInfo
+            {
+                nId = 1,
+                nRound = (uint)index + 1,
+                nMosterId = row.Monster,
+                nInterval = row.Interval,
+                bCheckNum = row.Held,
+                nCheckNum = 3,
+            });
+        }
+        return tables.GetRogueMonLogic(1) ?? new();
     }
 
     /// <summary>Skill 5 has levels 1 to 5, adding 10 attack and 100 HP a level; skill 6 one level that adds speed.</summary>

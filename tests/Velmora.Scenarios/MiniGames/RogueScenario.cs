@@ -60,6 +60,8 @@ public sealed class RogueScenario : GameScenario
     private void TakeFirstSkill()
     {
         WaitForText("Take your first skill.", 60);
+        Check(Enumerable.Range(1, 3).All(slot => WaitForObject($"{Screen}/Offer/Panel/Choice{slot}").ActiveInHierarchy),
+            "three skills are offered");
         WaitUntil(() => Hero.model != null);
         Step(10);
         Look("offer");

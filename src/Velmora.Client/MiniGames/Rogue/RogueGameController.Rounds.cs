@@ -8,12 +8,7 @@ public sealed partial class RogueGameController
     private readonly OrderedDictionary<long, RogueGameMonster> monList = [];
     private readonly List<RogueGameExp> expObjList = [];
 
-    /// <summary>The next round to release; 1 at a start.</summary>
-    private uint nRound;
-
-    /// <summary>Game milliseconds from which the next round may come.</summary>
-    private long RefreshTick;
-
+    private readonly RoundRelease _rounds = new();
     private long nMonIndex;
     private float pickUpDistance, autoPickInterval;
     private long autoPickTick;
@@ -23,7 +18,7 @@ public sealed partial class RogueGameController
     public int PickupCount => expObjList.Count;
 
     /// <summary>The next round to release, counted from 1.</summary>
-    public uint NextRound => nRound;
+    public uint NextRound => _rounds.nRound;
 
     public float PickUpDistance => pickUpDistance;
 
@@ -39,7 +34,12 @@ public sealed partial class RogueGameController
 
     private void UpdateMon(long now)
     {
-        ReleaseRounds(now);
+        _rounds.Release(monLogic, now, () => monList.Count, round =>
+        {
+            if (round.bBoss)
+                PlayFightEffect(round.nBossEffect);
+            CreateMon(round, now);
+        });
 
         // Every monster goes at 0 HP, those that run straight too: one that stayed would make the level unwinnable.
         for (int i = monList.Count - 1; i >= 0; i--)
@@ -54,32 +54,6 @@ public sealed partial class RogueGameController
         }
         foreach (var monster in monList.Values)
             monster.Update(now);
-    }
-
-    private void ReleaseRounds(long now)
-    {
-        if (now < RefreshTick)
-            return;
-        uint last = monLogic.Infos.Count - 1;
-        while (nRound <= last)
-        {
-            var round = monLogic.GetMonsterRoundInfo(nRound)
-                ?? throw new InvalidDataException($"The rogue-like's round list {tConfig.nLogicId} has no round {nRound}.");
-            if (round.bCheckNum && monList.Count >= round.nCheckNum)
-                return;
-            nRound++;
-            if (round.nMosterId != 0)
-            {
-                if (round.bBoss)
-                    PlayFightEffect(round.nBossEffect);
-                CreateMon(round, now);
-            }
-            if (round.nInterval != 0)
-            {
-                RefreshTick = now + round.nInterval;
-                return;
-            }
-        }
     }
 
     /// <summary>Scatters the round in a square around its offset from the hero.</summary>

@@ -158,7 +158,8 @@ public sealed partial class RogueGameController : BigGameController
     private void InitRogueGame()
     {
         ClearRogueGameData();
-        (nMonIndex, nRound, RefreshTick) = (0, 1, 0);
+        nMonIndex = 0;
+        _rounds.Restart();
         SetProgressInfo(0);
         var tables = dataProvider;
         player = new RogueGamePlayer(this, tConfig.nModelId, tConfig.nWeaponId, tConfig.nDefaultHp, tConfig.nMoveSpeed,
@@ -180,7 +181,7 @@ public sealed partial class RogueGameController : BigGameController
         RogueGameOverType result;
         if (hero.hp <= 0)
             result = RogueGameOverType.eFailOver;
-        else if (nRound < monLogic.Infos.Count - 1 || monList.Count > 0)
+        else if (!_rounds.AllCome(monLogic) || monList.Count > 0)
             return;
         else
             result = RogueGameOverType.eWinOver;
