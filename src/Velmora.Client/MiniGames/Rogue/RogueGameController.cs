@@ -37,11 +37,16 @@ public sealed partial class RogueGameController : BigGameController
         if (Instance != null)
             return;
         var tables = dataProvider;
+        var level = Required(tables.GetRogueGameInfo(nLevelId), "level", nLevelId);
+        Required(tables.GetRogueMonLogic(level.nLogicId), "round list", level.nLogicId);
+        Required(tables.GetPlayerLogicCfg(level.nPlayerLvLogic), "level curve", level.nPlayerLvLogic);
         var game = OnSceneRoot<RogueGameController>();
         _instance = game;
+
+        // A scene that lacks what the game needs must not leave a half-made game that ignores the next start.
         try
         {
-            game.InitRogueGameController(tables, joyPanel, fightEffectPoint, hpBar, lvBar, progressBar, funcResult, nLevelId,
+            game.InitRogueGameController(tables, level, joyPanel, fightEffectPoint, hpBar, lvBar, progressBar, funcResult,
                 canvasOrder, layer, funcOpenSkill);
         }
         catch
@@ -135,14 +140,12 @@ public sealed partial class RogueGameController : BigGameController
     private static T Required<T>(T? row, string what, uint key) where T : class =>
         row ?? throw new InvalidDataException($"The rogue-like has no {what} {key}.");
 
-    private void InitRogueGameController(RogueGameDataProvider tables, SceneObject joyPanel, SceneObject fightEffectPoint,
-        SceneObject hpBar, SceneObject lvBar, SceneObject progressBar, LuaFunction? funcResult, uint nLevelId, int canvasOrder,
-        int layer, LuaFunction? funcOpenSkill)
+    private void InitRogueGameController(RogueGameDataProvider tables, RogueGameInfo level, SceneObject joyPanel,
+        SceneObject fightEffectPoint, SceneObject hpBar, SceneObject lvBar, SceneObject progressBar, LuaFunction? funcResult,
+        int canvasOrder, int layer, LuaFunction? funcOpenSkill)
     {
-        (this.funcResult, this.funcOpenSkill) = (funcResult, funcOpenSkill);
-        tConfig = Required(tables.GetRogueGameInfo(nLevelId), "level", nLevelId);
+        (this.funcResult, this.funcOpenSkill, tConfig) = (funcResult, funcOpenSkill, level);
         monLogic = Required(tables.GetRogueMonLogic(tConfig.nLogicId), "round list", tConfig.nLogicId);
-        Required(tables.GetPlayerLogicCfg(tConfig.nPlayerLvLogic), "level curve", tConfig.nPlayerLvLogic);
         (fightEffectPointT, this.lvBar, this.progressBar) = (fightEffectPoint.Transform, lvBar, progressBar);
         m_effectMgr = AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect);
         followCameraOffset = new Vector3(0, 0, tables.GlobalNumber("nPlayerOffsetY"));
@@ -178,15 +181,11 @@ public sealed partial class RogueGameController : BigGameController
     {
         if (player is not { } hero)
             return;
-        RogueGameOverType result;
-        if (hero.hp <= 0)
-            result = RogueGameOverType.eFailOver;
-        else if (!_rounds.AllCome(monLogic) || monList.Count > 0)
+        bool lost = hero.hp <= 0;
+        if (!lost && (!_rounds.AllCome(monLogic) || monList.Count > 0))
             return;
-        else
-            result = RogueGameOverType.eWinOver;
-        overType = result;
-        funcResult?.Call((int)result);
+        overType = lost ? RogueGameOverType.eFailOver : RogueGameOverType.eWinOver;
+        funcResult?.Call((int)overType);
 
         // The scripts may have answered by starting again.
         if (player == hero)
