@@ -156,6 +156,45 @@ public sealed class RogueTests
     public void AreasReachTheMonstersBodies(RogueSkillRange range, float a, float b, float x, float z, float radius, bool hit) =>
         Assert.Equal(hit, DamageArea.Contains(range, new(a, b), Vector3.Zero, Vector3.Forward, new(x, 0, z), radius));
 
+    [Fact]
+    public void AHitTakesWhatIsLeftAndPushesTheMonsterBack()
+    {
+        var round = new RogueMonsterRoundInfo { nHp = 30, fMoveSpeed = 0, nHitBackDis = 2, fRadius = 1 };
+        var monster = new MonsterMotion(round, 0, Vector3.Zero, new Vector3(0, 0, 10), 2 * 3, 2 * 9);
+        Assert.Equal(30u, monster.Take(50, 0.5f));
+        Assert.Null(monster.Take(50, 0.5f));
+        Assert.Equal(0u, monster.hp);
+
+        // The push of 2 × 0.5 units, against the way the monster runs, is spent within a third of a second.
+        var place = Vector3.Zero;
+        for (int frame = 0; frame < 30; frame++)
+            place += monster.Move(place, new Vector3(0, 0, 10), 1 / 60f).Step;
+        Assert.Equal(-1, place.Z, 1);
+        Assert.Equal(0, monster.backSpeed);
+    }
+
+    [Theory]
+    [InlineData(false, "100100")]
+    [InlineData(true, "100001")]
+    public void BlowsLandOnContactAtMostOncePerInterval(bool waitsAfterMisses, string landed)
+    {
+        // The hero steps out of reach when the second blow is due, and back.
+        long[] times = [0, 100, 500, 600, 700, 1000];
+        float[] distances = [0.5f, 0.5f, 2, 0.5f, 0.5f, 0.5f];
+        var monster = new MonsterMotion(new RogueMonsterRoundInfo { fRadius = 1, nGJInterval = 500 }, 0, Vector3.Zero,
+            Vector3.Zero, 1, 1);
+        var blows = times.Zip(distances, (now, distance) => monster.Strikes(now, distance, waitsAfterMisses) ? '1' : '0');
+        Assert.Equal(landed, string.Concat(blows));
+    }
+
+    [Theory]
+    [InlineData(0L, 1u)]
+    [InlineData(65L, 1u)]
+    [InlineData(66L, 2u)]
+    [InlineData(659L, 10u)]
+    [InlineData(660L, 1u)]
+    public void SpriteMonstersLoopTheirTenFrames(long age, uint frame) => Assert.Equal(frame, RogueGameMonster2D.FrameAt(age));
+
     [Theory]
     [InlineData(100u, 90u, 30u, 20u, 0.2f, true)]
     [InlineData(100u, 20u, 30u, 50u, 0.5f, false)]

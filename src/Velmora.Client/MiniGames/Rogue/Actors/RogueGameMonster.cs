@@ -8,25 +8,17 @@ namespace RogueGame;
 /// </summary>
 public sealed class RogueGameMonster : RogueBody
 {
-    /// <summary>A chaser this close, as a share of its radius, stops turning and may run through the hero.</summary>
-    private const float TurningReach = 0.5f;
-
     /// <summary>A push moves the monster back over a third of a second, slowing evenly.</summary>
     private const float PushSpeed = 2 * 3, PushSlowing = 2 * 9;
 
     private const int RunFallback = 1;
 
-    private readonly RogueMonsterRoundInfo tConfig;
-    private float backAcc;
-    private long attackTick;
-    private Vector3 dir = Vector3.Forward;
+    private readonly MonsterMotion _motion;
 
     private RogueGameMonster(RogueGameController game, RogueMonsterRoundInfo info, Vector3 pos, long nNowTime) : base(game)
     {
-        (hp, maxhp, attack, moveSpeed, bornTick, tConfig, size) =
-            (info.nHp, info.nHp, info.nAttack, info.fMoveSpeed, nNowTime, info, info.nScale);
-        if (info.nTrackType != 0)
-            dir = (game.GetPlayerPos() - pos).Normalized;
+        size = info.nScale;
+        _motion = new MonsterMotion(info, nNowTime, pos, game.GetPlayerPos(), PushSpeed, PushSlowing);
         configId = (ushort)info.nMosterId;
         if (info.bShowHp)
             CreateHpBar(size * GetBodyHeight());
@@ -35,20 +27,14 @@ public sealed class RogueGameMonster : RogueBody
         SetPosition(pos);
     }
 
-    public uint hp { get; private set; }
+    public uint hp => _motion.hp;
 
-    public uint maxhp { get; }
+    public uint maxhp => _motion.maxhp;
 
-    public uint attack { get; }
-
-    public float moveSpeed { get; }
-
-    public long bornTick { get; }
-
-    public bool Chases => tConfig.nTrackType == 0;
+    public bool Chases => _motion.Chases;
 
     /// <summary>Units a second at which a push drives the monster back; 0 when nothing pushes it.</summary>
-    public float backSpeed { get; private set; }
+    public float backSpeed => _motion.backSpeed;
 
     /// <summary>Logs and makes nothing for a monster that the monster table lacks.</summary>
     public static RogueGameMonster? Create(RogueGameController game, RogueMonsterRoundInfo info, Vector3 pos, long nNowTime)
@@ -67,9 +53,9 @@ public sealed class RogueGameMonster : RogueBody
 
     public Vector3 GetMonPos() => TF.Position;
 
-    public float GetRadius() => tConfig.fRadius;
+    public float GetRadius() => _motion.tConfig.fRadius;
 
-    public uint GetExp() => tConfig.nExp;
+    public uint GetExp() => _motion.tConfig.nExp;
 
     /// <summary>Every monster goes once its HP are gone, whichever way it runs.</summary>
     public bool CheckRemove(long now) => hp == 0;
@@ -92,13 +78,9 @@ public sealed class RogueGameMonster : RogueBody
     /// <summary>A skill's hit: it shows what the monster had left at most, and pushes it back.</summary>
     public void Strunk(uint damage, float nHitBackParam)
     {
-        if (hp == 0)
+        if (_motion.Take(damage, nHitBackParam) is not { } taken)
             return;
-        uint taken = Math.Min(hp, damage);
-        hp -= taken;
-        PanelFloatTip.Show(FloatTipType.eNum, TF.Position, -dir, taken, NumTextType.eYellow);
-        float push = tConfig.nHitBackDis * nHitBackParam;
-        (backSpeed, backAcc) = (PushSpeed * push, PushSlowing * push);
+        PanelFloatTip.Show(FloatTipType.eNum, TF.Position, -_motion.dir, taken, NumTextType.eYellow);
         UpdateHpBarInfo(hp, maxhp);
         setMaterialHighLight(1);
     }
@@ -114,14 +96,11 @@ public sealed class RogueGameMonster : RogueBody
     private void UpdateMove()
     {
         TF.Rotation = Lean;
-        var toHero = game.GetPlayerPos() - TF.Position;
-        if (Chases && toHero.Length > tConfig.fRadius * TurningReach)
-            dir = toHero.Normalized;
-        Face(dir);
-        TF.Position += dir * ((moveSpeed - backSpeed) * Time.Delta);
-        if (backSpeed > 0)
+        var (step, pushed) = _motion.Move(TF.Position, game.GetPlayerPos(), Time.Delta);
+        Face(_motion.dir);
+        TF.Position += step;
+        if (pushed)
         {
-            backSpeed = Math.Max(backSpeed - backAcc * Time.Delta, 0);
             if (currentAction != ActionType.Hurt)
                 SetAction(ActionType.Hurt);
         }
@@ -133,10 +112,8 @@ public sealed class RogueGameMonster : RogueBody
 
     private void UpdateDamage(long now)
     {
-        if (now < attackTick || game.GetPlayer() is not { } hero
-            || Vector3.Distance(hero.TF.Position, TF.Position) >= tConfig.fRadius)
-            return;
-        hero.Hurt(null, attack, false);
-        attackTick = now + tConfig.nGJInterval;
+        if (game.GetPlayer() is { } hero
+            && _motion.Strikes(now, Vector3.Distance(hero.TF.Position, TF.Position), waitsAfterMisses: false))
+            hero.Hurt(null, _motion.attack, false);
     }
 }
