@@ -206,7 +206,7 @@ public sealed class RogueTests
         Assert.Equal(fill, result.Fill, 4);
     }
 
-    /// <summary>A list of rounds with these monsters, intervals and holds; a held round waits while three monsters live.</summary>
+    /// <summary>A list of rounds with these monsters, intervals and holds; a held round waits while three live.</summary>
     private static RogueMonsterLogicInfo Rounds(params (uint Monster, uint Interval, bool Held)[] rows)
     {
         var tables = new RogueGameDataProvider();
