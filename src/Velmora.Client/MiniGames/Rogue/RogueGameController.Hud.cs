@@ -72,7 +72,7 @@ public sealed partial class RogueGameController
     private void Play(ref UIEffectInstance? effect, uint id, Transform? parent, Vector2 place)
     {
         Remove(ref effect);
-        effect = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect).PlayEffect(id, parent, finish: loaded =>
+        effect = m_uiEffectMgr?.PlayEffect(id, parent, finish: loaded =>
         {
             // An effect that arrives after the game has ended has nothing to mark.
             if (player == null)

@@ -20,6 +20,7 @@ public sealed partial class RogueGameController : BigGameController
     private RogueGamePlayer? player;
     private LuaFunction? funcResult, funcOpenSkill;
     private EffectManager? m_effectMgr;
+    private UIEffectManager? m_uiEffectMgr;
     private Vector3 followCameraOffset, playerRootOffset;
 
     public static RogueGameController? Instance => _instance.IsAlive() ? _instance : null;
@@ -74,7 +75,7 @@ public sealed partial class RogueGameController : BigGameController
         ClearRogueGameData();
         ReleaseSprites();
         ClearKit();
-        (fightEffectPointT, lvBar, progressBar, m_effectMgr) = (null, null, null, null);
+        (fightEffectPointT, lvBar, progressBar, m_effectMgr, m_uiEffectMgr) = (null, null, null, null, null);
         (playerRootOffset, followCameraOffset) = (Vector3.Zero, Vector3.Zero);
         _instance = null;
     }
@@ -148,6 +149,7 @@ public sealed partial class RogueGameController : BigGameController
         monLogic = Required(tables.GetRogueMonLogic(tConfig.nLogicId), "round list", tConfig.nLogicId);
         (fightEffectPointT, this.lvBar, this.progressBar) = (fightEffectPoint.Transform, lvBar, progressBar);
         m_effectMgr = AppFacade.Instance.RequireManager<EffectManager>(ManagerName.Effect);
+        m_uiEffectMgr = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect);
         followCameraOffset = new Vector3(0, 0, tables.GlobalNumber("nPlayerOffsetY"));
         playerRootOffset = new Vector3(0, 0, -tables.GlobalNumber("nPlayerCenterOffsetY"));
         SetUpKit(joyPanel, hpBar, canvasOrder, layer, followCameraOffset, zDistance);
