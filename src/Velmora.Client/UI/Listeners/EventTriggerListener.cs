@@ -22,6 +22,7 @@ public class EventTriggerListener : Component
 
     public void AddEventListener(Action<EventData> action) => callback += action;
 
+    [LuaHidden]
     public void RemoveEventListener(Action<EventData> action) => callback -= action;
 
     /// <summary>Drops every action, whoever added it.</summary>
