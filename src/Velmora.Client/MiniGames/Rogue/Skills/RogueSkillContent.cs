@@ -23,8 +23,6 @@ public sealed class RogueSkillContent
     /// <summary>Game milliseconds from which the cycle may go on.</summary>
     public long nProgressTick { get; private set; }
 
-    public int EffectCount => rogueSkillEffectList.Count;
-
     public bool IsMaxLv() => nLv >= _skill.Levels.Count - 1;
 
     /// <summary>The new level's cycle starts from its first step when the old one's wait is over.</summary>
