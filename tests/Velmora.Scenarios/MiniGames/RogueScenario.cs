@@ -54,6 +54,9 @@ public sealed class RogueScenario : GameScenario
         CheckEqual(9, tiles.Count);
         Check(tiles.TrueForAll(tile => tile.SceneObject.ActiveInHierarchy), "the ground of a second game shows");
         CheckEqual(1, PanelFloatTip.GetCameraCallBack?.GetInvocationList().Length);
+
+        // The atlas went back with the last game; the rounds come once it is in again.
+        WaitUntil(() => Game.MonsterCount > 0, 30);
         Look("again");
     }
 
