@@ -37,6 +37,7 @@ return {
     "Games/WeaponDuel",
     "Games/Zombie",
     "Games/DrawingDuel",
+    "Games/Rogue",
     "Games/CarPath",
     "Games/Puzzles",
     "Games/Strokes",

@@ -70,6 +70,7 @@ public abstract class BigGameController : Component
         _hpBars.Clear();
         joyComp?.RemoveDragingEvent(JoyDragingCallBack);
         joyComp?.RemoveDragEndEvent(JoyDragEndCallBack);
+        joyComp?.Detach();
         followCameraComp?.Dismantle();
         (joyComp, followCameraComp, GameCamera, uiParent) = (null, null, null, null);
         LogicManager.ResetPanelFloatLayerAndOrder();

@@ -37,6 +37,13 @@ public sealed class EasyJoyComp
         this.r = r == 0 ? parentT.SizeDelta.X / 2 : r;
     }
 
+    /// <summary>Stops hearing the panel, which may serve the next game's joystick.</summary>
+    public void Detach()
+    {
+        EventTriggerListener.Get(parentT.SceneObject, UIEventType.Drag, readOnly: true)?.RemoveEventListener(OnDragIng);
+        EventTriggerListener.Get(parentT.SceneObject, UIEventType.EndDrag, readOnly: true)?.RemoveEventListener(OnDragEnd);
+    }
+
     public void AddDragingEvent(Action<Vector2, float> callback) => DragIngAction += callback;
 
     public void RemoveDragingEvent(Action<Vector2, float> callback) => DragIngAction -= callback;

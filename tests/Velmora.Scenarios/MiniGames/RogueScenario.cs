@@ -1,0 +1,189 @@
+using RogueGame;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// The rogue-like by pointer alone: the first skill, a walk over the endless moor, waves that chase and are pushed back, a
+/// level-up that freezes play, the last wave's end; then again, and after leaving, a fresh start.
+/// </summary>
+[Scenario("rogue")]
+public sealed class RogueScenario : GameScenario
+{
+    private const string Title = "Restless moor";
+    private const string Screen = "Canvas/TopLayer/RogueGame";
+    private const float Patience = 240;
+
+    /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
+    private const float Push = 80;
+
+    /// <summary>The empty round that ends the level's list.</summary>
+    private const uint LastRound = 8;
+
+    private readonly List<RogueGameMonster> _runners = [];
+
+    private static RogueGameController Game =>
+        RogueGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
+
+    private static RogueGamePlayer Hero => Game.GetPlayer() ?? throw new ScenarioFailedException("The game is over.");
+
+    public override void Play()
+    {
+        ReachVillage();
+        OpenGame(Title);
+        TakeFirstSkill();
+        WalkAcrossTiles();
+        MeetTheWaves();
+        LevelUp();
+        WinTheNight();
+
+        ClickText("Play again");
+        WaitForText("Take your first skill.");
+        CheckEqual(0, Game.MonsterCount);
+        CheckEqual("Horde 0%", Widget<Text>("ProgressBar/oProTxt").Value);
+        CheckEqual(1u, Game.NextRound);
+        ChooseSlot(1);
+
+        ClickText("Leave");
+        Check(RogueGameController.Instance == null);
+        OpenGame(Title);
+        TakeFirstSkill();
+        var tiles = Ground().ToList();
+        CheckEqual(9, tiles.Count);
+        Check(tiles.TrueForAll(tile => tile.SceneObject.ActiveInHierarchy), "the ground of a second game shows");
+        CheckEqual(1, PanelFloatTip.GetCameraCallBack?.GetInvocationList().Length);
+
+        // The atlas went back with the last game; the rounds come once it is in again.
+        WaitUntil(() => Game.MonsterCount > 0, 30);
+        Look("again");
+    }
+
+    private void TakeFirstSkill()
+    {
+        WaitForText("Take your first skill.", 60);
+        Check(Enumerable.Range(1, 3).All(slot => WaitForObject($"{Screen}/Offer/Panel/Choice{slot}").ActiveInHierarchy),
+            "three skills are offered");
+        WaitUntil(() => Hero.model != null);
+        Step(10);
+        Look("offer");
+
+        // The clock stands while the offer is open.
+        long before = Game.GameTime;
+        StepSeconds(1);
+        CheckEqual(before, Game.GameTime);
+        Check(Game.bStop);
+        ChooseSlot(1);
+        Check(!Game.bStop && Hero.GetSkillCount() == 1);
+    }
+
+    private void ChooseSlot(int slot)
+    {
+        Click(WaitForObject($"{Screen}/Offer/Panel/Choice{slot}"));
+        WaitUntil(() => !Game.bStop);
+    }
+
+    /// <summary>The ground is nine tiles; walking over more than a tile's width must still find ground under the hero.</summary>
+    private void WalkAcrossTiles()
+    {
+        float start = Hero.TF.Position.X;
+        Steer(new Vector2(Push, 0), () => Hero.TF.Position.X < start - 30, 30);
+        Look("walked");
+        var hero = Hero.TF.Position;
+        Check(Ground().Any(tile => TileCovers(tile, hero)), "a tile lies under the hero");
+    }
+
+    private void MeetTheWaves()
+    {
+        WaitUntil(() => Game.MonsterCount > 0, 30);
+        var chaser = Game.Monsters.First(monster => monster.Chases);
+        float far = Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position);
+        StepSeconds(1);
+        Check(chaser.IsDestroyed() || Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position) < far, "a chaser closes in");
+        WaitUntil(() => Game.Monsters.Any(monster => monster.backSpeed > 0), 30);
+        Look("pushed");
+        WaitUntil(() => Game.PickupCount > 0, 60);
+    }
+
+    /// <summary>Walks to the pickups until the hero gains a level, which pauses everything for a new offer.</summary>
+    private void LevelUp()
+    {
+        Hunt(() => Game.bStop, Patience);
+        WaitForText("Take one more skill.");
+        Look("level-up");
+        var frozen = Game.Monsters.Select(monster => monster.GetMonPos()).ToList();
+        long before = Game.GameTime;
+        StepSeconds(1);
+        CheckEqual(before, Game.GameTime);
+        Check(frozen.SequenceEqual(Game.Monsters.Select(monster => monster.GetMonPos())), "the monsters stand still");
+        ChooseSlot(2);
+        Hunt(() => Game.PickupCount > 1 && !Game.bStop, Patience);
+        Look("pickups");
+    }
+
+    /// <summary>Goes after whatever is left, taking every new offer, until the last wave has fallen.</summary>
+    private void WinTheNight()
+    {
+        Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2);
+        Look("won");
+        Check(Game.NextRound >= LastRound, "every round with monsters has come");
+        Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
+    }
+
+    /// <summary>Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached.</summary>
+    private void Hunt(Func<bool> goal, float seconds)
+    {
+        var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        for (float played = 0; !goal(); played += 0.25f)
+        {
+            Check(played < seconds || real.Elapsed.TotalSeconds < seconds, $"the goal within {seconds} s");
+            if (RogueGameController.Instance?.GetPlayer() is not { } hero)
+            {
+                Step();
+                continue;
+            }
+            if (Game.bStop && FindText("Take one more skill.") != null && !goal())
+            {
+                Release();
+                ChooseSlot(1);
+                continue;
+            }
+            _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
+            var target = Game.Monsters.Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
+                .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
+            var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;
+
+            // The stick is mirrored: a push to the right walks towards -x.
+            Press(stick);
+            MoveTo(way.Length > 1 ? stick + new Vector2(-way.X, -way.Z).Normalized * Push : stick + Vector2.One, 2);
+            StepSeconds(0.25f);
+        }
+        Release();
+    }
+
+    private void Steer(Vector2 push, Func<bool> arrived, float seconds)
+    {
+        var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
+        Press(stick);
+        MoveTo(stick + push, 3);
+        WaitUntil(arrived, seconds);
+        Release();
+    }
+
+    /// <summary>The tiles that the game has laid, found among the scene root's children.</summary>
+    private static IEnumerable<Transform> Ground() => Enumerable.Range(0, Game.Transform.ChildCount)
+        .Select(Game.Transform.GetChild).Where(child => child.Name.StartsWith("Ground", StringComparison.Ordinal));
+
+    /// <summary>A tile's grid corner is its position less the grid's origin, and it covers one tile's width from there.</summary>
+    private static bool TileCovers(Transform tile, Vector3 point)
+    {
+        const float Size = 24;
+        var corner = tile.Position - new Vector3(-27.4f, 0, 17.9f);
+        return point.X >= corner.X && point.X < corner.X + Size && point.Z >= corner.Z && point.Z < corner.Z + Size;
+    }
+
+    private static T Widget<T>(string path) where T : Component =>
+        SceneObject.Find(Screen)?.Transform.Require<T>(path) ?? throw new ScenarioFailedException($"{path} is not shown.");
+}
