@@ -22,6 +22,7 @@ public sealed class JoystickTests : EngineTest
         Assert.Equal(1, ends);
         Assert.Single(EventTriggerListener.Get(panel, UIEventType.Drag)?.GetEventCallback()?.GetInvocationList() ?? []);
         second.Detach();
-        Assert.Null(EventTriggerListener.Get(panel, UIEventType.Drag)?.GetEventCallback());
+        EventTriggerListener.Get(panel, UIEventType.EndDrag)?.Invoke(new EventData());
+        Assert.Equal(1, ends);
     }
 }

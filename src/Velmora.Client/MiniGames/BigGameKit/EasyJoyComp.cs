@@ -9,7 +9,7 @@ public sealed class EasyJoyComp
     /// The joystick that each panel serves. A panel's listeners are added once, by its first joystick, and reach the
     /// latest: a game started again on the same panel does not pile them up.
     /// </summary>
-    private static readonly ConditionalWeakTable<SceneObject, StrongBox<EasyJoyComp>> Served = new();
+    private static readonly ConditionalWeakTable<SceneObject, StrongBox<EasyJoyComp?>> Served = new();
 
     private readonly float r;
     private readonly UIRect border;
@@ -28,7 +28,7 @@ public sealed class EasyJoyComp
         }
         else
         {
-            var serving = new StrongBox<EasyJoyComp>(this);
+            var serving = new StrongBox<EasyJoyComp?>(this);
             Served.Add(joyPanel, serving);
             EventTriggerListener.Get(joyPanel, UIEventType.Drag)?.AddEventListener(data => serving.Value?.OnDragIng(data));
             EventTriggerListener.Get(joyPanel, UIEventType.EndDrag)?.AddEventListener(data => serving.Value?.OnDragEnd(data));
@@ -40,8 +40,8 @@ public sealed class EasyJoyComp
     /// <summary>Stops hearing the panel, which may serve the next game's joystick.</summary>
     public void Detach()
     {
-        EventTriggerListener.Get(parentT.SceneObject, UIEventType.Drag, readOnly: true)?.RemoveEventListener(OnDragIng);
-        EventTriggerListener.Get(parentT.SceneObject, UIEventType.EndDrag, readOnly: true)?.RemoveEventListener(OnDragEnd);
+        if (Served.TryGetValue(parentT.SceneObject, out var served) && served.Value == this)
+            served.Value = null;
     }
 
     public void AddDragingEvent(Action<Vector2, float> callback) => DragIngAction += callback;

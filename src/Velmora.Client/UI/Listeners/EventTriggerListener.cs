@@ -22,9 +22,6 @@ public class EventTriggerListener : Component
 
     public void AddEventListener(Action<EventData> action) => callback += action;
 
-    [LuaHidden]
-    public void RemoveEventListener(Action<EventData> action) => callback -= action;
-
     /// <summary>Drops every action, whoever added it.</summary>
     public void RemoveEventListener(UIEventType et) => callback = null;
 
