@@ -41,4 +41,5 @@ return {
     "Games/Strokes",
     "Games/BallCourse",
     "Games/TowerPush",
+    "Games/FlySword",
 }
