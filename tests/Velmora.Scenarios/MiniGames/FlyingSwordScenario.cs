@@ -44,6 +44,8 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("gate");
         FlyInto(2, () => Team.All(figure => figure.actorSwordList.Count == 2), "every swordsman has a second sword");
         FlyInto(3, () => Team.All(figure => figure.nShieldTimes == 1), "every swordsman is shielded");
+        for (int frame = 0; frame < 15; frame++)
+            Steer(Game.vActorLayoutBasePos.Y);
         Look("shielded");
         TakeABolt();
         Look("absorbed");
@@ -71,22 +73,44 @@ public sealed class FlyingSwordScenario : GameScenario
             && game.selfActorList is [{ model: not null, eItemState: FlySwordItemState.eInited }], what: "the swordsman stands");
     }
 
-    /// <summary>A second start begins on a clean field, with the clock back at 0.</summary>
+    /// <summary>A second start begins on a clean field, with the clock back at 0; so do a restart and a start over a level.</summary>
     private void StartAgain()
     {
         StartGame();
         Check(Game.fLevelTime < 1, "the clock starts again");
         CheckEqual(2, Game.nLevelId);
-        CheckEqual(1, Game.selfActorList.Count);
         Check(Game.enemyActors.Count == 0 && Game.swordItemList.TrueForAll(sword => sword.eItemState != FlySwordItemState.eInvalid),
             "nothing of the first game is left");
         Grab();
+        float before = Lead.TF.Position.Y;
         StepSeconds(2);
+        Steer(Game.vActorLayoutBasePos.Y + 3);
+        Steer(Game.vActorLayoutBasePos.Y + 3);
+        Check(Lead.TF.Position.Y > before + 0.5f, "the swordsman follows the mouse");
         Check(Game.swordItemList.Count > 0, "the swordsman fires");
         Look("again");
         Release();
+
+        var (oldFigure, oldSword) = (Lead, Game.swordItemList[0]);
+        ClickText("Restart");
+        Check(Game.fLevelTime < 0.1f && oldFigure.IsDestroyed() && Game.triggers.All(trigger => trigger is not null),
+            "a restart begins the level afresh");
+        Check(Game.swordItemList.Contains(oldSword), "a restart keeps the swords for reuse");
+        WaitUntil(() => Lead.CheckItemValid(), what: "the new swordsman stands");
+        StepSeconds(1.5f);
+
+        // As a script would that starts the game over one that runs.
+        (oldFigure, oldSword) = (Lead, Game.swordItemList[0]);
+        FlySwordController.InitFlySword(Game.nLevelId, funcResult: null);
+        Check(oldFigure.IsDestroyed() && oldSword.IsDestroyed() && Game.swordItemList.Count == 0, "the old level is cleared");
+        Check(Game.fLevelTime == 0 && Game.selfActorList.Count == 1, "the new level starts from nothing");
+        StepSeconds(1);
+        TapKey(Key.Escape);
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the back key");
+
+        StartGame();
         ClickText("Leave");
-        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left again");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
     }
 
     private void Grab()

@@ -14,7 +14,7 @@ public sealed class FlySwordCast : IArtModule
     public void Build(ArtPack pack)
     {
         var kit = pack.Require<CharacterKit>();
-        kit.Save("Monster", Adept, kit.Figure("Adept", Heroes.Swordsman with { Robe = Jade.Darker(0.25f), Sash = Gold }));
+        kit.Save("Monster", Adept, kit.Figure("Adept", Heroes.Swordsman with { Sash = Gold }));
         kit.Save("Monster", Maiden, kit.Figure("Maiden", Heroes.Swordswoman with { Robe = Frost.Darker(0.1f), Trim = Indigo }));
         kit.Save("Monster", Archer, kit.Figure("Archer", Inhabitants.Bandit with { Mask = Ink }));
         kit.Save("Monster", Ogre, kit.Figure("Ogre", Inhabitants.Ogre with { Robe = Plum.Darker(0.2f), Skin = Venom.Darker(0.3f) }));
@@ -33,17 +33,18 @@ public sealed class FlySwordCast : IArtModule
         SaveEffects(pack.Require<EffectBook>());
     }
 
+    /// <summary>The game puts each effect on its figure itself, so the effect manager moves none of them.</summary>
     private static void SaveEffects(EffectBook book)
     {
-        book.World(1620, "sword_hit", Follow.Position, Spray.Flash(Frost, 1.6f), Spray.Sparks(Jade.Lighter(), 8, reach: 1));
-        book.World(1621, "sword_fall", Follow.Position, Spray.Flash(Flame, 3.5f), Spray.Sparks(Gold, 24, reach: 3),
+        book.World(1620, "sword_hit", Follow.Nothing, Spray.Flash(Frost, 1.6f), Spray.Sparks(Jade.Lighter(), 8, reach: 1));
+        book.World(1621, "sword_fall", Follow.Nothing, Spray.Flash(Flame, 3.5f), Spray.Sparks(Gold, 24, reach: 3),
             Spray.Smoke(Mist, 6, 1.5f) with { Garnish = true });
-        book.World(1622, "sword_shield", Follow.Position,
-            Spray.Steady(Speck.Dot, Jade.Lighter(0.2f).WithAlpha(0.35f), 4.2f) with { Loops = true },
-            Spray.Motes(Frost, 6, 1.6f) with { Loops = true, Garnish = true });
-        book.World(1623, "sword_gain", Follow.Position, Spray.Flash(Gold, 3), Spray.Sparks(Gold, 14, reach: 2));
-        book.World(1624, "sword_guard", Follow.Position, Spray.Flash(Jade, 3), Spray.Wave(Frost, 2.2f));
-        book.World(1625, "sword_curse", Follow.Position, Spray.Smoke(Plum, 10, 1.2f), Spray.Sparks(Venom, 10));
+        book.World(1622, "sword_shield", Follow.Nothing,
+            Spray.Steady(Speck.Dot, Jade.Lighter(0.3f).WithAlpha(0.45f), 4.5f),
+            Spray.Motes(Frost, 10, 1.6f) with { Loops = true });
+        book.World(1623, "sword_gain", Follow.Nothing, Spray.Flash(Gold, 3), Spray.Sparks(Gold, 14, reach: 2));
+        book.World(1624, "sword_guard", Follow.Nothing, Spray.Flash(Jade, 3), Spray.Wave(Frost, 2.2f));
+        book.World(1625, "sword_curse", Follow.Nothing, Spray.Smoke(Plum, 10, 1.2f), Spray.Sparks(Venom, 10));
     }
 
     /// <summary>A straight sword along +x, its point to the right, added to a mesh.</summary>

@@ -17,6 +17,15 @@ public sealed class FlySwordScene : IArtModule
     private const float ViewHalfHeight = 10;
 
     private const int BackDepth = 4, FrontDepth = 5, Voices = 4, IconSize = 64;
+
+    /// <summary>
+    /// The cameras stand this far along z from the root, so that the figures at a depth of 100 are 20 units away: the
+    /// world's fog, which stays on, begins further out. Their view is the same wherever they stand along z.
+    /// </summary>
+    private const float CameraZ = 80;
+
+    /// <summary>The screen stands behind the figures; it is drawn before them in any case.</summary>
+    private const float ScreenDistance = 100;
     private const int SkyWidth = 1024, SkyHeight = 576;
 
     public void Build(ArtPack pack)
@@ -24,8 +33,8 @@ public sealed class FlySwordScene : IArtModule
         var skin = pack.Require<UISkin>();
         var scene = SceneObject.CreateTemplate("FlySword");
         var root = scene.Child("UISceneRoot");
-        var back = AddCamera(root.Child("Back Camera"), BackDepth, ClearMode.SolidColor, 1 << ScreenLayer);
-        AddCamera(root.Child("Main Camera"), FrontDepth, ClearMode.Depth, 1 << FlySwordPiece.ActorLayer);
+        var back = AddCamera(root.Child("Back Camera", Vector3.Forward * CameraZ), BackDepth, ClearMode.SolidColor, 1 << ScreenLayer);
+        AddCamera(root.Child("Main Camera", Vector3.Forward * CameraZ), FrontDepth, ClearMode.Depth, 1 << FlySwordPiece.ActorLayer);
         AddScreen(pack, skin, root.Child("Canvas"), back);
         AddSounds(pack, root.Child("AudioManager"));
         pack.SaveScene("Scene/FlySword/FlySword", scene);
@@ -48,7 +57,7 @@ public sealed class FlySwordScene : IArtModule
     {
         node.Layer = ScreenLayer;
         var canvas = node.AddComponent<Canvas>();
-        (canvas.Mode, canvas.WorldCamera, canvas.PlaneDistance) = (CanvasMode.ScreenSpaceCamera, back, 150);
+        (canvas.Mode, canvas.WorldCamera, canvas.PlaneDistance) = (CanvasMode.ScreenSpaceCamera, back, ScreenDistance);
         node.AddComponent<CanvasScaler>().Mode = ScaleMode.ConstantPixelSize;
         var screen = new UINode(node, skin, Place.Fill());
         screen.Picture("oSceneBg", Place.Fill(), pack.Save("Scene/FlySword/Sky", PaintSky().ToTexture(TextureWrap.Repeat)));
@@ -68,7 +77,7 @@ public sealed class FlySwordScene : IArtModule
             .Label("Text", Place.Fill(), "Drag up and down to fly. Take gates and charms; dodge the dark bolts.", 22).Outlined();
 
         var captions = screen.Node("oHUDRoot");
-        captions.Image("oHpItem", Place.Center(96, 30), "plate", Ink.WithAlpha(0.7f)).Hidden()
+        captions.Image("oHpItem", Place.Center(76, 28), "plate", Ink.WithAlpha(0.7f)).Hidden()
             .Label("Text", Place.Fill(), size: 22, color: Health.Lighter(0.3f)).Outlined();
         var pickup = captions.Node("oBuffItem", Place.Center(180, 90)).Hidden();
         pickup.Label("Text", Place.Center(220, 30), size: 22, color: Paper).Outlined();
@@ -110,9 +119,9 @@ public sealed class FlySwordScene : IArtModule
         Range(sky, random, 5, 90, 80, Pine.Darker(0.1f));
         for (int cloud = 0; cloud < 7; cloud++)
         {
-            var at = new Vector2(random.Next(SkyWidth), 380 + random.Next(160));
+            var (at, radii) = (new Vector2(random.Next(SkyWidth), 380 + random.Next(160)), new Vector2(70 + random.Next(50), 16));
             foreach (float shift in (float[])[-SkyWidth, 0, SkyWidth])
-                sky.Fill(Shape.Ellipse(at + new Vector2(shift, 0), new(70 + random.Next(50), 16)), Paper.WithAlpha(0.55f), 6);
+                sky.Fill(Shape.Ellipse(at + new Vector2(shift, 0), radii), Paper.WithAlpha(0.55f), 6);
         }
 
         return sky;

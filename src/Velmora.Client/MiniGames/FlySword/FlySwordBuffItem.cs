@@ -9,7 +9,7 @@ public sealed class FlySwordBuffItem : FlySwordPiece
     /// <summary>Design pixels of the caption's title line and of its description line.</summary>
     public const float fTitleSizeHeight = 31, fDescTextSizeHeight = 22;
 
-    private const string IconFolder = "icons/FlySword/";
+    private const string IconPath = "icons/FlySword/{0}.png", OperationIconPath = "icons/FlySword/type_{0}.png";
 
     /// <summary>Canvas units from the middle of the caption to each of a gate's two images.</summary>
     private const float GateImageSpread = 25;
@@ -163,7 +163,7 @@ public sealed class FlySwordBuffItem : FlySwordPiece
         else if (cHUDImg is { } image)
         {
             image.SceneObject.SetActive(true);
-            LoadIcon(sImg, image, nativeSize: false);
+            LoadIcon(Icon(IconPath, sImg), image, nativeSize: false);
         }
 
         cHUDText?.Value = sTitle;
@@ -177,19 +177,21 @@ public sealed class FlySwordBuffItem : FlySwordPiece
         {
             operation.SceneObject.SetActive(true);
             operation.Transform.LocalPosition = new(-GateImageSpread, fOffsetY / 2, 0);
-            LoadIcon(string.Create(CultureInfo.InvariantCulture, $"type_{nType}"), operation, nativeSize: true);
+            LoadIcon(Icon(OperationIconPath, nType), operation, nativeSize: true);
         }
 
         if (cImgValue is { } operand)
         {
             operand.SceneObject.SetActive(true);
             operand.Transform.LocalPosition = new(GateImageSpread, fOffsetY / 2, 0);
-            LoadIcon(GateOperandIcon(nType, nValue), operand, nativeSize: false);
+            LoadIcon(Icon(IconPath, GateOperandIcon(nType, nValue)), operand, nativeSize: false);
         }
     }
 
-    private static void LoadIcon(string name, Image image, bool nativeSize) =>
-        AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource).LoadIcon($"{IconFolder}{name}.png", loaded =>
+    private static string Icon(string format, object name) => string.Format(CultureInfo.InvariantCulture, format, name);
+
+    private static void LoadIcon(string path, Image image, bool nativeSize) =>
+        AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource).LoadIcon(path, loaded =>
         {
             if (loaded is not Texture2D texture || !image.IsAlive())
                 return;

@@ -77,18 +77,19 @@ public sealed partial class FlySwordController
         ParseLayoutOffsets(RequireTables.RequireGlobal(LayoutName + nCount.ToString(CultureInfo.InvariantCulture)).StringValue,
             nCount);
 
-    /// <summary>Fires one sword for each id that the sword table knows; an unknown id would fly without size or attack.</summary>
+    /// <summary>The ids of a volley that the sword table knows; a sword of any other would fly without size or attack.</summary>
+    public static IEnumerable<int> LaunchableSwords(FlySwordDataProvider tables, IEnumerable<int> ids) =>
+        ids.Where(id => tables.GetSwordSwordInfo((uint)id) is not null);
+
+    /// <summary>Fires one sword for each known id of the list, laid out around the firing point.</summary>
     public void CreateActorSword(FlySwordActorCampType swordCampType, List<int> actorSwordList, Vector3 vPos)
     {
         if (eGameState != ePlaying || actorSwordList.Count == 0)
             return;
 
         var volley = new List<FlySwordSwordItem>(actorSwordList.Count);
-        foreach (int id in actorSwordList)
-        {
-            if (RequireTables.GetSwordSwordInfo((uint)id) is not null)
-                volley.Add(CreateSword(swordCampType, id));
-        }
+        foreach (int id in LaunchableSwords(RequireTables, actorSwordList))
+            volley.Add(CreateSword(swordCampType, id));
 
         var heights = LayOutVolley([.. volley.Select(static sword => sword.GetCollisionHeight())], fSwordPaddingY);
         for (int index = 0; index < volley.Count; index++)

@@ -6,8 +6,6 @@ namespace FlySword;
 /// <summary>The flying sword's six tables, read when the game is first started and kept for the process's life.</summary>
 public sealed class FlySwordDataProvider : IBaseProvider
 {
-    private const string Folder = "configs/flySword/";
-
     private readonly DictionaryContainer<FlySwordLevelInfo> levelInfos = new();
     private readonly DictionaryContainer<FlySwordBuffInfo> buffInfos = new();
     private readonly DictionaryContainer<FlySwordMonsterInfo> monsterInfos = new();
@@ -25,23 +23,23 @@ public sealed class FlySwordDataProvider : IBaseProvider
     public void loadConfigInfo()
     {
         // The first row of a name counts.
-        foreach (var row in Read<GlobalInfo>("flySwordGlobal"))
+        foreach (var row in Read<GlobalInfo>("configs/flySword/flySwordGlobal.csv"))
             globalInfo.TryAdd(row.Name, row);
-        foreach (var row in Read<FlySwordLevelInfo>("flySwordLevel"))
+        foreach (var row in Read<FlySwordLevelInfo>("configs/flySword/flySwordLevel.csv"))
         {
             row.listTrigger = ParseIdList(row.sTrigger);
             levelInfos.Set((uint)row.nDupId, row);
         }
 
-        foreach (var row in Read<FlySwordBuffInfo>("flySwordBuff"))
+        foreach (var row in Read<FlySwordBuffInfo>("configs/flySword/flySwordBuff.csv"))
         {
             row.effectBuffList = ParseIdList(row.sEffectBuff);
             buffInfos.Set((uint)row.nBuffId, row);
         }
 
-        monsterInfos.SetAll(Read<FlySwordMonsterInfo>("flySwordMonster"), row => (uint)row.nId);
-        swordInfos.SetAll(Read<FlySwordSwordInfo>("flySwordSword"), row => (uint)row.nSwordId);
-        triggerInfos.SetAll(Read<FlySwordTriggerInfo>("flySwordTrigger"), row => (uint)row.nId);
+        monsterInfos.SetAll(Read<FlySwordMonsterInfo>("configs/flySword/flySwordMonster.csv"), row => (uint)row.nId);
+        swordInfos.SetAll(Read<FlySwordSwordInfo>("configs/flySword/flySwordSword.csv"), row => (uint)row.nSwordId);
+        triggerInfos.SetAll(Read<FlySwordTriggerInfo>("configs/flySword/flySwordTrigger.csv"), row => (uint)row.nId);
     }
 
     public GlobalInfo? GetFlySwordGlobalInfo(string sName) => globalInfo.GetValueOrDefault(sName);
@@ -58,12 +56,11 @@ public sealed class FlySwordDataProvider : IBaseProvider
 
     /// <summary>A value that the game cannot do without.</summary>
     public GlobalInfo RequireGlobal(string sName) =>
-        GetFlySwordGlobalInfo(sName) ?? throw new InvalidDataException($"{Folder}flySwordGlobal.csv has no value '{sName}'.");
+        GetFlySwordGlobalInfo(sName) ?? throw new InvalidDataException($"The flying sword's globals have no value '{sName}'.");
 
     public int GlobalInteger(string sName) => RequireGlobal(sName).IntegerValue;
 
     public float GlobalNumber(string sName) => (float)RequireGlobal(sName).DoubleValue;
 
-    private static T[] Read<T>(string name) where T : new() =>
-        DataManager.GetCSVLoader($"{Folder}{name}.csv", cache: false)?.Records<T>() ?? [];
+    private static T[] Read<T>(string path) where T : new() => DataManager.GetCSVLoader(path, cache: false)?.Records<T>() ?? [];
 }
