@@ -40,6 +40,9 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("start");
         Grab();
 
+        FlyInto(1, () => Game.flySwordBuffs.Exists(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited }
+            && buff.LocalPosition.X < 4), "the gate comes");
+        Look("gate-ahead");
         FlyInto(1, () => Game.selfActorList.Count == 2, "the gate doubles the swordsmen");
         Look("gate");
         FlyInto(2, () => Team.All(figure => figure.actorSwordList.Count == 2), "every swordsman has a second sword");

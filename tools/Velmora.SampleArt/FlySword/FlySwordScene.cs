@@ -18,6 +18,9 @@ public sealed class FlySwordScene : IArtModule
 
     private const int BackDepth = 4, FrontDepth = 5, Voices = 4, IconSize = 64;
 
+    /// <summary>A gate's operation is shown at the size of its picture.</summary>
+    private const int SignSize = 44;
+
     /// <summary>
     /// The cameras stand this far along z from the root, so that the figures at a depth of 100 are 20 units away: the
     /// world's fog, which stays on, begins further out. Their view is the same wherever they stand along z.
@@ -145,16 +148,18 @@ public sealed class FlySwordScene : IArtModule
     private static void SaveIcons(ArtPack pack)
     {
         var center = Vector2.One * IconSize / 2;
+        var middle = Vector2.One * SignSize / 2;
         void Save(string name, Painter icon) => pack.WriteFile($"icons/FlySword/{name}.png", icon.ToTexture().EncodePng());
         Painter Disc(Color ground) => new Painter(IconSize, IconSize)
             .Fill(Shape.Circle(center, 29), Ink.WithAlpha(0.5f), 4).Fill(Shape.Circle(center, 26), ground)
             .Stroke(Shape.Circle(center, 26), 3, Gold);
 
-        Save("type_1", Sign(center).Fill(Cross(center, 0), Paper));
-        Save("type_2", Sign(center).Fill(Shape.Line(8, center - new Vector2(14, 0), center + new Vector2(14, 0)), Paper));
-        Save("type_3", Sign(center).Fill(Cross(center, 45), Paper));
-        Save("type_4", Sign(center).Fill(Shape.Line(8, center - new Vector2(14, 0), center + new Vector2(14, 0)), Paper)
-            .Fill(Shape.Circle(center + new Vector2(0, 12), 4.5f), Paper).Fill(Shape.Circle(center - new Vector2(0, 12), 4.5f), Paper));
+        var bar = Shape.Line(6, middle - new Vector2(10, 0), middle + new Vector2(10, 0));
+        Save("type_1", Sign(middle).Fill(Cross(middle, 0), Paper));
+        Save("type_2", Sign(middle).Fill(bar, Paper));
+        Save("type_3", Sign(middle).Fill(Cross(middle, 45), Paper));
+        Save("type_4", Sign(middle).Fill(bar, Paper)
+            .Fill(Shape.Circle(middle + new Vector2(0, 9), 3.5f), Paper).Fill(Shape.Circle(middle - new Vector2(0, 9), 3.5f), Paper));
         foreach (int number in (int[])[1, 2, 3, 4])
         {
             Save($"1_{number}", Number(center, number, Jade.Darker(0.2f)));
@@ -178,12 +183,12 @@ public sealed class FlySwordScene : IArtModule
         Save("curse", Disc(Ink).Fill(Shape.Circle(center, 12), Venom.WithAlpha(0.8f)).Fill(Shape.Circle(center, 5), Plum));
     }
 
-    private static Painter Sign(Vector2 center) => new Painter(IconSize, IconSize)
-        .Fill(Shape.Circle(center, 22), Ink.WithAlpha(0.75f), 3).Stroke(Shape.Circle(center, 21), 2, Gold);
+    private static Painter Sign(Vector2 center) => new Painter(SignSize, SignSize)
+        .Fill(Shape.Circle(center, 20), Ink.WithAlpha(0.75f), 3).Stroke(Shape.Circle(center, 19), 2, Gold);
 
     private static Shape Cross(Vector2 center, float angle) =>
-        Shape.Line(8, center - new Vector2(14, 0), center + new Vector2(14, 0))
-            .Plus(Shape.Line(8, center - new Vector2(0, 14), center + new Vector2(0, 14))).Rotated(center, angle);
+        Shape.Line(6, center - new Vector2(10, 0), center + new Vector2(10, 0))
+            .Plus(Shape.Line(6, center - new Vector2(0, 10), center + new Vector2(0, 10))).Rotated(center, angle);
 
     private static Painter Number(Vector2 center, int number, Color ground) => new Painter(IconSize, IconSize)
         .Fill(Shape.Box(new Rect(8, 8, 48, 48), 10), ground).Stroke(Shape.Box(new Rect(8, 8, 48, 48), 10), 2, Gold)
