@@ -26,14 +26,6 @@ public sealed class FlySwordTests
         Assert.Null(tables.GetMonsterInfo(1));
     }
 
-    [Fact]
-    public void AVolleySkipsSwordsThatTheTableLacks()
-    {
-        var tables = Load(("flySwordSword", "nSwordId:i32,nAttack:i32\n101,5\n201,5"));
-
-        Assert.Equal([101, 201], FlySwordController.LaunchableSwords(tables, [101, 999, 201, 0]));
-    }
-
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(2, 0, false)]

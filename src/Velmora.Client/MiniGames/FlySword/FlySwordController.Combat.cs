@@ -78,7 +78,7 @@ public sealed partial class FlySwordController
             nCount);
 
     /// <summary>The ids of a volley that the sword table knows; a sword of any other would fly without size or attack.</summary>
-    public static IEnumerable<int> LaunchableSwords(FlySwordDataProvider tables, IEnumerable<int> ids) =>
+    private static IEnumerable<int> LaunchableSwords(FlySwordDataProvider tables, IEnumerable<int> ids) =>
         ids.Where(id => tables.GetSwordSwordInfo((uint)id) is not null);
 
     /// <summary>Fires one sword for each known id of the list, laid out around the firing point.</summary>
