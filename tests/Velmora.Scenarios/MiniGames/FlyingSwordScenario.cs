@@ -171,8 +171,8 @@ public sealed class FlyingSwordScenario : GameScenario
     {
         for (int frame = 0; frame < seconds / FrameTime && !done(); frame++)
         {
-            var target = Game.enemyActors.Where(monster => monster?.CheckItemValid() == true)
-                .OrderBy(monster => monster!.nMonsterId == Game.nTargetId ? 0 : 1).FirstOrDefault();
+            var target = Game.enemyActors.OfType<FlySwordActor>().Where(monster => monster.CheckItemValid())
+                .OrderBy(monster => monster.nMonsterId == Game.nTargetId ? 0 : 1).FirstOrDefault();
             float wanted = target is null ? 0 : BaseToMeet(Lead, BoxMiddle(target.boxCollision));
             Steer(SafeBase(wanted));
         }

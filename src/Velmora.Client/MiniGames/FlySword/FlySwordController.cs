@@ -66,9 +66,6 @@ public sealed partial class FlySwordController : Component
 
     private LuaFunction? funcResult;
 
-    /// <summary>Null before the first start.</summary>
-    public static FlySwordDataProvider? Tables => flySwordDataProvider;
-
     internal static FlySwordDataProvider RequireTables =>
         flySwordDataProvider ?? throw new InvalidOperationException("The flying sword has not been started.");
 
@@ -98,7 +95,7 @@ public sealed partial class FlySwordController : Component
     }
 
     public static int GetNextLevelSwordId(int nSwordId) =>
-        Tables?.GetSwordSwordInfo((uint)(nSwordId + 1)) is not null ? nSwordId + 1 : nSwordId;
+        flySwordDataProvider?.GetSwordSwordInfo((uint)(nSwordId + 1)) is not null ? nSwordId + 1 : nSwordId;
 
     public bool IsGamePlaying() => eGameState == ePlaying;
 
