@@ -112,8 +112,31 @@ public sealed class FlyingSwordScenario : GameScenario
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the back key");
 
         StartGame();
+        LoseUnshielded();
         ClickText("Leave");
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
+    }
+
+    /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>
+    private void LoseUnshielded()
+    {
+        Grab();
+        bool seen = false;
+        for (int frame = 0; frame < 600 && Game.eGameState == FlySwordGameState.ePlaying; frame++)
+        {
+            var monster = Game.enemyActors.OfType<FlySwordActor>().FirstOrDefault(each => each.CheckItemValid());
+            Steer(monster is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(monster.boxCollision)));
+            if (!seen && monster is not null && monster.TF.Position.X < 8)
+                (seen, _) = (true, Look("wolf"));
+        }
+
+        Release();
+        WaitForText("Fallen");
+        Look("lost");
+        CheckEqual(1, _wins);
+        ClickText("Skip");
+        WaitForText("Victory");
+        CheckEqual(2, _wins);
     }
 
     private void Grab()

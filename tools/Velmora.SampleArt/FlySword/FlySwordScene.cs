@@ -89,7 +89,7 @@ public sealed class FlySwordScene : IArtModule
         pickup.Image("ImgValue", Place.Center(40, 40), (Sprite?)null);
 
         var lost = screen.Panel("oResultFail", Place.Center(480, 250), "Fallen").Hidden();
-        lost.Label("Text", Place.Center(420, 40, y: 10), "A bolt found you.", 24);
+        lost.Label("Text", Place.Center(420, 40, y: 10), "You were struck down.", 24);
         lost.Button("oBtnSkip", Place.At(TextAnchor.LowerCenter, 180, 48, -100, 24), "Skip");
         lost.Button("oBtnReFight", Place.At(TextAnchor.LowerCenter, 180, 48, 100, 24), "Fight again");
         var won = screen.Panel("oResultWin", Place.Center(480, 250), "Victory").Hidden();
