@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using BallStage = tiny_minigame04.MiniGameStage;
-using FlySwordController = FlySword.FlySwordController;
 using CarStage = tiny.minigame03.MiniGameStage;
+using FlySwordController = FlySword.FlySwordController;
 using StrokeStage = tiny_minigame05.MiniGameStage;
 using TowerStage = tiny_minigame06.MiniGameStage;
 
