@@ -109,11 +109,13 @@ public sealed partial class FlySwordActor : FlySwordPiece
         vCollisionOffset = new(-boxCollision.fCollisionWidth / 2, boxCollision.fCollisionHeight);
         SceneObject.SetActive(true);
         HangUnderRoot();
-        bUpdateModel = true;
-        UpdateActorModel();
+
+        // Placed before its model is asked for, which a cache may hand over at once.
         vActorPos = new(place.X, place.Y, FlySwordController.ActorDepth);
         TF.LocalPosition = vActorPos;
         TF.LocalRotation = Quaternion.Identity;
+        bUpdateModel = true;
+        UpdateActorModel();
         UpdateCollisionPos();
     }
 
