@@ -44,4 +44,5 @@ return {
     "Games/BallCourse",
     "Games/TowerPush",
     "Games/Crowd",
+    "Games/FlySword",
 }

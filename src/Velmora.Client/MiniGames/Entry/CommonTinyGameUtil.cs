@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using BallStage = tiny_minigame04.MiniGameStage;
 using CarStage = tiny.minigame03.MiniGameStage;
+using FlySwordController = FlySword.FlySwordController;
 using StrokeStage = tiny_minigame05.MiniGameStage;
 using TowerStage = tiny_minigame06.MiniGameStage;
 
@@ -34,6 +35,9 @@ public static partial class CommonTinyGameUtil
             case TinyGameType.eTinyGame5:
                 Start(Created(StrokeStage.Instance), new TinyGame05Loader(resPath, layer), nLinkGameLevelId, layer, funcResult);
                 break;
+            case TinyGameType.eFlySword:
+                FlySwordController.InitFlySword(nLinkGameLevelId, funcResult);
+                break;
         }
     }
 
@@ -57,6 +61,9 @@ public static partial class CommonTinyGameUtil
             case TinyGameType.eTinyGame5 when StrokeStage.Instance is { } stage:
                 Leave(stage);
                 break;
+            case TinyGameType.eFlySword:
+                FlySwordController.Instance?.DestroyScene();
+                break;
         }
     }
 
@@ -70,6 +77,10 @@ public static partial class CommonTinyGameUtil
                 break;
             case TinyGameType.eTinyGame3 when nResultType == LoseDialog:
                 Created(CarStage.Instance).useBuiltinLoseDialog = bUseDefault;
+                break;
+            case TinyGameType.eFlySword:
+                FlySwordController.InitInstance();
+                FlySwordController.Instance?.SetResultDilogState(nResultType, bUseDefault);
                 break;
         }
     }

@@ -1,0 +1,50 @@
+-- The flying sword. The client plays it in its own scene through the casual games' entry; this opens and leaves it.
+local Backdrop = require "Games/Backdrop"
+local Menu = require "Games/Menu"
+local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
+
+local SCENE_ID, SCENE_BUNDLE, SCENE = 1600, "Scene/FlySword", "FlySword"
+local GAME_TYPE, LAYER = 9, 23
+local LEFT, WON = 1, 2
+local LEVELS = 3
+local HELP = "Drag up and down to fly and shoot. Gates multiply your swordsmen; dodge the dark bolts."
+
+local FlySword = Screens.Define { bundle = "UI/Builds/FlySword", template = "FlySword", layer = Screens.OVERLAY }
+
+local level = 1
+
+function FlySword.Start()
+    Menu.Add { name = "Flying sword", help = HELP, start = function() FlySword:Open() end }
+end
+
+function FlySword:OnOpen()
+    local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
+    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
+        if self.root ~= root then
+            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
+        end
+        Backdrop.HideWorld(self, worldCamera)
+        self:Own(function()
+            GlobalExport.ExitCommonTinyGameBefore(GAME_TYPE)
+            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
+        end)
+        GlobalExport.InitCommonTinyGame(function(result) self:OnResult(result) end, GAME_TYPE, level, LAYER, SCENE_BUNDLE)
+    end)
+end
+
+function FlySword:OnResult(result)
+    if result == WON then
+        Util.Log("Flying sword won level " .. level)
+        level = level % LEVELS + 1
+    elseif result == LEFT then
+        -- The game is still inside its button's click.
+        self:Own(Timers.After(0, function() self:Close() end))
+    end
+end
+
+function FlySword:OnBack()
+    self:Close()
+end
+
+return FlySword

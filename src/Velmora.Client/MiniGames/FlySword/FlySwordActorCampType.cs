@@ -1,0 +1,9 @@
+namespace FlySword;
+
+public enum FlySwordActorCampType
+{
+    eNone,
+    eSelf,
+    eMonster,
+    eBuff,
+}

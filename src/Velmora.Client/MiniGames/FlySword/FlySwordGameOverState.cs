@@ -1,0 +1,9 @@
+namespace FlySword;
+
+public enum FlySwordGameOverState
+{
+    eNone,
+    eExit,
+    eWin,
+    eFail,
+}

@@ -1,0 +1,100 @@
+using FlySword;
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+
+namespace Velmora.Client.Tests;
+
+/// <summary>A level on a bare scene, whose models never come: enough for what happens before they do.</summary>
+public sealed class FlySwordWorldTests : EngineTest, IDisposable
+{
+    private const string Folder = "configs/flySword/";
+
+    private static readonly (string Name, string Text)[] Tables =
+    [
+        ("flySwordGlobal", "Name,IntegerValue:i32,DoubleValue:float,StringValue\nnMonsterCollisionHp,1\nnGetBuffEffect,0\n"
+            + "nMonsterDieEffect,0\nnHitMonsterEffect,0\nnShieldEffect,0\nnGuideTipsShowTime,,1\nnHideWarningTime,,1\n"
+            + "nUpdateHpTime,,0.5\nnSwordPaddingY,,0.25\nnHitMonsterAudioPlayCD,,0.1\nnActorNoHurtTime,,1\nnMultipleMaxCount,4\n"
+            + "nSceneSpeed,,1\nnCollisionWidth,,75\nnCollisionHeight,,75\nnShieldCollisionWidth,,75\nnShieldCollisionHeight,,75\n"
+            + "nInitOffsetX,,150\nnTopOffset,,0\nnBottomOffset,,0\nnSwordOffsetX,,0\nnSwordOffsetY,,0\nnShieldOffsetX,,0\n"
+            + "nShieldOffsetY,,0\nnShieldEffectOffsetX,,0\nnShieldEffectOffsetY,,0\nsActorLayoutOffset1,,,0_0_0"),
+        ("flySwordLevel", "nDupId:i32,nModelId:i32,nSwordId:i32,nTick:float,nTargetId:i32,nInitPosY:float,sTrigger\n"
+            + "1,60000,101,0.5,7,75,1"),
+        ("flySwordTrigger", "nId:i32,nTriggerTime:float,nTriggerType:i32,nParam:i32\n1,0,2,7"),
+        ("flySwordMonster", "nId:i32,nModelId:i32,nHp:i32,nAIType:i32,nSwordId:i32,nTick:float,fTriggerW:float,fTriggerH:float\n"
+            + "7,60000,10,1,101,1,75,75"),
+        ("flySwordSword", "nSwordId:i32,nAttack:i32,nModelId:i32,nSpeed:i32,fTriggerW:float,fTriggerH:float\n101,5,60000,100,30,15"),
+        ("flySwordBuff", "nBuffId:i32"),
+    ];
+
+    public FlySwordWorldTests()
+    {
+        _ = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
+        AppFacade.Instance.AddManager<LogicManager>(ManagerName.Logic);
+        AppFacade.Instance.AddManager<EffectManager>(ManagerName.Effect);
+        AppFacade.Instance.AddManager<SoundManager>(ManagerName.Sound);
+        foreach (var (name, text) in Tables)
+            DataManager.AddCsvCache($"{Folder}{name}.csv", CsvDocumentTests.Parse(text));
+        FlySwordController.flySwordDataProvider = null;
+        FlySwordController.InitFlySwordDataProvider();
+        var root = new SceneObject("UISceneRoot");
+        var camera = new SceneObject("Main Camera", root.Transform).AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize) = (true, 10);
+    }
+
+    [Fact]
+    public void AStartOverARunningLevelClearsItAndItsClock()
+    {
+        FlySwordController.InitFlySword(1, funcResult: null);
+        var game = FlySwordController.Instance ?? throw new InvalidOperationException("The game did not start.");
+        Step(10);
+        var (figure, monster) = (game.selfActorList.Single(), game.enemyActors.Single());
+        var sword = game.CreateSword(FlySwordActorCampType.eSelf, 101);
+        Assert.True(game.fLevelTime > 0.3f);
+
+        FlySwordController.InitFlySword(1, funcResult: null);
+
+        Assert.All(new CustomActor?[] { figure, monster, sword }, old => Assert.True(old?.IsDestroyed()));
+        Assert.Equal((0f, 0, 0), (game.fLevelTime, game.enemyActors.Count, game.swordItemList.Count));
+        Assert.NotSame(figure, game.selfActorList.Single());
+        Assert.Equal([1], game.triggers.Select(trigger => trigger?.nId));
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
+    [Fact]
+    public void UntilItsModelComesAFigureIsHitWhereItsRootStands()
+    {
+        FlySwordController.InitFlySword(1, funcResult: null);
+        var figure = FlySwordController.Instance?.selfActorList.Single() ?? throw new InvalidOperationException("No figure.");
+
+        Assert.Null(figure.model);
+        var root = figure.TF.Position;
+        Assert.Equal(new Vector2(root.X - 1, root.Y + 2), figure.boxCollision.vLeftTopPos);
+        Assert.True(root.Y > 1, "the figure stands where its level puts it, not at the origin");
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
+    [Fact]
+    public void AVolleyLaunchesOnlyTheSwordsThatItsTableHas()
+    {
+        FlySwordController.InitFlySword(1, funcResult: null);
+        var game = FlySwordController.Instance ?? throw new InvalidOperationException("The game did not start.");
+
+        game.CreateActorSword(FlySwordActorCampType.eSelf, [101, 999, 101], new(0, 3, 0));
+
+        Assert.Equal([101, 101], game.swordItemList.Select(sword => sword.GetSwordId()));
+        Assert.All(game.swordItemList, sword => Assert.True(sword.CheckItemValid()));
+        Assert.Equal([3, 3.64f], game.swordItemList.Select(sword => MathF.Round(sword.TF.LocalPosition.Y, 2)));
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
+    public new void Dispose()
+    {
+        FlySwordController.Instance?.DestroyScene();
+        foreach (var (name, _) in Tables)
+            DataManager.RemoveCsvCache($"{Folder}{name}.csv");
+        foreach (string manager in (string[])[ManagerName.Sound, ManagerName.Effect, ManagerName.Logic, ManagerName.Setting])
+            AppFacade.Instance.RemoveManager(manager);
+        base.Dispose();
+    }
+}
