@@ -58,6 +58,15 @@ public sealed class ExportTests : EngineTest, IDisposable
         "2,2147483649,true")]
     public void ScriptsGet(string chunk, string expected) => Assert.Equal(expected, Show(chunk));
 
+    /// <summary>Scripts call these raw functions without checking for them, so each must do its work.</summary>
+    [Fact]
+    public void EveryRawFunctionThatScriptsCountOnHasABody()
+    {
+        var bodies = LuaBindings.ExportsOf(typeof(Export2Lua)).Where(export => export.Table == "GlobalExport")
+            .Select(export => export.Name);
+        Assert.Empty(Export2Lua.GlobalFunctions.Except(bodies));
+    }
+
     [Fact]
     public void AKeyOfTheWrongTypeIsLoggedWithTheTablesName()
     {

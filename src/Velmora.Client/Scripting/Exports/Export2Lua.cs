@@ -15,7 +15,7 @@ public static partial class Export2Lua
     private const string GlobalTable = "GlobalExport";
 
     /// <summary>The raw functions that scripts count on finding.</summary>
-    private static readonly string[] GlobalFunctions =
+    internal static readonly string[] GlobalFunctions =
     [
         "LoadCSVObject", "LoadCSV", "GetBattlePanel", "GetGroupServers", "GetLocalPlayerAttr", "CheckNpcSensor",
         "CheckCollectionShow", "TrackNearestCollection", "SetActorDisposeState", "GetPlayerInfo", "GetPlayerPosition",
