@@ -62,6 +62,23 @@ public sealed class CanvasTests : UITest
         Assert.Equal(1, counter.Refills);
     }
 
+    [Fact]
+    public void AGraphicThatOnlyMovedIsWrittenAsAWholeBuildWouldWriteIt()
+    {
+        var holder = Add<Image>(0, 0, 100, 100);
+        var label = Add<Text>(10, 10, 80, 30, holder);
+        label.Value = "ab";
+        label.Color = Color.Red;
+        Add<Image>(300, 300, 50, 50);
+        var before = MeshOf(Draws());
+
+        holder.UIRect.AnchoredPosition += new Vector2(20.3f, -7.6f);
+        var moved = MeshOf(Draws());
+        Canvas.Batcher.InvalidateOrder();
+        Assert.NotEqual(before, moved);
+        Assert.Equal(MeshOf(Draws()), moved);
+    }
+
     [Theory]
     [InlineData(FillMethod.Clockwise, 0.25f, 0, 0, 50, 50)]
     [InlineData(FillMethod.CounterClockwise, 0.5f, -50, -50, 0, 50)]
@@ -74,6 +91,9 @@ public sealed class CanvasTests : UITest
         AssertNear(new Vector2(left, bottom), image.Mesh.GetExtent().Min);
         AssertNear(new Vector2(right, top), image.Mesh.GetExtent().Max);
     }
+
+    /// <summary>A copy, since every draw of the canvas shares the one mesh.</summary>
+    private static Vertex[] MeshOf(DrawItem[] draws) => ((DynamicMesh)Assert.Single(draws).Geometry).Vertices.ToArray();
 
     private sealed class RefillCounter : MeshModifier
     {

@@ -12,6 +12,10 @@ internal sealed partial class CanvasBatcher
 
     private readonly DynamicMesh _mesh = new();
     private readonly List<Batch> _batches = [];
+
+    /// <summary>One for each step: where the vertices of its graphic lie in the mesh.</summary>
+    private readonly List<Placed> _placed = [];
+
     private Space _space;
 
     public void Release() => _mesh.DestroyNow();
@@ -25,23 +29,84 @@ internal sealed partial class CanvasBatcher
             WakeAll();
         }
 
-        if (!_meshIsStale)
+        if (!_meshIsStale && ShiftMoved())
+        {
+            _moved.Clear();
             return;
+        }
+
+        // What moved is looked at again, as it was before it could be shifted: some of it may have come into view.
+        foreach (var slot in CollectionsMarshal.AsSpan(_moved))
+        {
+            if (slot < _awake.Count)
+                _awake[slot] = true;
+        }
+
+        _moved.Clear();
 
         _meshIsStale = false;
         _mesh.Clear();
         _batches.Clear();
+        CollectionsMarshal.AsSpan(_placed).Clear();
         var awake = CollectionsMarshal.AsSpan(_awake);
         for (var i = 0; awake[i..].IndexOf(true) is >= 0 and var skipped; i++)
         {
             i += skipped;
-            awake[i] = Add(_steps[i]);
+            awake[i] = Add(i);
         }
     }
 
-    /// <summary>False for a graphic that shows nothing.</summary>
-    private bool Add(in Step step)
+    /// <summary>
+    /// Rewrites the vertices of the graphics that have only moved. False when the mesh has to be built again instead: a graphic
+    /// has left the view or come into it, or is a mask, whose vertices lie in two places.
+    /// </summary>
+    private bool ShiftMoved()
     {
+        if (_moved.Count == 0)
+            return true;
+        // A whole build would also notice what has been destroyed since.
+        foreach (ref readonly var batch in CollectionsMarshal.AsSpan(_batches))
+        {
+            if (batch.Material is { IsDestroyed: true } || batch.Picture is { IsDestroyed: true }
+                || batch.Glyphs is { IsDestroyed: true })
+            {
+                return false;
+            }
+        }
+
+        var vertices = _mesh.EditVertices();
+        foreach (var slot in CollectionsMarshal.AsSpan(_moved))
+        {
+            if (!_awake[slot])
+            {
+                if (_steps[slot].Graphic is { } outside && TryPlace(outside, inOwnSpace: false, isMask: false, out _))
+                    return false;
+                continue;
+            }
+
+            var placed = _placed[slot];
+            if (_steps[slot] is not { Kind: StepKind.Draw, Graphic: { } graphic } || placed.Count != graphic.Mesh.VertexCount
+                || placed.Count == 0 || !TryPlace(graphic, placed.InOwnSpace, isMask: false, out var placing))
+            {
+                return false;
+            }
+
+            // Vertices in the graphic's own units stay as they are; the draw takes the pose instead.
+            if (placed.InOwnSpace)
+                continue;
+            var target = vertices.Slice(placed.First, placed.Count);
+            graphic.Mesh.Vertices.CopyTo(target);
+            placing.Apply(target);
+        }
+
+        return true;
+    }
+
+    /// <summary>False for a graphic that shows nothing.</summary>
+    private bool Add(int slot)
+    {
+        var step = _steps[slot];
+        var firstVertex = _mesh.VertexCount;
         var batch = new Batch { Step = step, FirstIndex = _mesh.IndexCount };
         if (step is { Kind: StepKind.Draw or StepKind.PushStencil or StepKind.PopStencil, Graphic: { } graphic })
         {
@@ -50,6 +115,8 @@ internal sealed partial class CanvasBatcher
             batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
             if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw))
                 return false;
+
+            _placed[slot] = new Placed(firstVertex, _mesh.VertexCount - firstVertex, batch.InOwnSpace);
 
             batch.IndexCount = _mesh.IndexCount - batch.FirstIndex;
             batch.MayHoldText = batch.Material == null && graphic is Text or Image;
@@ -62,10 +129,26 @@ internal sealed partial class CanvasBatcher
         return true;
     }
 
+    /// <summary>Whether the graphic would show if it were in view. Neither its mesh nor its opacity changes by moving.</summary>
+    private static bool ShowsWherever(Graphic graphic) => graphic.Mesh.IndexCount > 0 && TintOf(graphic).A > 0;
+
+    private static Color TintOf(Graphic graphic) => graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
+
     private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask)
     {
+        if (!TryPlace(graphic, inOwnSpace, isMask, out var placing))
+            return false;
+
+        placing.Apply(_mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices));
+        return true;
+    }
+
+    /// <summary>How the graphic's vertices go into the mesh. False when it shows nothing, unless it is a mask.</summary>
+    private bool TryPlace(Graphic graphic, bool inOwnSpace, bool isMask, out Placing placing)
+    {
         var matrix = _space.FromWorld * graphic.Transform.LocalToWorld;
-        var tint = graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
+        var tint = TintOf(graphic);
+        placing = default;
         if (!isMask && (graphic.Mesh.IndexCount == 0 || tint.A <= 0 || !_space.Shows(graphic.MeshExtent, matrix)))
             return false;
 
@@ -74,16 +157,7 @@ internal sealed partial class CanvasBatcher
         else if (graphic is Text)
             _space.SnapToPixel(ref matrix);
 
-        var uvShift = graphic is Text ? GlyphUvShift : 0;
-        var isTinted = tint != Color.White;
-        foreach (ref var vertex in _mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices))
-        {
-            vertex.Position = matrix.MultiplyAffine(vertex.Position);
-            vertex.Uv.X += uvShift;
-            if (isTinted)
-                vertex.Color = (Color)vertex.Color * tint;
-        }
-
+        placing = new Placing(matrix, graphic is Text ? GlyphUvShift : 0, tint);
         return true;
     }
 
@@ -109,6 +183,26 @@ internal sealed partial class CanvasBatcher
             matrix.M13 = view.Y + MathF.Round((matrix.M13 - view.Y) * PixelsPerUnit) / PixelsPerUnit;
         }
     }
+
+    /// <summary>What turns a graphic's own vertices into the mesh's.</summary>
+    private readonly record struct Placing(Matrix4x4 Matrix, float UvShift, Color Tint)
+    {
+        /// <summary>Works on copies of the graphic's vertices.</summary>
+        public void Apply(Span<Vertex> vertices)
+        {
+            var isTinted = Tint != Color.White;
+            foreach (ref var vertex in vertices)
+            {
+                vertex.Position = Matrix.MultiplyAffine(vertex.Position);
+                vertex.Uv.X += UvShift;
+                if (isTinted)
+                    vertex.Color = (Color)vertex.Color * Tint;
+            }
+        }
+    }
+
+    /// <summary>A graphic's vertices in the mesh; none when it was left out.</summary>
+    private readonly record struct Placed(int First, int Count, bool InOwnSpace);
 
     /// <summary>A step, and the range of the mesh that it and the steps absorbed into it draw.</summary>
     private struct Batch

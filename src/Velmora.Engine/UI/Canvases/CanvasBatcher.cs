@@ -4,7 +4,8 @@ namespace Velmora.Engine.UI;
 
 /// <summary>
 /// One canvas's graphics in drawing order, merged into one mesh and as few draws as that order allows. The order is read again
-/// only when the tree has changed, and the mesh only when a graphic has.
+/// only when the tree has changed, and the mesh only when a graphic has; a graphic that has only moved has its own vertices
+/// rewritten where they lie.
 /// </summary>
 internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
 {
@@ -12,6 +13,9 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
 
     /// <summary>One for each step: false once a graphic is known to show nothing, until it next changes.</summary>
     private readonly List<bool> _awake = [];
+
+    /// <summary>The steps whose graphics have moved, and changed in nothing else, since the mesh was last refreshed.</summary>
+    private readonly List<int> _moved = [];
 
     private bool _orderIsStale = true;
     private bool _meshIsStale = true;
@@ -33,6 +37,22 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
         _meshIsStale = true;
         if (slot < _awake.Count)
             _awake[slot] = true;
+    }
+
+    /// <summary>
+    /// A graphic's pose changed, and nothing else. One that was left out for lying outside the view is looked at again too; one
+    /// that would show nothing anywhere is not.
+    /// </summary>
+    public void Shift(int slot)
+    {
+        if (_meshIsStale || slot >= _awake.Count)
+            return;
+
+        // A canvas that is not being drawn would otherwise gather moves for ever.
+        if (_moved.Count >= _steps.Count)
+            Wake(slot);
+        else if (_awake[slot] || (_steps[slot].Graphic is { } graphic && ShowsWherever(graphic)))
+            _moved.Add(slot);
     }
 
     /// <summary>Adds the graphics that the ray meets, with their sorting orders, in the order of drawing.</summary>
@@ -90,6 +110,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     {
         CollectionsMarshal.SetCount(_awake, _steps.Count);
         CollectionsMarshal.AsSpan(_awake).Fill(true);
+        CollectionsMarshal.SetCount(_placed, _steps.Count);
         _meshIsStale = true;
     }
 

@@ -106,7 +106,7 @@ public abstract class Graphic : UIComponent
     protected override void OnCreate()
     {
         SceneObject.GetOrAddComponent<UIRect>();
-        Transform.Moved += Redraw;
+        Transform.Moved += Shift;
     }
 
     protected override void OnEnable()
@@ -117,7 +117,7 @@ public abstract class Graphic : UIComponent
 
     protected override void OnDisable() => _batcher?.InvalidateOrder();
 
-    protected override void OnDestroy() => Transform.Moved -= Redraw;
+    protected override void OnDestroy() => Transform.Moved -= Shift;
 
     protected override void OnHierarchyChanged()
     {
@@ -139,4 +139,6 @@ public abstract class Graphic : UIComponent
     }
 
     private void Redraw() => _batcher?.Wake(_slot);
+
+    private void Shift() => _batcher?.Shift(_slot);
 }
