@@ -5,20 +5,19 @@ using StrataExtend.Game;
 using Velmora.Client;
 using Velmora.DevServer;
 using Velmora.Engine;
-using Velmora.Engine.UI;
 using Velmora.Packer;
 
 namespace Velmora.Scenarios;
 
 /// <summary>
 /// Closes the executable's window at several stages, from outside as a player would, and times how long the process takes
-/// to end: while a download has stalled, on the title screen, at the login panel, and while the gate does not answer.
+/// to end: while a download has stalled, on the title screen, at the login panel, while the gate does not answer, in the
+/// world and in a mini-game.
 /// </summary>
 [Scenario("window-close")]
-public sealed class WindowCloseScenario : ClientScenario
+public sealed partial class WindowCloseScenario : WorldScenario
 {
-    private const string Account = "Lin", ServerList = "configs/ServerList.xml";
-    private const string LoginPanel = "Canvas/BackLayer/Login/Panel";
+    private const string ServerList = "configs/ServerList.xml";
 
     /// <summary>What the log says once the downloads of start-up have begun, and once the title screen is up.</summary>
     private const string Patching = "=======LoadAllDeps", TitleUp = "Initialize OK!!!";
@@ -39,8 +38,9 @@ public sealed class WindowCloseScenario : ClientScenario
 
     public override void Play()
     {
-        using var gate = new UnansweringGate();
-        StartServer(PublishPackFor(gate.Port));
+        using var unanswering = new UnansweringGate();
+        StartGate();
+        StartServer(PublishPackFor(GatePort, unanswering.Port));
         _display = Own(new VirtualDisplay(Folder));
 
         // The byte packages are the first thing that start-up fetches.
@@ -51,15 +51,21 @@ public sealed class WindowCloseScenario : ClientScenario
         Server.Mishaps.Clear();
 
         CloseAt("title", TitleUp, _ => { });
-        var (enter, account, logIn) = FindTheWayToLogIn();
-        CloseAt("login", TitleUp, _ => Tap(enter));
+        FindTheWayIn();
+        CloseAt("login", TitleUp, _ => Tap(_way.Enter));
         CloseAt("connecting", TitleUp, game =>
         {
-            Tap(enter);
-            Tap(account);
-            _display.Do($"type --delay 100 {Account}");
-            ClickWindow(logIn);
-            WaitFor(() => IsConnecting(game, gate.Port), "the game is connecting to the gate");
+            Tap(_way.OtherServer);
+            SubmitLogin();
+            WaitFor(() => IsConnecting(game, unanswering.Port), "the game is connecting to the gate that does not answer");
+        });
+        CloseAt("world", TitleUp, _ => EnterTheVillage());
+        CloseAt("mini-game", TitleUp, _ =>
+        {
+            EnterTheVillage();
+            Tap(_way.Games);
+            ClickWindow(_way.Game);
+            StepInRealTime(GameOpening);
         });
 
         TimeSpan limit = ExitLimit + (IsLoaded() ? LoadedAllowance : TimeSpan.Zero);
@@ -73,28 +79,17 @@ public sealed class WindowCloseScenario : ClientScenario
     private static bool IsLoaded() =>
         double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0]) > Environment.ProcessorCount;
 
-    /// <summary>The executable believes the pack's list of servers.</summary>
-    private string PublishPackFor(int gatePort)
+    /// <summary>The executable believes the pack's list of servers: the first is this scenario's gate, the second does not answer.</summary>
+    private string PublishPackFor(int gatePort, int unansweringPort)
     {
         string patch = Path.Combine(Folder, "patch");
         var list = XDocument.Load(Path.Combine(Repository.Content, ServerList));
-        foreach (var server in list.Descendants("Server"))
-            server.SetAttributeValue("port", gatePort);
+        var servers = list.Descendants("Server").ToArray();
+        servers[0].SetAttributeValue("port", gatePort);
+        servers[1].SetAttributeValue("port", unansweringPort);
         Directory.CreateDirectory(Path.Combine(patch, "configs"));
         list.Save(Path.Combine(patch, ServerList));
         return Publisher.Publish([Repository.Content, Repository.Art, patch], Path.Combine(Folder, "pack")).Pack.Root;
-    }
-
-    /// <summary>A client of this process shows where the buttons are, as the window has the same size.</summary>
-    private (Vector2 Enter, Vector2 Account, Vector2 LogIn) FindTheWayToLogIn()
-    {
-        ReachTitle("mirror");
-        var enter = WaitForText("Enter");
-        Vector2 enterPoint = ScreenPointOf(enter);
-        Click(enter);
-        var account = WaitForObject($"{LoginPanel}/Account").RequireComponent<InputField>();
-        StepSeconds((float)Settle.TotalSeconds);
-        return (enterPoint, ScreenPointOf(account), ScreenPointOf(WaitForObject($"{LoginPanel}/LogIn").RequireComponent<Button>()));
     }
 
     /// <summary>Starts the executable on a data folder of the stage's own, does what the stage needs, and closes the window.</summary>
