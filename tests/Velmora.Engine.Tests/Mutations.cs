@@ -28,7 +28,7 @@ public static class Mutations
         var damage = Of(sample);
         for (int i = 0; i < cases; i++)
         {
-            var (bytes, how) = damage.Generate(random, null!, out _);
+            var (bytes, how) = damage.Generate(random, new Size(0), out _);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             var failure = Record.Exception(() => read(bytes));

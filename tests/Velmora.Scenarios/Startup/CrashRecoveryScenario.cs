@@ -11,7 +11,10 @@ namespace Velmora.Scenarios;
 [Scenario("crash-recovery")]
 public sealed partial class CrashRecoveryScenario : ClientScenario
 {
-    /// <summary>The download is killed after each of these shares of the pack's bytes has reached the cache.</summary>
+    /// <summary>
+    /// The download is killed after each of these shares of the pack's bytes has reached the cache; the first, as soon as the
+    /// cache is made.
+    /// </summary>
     private static readonly float[] DownloadShares = [0, 0.01f, 0.03f, 0.06f, 0.1f, 0.15f, 0.22f, 0.3f, 0.45f, 0.6f, 0.8f, 0.97f];
 
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
@@ -27,7 +30,8 @@ public sealed partial class CrashRecoveryScenario : ClientScenario
         for (int moment = 0; moment < DownloadShares.Length; moment++)
         {
             string player = $"download-{moment}";
-            long done = KillWhen(nameof(Download), player, cache => BytesIn(cache) >= DownloadShares[moment] * packBytes);
+            long done = KillWhen(nameof(Download), player,
+                cache => Directory.Exists(cache) && BytesIn(cache) >= DownloadShares[moment] * packBytes);
             Console.WriteLine($"killed the download of {player} with {done} of {packBytes} bytes in the cache");
             StartRole(nameof(Restart), player).Finish();
             CheckCache(player);
