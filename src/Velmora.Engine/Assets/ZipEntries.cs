@@ -11,6 +11,9 @@ public static class ZipEntries
 {
     private const int ChunkSize = 64 * 1024;
 
+    /// <summary>The most that is set aside on the archive's word before the bytes are there; beyond it memory grows as they come.</summary>
+    private const int MaxReservation = 4 * 1024 * 1024;
+
     /// <summary>The entry's bytes, checked against the length and the checksum that the archive gives for it.</summary>
     /// <exception cref="InvalidDataException">The entry is damaged, or is not the size that the archive says.</exception>
     public static byte[] ReadAll(ZipArchiveEntry entry)
@@ -19,7 +22,7 @@ public static class ZipEntries
         try
         {
             using var stream = entry.Open();
-            using var copy = new MemoryStream((int)Math.Min(declared, ChunkSize));
+            using var copy = new MemoryStream((int)Math.Clamp(declared, 0, MaxReservation));
             var chunk = new byte[ChunkSize];
             while (stream.Read(chunk) is > 0 and int count)
             {
@@ -28,9 +31,11 @@ public static class ZipEntries
                 copy.Write(chunk, 0, count);
             }
 
-            byte[] bytes = copy.Length == declared
-                ? copy.ToArray()
-                : throw new InvalidDataException($"{entry.FullName} holds {copy.Length} of the {declared} bytes it claims.");
+            if (copy.Length != declared)
+                throw new InvalidDataException($"{entry.FullName} holds {copy.Length} of the {declared} bytes it claims.");
+
+            // An entry that was reserved for in full is handed over without another copy.
+            byte[] bytes = copy.Capacity == copy.Length ? copy.GetBuffer() : copy.ToArray();
 
             // The archive reader does not check this itself.
             return Crc32.HashToUInt32(bytes) == entry.Crc32
