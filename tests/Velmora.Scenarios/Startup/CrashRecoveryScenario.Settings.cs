@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using Velmora.Client;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
 // Saving the settings, and a data folder that cannot be written.
 public sealed partial class CrashRecoveryScenario
 {
-    private const string SettingsPlayer = "settings";
+    private const string SettingsPlayer = "settings", CacheTaken = "cache-taken";
     private const string GenerationKey = "CrashGeneration", NotesKey = "CrashNotes";
 
     /// <summary>Makes each save some hundred kilobytes, so that a kill often lands while the file is being written.</summary>
@@ -96,12 +97,42 @@ public sealed partial class CrashRecoveryScenario
 
     private static string Notes(int generation) => string.Concat(Enumerable.Repeat($"{generation};", NoteRepeats));
 
-    /// <summary>The executable names the folder and the option that chooses another, and stops.</summary>
+    /// <summary>
+    /// A data folder that cannot be made stops the executable with a message that names it and the option that chooses
+    /// another; one whose cache cannot be made stops start-up with a box that says where.
+    /// </summary>
     private void RefuseAnUnwritableDataFolder()
     {
         string notAFolder = Path.Combine(Folder, "not-a-folder");
         File.WriteAllText(notAFolder, "");
         string dataFolder = Path.Combine(notAFolder, "data");
+        string complaint = StartAndComplain(dataFolder);
+        Console.WriteLine($"with an unwritable data folder: {complaint}");
+        Check(complaint.Contains(dataFolder) && complaint.Contains("not writable") && complaint.Contains("--data-dir"),
+            $"the message names the folder and the way out: {complaint}");
+
+        string cacheTaken = DataFolder(CacheTaken);
+        Directory.CreateDirectory(cacheTaken);
+        File.WriteAllText(Path.Combine(cacheTaken, ".Cache"), "");
+        StartRole(nameof(SeeTheCacheRefused), CacheTaken).Finish();
+    }
+
+    private void SeeTheCacheRefused(string player)
+    {
+        ExpectError("No cache can be opened");
+        StartClient(player);
+        WaitUntil(() => SceneObject.Find("MsgBox") is not null, seconds: 30, what: "a box tells of the cache");
+        var box = SceneObject.Find("MsgBox")?.Transform;
+        Check(box?.Require<Text>("Panel/Context").Value.Contains(DataFolder(player)) == true, "the box names the data folder");
+        Look("cache-refused");
+        Click(box.Require("Panel/OK"));
+        Check(Application.QuitRequested, "its button quits");
+        Check(!IsStartUpOver, "start-up goes no further");
+    }
+
+    /// <summary>Gives what the executable said on stopping, which it must do by itself and with exit code 1.</summary>
+    private string StartAndComplain(string dataFolder)
+    {
         var start = new ProcessStartInfo(
             Path.Combine(AppContext.BaseDirectory, "Velmora"), ["--settings", SettingsFile, "--data-dir", dataFolder])
         {
@@ -110,13 +141,19 @@ public sealed partial class CrashRecoveryScenario
             Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
         };
         using var game = Process.Start(start) ?? throw new ScenarioFailedException("The executable did not start.");
-        var output = game.StandardOutput.ReadToEndAsync();
-        string complaint = game.StandardError.ReadToEnd();
-        Check(game.WaitForExit(TimeSpan.FromSeconds(60)), "the executable stops by itself");
-        output.Wait();
-        Console.WriteLine($"with an unwritable data folder: {complaint.Trim()}");
-        CheckEqual(1, game.ExitCode);
-        Check(complaint.Contains(dataFolder) && complaint.Contains("not writable") && complaint.Contains("--data-dir"),
-            $"the message names the folder and the way out: {complaint}");
+        try
+        {
+            var output = game.StandardOutput.ReadToEndAsync();
+            var complaint = game.StandardError.ReadToEndAsync();
+            Check(game.WaitForExit(TimeSpan.FromSeconds(60)), "the executable stops by itself");
+            output.Wait();
+            CheckEqual(1, game.ExitCode);
+            return complaint.Result.Trim();
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
     }
 }
