@@ -5,7 +5,7 @@ using CsCheck;
 namespace Velmora.Engine.Tests;
 
 /// <summary>
-/// Damaged copies of a sound sample, for readers of bytes that come from outside: bytes changed, bits flipped, the end cut
+/// Damaged copies of an intact sample, for readers of bytes that come from outside: bytes changed, bits flipped, the end cut
 /// off, and counts made huge. They are drawn from a fixed seed, so that every run tries the same cases.
 /// </summary>
 public static class Mutations
