@@ -32,6 +32,13 @@ public abstract partial class ScreenScenario
         return found!;
     }
 
+    public SceneObject WaitForObject(string path)
+    {
+        SceneObject? found = null;
+        WaitUntil(() => (found = SceneObject.Find(path)) is not null, what: $"there is a {path}");
+        return found ?? throw new ScenarioFailedException($"There is no {path}.");
+    }
+
     public void Click(SceneObject widget) => Click(widget.Transform);
 
     /// <summary>Clicks the middle of a widget, and fails if something that is no part of it lies on top there.</summary>

@@ -83,13 +83,6 @@ public abstract class WorldScenario : GateScenario
         return map;
     }
 
-    public SceneObject WaitForObject(string path)
-    {
-        SceneObject? found = null;
-        WaitUntil(() => (found = SceneObject.Find(path)) is not null, what: $"there is a {path}");
-        return found ?? throw new ScenarioFailedException($"There is no {path}.");
-    }
-
     protected static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");
 
     public static bool IsAt(float x, float z, float tolerance = 0.6f) => Vector2.Distance(Here, new(x, z)) <= tolerance;
