@@ -103,6 +103,15 @@ public sealed class ResourceLoaderTests : LoaderFixture
     }
 
     [Fact]
+    public void APreloadBeforeTheVersionListQueuesNothingAndSaysWhy()
+    {
+        Assert.False(PreloadResource("Props/Flag", null));
+        Assert.Equal(0, PreloadSetCount());
+        Assert.Contains("[AssetBundleManager] Please initialize VersionInfo", Errors);
+        Assert.Empty(Server.Heard.Packages);
+    }
+
+    [Fact]
     public void ALoadTakesOverAPreloadAndTheWatchedListCountsEachPackageOnce()
     {
         Start();
