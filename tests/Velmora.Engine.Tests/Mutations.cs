@@ -28,7 +28,7 @@ public static class Mutations
         var damage = Of(sample);
         for (int i = 0; i < cases; i++)
         {
-            var (bytes, how) = damage.Generate(random, new Size(0), out _);
+            var (bytes, how) = damage.Generate(random, null, out _);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             var failure = Record.Exception(() => read(bytes));
@@ -38,6 +38,14 @@ public static class Mutations
             Assert.True(watch.Elapsed < HangLimit, $"{context} ran for {watch.Elapsed.TotalSeconds:0.0} s");
             Assert.True(allocated < AllocationLimit, $"{context} allocated {allocated} bytes");
         }
+    }
+
+    /// <summary>Runs the check on cases drawn from a fixed seed, so that every run tries the same ones.</summary>
+    public static void ForEach<T>(Gen<T> cases, ulong seed, int count, Action<T> check)
+    {
+        var random = new PCG((uint)seed, seed);
+        for (int i = 0; i < count; i++)
+            check(cases.Generate(random, null, out _));
     }
 
     /// <summary>Damaged copies of the sample, each with a word for what was done to it.</summary>

@@ -70,13 +70,11 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Fact]
-    public void NoMarkupThrowsOrGrowsWithoutBound() => Gen.Int[0, Fragments.Length - 1]
-        .Select(index => Fragments[index])
-        .Array[0, 60]
-        .Sample(
-            pieces => Assert.All(Draw(string.Concat(pieces)), vertex => Assert.InRange(vertex.Position.Length, 0, 100_000)),
-            iter: 500,
-            threads: 1);
+    public void NoMarkupThrowsOrGrowsWithoutBound() => Mutations.ForEach(
+        Gen.Int[0, Fragments.Length - 1].Select(index => Fragments[index]).Array[0, 60],
+        seed: 15,
+        count: 500,
+        pieces => Assert.All(Draw(string.Concat(pieces)), vertex => Assert.InRange(vertex.Position.Length, 0, 100_000)));
 
     private Vertex[] Draw(string markup)
     {
