@@ -49,7 +49,12 @@ public sealed class VoiceScenario : WorldScenario
                 heard.Add(stereo[i]);
         };
         var states = new List<VoiceState>();
-        speech.VoiceStateChanged += (_, state) => states.Add(state);
+        string played = "";
+        speech.VoiceStateChanged += (voice, state) =>
+        {
+            states.Add(state);
+            played = state == VoiceState.Playing ? voice : played;
+        };
         ClickLink("Damaged");
         ClickLink(Recognised);
         WaitUntil(() => states.Contains(VoiceState.Ready), what: "the voice has been played");
@@ -59,6 +64,18 @@ public sealed class VoiceScenario : WorldScenario
 
         speech.QueueVoicePlay("../1/junk", 0);
         CheckEqual(VoiceState.Error, speech.GetVoiceState("../1/junk"));
+        DequeueWhileDecoding(speech, played);
+    }
+
+    /// <summary>A voice taken off the list while it is being decoded must not play when the decoding ends.</summary>
+    private void DequeueWhileDecoding(WWWSpeechManager speech, string voice)
+    {
+        speech.QueueVoicePlay(voice, 0);
+        WaitUntil(() => speech.GetVoiceState(voice) == VoiceState.Decoding, what: "the voice is being decoded again");
+        speech.DequeueVoicePlay(voice);
+        StepSeconds(1);
+        CheckEqual(VoiceState.Ready, speech.GetVoiceState(voice));
+        Check(speech.AudioSource is { IsPlaying: false, Clip: null }, "the dequeued voice stays silent");
     }
 
     /// <summary>Counts the swings that are louder than the village's own sounds.</summary>
