@@ -9,11 +9,22 @@ public sealed class HealthFeature : SceneFeature
     /// <summary>The victim and, where there is one, whoever dealt the blow.</summary>
     public event Action<Creature, Creature?>? Wounded, Died;
 
-    public override void Start(Handlers on) => Command("hurt AMOUNT (negative heals)", (avatar, _, words) =>
+    public override void Start(Handlers on)
     {
-        Change(avatar, -int.Parse(words[0]), by: null);
-        return $"You have {avatar.Hp} of {avatar.MaxHp} HP.";
-    });
+        Command("hurt AMOUNT (negative heals)", (avatar, _, words) =>
+        {
+            Change(avatar, -int.Parse(words[0]), by: null);
+            return $"You have {avatar.Hp} of {avatar.MaxHp} HP.";
+        });
+
+        // Only for trying the HUD's shield bar: this server takes no blow on a shield.
+        Command("shield AMOUNT (0 takes it away)", (avatar, _, words) =>
+        {
+            long amount = Math.Clamp(long.Parse(words[0]), 0, avatar.MaxHp);
+            avatar.Show(avatar.Battle(S2CBattleCMD.eHuDunDiDang).U32(0).U64(amount).U64(avatar.MaxHp).U64(0));
+            return $"You have a shield of {amount}.";
+        });
+    }
 
     /// <param name="power">Multiplies the attacker's attack.</param>
     public void Strike(Creature attacker, Creature victim, float power, float knockBack = 0)
