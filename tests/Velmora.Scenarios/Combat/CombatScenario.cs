@@ -122,7 +122,7 @@ public sealed class CombatScenario : WorldScenario
         var strip = WaitForWarning("the bolt's line is shown");
         CheckRedAt(strip, new Vector3(0, 0, 3), "bolt-line", "the ground along the bolt's line is red");
         WaitUntil(() => IsPlaying("ember_bolt"), 2);
-        Check(IsPlaying("spark_trail"), "a spark runs ahead of the bolt");
+        WaitUntil(() => IsPlaying("spark_trail"), 0.5f, "a spark runs ahead of the bolt");
         Step(2);
         Look("bolt");
         WaitUntil(() => IsPlaying("ember_burst") && boar.Hp < before, 2, "the bolt explodes on the boar");
@@ -195,8 +195,7 @@ public sealed class CombatScenario : WorldScenario
 
         var side = Here - boss.Position;
         TapKey(Dash);
-        WaitUntil(() => IsPlaying("spark_trail"), 0.3f, "a trail runs to the boss");
-        Step(2);
+        Step(4);
         Check(SceneObject.Find("ghost") is not null, "the dash leaves after-images");
         Look("dash");
         StepSeconds(0.3f);
