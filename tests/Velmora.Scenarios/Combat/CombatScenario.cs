@@ -195,7 +195,8 @@ public sealed class CombatScenario : WorldScenario
 
         var side = Here - boss.Position;
         TapKey(Dash);
-        Step(4);
+        WaitUntil(() => IsPlaying("spark_trail"), 0.4f, "a trail runs back to the boss");
+        Step(2);
         Check(SceneObject.Find("ghost") is not null, "the dash leaves after-images");
         Look("dash");
         StepSeconds(0.3f);
