@@ -12,6 +12,9 @@ public sealed class CombatScenario : WorldScenario
     private const uint InnerFire = 1, Bleeding = 2;
     private const Key Attack = Key.Digit1, Bolt = Key.Digit2, Whirlwind = Key.Digit3, Dash = Key.Digit4, Kindle = Key.Digit5;
 
+    private const ushort Lunge = 71;
+    private const float LungeReach = 9, LungeLeast = 4;
+
     private static readonly ushort[] Combo = [11, 12, 13];
 
     public void Onlooker()
@@ -43,6 +46,7 @@ public sealed class CombatScenario : WorldScenario
         Check(ActorOf(boar) == first, "the boar comes from the pool");
         CheckEqual(size, first.TF.LocalScale.X);
         CheckEqual((false, boar.MaxHp, 0f), (first.IsDead(), first.battleModule.CurrentHP, SkinValue(first, "_Dissolve")));
+        LungeAt(boar);
 
         var boss = FaceTheBoss();
         DashThrough(boss);
@@ -149,6 +153,24 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() =>
             ActorMgr.GetAllDropsCount() == 0 && ActorMgr.GetActor(boar.Id) is null, 6, "the loot and the body are gone");
         Check(HeardCalls.Exists(call => call.Name == "PickUp"), "the loot was picked up");
+    }
+
+    /// <summary>A click on a distant monster walks up to it, and the walk ends in a lunge from within its reach.</summary>
+    private void LungeAt(Creature boar)
+    {
+        var actor = ActorOf(boar);
+        GoTo(boar.Position.X - 15, boar.Position.Y);
+        StepSeconds(0.5f);
+        Click(ScreenPointOf(actor.GetPositon() + Vector3.Up * 0.6f));
+        WaitUntil(() => PostureOf(Me) == Lunge, 10, "the walk ends in a lunge");
+        float from = Vector2.Distance(Here, boar.Position);
+        Check(from is >= LungeLeast and <= LungeReach + 0.5f, $"the lunge starts within its reach, not at {from}");
+        long before = boar.Hp;
+        Step(4);
+        Look("lunge");
+        WaitUntil(() => boar.Hp < before, 2, "the lunge wounds the boar");
+        WaitUntil(actor.IsDead, 10, "the fight goes on to the end");
+        WaitUntil(() => ActorMgr.GetActor(boar.Id) is null, 6, "the body is gone");
     }
 
     private Creature FaceTheBoss()
