@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Talvane.Games;
 using Velmora.Client;
 using Velmora.Engine;
@@ -10,6 +11,9 @@ namespace Velmora.Scenarios;
 public sealed class VoiceScenario : WorldScenario
 {
     private const float Pitch = 440, Seconds = 2;
+
+    /// <summary>Longer than a voice may lie idle before it is forgotten.</summary>
+    private const float PastIdle = 70;
     private const string Recognised = "stand-in";
 
     public override void Play()
@@ -32,6 +36,43 @@ public sealed class VoiceScenario : WorldScenario
         Look("sent");
         WaitUntil(() => second.HasExited, 120);
         second.Finish();
+        WaitForUpload();
+    }
+
+    /// <summary>A recording that waits its turn to be uploaded is not forgotten as idle, however long it waits.</summary>
+    private void WaitForUpload()
+    {
+        var speech = LogicManager.SpeechManager;
+        string uploads = speech.VoiceUploadURL;
+        var silent = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        speech.VoiceUploadURL = $"http://{silent.LocalEndpoint}/voice";
+        List<string> recorded = [];
+        bool Keep(string voice, float seconds)
+        {
+            recorded.Add(voice);
+            return true;
+        }
+
+        speech.VoiceRecordEnd += Keep;
+        foreach (int take in (int[])[1, 2])
+        {
+            Press(ScreenPointOf(WaitForText("Talk")));
+            StepSeconds(Seconds / 2);
+            Release();
+            WaitUntil(() => recorded.Count == take, what: $"recording {take} is made");
+        }
+
+        speech.VoiceRecordEnd -= Keep;
+        Step(2);
+        CheckEqual(VoiceState.Uploading, speech.GetVoiceState(recorded[0]), "the first recording, whose upload hangs");
+        StepSeconds(PastIdle);
+        CheckEqual(VoiceState.Ready, speech.GetVoiceState(recorded[1]), "the second recording, still waiting");
+
+        speech.VoiceUploadURL = uploads;
+        silent.Stop();
+        WaitUntil(() => speech.GetVoiceState(recorded[1]) == VoiceState.Undefined, what: "the second recording is uploaded");
+        CheckEqual(VoiceState.Error, speech.GetVoiceState(recorded[0]));
     }
 
     private void Listen()

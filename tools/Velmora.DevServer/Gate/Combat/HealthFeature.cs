@@ -17,12 +17,17 @@ public sealed class HealthFeature : SceneFeature
             return $"You have {avatar.Hp} of {avatar.MaxHp} HP.";
         });
 
-        // Only for trying the HUD's shield bar: this server takes no blow on a shield.
-        Command("shield AMOUNT (0 takes it away)", (avatar, _, words) =>
+        // Only for trying the HUD's shield bars: this server takes no blow on a shield.
+        Command("shield AMOUNT [near] (0 takes it away; near gives it to the nearest creature)", (avatar, scene, words) =>
         {
-            long amount = Math.Clamp(long.Parse(words[0]), 0, avatar.MaxHp);
-            avatar.Show(avatar.Battle(S2CBattleCMD.eHuDunDiDang).U32(0).U64(amount).U64(avatar.MaxHp).U64(0));
-            return $"You have a shield of {amount}.";
+            var bearer = words is [_, "near"]
+                ? scene.Entities.OfType<Creature>().Where(creature => creature != avatar).MinBy(avatar.DistanceTo)
+                : avatar;
+            if (bearer is null)
+                return "There is nobody near.";
+            long amount = Math.Clamp(long.Parse(words[0]), 0, bearer.MaxHp);
+            bearer.Show(bearer.Battle(S2CBattleCMD.eHuDunDiDang).U32(0).U64(amount).U64(bearer.MaxHp).U64(0));
+            return $"{bearer} has a shield of {amount}.";
         });
     }
 
