@@ -91,7 +91,7 @@ public sealed class HudScenario : WorldScenario
         var row = DataManager.monsterDataProvider.GetMonsterInfo(Wolf) ?? throw new ScenarioFailedException("No wolf row.");
         row.bHideHpVal = true;
         var head = Me.GetActorController().GetTargetHead() ?? throw new ScenarioFailedException("There is no target panel.");
-        head.SetTargetInfo(wolf.globalId, ActorType.eMonster, "Wolf", 2, "", "", 0, Wolf);
+        head.SetTargetInfo(wolf.globalId, ActorType.eMonster, "Wolf", 2, "icons/skill/2.png", "", 0, Wolf);
         head.SetTargetHp(wolf.battleModule.CurrentHP, max);
         Say($"/shield {Shield} near");
         Check(!Shows(Target + "oldGrp/HuDunSlider/oHuDunVal") && !Shows(Target + "oldGrp/oHPProgressText"),

@@ -27,7 +27,7 @@ public sealed class HealthFeature : SceneFeature
                 return "There is nobody near.";
             long amount = Math.Clamp(long.Parse(words[0]), 0, bearer.MaxHp);
             bearer.Show(bearer.Battle(S2CBattleCMD.eHuDunDiDang).U32(0).U64(amount).U64(bearer.MaxHp).U64(0));
-            return $"{bearer} has a shield of {amount}.";
+            return bearer == avatar ? $"You have a shield of {amount}." : $"The nearest creature has a shield of {amount}.";
         });
     }
 
