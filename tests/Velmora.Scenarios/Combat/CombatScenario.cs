@@ -21,9 +21,11 @@ public sealed class CombatScenario : WorldScenario
     {
         ReachVillage("Lin");
         HashSet<ushort> seen = [];
+        var resting = RigOffset();
         WaitUntil(() =>
         {
             seen.UnionWith(ActorMgr.GetAllPlayer().Select(PostureOf));
+            Check(Vector3.Distance(RigOffset(), resting) < 0.001f, "another player's heavy cut leaves this camera still");
             return seen.IsSupersetOf(Combo);
         }, 60, "the other player's three postures are seen");
     }
