@@ -34,6 +34,13 @@ public static class HudSteps
         CheckEqual($"{game.MyAvatar.Hp}/500", TextOf("oHeadPanel/oHPProgressText"));
         CheckNear(game.MyAvatar.Hp / 500f, Panel.Require<Slider>("oHeadPanel/Slider").Value, 0.001f);
         game.Say("/hurt -200");
+
+        var shield = Panel.Require<Slider>("oHeadPanel/HuDunSlider");
+        game.Say("/shield 125");
+        CheckNear(125f / game.MyAvatar.MaxHp, shield.Value, 0.02f, "the shield bar");
+        game.Look("shield");
+        game.Say("/shield 0");
+        CheckEqual(0f, shield.Value, "the shield bar once the shield has gone");
     }
 
     public static void Fights(WorldScenario game)
@@ -49,6 +56,8 @@ public static class HudSteps
     {
         var boss = Summon(game, Ogre);
         Check(Shows(Target + "oBossGrp") && !Shows(Target + "oldGrp"), "a boss has its own layout");
+        Check(Shows(Target + "oBossGrp/oPanelAnger"), "the boss shows its anger");
+        CheckEqual("3", TextOf(Target + "oBossGrp/oPanelAnger/oTextAnger"));
         var (fill, sweep) = (Panel.Require<Image>(Target + "oBossGrp/bossSlider/Fill Area/Fillhp"), Sweep("oImgSill1", "1"));
         var firstColor = fill.Sprite;
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.UI;
@@ -32,6 +33,7 @@ public sealed class PlotScenario : WorldScenario
             "function PlotLua.OnEndPlot() error('a faulty ending') end");
         StopAfter(1);
 
+        FailToRead();
         ExpectError($"plot {Missing} not exist");
         Plots.PlayPlot(Missing, () => Check(false, "a missing cut-scene never calls back"));
         Check(!Plots.IsPlaying() && Hud?.Enabled == true, "a missing cut-scene leaves the game on show");
@@ -86,6 +88,25 @@ public sealed class PlotScenario : WorldScenario
         Export2Lua.StopPlot();
         CheckGameIsBack();
         CheckEqual(1, finished);
+    }
+
+    /// <summary>A cut-scene that cannot be read gives back no control that it has not taken.</summary>
+    private void FailToRead()
+    {
+        // The table of event types loses one that the prologue uses, so that the prologue no longer parses.
+        var types = typeof(PlotDataProvider).GetField("dicPlotEventDef", BindingFlags.NonPublic | BindingFlags.Instance)
+            ?.GetValue(DataManager.plotDataProvider) as Dictionary<int, PlotEventDef>
+            ?? throw new ScenarioFailedException("The event types are not where they were.");
+        types.Remove((int)PlotEventType.SceneLoad, out var sceneLoad);
+        ExpectError($"PlayPlot {Prologue} error");
+        var controls = Me.GetActorController();
+        Me.SetControlEnabled(false);
+        Plots.PlayPlot(Prologue, null);
+        Check(!Plots.IsPlaying() && Hud?.Enabled == true, "a cut-scene that cannot be read leaves the game on show");
+        Check(controls.EnableControlRefer < 0, "the control that was taken before it is still taken");
+        Me.SetControlEnabled(true);
+        CheckEqual(0, controls.EnableControlRefer, "the control once its own holder gives it back");
+        types[(int)PlotEventType.SceneLoad] = sceneLoad ?? throw new ScenarioFailedException("There was no scene load.");
     }
 
     private void ListenToTheGuard()
