@@ -12,6 +12,9 @@ public sealed unsafe partial class LuaState : IDisposable
     private const int WorkingSlots = 16;
     private const int NoThread = 0;
 
+    /// <summary>Where the registry keeps the first released reference, as the auxiliary library does; 0 ends the list.</summary>
+    private const int FreeListSlot = 0;
+
     private readonly List<int> _abandoned = [];
     private readonly Dictionary<NativeFunction, int> _functions = [];
     private GCHandle<LuaState> _self;
@@ -63,6 +66,34 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>How many managed objects Lua holds at present.</summary>
     public int HandleCount => Objects.Count;
+
+    /// <summary>
+    /// How many values the registry keeps by reference: for managed code, for class tables and for bound functions.
+    /// References are numbered from 1, and a released one joins a free list that starts at slot 0.
+    /// </summary>
+    public int RegistryReferences
+    {
+        get
+        {
+            nint L = Enter();
+            int numbered = (int)LuaDLLWrapper.lua_objlen(L, LuaIndexes.LUA_REGISTRYINDEX);
+            var free = new HashSet<int>();
+            for (int slot = NextFree(L, FreeListSlot); slot > FreeListSlot && slot <= numbered && free.Add(slot);)
+            {
+                slot = NextFree(L, slot);
+            }
+
+            int held = 0;
+            for (int slot = 1; slot <= numbered; slot++)
+            {
+                lua_getref(L, slot);
+                held += lua_isnil(L, -1) || free.Contains(slot) ? 0 : 1;
+                lua_pop(L, 1);
+            }
+
+            return held;
+        }
+    }
 
     internal Prelude Prelude { get; }
 
@@ -171,6 +202,14 @@ public sealed unsafe partial class LuaState : IDisposable
         {
             _abandoned.Add(reference);
         }
+    }
+
+    private static int NextFree(nint L, int slot)
+    {
+        lua_getref(L, slot);
+        int next = lua_tointeger(L, -1);
+        lua_pop(L, 1);
+        return next;
     }
 
     private static int LogFinalizerError(nint L)

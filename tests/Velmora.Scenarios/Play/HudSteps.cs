@@ -13,7 +13,7 @@ public static class HudSteps
     public const int Wolf = 1, Ogre = 4;
 
     /// <summary>Outside the safe area, and out of every monster's sight.</summary>
-    private static readonly Vector2 QuietField = new(84, 68);
+    public static readonly Vector2 QuietField = new(84, 68);
 
     public static Transform Panel =>
         ActorController.GetBattlePanel()?.Transform ?? throw new ScenarioFailedException("There is no HUD.");
@@ -139,6 +139,15 @@ public static class HudSteps
         }
 
         throw new ScenarioFailedException($"The Target button never selects monster {monsterId}.");
+    }
+
+    /// <summary>Calls up a monster and attacks it until it falls.</summary>
+    public static void Defeat(WorldScenario game, int monsterId)
+    {
+        var monster = Summon(game, monsterId);
+        InputFeed.SetKey(Key.Digit1, down: true);
+        game.WaitUntil(() => monster.battleModule.CurrentHP == 0, 30, $"monster {monsterId} falls");
+        InputFeed.SetKey(Key.Digit1, down: false);
     }
 
     /// <summary>Holds the key until the skill goes off, since a player who is being thrown casts nothing.</summary>
