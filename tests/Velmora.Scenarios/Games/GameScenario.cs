@@ -57,7 +57,7 @@ public abstract class GameScenario : WorldScenario
     }
 
     /// <summary>Steps until the condition holds or the game time runs out, and tells which.</summary>
-    private bool HoldsWithin(Func<bool> condition, float seconds)
+    protected bool HoldsWithin(Func<bool> condition, float seconds)
     {
         for (float waited = 0; waited < seconds; waited += FrameTime)
         {
