@@ -15,6 +15,9 @@ public static class HudSteps
     /// <summary>Outside the safe area, and out of every monster's sight.</summary>
     public static readonly Vector2 QuietField = new(84, 68);
 
+    /// <summary>Where wolves roam, and come back after they fall.</summary>
+    public static readonly Vector2 WolfMeadow = new(62, 40);
+
     public static Transform Panel =>
         ActorController.GetBattlePanel()?.Transform ?? throw new ScenarioFailedException("There is no HUD.");
 
@@ -131,23 +134,32 @@ public static class HudSteps
         uint newest = game.MyAvatar.Scene?.Entities.Max(entity => entity.Id) ?? 0;
         game.Say($"/monster {monsterId}");
         game.StepSeconds(1);
-        for (int press = 0; press < 20; press++)
-        {
-            game.Click(Panel.Require(Skills + "oImgNewTabBg"));
-            if (ActorMgr.GetCurrentTarget() is { } target && target.globalId > newest && target.configId == monsterId)
-                return target;
-        }
-
-        throw new ScenarioFailedException($"The Target button never selects monster {monsterId}.");
+        return Select(game, target => target.globalId > newest && target.configId == monsterId, $"the new monster {monsterId}");
     }
 
-    /// <summary>Calls up a monster and attacks it until it falls.</summary>
+    /// <summary>Presses Target until one of the monsters of that row about the player is selected.</summary>
+    public static CustomActor Select(WorldScenario game, int monsterId) =>
+        Select(game, target => target.configId == monsterId && target.battleModule.CurrentHP > 0, $"a monster {monsterId}");
+
+    /// <summary>Selects one of the monsters of that row about the player and attacks it until it falls.</summary>
     public static void Defeat(WorldScenario game, int monsterId)
     {
-        var monster = Summon(game, monsterId);
+        var monster = Select(game, monsterId);
         InputFeed.SetKey(Key.Digit1, down: true);
         game.WaitUntil(() => monster.battleModule.CurrentHP == 0, 30, $"monster {monsterId} falls");
         InputFeed.SetKey(Key.Digit1, down: false);
+    }
+
+    private static CustomActor Select(WorldScenario game, Func<CustomActor, bool> isWanted, string what)
+    {
+        for (int press = 0; press < 20; press++)
+        {
+            game.Click(Panel.Require(Skills + "oImgNewTabBg"));
+            if (ActorMgr.GetCurrentTarget() is { } target && isWanted(target))
+                return target;
+        }
+
+        throw new ScenarioFailedException($"The Target button never selects {what}.");
     }
 
     /// <summary>Holds the key until the skill goes off, since a player who is being thrown casts nothing.</summary>

@@ -89,7 +89,8 @@ public sealed class SoakScenario : GameScenario
 
     private void Fight(bool isFirst)
     {
-        GoTo(HudSteps.QuietField.X, HudSteps.QuietField.Y);
+        // Not a summoned wolf: the server would bring each one back for ever, and the field would fill up with them.
+        GoTo(HudSteps.WolfMeadow.X, HudSteps.WolfMeadow.Y);
         HudSteps.Defeat(this, Wolf);
         if (isFirst)
             Look("fight");
