@@ -39,6 +39,24 @@ public sealed class HostTests : ScriptTest
     }
 
     [Fact]
+    public void RegistryReferencesCountWhatIsHeldAndNotWhatWasReleased()
+    {
+        int before = State.RegistryReferences;
+        List<LuaFunction> held = [.. Enumerable.Range(0, 3).Select(_ => Run<LuaFunction>("return function() end"))];
+        Assert.Equal(before + 3, State.RegistryReferences);
+
+        held[1].Dispose();
+        Assert.Equal(before + 2, State.RegistryReferences);
+        held[0].Dispose();
+        held[2].Dispose();
+        Assert.Equal(before, State.RegistryReferences);
+
+        // The next reference takes a released slot rather than a new one.
+        using var again = Run<LuaFunction>("return function() end");
+        Assert.Equal(before + 1, State.RegistryReferences);
+    }
+
+    [Fact]
     public void AReportedCallUsesTheErrorFunctionAndASilentOneDoesNot()
     {
         using LuaFunction function = Run<LuaFunction>("return function() error('boom') end");

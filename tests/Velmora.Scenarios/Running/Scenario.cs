@@ -29,9 +29,18 @@ public abstract class Scenario
 
     /// <summary>
     /// Set, frames follow the wall clock as the window's do: each is drawn and covers the real time since the last one, which
-    /// is at least a frame's time. For measuring what a player waits for; stories that check the game are stepped.
+    /// is at least a frame's time, and real time moves on within a frame. For measuring what a player waits for; stories
+    /// that check the game are stepped.
     /// </summary>
-    public bool FollowsWallClock { get; set; }
+    public bool FollowsWallClock
+    {
+        get;
+        set
+        {
+            field = value;
+            Time.Clock = value ? TimeProvider.System : Clock;
+        }
+    }
 
     public static void Check([DoesNotReturnIf(false)] bool holds, [CallerArgumentExpression(nameof(holds))] string what = "")
     {
