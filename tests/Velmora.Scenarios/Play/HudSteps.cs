@@ -137,9 +137,20 @@ public static class HudSteps
         return Select(game, target => target.globalId > newest && target.configId == monsterId, $"the new monster {monsterId}");
     }
 
-    /// <summary>Presses Target until one of the monsters of that row about the player is selected.</summary>
-    public static CustomActor Select(WorldScenario game, int monsterId) =>
-        Select(game, target => target.configId == monsterId && target.battleModule.CurrentHP > 0, $"a monster {monsterId}");
+    /// <summary>Presses Target until one of the monsters of that row about the player is selected, or one comes by.</summary>
+    public static CustomActor Select(WorldScenario game, int monsterId)
+    {
+        CustomActor? found = null;
+        game.WaitUntil(() =>
+        {
+            game.Click(Panel.Require(Skills + "oImgNewTabBg"));
+            found = ActorMgr.GetCurrentTarget() is { } target && target.configId == monsterId && target.battleModule.CurrentHP > 0
+                ? target
+                : null;
+            return found is not null;
+        }, 60, $"the Target button selects a monster {monsterId}");
+        return found!;
+    }
 
     /// <summary>Selects one of the monsters of that row about the player and attacks it until it falls.</summary>
     public static void Defeat(WorldScenario game, int monsterId)

@@ -16,7 +16,8 @@ public sealed class SoakScenario : GameScenario
 {
     private const int Rounds = 50, SettledRound = 5, GamesEvery = 10, Wolf = 1;
     private const double Tolerance = 0.05;
-    private const float PlayingSeconds = 2, SpoilsSeconds = 3;
+    private const float PlayingSeconds = 2, SpoilsSeconds = 3, SettlingSeconds = 5;
+    private const int MostCollections = 8;
 
     /// <summary>
     /// Where a skip ends the prologue: as the guard talks, as the boss comes, and in the grey. Before, Skip is under the cover.
@@ -47,6 +48,8 @@ public sealed class SoakScenario : GameScenario
                     PlayAndLeave(game, isFirst);
             }
 
+            // What an arrival shows for a while (banners, hints, the tracker's updates) is let go before the reading.
+            StepSeconds(SettlingSeconds);
             last = Read();
             Record(table, round, last);
             if (round == SettledRound)
@@ -98,7 +101,7 @@ public sealed class SoakScenario : GameScenario
         PickUpTheSpoils();
     }
 
-    /// <summary>Walks over what the fight has left, as a player would: the pelts would otherwise pile up over the rounds.</summary>
+    /// <summary>Walks over what the fight has left, as a player would: the pelts would pile up over the rounds.</summary>
     private void PickUpTheSpoils()
     {
         var field = World.Scene(Village);
@@ -131,11 +134,16 @@ public sealed class SoakScenario : GameScenario
         LeaveGame(game);
     }
 
-    /// <summary>Collects both heaps twice, drawing a frame after each, so that only what is held is counted.</summary>
+    /// <summary>
+    /// Collects both heaps, drawing a frame after each time, until the references between them stop falling, so that only
+    /// what is held is counted. Each time frees one more link of any chain that runs from one heap to the other and back.
+    /// </summary>
     private Holdings Read()
     {
-        for (int pass = 0; pass < 2; pass++)
+        (int, int) between = (-1, -1);
+        for (int pass = 0; pass < MostCollections && between != (Scripts.RegistryReferences, Scripts.HandleCount); pass++)
         {
+            between = (Scripts.RegistryReferences, Scripts.HandleCount);
             Scripts.DoString("collectgarbage()");
             GC.Collect();
             GC.WaitForPendingFinalizers();
