@@ -54,6 +54,25 @@ public sealed class HostTests : ScriptTest
         // The next reference takes a released slot rather than a new one.
         using var again = Run<LuaFunction>("return function() end");
         Assert.Equal(before + 1, State.RegistryReferences);
+
+        // Taken and released in any order, the free list leaps over the gaps that it leaves, and past the registry's length.
+        var random = new Random(7);
+        List<LuaFunction> many = [];
+        for (int turn = 0; turn < 2000; turn++)
+        {
+            if (many.Count > 0 && random.Next(2) == 0)
+            {
+                int index = random.Next(many.Count);
+                many[index].Dispose();
+                many.RemoveAt(index);
+            }
+            else
+            {
+                many.Add(Run<LuaFunction>("return function() end"));
+            }
+
+            Assert.Equal(before + 1 + many.Count, State.RegistryReferences);
+        }
     }
 
     [Fact]

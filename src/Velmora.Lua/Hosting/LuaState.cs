@@ -69,25 +69,30 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>
     /// How many values the registry keeps by reference: for managed code, for class tables and for bound functions.
-    /// References are numbered from 1, and a released one joins a free list that starts at slot 0.
+    /// References are numbered from 1. A released one joins a free list that starts at slot 0 and whose last slot is empty,
+    /// so the numbers have gaps, and the length of the registry may stop at any of them.
     /// </summary>
     public int RegistryReferences
     {
         get
         {
             nint L = Enter();
-            int numbered = (int)LuaDLLWrapper.lua_objlen(L, LuaIndexes.LUA_REGISTRYINDEX);
             var free = new HashSet<int>();
-            for (int slot = NextFree(L, FreeListSlot); slot > FreeListSlot && slot <= numbered && free.Add(slot);)
+            for (int slot = NextFree(L, FreeListSlot); slot > FreeListSlot && free.Add(slot);)
             {
                 slot = NextFree(L, slot);
             }
 
             int held = 0;
-            for (int slot = 1; slot <= numbered; slot++)
+            lua_pushnil(L);
+            while (lua_next(L, LuaIndexes.LUA_REGISTRYINDEX) != 0)
             {
-                lua_getref(L, slot);
-                held += lua_isnil(L, -1) || free.Contains(slot) ? 0 : 1;
+                if (lua_type(L, -2) == LuaTypes.LUA_TNUMBER && lua_tonumber(L, -2) is >= 1 and var key
+                    && key == Math.Floor(key) && !free.Contains((int)key))
+                {
+                    held++;
+                }
+
                 lua_pop(L, 1);
             }
 
