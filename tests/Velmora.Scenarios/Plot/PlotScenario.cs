@@ -12,7 +12,7 @@ public sealed class PlotScenario : WorldScenario
     private const int Prologue = 1, GuardsTale = 2, Missing = 99;
     private const uint Guard = 4;
 
-    private static PlotManager Plots => AppFacade.Instance.RequireManager<PlotManager>(ManagerName.Plot);
+    private static PlotManager Plots => PlotSteps.Plots;
 
     private static Camera? Hud => SceneObject.Find("Canvas")?.RequireComponent<Canvas>().WorldCamera;
 
@@ -45,7 +45,7 @@ public sealed class PlotScenario : WorldScenario
         Plots.PlayPlot(Prologue, () => finished++);
         Plots.PlayPlot(Prologue, () => finished += 10);
         Check(Hud?.Enabled == false && !Me.IsOnAutoFight(), "the HUD goes and auto fight stops");
-        WaitForText("For a hundred years the mountain slept.");
+        WaitForText(PlotSteps.PrologueOpening);
         Look("cover");
         var (start, eye) = (PlaceOf(2), Plots.GetCamera().Transform);
         var firstView = eye.Position;
@@ -72,11 +72,7 @@ public sealed class PlotScenario : WorldScenario
 
     private void Skip(float moment)
     {
-        ClickText("Story");
-        WaitForText("For a hundred years the mountain slept.");
-        WaitUntil(() => Plots.GetTime() >= moment, 30);
-        ClickText("Skip");
-        WaitUntil(() => !Plots.IsPlaying(), 1.5f, $"a skip at {moment} ends the cut-scene");
+        PlotSteps.SkipThePrologue(this, moment);
         CheckGameIsBack();
     }
 
