@@ -167,7 +167,10 @@ public sealed partial class PlotManager : Manager
             CoverStart(script.m_starteffect);
     }
 
-    /// <summary>The cut-scene, or null, with the reason logged, when its file is missing or malformed.</summary>
+    /// <summary>
+    /// The cut-scene, or null, with the reason logged, when its file is missing. A malformed file throws, so that
+    /// <see cref="PlayPlot"/> logs it and ends the play as it does any failure while starting.
+    /// </summary>
     private static PlotScript? Read(int id, byte[]? bytes)
     {
         if (bytes is null)
@@ -176,15 +179,7 @@ public sealed partial class PlotManager : Manager
             return null;
         }
 
-        try
-        {
-            return PlotScript.Load(bytes);
-        }
-        catch (FormatException malformed)
-        {
-            Log.Error($"plot {id} is malformed: {malformed.Message}");
-            return null;
-        }
+        return PlotScript.Load(bytes);
     }
 
     private void SetStage(PlotScript script)
