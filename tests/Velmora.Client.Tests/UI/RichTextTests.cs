@@ -60,6 +60,19 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Theory]
+    [InlineData("a", "ay")]
+    [InlineData("a", "a(y)")]
+    [InlineData("<size=20>a</size>", "<size=20>a</size>yg")]
+    public void LowLettersLeaveTheBaselineWhereItIs(string alone, string withLowLetters)
+    {
+        // The font's descent may fall short of its lowest letters by a fraction of a pixel.
+        const float Pixel = 1;
+        static float Bottom(Vertex[] vertices) => vertices.Take(QuadCorners).Min(vertex => vertex.Position.Y);
+        Assert.InRange(Bottom(Draw(withLowLetters)) - Bottom(Draw(alone)), -Pixel / 2, Pixel / 2);
+        Assert.Equal(_text.lineHeght, _text.PreferredHeight);
+    }
+
+    [Theory]
     [InlineData("<res=atlas,coin,>", 20)]
     [InlineData("<res=atlas,coin,50,10>", 50)]
     [InlineData("<res=atlas,coin,NaN,1e30>", 20)]
