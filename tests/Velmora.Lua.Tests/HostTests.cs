@@ -39,6 +39,43 @@ public sealed class HostTests : ScriptTest
     }
 
     [Fact]
+    public void RegistryReferencesCountWhatIsHeldAndNotWhatWasReleased()
+    {
+        int before = State.RegistryReferences;
+        List<LuaFunction> held = [.. Enumerable.Range(0, 3).Select(_ => Run<LuaFunction>("return function() end"))];
+        Assert.Equal(before + 3, State.RegistryReferences);
+
+        held[1].Dispose();
+        Assert.Equal(before + 2, State.RegistryReferences);
+        held[0].Dispose();
+        held[2].Dispose();
+        Assert.Equal(before, State.RegistryReferences);
+
+        // The next reference takes a released slot rather than a new one.
+        using var again = Run<LuaFunction>("return function() end");
+        Assert.Equal(before + 1, State.RegistryReferences);
+
+        // Taken and released in any order, the free list leaps over the gaps that it leaves, and past the registry's length.
+        var random = new Random(7);
+        List<LuaFunction> many = [];
+        for (int turn = 0; turn < 2000; turn++)
+        {
+            if (many.Count > 0 && random.Next(2) == 0)
+            {
+                int index = random.Next(many.Count);
+                many[index].Dispose();
+                many.RemoveAt(index);
+            }
+            else
+            {
+                many.Add(Run<LuaFunction>("return function() end"));
+            }
+
+            Assert.Equal(before + 1 + many.Count, State.RegistryReferences);
+        }
+    }
+
+    [Fact]
     public void AReportedCallUsesTheErrorFunctionAndASilentOneDoesNot()
     {
         using LuaFunction function = Run<LuaFunction>("return function() error('boom') end");

@@ -1,3 +1,5 @@
+using Velmora.Engine.Tests;
+
 namespace Velmora.Lua.Tests;
 
 public sealed class ProtobufTests : ScriptTest
@@ -54,4 +56,27 @@ public sealed class ProtobufTests : ScriptTest
     [InlineData("parser.register_text('message {', 'bad.proto')", "bad.proto:1:")]
     public void FaultsAreErrors(string chunk, string message) =>
         Assert.Contains(message, Show($"return pcall(function() {chunk} end)"));
+
+    [Fact]
+    public void DamagedMessagesDecodeOrAreMalformed()
+    {
+        State.DoString("""
+            sample = protobuf.encode('p.M', {
+                a = 150, b = 'text', item = { id = 3, deltas = { -1, 1 } }, packed = { 3, 270 }, names = { 'a', 'bc' },
+                kind = 'HIGH', s = -2, d = 1.5, f = 1, on = true, big = 2^40, r = 0.5,
+                next = { a = 1, next = { b = 'x', packed = { 1, 2, 3 } } } })
+            function decode() local ok, fault = pcall(protobuf.decode, 'p.M', damaged); return ok or fault end
+            """);
+        LuaDLL.lua_getglobal(State.L, "sample");
+        byte[] sample = LuaDLL.lua_tobytes(State.L, -1) ?? [];
+        LuaDLL.lua_pop(State.L, 1);
+
+        Mutations.Check(sample, seed: 51, bytes =>
+        {
+            LuaDLL.lua_pushlstring(State.L, bytes);
+            LuaDLL.lua_setglobal(State.L, "damaged");
+            string outcome = Show("return decode()");
+            Assert.True(outcome == "true" || outcome.Contains("malformed p.M"), outcome);
+        }, _ => false);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class BenchmarkAttribute(string name) : Attribute
 /// <summary>Measures figures and prints a line for each, with its goal and whether it is met.</summary>
 public abstract class Benchmark
 {
+    public const string InProcess = "--in-process";
     /// <summary>Long enough for the runtime to have recompiled the hot code.</summary>
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
@@ -20,10 +21,28 @@ public abstract class Benchmark
 
     protected string Name { get; private set; } = "";
 
-    public void Run(string name)
+    /// <summary>Empty, or the part of the benchmark that this process is to play, with what it needs.</summary>
+    protected IReadOnlyList<string> Part { get; private set; } = [];
+
+    public void Run(string name, IReadOnlyList<string> part)
     {
         Name = name;
+        Part = part;
         Measure();
+    }
+
+    /// <summary>
+    /// Runs a benchmark, or a part of one, in a process of its own, since the engine's and the client's state is static.
+    /// </summary>
+    /// <returns>Whether it ended well.</returns>
+    public static bool RunInOwnProcess(string name, params string[] part)
+    {
+        using var process = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, [InProcess, name, .. part])
+        {
+            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
+        })!;
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 
     /// <summary>The median time of a call, after a warm-up.</summary>

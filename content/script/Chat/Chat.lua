@@ -77,9 +77,12 @@ function Chat:OnOpen()
 
     local input = self.root:Get("Input", InputField)
     local submitFrame
+
+    -- The listener finds the field through the screen. Had it kept the field, the field and the listener would hold each
+    -- other across the two heaps, where neither collector sees the whole ring, and every closed chat would live on.
     input.OnSubmit:AddListener(function(text)
         submitFrame = Time.FrameCount
-        input.Value = ""
+        self.root:Get("Input", InputField).Value = ""
         if text ~= "" then
             Network.Send("Chat", text)
         end

@@ -29,6 +29,10 @@ function Skills.Start()
         fill()
     end)
 
+    Network.On("RushSkill", function(skillId)
+        Export2Lua.UpdateRushSkill(skillId, LEVEL)
+    end)
+
     -- The buttons may be made after the list has come.
     Events.On("HudReady", fill)
 end

@@ -12,7 +12,7 @@ return {
     note("The east gate", "The road through the archway leads to the Maple Wilds."),
     note("The waystation", "The last safe roof before the wilds."),
     note("The ruins", "At the end of the wild road, on a rise. Whoever flies those purple banners does not care for guests."),
-    note("Maps", "Click the small map for the large one, and the large one to walk there."),
+    note("Maps", "Click Map above the small map for the large one. A click on either map walks there."),
     note("Talk", "Press Enter to speak to everyone. A line that begins with a slash is a command; /help lists them."),
     note("Camp", "A short rest clears the head."),
     note("Last page", "The rest has been torn out."),

@@ -11,7 +11,8 @@ local LAST_ACCOUNT = "LastAccount"
 
 local Login = Screens.Define { bundle = "UI/Builds/Login", template = "Login" }
 
-local function returnToTitle()
+-- A player who logged out knows why the world is gone, and is not told that the link was lost.
+local function returnToTitle(loggedOut)
     if Title:IsOpen() then
         Login:Close()
         Characters:Close()
@@ -19,7 +20,9 @@ local function returnToTitle()
         Screens.CloseAll()
         Title:Open()
     end
-    Dialog.Notice("Connection Lost", "The connection to the server was lost. Please log in again.")
+    if not loggedOut then
+        Dialog.Notice("Connection Lost", "The connection to the server was lost. Please log in again.")
+    end
 end
 
 function Login.Start()
@@ -29,7 +32,7 @@ function Login.Start()
     Events.On("SdkLogout", function()
         if Network.IsReady() then
             Network.Disconnect()
-            Events.Emit("ConnectionLost")
+            Events.Emit("ConnectionLost", true)
         end
     end)
 end

@@ -61,7 +61,7 @@ function Network.On(name, listener)
     return Events.On("Server." .. name, listener)
 end
 
---- Listens for the loss of a link that was ready.
+--- Listens for the loss of a link that was ready. The listener is given true when the player logged out.
 function Network.OnLost(listener)
     return Events.On("ConnectionLost", listener)
 end

@@ -11,6 +11,12 @@ public static partial class DataManager
     /// <summary>The tables' share of the loading bar, on top of the screen's own <c>nPreProcessStep</c>.</summary>
     private const float ProgressShare = 0.2f;
 
+    /// <summary>
+    /// Real seconds of loading between two frames of the loading screen. A frame for each table would make start-up wait on
+    /// drawing, which in software costs more than most tables.
+    /// </summary>
+    private const float SecondsPerFrame = 0.05f;
+
     public static readonly AttrDataProvider attrDataProvider = new();
     public static readonly SkillDataProvider skillDataProvider = new();
     public static readonly ActorModelDataProvider actorModelDataProvider = new();
@@ -46,12 +52,16 @@ public static partial class DataManager
         lineDataProvider, familyRoastDataProvider, plotDataProvider, titleDataProvider, militaryDataProvide,
     ];
 
-    /// <summary>Loads all providers and then builds them, one a frame, so that the loading screen keeps moving.</summary>
+    /// <summary>
+    /// Loads all providers and then builds them, yielding whenever a frame's share of time is spent and once between the two
+    /// halves, so that the loading screen keeps moving and shows each half.
+    /// </summary>
     public static IEnumerator Init(ViewLoader viewLoader)
     {
         int count = Providers.Count;
         float step = (viewLoader.nPreProcessStep + ProgressShare) / count * 0.5f;
         float progress = viewLoader.GetCurrentProgress();
+        float frameBegan = Time.Real;
         for (int i = 0; i < 2 * count; i++)
         {
             if (i < count)
@@ -61,8 +71,14 @@ public static partial class DataManager
             progress += step;
             viewLoader.SetProgress(progress);
             viewLoader.SetProcessStepText(progress, string.Format(Language.TipsLoadConfig, i * 50f / count));
-            yield return null;
+            if (i == count || Time.Real - frameBegan >= SecondsPerFrame)
+            {
+                yield return null;
+                frameBegan = Time.Real;
+            }
         }
+
+        yield return null;
         OnServerListLoaded();
     }
 

@@ -145,16 +145,15 @@ public sealed partial class PlotManager : Manager
         }
         player.StopLocalMove();
         player.StopPathing();
-        if (bytes is null)
+        if (Read(id, bytes) is not { } script)
         {
             ShowGame();
             m_play_finish_callback = null;
-            Log.Error($"plot {id} not exist");
             return;
         }
 
         playingId = id;
-        var script = m_playing = PlotScript.Load(bytes);
+        m_playing = script;
         resCache = ResHelper.Get();
         _heldPlayer = player;
         player.SetControlEnabled(false);
@@ -166,6 +165,21 @@ public sealed partial class PlotManager : Manager
         }
         if (IsPlaying())
             CoverStart(script.m_starteffect);
+    }
+
+    /// <summary>
+    /// The cut-scene, or null, with the reason logged, when its file is missing. A malformed file throws, so that
+    /// <see cref="PlayPlot"/> logs it and ends the play as it does any failure while starting.
+    /// </summary>
+    private static PlotScript? Read(int id, byte[]? bytes)
+    {
+        if (bytes is null)
+        {
+            Log.Error($"plot {id} not exist");
+            return null;
+        }
+
+        return PlotScript.Load(bytes);
     }
 
     private void SetStage(PlotScript script)

@@ -19,4 +19,6 @@ public static class Language
     public const string TipsCanNotDownload = "无法下载资源{0}";
     public const string TipsCanNotDownloadTitle = "请重新进入游戏";
     public const string TipsPreInitResText = "正在初始化资源{0:F0}%";
+    public const string TipsCacheUnusableTitle = "The game cannot start";
+    public const string TipsCacheUnusable = "The game cannot keep its files in {0}. Start it with another data folder.";
 }

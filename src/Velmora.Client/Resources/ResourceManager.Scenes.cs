@@ -66,7 +66,7 @@ public sealed partial class ResourceManager
         if (!isAdditive)
             LogicManager.sceneAssetBundle = abName;
         else if (scene is not null)
-            LogicManager.AddUISceneInfo(sceneId, sceneName, root);
+            LogicManager.AddUISceneInfo(sceneId, sceneName, root, abName);
         LogicManager.StopWeather(true);
         func?.Invoke(root, true);
     }

@@ -9,9 +9,13 @@ public class MsgBox
     private bool clicked;
 
     /// <summary>Shows the box. Each action runs at most once, and neither closes the box.</summary>
+    /// <remarks>
+    /// It goes on the top canvas, whose camera draws last: on the other one, the health notice and a cut-scene's cover
+    /// would hide the question that the player has to answer.
+    /// </remarks>
     public void Setup(string title, string context, string okText, string cancelText, Action? okAction, Action? cancelAction)
     {
-        go = FirstScene.ShowPanel("MsgBox", FirstScene.Canvas);
+        go = FirstScene.ShowPanel("MsgBox", FirstScene.TopCanvas);
         go.Transform.Require<Text>("Panel/Title").Value = title;
         go.Transform.Require<Text>("Panel/Context").Value = context;
         SetUpButton(go.Transform.Require("Panel/OK").SceneObject, okText, okAction);

@@ -48,14 +48,37 @@ public sealed partial class LogicManager
         return false;
     }
 
-    public void AddUISceneInfo(int sceneId, string sceneName, SceneObject? root) =>
-        uiSceneInfos.Add(new(sceneId, sceneName, root));
+    /// <param name="bundle">Given, its reference is handed back when the scene is forgotten.</param>
+    public void AddUISceneInfo(int sceneId, string sceneName, SceneObject? root, string? bundle = null) =>
+        uiSceneInfos.Add(new(sceneId, sceneName, root, bundle));
 
     public UISceneInfo? GetUISceneInfo(int sceneId) => uiSceneInfos.Find(info => info.sceneId == sceneId);
 
-    public bool RemoveUISceneInfo(int sceneId) => GetUISceneInfo(sceneId) is { } info && uiSceneInfos.Remove(info);
+    public bool RemoveUISceneInfo(int sceneId)
+    {
+        if (GetUISceneInfo(sceneId) is not { } info)
+            return false;
+        uiSceneInfos.Remove(info);
+        ReleaseBundle(info);
+        return true;
+    }
 
-    public void ClearUISceneInfoList() => uiSceneInfos.Clear();
+    /// <summary>
+    /// Forgets every UI scene, as when a level of the world has replaced them. Each hands back its bundle's reference: a scene
+    /// that was kept hidden for the next time would otherwise be loaded afresh then, and hold one more.
+    /// </summary>
+    public void ClearUISceneInfoList()
+    {
+        foreach (var info in uiSceneInfos)
+            ReleaseBundle(info);
+        uiSceneInfos.Clear();
+    }
+
+    private static void ReleaseBundle(UISceneInfo info)
+    {
+        if (info.bundle is { } bundle)
+            AppFacade.Instance.GetManager<ResourceManager>(ManagerName.Resource)?.UnloadAssetBundle(bundle);
+    }
 
     private static uint AreaBit(uint areaId) => areaId == 0 ? 0 : 1u << (int)((areaId - 1) % 32);
 }

@@ -21,6 +21,8 @@ public sealed partial class Bundle
 
     public string Name { get; }
 
+    internal static int OpenCount => Open.Count;
+
     /// <summary>The content paths of all files, in order.</summary>
     public IEnumerable<string> Paths => _files.Select(file => file.Path);
 

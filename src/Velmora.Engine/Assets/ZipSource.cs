@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.IO.Hashing;
 
 namespace Velmora.Engine;
 
@@ -9,7 +8,6 @@ namespace Velmora.Engine;
 internal sealed class ZipSource : IContentSource
 {
     private const int ChunkSize = 1024 * 1024;
-    private const int MaxEntrySize = 512 * 1024 * 1024;
 
     private readonly Dictionary<string, ZipArchiveEntry> _entries = [];
 
@@ -34,17 +32,5 @@ internal sealed class ZipSource : IContentSource
         return new ZipSource(bytes);
     });
 
-    public byte[] Read(string path)
-    {
-        var entry = _entries[path];
-        if (entry.Length > MaxEntrySize)
-            throw new InvalidDataException($"The entry claims {entry.Length} bytes, which is too large.");
-
-        var bytes = new byte[entry.Length];
-        using var stream = entry.Open();
-        stream.ReadExactly(bytes);
-
-        // The archive reader does not check this itself.
-        return Crc32.HashToUInt32(bytes) == entry.Crc32 ? bytes : throw new InvalidDataException("The checksum is wrong.");
-    }
+    public byte[] Read(string path) => ZipEntries.ReadAll(_entries[path]);
 }

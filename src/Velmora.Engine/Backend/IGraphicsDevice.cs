@@ -5,6 +5,9 @@ public interface IGraphicsDevice
 {
     string Name { get; }
 
+    /// <summary>What the device keeps on the GPU now, counting what it has yet to delete. One without a GPU keeps none.</summary>
+    GpuCounts Held => default;
+
     void BeginPass(in RenderPass pass);
 
     void Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light);

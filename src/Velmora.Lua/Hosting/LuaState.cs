@@ -12,6 +12,9 @@ public sealed unsafe partial class LuaState : IDisposable
     private const int WorkingSlots = 16;
     private const int NoThread = 0;
 
+    /// <summary>Where the registry keeps the first released reference, as the auxiliary library does; 0 ends the list.</summary>
+    private const int FreeListSlot = 0;
+
     private readonly List<int> _abandoned = [];
     private readonly Dictionary<NativeFunction, int> _functions = [];
     private GCHandle<LuaState> _self;
@@ -63,6 +66,39 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>How many managed objects Lua holds at present.</summary>
     public int HandleCount => Objects.Count;
+
+    /// <summary>
+    /// How many values the registry keeps by reference: for managed code, for class tables and for bound functions.
+    /// References are numbered from 1. A released one joins a free list that starts at slot 0 and whose last slot is empty,
+    /// so the numbers have gaps, and the length of the registry may stop at any of them.
+    /// </summary>
+    public int RegistryReferences
+    {
+        get
+        {
+            nint L = Enter();
+            var free = new HashSet<int>();
+            for (int slot = NextFree(L, FreeListSlot); slot > FreeListSlot && free.Add(slot);)
+            {
+                slot = NextFree(L, slot);
+            }
+
+            int held = 0;
+            lua_pushnil(L);
+            while (lua_next(L, LuaIndexes.LUA_REGISTRYINDEX) != 0)
+            {
+                if (lua_type(L, -2) == LuaTypes.LUA_TNUMBER && lua_tonumber(L, -2) is >= 1 and var key
+                    && key == Math.Floor(key) && !free.Contains((int)key))
+                {
+                    held++;
+                }
+
+                lua_pop(L, 1);
+            }
+
+            return held;
+        }
+    }
 
     internal Prelude Prelude { get; }
 
@@ -171,6 +207,14 @@ public sealed unsafe partial class LuaState : IDisposable
         {
             _abandoned.Add(reference);
         }
+    }
+
+    private static int NextFree(nint L, int slot)
+    {
+        lua_getref(L, slot);
+        int next = lua_tointeger(L, -1);
+        lua_pop(L, 1);
+        return next;
     }
 
     private static int LogFinalizerError(nint L)

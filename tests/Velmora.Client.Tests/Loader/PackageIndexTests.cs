@@ -1,5 +1,6 @@
 using CsCheck;
 using StrataExtend.Game;
+using Velmora.Engine.Tests;
 
 namespace Velmora.Client.Tests;
 
@@ -45,12 +46,7 @@ public sealed class PackageIndexTests
     public void ADamagedVersionListIsReadOrRefusedAndNothingElse()
     {
         byte[] sound = List(3, 2, 1, [(A, 0), (B, 2), (C, 0)], 2, 0);
-        Gen.Select(Gen.Int[0, sound.Length - 1], Gen.Byte, Gen.Int[0, 12]).Sample((position, value, cut) =>
-        {
-            byte[] data = [.. sound];
-            data[position] = value;
-            return Record.Exception(() => new VersionInfo().Setup(data[..^cut])) is null or InvalidDataException;
-        });
+        Mutations.Check(sound, seed: 11, data => new VersionInfo().Setup(data), failure => failure is InvalidDataException);
     }
 
     [Fact]

@@ -103,6 +103,30 @@ public sealed class ResourceLoaderTests : LoaderFixture
     }
 
     [Fact]
+    public void AWaitForTheWrongKindOfPackageFailsAndSaysWhy()
+    {
+        Start();
+        Finish(LoadBundleAsync("Props/Flag"));
+        var file = Finish(LoadFileAsync("Props/Flag", ResourceType.Texture));
+        Assert.True(file.HasError());
+        Assert.Null(file.GetObject());
+        Assert.Contains($"resource is not a LoadedCustomResource {Md5("Props/Flag")}", Errors);
+
+        Assert.IsType<Texture2D>(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject());
+        Assert.Null(Finish(LoadAssetAsync(ScratchContent.Icon, "sword", typeof(SceneObject))).Asset);
+        Assert.Contains($"resource is not a LoadedAssetBundle {Md5(ScratchContent.Icon)}", Errors);
+    }
+
+    [Fact]
+    public void APreloadBeforeTheVersionListQueuesNothingAndSaysWhy()
+    {
+        Assert.False(PreloadResource("Props/Flag", null));
+        Assert.Equal(0, PreloadSetCount());
+        Assert.Contains("[AssetBundleManager] Please initialize VersionInfo", Errors);
+        Assert.Empty(Server.Heard.Packages);
+    }
+
+    [Fact]
     public void ALoadTakesOverAPreloadAndTheWatchedListCountsEachPackageOnce()
     {
         Start();

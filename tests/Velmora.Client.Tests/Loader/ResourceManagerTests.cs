@@ -112,6 +112,24 @@ public sealed class ResourceManagerTests : LoaderFixture
     }
 
     [Fact]
+    public void AGameHearsOfAFailedLoadOncePerRequestOrBatch()
+    {
+        Start();
+        int errors = 0, loads = 0;
+        var levels = new TinyGame04Loader("Games/Nowhere", layer: 5);
+        levels.LoadAsync(1, _ => loads++, _ => errors++);
+        var duel = new TinyGame02ResourceLoader("Games/Nowhere", layer: 5);
+        duel.LoadAsync("Stage.prefab", _ => loads++, _ => errors++);
+        duel.LoadAsyncBatch(["Arena.prefab", "Weapon.png", "Outline.png"], _ => loads++, _ => errors++);
+        StepUntil(() => errors >= 3);
+        for (int frame = 0; frame < 10; frame++)
+            FrameLoop.Step(0.02f, draw: false);
+        Assert.Equal((3, 0), (errors, loads));
+        levels.OnDestroy();
+        duel.OnDestroy();
+    }
+
+    [Fact]
     public void TheBackgroundDownloadWorksThroughAListLongerThanItsQueue()
     {
         string[] icons = [.. Enumerable.Range(0, 25).Select(i => $"icons/{i}.png")];

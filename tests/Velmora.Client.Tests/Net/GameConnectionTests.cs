@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using CsCheck;
 using StrataExtend.Game.Network;
+using Velmora.Engine.Tests;
 
 namespace Velmora.Client.Tests;
 
@@ -77,7 +78,10 @@ public sealed class GameConnectionTests : IDisposable
     }
 
     [Fact]
-    public void SurvivesAnyBytes() => Gen.OneOf(Gen.Byte[0, 4], Gen.Byte[0, 1], Gen.Byte).Array[1, 400].Sample(
+    public void SurvivesAnyBytes() => Mutations.ForEach(
+        Gen.OneOf(Gen.Byte[0, 4], Gen.Byte[0, 1], Gen.Byte).Array[1, 400],
+        seed: 14,
+        count: 60,
         bytes =>
         {
             using (var gate = Connect())
@@ -85,9 +89,7 @@ public sealed class GameConnectionTests : IDisposable
             LinkProbe.WaitUntil(() => _probe.Events.Contains(NetworkEvent.Disconnect));
             _probe.Events.Clear();
             Assert.DoesNotContain(_probe.Lines, line => line.IsError && !line.Message.Contains("outside the block"));
-        },
-        iter: 60,
-        threads: 1);
+        });
 
     private static byte[] Raw(params byte[] body)
     {

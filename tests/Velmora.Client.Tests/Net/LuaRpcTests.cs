@@ -5,6 +5,7 @@ using CsCheck;
 using StrataExtend.Game.LuaRpc;
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
+using Velmora.Engine.Tests;
 using Velmora.Lua;
 
 namespace Velmora.Client.Tests;
@@ -110,6 +111,19 @@ public sealed class LuaRpcTests : IDisposable
         _rpc.AddUnPackProtocol(0, "Call", "t{st{bH}T{C}}Pd");
         foreach (byte[] bytes in Gen.OneOf(Gen.Byte[0, 2], Gen.Byte).Array[0, 60].Array[300].Single())
             Assert.True(Receive([1, 0, .. bytes]) is LuaRpc.Called or LuaRpc.Undecodable);
+    }
+
+    [Fact]
+    public void ADamagedCallIsMadeOrRefused()
+    {
+        _rpc.AddUnPackProtocol(0, "Call", "t{st{bH}T{C}}Sd");
+        byte[] sample = Convert.FromHexString(
+            "0100" + "02" + "03616263" + "02" + "013412" + "00FFFF" + "0300070809" + "00" + "00" + "0000"
+            + "050068656C6C6F" + "000000000000F83F");
+        Assert.Equal(LuaRpc.Called, Receive(sample));
+
+        Mutations.Check(sample, seed: 61, bytes => Assert.True(Receive(bytes) is LuaRpc.Called or LuaRpc.Undecodable or LuaRpc.UnknownIndex),
+            _ => false);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class PlotScriptTests
     [InlineData("1..event count:1\n:TimeScale\n:0\n:0")]
     [InlineData("1..event count:1\n:CameraMove\n:0\n:4\n:1\n:1\n:1\n:1")]
     [InlineData("1..event count:2\n:CameraMove\n:0\n:0")]
+    [InlineData("1..id:99999999999\nevent count:0")]
+    [InlineData("1..event count:1\n:CameraMove\n:0\n:99999999999")]
     public void MalformedFilesAreRefused(string text) => Assert.Throws<FormatException>(() => Load(text));
 
     private static PlotScript Load(string text) =>

@@ -60,6 +60,19 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Theory]
+    [InlineData("a", "ay")]
+    [InlineData("a", "a(y)")]
+    [InlineData("<size=20>a</size>", "<size=20>a</size>yg")]
+    public void LowLettersLeaveTheBaselineWhereItIs(string alone, string withLowLetters)
+    {
+        // The font's descent may fall short of its lowest letters by a fraction of a pixel.
+        const float Pixel = 1;
+        static float Bottom(Vertex[] vertices) => vertices.Take(QuadCorners).Min(vertex => vertex.Position.Y);
+        Assert.InRange(Bottom(Draw(withLowLetters)) - Bottom(Draw(alone)), -Pixel / 2, Pixel / 2);
+        Assert.Equal(_text.lineHeght, _text.PreferredHeight);
+    }
+
+    [Theory]
     [InlineData("<res=atlas,coin,>", 20)]
     [InlineData("<res=atlas,coin,50,10>", 50)]
     [InlineData("<res=atlas,coin,NaN,1e30>", 20)]
@@ -70,13 +83,11 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Fact]
-    public void NoMarkupThrowsOrGrowsWithoutBound() => Gen.Int[0, Fragments.Length - 1]
-        .Select(index => Fragments[index])
-        .Array[0, 60]
-        .Sample(
-            pieces => Assert.All(Draw(string.Concat(pieces)), vertex => Assert.InRange(vertex.Position.Length, 0, 100_000)),
-            iter: 500,
-            threads: 1);
+    public void NoMarkupThrowsOrGrowsWithoutBound() => Mutations.ForEach(
+        Gen.Int[0, Fragments.Length - 1].Select(index => Fragments[index]).Array[0, 60],
+        seed: 15,
+        count: 500,
+        pieces => Assert.All(Draw(string.Concat(pieces)), vertex => Assert.InRange(vertex.Position.Length, 0, 100_000)));
 
     private Vertex[] Draw(string markup)
     {

@@ -1,5 +1,6 @@
 using CsCheck;
 using StrataExtend.Game.Scene;
+using Velmora.Engine.Tests;
 using Velmora.Engine;
 
 namespace Velmora.Client.Tests;
@@ -71,21 +72,18 @@ public sealed class MateSceneTests
         Assert.Equal(expected, Scene().GetPositionHeight(x, z, fallback), 2);
 
     [Fact]
-    public void ADamagedFileIsRefusedOrSafeToQuery() => Gen.Select(Gen.Int[0, File().ToBytes().Length - 1], Gen.Byte).Sample(
-        (at, value) =>
+    public void ADamagedFileIsRefusedOrSafeToQuery() => Mutations.Check(
+        File().ToBytes(),
+        seed: 12,
+        bytes =>
         {
-            byte[] bytes = File().ToBytes();
-            bytes[at] = value;
-            var failure = Xunit.Record.Exception(() =>
-            {
-                var scene = new MateScene();
-                scene.Install(MateSceneFile.Read(bytes));
-                for (int cell = 0; cell < Size * Size; cell++)
-                    scene.GetPositionHeight(cell % Size, cell / Size);
-            });
-            Assert.True(failure is null or InvalidDataException, failure?.ToString());
+            var scene = new MateScene();
+            scene.Install(MateSceneFile.Read(bytes));
+            for (int cell = 0; cell < Size * Size; cell++)
+                scene.GetPositionHeight(cell % Size, cell / Size);
         },
-        iter: 3000);
+        failure => failure is InvalidDataException,
+        cases: 3000);
 
     private static MateScene Scene(params (int X, int Y)[] blocked)
     {

@@ -143,8 +143,7 @@ public sealed class BundleTests : ContentTest
         byte[] whole = Files[path];
 
         Assert.False(Loads(whole[..(whole.Length / 4)]));
-        Gen.Select(Gen.Int[0, whole.Length - 1], Gen.Byte).Sample(
-            (index, value) => { Loads([.. whole[..index], value, .. whole[(index + 1)..]]); }, iter: 150, threads: 1);
+        Mutations.Check(whole, seed: 13, bytes => Loads(bytes), _ => false, cases: 150);
 
         bool Loads(byte[] bytes)
         {

@@ -80,10 +80,13 @@ public sealed class SceneGraphTests : EngineTest
         var child = new SceneObject("child", kept.Transform);
         kept.MakePersistent();
         var lost = new SceneObject("lost");
+        SceneObject.CreateTemplate("unplaced");
 
         Scenes.Open("extra", [SceneObject.CreateTemplate("guest")], additive: true);
         Assert.Same(lost, SceneObject.Find("lost"));
+        Assert.Equal(4, EngineStatistics.SceneObjects);
         var next = Scenes.Open("next", [SceneObject.CreateTemplate("map")]);
+        Assert.Equal(3, EngineStatistics.SceneObjects);
 
         Assert.True(lost.IsDestroyed);
         Assert.Null(SceneObject.Find("guest"));
@@ -92,6 +95,7 @@ public sealed class SceneGraphTests : EngineTest
         Assert.Same(child, SceneObject.Find("kept/child"));
         kept.SetActive(false);
         Assert.Null(SceneObject.Find("child"));
+        Assert.Equal(3, EngineStatistics.SceneObjects);
     }
 
     [Record]

@@ -23,6 +23,18 @@ public sealed class UIRectTests : UITest
             AssertNear(expected[i], (Vector2)Camera.WorldToScreenPoint(corners[i]), 0.01f);
     }
 
+    [Theory]
+    [InlineData(1334, 750, 1334, 750)]
+    [InlineData(1600, 600, 2000, 750)] // wider: more room at the sides
+    [InlineData(667, 500, 1334, 1000)] // narrower: more room above and below
+    public void ACanvasFittedToTheScreenKeepsAllOfItsReference(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        Canvas.RequireComponent<CanvasScaler>().Mode = ScaleMode.FitReferenceInScreen;
+        Screen.Resize(width, height);
+        Step();
+        AssertNear(new Vector2(canvasWidth, canvasHeight), Canvas.UIRect.Size, 0.01f);
+    }
+
     [Fact]
     public void TheTransformAndTheAnchoredPositionAreOneValue()
     {

@@ -196,7 +196,7 @@ public sealed class ActorsScenario : WorldScenario
 
     private void PickWhatGrowsWild()
     {
-        WalkTo(25, 54);
+        WalkTo(33, 43);
         ClickText("Pick Wild Ginseng");
         WaitUntil(() => LootFeature.CountOf(MyAvatar, Ginseng) == 1, what: "the button gathers it");
     }

@@ -12,15 +12,20 @@ public sealed class CombatScenario : WorldScenario
     private const uint InnerFire = 1, Bleeding = 2;
     private const Key Attack = Key.Digit1, Bolt = Key.Digit2, Whirlwind = Key.Digit3, Dash = Key.Digit4, Kindle = Key.Digit5;
 
+    private const ushort Lunge = 71;
+    private const float LungeReach = 9, LungeLeast = 4;
+
     private static readonly ushort[] Combo = [11, 12, 13];
 
     public void Onlooker()
     {
         ReachVillage("Lin");
         HashSet<ushort> seen = [];
+        var resting = RigOffset();
         WaitUntil(() =>
         {
             seen.UnionWith(ActorMgr.GetAllPlayer().Select(PostureOf));
+            Check(Vector3.Distance(RigOffset(), resting) < 0.001f, "another player's heavy cut leaves this camera still");
             return seen.IsSupersetOf(Combo);
         }, 60, "the other player's three postures are seen");
     }
@@ -43,6 +48,7 @@ public sealed class CombatScenario : WorldScenario
         Check(ActorOf(boar) == first, "the boar comes from the pool");
         CheckEqual(size, first.TF.LocalScale.X);
         CheckEqual((false, boar.MaxHp, 0f), (first.IsDead(), first.battleModule.CurrentHP, SkinValue(first, "_Dissolve")));
+        LungeAt(boar);
 
         var boss = FaceTheBoss();
         DashThrough(boss);
@@ -62,19 +68,49 @@ public sealed class CombatScenario : WorldScenario
         SceneObject.Find("Effects Parent")?.GetComponentsInChildren<ParticleSystem>()
             .Any(each => each.Name.StartsWith(effect)) == true;
 
+    /// <summary>How far the camera's rig is from where it follows the player; it changes only while it shakes.</summary>
+    private static Vector3 RigOffset() =>
+        (LogicManager.FollowCamera?.Transform.Position ?? throw new ScenarioFailedException("No follow camera."))
+        - Me.TF.Position;
+
+    private SceneObject WaitForWarning(string what)
+    {
+        SceneObject? warning = null;
+        WaitUntil(() => (warning = SceneObject.Find("skill_warn")) is not null, 0.5f, what);
+        return warning ?? throw new ScenarioFailedException($"No warning: {what}.");
+    }
+
+    private void CheckRedAt(SceneObject warning, Vector3 localPoint, string picture, string what)
+    {
+        var ground = PixelAt(Look(picture), ScreenPointOf(warning.Transform.TransformPoint(localPoint)));
+        Check(ground.R > ground.G + 0.2f, $"{what}, not {ground}");
+    }
+
+    private void CheckFreedWhole(SceneObject warning, float seconds)
+    {
+        var shape = warning.RequireComponent<MeshRenderer>();
+        WaitUntil(() => shape.IsDestroyed, seconds, "the warning goes");
+        Check(shape.Mesh?.IsDestroyed == true && shape.SharedMaterial?.IsDestroyed == true, "the warning is freed whole");
+    }
+
     private void StrikeThreeTimes(Creature boar)
     {
         var actor = ActorOf(boar);
+        var resting = RigOffset();
         foreach (ushort posture in Combo)
         {
             long before = actor.battleModule.CurrentHP;
             TapKey(Attack);
             WaitUntil(() => PostureOf(Me) == posture, 2, $"the press plays posture {posture}");
             CheckEqual(boar.Id, ActorMgr.SelectedTarget);
+            if (posture == Combo[^1])
+                WaitUntil(() => Vector3.Distance(RigOffset(), resting) > 0.02f, 1, "the heavy cut shakes the camera");
             WaitUntil(() => actor.battleModule.CurrentHP < before, 1, "the cut wounds the boar");
             Check(SkinValue(actor, "_HighLight") > 0, "the boar flashes");
             Step();
             Check(LogicManager.PanelFloat?.GetComponentsInChildren<Engine.UI.Image>().Any(IsShown) == true, "a number floats up");
+            if (posture == Combo[0])
+                WaitUntil(() => IsPlaying("slash_mark"), 1, "the first cut marks the boar");
             Look($"combo-{posture}");
             WaitUntil(Me.battleModule.CanBreakPosture, 1);
         }
@@ -89,7 +125,10 @@ public sealed class CombatScenario : WorldScenario
         Me.SetDirection(Vector3.Right, true);
         long before = boar.Hp;
         TapKey(Bolt);
+        var strip = WaitForWarning("the bolt's line is shown");
+        CheckRedAt(strip, new Vector3(0, 0, 3), "bolt-line", "the ground along the bolt's line is red");
         WaitUntil(() => IsPlaying("ember_bolt"), 2);
+        WaitUntil(() => IsPlaying("spark_trail"), 0.5f, "a spark runs ahead of the bolt");
         Step(2);
         Look("bolt");
         WaitUntil(() => IsPlaying("ember_burst") && boar.Hp < before, 2, "the bolt explodes on the boar");
@@ -116,6 +155,24 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() =>
             ActorMgr.GetAllDropsCount() == 0 && ActorMgr.GetActor(boar.Id) is null, 6, "the loot and the body are gone");
         Check(HeardCalls.Exists(call => call.Name == "PickUp"), "the loot was picked up");
+    }
+
+    /// <summary>A click on a distant monster walks up to it, and the walk ends in a lunge from within its reach.</summary>
+    private void LungeAt(Creature boar)
+    {
+        var actor = ActorOf(boar);
+        GoTo(boar.Position.X - 15, boar.Position.Y);
+        StepSeconds(0.5f);
+        Click(ScreenPointOf(actor.GetPositon() + Vector3.Up * 0.6f));
+        WaitUntil(() => PostureOf(Me) == Lunge, 10, "the walk ends in a lunge");
+        float from = Vector2.Distance(Here, boar.Position);
+        Check(from is >= LungeLeast and <= LungeReach + 0.5f, $"the lunge starts within its reach, not at {from}");
+        long before = boar.Hp;
+        Step(4);
+        Look("lunge");
+        WaitUntil(() => boar.Hp < before, 2, "the lunge wounds the boar");
+        WaitUntil(actor.IsDead, 10, "the fight goes on to the end");
+        WaitUntil(() => ActorMgr.GetActor(boar.Id) is null, 6, "the body is gone");
     }
 
     private Creature FaceTheBoss()
@@ -149,19 +206,28 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => Me.battleModule.CheckExistBuff(InnerFire), 2);
         WaitUntil(() => !Me.IsAttacking() && MyAvatar.DistanceTo(boss) < 2.5f, 5, "the boss gives chase");
         TapKey(Whirlwind);
+        var circle = WaitForWarning("the whirlwind's reach is shown");
+        CheckRedAt(circle, new Vector3(0, 0, -3), "whirlwind-reach", "the ground within the whirlwind's reach is red");
+        var camera = Camera.Main ?? throw new ScenarioFailedException("There is no main camera.");
+        WaitUntil(() => camera.Transform.LocalPosition.Length > 1, 1, "the camera draws back");
         WaitUntil(() => boss.Hp < boss.MaxHp, 2, "the whirlwind wounds the boss");
         Step(4);
         Look("whirlwind");
+        CheckFreedWhole(circle, 1);
+        WaitUntil(() => camera.Transform.LocalPosition == Vector3.Zero, 2, "the camera comes back to its rig");
         WaitUntil(() => !Me.IsAttacking());
 
         var side = Here - boss.Position;
         TapKey(Dash);
-        Step(4);
+        WaitUntil(() => IsPlaying("spark_trail"), 0.4f, "a trail runs back to the boss");
+        Step(2);
         Check(SceneObject.Find("ghost") is not null, "the dash leaves after-images");
         Look("dash");
         StepSeconds(0.3f);
         Check(Vector2.Dot(side, Here - boss.Position) < 0, "the dash ends behind the boss");
         CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.5f);
+        WaitUntil(() => IsPlaying("slash_mark"), 1, "the trail ends in a flash");
+        CheckEqual((ushort)0, PostureOf(Me), "the flash comes after the step has ended");
         WaitUntil(() => SceneObject.Find("ghost") is null && Me.model?.GetComponent<SkillModelGhost>() is null, 2);
     }
 

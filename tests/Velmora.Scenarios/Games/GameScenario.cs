@@ -1,13 +1,77 @@
+using StrataExtend.Game;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
 namespace Velmora.Scenarios;
 
 /// <summary>A scenario that plays a mini-game, reached from the village through the HUD's menu.</summary>
 public abstract class GameScenario : WorldScenario
 {
+    private const string MenuButton = "Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Games";
+    private const string Rows = "Canvas/TopLayer/Games/Panel/List";
+
+    /// <summary>How long a game may take to answer its back key before its Leave button is looked for.</summary>
+    private const float LeavingSeconds = 2;
+
+    /// <summary>Whether the HUD's button for the games is there to be clicked, and nothing is loading.</summary>
+    protected static bool IsHudReachable => NothingLoads && IsMenuButtonReachable;
+
+    /// <summary>Whether a game has loaded and taken the HUD's place.</summary>
+    protected static bool IsHudCovered => NothingLoads && !IsMenuButtonReachable;
+
+    private static bool NothingLoads => ResourceLoaderManager.InProgressOperations.Count == 0;
+
+    private static bool IsMenuButtonReachable => SceneObject.Find(MenuButton) is { } button && IsReachable(button.Transform);
+
     protected void OpenGame(string name)
     {
-        Click(WaitForObject("Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Games"));
+        OpenMenu();
         var entry = WaitForText(name);
         Look("games");
         Click(entry);
+    }
+
+    /// <summary>The names of the games that the menu offers, from the top.</summary>
+    protected IReadOnlyList<string> ListGames()
+    {
+        var rows = OpenMenu();
+        string[] names =
+        [
+            .. rows.Transform.Children.ToArray().Where(row => row.SceneObject.ActiveSelf)
+                .Select(row => row.Require<Text>("Play/Text").Value),
+        ];
+        TapKey(Key.Escape);
+        WaitUntil(() => SceneObject.Find(Rows) is null, 2, "the back key closes the menu");
+        return names;
+    }
+
+    /// <summary>Leaves a game by the back key or, should that not end it, by its Leave button, and waits for the HUD.</summary>
+    protected void LeaveGame(string name)
+    {
+        TapKey(Key.Escape);
+        if (HoldsWithin(() => IsHudReachable, LeavingSeconds))
+            return;
+
+        ClickText("Leave");
+        WaitUntil(() => IsHudReachable, what: $"leaving {name} brings the HUD back");
+    }
+
+    /// <summary>Steps until the condition holds or the game time runs out, and tells which.</summary>
+    protected bool HoldsWithin(Func<bool> condition, float seconds)
+    {
+        for (float waited = 0; waited < seconds; waited += FrameTime)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    private SceneObject OpenMenu()
+    {
+        Click(WaitForObject(MenuButton));
+        return WaitForObject(Rows);
     }
 }

@@ -54,6 +54,9 @@ public sealed class WeaponDuelScenario : GameScenario
 
         CheckEqual(1, _canvases.Count(texture => !texture.IsDestroyed));
         CheckEqual(1, _drawings.Count(texture => !texture.IsDestroyed));
+        var sources = Stage.SceneObject.GetComponents<AudioSource>();
+        float longest = Stage.audioMgr.audios.Max(clip => clip.Length);
+        WaitUntil(() => sources.All(source => source.Clip is null), longest + 1, "every sound source is free again");
         ClickPart("PauseBtn");
         ClickPart("SkipBtn");
         WaitUntil(() => DuelStage.Instance is null);
@@ -69,6 +72,22 @@ public sealed class WeaponDuelScenario : GameScenario
         WaitUntil(() => DuelStage.Instance is null);
         CheckEqual(look, WorldLook);
         CheckEqual(1, Time.Scale);
+
+        OpenGame(Game);
+        WaitForCanvas();
+        DrawAndStart();
+        FallTogether();
+        TapKey(Key.Escape);
+        WaitUntil(() => DuelStage.Instance is null);
+
+        // The duel changes the world's look only after its first second, and must not restore a look it never saved.
+        const int ChosenQuality = 2;
+        RenderSettings.QualityLevel = ChosenQuality;
+        OpenGame(Game);
+        WaitUntil(() => DuelStage.Instance is not null);
+        TapKey(Key.Escape);
+        WaitUntil(() => DuelStage.Instance is null, 0.5f, "the duel is left at once");
+        CheckEqual(ChosenQuality, RenderSettings.QualityLevel);
     }
 
     private static Transform? Part(string name) => DuelStage.Instance?.GetComponentsInChildren<Transform>()
@@ -150,6 +169,20 @@ public sealed class WeaponDuelScenario : GameScenario
         foreach (var point in path.Append(path[0]))
             MoveTo(point);
         Release();
+    }
+
+    /// <summary>When both fighters fall in the same frame, the player wins and only the win is played.</summary>
+    private void FallTogether()
+    {
+        WaitUntil(() => Stage.isBattleStart);
+
+        // No play can time two falls to one frame, so both are felled here between two frames.
+        var state = typeof(Role).GetProperty(nameof(Role.state)) ?? throw new ScenarioFailedException("No state.");
+        state.SetValue(Hero, RoleState.DEATH);
+        state.SetValue(Rival, RoleState.DEATH);
+        WaitUntil(() => Part("NextBtn") is not null, 10, "the ending is played");
+        StepSeconds(1);
+        Check(Part("WinDialog") is not null && Part("LoseDialog") is null, "only the win is played");
     }
 
     private void Fight()

@@ -168,6 +168,18 @@ public sealed class ZombieScenario : GameScenario
         Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
         WaitForText("The zombie got you.", Patience);
         Check(!room.bed.bAlive);
+        Look("lost");
+    }
+
+    /// <summary>After every frame: a robot in a room is reached through its door and its bed, whose fall kills it.</summary>
+    protected override void RunFrame(bool draw)
+    {
+        base.RunFrame(draw);
+        for (int number = 1; ZombieGameController.Instance?.GetRobot(number) is { } robot; number++)
+        {
+            if (!robot.bAlive && Game.GetRoom(robot.roomId) is { } room)
+                Check(!room.bed.bAlive, $"robot {number} died in room {room.roomIndex} while its bed stood");
+        }
     }
 
     /// <summary>The gold that the scripts show, or −1 before the player has a room.</summary>

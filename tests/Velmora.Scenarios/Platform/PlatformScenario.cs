@@ -26,8 +26,9 @@ public sealed class PlatformScenario : WorldScenario
         second.Finish();
 
         ClickText("Log Out");
-        Accept("Connection Lost");
+        WaitForText("Choose a Server");
         WaitUntil(() => !Simulation.SessionsInWorld.Any());
+        Check(FindText("Connection Lost") == null, "a logout is not reported as a lost link");
         PlayFromTheTitle();
         AskTheDevice();
 

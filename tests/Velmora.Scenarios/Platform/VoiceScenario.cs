@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Talvane.Games;
 using Velmora.Client;
 using Velmora.Engine;
@@ -10,6 +11,9 @@ namespace Velmora.Scenarios;
 public sealed class VoiceScenario : WorldScenario
 {
     private const float Pitch = 440, Seconds = 2;
+
+    /// <summary>Longer than a voice may lie idle before it is forgotten.</summary>
+    private const float PastIdle = 70;
     private const string Recognised = "stand-in";
 
     public override void Play()
@@ -32,6 +36,43 @@ public sealed class VoiceScenario : WorldScenario
         Look("sent");
         WaitUntil(() => second.HasExited, 120);
         second.Finish();
+        WaitForUpload();
+    }
+
+    /// <summary>A recording that waits its turn to be uploaded is not forgotten as idle, however long it waits.</summary>
+    private void WaitForUpload()
+    {
+        var speech = LogicManager.SpeechManager;
+        string uploads = speech.VoiceUploadURL;
+        var silent = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        speech.VoiceUploadURL = $"http://{silent.LocalEndpoint}/voice";
+        List<string> recorded = [];
+        bool Keep(string voice, float seconds)
+        {
+            recorded.Add(voice);
+            return true;
+        }
+
+        speech.VoiceRecordEnd += Keep;
+        foreach (int take in (int[])[1, 2])
+        {
+            Press(ScreenPointOf(WaitForText("Talk")));
+            StepSeconds(Seconds / 2);
+            Release();
+            WaitUntil(() => recorded.Count == take, what: $"recording {take} is made");
+        }
+
+        speech.VoiceRecordEnd -= Keep;
+        Step(2);
+        CheckEqual(VoiceState.Uploading, speech.GetVoiceState(recorded[0]), "the first recording, whose upload hangs");
+        StepSeconds(PastIdle);
+        CheckEqual(VoiceState.Ready, speech.GetVoiceState(recorded[1]), "the second recording, still waiting");
+
+        speech.VoiceUploadURL = uploads;
+        silent.Stop();
+        WaitUntil(() => speech.GetVoiceState(recorded[1]) == VoiceState.Undefined, what: "the second recording is uploaded");
+        CheckEqual(VoiceState.Error, speech.GetVoiceState(recorded[0]));
     }
 
     private void Listen()
@@ -49,7 +90,12 @@ public sealed class VoiceScenario : WorldScenario
                 heard.Add(stereo[i]);
         };
         var states = new List<VoiceState>();
-        speech.VoiceStateChanged += (_, state) => states.Add(state);
+        string played = "";
+        speech.VoiceStateChanged += (voice, state) =>
+        {
+            states.Add(state);
+            played = state == VoiceState.Playing ? voice : played;
+        };
         ClickLink("Damaged");
         ClickLink(Recognised);
         WaitUntil(() => states.Contains(VoiceState.Ready), what: "the voice has been played");
@@ -59,6 +105,18 @@ public sealed class VoiceScenario : WorldScenario
 
         speech.QueueVoicePlay("../1/junk", 0);
         CheckEqual(VoiceState.Error, speech.GetVoiceState("../1/junk"));
+        DequeueWhileDecoding(speech, played);
+    }
+
+    /// <summary>A voice taken off the list while it is being decoded must not play when the decoding ends.</summary>
+    private void DequeueWhileDecoding(WWWSpeechManager speech, string voice)
+    {
+        speech.QueueVoicePlay(voice, 0);
+        WaitUntil(() => speech.GetVoiceState(voice) == VoiceState.Decoding, what: "the voice is being decoded again");
+        speech.DequeueVoicePlay(voice);
+        StepSeconds(1);
+        CheckEqual(VoiceState.Ready, speech.GetVoiceState(voice));
+        Check(speech.AudioSource is { IsPlaying: false, Clip: null }, "the dequeued voice stays silent");
     }
 
     /// <summary>Counts the swings that are louder than the village's own sounds.</summary>

@@ -77,10 +77,34 @@ public sealed class HudScenario : WorldScenario
             "the icon after an earlier one has loaded");
     }
 
+    /// <summary>A monster's shield shows on the target panel, with its numbers unless the monster hides them.</summary>
+    private void ShieldTheTarget()
+    {
+        const int Shield = 30;
+        var wolf = ActorMgr.GetCurrentTarget() ?? throw new ScenarioFailedException("No wolf is selected.");
+        Say($"/shield {Shield} near");
+        long max = wolf.battleModule.MaxHP;
+        CheckNear((float)Shield / max, Panel.Require<Slider>(Target + "oldGrp/HuDunSlider").Value, 0.001f, "the wolf's shield");
+        CheckEqual($"{Shield}/{max}", TextOf(Target + "oldGrp/HuDunSlider/oHuDunVal"));
+        Look("target-shield");
+
+        var row = DataManager.monsterDataProvider.GetMonsterInfo(Wolf) ?? throw new ScenarioFailedException("No wolf row.");
+        row.bHideHpVal = true;
+        var head = Me.GetActorController().GetTargetHead() ?? throw new ScenarioFailedException("There is no target panel.");
+        head.SetTargetInfo(wolf.globalId, ActorType.eMonster, "Wolf", 2, "icons/skill/2.png", "", 0, Wolf);
+        head.SetTargetHp(wolf.battleModule.CurrentHP, max);
+        Say($"/shield {Shield} near");
+        Check(!Shows(Target + "oldGrp/HuDunSlider/oHuDunVal") && !Shows(Target + "oldGrp/oHPProgressText"),
+            "a monster that hides its numbers hides those of its shield and HP");
+        row.bHideHpVal = false;
+        Say("/shield 0 near");
+    }
+
     private void ShowATipAtOtherSizes()
     {
         Say("/vip 3");
         Summon(this, Wolf);
+        ShieldTheTarget();
         foreach (var (width, height) in new[] { (1024, 768), (1920, 900) })
         {
             Screen.Resize(width, height);

@@ -13,7 +13,10 @@ public static class HudSteps
     public const int Wolf = 1, Ogre = 4;
 
     /// <summary>Outside the safe area, and out of every monster's sight.</summary>
-    private static readonly Vector2 QuietField = new(84, 68);
+    public static readonly Vector2 QuietField = new(84, 68);
+
+    /// <summary>Where wolves roam, and come back after they fall.</summary>
+    public static readonly Vector2 WolfMeadow = new(62, 40);
 
     public static Transform Panel =>
         ActorController.GetBattlePanel()?.Transform ?? throw new ScenarioFailedException("There is no HUD.");
@@ -34,6 +37,13 @@ public static class HudSteps
         CheckEqual($"{game.MyAvatar.Hp}/500", TextOf("oHeadPanel/oHPProgressText"));
         CheckNear(game.MyAvatar.Hp / 500f, Panel.Require<Slider>("oHeadPanel/Slider").Value, 0.001f);
         game.Say("/hurt -200");
+
+        var shield = Panel.Require<Slider>("oHeadPanel/HuDunSlider");
+        game.Say("/shield 125");
+        CheckNear(125f / game.MyAvatar.MaxHp, shield.Value, 0.02f, "the shield bar");
+        game.Look("shield");
+        game.Say("/shield 0");
+        CheckEqual(0f, shield.Value, "the shield bar once the shield has gone");
     }
 
     public static void Fights(WorldScenario game)
@@ -49,6 +59,8 @@ public static class HudSteps
     {
         var boss = Summon(game, Ogre);
         Check(Shows(Target + "oBossGrp") && !Shows(Target + "oldGrp"), "a boss has its own layout");
+        Check(Shows(Target + "oBossGrp/oPanelAnger"), "the boss shows its anger");
+        CheckEqual("3", TextOf(Target + "oBossGrp/oPanelAnger/oTextAnger"));
         var (fill, sweep) = (Panel.Require<Image>(Target + "oBossGrp/bossSlider/Fill Area/Fillhp"), Sweep("oImgSill1", "1"));
         var firstColor = fill.Sprite;
 
@@ -131,14 +143,43 @@ public static class HudSteps
         uint newest = game.MyAvatar.Scene?.Entities.Max(entity => entity.Id) ?? 0;
         game.Say($"/monster {monsterId}");
         game.StepSeconds(1);
+        return Select(game, target => target.globalId > newest && target.configId == monsterId, $"the new monster {monsterId}");
+    }
+
+    /// <summary>Presses Target until one of the monsters of that row about the player is selected, or one comes by.</summary>
+    public static CustomActor Select(WorldScenario game, int monsterId)
+    {
+        CustomActor? found = null;
+        game.WaitUntil(() =>
+        {
+            game.Click(Panel.Require(Skills + "oImgNewTabBg"));
+            found = ActorMgr.GetCurrentTarget() is { } target && target.configId == monsterId && target.battleModule.CurrentHP > 0
+                ? target
+                : null;
+            return found is not null;
+        }, 60, $"the Target button selects a monster {monsterId}");
+        return found!;
+    }
+
+    /// <summary>Selects one of the monsters of that row about the player and attacks it until it falls.</summary>
+    public static void Defeat(WorldScenario game, int monsterId)
+    {
+        var monster = Select(game, monsterId);
+        InputFeed.SetKey(Key.Digit1, down: true);
+        game.WaitUntil(() => monster.battleModule.CurrentHP == 0, 30, $"monster {monsterId} falls");
+        InputFeed.SetKey(Key.Digit1, down: false);
+    }
+
+    private static CustomActor Select(WorldScenario game, Func<CustomActor, bool> isWanted, string what)
+    {
         for (int press = 0; press < 20; press++)
         {
             game.Click(Panel.Require(Skills + "oImgNewTabBg"));
-            if (ActorMgr.GetCurrentTarget() is { } target && target.globalId > newest && target.configId == monsterId)
+            if (ActorMgr.GetCurrentTarget() is { } target && isWanted(target))
                 return target;
         }
 
-        throw new ScenarioFailedException($"The Target button never selects monster {monsterId}.");
+        throw new ScenarioFailedException($"The Target button never selects {what}.");
     }
 
     /// <summary>Holds the key until the skill goes off, since a player who is being thrown casts nothing.</summary>

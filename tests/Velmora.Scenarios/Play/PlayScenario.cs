@@ -11,7 +11,7 @@ public sealed partial class PlayScenario : WorldScenario
 {
     private const uint Wolf = 1, WolfPelt = 2, Horn = 5, FlyEffect = 122;
 
-    private static readonly Vector2 Square = new(60, 53), MeadowEdge = new(62, 40);
+    private static readonly Vector2 Square = new(60, 53), MeadowEdge = HudSteps.WolfMeadow;
 
     private readonly List<C2SRawCMD> _reports = [];
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.UI;
@@ -11,7 +12,7 @@ public sealed class PlotScenario : WorldScenario
     private const int Prologue = 1, GuardsTale = 2, Missing = 99;
     private const uint Guard = 4;
 
-    private static PlotManager Plots => AppFacade.Instance.RequireManager<PlotManager>(ManagerName.Plot);
+    private static PlotManager Plots => PlotSteps.Plots;
 
     private static Camera? Hud => SceneObject.Find("Canvas")?.RequireComponent<Canvas>().WorldCamera;
 
@@ -32,6 +33,7 @@ public sealed class PlotScenario : WorldScenario
             "function PlotLua.OnEndPlot() error('a faulty ending') end");
         StopAfter(1);
 
+        FailToRead();
         ExpectError($"plot {Missing} not exist");
         Plots.PlayPlot(Missing, () => Check(false, "a missing cut-scene never calls back"));
         Check(!Plots.IsPlaying() && Hud?.Enabled == true, "a missing cut-scene leaves the game on show");
@@ -43,7 +45,7 @@ public sealed class PlotScenario : WorldScenario
         Plots.PlayPlot(Prologue, () => finished++);
         Plots.PlayPlot(Prologue, () => finished += 10);
         Check(Hud?.Enabled == false && !Me.IsOnAutoFight(), "the HUD goes and auto fight stops");
-        WaitForText("For a hundred years the mountain slept.");
+        WaitForText(PlotSteps.PrologueOpening);
         Look("cover");
         var (start, eye) = (PlaceOf(2), Plots.GetCamera().Transform);
         var firstView = eye.Position;
@@ -70,11 +72,7 @@ public sealed class PlotScenario : WorldScenario
 
     private void Skip(float moment)
     {
-        ClickText("Story");
-        WaitForText("For a hundred years the mountain slept.");
-        WaitUntil(() => Plots.GetTime() >= moment, 30);
-        ClickText("Skip");
-        WaitUntil(() => !Plots.IsPlaying(), 1.5f, $"a skip at {moment} ends the cut-scene");
+        PlotSteps.SkipThePrologue(this, moment);
         CheckGameIsBack();
     }
 
@@ -86,6 +84,25 @@ public sealed class PlotScenario : WorldScenario
         Export2Lua.StopPlot();
         CheckGameIsBack();
         CheckEqual(1, finished);
+    }
+
+    /// <summary>A cut-scene that cannot be read gives back no control that it has not taken.</summary>
+    private void FailToRead()
+    {
+        // The table of event types loses one that the prologue uses, so that the prologue no longer parses.
+        var types = typeof(PlotDataProvider).GetField("dicPlotEventDef", BindingFlags.NonPublic | BindingFlags.Instance)
+            ?.GetValue(DataManager.plotDataProvider) as Dictionary<int, PlotEventDef>
+            ?? throw new ScenarioFailedException("The event types are not where they were.");
+        types.Remove((int)PlotEventType.SceneLoad, out var sceneLoad);
+        ExpectError($"PlayPlot {Prologue} error");
+        var controls = Me.GetActorController();
+        Me.SetControlEnabled(false);
+        Plots.PlayPlot(Prologue, null);
+        Check(!Plots.IsPlaying() && Hud?.Enabled == true, "a cut-scene that cannot be read leaves the game on show");
+        Check(controls.EnableControlRefer < 0, "the control that was taken before it is still taken");
+        Me.SetControlEnabled(true);
+        CheckEqual(0, controls.EnableControlRefer, "the control once its own holder gives it back");
+        types[(int)PlotEventType.SceneLoad] = sceneLoad ?? throw new ScenarioFailedException("There was no scene load.");
     }
 
     private void ListenToTheGuard()

@@ -20,6 +20,7 @@ public abstract class GateScenario : ClientScenario
 
     private GateServer? _gate;
     private bool _serverListRedirected;
+    private bool _gateRunsItself;
 
     /// <summary>Only the process that started the gate has it, and the gate moves only while that process steps.</summary>
     public Simulation Simulation => _gate?.Simulation ?? throw new InvalidOperationException("Start the gate first.");
@@ -46,10 +47,19 @@ public abstract class GateScenario : ClientScenario
         File.WriteAllText(PortFile, $"{_gate.Port}");
     }
 
+    /// <summary>Starts the gate on a thread of its own that steps it by the wall clock, for clients in other processes.</summary>
+    public void StartGateInRealTime()
+    {
+        StartGate();
+        _gate?.RunInRealTime();
+        _gateRunsItself = true;
+    }
+
     public void StopGate()
     {
         _gate?.Dispose();
         _gate = null;
+        _gateRunsItself = false;
     }
 
     /// <summary>Plays from the first frame to the click that takes the account's first character into the world.</summary>
@@ -78,17 +88,17 @@ public abstract class GateScenario : ClientScenario
     protected override void RunFrame(bool draw)
     {
         // Assets load in real time. A game that ran on ahead of them would show what no player sees.
-        if (ResourceLoaderManager.InProgressOperations.Count > 0)
+        if (ResourceLoaderManager.InProgressOperations.Count > 0 && !FollowsWallClock)
             Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
 
         // This budget is real time too, so on a busy machine it would put off packets that a step should handle.
         NetworkManager.MaxProcessTime = 0;
         base.RunFrame(draw);
         RedirectServerList();
-        if (_gate is null || GateIsSilent)
+        if (_gate is null || GateIsSilent || _gateRunsItself)
             return;
         Deliver(_gate);
-        _gate.Step(FrameTime);
+        _gate.Step(FrameSeconds);
         Deliver(_gate);
     }
 

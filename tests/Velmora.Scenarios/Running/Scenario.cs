@@ -17,12 +17,30 @@ public abstract class Scenario
     private readonly List<string> _expectedErrors = [];
     private readonly Stack<IDisposable> _owned = new();
 
+    /// <summary>When the last frame began, on the wall clock; 0 before the first.</summary>
+    private long _lastFrame;
+
     public string Name { get; private set; } = "";
 
     /// <summary>Where the pictures, the log and the data folders go. Empty when the scenario starts.</summary>
     public string Folder => ScenarioProcess.FolderOf(Name);
 
     public SteppedClock Clock { get; } = new();
+
+    /// <summary>
+    /// Set, frames follow the wall clock as the window's do: each is drawn and covers the real time since the last one, which
+    /// is at least a frame's time, and real time moves on within a frame. For measuring what a player waits for; stories
+    /// that check the game are stepped.
+    /// </summary>
+    public bool FollowsWallClock
+    {
+        get;
+        set
+        {
+            field = value;
+            Time.Clock = value ? TimeProvider.System : Clock;
+        }
+    }
 
     public static void Check([DoesNotReturnIf(false)] bool holds, [CallerArgumentExpression(nameof(holds))] string what = "")
     {
@@ -83,8 +101,9 @@ public abstract class Scenario
 
     public void StepOnce(bool draw)
     {
-        Clock.Advance(FrameTime);
-        RunFrame(draw);
+        FrameSeconds = FollowsWallClock ? WaitForNextFrame() : FrameTime;
+        Clock.Advance(FrameSeconds);
+        RunFrame(draw || FollowsWallClock);
         CheckLog();
     }
 
@@ -126,11 +145,32 @@ public abstract class Scenario
     public ScenarioProcess StartRole(string method, params string[] arguments) =>
         Own(new ScenarioProcess(Name, method, arguments));
 
-    protected virtual void RunFrame(bool draw) => FrameLoop.Step(FrameTime, draw);
+    /// <summary>The game seconds that the frame being run covers.</summary>
+    protected float FrameSeconds { get; private set; } = FrameTime;
+
+    protected virtual void RunFrame(bool draw) => FrameLoop.Step(FrameSeconds, draw);
 
     /// <summary>The last chance to save evidence, before anything is disposed of.</summary>
     protected virtual void OnFailed()
     {
+    }
+
+    /// <summary>Sleeps until a frame's time has passed since the last frame began, and gives the real time since then.</summary>
+    private float WaitForNextFrame()
+    {
+        if (_lastFrame == 0)
+        {
+            _lastFrame = Stopwatch.GetTimestamp();
+            return FrameTime;
+        }
+
+        var early = TimeSpan.FromSeconds(FrameTime) - Stopwatch.GetElapsedTime(_lastFrame);
+        if (early > TimeSpan.Zero)
+            Thread.Sleep(early);
+        long now = Stopwatch.GetTimestamp();
+        float seconds = (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        return seconds;
     }
 
     private void Record(LogEntry entry)

@@ -32,18 +32,31 @@ public abstract partial class ScreenScenario
         return found!;
     }
 
+    public SceneObject WaitForObject(string path)
+    {
+        SceneObject? found = null;
+        WaitUntil(() => (found = SceneObject.Find(path)) is not null, what: $"there is a {path}");
+        return found ?? throw new ScenarioFailedException($"There is no {path}.");
+    }
+
     public void Click(SceneObject widget) => Click(widget.Transform);
 
     /// <summary>Clicks the middle of a widget, and fails if something that is no part of it lies on top there.</summary>
     public void Click(Component widget)
     {
-        var point = ScreenPointOf(widget);
-        var top = EventSystem.Raycast(point).Graphic?.Transform;
+        var (reached, top) = Reach(widget);
+        Check(reached, $"the pointer reaches {widget.Transform.Path} (it hits {top?.Path ?? "nothing"})");
+        Click(ScreenPointOf(widget));
+    }
+
+    /// <summary>Whether a click on the middle of an active widget would reach it rather than something on top.</summary>
+    public static bool IsReachable(Component widget) => widget.SceneObject.ActiveInHierarchy && Reach(widget).Reached;
+
+    private static (bool Reached, Transform? Top) Reach(Component widget)
+    {
+        var top = EventSystem.Raycast(ScreenPointOf(widget)).Graphic?.Transform;
         var control = UIEvents.FindHandler(widget.SceneObject, UIEventType.PointerClick)?.Transform ?? widget.Transform;
-        Check(
-            top != null && (top.IsChildOf(control) || control.IsChildOf(top)),
-            $"the pointer reaches {widget.Transform.Path} (it hits {top?.Path ?? "nothing"})");
-        Click(point);
+        return (top != null && (top.IsChildOf(control) || control.IsChildOf(top)), top);
     }
 
     /// <summary>Waits for a caption and clicks it.</summary>

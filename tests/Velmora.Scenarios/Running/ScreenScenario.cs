@@ -86,7 +86,7 @@ public abstract partial class ScreenScenario : Scenario
         if (_host == null)
             base.RunFrame(draw);
         else
-            _host.Step(FrameTime, draw);
+            _host.Step(FrameSeconds, draw);
     }
 
     protected override void OnFailed()

@@ -9,6 +9,9 @@ public abstract class WorldScenario : GateScenario
 {
     public const int Village = 1, Wilds = 2;
 
+    /// <summary>The title of the notice that the scripts show when the link to the gate is lost.</summary>
+    public const string LostNotice = "Connection Lost";
+
     private const string LoadingScreen = "TopCanvas/TopLayer/Journey";
 
     public static LocalPlayer Me => ActorMgr.localPlayer ?? throw new ScenarioFailedException("There is no local player.");
@@ -27,6 +30,16 @@ public abstract class WorldScenario : GateScenario
     public void ReachVillage(string account = "Mei")
     {
         EnterWorld(account);
+        WaitForScene(Village);
+    }
+
+    /// <summary>From the notice of a lost link, logs in again with the same account and plays on to the village.</summary>
+    public void LogBackIn()
+    {
+        ClickText("OK");
+        LogIn(null);
+        WaitForText("Choose a Character");
+        ClickText("Play");
         WaitForScene(Village);
     }
 
@@ -81,13 +94,6 @@ public abstract class WorldScenario : GateScenario
         var map = WaitForObject("Canvas/TopLayer/SceneMap/Panel/Window/Map").RequireComponent<MapComponent>();
         Step();
         return map;
-    }
-
-    public SceneObject WaitForObject(string path)
-    {
-        SceneObject? found = null;
-        WaitUntil(() => (found = SceneObject.Find(path)) is not null, what: $"there is a {path}");
-        return found ?? throw new ScenarioFailedException($"There is no {path}.");
     }
 
     protected static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");

@@ -73,7 +73,9 @@ public sealed class StartupScenario : ClientScenario
         TapKey(Key.Escape);
         TapKey(Key.Escape);
         CheckEqual(1, OpenBoxes);
-        Look("quit-box");
+        var ok = FirstScene.Require("MsgBox/Panel/OK").RequireComponent<Image>();
+        var okPixel = PixelAt(Look("quit-box"), ScreenPointOf(ok, 0.15f, 0.5f));
+        Check(okPixel.R > 0.5f && okPixel.R > 2 * okPixel.B, $"the notice leaves the box's red button in sight ({okPixel})");
         ClickText(AppConst.sTextCancel);
         CheckEqual(0, OpenBoxes);
 

@@ -179,17 +179,13 @@ public sealed class TravelScenario : WorldScenario
     private void LoseTheServer()
     {
         StopGate();
-        WaitForText("Connection Lost");
+        WaitForText(LostNotice);
         Look("lost");
         Check(ActorMgr.localPlayer is null && ActorMgr.Count == 0, "the actors are gone");
         CheckEqual(0, ReferencesOfScene("village"));
 
         StartGate();
-        ClickText("OK");
-        LogIn(null);
-        WaitForText("Choose a Character");
-        ClickText("Play");
-        WaitForScene(Village);
+        LogBackIn();
         WalkTo(64, 52);
     }
 }

@@ -14,6 +14,9 @@ public enum Mishap
 
     /// <summary>Promise the whole file and hang up halfway.</summary>
     HangUp,
+
+    /// <summary>Promise the whole file, send half, and then nothing more until the client gives up.</summary>
+    Stall,
 }
 
 /// <summary>The files that the server has been told to serve badly, to see how a client copes.</summary>

@@ -75,6 +75,12 @@ internal sealed class ResourceRoutes(string folder, string signingKey, Mishaps m
                 await response.Body.WriteAsync(bytes.AsMemory(..middle));
                 context.Abort();
                 break;
+            case Mishap.Stall:
+                response.ContentLength = bytes.Length;
+                await response.Body.WriteAsync(bytes.AsMemory(..middle));
+                await response.Body.FlushAsync();
+                await Task.Delay(Timeout.Infinite, context.RequestAborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                break;
         }
     }
 }

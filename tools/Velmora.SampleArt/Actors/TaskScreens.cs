@@ -19,7 +19,8 @@ public sealed class TaskScreens : IArtModule
     private static UINode Dialogue(UISkin skin)
     {
         var screen = skin.Template("Dialogue");
-        var panel = screen.Panel("Panel", Place.At(TextAnchor.LowerCenter, 700, 204, y: 16));
+        // Low enough to cover the chat below it, which would otherwise show a strip under the panel.
+        var panel = screen.Panel("Panel", Place.At(TextAnchor.LowerCenter, 700, 204, y: 4));
         panel.Label("Speaker", Place.Top(34, -18, margin: 32), size: 26, color: Palette.Gold, align: TextAnchor.MiddleLeft);
         panel.Label("Text", Place.Fill(32, 70, 32, 58), size: 21, align: TextAnchor.UpperLeft);
         panel.Button("Leave", Place.At(TextAnchor.LowerRight, 150, 44, -28, 20), "Farewell", sprite: "button-quiet");

@@ -8,6 +8,9 @@ public sealed class OverheadArt : IArtModule
     private const string Folder = "UI/Builds/Common/";
     private const float BarWidth = 84, LineWidth = 320, LineHeight = 25;
 
+    /// <summary>How far apart the game stacks the thin bars.</summary>
+    private const float ThinBar = 14;
+
     public void Build(ArtPack pack)
     {
         var skin = pack.Require<UISkin>();
@@ -31,9 +34,10 @@ public sealed class OverheadArt : IArtModule
         var group = Place.Center(0, LineHeight) with { Pivot = new Vector2(0.5f, 0) };
         var images = title.Node("Images", group);
         Bar(images, "HpBar", Standing(BarWidth, 11), Color.White, "hpBar2");
-        Bar(images.Node("oHuDunBarGo", Standing(0, 0)), "oHuDunBar", Standing(BarWidth, 11, y: -14), Palette.Frost);
-        Bar(images.Node("oMagicBarGo", Standing(0, 0)), "oMagicBar", Standing(BarWidth, 11, y: -14), Palette.Energy);
-        Bar(images, "oCastProgress", Standing(BarWidth + 20, 11, y: -17), Palette.Gold);
+        Bar(images.Node("oHuDunBarGo", Standing(0, 0)), "oHuDunBar", Standing(BarWidth, 11, y: -ThinBar), Palette.Frost);
+        Bar(images.Node("oMagicBarGo", Standing(0, 0)), "oMagicBar", Standing(BarWidth, 11, y: -ThinBar), Palette.Energy);
+        // The game puts the cast bar where the magic bar is; anchored a thin bar lower, it hangs below it instead.
+        Bar(images, "oCastProgress", Raised(Standing(BarWidth + 20, 11, y: -17), -ThinBar / LineHeight), Palette.Gold);
         images.Image("oImgAnger", Standing(24, 24, BarWidth / 2 + 14, -6), "circle", Palette.Lacquer);
         images.Image("oTouxianImg", Raised(Standing(40, 24), 2) with { Pivot = new Vector2(0, 0.5f) }, sprite: (Sprite?)null);
         images.Image("oOtherImg", Standing(32, 32), sprite: (Sprite?)null);

@@ -40,6 +40,7 @@ public sealed class SkillEffects : IArtModule
             Wave(Gold, 1.8f) with { At = new(0, 0.12f, 2.4f) },
             Smoke(Sand, 5) with { At = new(0, 0.2f, 2.4f), Garnish = true });
         book.World(204, "struck", Follow.Position, Flash(Flame, 1.3f).Raised(Chest), Sparks(Gold, 8, 1.3f).Raised(Chest));
+        book.World(213, "slash_mark", Follow.Position, Flash(Frost, 1.6f).Raised(Chest), Sparks(Frost, 6, 1).Raised(Chest));
         book.World(207, "whirlwind", Follow.Position,
         [
             .. Enumerable.Range(0, 3)
@@ -65,6 +66,7 @@ public sealed class SkillEffects : IArtModule
             };
         book.World(205, "ember_bolt", Follow.Nothing, embers with { Size = new(0.5f, 1.1f), From = Ball(0.3f) },
             Steady(Speck.Dot, Sunlight, 1));
+        book.World(214, "spark_trail", Follow.Nothing, embers with { Size = new(0.2f, 0.5f), Rate = 80, From = Ball(0.15f) });
         book.World(206, "ember_burst", Follow.Position,
             Smoke(Flame, 10, 1.5f).Raised(0.8f), Flash(Flame, 3.2f).Raised(Chest), Sparks(Gold, 14, 2.2f).Raised(Chest),
                 Wave(Flame, 2));

@@ -35,11 +35,15 @@ public sealed class FishingGear : IArtModule
             FigureClips.Clip($"DiaoYu{index + 1}", ClipWrap.Loop, [.. keys.Select(key => (key.Time, Holding(key.Raised)))])));
 
         // The client plays it a metre above the spot, whose click box is higher still.
-        pack.Require<EffectBook>().World(
-            SpotEffect, "FishingSpot", Follow.Position,
+        // The spot lies on water, which would show its caption mirrored.
+        Spray[] sprays =
+        [
             Spray.Wave(Color.White, 1.1f) with { Loops = true, Seconds = 0.8f, Life = 1.6f, At = Vector3.Down * 0.3f },
             Spray.Motes(Palette.Frost, 8, 0.5f),
-            Spray.Steady(Speck.Caption("Fish", 40, 128), Color.White, 1.6f).Raised(0.7f));
+            Spray.Steady(Speck.Caption("Fish", 40, 128), Color.White, 1.6f).Raised(0.7f),
+        ];
+        pack.Require<EffectBook>().World(SpotEffect, "FishingSpot", Follow.Position, sprays,
+            spot => spot.Transform.Require($"Spray{sprays.Length - 1}").SceneObject.Layer = SiteWriter.UnreflectedLayer);
     }
 
     private static Pose Holding(float raised)

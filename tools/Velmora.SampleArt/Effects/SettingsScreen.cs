@@ -7,12 +7,15 @@ namespace Velmora.SampleArt;
 /// </summary>
 public sealed class SettingsScreen : IArtModule
 {
-    private const float Width = 420, Margin = 30;
+    private const float Width = 420, Height = 450, Margin = 30;
+
+    /// <summary>Keeps the panel and its close button clear of the minimap and its caption above.</summary>
+    private const float Bottom = 36;
 
     public void Build(ArtPack pack)
     {
         var screen = pack.Require<UISkin>().Template("Settings");
-        var panel = screen.Panel("Panel", Place.At(TextAnchor.MiddleRight, Width, 480, x: -40), "Settings");
+        var panel = screen.Panel("Panel", Place.At(TextAnchor.LowerRight, Width, Height, x: -40, y: Bottom), "Settings");
         panel.CloseButton("Close");
 
         Heading(panel, "Picture", 72);

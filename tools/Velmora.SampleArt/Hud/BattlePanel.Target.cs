@@ -21,7 +21,8 @@ public sealed partial class BattlePanel
         group.Bar("Slider", FromTopLeft(82, 39, 230, 22), Palette.Health);
         group.Caption("oHPProgressText", FromTopLeft(82, 39, 230, 22), size: 14);
         group.ShieldBar("HuDunSlider", FromTopLeft(82, 53, 230, 8))
-            .Caption("oHuDunVal", Place.Bottom(18, -28), size: 13, color: ShieldColor);
+            .Caption("oHuDunVal", Place.At(TextAnchor.UpperRight, 70, 16, x: -30, y: 33), size: 13, color: ShieldColor,
+                align: TextAnchor.MiddleRight);
 
         var level = group.Image("oPeakLevelAvatar", FromTopLeft(-4, 52, 30, 30), "knob");
         level.Image("oImgPeak", Place.Center(22, 22, y: 20), _art["star"]).Hidden();

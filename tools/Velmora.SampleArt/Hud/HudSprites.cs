@@ -44,7 +44,7 @@ public sealed class HudSprites : IArtModule
     {
         pack.Save("UI/Textures/Hud/Hud", Sprites);
         pack.Save("UI/Textures/Bosshpbar/Bosshpbar", BossBars);
-        pack.Save("UI/Textures/Battle/Battle", Atlas.Pack(Portraits.Beast().ToSprite("monsterHead_13")));
+        pack.Save("UI/Textures/Battle/Battle", Atlas.Pack(MonsterHead()));
         pack.WriteFile("icons/wujiang/head/1.png", Portraits.General().ToTexture().EncodePng());
     }
 
@@ -52,6 +52,20 @@ public sealed class HudSprites : IArtModule
         .Fill(shape.Grown(2), Color.Black.WithAlpha(0.5f), softness: 4)
         .Fill(shape, Paint.Vertical(shape.Bounds, Palette.Gold, Palette.Paper))
         .ToSprite(name);
+
+    /// <summary>The game shows this one picture for every monster that is no boss, so it names no beast in particular.</summary>
+    private static Sprite MonsterHead()
+    {
+        const int Size = 128;
+        const float Inset = (Size - EmblemSize) / 2f;
+        var paw = Paw().Moved(new Vector2(Inset, Inset));
+        return new Painter(Size, Size)
+            .Fill(Shape.Circle(new(Size / 2f, Size / 2f), Size / 2f - 1),
+                Paint.Radial(new(Size / 2f, Size / 2f), Size / 2f, Palette.Lacquer, Palette.Lacquer.Darker(0.6f)))
+            .Fill(paw.Grown(2), Color.Black.WithAlpha(0.5f), softness: 4)
+            .Fill(paw, Paint.Vertical(paw.Bounds, Palette.Gold, Palette.Paper))
+            .ToSprite("monsterHead_13");
+    }
 
     private static Sprite PaintBossBar(Color color, int index)
     {

@@ -25,14 +25,6 @@ public sealed class Portraits : ISharedIcons
         .Fill(Shape.Circle(new(64, 74), 31).Within(Shape.Box(new Rect(0, 76, Size, Size))), Palette.Steel)
         .Fill(Shape.Line(6, new(34, 77), new(94, 77)), Palette.Gold);
 
-    public static Painter Beast() => Backdrop(Palette.Lacquer.Darker(0.2f))
-        .Fill(Both(Shape.Polygon(new(65, 88), new(50, 88), new(30, 110), new(28, 74), new(18, 56), new(52, 20), new(65, 18))),
-        Palette.Rock)
-        .Fill(Both(Shape.Polygon(new(43, 86), new(34, 98), new(33, 78))), Palette.Hair)
-        .Fill(Both(Shape.Polygon(new(65, 66), new(58, 62), new(48, 36), new(55, 22), new(65, 20))), Palette.Linen)
-        .Fill(Both(Shape.Polygon(new(36, 70), new(54, 62), new(42, 58))), Palette.Gold)
-        .Fill(Shape.Polygon(new(57, 40), new(71, 40), new(64, 32)).Grown(2), Palette.Ink);
-
     private static Painter Person(Color ground, Color robe, Shape hairdo)
     {
         var face = Shape.Ellipse(new(64, 62), new(24, 28));

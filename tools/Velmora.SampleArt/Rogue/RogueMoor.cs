@@ -96,7 +96,7 @@ public sealed class RogueMoor : IArtModule
         screen.Label("Help", Place.At(TextAnchor.LowerCenter, 800, 36, y: 18), size: 22, color: Palette.Paper).Outlined();
         screen.Button("Leave", Place.At(TextAnchor.UpperRight, 130, 50, -20, -16), "Leave", sprite: "button-quiet");
 
-        // The dialogues cover the floating numbers, which the game raises above its screen.
+        // The dialogues cover the game's effects, which it sorts above its screen.
         var offer = screen.Node("Offer", Place.Fill()).Hidden().With<Canvas>(Above);
         offer.Shade("Shade");
         var picker = offer.Panel("Panel", Place.Center(820, 340), "Choose a skill");

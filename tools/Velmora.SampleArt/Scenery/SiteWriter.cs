@@ -9,6 +9,9 @@ namespace Velmora.SampleArt;
 /// </summary>
 public sealed class SiteWriter(ArtPack pack, Site site)
 {
+    /// <summary>What the world camera draws and water does not mirror, such as the words that float over a spot.</summary>
+    public const int UnreflectedLayer = 6;
+
     private const int CellSize = 30;
     private const int MapPixels = 512;
     private const uint EarthMaterial = 1;
@@ -104,7 +107,7 @@ public sealed class SiteWriter(ArtPack pack, Site site)
     {
         var sheet = new MeshBuilder().Cone(Vector3.Up * 0.01f, radius, 0.001f, Palette.Water, sides: 14).Build(node.Name);
         node.WithMesh(sheet, new Material(ShaderManager.ShaderWater))
-            .With<MirrorReflection>(mirror => mirror.reflectionMask = ~(1 << Canvas.UILayer))
+            .With<MirrorReflection>(mirror => mirror.reflectionMask = ~((1 << Canvas.UILayer) | (1 << UnreflectedLayer)))
             .Layer = MirrorReflection.WaterLayer;
     }
 

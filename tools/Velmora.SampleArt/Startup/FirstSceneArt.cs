@@ -37,13 +37,14 @@ public sealed class FirstSceneArt : IArtModule
         return camera;
     }
 
+    // Screens are laid out on the reference area, and a window wider than it would otherwise squeeze them together.
     private static SceneObject AddCanvas(SceneObject scene, string name, Camera camera, int order, params string[] layers)
     {
         var root = scene.Child(name);
         root.Layer = Canvas.UILayer;
         root.With<UIRect>()
             .With<Canvas>(canvas => (canvas.WorldCamera, canvas.SortingOrder) = (camera, order))
-            .With<CanvasScaler>();
+            .With<CanvasScaler>(scaler => scaler.Mode = ScaleMode.FitReferenceInScreen);
         foreach (string layer in layers)
             root.Child(layer).With<UIRect>(rect => rect.Stretch());
         return root;

@@ -8,7 +8,7 @@ public sealed class StartupScreens : IArtModule
     private const string Builtin = BuiltinResources.Folder;
     private const int JpegQuality = 92;
 
-    /// <summary>Above both canvases of the first scene, so that not even the health notice hides the box.</summary>
+    /// <summary>Above all else on the top canvas where the client shows the box, the health notice included.</summary>
     private const int MsgBoxOrder = 2000;
 
     private static readonly Place Backdrop = Place.Center(1334, 750);

@@ -130,7 +130,12 @@ public partial class GameManager
     {
         ReportStep(RbiState.eStep2);
         viewLoader.SetGetVersionInfoText();
-        yield return ResourceLoaderManager.Initialize();
+        if (StartLoader() is not { } versionList)
+        {
+            yield break;
+        }
+
+        yield return versionList;
         ResourceLoaderManager.SetCheckCRC(SystemDefine.usingCrc);
 
         while (!ResourceLoaderManager.IsVersionLoaded())
@@ -142,6 +147,31 @@ public partial class GameManager
             }
 
             yield return ResourceLoaderManager.LoadVersionInfo();
+        }
+    }
+
+    /// <summary>
+    /// Opens the cache and begins to fetch the version list. A cache that cannot be made, which nothing but another data
+    /// folder mends, halts start-up with a box that names the folder; either button quits, as after a failed download.
+    /// </summary>
+    private LoadVersionInfoOperation? StartLoader()
+    {
+        try
+        {
+            return ResourceLoaderManager.Initialize();
+        }
+        catch (IOException unusable)
+        {
+            Log.Error(unusable.Message);
+            _halted = true;
+            new MsgBox().Setup(
+                Language.TipsCacheUnusableTitle,
+                string.Format(Language.TipsCacheUnusable, Application.DataPath),
+                AppConst.sTextOK,
+                AppConst.sTextQuit,
+                Application.Quit,
+                Application.Quit);
+            return null;
         }
     }
 

@@ -34,6 +34,17 @@ public sealed partial class ResourceLoaderManager
     public static bool PreloadResourceMD5(string md5Name, string? resName, DownloadNotify? notify)
     {
         bool queued = PreloadResourceInternal(md5Name, resName ?? "|md5|", notify);
+        return PreloadDependencies(md5Name, notify) || queued;
+    }
+
+    private static bool PreloadDependencies(string md5Name, DownloadNotify? notify)
+    {
+        if (!HasVersionForDependencies())
+        {
+            return false;
+        }
+
+        bool queued = false;
         foreach (string name in DependenciesOf(md5Name))
         {
             queued |= PreloadResourceInternal(name, DependencyTag, notify);

@@ -147,6 +147,18 @@ public sealed partial class ResourceLoaderManager
         }
     }
 
+    /// <summary>Without a version list nothing is known of what a package needs; says so rather than load it alone.</summary>
+    private static bool HasVersionForDependencies()
+    {
+        if (!IsVersionLoaded())
+        {
+            LogError("Please initialize VersionInfo");
+            return false;
+        }
+
+        return true;
+    }
+
     private static string[] DependenciesOf(string md5Name) => m_VersionInfo.GetAllDependencies(md5Name) ?? [];
 
     private static void Expect(DownloadNotify? notify, uint size) => notify?.TotalBytes += (int)size;
@@ -209,6 +221,11 @@ public sealed partial class ResourceLoaderManager
 
     private static void LoadDependencies(string md5Name, DownloadNotify? notify)
     {
+        if (!HasVersionForDependencies())
+        {
+            return;
+        }
+
         foreach (string name in DependenciesOf(md5Name))
         {
             LoadResourceInternal(name, ResourceType.AssetBundle, DependencyTag, notify);

@@ -21,6 +21,8 @@ public sealed partial class GameConnection
 
     private const int MAX_RECV_COUNT = 65535;
 
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(1);
+
     private static GameConnection? _instance;
 
     private readonly NSocket _socket = new();
@@ -29,6 +31,9 @@ public sealed partial class GameConnection
     private Thread? _thread;
     private bool _threadServing;
     private volatile bool _stop;
+
+    /// <summary>Calls off a connection attempt when the link is stopped; a new one for each network thread.</summary>
+    private CancellationTokenSource _stopping = new();
     private volatile bool _disconnectRequested;
     private volatile Address? _requestedAddress;
     private volatile ConnectionStatus _status;
@@ -78,6 +83,8 @@ public sealed partial class GameConnection
             if (_threadServing)
                 return;
             (_stop, _threadServing) = (false, true);
+            _stopping.Dispose();
+            _stopping = new CancellationTokenSource();
             _thread = new Thread(Serve) { Name = "NetworkThread", IsBackground = true };
             _thread.Start();
         }
@@ -89,9 +96,19 @@ public sealed partial class GameConnection
         _disconnectRequested = true;
     }
 
-    public void Stop() => _stop = true;
+    /// <summary>Asks the network thread to close the link and end, breaking off an attempt to connect.</summary>
+    public void Stop()
+    {
+        _stop = true;
+        lock (_threadLock)
+            _stopping.Cancel();
+    }
 
-    public void Wait() => _thread?.Join();
+    /// <summary>
+    /// Waits for the network thread to end, but not for long: quitting waits here, and the thread, which is a background
+    /// one, cannot hold the process up if it is stuck in a call that takes no notice of <see cref="Stop"/>.
+    /// </summary>
+    public void Wait() => _thread?.Join(StopLimit);
 
     private void Serve()
     {
@@ -150,7 +167,7 @@ public sealed partial class GameConnection
         _pinging = false;
         try
         {
-            _socket.Connect(address.Host, address.Port);
+            _socket.Connect(address.Host, address.Port, _stopping.Token);
             _socket.IsNonBlocking = true;
         }
         catch (Exception e)

@@ -10,7 +10,7 @@ public sealed class NSocket
     /// <summary>Nothing could be received or sent without blocking.</summary>
     public const int SOCKET_ERROR_AGAIN = -2;
 
-    /// <summary>Quitting waits for the thread that connects, so an attempt must not take long.</summary>
+    /// <summary>How long an attempt may wait for the peer's answer.</summary>
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
 
     private Socket? _socket;
@@ -23,19 +23,21 @@ public sealed class NSocket
         set => _socket?.Blocking = !value;
     }
 
-    /// <summary>Blocks until the attempt ends; 0 when it succeeded.</summary>
-    public int Connect(string host, int port)
+    /// <summary>Blocks until the attempt ends, or until <paramref name="cancel"/> calls it off; 0 when it succeeded.</summary>
+    public int Connect(string host, int port, CancellationToken cancel = default)
     {
         Close();
         _socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        attempt.CancelAfter(ConnectTimeout);
         try
         {
-            if (_socket.ConnectAsync(host, port).Wait(ConnectTimeout))
-                return 0;
+            _socket.ConnectAsync(host, port, attempt.Token).AsTask().GetAwaiter().GetResult();
+            return 0;
         }
-        catch (AggregateException e) when (e.InnerException is SocketException)
+        catch (Exception e) when (e is SocketException or OperationCanceledException)
         {
-            // Refused, unreachable or unknown: the result says so.
+            // Refused, unreachable, unknown, too slow or given up: the result says so.
         }
         Close();
         return SOCKET_ERROR;

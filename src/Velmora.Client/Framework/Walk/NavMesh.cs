@@ -6,6 +6,7 @@ namespace StrataExtend.DLL;
 /// </summary>
 public static class NavMesh
 {
+    /// <summary>A longer way is cut after this many points, so the player walks its first stretch.</summary>
     public const int MaxPathPoints = 2048;
 
     private static readonly NavigationPath Path = new();
@@ -51,14 +52,15 @@ public static class NavMesh
         return found;
     }
 
-    /// <summary>The number of points on the way, the start included; 0 when there is none.</summary>
+    /// <summary>The number of points on the way, the start included and cut after <see cref="MaxPathPoints"/>.</summary>
+    /// <returns>0 when there is no way.</returns>
     /// <param name="result">Valid until the next query.</param>
     public static int QueryPathSimple(
         float startX, float startY, float startZ, float endX, float endY, float endZ, out IReadOnlyList<Vector3> result)
     {
         bool found = _mesh is not null && _mesh.FindPath(new(startX, startY, startZ), new(endX, endY, endZ), Path);
         result = Path.Corners;
-        return found && result.Count <= MaxPathPoints ? result.Count : 0;
+        return found ? Math.Min(result.Count, MaxPathPoints) : 0;
     }
 
     /// <param name="points">Receives the x and z of each point on the way, after those that it holds.</param>

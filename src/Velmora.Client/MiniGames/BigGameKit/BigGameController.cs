@@ -9,6 +9,9 @@ public abstract class BigGameController : Component
     /// <summary>With the floating numbers on this layer, nothing else moves them.</summary>
     private const int UILayer = 5;
 
+    /// <summary>The game's screen sorts this far above the floating numbers, so that its dialogs cover them.</summary>
+    private const int ScreenOverTips = 1;
+
     public bool bStar;
     public bool bStop;
     public int canvasOrder;
@@ -21,6 +24,7 @@ public abstract class BigGameController : Component
 
     private WidgetPool _hpBars = null!;
     private Func<Camera?>? _cameraGetter;
+    private RaisedScreen? _screen;
 
     /// <summary>Null between games.</summary>
     public Camera? GameCamera { get; private set; }
@@ -61,6 +65,8 @@ public abstract class BigGameController : Component
         GameCamera = Transform.Require<Camera>("Main Camera");
         followCameraComp = new FollowCameraComp(null, cameraOffset, zDistance, GameCamera.Transform);
         LogicManager.ChangePanelFloatLayerAndOrder(layer, canvasOrder);
+        _screen?.Lower();
+        _screen = RaisedScreen.Raise(hpBar.Transform, canvasOrder + ScreenOverTips);
         _cameraGetter = cameraGetter ?? GetGameCamera;
         PanelFloatTip.GetCameraCallBack += _cameraGetter;
     }
@@ -74,6 +80,8 @@ public abstract class BigGameController : Component
         followCameraComp?.Dismantle();
         (joyComp, followCameraComp, GameCamera, uiParent) = (null, null, null, null);
         LogicManager.ResetPanelFloatLayerAndOrder();
+        _screen?.Lower();
+        _screen = null;
         PanelFloatTip.GetCameraCallBack -= _cameraGetter;
         _cameraGetter = null;
     }

@@ -58,8 +58,30 @@ internal sealed class BossBars
     /// <summary>A loss drains; the first value and a gain show at once.</summary>
     public void CalcAndShowBossHp(long cur, long max)
     {
+        // Health comes from the server; whatever goes wrong with it, the bars keep what they showed.
+        try
+        {
+            ShowBossHp(cur, max);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"CalcAndShowBossHp error:{error} ");
+        }
+    }
+
+    /// <summary>
+    /// The health of one bar: the maximum shared among the bars, or the table's default when the maximum gives none.
+    /// </summary>
+    private long PerBar(long max)
+    {
+        long perBar = max / nDefaultHpCount + 1;
+        return perBar > 0 ? perBar : DataManager.globalDataProvider.GetGlobalInfo("nPerHpDefValue")?.IntegerValue ?? 0;
+    }
+
+    private void ShowBossHp(long cur, long max)
+    {
         if (perHpMaxValue <= 0)
-            perHpMaxValue = max / nDefaultHpCount + 1;
+            perHpMaxValue = PerBar(max);
         long unit = Math.Min(perHpMaxValue, max);
         if (unit <= 0)
             return;

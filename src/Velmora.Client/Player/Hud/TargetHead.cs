@@ -24,6 +24,9 @@ public sealed class TargetHead
 
     private (uint GlobalId, ActorType Type, string Name, int Level, int Job) _target = (0, ActorType.eInValid, "", 0, 0);
     private bool isBossTarget;
+
+    /// <summary>The target's monster row hides its numbers; taken afresh for each target.</summary>
+    private bool bHideHpVal;
     private long lastMaxHpValue;
 
     /// <summary>Counts the targets, so that an icon that comes late is not put on a newer one.</summary>
@@ -67,6 +70,7 @@ public sealed class TargetHead
         WithdrawPortraitRequest();
         var row = actorType == ActorType.eMonster ? DataManager.monsterDataProvider.GetMonsterInfo(actorId) : null;
         isBossTarget = row?.Has(MonsterInfo.FlagType.eBoss) == true;
+        bHideHpVal = row?.bHideHpVal == true;
         _oTargetHeadPanel.SetActive(true);
         oOldGrp.SetActive(!isBossTarget);
         _boss.Show(isBossTarget ? row : null, name, level);
@@ -92,6 +96,7 @@ public sealed class TargetHead
         }
 
         (_targetHpProgress.Value, _targetHpProgressText.Value) = (HudParts.BarShare(cur, max), $"{cur}/{max}");
+        _targetHpProgressText.SceneObject.SetActive(!bHideHpVal);
         if (cur == 0)
             ClearTargetInfo();
     }
@@ -102,7 +107,7 @@ public sealed class TargetHead
             return;
         _targetHuDunProgress.Value = HudParts.BarShare(cur, max);
         _targetHuDunProgressText?.Value = $"{cur}/{max}";
-        _targetHuDunProgressText?.SceneObject.SetActive(max != 0);
+        _targetHuDunProgressText?.SceneObject.SetActive(max != 0 && !bHideHpVal);
     }
 
     public void SetTargetLevel(int level)

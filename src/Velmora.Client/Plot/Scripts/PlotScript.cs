@@ -32,8 +32,16 @@ public sealed class PlotScript
 
         using var reader = new StreamReader(new MemoryStream(bytes) { Position = LeadLength });
         var events = script.m_events;
-        for (int count = script.ReadHeader(reader); events.Count < count;)
-            events.Add(PlotEvent.ReadText(reader, events.Count, definitions));
+        try
+        {
+            for (int count = script.ReadHeader(reader); events.Count < count;)
+                events.Add(PlotEvent.ReadText(reader, events.Count, definitions));
+        }
+        catch (OverflowException tooLarge)
+        {
+            // The callers know a malformed file by this one exception.
+            throw new FormatException($"The plot file holds a number out of range: {tooLarge.Message}", tooLarge);
+        }
         if (!events.Exists(read => read.Type == PlotEventType.End))
             events.Add(new PlotEvent(PlotEventType.End, 0, events.Count));
         return script;

@@ -39,7 +39,7 @@ internal sealed partial class RichTextLayout(QenRichText widget)
         ResetStyle();
         Scale = scale;
         _wrapWidth = widget.isCustomWidthToNewLine ? widget.customWidthToNewLine : widget.UIRect.Rect.Width;
-        _line = TextLineData.Get(widget.lineHeght);
+        _line = NewLine();
         bool hasRoom = true;
         for (int index = 0; hasRoom && index < parsed.Text.Length; index++)
         {
@@ -111,6 +111,9 @@ internal sealed partial class RichTextLayout(QenRichText widget)
         return QenRichText.SharedFont.GetGlyph(letter, pixels, style);
     }
 
+    private TextLineData NewLine() =>
+        TextLineData.Get(widget.lineHeght, QenRichText.SharedFont.GetDescent(widget.fontSize));
+
     private bool MakeRoom(float width) =>
         widget.horizontalOverflow == HorizontalWrap.Overflow || _penX + width < _wrapWidth || CloseLine();
 
@@ -126,7 +129,7 @@ internal sealed partial class RichTextLayout(QenRichText widget)
         PreferredWidth = MathF.Max(PreferredWidth, _line.width);
         _totalHeight += widget.lineSpacing;
         Lines.Add(_line);
-        _line = TextLineData.Get(widget.lineHeght);
+        _line = NewLine();
         _penX = 0f;
         return true;
     }

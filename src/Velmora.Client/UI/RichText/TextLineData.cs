@@ -30,6 +30,12 @@ internal sealed class TextLineData
     private float charMinY;
     private float charMaxY;
 
+    /// <summary>
+    /// How far above the line's bottom the baseline lies at least: the font's descent, so that lines with and without
+    /// low letters keep their baselines equally far apart.
+    /// </summary>
+    private float baselineHeight;
+
     public float width { get; set; }
     public float height { get; private set; }
     public List<AssetData> assetDatas { get; } = [];
@@ -37,16 +43,19 @@ internal sealed class TextLineData
 
     private float charMaxHeight => charMaxY - charMinY;
 
+    /// <summary>How far the ink is lifted off the line's bottom, so that the baseline is where it should be.</summary>
+    private float inkLift => MathF.Max(0f, baselineHeight + charMinY);
+
     public static void Reserve(int count)
     {
         while (DataPool.Count < count)
             DataPool.Put(new());
     }
 
-    public static TextLineData Get(float minHeight)
+    public static TextLineData Get(float minHeight, float baselineHeight)
     {
         var line = DataPool.GetOrCreate();
-        line.height = minHeight;
+        (line.height, line.baselineHeight) = (minHeight, baselineHeight);
         return line;
     }
 
@@ -55,14 +64,14 @@ internal sealed class TextLineData
         charDatas.Clear();
         assetDatas.Clear();
         linkDatas.Clear();
-        width = height = charMinY = charMaxY = 0f;
+        width = height = charMinY = charMaxY = baselineHeight = 0f;
         DataPool.Put(this);
     }
 
     public void AddCharData(Rect area, Rect uv, Color32 topColor, Color32 bottomColor)
     {
         (charMinY, charMaxY) = (MathF.Min(charMinY, area.YMin), MathF.Max(charMaxY, area.YMax));
-        height = MathF.Max(height, charMaxHeight);
+        height = MathF.Max(height, charMaxHeight + inkLift);
         charDatas.Add(new(CharType.Normal, area, uv, topColor, bottomColor));
     }
 
@@ -89,17 +98,18 @@ internal sealed class TextLineData
     public void OnFinish(float x, float y)
     {
         var corner = new Vector2(x, y - height);
+        var inkCorner = corner + (Vector2.Up * inkLift);
         foreach (ref var quad in CollectionsMarshal.AsSpan(charDatas))
         {
             float lift =
                 quad.cType switch { CharType.UnderWire => -1f, CharType.DeleteWire => charMaxHeight / 2f, _ => -charMinY };
-            quad.Area = new(quad.Area.Min + corner + Vector2.Up * lift, quad.Area.Size);
+            quad.Area = new(quad.Area.Min + inkCorner + Vector2.Up * lift, quad.Area.Size);
         }
 
         foreach (ref var asset in CollectionsMarshal.AsSpan(assetDatas))
             asset.Area = new(asset.Area.Min + corner, asset.Area.Size);
         foreach (ref var link in CollectionsMarshal.AsSpan(linkDatas))
-            link.rect = new(link.rect.Min + corner, link.rect.Size.WithY(charMaxHeight));
+            link.rect = new(link.rect.Min + inkCorner, link.rect.Size.WithY(charMaxHeight));
     }
 
     public void OnPopulateCharMesh(DynamicMesh mesh, Color32? outline)

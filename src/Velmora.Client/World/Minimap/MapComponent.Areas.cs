@@ -22,6 +22,7 @@ public sealed partial class MapComponent
             : DataManager.sceneDataProvider.GetSceneAreaTypeData(sceneId, SceneAreaPropertyType.eSafe);
         string defaultName = DataManager.langDataProvider.GetLangFile(SafeAreaTextFile)?[SafeAreaText] ?? "";
         int shown = 0;
+        _areaLabelSpaces.Clear();
         foreach (var area in areas?.Where(area => area.points.Length > 0) ?? [])
         {
             if (shown == oImageArea.Count)
@@ -55,6 +56,7 @@ public sealed partial class MapComponent
     private void SetAreaName(Transform parent, string name, Vector2 pos)
     {
         var label = parent.Find(AreaLabelName)?.GetComponent<Text>() ?? CreateLabel(parent, AreaLabelName);
-        (label.UIRect.AnchoredPosition, label.Value) = (pos, name);
+        label.Value = name;
+        label.UIRect.AnchoredPosition = ClearSpotFor(label, pos, _areaLabelSpaces);
     }
 }

@@ -63,6 +63,8 @@ public sealed partial class MapComponent
 
     private void LoadStaticActor()
     {
+        _markerLabelSpaces.Clear();
+        _areaLabelSpaces.Clear();
         if (hideNameObj)
             return;
         foreach (var marker in staticObjectTransform.Children)
@@ -152,7 +154,8 @@ public sealed partial class MapComponent
         if (!nameObjectFreePool.TryPop(out var label))
             label = CreateLabel(staticObjectTransform, $"{nameObjectUsePool.Count + 1}");
         nameObjectUsePool.Add(label);
-        (label.UIRect.AnchoredPosition, label.Value) = (ScenePos2UIMapPos(sceneX, sceneZ), name);
+        label.Value = name;
+        label.UIRect.AnchoredPosition = ClearSpotFor(label, ScenePos2UIMapPos(sceneX, sceneZ), _markerLabelSpaces);
     }
 
     /// <summary>Places an icon for this frame only.</summary>

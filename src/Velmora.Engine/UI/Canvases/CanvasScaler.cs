@@ -4,6 +4,9 @@ public enum ScaleMode
 {
     ScaleWithScreenSize,
     ConstantPixelSize,
+
+    /// <summary>As large as the screen allows in both directions, so that the whole reference area is always in sight.</summary>
+    FitReferenceInScreen,
 }
 
 /// <summary>Decides how many pixels a unit of the root canvas beside it covers.</summary>
@@ -20,7 +23,7 @@ public sealed class CanvasScaler : UIComponent
     [Saved]
     public Vector2 ReferenceResolution { get; set => Set(ref field, value); } = new(1334, 750);
 
-    /// <summary>0 keeps the reference width, 1 the reference height.</summary>
+    /// <summary>0 keeps the reference width, 1 the reference height. Counts only in <see cref="ScaleMode.ScaleWithScreenSize"/>.</summary>
     [Saved]
     public float MatchWidthOrHeight { get; set => Set(ref field, value); }
 
@@ -28,10 +31,13 @@ public sealed class CanvasScaler : UIComponent
     [Saved]
     public float ScaleFactor { get; set => Set(ref field, value); } = 1;
 
-    internal float ScaleFor(Vector2 pixels) => Mode == ScaleMode.ConstantPixelSize
-        ? ScaleFactor
-        : MathF.Pow(pixels.X / ReferenceResolution.X, 1 - MatchWidthOrHeight)
-            * MathF.Pow(pixels.Y / ReferenceResolution.Y, MatchWidthOrHeight);
+    internal float ScaleFor(Vector2 pixels) => Mode switch
+    {
+        ScaleMode.ConstantPixelSize => ScaleFactor,
+        ScaleMode.FitReferenceInScreen => MathF.Min(pixels.X / ReferenceResolution.X, pixels.Y / ReferenceResolution.Y),
+        _ => MathF.Pow(pixels.X / ReferenceResolution.X, 1 - MatchWidthOrHeight)
+            * MathF.Pow(pixels.Y / ReferenceResolution.Y, MatchWidthOrHeight),
+    };
 
     protected override void OnEnable() => OnChanged();
 

@@ -54,6 +54,9 @@ public sealed class Font : EngineObject
     /// <summary>From the top of a line down to its baseline.</summary>
     public float GetAscent(int size) => _typeface.Ascent * size;
 
+    /// <summary>From the baseline down to the bottom of the lowest letters, such as g and y.</summary>
+    public float GetDescent(int size) => _typeface.Descent * size;
+
     public float GetLineHeight(int size) => _typeface.LineHeight * size;
 
     /// <summary>How far a character moves the pen, unrounded. It leaves the atlas alone.</summary>

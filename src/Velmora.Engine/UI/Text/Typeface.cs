@@ -30,11 +30,15 @@ internal sealed unsafe class Typeface : IDisposable
         _emsPerUnit = stbtt_ScaleForMappingEmToPixels(_font, 1);
         stbtt_GetFontVMetrics(_font, &ascent, &descent, &gap);
         Ascent = ascent * _emsPerUnit;
+        Descent = -descent * _emsPerUnit;
         LineHeight = (ascent - descent + gap) * _emsPerUnit;
     }
 
     /// <summary>In ems.</summary>
     public float Ascent { get; }
+
+    /// <summary>From the baseline down to the bottom of the font's lowest letters, in ems.</summary>
+    public float Descent { get; }
 
     /// <summary>In ems.</summary>
     public float LineHeight { get; }

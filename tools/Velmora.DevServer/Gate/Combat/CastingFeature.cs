@@ -19,8 +19,10 @@ public sealed class CastingFeature : SceneFeature
             OnAttack(session, body, isNormal: false));
         World.Arrived += (avatar, isFirst) =>
         {
-            if (isFirst)
-                avatar.Session.Call("SkillBar", Book.BarOf(avatar.Character.Job));
+            if (!isFirst)
+                return;
+            avatar.Session.Call("SkillBar", Book.BarOf(avatar.Character.Job));
+            avatar.Session.Call("RushSkill", Book.RushOf(avatar.Character.Job));
         };
     }
 
@@ -47,8 +49,8 @@ public sealed class CastingFeature : SceneFeature
         var (index, targetId, instanceId) = (body.ReadByte(), body.ReadUInt(), body.ReadUInt());
         if (avatar is not { Hp: > 0, Scene: { } scene } || instanceId != scene.InstanceId || !IsReady(avatar, skillId))
             return;
-        if (!(isNormal || Book.BarOf(job).Contains(skillId)) || Book.Skill(skillId) is not { } skill
-            || index >= skill.Postures.Length)
+        bool isKnown = isNormal || Book.BarOf(job).Contains(skillId) || Book.RushOf(job) == skillId;
+        if (!isKnown || Book.Skill(skillId) is not { } skill || index >= skill.Postures.Length)
             return;
 
         avatar.Halt();

@@ -9,11 +9,27 @@ public sealed class HealthFeature : SceneFeature
     /// <summary>The victim and, where there is one, whoever dealt the blow.</summary>
     public event Action<Creature, Creature?>? Wounded, Died;
 
-    public override void Start(Handlers on) => Command("hurt AMOUNT (negative heals)", (avatar, _, words) =>
+    public override void Start(Handlers on)
     {
-        Change(avatar, -int.Parse(words[0]), by: null);
-        return $"You have {avatar.Hp} of {avatar.MaxHp} HP.";
-    });
+        Command("hurt AMOUNT (negative heals)", (avatar, _, words) =>
+        {
+            Change(avatar, -int.Parse(words[0]), by: null);
+            return $"You have {avatar.Hp} of {avatar.MaxHp} HP.";
+        });
+
+        // Only for trying the HUD's shield bars: this server takes no blow on a shield.
+        Command("shield AMOUNT [near] (0 takes it away; near gives it to the nearest creature)", (avatar, scene, words) =>
+        {
+            var bearer = words is [_, "near"]
+                ? scene.Entities.OfType<Creature>().Where(creature => creature != avatar).MinBy(avatar.DistanceTo)
+                : avatar;
+            if (bearer is null)
+                return "There is nobody near.";
+            long amount = Math.Clamp(long.Parse(words[0]), 0, bearer.MaxHp);
+            bearer.Show(bearer.Battle(S2CBattleCMD.eHuDunDiDang).U32(0).U64(amount).U64(bearer.MaxHp).U64(0));
+            return bearer == avatar ? $"You have a shield of {amount}." : $"The nearest creature has a shield of {amount}.";
+        });
+    }
 
     /// <param name="power">Multiplies the attacker's attack.</param>
     public void Strike(Creature attacker, Creature victim, float power, float knockBack = 0)

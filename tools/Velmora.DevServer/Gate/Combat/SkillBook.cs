@@ -25,6 +25,7 @@ public sealed class SkillBook
     private readonly Dictionary<uint, SkillRule> _skills;
     private readonly Dictionary<uint, BuffRow> _buffs;
     private readonly Dictionary<byte, BornSkill> _born;
+    private readonly Dictionary<byte, ushort> _rushes;
 
     public SkillBook(Simulation simulation)
     {
@@ -42,6 +43,7 @@ public sealed class SkillBook
             skill => new SkillRule(skill.SkillId, skill.CD * SecondsPerMillisecond, [.. chains[skill.SkillId]]));
         _buffs = Read<BuffRow>("buff").ToDictionary(buff => buff.Id);
         _born = Read<BornSkill>("born_skill").ToDictionary(born => born.JobId);
+        _rushes = Read<RushRow>("born_skill").ToDictionary(born => born.JobId, born => born.RushSkill);
     }
 
     public SkillRule? Skill(uint id) => _skills.GetValueOrDefault(id);
@@ -52,6 +54,9 @@ public sealed class SkillBook
 
     /// <summary>The skills of a job's bar, in the order of its slots.</summary>
     public ushort[] BarOf(byte job) => [_born[job].Skill1, _born[job].Skill2, _born[job].Skill3, _born[job].Skill4];
+
+    /// <summary>The skill that ends a walk up to a monster; 0 for none.</summary>
+    public ushort RushOf(byte job) => _rushes.GetValueOrDefault(job);
 
     private static IEnumerable<Beat> BeatsOf(TimePointRow[] rows)
     {
@@ -80,6 +85,13 @@ public sealed class SkillBook
         /// <summary>How far the victim is thrown.</summary>
         public float KnockBack;
         public uint BuffId;
+    }
+
+    /// <summary>A job's rush, which only the server reads from the table of starting skills.</summary>
+    public sealed class RushRow
+    {
+        public byte JobId;
+        public ushort RushSkill;
     }
 
     /// <summary>What a buff does.</summary>

@@ -8,6 +8,11 @@ namespace StrataExtend.Game;
 /// The index of the cache or of the read-only package: one fixed-size record for each package, with the CRC of the copy on
 /// disk. It is used on the main thread; a thread of its own writes the changes.
 /// </summary>
+/// <remarks>
+/// The file is changed in place rather than written aside, which keeps each change to one write of at most one record: a
+/// process killed at any moment leaves whole records, or a damaged last one where reading stops. A record is only added
+/// after its package has been verified and renamed into place.
+/// </remarks>
 public sealed class DiskInfo
 {
     public const string FileName = "DiskInfo";

@@ -48,7 +48,10 @@ public sealed class PackageReader
         }
     }
 
-    /// <summary>The bytes of a logical path, or null when no mounted package holds it.</summary>
+    /// <summary>
+    /// The bytes of a logical path, or null when no mounted package holds it. A package damaged on disk since it was
+    /// verified is reported and reads as missing, as every caller already handles that.
+    /// </summary>
     public byte[]? Read(string path)
     {
         lock (_lock)
@@ -59,10 +62,16 @@ public sealed class PackageReader
                 {
                     if (Open(Easy.MD5String(path[..end]))?.GetEntry(path) is { } entry)
                     {
-                        return ReadAll(entry);
+                        return ZipEntries.ReadAll(entry);
                     }
                 }
 
+                return null;
+            }
+            catch (Exception damage) when (damage is InvalidDataException or IOException)
+            {
+                Log.Error($"The package that holds {path} is damaged: {damage.Message}");
+                CloseAll();
                 return null;
             }
             finally
@@ -73,14 +82,6 @@ public sealed class PackageReader
                 }
             }
         }
-    }
-
-    private static byte[] ReadAll(ZipArchiveEntry entry)
-    {
-        var bytes = new byte[entry.Length];
-        using var stream = entry.Open();
-        stream.ReadExactly(bytes);
-        return bytes;
     }
 
     private ZipArchive? Open(string md5Name)

@@ -64,6 +64,11 @@ public sealed partial class ZombieGameMonster
         }
         if (attackTick < now && currentAction == ActionType.Attack)
             Loop(ActionType.Idle);
+
+        // A broken door no longer stops the boss on its threshold, so a hunt taken up again after the door fell
+        // (a flight, a robot's death) goes for the bed first: nobody dies in a room whose bed still stands.
+        if (tarRoom == null && game.GetRoom(prey.roomId) is { door.bAlive: false, bed.bAlive: true } broken)
+            (tarRoom, tarTower) = (broken, null);
         if (tarRoom != null && tarTower is not { bAlive: true } && (tarTower = tarRoom.GetTarTower()) == null)
         {
             tarRoom = null;

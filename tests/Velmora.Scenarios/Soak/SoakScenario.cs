@@ -1,0 +1,165 @@
+using StrataExtend.Game;
+using System.Globalization;
+using Velmora.Client;
+using Velmora.DevServer.Gate;
+using Velmora.Engine;
+using Velmora.Lua;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// Fifty rounds of a scene change, a fight, a cut-scene and a lost link, with every game of the menu played and left five
+/// times among them. Nothing may go wrong, and what the client holds at the end must be what it held after the fifth round.
+/// </summary>
+[Scenario("soak")]
+public sealed class SoakScenario : GameScenario
+{
+    private const int Rounds = 50, SettledRound = 5, GamesEvery = 10, Wolf = 1;
+    private const double Tolerance = 0.05;
+    private const float PlayingSeconds = 2, SpoilsSeconds = 3, SettlingSeconds = 5;
+    private const int MostCollections = 8;
+
+    /// <summary>
+    /// Where a skip ends the prologue: as the guard talks, as the boss comes, and in the grey. Before, Skip is under the cover.
+    /// </summary>
+    private static readonly float[] SkipMoments = [3.8f, 11.5f, 15];
+
+    private static LuaState Scripts => AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+
+    public override void Play()
+    {
+        ReachVillage();
+        var games = ListGames();
+        Check(games.Count > 0, "the menu offers games");
+        using var table = new StreamWriter(Path.Combine(Folder, "holdings.csv"));
+        Holdings? settled = null, last = null;
+        for (int round = 1; round <= Rounds; round++)
+        {
+            bool isFirst = round == 1;
+            SwitchScenes(isFirst);
+            Fight(isFirst);
+            PlotSteps.SkipThePrologue(this, SkipMoments[round % SkipMoments.Length]);
+            LoseTheLink(isFirst);
+
+            // The first round of each ten, so that every game has been played before the fifth.
+            if (round % GamesEvery == 1)
+            {
+                foreach (string game in games)
+                    PlayAndLeave(game, isFirst);
+            }
+
+            // What an arrival shows for a while (banners, hints, the tracker's updates) is let go before the reading.
+            StepSeconds(SettlingSeconds);
+            last = Read();
+            Record(table, round, last);
+            if (round == SettledRound)
+                settled = last;
+        }
+
+        Look("last");
+        Check(settled is not null && last is not null, $"the run reaches round {SettledRound}");
+        CheckNoGrowth(settled, last);
+    }
+
+    private static void CheckNoGrowth(Holdings settled, Holdings last)
+    {
+        var grown = settled.Figures.Zip(last.Figures)
+            .Where(pair => Math.Abs(pair.Second.Value - pair.First.Value) > Tolerance * pair.First.Value)
+            .Select(pair => $"{pair.First.Name} {pair.First.Value:0.#} -> {pair.Second.Value:0.#}")
+            .ToList();
+        Check(grown.Count == 0, $"what the client holds after round {Rounds} is within {Tolerance:P0} of round {SettledRound}: "
+            + string.Join(", ", grown));
+    }
+
+    private static void Record(StreamWriter table, int round, Holdings holdings)
+    {
+        if (round == 1)
+            table.WriteLine(string.Join(',', holdings.Figures.Select(figure => figure.Name).Prepend("round")));
+        table.WriteLine(string.Join(',',
+            holdings.Figures.Select(figure => figure.Value.ToString("0.#", CultureInfo.InvariantCulture)).Prepend($"{round}")));
+        table.Flush();
+        Console.WriteLine($"After round {round}: "
+            + string.Join(", ", holdings.Figures.Select(figure => $"{figure.Name} {figure.Value:0.#}")));
+    }
+
+    private void SwitchScenes(bool isFirst)
+    {
+        GoToScene(Wilds);
+        if (isFirst)
+            Look("wilds");
+        GoToScene(Village);
+    }
+
+    private void Fight(bool isFirst)
+    {
+        // Not a summoned wolf: the server would bring each one back for ever, and the field would fill up with them.
+        GoTo(HudSteps.WolfMeadow.X, HudSteps.WolfMeadow.Y);
+        HudSteps.Defeat(this, Wolf);
+        if (isFirst)
+            Look("fight");
+        Say("/hurt -500");
+        PickUpTheSpoils();
+    }
+
+    /// <summary>Walks over what the fight has left, as a player would: the pelts would pile up over the rounds.</summary>
+    private void PickUpTheSpoils()
+    {
+        var field = World.Scene(Village);
+        IEnumerable<Thing> Spoils() => field.Entities.OfType<Thing>().Where(thing => thing.Kind == SceneObjType.eDrop);
+        if (!HoldsWithin(() => Spoils().Any(), SpoilsSeconds))
+            return;
+        foreach (var spoil in Spoils().ToList())
+        {
+            GoTo(spoil.Position.X, spoil.Position.Y);
+            WaitUntil(() => !field.Entities.Contains(spoil), SpoilsSeconds, "the player picks up what lies underfoot");
+        }
+    }
+
+    private void LoseTheLink(bool isFirst)
+    {
+        Simulation.Sessions.Single().Drop("the scenario cuts the link");
+        WaitForText(LostNotice);
+        if (isFirst)
+            Look("lost");
+        LogBackIn();
+    }
+
+    private void PlayAndLeave(string game, bool isFirst)
+    {
+        OpenGame(game);
+        WaitUntil(() => IsHudCovered, 30, $"{game} takes the screen");
+        StepSeconds(PlayingSeconds);
+        if (isFirst)
+            Look($"game-{game.ToLowerInvariant().Replace(' ', '-')}");
+        LeaveGame(game);
+    }
+
+    /// <summary>
+    /// Collects both heaps, drawing a frame after each time, until the references between them stop falling, so that only
+    /// what is held is counted. Each time frees one more link of any chain that runs from one heap to the other and back.
+    /// </summary>
+    private Holdings Read()
+    {
+        (int, int) between = (-1, -1);
+        for (int pass = 0; pass < MostCollections && between != (Scripts.RegistryReferences, Scripts.HandleCount); pass++)
+        {
+            between = (Scripts.RegistryReferences, Scripts.HandleCount);
+            Scripts.DoString("collectgarbage()");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+
+            // The device deletes what was finalized, and the scripts free what was abandoned, during a frame.
+            Look();
+        }
+
+        return new Holdings(
+            EngineStatistics.SceneObjects,
+            EngineStatistics.OpenBundles,
+            ResourceLoaderManager.LoadedResources.Values.Sum(request => request.m_ReferencedCount),
+            EngineStatistics.Gpu,
+            Scripts.RegistryReferences,
+            Scripts.HandleCount,
+            GC.GetTotalMemory(forceFullCollection: true));
+    }
+}
