@@ -63,10 +63,14 @@ public sealed partial class PuzzleLevels
             pan.Image("dish", Place.Center(260, 24, y: -80), "plate", Palette.Bronze);
         }
 
+        // Plain discs, so that the number is not lost in a coin's hole with the pan's cord behind it.
         for (int weight = 3; weight >= 1; weight--)
         {
-            Loose(level, $"target{weight}", "coin", (weight - 2) * 240, -260, 50 + 32 * weight)
-                .Label("Text", Place.Fill(), $"{weight}", 30, Palette.Ink);
+            float size = 50 + 32 * weight;
+            level.Image($"target{weight}", Place.Center(size, size, (weight - 2) * 240, -260), "circle", Palette.Gold)
+                .Hittable().With<DragableImage>()
+                .Label("Text", Place.Fill(), $"{weight}", (int)(size * 0.45f), Palette.Ink)
+                .With<Text>(text => text.FontStyle = FontStyle.Bold);
         }
 
         level.With<WeighLevel>();
@@ -100,9 +104,11 @@ public sealed partial class PuzzleLevels
 
         LinePairCard Card(string picture, float x, float y)
         {
-            var card = level.Image(picture, Place.Center(200, 200, x, y), "plate").Hittable().With<LinePairCard>();
-            Thing(card, "picture", picture, 0, 0);
+            // The card's own picture takes the verdict's colour, so a ring shows it around the picture rather than
+            // flooding the card; the line goes first so that the pictures stay on top of it.
+            var card = level.Image(picture, Place.Center(200, 200, x, y), "ring").Hittable().With<LinePairCard>();
             Ruler(card, "line", Color.White);
+            Thing(card, "picture", picture, 0, 0);
             return card.Get<LinePairCard>();
         }
     }
