@@ -12,6 +12,9 @@ public sealed class WeighLevel : Level
     private Transform weigh = null!;
     private UIRect slotLeft = null!, slotRight = null!;
 
+    /// <summary>The height of the largest weight, which stands centred on a pan; the others stand on the same base.</summary>
+    private float tallest;
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
@@ -19,16 +22,22 @@ public sealed class WeighLevel : Level
         slotLeft = Transform.Require<UIRect>("slot1");
         slotRight = Transform.Require<UIRect>("slot2");
         foreach (var picture in GetComponentsInChildren<DragableImage>())
+        {
             picture.onDragEnd = () => Drop(picture);
+            tallest = MathF.Max(tallest, picture.UIRect.Size.Y);
+        }
     }
 
     private static int WeightOf(DragableImage picture) => int.Parse(picture.Name.Replace("target", ""));
 
-    private static void SetPosition(UIRect pan, List<DragableImage> items, float height)
+    private void SetPosition(UIRect pan, List<DragableImage> items, float height)
     {
         pan.Transform.LocalPosition = new(pan.Transform.LocalPosition.X, height, 0);
         for (int i = 0; i < items.Count; i++)
-            items[i].Transform.LocalPosition = pan.Transform.LocalPosition + new Vector3((i - (items.Count - 1) / 2f) * Spread, 0, 0);
+        {
+            var standing = new Vector3((i - (items.Count - 1) / 2f) * Spread, (items[i].UIRect.Size.Y - tallest) / 2, 0);
+            items[i].Transform.LocalPosition = pan.Transform.LocalPosition + standing;
+        }
     }
 
     private void Drop(DragableImage picture)
