@@ -48,7 +48,10 @@ public sealed partial class PuzzleLevels
         var key = Loose(level, "key", "key", 300, -240);
         Marker(level, "progress", "ring", 100);
         Marker(level, "error", "cross", 100);
-        Marker(level, "success", "check", 100);
+
+        // The right key opens the chest: the open one covers the closed one and the key in its lock.
+        PuzzleStage.Animate(level.Image("success", Place.Center(360, 360, y: 100), _pictures["chest-open"]),
+            PuzzleStage.Zoom("pop", ClipWrap.Hold, (0, 0.9f), (0.2f, 1.05f), (0.6f, 1)));
         level.With<DragFlagsLevel>(flags => flags.answer = key.Get<DragableImage>());
     }
 
