@@ -76,6 +76,7 @@ function Crowd:Hear(kind, side, score, left, charge)
     self:Refresh()
     if kind == ENDED and not self.over then
         self.over = true
+        self:Refresh()
         self:ShowResult(side)
     end
 end
@@ -85,7 +86,9 @@ function Crowd:Refresh()
     Widgets.SetText(markers, "Enemy/Text", ("Raiders %d"):format(self.left[ENEMY]))
     Widgets.SetText(markers, "Mine/Text", ("You %d"):format(self.left[MINE]))
     Widgets.SetText(self.root, "Score", ("Score %d"):format(self.score))
-    Widgets.SetText(self.root, "Charge", self.charge >= BATTLE.charge and "Let go to send the champion"
+    -- Once the battle is over there is no champion to send, and the line would only mislead.
+    Widgets.SetText(self.root, "Charge", self.over and ""
+        or self.charge >= BATTLE.charge and "Let go to send the champion"
         or ("Champion %d / %d"):format(self.charge, BATTLE.charge))
 end
 

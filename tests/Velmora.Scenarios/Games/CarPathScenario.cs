@@ -4,7 +4,10 @@ using MiniGameStage = tiny.minigame03.MiniGameStage;
 
 namespace Velmora.Scenarios;
 
-/// <summary>Plays the car path game by pointer: the hint, a crash and a restart, the ramp, and the levels that follow.</summary>
+/// <summary>
+/// Plays the car path game by pointer: the hint, a crash and a restart, the ramp, and the levels that follow, one of them
+/// reached from the win's window.
+/// </summary>
 [Scenario("car-path")]
 public sealed class CarPathScenario : GameScenario
 {
@@ -44,9 +47,8 @@ public sealed class CarPathScenario : GameScenario
         Drive(Swerve);
         WaitUntil(() => Manager.state == LevelManager.State.IDLE, 5);
         Drive(-Swerve);
-        WinAndLeave();
+        WinAndGoOn(nextLevel: 3);
 
-        Open(level: 3);
         Park(Swerve, nextPart: 1);
         Park(-Swerve, nextPart: 2);
         Look("truck");
@@ -109,6 +111,16 @@ public sealed class CarPathScenario : GameScenario
     {
         Drive(sideways);
         WaitUntil(() => Manager?.currentPart == nextPart, 6);
+        StepSeconds(1);
+    }
+
+    private void WinAndGoOn(int nextLevel)
+    {
+        WaitForText("All parked!", 6);
+        StepSeconds(0.5f);
+        ClickText("Next level");
+        WaitUntil(() => MiniGameStage.Instance?.levelIndex == nextLevel && Manager?.currentPart == 0, 5,
+            "the win's window plays the next level");
         StepSeconds(1);
     }
 

@@ -21,7 +21,7 @@ public sealed class PuzzlesScenario : GameScenario
         Solve<LightUpLevel>(() => Carry(("target0", "slot0"), ("target1", "slot1")));
         Solve<CoupleMatchLevel>(() => Carry(("left", "right/area")));
         Solve<DragFlagsLevel>(Chest);
-        Solve<WeighLevel>(() => Carry(("target3", "slot1"), ("target1", "slot2"), ("target2", "slot2")));
+        Solve<WeighLevel>(Scales);
         Solve<DragMaskLevel>(() => Carry(("home/glass", "home/glass/container/target")));
         Solve<EraseLevel>(Dust);
         Solve<LinePairLevel>(() => Carry(("sun", "chest"), ("key", "chest"), ("moon", "sun")));
@@ -57,6 +57,13 @@ public sealed class PuzzlesScenario : GameScenario
         StepSeconds(0.4f);
         Look($"{typeof(T).Name}-won");
         Click(WaitForObject($"{Stage}/WinDialog/btn_confirm"));
+    }
+
+    private void Scales()
+    {
+        Carry(("target3", "slot1"), ("target1", "slot2"), ("target2", "slot2"));
+        Check(MathF.Abs(Part("slot1").LocalPosition.Y - Part("slot2").LocalPosition.Y) < 0.01f, "balanced pans hang level");
+        Check(MathF.Abs(At("target1").X - At("target2").X) > 20, "the weights on one pan stand apart");
     }
 
     private void Carry(params (string From, string To)[] moves)

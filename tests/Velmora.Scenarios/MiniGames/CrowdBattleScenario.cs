@@ -15,6 +15,9 @@ public sealed class CrowdBattleScenario : GameScenario
     private const string Won = "The raiders' cart is broken. You win!";
     private const float Patience = 90;
 
+    /// <summary>Seconds within which a released charge must have turned out its champion.</summary>
+    private const float ChampionWait = 1;
+
     /// <summary>The lane's middle, the triple gate's side and the rock's far edge, as the sample scene lays them out.</summary>
     private const float MiddleZ = 206, TripleGateZ = 210, PastTheRockX = 222.5f, RockNearZ = 204;
     private const int TripleGate = 1751;
@@ -146,8 +149,9 @@ public sealed class CrowdBattleScenario : GameScenario
     {
         WaitUntil(() => Game.ourCamp.nCreateBigHumanValue >= Game.ourCamp.nCreateBigHumanCond, what: "the charge is full");
         Release();
-        Step(2);
-        Check(Ours.Any(human => human.humanScore > 1), "letting go sends a champion");
+
+        // A champion whose cell beside the cart is still taken by the last soldier waits until it clears.
+        WaitUntil(() => Ours.Any(human => human.humanScore > 1), ChampionWait, "letting go sends a champion");
         CheckEqual(0u, Game.ourCamp.nCreateBigHumanValue);
         StepSeconds(1);
         Look("champion");

@@ -121,6 +121,9 @@ public sealed class BallStageArt : IArtModule
     {
         node.Image("ComboTex", Place.Center(120, 120), "glow", Palette.Flame);
         node.Label("Count", Place.Fill(), "", 60, Palette.Ink);
+
+        // The count alone says nothing to a new player. The combo takes its first text, so this one comes after it.
+        node.Label("Caption", Place.Center(160, 30, y: -50), "balls", 24, Palette.Ink);
         var graph = new AnimatorGraph()
             .Add(new AnimationClip("ComboImage", ClipWrap.Hold).Add(ClipTrack.Scale("", (0, Vector3.Zero), (0.1f, Vector3.Zero))))
             .Add(new AnimationClip("Pop", ClipWrap.Hold).Add(ClipTrack.Scale("", (0, Vector3.One * 1.4f), (0.2f, Vector3.One))));

@@ -73,6 +73,11 @@ public sealed class StrokeArt : IArtModule
         screen.Button("ResetButton", Place.At(TextAnchor.LowerCenter, 180, 56, -110, 34), "Wipe", sprite: "button-quiet");
         screen.Button("ConfirmButton", Place.At(TextAnchor.LowerCenter, 180, 56, 110, 34), "Confirm");
         screen.Button("SkipButton", Place.At(TextAnchor.UpperLeft, 130, 50, 24, -24), "Leave", sprite: "button-quiet");
+
+        // The game's own title is in Chinese, so the goal is also said here in the pack's language.
+        screen.Label("Help", Place.At(TextAnchor.LowerLeft, 340, 80, 30, 24),
+            "Tap strokes to ink them. When the ink forms a common character, confirm it.", 22, Palette.Paper,
+            TextAnchor.LowerLeft);
         screen.Button("TipButton", Place.Center(120, 56, -340, -110), "Tip");
         screen.Image("TimeFilled", Place.Center(96, 96, -340), "ring", Palette.Gold)
             .With<Image>(gauge => (gauge.Type, gauge.FillMethod) = (ImageType.Filled, FillMethod.Clockwise))

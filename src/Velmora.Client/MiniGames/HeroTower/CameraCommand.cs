@@ -11,7 +11,7 @@ internal sealed class CameraCommand(
 
     public void DoCommand()
     {
-        var (rig, camera) = (controller.Transform, controller.camera);
+        var rig = controller.Transform;
 
         // When both run, the zoom is the later one and alone reports the end.
         if (moveTarget != null)
@@ -22,8 +22,8 @@ internal sealed class CameraCommand(
 
         if (type != CameraCommandType.MOVE)
         {
-            zoomTween.CreateFloat(rig.SceneObject, CameraCommandType.ZOOM, camera.OrthographicSize, zoomTarget, duration,
-                size => camera.OrthographicSize = size, OnFinished);
+            zoomTween.CreateFloat(rig.SceneObject, CameraCommandType.ZOOM, controller.Size, zoomTarget, duration,
+                size => controller.Size = size, OnFinished);
         }
     }
 

@@ -3,12 +3,29 @@ namespace tiny_minigame06;
 /// <summary>The camera rig: plays moves and zooms one after another, or follows a target.</summary>
 public sealed class CameraController : Component
 {
+    /// <summary>The width to height of the screens that the levels are laid out for.</summary>
+    private const float DesignAspect = 16f / 9;
+
     private readonly List<CameraCommand> commands = [];
     private Transform? followTarget;
     private Vector3 followOffset;
 
     public Camera camera => field ??= GetComponentInChildren<Camera>(includeInactive: true)
         ?? throw new InvalidOperationException($"{Name} has no camera.");
+
+    /// <summary>
+    /// Half the height in view on a screen of the design's shape. A narrower window sees more height instead of
+    /// losing the sides, where the boss and the last towers stand.
+    /// </summary>
+    public float Size
+    {
+        get;
+        set
+        {
+            field = value;
+            FitToWindow();
+        }
+    } = GameData.CAMERA_SIZE_START;
 
     /// <summary>Called whenever the queue runs empty.</summary>
     public Action? OnCommadsFinished { get; set; }
@@ -29,7 +46,7 @@ public sealed class CameraController : Component
         commands.Clear();
         running?.Clear();
         followTarget = null;
-        camera.OrthographicSize = GameData.CAMERA_SIZE_START;
+        Size = GameData.CAMERA_SIZE_START;
         Transform.Position = Vector3.Zero;
     }
 
@@ -47,6 +64,15 @@ public sealed class CameraController : Component
     {
         if (followTarget.IsAlive())
             Transform.Position = followTarget.Position + followOffset;
+
+        // The window may have been resized since the size was set.
+        FitToWindow();
+    }
+
+    private void FitToWindow()
+    {
+        float aspect = camera.Aspect;
+        camera.OrthographicSize = aspect > 0 ? Size * MathF.Max(1, DesignAspect / aspect) : Size;
     }
 
     private void Enqueue(CameraCommand command)

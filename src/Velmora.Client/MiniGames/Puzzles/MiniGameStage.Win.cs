@@ -38,6 +38,8 @@ public sealed partial class MiniGameStage
 
     private void ShowWinDialog(Level won)
     {
+        // The dialog comes up where a level keeps its tip, which would otherwise show through around it.
+        won.HideTips();
         lbWinMessage.Value = won.congratulationText;
         winDialog.SceneObject.SetActive(true);
         winDialog.Play("anim_show_win");

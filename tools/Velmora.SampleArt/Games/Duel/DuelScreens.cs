@@ -8,6 +8,9 @@ internal static class DuelScreens
 {
     private const int CanvasSide = 480, OverEffects = 100;
 
+    /// <summary>Where the outcome dialogs stand, below the middle, in canvas units.</summary>
+    private const float OutcomeHeight = -220;
+
     public static void AddTo(SceneObject stage, Camera camera, UISkin skin)
     {
         var screen = skin.Template("Screens")
@@ -19,9 +22,11 @@ internal static class DuelScreens
 
         var dialogs = screen.Node("DialogUI", Place.Fill()).With<DialogUI>();
         dialogs.Shade("Shade");
-        AddDialog(dialogs, "PauseDialog", "Paused", ("RetryBtn", "Draw again"), ("CloseBtn", "Go on"));
-        AddDialog(dialogs, "WinDialog", "Victory!", ("NextBtn", "Next level"));
-        AddDialog(dialogs, "LoseDialog", "Defeated", ("NextBtn", "Try again"));
+        AddDialog(dialogs, "PauseDialog", "Paused", 0, ("RetryBtn", "Draw again"), ("CloseBtn", "Go on"));
+
+        // The camera closes in on the fighter for the outcome: these two sit low, beneath the pose.
+        AddDialog(dialogs, "WinDialog", "Victory!", OutcomeHeight, ("NextBtn", "Next level"));
+        AddDialog(dialogs, "LoseDialog", "Defeated", OutcomeHeight, ("NextBtn", "Try again"));
         screen.Shade("Loading").Label("Text", Place.Center(300, 40), "Loading...");
     }
 
@@ -51,9 +56,10 @@ internal static class DuelScreens
         row.Button("BossSkillBtn", Place.Center(220, 72), "Unleash");
     }
 
-    private static void AddDialog(UINode dialogs, string name, string title, params (string Name, string Caption)[] buttons)
+    private static void AddDialog(
+        UINode dialogs, string name, string title, float y, params (string Name, string Caption)[] buttons)
     {
-        var row = dialogs.Panel(name, Place.Center(580, 200), title).Row("Buttons", Place.Bottom(56, y: 44), spacing: 16);
+        var row = dialogs.Panel(name, Place.Center(580, 200, y: y), title).Row("Buttons", Place.Bottom(56, y: 44), spacing: 16);
         row.Button("SkipBtn", Place.Center(160, 56), "Leave", sprite: "button-quiet");
         foreach (var button in buttons)
             row.Button(button.Name, Place.Center(160, 56), button.Caption);

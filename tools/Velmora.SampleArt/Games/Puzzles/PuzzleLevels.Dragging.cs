@@ -48,7 +48,10 @@ public sealed partial class PuzzleLevels
         var key = Loose(level, "key", "key", 300, -240);
         Marker(level, "progress", "ring", 100);
         Marker(level, "error", "cross", 100);
-        Marker(level, "success", "check", 100);
+
+        // The right key opens the chest: the open one covers the closed one and the key in its lock.
+        PuzzleStage.Animate(level.Image("success", Place.Center(360, 360, y: 100), _pictures["chest-open"]),
+            PuzzleStage.Zoom("pop", ClipWrap.Hold, (0, 0.9f), (0.2f, 1.05f), (0.6f, 1)));
         level.With<DragFlagsLevel>(flags => flags.answer = key.Get<DragableImage>());
     }
 
@@ -63,10 +66,14 @@ public sealed partial class PuzzleLevels
             pan.Image("dish", Place.Center(260, 24, y: -80), "plate", Palette.Bronze);
         }
 
+        // Plain discs, so that the number is not lost in a coin's hole with the pan's cord behind it.
         for (int weight = 3; weight >= 1; weight--)
         {
-            Loose(level, $"target{weight}", "coin", (weight - 2) * 240, -260, 50 + 32 * weight)
-                .Label("Text", Place.Fill(), $"{weight}", 30, Palette.Ink);
+            float size = 50 + 32 * weight;
+            level.Image($"target{weight}", Place.Center(size, size, (weight - 2) * 240, -260), "circle", Palette.Gold)
+                .Hittable().With<DragableImage>()
+                .Label("Text", Place.Fill(), $"{weight}", (int)(size * 0.45f), Palette.Ink)
+                .With<Text>(text => text.FontStyle = FontStyle.Bold);
         }
 
         level.With<WeighLevel>();
@@ -100,9 +107,11 @@ public sealed partial class PuzzleLevels
 
         LinePairCard Card(string picture, float x, float y)
         {
-            var card = level.Image(picture, Place.Center(200, 200, x, y), "plate").Hittable().With<LinePairCard>();
-            Thing(card, "picture", picture, 0, 0);
+            // The card's own picture takes the verdict's colour, so a ring shows it around the picture rather than
+            // flooding the card; the line goes first so that the pictures stay on top of it.
+            var card = level.Image(picture, Place.Center(200, 200, x, y), "ring").Hittable().With<LinePairCard>();
             Ruler(card, "line", Color.White);
+            Thing(card, "picture", picture, 0, 0);
             return card.Get<LinePairCard>();
         }
     }

@@ -5,9 +5,15 @@ public sealed class WeighLevel : Level
 {
     private const float Tilt = 5, Lift = 30;
 
+    /// <summary>How far apart, in the pan's units, the things on one pan stand, so that each stays readable.</summary>
+    private const float Spread = 110;
+
     private readonly List<DragableImage> leftItems = [], rightItems = [];
     private Transform weigh = null!;
     private UIRect slotLeft = null!, slotRight = null!;
+
+    /// <summary>The height of the largest weight, which stands centred on a pan; the others stand on the same base.</summary>
+    private float tallest;
 
     protected override void OnFirstFrame()
     {
@@ -16,16 +22,22 @@ public sealed class WeighLevel : Level
         slotLeft = Transform.Require<UIRect>("slot1");
         slotRight = Transform.Require<UIRect>("slot2");
         foreach (var picture in GetComponentsInChildren<DragableImage>())
+        {
             picture.onDragEnd = () => Drop(picture);
+            tallest = MathF.Max(tallest, picture.UIRect.Size.Y);
+        }
     }
 
     private static int WeightOf(DragableImage picture) => int.Parse(picture.Name.Replace("target", ""));
 
-    private static void SetPosition(UIRect pan, List<DragableImage> items, float height)
+    private void SetPosition(UIRect pan, List<DragableImage> items, float height)
     {
         pan.Transform.LocalPosition = new(pan.Transform.LocalPosition.X, height, 0);
-        foreach (var item in items)
-            item.Transform.LocalPosition = pan.Transform.LocalPosition;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var standing = new Vector3((i - (items.Count - 1) / 2f) * Spread, (items[i].UIRect.Size.Y - tallest) / 2, 0);
+            items[i].Transform.LocalPosition = pan.Transform.LocalPosition + standing;
+        }
     }
 
     private void Drop(DragableImage picture)
@@ -46,13 +58,11 @@ public sealed class WeighLevel : Level
             return;
 
         weigh.LocalEulerAngles = new(0, 0, Tilt * Math.Sign(left - right));
-        if (left == right)
-        {
-            Finish(LevelState.WIN);
-            return;
-        }
 
-        SetPosition(slotLeft, leftItems, left > right ? 0 : Lift);
-        SetPosition(slotRight, rightItems, left > right ? Lift : 0);
+        // Balanced pans hang level with each other, or the beam would look straight above a crooked pair.
+        SetPosition(slotLeft, leftItems, left >= right ? 0 : Lift);
+        SetPosition(slotRight, rightItems, left <= right ? 0 : Lift);
+        if (left == right)
+            Finish(LevelState.WIN);
     }
 }
