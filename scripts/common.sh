@@ -25,10 +25,14 @@ install_packages() {
   done
   [ ${#missing[@]} -gt 0 ] || return 0
 
-  echo "Installing ${missing[*]}"
   [ "$(id -u)" = 0 ] || sudo=(sudo)
+  if [ ${#sudo[@]} -gt 0 ] && ! command -v sudo >/dev/null; then
+    echo "Run again as root, or install sudo: these Debian packages are missing: ${missing[*]}" >&2
+    exit 1
+  fi
+  echo "Installing ${missing[*]}"
   "${sudo[@]}" apt-get update -qq
-  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive DEBCONF_NOWARNINGS=yes apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 }
 
 build() {

@@ -34,7 +34,7 @@ command.SetAction(async (arguments, interrupted) =>
             Log = Console.Out,
         };
         var simulation = new Simulation(arguments.GetRequiredValue(content).FullName, Console.Out);
-        using var gate = new GateServer(new IPEndPoint(server.Address, ListedGatePort(simulation)), settings.Gate, simulation);
+        using var gate = OpenGate(new IPEndPoint(server.Address, ListedGatePort(simulation)), settings.Gate, simulation);
         gate.RunInRealTime();
         Console.WriteLine($"Listening on {server.Start().Origin}, with the gate on port {gate.Port}");
         await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
@@ -54,3 +54,16 @@ static int ListedGatePort(Simulation simulation) =>
     (int?)XDocument.Load(simulation.ContentPath("configs/ServerList.xml"))
         .Descendants("Server").Attributes("port").FirstOrDefault()
     ?? throw new InvalidDataException("The server list names no port.");
+
+// The socket's own message says only that an address is in use, not which.
+static GateServer OpenGate(IPEndPoint endPoint, GateCipher cipher, Simulation simulation)
+{
+    try
+    {
+        return new GateServer(endPoint, cipher, simulation);
+    }
+    catch (SocketException e)
+    {
+        throw new IOException($"The gate cannot listen on {endPoint}: {e.Message}", e);
+    }
+}
