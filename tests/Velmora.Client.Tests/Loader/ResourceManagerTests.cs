@@ -1,6 +1,7 @@
 using System.Reflection;
 using StrataExtend.Game;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.Lua;
 
 namespace Velmora.Client.Tests;
@@ -88,6 +89,36 @@ public sealed class ResourceManagerTests : LoaderFixture
 
         Array.ForEach(["Props/Flag", "Props/Tent", ScratchContent.Icon], name => _manager.UnloadAssetBundle(name));
         Assert.Empty(ResourceLoaderManager.LoadedResources);
+    }
+
+    [Fact]
+    public void AnIconHoldsOnlyThePictureItShowsAndGivesItBackWhenCleared()
+    {
+        const string Shield = "icons/shield.png";
+        Content.WritePicture(Shield, 8);
+        Start();
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        var icon = new LoadedIcon(image);
+        List<string> shown = [];
+
+        // The second load overtakes the first, which gives its reference back on arrival.
+        icon.Load(ScratchContent.Icon, shown: () => shown.Add(ScratchContent.Icon));
+        icon.Load(Shield, shown: () => shown.Add(Shield));
+        Assert.Equal((1, 1), (References(ScratchContent.Icon), References(Shield)));
+        StepUntil(() => shown.Count == 1 && References(ScratchContent.Icon) == 0);
+        Assert.Equal((Shield, 8), (shown[0], image.Sprite?.Texture.Width));
+
+        icon.Load(ScratchContent.Icon, shown: () => shown.Add(ScratchContent.Icon));
+        StepUntil(() => shown.Count == 2);
+        Assert.Equal((1, 0), (References(ScratchContent.Icon), References(Shield)));
+
+        // Cleared before it arrives, a load is dropped as well.
+        icon.Clear();
+        icon.Load(Shield, shown: () => shown.Add(Shield));
+        icon.Clear();
+        StepUntil(() => ResourceLoaderManager.LoadedResources.Count == 0);
+        Assert.Equal(2, shown.Count);
+        Assert.Null(image.Sprite);
     }
 
     [Fact]

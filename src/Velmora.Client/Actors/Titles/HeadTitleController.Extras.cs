@@ -35,7 +35,7 @@ public sealed partial class HeadTitleController
             return;
         this.otherImgName = otherImgName;
         view.Other.SceneObject.SetActive(false);
-        LoadPicture($"icons/other/{otherImgName}.png", view.Other, isWanted: () => this.otherImgName == otherImgName, () =>
+        LoadPicture($"icons/other/{otherImgName}.png", view.OtherIcon, isWanted: () => this.otherImgName == otherImgName, () =>
         {
             view.Other.SceneObject.SetActive(true);
             PlaceOtherImage(view);
@@ -46,6 +46,7 @@ public sealed partial class HeadTitleController
     {
         otherImgName = "";
         _view?.Other.SceneObject.SetActive(false);
+        _view?.OtherIcon.Clear();
     }
 
     public void SetTitleEffect(uint nId)
@@ -98,15 +99,16 @@ public sealed partial class HeadTitleController
     }
 
     /// <summary>
-    /// The title may have gone to another actor by the time the picture comes, hence <paramref name="isWanted"/>.
+    /// The title may have gone to another actor by the time the picture comes, hence <paramref name="isWanted"/>. The icon
+    /// holds the picture's reference until another replaces it or the title is released: a title is pooled and shows many
+    /// actors, and each name change asks for the rank icon again.
     /// </summary>
-    private static void LoadPicture(string path, Image image, Func<bool> isWanted, Action shown) =>
-        AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource).LoadIcon(path, asset =>
+    private static void LoadPicture(string path, LoadedIcon icon, Func<bool> isWanted, Action shown) =>
+        icon.Load(path, shown: () =>
         {
-            if (asset is not Texture2D texture || image.IsDestroyed || !isWanted())
+            if (!isWanted())
                 return;
-            image.Sprite = new Sprite(texture);
-            image.SetNativeSize();
+            icon.Image.SetNativeSize();
             shown();
         });
 
@@ -116,9 +118,10 @@ public sealed partial class HeadTitleController
         if (id == 0 || _view is not { } view)
         {
             _rankIconWidth = 0;
+            _view?.RankIcon.Clear();
             return;
         }
-        LoadPicture($"icons/touxian/{id}.png", view.Rank, isWanted: () => nTouxianIconId == id, () =>
+        LoadPicture($"icons/touxian/{id}.png", view.RankIcon, isWanted: () => nTouxianIconId == id, () =>
         {
             _rankIconWidth = MathF.Min(view.Rank.UIRect.Size.X, WidestRankIcon);
             updateView();

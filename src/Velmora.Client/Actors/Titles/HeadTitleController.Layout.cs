@@ -18,7 +18,10 @@ public sealed partial class HeadTitleController
     {
         IsLoaded = true;
         if (_view is not { Root.IsDestroyed: false })
+        {
+            _view?.ReleaseIcons();
             _view = HeadTitleView.Build();
+        }
         if (_view is not { } view)
             return;
         Util.SetInvalidPos(view.Cast.UIRect);

@@ -70,6 +70,7 @@ public sealed partial class HeadTitleController : IPoolExObject
         mTween?.Kill();
         RemoveTitleUIEffect();
         HideOtherImg();
+        _view?.ReleaseIcons();
         setVisible(true);
         Park();
         (mTarget, showType, IsLoaded) = (null, 0, false);

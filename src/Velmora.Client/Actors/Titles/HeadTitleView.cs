@@ -18,6 +18,7 @@ internal sealed class HeadTitleView
         Cast = root.Require<Slider>("Images/oCastProgress");
         Rank = root.Require<Image>("Images/oTouxianImg");
         Other = root.Require<Image>("Images/oOtherImg");
+        (RankIcon, OtherIcon) = (new LoadedIcon(Rank), new LoadedIcon(Other));
         AngerPicture = root.Require("Images/oImgAnger").SceneObject;
         Anger = root.Require<Text>("Labels/oTextAnger");
         Name = root.Require<Text>("Labels/LblName");
@@ -48,6 +49,10 @@ internal sealed class HeadTitleView
     public Slider Cast { get; }
     public Image Rank { get; }
     public Image Other { get; }
+
+    /// <summary>Hold the references on the pictures that the two images show.</summary>
+    public LoadedIcon RankIcon { get; }
+    public LoadedIcon OtherIcon { get; }
     public SceneObject AngerPicture { get; }
     public Text Anger { get; }
     public Text Name { get; }
@@ -70,8 +75,16 @@ internal sealed class HeadTitleView
             Util.SetInvalidPos(group);
     }
 
+    /// <summary>Gives back the pictures' references and drops their loads; the view itself may be used again.</summary>
+    public void ReleaseIcons()
+    {
+        RankIcon.Clear();
+        OtherIcon.Clear();
+    }
+
     public void Destroy()
     {
+        ReleaseIcons();
         foreach (var group in (ReadOnlySpan<UIRect>)[Root, Images, Labels, Effects])
             group.SceneObject.Destroy();
     }

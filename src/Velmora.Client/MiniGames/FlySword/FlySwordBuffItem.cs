@@ -38,6 +38,10 @@ public sealed class FlySwordBuffItem : FlySwordPiece
     public Image? cImgType;
     public Image? cImgValue;
 
+    // Each holds the reference on the picture it shows until the pickup goes. Every gate and buff of a level is a new
+    // pickup, so a reference left behind would add up over a play.
+    private LoadedIcon? _icon, _operationIcon, _operandIcon;
+
     /// <summary>The name of the icon for the operand of a gate: "1_n" for adding and multiplying, "2_n" otherwise.</summary>
     public static string GateOperandIcon(int nType, int nValue) => string.Create(CultureInfo.InvariantCulture,
         $"{(nType is (int)FlySwordMultipleType.eAdd or (int)FlySwordMultipleType.eMultiply ? 1 : 2)}_{nValue}");
@@ -133,6 +137,7 @@ public sealed class FlySwordBuffItem : FlySwordPiece
         SetInvalid();
         base.OnDestroy();
         DestroyGameObject();
+        ReleaseIcons();
         oHUDItem?.Destroy();
         (oHUDItem, cHUDRt, cHUDText, cHUDImg, cImgType, cImgValue) = (null, null, null, null, null, null);
     }
@@ -154,16 +159,18 @@ public sealed class FlySwordBuffItem : FlySwordPiece
             cImgValue = oHUDItem.Transform.Find("ImgValue")?.SceneObject.GetComponent<Image>();
             cImgType?.SceneObject.SetActive(false);
             cImgValue?.SceneObject.SetActive(false);
+            (_icon, _operationIcon, _operandIcon) = (Holder(cHUDImg), Holder(cImgType), Holder(cImgValue));
         }
 
         if (string.IsNullOrEmpty(sImg))
         {
             cHUDImg?.SceneObject.SetActive(false);
+            _icon?.Clear();
         }
         else if (cHUDImg is { } image)
         {
             image.SceneObject.SetActive(true);
-            LoadIcon(Icon(IconPath, sImg), image, nativeSize: false);
+            _icon?.Load(Icon(IconPath, sImg));
         }
 
         cHUDText?.Value = sTitle;
@@ -177,28 +184,29 @@ public sealed class FlySwordBuffItem : FlySwordPiece
         {
             operation.SceneObject.SetActive(true);
             operation.Transform.LocalPosition = new(-GateImageSpread, fOffsetY / 2, 0);
-            LoadIcon(Icon(OperationIconPath, nType), operation, nativeSize: true);
+            _operationIcon?.Load(Icon(OperationIconPath, nType), shown: operation.SetNativeSize);
         }
 
         if (cImgValue is { } operand)
         {
             operand.SceneObject.SetActive(true);
             operand.Transform.LocalPosition = new(GateImageSpread, fOffsetY / 2, 0);
-            LoadIcon(Icon(IconPath, GateOperandIcon(nType, nValue)), operand, nativeSize: false);
+            _operandIcon?.Load(Icon(IconPath, GateOperandIcon(nType, nValue)));
         }
     }
 
     private static string Icon(string format, object name) => string.Format(CultureInfo.InvariantCulture, format, name);
 
-    private static void LoadIcon(string path, Image image, bool nativeSize) =>
-        AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource).LoadIcon(path, loaded =>
-        {
-            if (loaded is not Texture2D texture || !image.IsAlive())
-                return;
-            image.Sprite = new Sprite(texture);
-            if (nativeSize)
-                image.SetNativeSize();
-        });
+    private static LoadedIcon? Holder(Image? image) => image is null ? null : new LoadedIcon(image);
+
+    /// <summary>Gives back the pictures' references, and drops the loads still on their way.</summary>
+    private void ReleaseIcons()
+    {
+        _icon?.Clear();
+        _operationIcon?.Clear();
+        _operandIcon?.Clear();
+        (_icon, _operationIcon, _operandIcon) = (null, null, null);
+    }
 
     /// <summary>The world height of a point so many screen pixels above the screen's centre.</summary>
     private static float UIHeight(float pixels) => Game.UIPos2WorldPos(new(0, pixels)).Y;

@@ -17,7 +17,8 @@ internal sealed class LoadedIcon(Image image)
 
     /// <summary>What it shows now stays until the picture has arrived, and for good if that fails.</summary>
     /// <param name="area">The part of the picture to show, when not all of it.</param>
-    public void Load(string path, Rect? area = null, Action? failed = null)
+    /// <param name="shown">Called once the picture is on the image, as to size the image after it.</param>
+    public void Load(string path, Rect? area = null, Action? failed = null, Action? shown = null)
     {
         int request = ++_request;
         Resources?.LoadIcon(path, loaded =>
@@ -27,6 +28,7 @@ internal sealed class LoadedIcon(Image image)
             {
                 Show(area is { } part ? new Sprite(picture, part, Vector2.One / 2) : new Sprite(picture));
                 IconPath = path;
+                shown?.Invoke();
                 return;
             }
 
