@@ -132,13 +132,6 @@ public partial class ZombieTowerActor : ZombieBody
 
     public int GetXianLi(long now) => Harvest(ZombieTowerEffectType.eXianLi, ref nXianQiTick, now);
 
-    /// <summary>Adds what the building made this second to its room's stock.</summary>
-    public void Produce(long now)
-    {
-        Earn(ZombieGameRoom.Gold, GetGold(now));
-        Earn(ZombieGameRoom.XianLi, GetXianLi(now));
-    }
-
     /// <summary>A dead bed takes its sleeper with it.</summary>
     public virtual void Strunk(uint damage, long nNowTime)
     {
@@ -280,13 +273,5 @@ public partial class ZombieTowerActor : ZombieBody
             return 0;
         due = now + Second;
         return (int)WithBonus(Effect(type), GetResourcesAddUp());
-    }
-
-    private void Earn(int kind, int amount)
-    {
-        if (amount <= 0)
-            return;
-        room.AddProduce(kind, amount);
-        FloatEffectTips(kind == ZombieGameRoom.Gold ? FloatTipType.eZombieGold : FloatTipType.eZombieXianQi, NumTextType.ePower, amount);
     }
 }
