@@ -86,11 +86,14 @@ public sealed class CombatScenario : WorldScenario
         Check(ground.R > ground.G + 0.2f, $"{what}, not {ground}");
     }
 
-    /// <summary>The warning's object goes; its shape and material are shared by every warning of that size, and stay.</summary>
+    /// <summary>
+    /// The warning goes from view; its object is kept for later warnings, and its shape and material are shared by every
+    /// warning of that size.
+    /// </summary>
     private void CheckGone(SceneObject warning, float seconds)
     {
         var shape = warning.RequireComponent<MeshRenderer>();
-        WaitUntil(() => shape.IsDestroyed, seconds, "the warning goes");
+        WaitUntil(() => !warning.ActiveInHierarchy, seconds, "the warning goes");
         CheckKeptShape(shape);
     }
 
@@ -199,7 +202,7 @@ public sealed class CombatScenario : WorldScenario
         Check(Me.battleModule.CurrentHP < hp, "the blow wounds");
         CheckNear(4, Vector2.Distance(stood, Here), 0.2f);
         CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.2f);
-        Check(fan.IsDestroyed, "the fan goes");
+        Check(!fan.SceneObject.ActiveInHierarchy, "the fan goes");
         CheckKeptShape(fan);
         return boss;
     }

@@ -5,6 +5,9 @@ public static partial class FightHandle
     private const int WarningLayer = 8;
     private const float WarningLift = 0.05f;
 
+    /// <summary>More hidden warnings than this are destroyed; a crowded fight shows about a dozen at once.</summary>
+    private const int MostParkedWarnings = 32;
+
     private static readonly Color WarningColor = new(1, 0, 0, 0.5f);
 
     /// <summary>
@@ -12,6 +15,22 @@ public static partial class FightHandle
     /// cast at once; the sizes come from the skill tables, so there are only a few of them.
     /// </summary>
     private static readonly Dictionary<(SkillActionType Kind, float A, float B), Mesh> WarningShapes = [];
+
+    /// <summary>Warnings that have gone, hidden where they were, to be shown again by later casts.</summary>
+    private static readonly Stack<SceneObject> ParkedWarnings = [];
+
+    private static readonly Action<SceneObject> ParkWarning = warning =>
+    {
+        if (ParkedWarnings.Count < MostParkedWarnings)
+        {
+            warning.SetActive(false);
+            ParkedWarnings.Push(warning);
+        }
+        else
+        {
+            warning.Destroy();
+        }
+    };
 
     private static Material? _warningMaterial;
 
@@ -47,15 +66,32 @@ public static partial class FightHandle
         if (_warningMaterial is not { IsDestroyed: false })
             _warningMaterial = new Material(FindShader(ShaderManager.ShaderUnlitTransparent)) { Color = WarningColor };
 
-        // The shape and the material are shared, so the warning's own object is all that goes with it.
-        var warning = new SceneObject("skill_warn") { Layer = WarningLayer };
-        var renderer = warning.AddComponent<MeshRenderer>();
+        var warning = TakeWarning();
+        var renderer = warning.RequireComponent<MeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial) = (mesh, _warningMaterial);
         warning.Transform.Position =
             origin + Quaternion.LookRotation(dir) * new Vector3(point.Float(3), WarningLift, point.Float(4));
-        if (yaw is { } degrees)
-            warning.Transform.Rotation = Quaternion.LookRotation(Quaternion.AngleAxis(degrees, Vector3.Up) * dir);
-        sponsor.AddDelayDestroy(warning, point.Float(1));
+        warning.Transform.Rotation = yaw is { } degrees
+            ? Quaternion.LookRotation(Quaternion.AngleAxis(degrees, Vector3.Up) * dir)
+            : Quaternion.Identity;
+        sponsor.AddDelayRelease(warning, point.Float(1), ParkWarning);
+    }
+
+    /// <summary>A parked warning, or a new one; those that a change of scene took with it are passed over.</summary>
+    private static SceneObject TakeWarning()
+    {
+        while (ParkedWarnings.TryPop(out var parked))
+        {
+            if (parked.IsAlive())
+            {
+                parked.SetActive(true);
+                return parked;
+            }
+        }
+
+        var warning = new SceneObject("skill_warn") { Layer = WarningLayer };
+        warning.AddComponent<MeshRenderer>();
+        return warning;
     }
 
     private static void TakeModelGhost(SkillTimePoint point, CustomActor sponsor)
