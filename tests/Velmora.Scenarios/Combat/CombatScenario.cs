@@ -86,12 +86,19 @@ public sealed class CombatScenario : WorldScenario
         Check(ground.R > ground.G + 0.2f, $"{what}, not {ground}");
     }
 
-    private void CheckFreedWhole(SceneObject warning, float seconds)
+    /// <summary>
+    /// The warning goes from view; its object is kept for later warnings, and its shape and material are shared by every
+    /// warning of that size.
+    /// </summary>
+    private void CheckGone(SceneObject warning, float seconds)
     {
         var shape = warning.RequireComponent<MeshRenderer>();
-        WaitUntil(() => shape.IsDestroyed, seconds, "the warning goes");
-        Check(shape.Mesh?.IsDestroyed == true && shape.SharedMaterial?.IsDestroyed == true, "the warning is freed whole");
+        WaitUntil(() => !warning.ActiveInHierarchy, seconds, "the warning goes");
+        CheckKeptShape(shape);
     }
+
+    private static void CheckKeptShape(MeshRenderer shape) =>
+        Check(shape.Mesh.IsAlive() && shape.SharedMaterial.IsAlive(), "the warning's shared shape is kept for the next");
 
     private void StrikeThreeTimes(Creature boar)
     {
@@ -195,8 +202,8 @@ public sealed class CombatScenario : WorldScenario
         Check(Me.battleModule.CurrentHP < hp, "the blow wounds");
         CheckNear(4, Vector2.Distance(stood, Here), 0.2f);
         CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.2f);
-        Check(fan.IsDestroyed && fan.Mesh?.IsDestroyed == true
-            && fan.SharedMaterial?.IsDestroyed == true, "the fan is freed whole");
+        Check(!fan.SceneObject.ActiveInHierarchy, "the fan goes");
+        CheckKeptShape(fan);
         return boss;
     }
 
@@ -213,7 +220,7 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => boss.Hp < boss.MaxHp, 2, "the whirlwind wounds the boss");
         Step(4);
         Look("whirlwind");
-        CheckFreedWhole(circle, 1);
+        CheckGone(circle, 1);
         WaitUntil(() => camera.Transform.LocalPosition == Vector3.Zero, 2, "the camera comes back to its rig");
         WaitUntil(() => !Me.IsAttacking());
 

@@ -34,7 +34,7 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
     protected readonly SoundManager m_SoundMgr = AppFacade.Instance.RequireManager<SoundManager>(ManagerName.Sound);
 
     private readonly Dictionary<ModuleId, ActorModule> dictActorModule = [];
-    private readonly List<(float DestroyTime, SceneObject Object)> delayDestroyObjects = [];
+    private readonly List<(float DestroyTime, SceneObject Object, Action<SceneObject>? Release)> delayDestroyObjects = [];
     private ResHelper? _resHelper;
     private float _scale = 1;
     private bool destroyFlag;
@@ -185,7 +185,11 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
     }
 
     public void AddDelayDestroy(SceneObject sceneObject, float delayTime) =>
-        delayDestroyObjects.Add((Time.Now + delayTime, sceneObject));
+        delayDestroyObjects.Add((Time.Now + delayTime, sceneObject, null));
+
+    /// <summary>As <see cref="AddDelayDestroy"/>, but hands a living object back to its pool instead.</summary>
+    public void AddDelayRelease(SceneObject sceneObject, float delayTime, Action<SceneObject> release) =>
+        delayDestroyObjects.Add((Time.Now + delayTime, sceneObject, release));
 
     /// <summary>Asks the manager to remove the actor after this frame's updates.</summary>
     public void MarkDestroy() => destroyFlag = true;
@@ -244,7 +248,11 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
         {
             if (delayDestroyObjects[i].DestroyTime > dueBy)
                 continue;
-            delayDestroyObjects[i].Object.Destroy();
+            var (_, due, release) = delayDestroyObjects[i];
+            if (release is not null && due.IsAlive())
+                release(due);
+            else
+                due.Destroy();
             delayDestroyObjects.RemoveAt(i);
         }
     }
