@@ -33,18 +33,11 @@ function Crowd:OnOpen()
     -- A new start: the carts of the last battle make way for new ones.
     Widgets.OnClick(self.root, "Result/Again", function() self:Play() end)
 
-    local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
-        if self.root ~= root then
-            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end
-        Backdrop.HideWorld(self, worldCamera)
-        self:Own(function()
-            GlobalExport.SetMiniGameInnerState(LEAVE)
-            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end)
-        self:Play()
-    end)
+    Backdrop.Play(self, {
+        id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
+        start = function() self:Play() end,
+        leave = function() GlobalExport.SetMiniGameInnerState(LEAVE) end,
+    })
 end
 
 function Crowd:Play()

@@ -1,4 +1,5 @@
 -- The drawing duel. The player traces a weapon on the sheet and then fights with it; the client runs the fight.
+local Backdrop = require "Games/Backdrop"
 local Menu = require "Games/Menu"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
@@ -18,32 +19,6 @@ local Duel = Screens.Define { bundle = "UI/Builds/SoloGame", template = "SoloGam
 
 function Duel.Start()
     Menu.Add { name = "Drawing duel", help = HELP, start = function() Duel:Open() end }
-end
-
---- Hides the world and its screens until this one closes. The floating numbers stay: the duel borrows them.
-function Duel:HideWorld(camera)
-    local hidden, layer = {}, SceneObject.Find(Screens.BACK).Transform
-    for index = 0, layer.ChildCount - 1 do
-        local child = layer:GetChild(index).SceneObject
-        if child.ActiveSelf and child.Name ~= "PanelFloat" then
-            table.insert(hidden, child)
-        end
-    end
-
-    local function show(isShown)
-        for _, child in ipairs(hidden) do
-            if not child.IsDestroyed then
-                child:SetActive(isShown)
-            end
-        end
-        if not camera.IsDestroyed then
-            camera.Enabled = isShown
-        end
-        Export2Lua.SetSceneShadowCamera(isShown)
-        Export2Lua.SetControlEnabled(isShown)
-    end
-    show(false)
-    self:Own(function() show(true) end)
 end
 
 --- Lets the UI camera see the strokes while the sheet is open.
@@ -83,19 +58,15 @@ function Duel:OnOpen()
     end)
     Widgets.SetText(root, "Status", "")
 
-    local scenes, worldCamera = LuaHelper.GetResManager(), Camera.Main
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
-        if self.root ~= root then
-            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end
-        self:HideWorld(worldCamera)
-        self:ShowStrokes()
-        self:Own(function()
-            Export2Lua.NotifySoloGameClear()
-            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end)
-        self:ShowSheet()
-    end)
+    Backdrop.Play(self, {
+        id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
+        keepsNumbers = true,
+        start = function()
+            self:ShowStrokes()
+            self:ShowSheet()
+        end,
+        leave = function() Export2Lua.NotifySoloGameClear() end,
+    })
 end
 
 function Duel:ShowSheet()

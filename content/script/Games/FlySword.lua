@@ -19,18 +19,13 @@ function FlySword.Start()
 end
 
 function FlySword:OnOpen()
-    local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
-        if self.root ~= root then
-            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end
-        Backdrop.HideWorld(self, worldCamera)
-        self:Own(function()
-            GlobalExport.ExitCommonTinyGameBefore(GAME_TYPE)
-            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end)
-        GlobalExport.InitCommonTinyGame(function(result) self:OnResult(result) end, GAME_TYPE, level, LAYER, SCENE_BUNDLE)
-    end)
+    Backdrop.Play(self, {
+        id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
+        start = function()
+            GlobalExport.InitCommonTinyGame(function(result) self:OnResult(result) end, GAME_TYPE, level, LAYER, SCENE_BUNDLE)
+        end,
+        leave = function() GlobalExport.ExitCommonTinyGameBefore(GAME_TYPE) end,
+    })
 end
 
 function FlySword:OnResult(result)

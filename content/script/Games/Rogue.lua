@@ -1,9 +1,9 @@
 -- The rogue-like on the moor. The client plays it; this shows its scene, offers three skills at each new level and shows the
 -- outcome.
+local Backdrop = require "Games/Backdrop"
 local Menu = require "Games/Menu"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
-local Zombie = require "Games/Zombie"
 
 local SCENE_ID, SCENE_BUNDLE, SCENE = 1650, "Scene/RogueGame", "RogueGame"
 local LEVEL, CANVAS_ORDER, UI_LAYER = 1, 10, 5
@@ -43,18 +43,12 @@ function Rogue:OnOpen()
     end
     Widgets.SetText(root, "Help", HELP)
 
-    local scenes, worldCamera = LuaHelper.GetResManager(), Camera.Main
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
-        if self.root ~= root then
-            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end
-        Zombie.HideWorld(self, worldCamera)
-        self:Own(function()
-            Export2Lua.NotifyRogueGameClear()
-            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end)
-        self:Play()
-    end)
+    Backdrop.Play(self, {
+        id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
+        keepsNumbers = true,
+        start = function() self:Play() end,
+        leave = function() Export2Lua.NotifyRogueGameClear() end,
+    })
 end
 
 function Rogue:Play()

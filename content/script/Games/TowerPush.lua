@@ -47,18 +47,11 @@ function TowerPush:OnOpen()
         Export2Lua.ResetTowerGameData(level, false)
     end)
 
-    local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
-        if self.root ~= root then
-            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end
-        Backdrop.HideWorld(self, worldCamera)
-        self:Own(function()
-            Export2Lua.NotifyTowerGameClear()
-            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end)
-        self:Play()
-    end)
+    Backdrop.Play(self, {
+        id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
+        start = function() self:Play() end,
+        leave = function() Export2Lua.NotifyTowerGameClear() end,
+    })
 end
 
 function TowerPush:Play()

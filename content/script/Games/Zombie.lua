@@ -1,4 +1,5 @@
 -- The zombie defence game. The client plays it; this shows its scene, lets the boss loose and offers the build menu.
+local Backdrop = require "Games/Backdrop"
 local Menu = require "Games/Menu"
 local Room = require "Games/ZombieRoom"
 local Screens = require "Core/Screens"
@@ -40,32 +41,6 @@ function Zombie.Start()
     Menu.Add { name = "Zombie inn", help = HELP, start = function() Zombie:Open() end }
 end
 
---- Hides the world and its screens until this one closes. The floating numbers stay: the game borrows them.
-function Zombie:HideWorld(camera)
-    local hidden, layer = {}, SceneObject.Find(Screens.BACK).Transform
-    for index = 0, layer.ChildCount - 1 do
-        local child = layer:GetChild(index).SceneObject
-        if child.ActiveSelf and child.Name ~= "PanelFloat" then
-            table.insert(hidden, child)
-        end
-    end
-
-    local function show(isShown)
-        for _, child in ipairs(hidden) do
-            if not child.IsDestroyed then
-                child:SetActive(isShown)
-            end
-        end
-        if not camera.IsDestroyed then
-            camera.Enabled = isShown
-        end
-        Export2Lua.SetSceneShadowCamera(isShown)
-        Export2Lua.SetControlEnabled(isShown)
-    end
-    show(false)
-    self:Own(function() show(true) end)
-end
-
 function Zombie:OnOpen()
     Widgets.OnClick(self.root, "Leave", function() self:Close() end)
     Widgets.OnClick(self.root, "Watch", function()
@@ -81,18 +56,12 @@ function Zombie:OnOpen()
         Export2Lua.ZombieGameDragMoveCamera(Vector3(-event.Delta.X * METRES_PER_PIXEL, -event.Delta.Y * METRES_PER_PIXEL, 0))
     end)
 
-    local scenes, worldCamera, root = LuaHelper.GetResManager(), Camera.Main, self.root
-    scenes:LoadUIScene(SCENE_ID, SCENE_BUNDLE, SCENE, function()
-        if self.root ~= root then
-            return scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end
-        self:HideWorld(worldCamera)
-        self:Own(function()
-            Export2Lua.NotifyZombieGameClear()
-            scenes:UnloadUIScene(SCENE_ID, SCENE, false)
-        end)
-        self:Play()
-    end)
+    Backdrop.Play(self, {
+        id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
+        keepsNumbers = true,
+        start = function() self:Play() end,
+        leave = function() Export2Lua.NotifyZombieGameClear() end,
+    })
 end
 
 function Zombie:Play()
