@@ -31,6 +31,9 @@ public sealed partial class WindowCloseScenario : WorldScenario
     /// <summary>How long the loading screen takes to fade once the title is up; until then it takes the clicks.</summary>
     private static readonly TimeSpan LoadingFade = TimeSpan.FromSeconds(3);
 
+    /// <summary>How often the screen is read while waiting for it to keep still.</summary>
+    private static readonly TimeSpan StillnessCheck = TimeSpan.FromSeconds(0.5);
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90), GiveUpLimit = TimeSpan.FromSeconds(20);
 
     private readonly List<(string Stage, TimeSpan Exit)> _exits = [];
@@ -106,7 +109,7 @@ public sealed partial class WindowCloseScenario : WorldScenario
             string log = Path.Combine(data, "Velmora.log");
             string window = WaitForWindow(game);
             WaitUntilLogged(log, ready);
-            Thread.Sleep(LoadingFade);
+            WaitForStillScreen();
             prepare(game);
             File.WriteAllBytes(Path.Combine(Folder, stage + ".png"), _display.Capture().EncodePng());
 
@@ -140,6 +143,25 @@ public sealed partial class WindowCloseScenario : WorldScenario
 
         _display.Do($"windowmove {window} 0 0 windowfocus {window}");
         return window;
+    }
+
+    /// <summary>
+    /// Waits out the loading screen's fade. A busy machine draws it more slowly than usual, and a click that lands on it
+    /// is lost, so the screen must also have kept still for a moment.
+    /// </summary>
+    private void WaitForStillScreen()
+    {
+        Thread.Sleep(LoadingFade);
+        var waited = Stopwatch.StartNew();
+        var before = _display.Capture().Pixels;
+        while (true)
+        {
+            Thread.Sleep(StillnessCheck);
+            var now = _display.Capture().Pixels;
+            if (now.AsSpan().SequenceEqual(before) || waited.Elapsed > StartLimit)
+                return;
+            before = now;
+        }
     }
 
     private static void WaitUntilLogged(string log, string text) => WaitFor(() => ReadShared(log).Contains(text), $"the game logs \"{text}\"");

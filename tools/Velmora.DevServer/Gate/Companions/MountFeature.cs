@@ -8,8 +8,6 @@ public sealed class MountFeature : SceneFeature
     /// <summary>The passenger of each rider who has one.</summary>
     private readonly Dictionary<Avatar, Creature> _passengers = [];
 
-    public Creature? PassengerOf(Avatar rider) => _passengers.GetValueOrDefault(rider);
-
     public override void Start(Handlers on)
     {
         Command("mount [MOUNT]", Mount);
