@@ -103,6 +103,7 @@ public sealed class LuaRpcTests : IDisposable
         _rpc.AddUnPackProtocol(0, "Missing", "");
         _rpc.AddUnPackProtocol(0, "Fails", "");
         Assert.Equal([-1, -3, -6, -1], new byte[] { 0, 1, 2, 3 }.Select(index => Receive([index, 0])));
+        Assert.Equal(LuaRpc.UnknownIndex, Receive([2]));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Velmora.Scenarios;
 
 /// <summary>Scripts drive the engine through the client's bindings, survive their own faults and leak nothing.</summary>
 [Scenario("lua")]
-public sealed class LuaScenario : Scenario
+public sealed class LuaScenario : ScreenScenario
 {
     private const int Churn = 100_000;
 
@@ -31,6 +31,7 @@ public sealed class LuaScenario : Scenario
 
     public override void Play()
     {
+        OpenScreen();
         _host = Own(LuaManager.CreateHost());
         bool bound = false;
         _host.Init(typeof(LuaManager).Assembly, () => bound = true);
@@ -62,22 +63,51 @@ public sealed class LuaScenario : Scenario
         CheckNear(3f, WalkerX(), 0.1f);
     }
 
+    /// <summary>A panel that the script builds on a canvas of its own, and a button that the player clicks.</summary>
     private void HandleCallbacks()
     {
         var button = Lua.DoString("""
-            local panel = SceneObject("Panel")
-            SceneObject("Title", panel.Transform):AddComponent(Text).Value = "Waiting"
-            local button = SceneObject("Go", panel.Transform):AddComponent("Button")
+            local camera = SceneObject("UICamera"):AddComponent(Camera)
+            camera.Orthographic = true
+            camera.ClearMode = ClearMode.SolidColor
+            camera.BackgroundColor = Color(0.12, 0.2, 0.18)
+            local canvas = SceneObject("Canvas")
+            canvas.Layer = Canvas.UILayer
+            canvas:AddComponent(CanvasScaler)
+            canvas:AddComponent(Canvas).WorldCamera = camera
+
+            local function box(name, parent, x, y, width, height, color)
+                local image = SceneObject(name, parent.Transform):AddComponent(Image)
+                image.Color = color
+                image.UIRect.SizeDelta = Vector2(width, height)
+                image.UIRect.AnchoredPosition = Vector2(x, y)
+                return image
+            end
+            local function label(parent, text, size)
+                local value = SceneObject("Label", parent.Transform):AddComponent(Text)
+                value.Value, value.FontSize, value.Alignment = text, size, TextAnchor.MiddleCenter
+                value.UIRect:Stretch()
+                return value
+            end
+
+            local panel = box("Panel", canvas, 0, 0, 420, 220, Color(0.24, 0.13, 0.11))
+            label(box("Title", panel, 0, 50, 380, 60, Color(0.3, 0.17, 0.14)), "Waiting", 32)
+            local go = box("Go", panel, 0, -50, 160, 56, Color(0.7, 0.2, 0.16))
+            label(go, "Go", 28)
+            local button = go.SceneObject:AddComponent(Button)
             button.OnClick:AddListener(function()
-                panel.Transform:TweenScale(2, 0.2):SetEase(Ease.OutQuad):OnComplete(function()
-                    panel:Get("Title", Text).Value = "Scale " .. panel.Transform.LocalScale.X
+                panel.Transform:TweenScale(1.5, 0.2):SetEase(Ease.OutQuad):OnComplete(function()
+                    panel.SceneObject:Get("Title/Label", Text).Value = "Scale " .. panel.Transform.LocalScale.X
                 end)
             end)
             return button
             """) as Button;
         Check(button is not null);
-        button.OnPointerClick(new PointerEventData());
-        WaitUntil(() => SceneObject.Find("Panel/Title")?.GetComponent<Text>()?.Value == "Scale 2");
+        WaitForText("Waiting");
+        Look("panel");
+        Click(button);
+        WaitForText("Scale 1.5");
+        Look("clicked");
     }
 
     private void RoundTripAMessage()

@@ -73,6 +73,9 @@ public sealed class LuaRpc(LuaState state, GameConnection? link = null)
     /// <param name="connId">Not used: the function is given the link's current id.</param>
     public int UnPackProtocol(uint connId, ByteBuffer buffer)
     {
+        // A body too short for its index would otherwise name a call by its first byte alone.
+        if (buffer.UnReadCount() < sizeof(ushort))
+            return UnknownIndex;
         int index = buffer.ReadUShort();
         if (index == 0 || index > _unpackProtocols.Count)
             return UnknownIndex;
