@@ -25,17 +25,13 @@ public sealed class AudioClip : EngineObject
 
     internal float[] Samples { get; private set; }
 
-    /// <summary>A silent clip, to be filled with <see cref="SetData"/>.</summary>
+    /// <summary>A silent clip.</summary>
     public static AudioClip Create(string name, int frameCount, int channels, int sampleRate) =>
         new(name, new float[frameCount * channels], channels, sampleRate);
 
     /// <summary>Copies as many samples as fit out of the clip; false when the clip has no such frame.</summary>
     public bool GetData(Span<float> destination, int firstFrame = 0) =>
         HasFrame(firstFrame) && CopyWhatFits(Samples.AsSpan(firstFrame * Channels), destination);
-
-    /// <summary>Copies as many samples as fit into the clip; false when the clip has no such frame.</summary>
-    public bool SetData(ReadOnlySpan<float> source, int firstFrame = 0) =>
-        HasFrame(firstFrame) && CopyWhatFits(source, Samples.AsSpan(firstFrame * Channels));
 
     protected override void Release() => Samples = [];
 

@@ -107,6 +107,20 @@ public sealed class EventTests : UITest
     }
 
     [Fact]
+    public void AToggleTellsOfEveryChangeByClickOrByCodeButNotOfAQuietOne()
+    {
+        var toggle = Add<Toggle>(0, 0, 100, 100);
+        toggle.OnValueChanged.AddListener(isOn => _heard.Add(isOn ? "on" : "off"));
+        Add<Image>(0, 0, 100, 100, toggle);
+        Click(50, 50);
+        toggle.IsOn = true;
+        toggle.IsOn = false;
+        toggle.SetWithoutNotify(true);
+        Click(50, 50);
+        Assert.Equal(("on off off", false), (TakeHeard(), toggle.IsOn));
+    }
+
+    [Fact]
     public void AFieldEditsWithinItsLimitAndGivesUpTheKeyboardWhenHidden()
     {
         var field = Add<InputField>(0, 0, 200, 40);

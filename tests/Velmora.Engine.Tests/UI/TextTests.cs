@@ -56,8 +56,8 @@ public sealed class TextTests : UITest
         Step();
 
         Assert.True(font.Generation > 0);
-        Assert.Equal(font.GetGlyph('A', small.FontSize).UvTopLeft, small.Mesh.Vertices[0].Uv);
-        Assert.Equal(font.GetGlyph(0x4E00, 120).UvTopLeft, large.Mesh.Vertices[0].Uv);
+        Assert.Equal(TopLeft(font.GetGlyph('A', small.FontSize)), small.Mesh.Vertices[0].Uv);
+        Assert.Equal(TopLeft(font.GetGlyph(0x4E00, 120)), large.Mesh.Vertices[0].Uv);
         Assert.Throws<InvalidDataException>(() => new Font("Broken", new byte[100]));
     }
 
@@ -69,4 +69,6 @@ public sealed class TextTests : UITest
         Step();
         Assert.Equal(6, text.Bounds.Size.X, 0.01f);
     }
+
+    private static Vector2 TopLeft(Glyph glyph) => new(glyph.Uv.XMin, glyph.Uv.YMax);
 }

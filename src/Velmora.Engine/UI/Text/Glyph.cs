@@ -6,12 +6,4 @@ public readonly record struct Glyph(int Advance, int MinX, int MinY, int MaxX, i
     public int Width => MaxX - MinX;
 
     public int Height => MaxY - MinY;
-
-    public Vector2 UvBottomLeft => Uv.Min;
-
-    public Vector2 UvBottomRight => new(Uv.XMax, Uv.YMin);
-
-    public Vector2 UvTopLeft => new(Uv.XMin, Uv.YMax);
-
-    public Vector2 UvTopRight => Uv.Max;
 }
