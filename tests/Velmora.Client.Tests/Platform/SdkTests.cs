@@ -50,4 +50,21 @@ public class SdkTests : EngineTest
         Assert.False(_sdk.SDKExit());
         Assert.Contains("Not ready.", Assert.Single(TakeErrors()));
     }
+
+    [Fact]
+    public void AnAdvertKeyTurnsTheAttributionOnWithoutBeingLogged()
+    {
+        const string Key = "k3y-0f-the-publisher";
+        NativeBridge.Activity.Define("getGameCustomParam", args => args[0] is "KTQ_NewAd_AppKey" ? Key : null);
+        NativeBridge.AdManager.Define("getInstance", _ => NativeBridge.AdManager);
+        NativeBridge.DeviceUtil.DefineAction("InitOAID", _ => { });
+        var log = new List<LogEntry>();
+        Log.Received += log.Add;
+        NewAdManager.init();
+        Log.Received -= log.Add;
+
+        Assert.True(NewAdManager.bUseFunc);
+        Assert.NotEmpty(log);
+        Assert.DoesNotContain(log, entry => entry.Message.Contains(Key));
+    }
 }

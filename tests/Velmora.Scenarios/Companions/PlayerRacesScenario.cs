@@ -125,8 +125,30 @@ public sealed class PlayerRacesScenario : WorldScenario
         Seat(904);
         WaitUntil(() => Rider() != general);
         Check(Borrow(CommonModelType.Monster, 901) == general, "the first rider went back under its own name");
+        ExchangeAPreviewsLantern(image.RequireComponent<ActorShowImage>());
 
         void Seat(int model) => AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
             $"ActorShowImageUtil.SetExtraOptions(SceneObject.Find('Canvas/TopLayer/actor image'), {{ nModelId = {model}, sPoint = 'ride' }})");
+    }
+
+    private void ExchangeAPreviewsLantern(ActorShowImage image)
+    {
+        var holder = image.GetRootContentRtf()?.Find("model") ?? throw new ScenarioFailedException("The image has no model root.");
+        // Beside the model ("actor") the holder carries only the decorations.
+        SceneObject? Lantern() => Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).SceneObject)
+            .FirstOrDefault(child => child.Name != "actor");
+
+        image.InitShowTypeInfo(new() { [ShowType.eFlyback] = AmberLantern });
+        image.ShowFlyBack();
+        WaitUntil(() => Lantern() is not null, what: "the preview carries a lantern");
+        var amber = Lantern();
+        image.InitShowTypeInfo(new() { [ShowType.eFlyback] = FrostLantern });
+        image.ShowFlyBack();
+        WaitUntil(() => Lantern() is { } lantern && lantern != amber, what: "the preview's lantern is exchanged");
+        Check(Borrow(CommonModelType.FlyBack, AmberLantern) == amber, "the preview's first lantern went back under its own id");
+
+        image.InitShowTypeInfo([]);
+        image.ShowFlyBack();
+        Check(Lantern() is null, "a lantern without an entry is taken off");
     }
 }

@@ -51,6 +51,7 @@ public sealed class PlatformScenario : WorldScenario
         WaitUntil(() => IsStartUpOver, 60);
         ClickText("Enter");
         WaitForText("Wanderer");
+        Look("sdk-account");
         Sdk.SwitchAccount();
         WaitForText("Wanderer2");
         ClickText("Back");

@@ -7,24 +7,27 @@ public sealed class PlotEventUIBossDescShow : PlotEventBase
     private const float RevealDelay = 1.2f, StarPitch = 35;
     private const int MostStars = 5;
 
-    private readonly List<UIEffectInstance> _effects = [];
+    // The first pair of effects takes the first two places, the second pair the last two.
+    private readonly UIEffectInstance?[] _effects = new UIEffectInstance?[4];
     private SceneObject? m_ui;
     private float m_time;
-    private float? _revealAt;
+    private float m_effect_start_time;
+
+    /// <summary>Seconds from the first pair of effects to the second; 0 once the second has played.</summary>
+    private float m_effect_time;
 
     public override void OnFire()
     {
         m_time = Number("time");
-        LoadTemplate(PanelBundle, "PlotBossDesc", Show);
+        LoadUI(Show);
     }
 
     public override void OnPlotUpdate()
     {
-        if (m_ui is not null && manager.GetTime() >= _revealAt)
+        if (m_effect_time > 0 && (manager.GetTime() - m_effect_start_time) / m_effect_time >= 1)
         {
-            _revealAt = null;
-            PlayEffects(m_ui.Transform, SecondEffect, SecondTrim);
-            m_ui.Transform.Require("oImgPanel").SceneObject.SetActive(true);
+            PlayEffectStep2();
+            m_effect_time = 0;
         }
         if (Progress(m_time) < 1)
             return;
@@ -48,18 +51,34 @@ public sealed class PlotEventUIBossDescShow : PlotEventBase
             star.SceneObject.Instantiate(star.Parent)
                 .Transform.LocalPosition = star.LocalPosition + Vector3.Right * (StarPitch * i);
         panel.SceneObject.SetActive(false);
-        PlayEffects(m_ui.Transform, FirstEffect, FirstTrim);
-        _revealAt = manager.GetTime() + RevealDelay;
+        PlayEffectStep1();
     }
 
-    private void PlayEffects(Transform panel, params ReadOnlySpan<uint> ids)
+    private void LoadUI(Action<SceneObject> finish) => LoadTemplate(PanelBundle, "PlotBossDesc", finish);
+
+    private void PlayEffectStep1()
+    {
+        if (m_ui is null || _effects[0] is not null || _effects[1] is not null)
+            return;
+
+        PlayEffects(m_ui.Transform, 0, FirstEffect, FirstTrim);
+        (m_effect_time, m_effect_start_time) = (RevealDelay, manager.GetTime());
+    }
+
+    private void PlayEffectStep2()
+    {
+        if (m_ui is null || _effects[2] is not null || _effects[3] is not null)
+            return;
+
+        PlayEffects(m_ui.Transform, 2, SecondEffect, SecondTrim);
+        m_ui.Transform.Require("oImgPanel").SceneObject.SetActive(true);
+    }
+
+    private void PlayEffects(Transform panel, int first, uint effect, uint trim)
     {
         var effects = facade.RequireManager<UIEffectManager>(ManagerName.UIEffect);
-        foreach (uint id in ids)
-        {
-            if (effects.PlayEffect(id, panel, finish: Adopt) is { } effect)
-                _effects.Add(effect);
-        }
+        _effects[first] = effects.PlayEffect(effect, panel, finish: Adopt);
+        _effects[first + 1] = effects.PlayEffect(trim, panel, finish: Adopt);
     }
 
     private void Adopt(UIEffectInstance effect)
@@ -70,8 +89,11 @@ public sealed class PlotEventUIBossDescShow : PlotEventBase
 
     private void RemovePlayEffect()
     {
-        foreach (var effect in _effects.Where(effect => effect.effectInstance is not null))
-            effect.Destroy();
-        _effects.Clear();
+        for (int slot = 0; slot < _effects.Length; slot++)
+        {
+            if (_effects[slot] is { effectInstance: not null } effect)
+                effect.Destroy();
+            _effects[slot] = null;
+        }
     }
 }
