@@ -26,6 +26,23 @@ public sealed class FxTests : EngineTest
         Assert.Equal(Vector3.One * 3, instance.obj.Transform.LocalScale);
     }
 
+    [Fact]
+    public void AReadyCallbackMayEndItsInstanceBeforeItIsShown()
+    {
+        int calls = 0;
+        var instance = new EffectInstance();
+        instance.OnLoadCallBack = ready =>
+        {
+            calls++;
+            ready.Destory();
+        };
+        Play(instance, Loaded());
+
+        Assert.Equal((1, LoadState.Destoryed), (calls, instance.state));
+        Assert.False(instance.obj?.ActiveSelf);
+        Assert.All(instance.obj!.GetComponentsInChildren<ParticleSystem>(true), system => Assert.False(system.IsPlaying));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

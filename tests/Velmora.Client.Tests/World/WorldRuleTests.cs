@@ -1,3 +1,4 @@
+using StrataExtend.Game.Scene;
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
 using Velmora.Engine;
@@ -27,6 +28,32 @@ public sealed class WorldRuleTests : EngineTest
         (logic.areaAloneFlag, logic.lastAloneAreaId, logic.areaAloneMulEffect) = (0b1010, sceneArea, wholeMask);
         logic.lastPlayerAloneAreaId = playerArea;
         Assert.Equal(expected, logic.calcAloneAreaEffect());
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true, 7f)] // the two cells before the clicked one are walls
+    [InlineData(10f, 3f, -2.5f, true, -0.5f)] // the first step lies outside the grid, the second in its first column
+    [InlineData(10f, 3f, 10.8f, false, 10.8f)] // less than a cell away: nothing to walk to
+    public void A_map_click_out_of_reach_falls_back_along_the_way_to_the_player(
+        float playerX, float z, float clickedX, bool found, float expectedX)
+    {
+        var walls = new byte[12 * 12];
+        (walls[9], walls[8]) = (1, 1);
+        _ = new SceneObject("GameManager");
+        var logic = AppFacade.Instance.AddManager<LogicManager>(ManagerName.Logic);
+        try
+        {
+            logic.MateScene = new();
+            logic.MateScene.Install(new(12, 12, walls, new float[144], [], [.. Enumerable.Repeat(new NavRect(0, -1), 144)], []));
+            var target = new Vector3(clickedX, 0, z);
+
+            Assert.Equal(found, MapComponent.FixNearesTWalkPoint(new(playerX, 0, z), ref target));
+            Assert.Equal(new Vector3(expectedX, 0, z), target);
+        }
+        finally
+        {
+            AppFacade.Instance.RemoveManager(ManagerName.Logic);
+        }
     }
 
     [Fact]

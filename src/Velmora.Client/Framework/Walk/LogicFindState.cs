@@ -13,8 +13,7 @@ internal sealed class LogicFindState(uint width, uint height)
     /// <summary>The path ends at a cell's centre instead of the requested end.</summary>
     public bool EndPointChanged { get; set; }
 
-    /// <summary>In rising order of <see cref="PathPoint.OpenValue"/>.</summary>
-    public List<PathPoint> OpenList { get; } = [];
+    public OpenList OpenList { get; } = new();
 
     public void Begin(Vector2 start, Vector2 end, uint nearGrid)
     {

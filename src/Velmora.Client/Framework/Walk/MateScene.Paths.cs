@@ -5,7 +5,6 @@ public sealed partial class MateScene
     private const uint StraightCost = 10;
     private const uint DiagonalCost = 14;
 
-    private static readonly PathPointComparer comparer = new();
     private static readonly Vector2 HalfCell = new(0.5f, 0.5f);
 
     private FindPathResult Success => state.EndPointChanged ? FindPathResult.FoundNear : FindPathResult.Found;
@@ -138,18 +137,10 @@ public sealed partial class MateScene
     private void OpenGrid(PathPoint point)
     {
         point.IsOpen = true;
-        int index = state.OpenList.BinarySearch(point, comparer);
-        state.OpenList.Insert(index < 0 ? ~index : index, point);
+        state.OpenList.Insert(point);
     }
 
-    private PathPoint? getBestPoint()
-    {
-        if (state.OpenList is not [var best, ..])
-            return null;
-
-        state.OpenList.RemoveAt(0);
-        return best;
-    }
+    private PathPoint? getBestPoint() => state.OpenList.TakeBest();
 
     private FindPathResult dumpEnd(PathPoint beginPoint, PathPoint endPoint, List<Vector2> breaks)
     {

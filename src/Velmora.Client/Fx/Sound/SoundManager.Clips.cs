@@ -28,7 +28,8 @@ public partial class SoundManager
             }
             else if (asset.UnloadImmediatelyWhenNoSessions || (asset.ExpireTime != 0f && Time.Now >= asset.ExpireTime))
             {
-                _clipLoader.UnloadAssetBundle(asset.AssetPath, isThorough: true);
+                // A clip that failed, or that is still on its way, holds no reference yet; a late one gives its own back.
+                _clipLoader.UnloadPrefab(asset.AssetPath, isThorough: true);
                 audioAssets.Remove(key);
             }
         }
