@@ -81,6 +81,11 @@ public sealed class StartupScenario : ClientScenario
 
         StepSeconds(1);
         Check(tips.Color.A is > 0 and < 0.5f, "the notice fades out");
+
+        // Start-up goes on beneath the notice, but shows nothing of it until the notice has gone.
+        var label = FirstScene.Require("oLoadingText").RequireComponent<Text>();
+        WaitUntil(() => ResourceLoaderManager.IsVersionLoaded() || tips.IsDestroyed);
+        Check(!tips.IsDestroyed && label.Value == "", "the version list is read while the notice shows, unseen");
         StepSeconds(1);
         Check(tips.IsDestroyed);
     }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Velmora.Client;
 
-// The first stretch of start-up: the health notice, the resource server's address and its version list.
+// The first stretch of start-up, beneath the health notice: the resource server's address and its version list.
 public partial class GameManager
 {
     /// <summary>The built-in text that holds the resource server's address.</summary>
@@ -18,7 +18,6 @@ public partial class GameManager
 
     private const int VersionRetries = 3;
     private const float VersionRetryPause = 2;
-    private const float NoticeFadeSeconds = 2;
 
     // Set when the server or the player has ended start-up.
     private bool _halted;
@@ -27,7 +26,7 @@ public partial class GameManager
     {
         Log.Info("InitializeAssetBundleManager");
         viewLoader.SetViewProcessState(false);
-        yield return ShowHealthNotice();
+        BeginHealthNotice();
 
         var address = SettleServerAddress();
         yield return null;
@@ -50,23 +49,12 @@ public partial class GameManager
             yield return LoadVersionList();
         }
 
+        // The packages' byte count and the tables are what the loading screen shows, so they begin once it can be seen.
+        yield return UntilNoticeHasGone();
         if (!_halted)
         {
             yield return LoadResources();
         }
-    }
-
-    private static IEnumerator ShowHealthNotice()
-    {
-        var notice = FirstScene.ShowPanel("PreventTips", FirstScene.TopCanvas);
-        var tips = notice.Transform.Require<RawImage>("Tips");
-        for (var elapsed = 0f; elapsed < 2 * NoticeFadeSeconds; elapsed += Time.Delta)
-        {
-            tips.Color = Color.White with { A = 1 - MathF.Abs((elapsed / NoticeFadeSeconds) - 1) };
-            yield return null;
-        }
-
-        notice.Destroy();
     }
 
     /// <summary>Points the loader at the resource server, and gives the address without its first character.</summary>
@@ -89,7 +77,7 @@ public partial class GameManager
 
     private IEnumerator RequestVersionName(string address)
     {
-        viewLoader.SetProcessVersionStepText(0, 0);
+        ShowAfterNotice(() => viewLoader.SetProcessVersionStepText(0, 0));
         var url = SignedVersionUrl();
         Log.Info($"InitializeAssetBundleManager path {url}");
         ReportStep(RbiState.eStart);
@@ -129,7 +117,7 @@ public partial class GameManager
     private IEnumerator LoadVersionList()
     {
         ReportStep(RbiState.eStep2);
-        viewLoader.SetGetVersionInfoText();
+        ShowAfterNotice(viewLoader.SetGetVersionInfoText);
         if (StartLoader() is not { } versionList)
         {
             yield break;
@@ -164,13 +152,13 @@ public partial class GameManager
         {
             Log.Error(unusable.Message);
             _halted = true;
-            new MsgBox().Setup(
+            ShowAfterNotice(() => new MsgBox().Setup(
                 Language.TipsCacheUnusableTitle,
                 string.Format(Language.TipsCacheUnusable, Application.DataPath),
                 AppConst.sTextOK,
                 AppConst.sTextQuit,
                 Application.Quit,
-                Application.Quit);
+                Application.Quit));
             return null;
         }
     }
@@ -178,6 +166,7 @@ public partial class GameManager
     /// <summary>Waits for the player to retry or quit; quitting halts start-up.</summary>
     private IEnumerator AskToRetry(string problem)
     {
+        yield return UntilNoticeHasGone();
         var box = new MsgBox();
         box.Setup(AppConst.sTextCannotConnectTitle, problem, AppConst.sTextReTry, AppConst.sTextQuit, null, () =>
         {
