@@ -30,6 +30,7 @@ public sealed class BallCourseScenario : GameScenario
         Look("burst");
         var gate = StageUtils.Require<BoxCollider>(Course.Transform, "Gate");
         WaitUntil(() => !gate.Enabled);
+        StepSeconds(0.3f);
         Look("gate");
         WaitForText("Course cleared!");
         Check(Course.score > 200);

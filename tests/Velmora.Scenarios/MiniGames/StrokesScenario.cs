@@ -48,7 +48,11 @@ public sealed class StrokesScenario : GameScenario
             Write(word);
         }
 
+        // Every slot is filled: a confirmation before the result shows must be ignored.
+        Click(Part("ConfirmButton"));
         WaitUntil(() => wins == 1);
+        StepSeconds(1.1f);
+        CheckEqual(1, wins);
         Look("finished");
         Click(Part("NextButton"));
         WaitUntil(() => Stage is { levelIndex: 2, level: not null });
