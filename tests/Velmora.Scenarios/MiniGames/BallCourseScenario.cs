@@ -35,7 +35,7 @@ public sealed class BallCourseScenario : GameScenario
         WaitUntil(() => Course.balls.Exists(ball => ball.Transform.Position.Z is var z && z > booster && z < booster + 2
             && MathF.Abs(ball.rigidbody.Velocity.X) < 0.05f && MathF.Abs(ball.rigidbody.Velocity.Z - Config.SpeedPower) < 1),
             what: "a ball is boosted");
-        var gate = StageUtils.Require<BoxCollider>(Course.Transform, "Gate");
+        var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
         WaitUntil(() => !gate.Enabled);
         StepSeconds(0.3f);
         Look("gate");

@@ -64,7 +64,7 @@ public sealed class StrokesScenario : GameScenario
         WaitForText("sān");
     }
 
-    private static Transform Part(string name) => StageUtils.Require(Stage.Transform, name);
+    private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);
 
     private void Open()
     {
