@@ -30,7 +30,13 @@ public sealed class CarPathScenario : GameScenario
         WaitForText("Crashed!", 5);
         StepSeconds(0.5f);
         Look("crashed");
+
+        // A hint whose wait ends exactly on a frame must start all the same.
+        float wait = Manager.tipDuration;
+        Manager.tipDuration = FrameTime;
         ClickText("Try again");
+        WaitUntil(() => InputManager.tipEnabled, 2, "the hint starts after a wait of one frame");
+        Manager.tipDuration = wait;
         StepSeconds(1.5f);
         CheckEqual(1, Manager.currentPart);
         Park(-Swerve, nextPart: 2);

@@ -140,10 +140,10 @@ public sealed class WeaponDuelScenario : GameScenario
     {
         WaitForCanvas();
         var canvas = Stage.weaponTex;
-        var gauge = StageUtils.Require<UIRect>(Stage.Transform, "InkFill");
+        var gauge = StrataUtils.Require<UIRect>(Stage.Transform, "InkFill");
         Step(2);
         float full = gauge.Size.Y;
-        Trace(canvas, StageUtils.Require<Image>(Stage.Transform, "WeaponLine").MainTexture as Texture2D);
+        Trace(canvas, StrataUtils.Require<Image>(Stage.Transform, "WeaponLine").MainTexture as Texture2D);
         Check(canvas.isFinish && gauge.Size.Y < full, $"tracing ({canvas.tempPercent}) finishes the drawing and uses ink");
         if (picture is not null)
             Look(picture);

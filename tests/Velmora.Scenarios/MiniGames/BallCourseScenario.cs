@@ -28,8 +28,16 @@ public sealed class BallCourseScenario : GameScenario
         WaitUntil(() => Course.combo == 20);
         Check(Course.score == 200 && Course.balls.Count == 22);
         Look("burst");
-        var gate = StageUtils.Require<BoxCollider>(Course.Transform, "Gate");
+
+        // A booster sends a ball straight on at its own speed, whichever way the burst threw it.
+        var booster = Course.GetComponentsInChildren<PowerTrigger>().Select(trigger => trigger.Transform.Position.Z)
+            .Where(z => z > Course.balls[0].Transform.Position.Z).Min();
+        WaitUntil(() => Course.balls.Exists(ball => ball.Transform.Position.Z is var z && z > booster && z < booster + 2
+            && MathF.Abs(ball.rigidbody.Velocity.X) < 0.05f && MathF.Abs(ball.rigidbody.Velocity.Z - Config.SpeedPower) < 1),
+            what: "a ball is boosted");
+        var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
         WaitUntil(() => !gate.Enabled);
+        StepSeconds(0.3f);
         Look("gate");
         WaitForText("Course cleared!");
         Check(Course.score > 200);

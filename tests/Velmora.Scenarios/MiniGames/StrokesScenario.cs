@@ -48,7 +48,11 @@ public sealed class StrokesScenario : GameScenario
             Write(word);
         }
 
+        // Every slot is filled: a confirmation before the result shows must be ignored.
+        Click(Part("ConfirmButton"));
         WaitUntil(() => wins == 1);
+        StepSeconds(1.1f);
+        CheckEqual(1, wins);
         Look("finished");
         Click(Part("NextButton"));
         WaitUntil(() => Stage is { levelIndex: 2, level: not null });
@@ -60,7 +64,7 @@ public sealed class StrokesScenario : GameScenario
         WaitForText("sān");
     }
 
-    private static Transform Part(string name) => StageUtils.Require(Stage.Transform, name);
+    private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);
 
     private void Open()
     {

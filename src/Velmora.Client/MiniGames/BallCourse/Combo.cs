@@ -33,6 +33,6 @@ public sealed class Combo : Component
     {
         text = GetComponentInChildren<Text>(includeInactive: true)
             ?? throw new InvalidOperationException("A combo needs a text.");
-        (image, animator) = (StageUtils.Require<Image>(Transform, "ComboTex"), RequireComponent<Animator>());
+        (image, animator) = (StrataUtils.Require<Image>(Transform, "ComboTex"), RequireComponent<Animator>());
     }
 }

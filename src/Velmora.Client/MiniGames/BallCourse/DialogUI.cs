@@ -26,10 +26,10 @@ public sealed class DialogUI : CoursePart
 
     protected override void OnCreate()
     {
-        pauseDialog = StageUtils.Require(Transform, "PauseDialog");
-        winDialog = StageUtils.Require(Transform, "WinDialog");
-        loseDialog = StageUtils.Require(Transform, "LoseDialog");
-        scoreText = StageUtils.Require<Text>(winDialog, "ScoreText");
+        pauseDialog = StrataUtils.Require(Transform, "PauseDialog");
+        winDialog = StrataUtils.Require(Transform, "WinDialog");
+        loseDialog = StrataUtils.Require(Transform, "LoseDialog");
+        scoreText = StrataUtils.Require<Text>(winDialog, "ScoreText");
         SceneObject.SetActive(false);
     }
 

@@ -43,7 +43,7 @@ public sealed class GameObjectPool : Component
     }
 
     public void AutoReturn(SceneObject native, SceneObject obj, float time) =>
-        StartRoutine(StageUtils.Wait(time, () => Return(native, obj)));
+        StartRoutine(StrataUtils.Wait(time, () => Return(native, obj)));
 
     /// <summary>Takes an object back, unless its pool has gone with the level.</summary>
     public void Return(SceneObject native, SceneObject obj)
@@ -68,7 +68,7 @@ public sealed class GameObjectPool : Component
         pools.Clear();
         foreach (var child in Transform.Children)
             child.SceneObject.SetActive(false);
-        StageUtils.DestroyChildren(Transform);
+        StrataUtils.DestroyChildren(Transform);
     }
 
     public void SetLayer(int layer)

@@ -38,7 +38,7 @@ public sealed partial class Level : CoursePart
         var pool = Stage.objectPool;
         foreach (var template in (SceneObject[])[pool.aimBall, pool.human, pool.aimArrow, .. ballNatives])
             pool.AddPool(template, 1);
-        foreach (var point in StageUtils.Require(Transform, "SpawnPoints").GetComponentsInChildren<SpawnPoint>())
+        foreach (var point in StrataUtils.Require(Transform, "SpawnPoints").GetComponentsInChildren<SpawnPoint>())
             point.Init(this);
         if (groundTex == null)
             return;

@@ -103,7 +103,7 @@ public sealed class MiniGameStage : NumberedStage
         controller.Reset();
         level?.SceneObject.SetActive(false);
         level = null;
-        StageUtils.DestroyChildren(sceneSlot);
+        StrataUtils.DestroyChildren(sceneSlot);
         objectPool.Discard();
         followCamera.Reset();
         dialogUI.SceneObject.SetActive(false);
@@ -124,7 +124,7 @@ public sealed class MiniGameStage : NumberedStage
     }
 
     internal void Bind(Transform panel, string button, Action action) =>
-        StageUtils.Require<Button>(panel, button).OnClick.AddListener(() =>
+        StrataUtils.Require<Button>(panel, button).OnClick.AddListener(() =>
         {
             audioMgr.PlayEffect(AudioType.se_button_common);
             action();
@@ -137,7 +137,7 @@ public sealed class MiniGameStage : NumberedStage
         base.OnCreate();
         Instance = this;
         (homeUI, battleUI, sceneSlot) = (Require("HomeUI").SceneObject, Require("BattleUI").SceneObject, Require("SceneSlot"));
-        scoreText = StageUtils.Require<Text>(battleUI.Transform, "ScoreText");
+        scoreText = StrataUtils.Require<Text>(battleUI.Transform, "ScoreText");
         (levelText, progress, combo) = (Require<Text>("LevelText"), Require<Slider>("Progress"), Require<Combo>("Combo"));
         (dialogUI, controller) = (Require<DialogUI>("DialogUI"), Require<Controller>("Controller"));
         objectPool = Require<GameObjectPool>("InstantiateContainer");

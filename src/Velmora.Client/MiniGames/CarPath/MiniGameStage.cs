@@ -62,8 +62,8 @@ public sealed partial class MiniGameStage : Component
     {
         levelManager.clear();
         finalSplash.SetActive(false);
-        StageUtils.DestroyChildren(winSkinSlot);
-        StageUtils.DestroyChildren(loseSkinSlot);
+        StrataUtils.DestroyChildren(winSkinSlot);
+        StrataUtils.DestroyChildren(loseSkinSlot);
     }
 
     public void SetSoundEffectEnabled(bool enabled)

@@ -23,9 +23,9 @@ public sealed class DialogUI : Component
 
     protected override void OnCreate()
     {
-        pauseDialog = StageUtils.Require(Transform, "PauseDialog");
-        winDialog = StageUtils.Require(Transform, "WinDialog");
-        loseDialog = StageUtils.Require(Transform, "LoseDialog");
+        pauseDialog = StrataUtils.Require(Transform, "PauseDialog");
+        winDialog = StrataUtils.Require(Transform, "WinDialog");
+        loseDialog = StrataUtils.Require(Transform, "LoseDialog");
         SceneObject.SetActive(false);
     }
 
@@ -42,7 +42,7 @@ public sealed class DialogUI : Component
         Connect(loseDialog, "NextBtn", stage.EnterHome);
 
         void Connect(Transform window, string button, Action? action, bool closes = true) =>
-            stage.OnClick(StageUtils.Require<Button>(window, button), () =>
+            stage.OnClick(StrataUtils.Require<Button>(window, button), () =>
             {
                 Resume();
                 action?.Invoke();

@@ -32,7 +32,7 @@ public sealed class GameObjectPool : Component
     {
         var copy = GetPool(native).Get() ?? throw new InvalidOperationException($"No copy of '{native.Name}' is left.");
         if (isAutoReturn && copy.GetComponentInChildren<ParticleSystem>() is { } particles)
-            StartRoutine(StageUtils.Wait(particles.Duration, () => Return(native, copy)));
+            StartRoutine(StrataUtils.Wait(particles.Duration, () => Return(native, copy)));
         return copy;
     }
 

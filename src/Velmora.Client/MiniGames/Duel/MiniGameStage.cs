@@ -128,7 +128,7 @@ public sealed partial class MiniGameStage : Component
     protected override void OnDestroy() => Leave();
 
     private static T Part<T>(SceneObject parent, string name)
-        where T : Component => StageUtils.Require<T>(parent.Transform, name);
+        where T : Component => StrataUtils.Require<T>(parent.Transform, name);
 
     private SceneObject Node(string name) => Part<Transform>(SceneObject, name).SceneObject;
 
@@ -153,9 +153,9 @@ public sealed partial class MiniGameStage : Component
         StopAllRoutines();
         (isBattleStart, player, enemy) = (false, null, null);
         followCamera.Reset();
-        StageUtils.DestroyChildren(playerSlot);
-        StageUtils.DestroyChildren(enemySlot);
-        StageUtils.DestroyChildren(sceneSlot);
+        StrataUtils.DestroyChildren(playerSlot);
+        StrataUtils.DestroyChildren(enemySlot);
+        StrataUtils.DestroyChildren(sceneSlot);
         objectPool.Release();
     }
 }

@@ -15,14 +15,14 @@ public sealed partial class Role
         Dress(!costume, "SK_Body", "SK_Feet", "SK_Legs");
         Dress(masked, "SK_Mask");
         Dress(!costume && !masked, "SK_Face", "SK_Head");
-        StageUtils.Require(Transform, "Body").SceneObject.SetActive(!costume);
+        StrataUtils.Require(Transform, "Body").SceneObject.SetActive(!costume);
     }
 
     private void Dress(bool worn, params ReadOnlySpan<string> parts)
     {
         foreach (string name in parts)
         {
-            var part = StageUtils.Require(Transform, name);
+            var part = StrataUtils.Require(Transform, name);
             if (worn)
             {
                 part.GetChild(Rng.Range(0, part.ChildCount)).SceneObject.SetActive(true);

@@ -53,13 +53,13 @@ public sealed partial class Role : Component
         animator.Play("EndAction");
         if ((Stage.GetCamera() ?? Camera.Main) is { } camera)
             Transform.LookAt(camera.Transform.Position with { Y = Transform.Position.Y });
-        StartRoutine(StageUtils.Wait(DanceDelay, () => animator.CrossFade($"Dance{Rng.Range(1, Dances + 1)}", FadeSeconds)));
+        StartRoutine(StrataUtils.Wait(DanceDelay, () => animator.CrossFade($"Dance{Rng.Range(1, Dances + 1)}", FadeSeconds)));
     }
 
     protected override void OnCreate()
     {
-        leftHand = StageUtils.Require(Transform, "LeftHand");
-        rightHand = StageUtils.Require(Transform, "RightHand");
+        leftHand = StrataUtils.Require(Transform, "LeftHand");
+        rightHand = StrataUtils.Require(Transform, "RightHand");
         animator = RequireComponent<Animator>();
         Stage = MiniGameStage.Instance ?? throw new InvalidOperationException("A fighter needs a duel stage.");
     }

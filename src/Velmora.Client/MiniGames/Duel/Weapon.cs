@@ -20,8 +20,8 @@ public sealed class Weapon : Component
         if (type is not (WeaponType.Gun or WeaponType.BossGun or WeaponType.BossTank))
             return;
 
-        shotAnchor = StageUtils.Require(Transform, "ShotAnchor");
-        bullet = StageUtils.Require<Bullet>(shotAnchor, "Bullet");
+        shotAnchor = StrataUtils.Require(Transform, "ShotAnchor");
+        bullet = StrataUtils.Require<Bullet>(shotAnchor, "Bullet");
         bullet.SceneObject.SetActive(false);
     }
 }

@@ -95,7 +95,7 @@ public sealed class AnimationEventManager : Component
 
         var effect = pool.Get(template, isAutoReturn: true).Transform;
         Shape(effect, code, owner.Transform.LocalScale);
-        var spawner = SpawnerOf(code[1..]) is { } name ? StageUtils.Find(owner.Transform, name) : null;
+        var spawner = SpawnerOf(code[1..]) is { } name ? StrataUtils.Find(owner.Transform, name) : null;
         effect.Position = (spawner ?? effect).Position - Vector3.Forward;
 
         var flash = pool.Get(pool.hitEff3, isAutoReturn: true).Transform;

@@ -58,13 +58,13 @@ public class Enemy : Fighter
             Transform.SetParent(level.Transform.Parent);
         Stage.audioMgr.PlayEffect(type == EnemyType.STICK ? StickDeathSound : Voice + "_die");
         if (IsActiveAndEnabled)
-            StartRoutine(StageUtils.Wait(CorpseSeconds, () => SceneObject.SetActive(false)));
+            StartRoutine(StrataUtils.Wait(CorpseSeconds, () => SceneObject.SetActive(false)));
     }
 
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        if (hasWeapon && StageUtils.Find(Transform, "hand.R") is { } handR && Variants.ShowOne(handR.Children) is { } weapon)
+        if (hasWeapon && StrataUtils.Find(Transform, "hand.R") is { } handR && Variants.ShowOne(handR.Children) is { } weapon)
             weaponType = MiniGameStage.GetWeaponType(weapon.Name);
     }
 }

@@ -77,7 +77,7 @@ public sealed class Floor : Component
         _level = GetComponentInParent<GameLevel>(true) ?? throw new InvalidOperationException($"{Name} is in no level.");
         slots = GetComponentsInChildren<Slot>();
         (borderBlue, borderGreen, beforeEffect) = (Hidden("border_blue"), Hidden("border_green"), Hidden("before"));
-        afterEffect = StageUtils.Find(Transform, "after")?.SceneObject;
+        afterEffect = StrataUtils.Find(Transform, "after")?.SceneObject;
     }
 
     protected override void OnUpdate()
@@ -93,7 +93,7 @@ public sealed class Floor : Component
 
     private SceneObject? Hidden(string name)
     {
-        var part = StageUtils.Find(Transform, name)?.SceneObject;
+        var part = StrataUtils.Find(Transform, name)?.SceneObject;
         part?.SetActive(false);
         return part;
     }

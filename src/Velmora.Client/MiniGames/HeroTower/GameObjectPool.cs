@@ -22,7 +22,7 @@ public sealed class GameObjectPool : Component
         var pool = pools[native];
         var taken = pool.Get() ?? throw new InvalidOperationException($"The pool of {native.Name} is exhausted.");
         if (isAutoReturn && taken.GetComponentInChildren<ParticleSystem>() is { } particles)
-            StartRoutine(StageUtils.Wait(particles.Duration, () => pool.Return(taken)));
+            StartRoutine(StrataUtils.Wait(particles.Duration, () => pool.Return(taken)));
         return taken;
     }
 

@@ -38,7 +38,7 @@ public class GameStage : NumberedStage
 
     public override void Clear()
     {
-        StageUtils.DestroyChildren(levelContainer);
+        StrataUtils.DestroyChildren(levelContainer);
         level = null;
     }
 

@@ -18,7 +18,7 @@ public sealed class Girl : Component
 
     protected override void OnFirstFrame()
     {
-        var parts = StageUtils.Find(Transform, "stickgirl 1") is { } model ? model.Children.ToArray() : [];
+        var parts = StrataUtils.Find(Transform, "stickgirl 1") is { } model ? model.Children.ToArray() : [];
         foreach (string group in (string[])["dress", "head"])
             Variants.ShowOne(Array.FindAll(parts, part => part.Name.StartsWith(group, StringComparison.Ordinal)));
     }

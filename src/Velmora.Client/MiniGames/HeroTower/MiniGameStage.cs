@@ -77,8 +77,8 @@ public sealed class MiniGameStage : GameStage
         winUI = Require("Win");
         loseUI = Require("Lose");
         guideUI = Require("Guide");
-        levelText = StageUtils.Require<Text>(battleUI, "LevelText");
-        descText = StageUtils.Require<Text>(battleUI, "DescText");
+        levelText = StrataUtils.Require<Text>(battleUI, "LevelText");
+        descText = StrataUtils.Require<Text>(battleUI, "DescText");
     }
 
     protected override void OnFirstFrame()
@@ -107,11 +107,11 @@ public sealed class MiniGameStage : GameStage
         if (Level is not { } played || !IsActiveAndEnabled)
             return;
         played.Conclude();
-        StartRoutine(StageUtils.Wait(delay, announce));
+        StartRoutine(StrataUtils.Wait(delay, announce));
     }
 
     private void OnClick(Transform panel, string button, Action action) =>
-        StageUtils.Require<Button>(panel, button).OnClick.AddListener(() =>
+        StrataUtils.Require<Button>(panel, button).OnClick.AddListener(() =>
         {
             action();
             audioMgr.PlayEffect(AudioType.Click);

@@ -97,7 +97,7 @@ public sealed class Player : Fighter
         Stage.audioMgr.PlayEffect(StickDeathSound);
     }
 
-    public void GrowUp() => StartRoutine(StageUtils.Wait(GrowDelay, () =>
+    public void GrowUp() => StartRoutine(StrataUtils.Wait(GrowDelay, () =>
     {
         PlayAnimation(ActionType.GROW_UP);
         body.RequireComponent<BoxCollider>().Enabled = false;
@@ -118,10 +118,10 @@ public sealed class Player : Fighter
     protected override void OnCreate()
     {
         base.OnCreate();
-        handR = StageUtils.Require(Transform, "hand.R");
-        releaseEff = StageUtils.Require<ParticleSystem>(Transform, "fx_smoke");
-        growEff = StageUtils.Require(Transform, "fx_big");
-        growFinishEff = StageUtils.Require<ParticleSystem>(Transform, "fx_splash");
+        handR = StrataUtils.Require(Transform, "hand.R");
+        releaseEff = StrataUtils.Require<ParticleSystem>(Transform, "fx_smoke");
+        growEff = StrataUtils.Require(Transform, "fx_big");
+        growFinishEff = StrataUtils.Require<ParticleSystem>(Transform, "fx_splash");
     }
 
     private void GetItem(Item item, int newPower)

@@ -41,5 +41,5 @@ public abstract class EffectPlayer<TSound> : Component where TSound : struct, En
             source.Clip = null;
     }
 
-    private void OnEffectStop(AudioSource source, float time) => StartRoutine(StageUtils.Wait(time, () => source.Clip = null));
+    private void OnEffectStop(AudioSource source, float time) => StartRoutine(StrataUtils.Wait(time, () => source.Clip = null));
 }

@@ -63,7 +63,7 @@ public abstract class NumberedStage : Component
 
     protected override void OnDestroy() => RenderSettings.QualityLevel = Cache_currentLevel;
 
-    protected Transform Require(string name) => StageUtils.Require(Transform, name);
+    protected Transform Require(string name) => StrataUtils.Require(Transform, name);
 
-    protected T Require<T>(string name) where T : Component => StageUtils.Require<T>(Transform, name);
+    protected T Require<T>(string name) where T : Component => StrataUtils.Require<T>(Transform, name);
 }

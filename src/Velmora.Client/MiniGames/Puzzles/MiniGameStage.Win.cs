@@ -33,7 +33,7 @@ public sealed partial class MiniGameStage
             confettiSide.SetActive(true);
         if (winAudios.Length > 0)
             Play(winAudios[Rng.Range(0, winAudios.Length)]);
-        StartRoutine(StageUtils.Wait(DialogDelay, () => ShowWinDialog(finished)));
+        StartRoutine(StrataUtils.Wait(DialogDelay, () => ShowWinDialog(finished)));
     }
 
     private void ShowWinDialog(Level won)
@@ -44,7 +44,7 @@ public sealed partial class MiniGameStage
         winDialog.SceneObject.SetActive(true);
         winDialog.Play("anim_show_win");
         winDialog.GetComponent<AudioSource>()?.Enabled = SoundEffectEnabled;
-        StartRoutine(StageUtils.Wait(ConfettiDelay, ShowWinDialogConffetti));
+        StartRoutine(StrataUtils.Wait(ConfettiDelay, ShowWinDialogConffetti));
     }
 
     private void ShowWinDialogConffetti() => confettiWinDialog.SetActive(true);

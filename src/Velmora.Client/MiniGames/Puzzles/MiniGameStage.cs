@@ -95,7 +95,7 @@ public sealed partial class MiniGameStage : Component
     {
         pendingClose = pendingNext = false;
         confettiSide.SetActive(false);
-        StageUtils.DestroyChildren(levelContainer);
+        StrataUtils.DestroyChildren(levelContainer);
         level = null;
         RestartGuide();
     }

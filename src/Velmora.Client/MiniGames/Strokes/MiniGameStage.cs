@@ -34,8 +34,8 @@ public sealed class MiniGameStage : NumberedStage
 
     public override void Clear()
     {
-        StageUtils.DestroyChildren(levelContainer);
-        StageUtils.DestroyChildren(answerContainer);
+        StrataUtils.DestroyChildren(levelContainer);
+        StrataUtils.DestroyChildren(answerContainer);
         (level, gameTimer, checkTimer, finish, startTime) = (null, 0, 0, false, false);
         foreach (var panel in (SceneObject[])[answer.SceneObject, tipButton, checkUI, tipUI, finishUI, timeFilled.SceneObject])
             panel.SetActive(false);
@@ -69,8 +69,8 @@ public sealed class MiniGameStage : NumberedStage
         (answer, answerContainer, levelContainer) = (Require("Answer"), Require("AnswerContainer"), Require("LevelContainer"));
         (tipButton, tipUI, tipText) = (Require("TipButton").SceneObject, Require("TipUI").SceneObject, Require<Text>("TipText"));
         (checkUI, finishUI) = (Require("CheckUI").SceneObject, Require("FinishUI").SceneObject);
-        rightUI = StageUtils.Require(checkUI.Transform, "Right").SceneObject;
-        errorUI = StageUtils.Require(checkUI.Transform, "Error").SceneObject;
+        rightUI = StrataUtils.Require(checkUI.Transform, "Right").SceneObject;
+        errorUI = StrataUtils.Require(checkUI.Transform, "Error").SceneObject;
         (pinyin, timeFilled, timeText) = (Require<Text>("PinyinText"), Require<Image>("TimeFilled"), Require<Text>("TimeText"));
     }
 
@@ -103,7 +103,7 @@ public sealed class MiniGameStage : NumberedStage
     }
 
     private void Bind(SceneObject panel, string button, Action action) =>
-        StageUtils.Require<Button>(panel.Transform, button).OnClick.AddListener(() =>
+        StrataUtils.Require<Button>(panel.Transform, button).OnClick.AddListener(() =>
         {
             audioMgr.PlayEffect(AudioType.click);
             action();

@@ -95,8 +95,8 @@ public sealed partial class PuzzleLevels
         Thing(level, "picture", "fish", 0, 0, 360);
         level.Picture("cover", Place.Center(400, 400), PuzzlePictures.Dust()).Hittable()
             .With<EraseHandler>(cover => cover.brushRadius = 36);
-        level.With<EraseLevel>().Image("cloth", Place.Center(130, 100, 400), "plate", Palette.Indigo)
-            .Hittable().With<DragableImage>();
+        level.With<EraseLevel>();
+        Loose(level, "cloth", "cloth", 400, 0, 150);
     }
 
     private void Pairs(UINode level)

@@ -41,13 +41,13 @@ public sealed class ChainTrigger : TriggerBase
     }
 
     private void ShowCount() =>
-        StageUtils.Require<TextMesh>(Transform, "CountText").Value = $"{Math.Max(0, count - balls.Count)}";
+        StrataUtils.Require<TextMesh>(Transform, "CountText").Value = $"{Math.Max(0, count - balls.Count)}";
 
     private void Open()
     {
-        StageUtils.Require<HingeJoint>(Transform, "TargetChain").BreakForce = 0;
-        StageUtils.Require<RigidBody>(Transform, "RightChain").AddVelocity(Transform.Forward * ChainSpeed);
-        StageUtils.Require<RigidBody>(Transform, "LeftChain").AddVelocity(Transform.Forward * ChainSpeed);
+        StrataUtils.Require<HingeJoint>(Transform, "TargetChain").BreakForce = 0;
+        StrataUtils.Require<RigidBody>(Transform, "RightChain").AddVelocity(Transform.Forward * ChainSpeed);
+        StrataUtils.Require<RigidBody>(Transform, "LeftChain").AddVelocity(Transform.Forward * ChainSpeed);
         RequireComponent<BoxCollider>().Enabled = false;
         foreach (var ball in balls)
             ball.SetVelocity(Transform.Forward * ReleaseSpeed);

@@ -10,6 +10,6 @@ public sealed class FinishExitTrigger : TriggerBase
     public override void OnTrigger(Ball ball)
     {
         (Stage.followCamera.followFlag, Stage.followCamera.turnFlag) = (false, false);
-        StartRoutine(StageUtils.Wait(ResultDelay, () => Course.OnResult?.Invoke()));
+        StartRoutine(StrataUtils.Wait(ResultDelay, () => Course.OnResult?.Invoke()));
     }
 }

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Velmora.Client;
 
 /// <summary>Look-ups and waits that the casual games share.</summary>
-public static class StageUtils
+public static class StrataUtils
 {
     /// <summary>A child (or path) of that name, else the first match below each child in turn.</summary>
     public static Transform? Find(Transform parent, string targetName)
