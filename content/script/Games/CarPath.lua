@@ -1,11 +1,11 @@
--- The car path game. Each win moves on to the next level, played at once or the next time the game is opened.
+-- The car path game. Each win moves on to the next level, which is played the next time the game is opened.
 local Menu = require "Games/Menu"
 local Screens = require "Core/Screens"
 local Timers = require "Core/Timers"
 
 local ROOT = "Games/CarPath"
 local GAME_TYPE, LAYER = 5, 25
-local LEFT, WON, NEXT = 1, 2, 3
+local LEFT, WON = 1, 2
 
 -- The finale follows the last ordinary level, and then the round starts again.
 local AFTER = { [31] = 120, [120] = 1 }
@@ -15,17 +15,10 @@ local CarPath = Screens.Define { bundle = ROOT .. "/Stage", template = "CarPath"
 local level = 1
 
 function CarPath:OnOpen()
-    self:Play()
-end
-
-function CarPath:Play()
-    local playing, won = level, false
+    local playing = level
     GlobalExport.InitCommonTinyGame(function(result)
         if result == WON then
-            level, won = AFTER[playing] or playing + 1, true
-        elseif result == NEXT and won then
-            -- Asked for after a win, the next level is played at once; otherwise the windows only close.
-            self:Own(Timers.After(0, function() self:Play() end))
+            level = AFTER[playing] or playing + 1
         elseif result == LEFT then
             self:Own(Timers.After(0, function() self:Close() end))
         end

@@ -4,10 +4,7 @@ using MiniGameStage = tiny.minigame03.MiniGameStage;
 
 namespace Velmora.Scenarios;
 
-/// <summary>
-/// Plays the car path game by pointer: the hint, a crash and a restart, the ramp, and the levels that follow, one of them
-/// reached from the win's window.
-/// </summary>
+/// <summary>Plays the car path game by pointer: the hint, a crash and a restart, the ramp, and the levels that follow.</summary>
 [Scenario("car-path")]
 public sealed class CarPathScenario : GameScenario
 {
@@ -53,8 +50,9 @@ public sealed class CarPathScenario : GameScenario
         Drive(Swerve);
         WaitUntil(() => Manager.state == LevelManager.State.IDLE, 5);
         Drive(-Swerve);
-        WinAndGoOn(nextLevel: 3);
+        WinAndLeave();
 
+        Open(level: 3);
         Park(Swerve, nextPart: 1);
         Park(-Swerve, nextPart: 2);
         Look("truck");
@@ -117,16 +115,6 @@ public sealed class CarPathScenario : GameScenario
     {
         Drive(sideways);
         WaitUntil(() => Manager?.currentPart == nextPart, 6);
-        StepSeconds(1);
-    }
-
-    private void WinAndGoOn(int nextLevel)
-    {
-        WaitForText("All parked!", 6);
-        StepSeconds(0.5f);
-        ClickText("Next level");
-        WaitUntil(() => MiniGameStage.Instance?.levelIndex == nextLevel && Manager?.currentPart == 0, 5,
-            "the win's window plays the next level");
         StepSeconds(1);
     }
 

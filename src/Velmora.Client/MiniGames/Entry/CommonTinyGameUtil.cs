@@ -10,8 +10,8 @@ namespace Velmora.Client;
 /// <summary>Starts, configures and leaves the casual games for the scripts, which create a game's stage beforehand.</summary>
 public static partial class CommonTinyGameUtil
 {
-    // What the script's function is told. Only the car path asks for its next level.
-    private const int Left = 1, Won = 2, Next = 3;
+    // What the script's function is told.
+    private const int Left = 1, Won = 2;
 
     private const int WinDialog = 1, LoseDialog = 2;
 
@@ -106,7 +106,6 @@ public static partial class CommonTinyGameUtil
         stage.SetLayer(layer);
         stage.StartLevel(level, "");
         stage.onBack = () => funcResult.Call(Left);
-        stage.onNextLevel = _ => funcResult.Call(Next);
         stage.onFinish = (_, state) =>
         {
             if (state == tiny.LevelState.WIN)

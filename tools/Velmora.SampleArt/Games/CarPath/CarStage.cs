@@ -32,7 +32,7 @@ public sealed class CarStage : IArtModule
             .With<CanvasScaler>();
         AddPlayWidgets(screen);
         AddWindow(screen, "Lose", "Crashed!", "3DEffect", ("bt_restart", "Try again"), ("bt_skip", "Close"));
-        AddWindow(screen, "Win", "All parked!", "WinEffect", ("bt_next", "Next level"));
+        AddWindow(screen, "Win", "All parked!", "WinEffect", ("bt_next", "Close"));
         AddWindow(screen, "Settings", "Car path", null, ("bt_restart", "Start over"), ("bt_skip", "Go on"));
         screen.Label("Loading", Place.Center(300, 60), "Loading...", 32).Outlined();
         screen.Image("finalSplash", Place.Center(700, 400), "glow", Palette.Gold)
