@@ -23,8 +23,6 @@ public sealed partial class MeshBuilder
     private MeshBuilder(List<Corner> corners, List<int> triangles, Matrix4x4 placement, int? bone) =>
         (_corners, _triangles, _placement, _bone) = (corners, triangles, placement, bone);
 
-    public int TriangleCount => _triangles.Count / 3;
-
     public MeshBuilder At(Vector3 position, Vector3 euler = default) =>
         Transformed(Matrix4x4.TRS(position, Quaternion.Euler(euler), Vector3.One));
 

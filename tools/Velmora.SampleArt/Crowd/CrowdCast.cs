@@ -18,8 +18,8 @@ public sealed class CrowdCast : IArtModule
     public void Build(ArtPack pack)
     {
         var kit = pack.Require<CharacterKit>();
-        SaveSide(kit, OurTank, Palette.Indigo, Palette.Jade, Palette.Gold);
-        SaveSide(kit, EnemyTank, Palette.Lacquer, Palette.Plum, Palette.Steel);
+        SaveSide(kit, (OurTank, OurSoldier, OurChampion), Palette.Indigo, Palette.Jade, Palette.Gold);
+        SaveSide(kit, (EnemyTank, EnemySoldier, EnemyChampion), Palette.Lacquer, Palette.Plum, Palette.Steel);
         kit.Save("Other", DoubleGate, kit.Prop("Gate", Gate(Palette.Jade, 2)));
         kit.Save("Other", TripleGate, kit.Prop("Gate", Gate(Palette.Gold, 3)));
 
@@ -37,9 +37,9 @@ public sealed class CrowdCast : IArtModule
         });
     }
 
-    private static void SaveSide(CharacterKit kit, int firstId, Color coat, Color trim, Color metal)
+    private static void SaveSide(CharacterKit kit, (int Tank, int Soldier, int Champion) ids, Color coat, Color trim, Color metal)
     {
-        kit.Save("Monster", firstId, kit.Prop("Tank", Tank(coat, trim, metal), TankClips()));
+        kit.Save("Monster", ids.Tank, kit.Prop("Tank", Tank(coat, trim, metal), TankClips()));
         var soldier = Inhabitants.Guard with
         {
             Robe = coat,
@@ -50,8 +50,8 @@ public sealed class CrowdCast : IArtModule
             ShoulderPlates = null,
             Holds = mesh => Gear.Spear(mesh, Palette.Steel, trim),
         };
-        kit.Save("Monster", firstId + 1, kit.Figure("Soldier", soldier));
-        kit.Save("Monster", firstId + 2, kit.Figure("Champion", soldier with
+        kit.Save("Monster", ids.Soldier, kit.Figure("Soldier", soldier));
+        kit.Save("Monster", ids.Champion, kit.Figure("Champion", soldier with
         {
             Size = 1,
             HeadSize = 1,
