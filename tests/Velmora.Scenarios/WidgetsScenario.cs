@@ -19,6 +19,7 @@ public sealed class WidgetsScenario : WorldScenario
         ChatWithMarkup();
         BrowseTheBag();
         MakeCamp();
+        RedrawANumberInAnotherStyle();
         WatchTipsRise();
     }
 
@@ -125,6 +126,21 @@ public sealed class WidgetsScenario : WorldScenario
         Check(Brightness(PixelAt(Look(), middle)) < 0.06f, "the screen is black");
         WaitUntil(() => !cover.SceneObject.ActiveSelf);
         Check(Brightness(PixelAt(Look(), middle + Vector2.Right * 200)) > 0.3f, "the village is back");
+    }
+
+    /// <summary>Pooled tips keep their number display, so a heal of 100 may follow a blow of 100 on the same one.</summary>
+    private void RedrawANumberInAnotherStyle()
+    {
+        var layer = WaitForObject("Canvas/TopLayer").Transform;
+        var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, 100);
+        string Sprites() => string.Join(' ', (number.PanelNums?.GetComponentsInChildren<Image>() ?? []).Select(digit => digit.Sprite?.Name));
+        CheckEqual("0_1 0_0 0_0", Sprites());
+        number.init(NumTextType.eGreen, layer, Vector2.Zero);
+        number.setNumber(100);
+        CheckEqual("2_1 2_0 2_0", Sprites(), "the same number in another style");
+        number.setNumber(100, showSign: true);
+        CheckEqual("2_+ 2_1 2_0 2_0", Sprites(), "the same number with its sign");
+        number.onDestory();
     }
 
     private void WatchTipsRise()
