@@ -17,6 +17,7 @@ public sealed class WidgetsScenario : WorldScenario
     {
         ReachVillage();
         ChatWithMarkup();
+        HearAnEndlessLine();
         BrowseTheBag();
         MakeCamp();
         RedrawANumberInAnotherStyle();
@@ -68,6 +69,15 @@ public sealed class WidgetsScenario : WorldScenario
         Click(LogicManager.UiCamera.WorldToScreenPoint(line.Transform.TransformPoint(linkEnd)));
         WaitForLine("The link says: inn");
         Look("chat");
+    }
+
+    /// <summary>A line of any length may come from the server, with tags that it never closes: the chat keeps its start.</summary>
+    private void HearAnEndlessLine()
+    {
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
+            """require("Core/Events").Emit("Notice", ("<u a "):rep(100000))""");
+        var line = WaitForLine("<u a <u a");
+        Check(line.text is { Length: < 600 }, "a long line is cut");
     }
 
     private void BrowseTheBag()
