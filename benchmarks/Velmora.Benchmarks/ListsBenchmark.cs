@@ -87,7 +87,10 @@ public sealed class ListsBenchmark : Benchmark
         {
             int firstShown = _list.GetComponentsInChildren<ListItem>().Min(cell => cell.IndexInData);
             if (MathF.Abs(firstShown - _content.AnchoredPosition.Y / RowHeight) > _list.m_BufferNo + 1)
-                throw new InvalidOperationException($"The list of {_view.Name} has not followed its view: it begins at row {firstShown}.");
+            {
+                throw new InvalidOperationException(
+                    $"The list of {_view.Name} has not followed its view: it begins at row {firstShown}.");
+            }
             _view.SceneObject.DestroyNow();
         }
     }

@@ -71,7 +71,7 @@ public sealed class WidgetsScenario : WorldScenario
         Look("chat");
     }
 
-    /// <summary>A line of any length may come from the server, with tags that it never closes: the chat keeps its start.</summary>
+    /// <summary>A line of any length may come from the server, with tags it never closes: the chat keeps its start.</summary>
     private void HearAnEndlessLine()
     {
         AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
@@ -143,7 +143,8 @@ public sealed class WidgetsScenario : WorldScenario
     {
         var layer = WaitForObject("Canvas/TopLayer").Transform;
         var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, 100);
-        string Sprites() => string.Join(' ', (number.PanelNums?.GetComponentsInChildren<Image>() ?? []).Select(digit => digit.Sprite?.Name));
+        string Sprites() =>
+            string.Join(' ', (number.PanelNums?.GetComponentsInChildren<Image>() ?? []).Select(digit => digit.Sprite?.Name));
         CheckEqual("0_1 0_0 0_0", Sprites());
         number.init(NumTextType.eGreen, layer, Vector2.Zero);
         number.setNumber(100);

@@ -89,7 +89,8 @@ public sealed class RichTextTests : EngineTest
     {
         // Whatever a peer asks for, a glyph is drawn at some size between 1 and the largest that a tag may ask for.
         const float TallestGlyph = 100;
-        float[] heights = [.. Draw(markup).Chunk(QuadCorners).Select(quad => quad.Max(v => v.Position.Y) - quad.Min(v => v.Position.Y))];
+        static float Height(Vertex[] quad) => quad.Max(vertex => vertex.Position.Y) - quad.Min(vertex => vertex.Position.Y);
+        float[] heights = [.. Draw(markup).Chunk(QuadCorners).Select(Height)];
         Assert.All(heights, height => Assert.InRange(height, 0, TallestGlyph));
         Assert.InRange(_text.PreferredHeight, 1, TallestGlyph);
     }
