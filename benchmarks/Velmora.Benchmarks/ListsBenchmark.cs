@@ -1,6 +1,7 @@
 using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Lua;
 using Velmora.Scenarios;
 
 namespace Velmora.Benchmarks;
@@ -10,13 +11,37 @@ namespace Velmora.Benchmarks;
 public sealed class ListsBenchmark : Benchmark
 {
     private const float RowHeight = 40;
-    private const int RowsScrolled = 80;
+
+    /// <summary>The view swings over so many rows and back, by half a row a frame, so a line moves every other frame.</summary>
+    private const int RowsSwept = 20;
+
+    private const int FramesASweep = 4 * RowsSwept;
+
+    /// <summary>Fills the list as the bag does: a script table of rows, and cells whose script sets a label.</summary>
+    private const string ShowRows = """
+        return function(list, rows)
+            local data = {}
+            for row = 1, rows do data[row] = { name = "Row " .. row } end
+            list:SetItemSize(300, 40)
+            list:SetItemCreateHandle(function(cell)
+                local label = SceneObject("Label", cell.Transform):AddComponent(Text)
+                cell:SetUpdateHandle(function(_, _, entry) label.Value = entry.name end)
+            end)
+            list:Data(data)
+        end
+        """;
 
     protected override void Measure() => VillageStage.Run(Name, _ =>
     {
         var layer = FirstScene.Require("Canvas/TopLayer").Transform;
-        Scroll(layer, 100); // Lets the compiler optimise what both measurements share.
-        RatioAtMost("scrolling 100,000 rows against 100", Scroll(layer, 100_000), Scroll(layer, 100), 1.2);
+        var scripts = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        var showRows = scripts.DoString(ShowRows) as LuaFunction
+            ?? throw new InvalidOperationException("The script that fills the lists returns no function.");
+        var (many, few) = (new SweptList(layer, showRows, 100_000, -320), new SweptList(layer, showRows, 100, 320));
+        var (manyCost, fewCost) = MillisecondsSideBySide(many.Sweep, few.Sweep);
+        RatioAtMost("a frame of scrolling 100,000 rows against 100", manyCost / FramesASweep, fewCost / FramesASweep, 1.2);
+        many.CheckFollowed();
+        few.CheckFollowed();
 
         long shown = 0;
         var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, shown);
@@ -27,30 +52,46 @@ public sealed class ListsBenchmark : Benchmark
         AtMost($"the {controls.Length} controls", BytesAllocated(UpdateControls), 0, "bytes");
     });
 
-    /// <summary>The list's own work in a frame in which it moves by half a row.</summary>
-    private static double Scroll(Transform layer, int rows)
+    /// <summary>A script list in a view of its own, which a sweep scrolls as a drag would, frame by frame.</summary>
+    private sealed class SweptList
     {
-        var view = new SceneObject("view", layer).AddComponent<ScrollView>();
-        view.UIRect.SizeDelta = new(300, 10 * RowHeight);
-        var content = new SceneObject("content", view.Transform);
-        view.Content = content.AddComponent<UIRect>();
-        var list = content.AddComponent<LuaListBox>();
-        list.SetItemSize(300, RowHeight);
-        list.Data(new object[rows]);
+        private readonly ScrollView _view;
+        private readonly UIRect _content;
+        private readonly LuaListBox _list;
+        private int _frame;
 
-        int frame = 0;
-        double cost = Milliseconds(() =>
+        public SweptList(Transform layer, LuaFunction showRows, int rows, float x)
         {
-            for (int i = 0; i < 100; i++)
+            _view = new SceneObject($"{rows} rows", layer).AddComponent<ScrollView>();
+            (_view.UIRect.SizeDelta, _view.UIRect.AnchoredPosition) = (new(300, 10 * RowHeight), new(x, 0));
+            _view.Content = _content = new SceneObject("content", _view.Transform).AddComponent<UIRect>();
+            _list = _content.SceneObject.AddComponent<LuaListBox>();
+            showRows.Call(_list, rows);
+        }
+
+        /// <summary>
+        /// Frames of the list's own work and of the layout and meshes of what it changed; the world is not stepped, as its
+        /// cost would hide the list's. The first sweeps also create the cells.
+        /// </summary>
+        public void Sweep()
+        {
+            for (int i = 0; i < FramesASweep; i++)
             {
-                view.Content.AnchoredPosition = Vector2.Up * Maths.PingPong(frame++ * RowHeight / 2, RowsScrolled * RowHeight);
-                list.UpdateList();
+                _content.AnchoredPosition = Vector2.Up * Maths.PingPong(_frame++ * RowHeight / 2, RowsSwept * RowHeight);
+                _list.UpdateList();
+                Canvases.Update();
             }
-        });
-        int firstShown = list.GetComponentsInChildren<ListItem>().Min(cell => cell.IndexInData);
-        if (MathF.Abs(firstShown - view.Content.AnchoredPosition.Y / RowHeight) > list.m_BufferNo + 1)
-            throw new InvalidOperationException($"The list has not followed its view: it begins at row {firstShown}.");
-        view.SceneObject.DestroyNow();
-        return cost / 100;
+        }
+
+        public void CheckFollowed()
+        {
+            int firstShown = _list.GetComponentsInChildren<ListItem>().Min(cell => cell.IndexInData);
+            if (MathF.Abs(firstShown - _content.AnchoredPosition.Y / RowHeight) > _list.m_BufferNo + 1)
+            {
+                throw new InvalidOperationException(
+                    $"The list of {_view.Name} has not followed its view: it begins at row {firstShown}.");
+            }
+            _view.SceneObject.DestroyNow();
+        }
     }
 }

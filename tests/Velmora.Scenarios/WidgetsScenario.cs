@@ -17,8 +17,10 @@ public sealed class WidgetsScenario : WorldScenario
     {
         ReachVillage();
         ChatWithMarkup();
+        HearAnEndlessLine();
         BrowseTheBag();
         MakeCamp();
+        RedrawANumberInAnotherStyle();
         WatchTipsRise();
     }
 
@@ -67,6 +69,15 @@ public sealed class WidgetsScenario : WorldScenario
         Click(LogicManager.UiCamera.WorldToScreenPoint(line.Transform.TransformPoint(linkEnd)));
         WaitForLine("The link says: inn");
         Look("chat");
+    }
+
+    /// <summary>A line of any length may come from the server, with tags it never closes: the chat keeps its start.</summary>
+    private void HearAnEndlessLine()
+    {
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
+            """require("Core/Events").Emit("Notice", ("<u a "):rep(100000))""");
+        var line = WaitForLine("<u a <u a");
+        Check(line.text is { Length: < 600 }, "a long line is cut");
     }
 
     private void BrowseTheBag()
@@ -125,6 +136,22 @@ public sealed class WidgetsScenario : WorldScenario
         Check(Brightness(PixelAt(Look(), middle)) < 0.06f, "the screen is black");
         WaitUntil(() => !cover.SceneObject.ActiveSelf);
         Check(Brightness(PixelAt(Look(), middle + Vector2.Right * 200)) > 0.3f, "the village is back");
+    }
+
+    /// <summary>Pooled tips keep their number display, so a heal of 100 may follow a blow of 100 on the same one.</summary>
+    private void RedrawANumberInAnotherStyle()
+    {
+        var layer = WaitForObject("Canvas/TopLayer").Transform;
+        var number = NumText.Show(NumTextType.eRed, layer, Vector2.Zero, 100);
+        string Sprites() =>
+            string.Join(' ', (number.PanelNums?.GetComponentsInChildren<Image>() ?? []).Select(digit => digit.Sprite?.Name));
+        CheckEqual("0_1 0_0 0_0", Sprites());
+        number.init(NumTextType.eGreen, layer, Vector2.Zero);
+        number.setNumber(100);
+        CheckEqual("2_1 2_0 2_0", Sprites(), "the same number in another style");
+        number.setNumber(100, showSign: true);
+        CheckEqual("2_+ 2_1 2_0 2_0", Sprites(), "the same number with its sign");
+        number.onDestory();
     }
 
     private void WatchTipsRise()

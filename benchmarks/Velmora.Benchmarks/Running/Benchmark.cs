@@ -51,14 +51,25 @@ public abstract class Benchmark
         WarmUp(work);
         double[] times = new double[samples];
         for (int i = 0; i < samples; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            work();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
+            times[i] = MillisecondsOnce(work);
+        return Median(times);
+    }
 
-        Array.Sort(times);
-        return times[samples / 2];
+    /// <summary>
+    /// The median times of two calls that are compared, sampled in turn after a warm-up of both, so that a change in the
+    /// load of the machine weighs on both alike.
+    /// </summary>
+    protected static (double First, double Second) MillisecondsSideBySide(Action first, Action second, int samples = 101)
+    {
+        WarmUp(() =>
+        {
+            first();
+            second();
+        });
+        double[] firstTimes = new double[samples], secondTimes = new double[samples];
+        for (int i = 0; i < samples; i++)
+            (firstTimes[i], secondTimes[i]) = (MillisecondsOnce(first), MillisecondsOnce(second));
+        return (Median(firstTimes), Median(secondTimes));
     }
 
     /// <summary>The mean of the bytes that a call allocates on this thread, after a warm-up.</summary>
@@ -86,6 +97,19 @@ public abstract class Benchmark
     /// <summary>Reports a figure that has no goal.</summary>
     protected void Report(string figure, double value, string unit) =>
         _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
+
+    private static double MillisecondsOnce(Action work)
+    {
+        long start = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static double Median(double[] times)
+    {
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
 
     private static void WarmUp(Action work)
     {

@@ -13,6 +13,10 @@ local EMOTES = 4
 local KEPT_LINES = 100
 local LINE_HEIGHT = 21
 
+-- Characters of a line that are kept. The wrapping measures a line word by word, and another player's text may be of any
+-- length, since the server is not ours to trust.
+local LONGEST_LINE = 500
+
 local Chat = Screens.Define { bundle = "UI/Builds/Chat", template = "Chat" }
 
 local lines = {}
@@ -26,7 +30,21 @@ local function add(text)
     Chat:ShowLatest()
 end
 
+--- The text's first characters, cut between two of them.
+local function cut(text, characters)
+    local at = 0
+    for _ = 1, characters do
+        at = text:find("[^\128-\191]", at + 1)
+        if not at then
+            return text
+        end
+    end
+    local after = text:find("[^\128-\191]", at + 1)
+    return after and text:sub(1, after - 1) or text
+end
+
 local function hear(speaker, text)
+    text = cut(text, LONGEST_LINE)
     add(speaker == "" and "<color=#E8B84A>" .. text or ("<color=#8FD0FF>%s:</color> %s"):format(speaker, text))
 end
 

@@ -82,6 +82,19 @@ public sealed class RichTextTests : EngineTest
         Assert.Equal(width, _text.PreferredWidth);
     }
 
+    [Theory]
+    [InlineData("<size=999999>a")]
+    [InlineData("<size=-5>a")]
+    public void AnyFontSizeIsBounded(string markup)
+    {
+        // Whatever a peer asks for, a glyph is drawn at some size between 1 and the largest that a tag may ask for.
+        const float TallestGlyph = 100;
+        static float Height(Vertex[] quad) => quad.Max(vertex => vertex.Position.Y) - quad.Min(vertex => vertex.Position.Y);
+        float[] heights = [.. Draw(markup).Chunk(QuadCorners).Select(Height)];
+        Assert.All(heights, height => Assert.InRange(height, 0, TallestGlyph));
+        Assert.InRange(_text.PreferredHeight, 1, TallestGlyph);
+    }
+
     [Fact]
     public void NoMarkupThrowsOrGrowsWithoutBound() => Mutations.ForEach(
         Gen.Int[0, Fragments.Length - 1].Select(index => Fragments[index]).Array[0, 60],

@@ -62,7 +62,8 @@ public sealed class HudScenario : WorldScenario
     private void SwitchTargets()
     {
         var head = Me.GetActorController().GetTargetHead() ?? throw new ScenarioFailedException("There is no target panel.");
-        void Show(ActorType type, uint row, string icon = "") => head.SetTargetInfo(0, type, "Someone", 3, icon, "", 2, row);
+        void Show(ActorType type, uint row, string icon = "", string iconName = "") =>
+            head.SetTargetInfo(0, type, "Someone", 3, icon, iconName, 2, row);
 
         DataManager.monsterDataProvider.GetMonsterInfo(Ogre)?.bHideHpVal = true;
         Show(ActorType.eMonster, Ogre);
@@ -75,6 +76,13 @@ public sealed class HudScenario : WorldScenario
         StepSeconds(2);
         CheckEqual("charIcon2", Panel.Require<Image>(Target + "oldGrp/oImgHead").Sprite?.Name,
             "the icon after an earlier one has loaded");
+
+        // A monster's head from the battle atlas comes by another way, which must drop a late answer too.
+        Show(ActorType.eMonster, Wolf, iconName: "monsterHead_13");
+        Show(ActorType.ePlayer, 0);
+        StepSeconds(2);
+        CheckEqual("charIcon2", Panel.Require<Image>(Target + "oldGrp/oImgHead").Sprite?.Name,
+            "the icon after an earlier monster's head has loaded");
     }
 
     /// <summary>A monster's shield shows on the target panel, with its numbers unless the monster hides them.</summary>

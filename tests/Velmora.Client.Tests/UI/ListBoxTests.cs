@@ -1,0 +1,69 @@
+using Velmora.Engine;
+using Velmora.Engine.Tests;
+using Velmora.Engine.UI;
+
+namespace Velmora.Client.Tests;
+
+public sealed class ListBoxTests : EngineTest
+{
+    private const float CellSize = 40, Gap = 10, Line = CellSize + Gap;
+    private const int Items = 100, Columns = 2, RowsAPage = 4;
+
+    private readonly ShowingList _list;
+
+    public ListBoxTests()
+    {
+        var view = new SceneObject("view").AddComponent<ScrollView>();
+        view.UIRect.SizeDelta = new(Columns * Line, RowsAPage * Line);
+        view.Content = new SceneObject("content", view.Transform).AddComponent<UIRect>();
+        _list = view.Content.SceneObject.AddComponent<ShowingList>();
+        (_list.direction, _list.m_Gap) = (ListBox.Direction.Vertical, new(Gap, Gap));
+        _list.m_Page = _list.m_InitPage = new(RowsAPage, Columns);
+
+        var template = new SceneObject("cell", view.Transform).AddComponent<UIRect>();
+        template.SceneObject.AddComponent<ListItem>();
+        template.SizeDelta = new(CellSize, CellSize);
+        _list.SetCellTransform(template);
+        _list.Data(new object[Items]);
+        Step(3);
+    }
+
+    [Fact]
+    public void ALongListHasCellsForAPageAndItsBufferLines()
+    {
+        Assert.Equal(Columns * (RowsAPage + _list.m_BufferNo), _list.Transform.ChildCount);
+        Assert.Equal(new Vector2(Columns * Line - Gap, Items / Columns * Line - Gap), _list.UIRect.SizeDelta);
+        Assert.Equal(Enumerable.Range(0, _list.InstantiateCount), _list.Shown());
+    }
+
+    [Theory]
+    [InlineData(1.5f, 2)] // the first line has left the view: it is moved below the last
+    [InlineData(7.2f, 14)] // a jump of several lines in one frame
+    [InlineData(1000f, 92)] // the recycling stops at the end of the list
+    public void ScrollingMovesWholeLinesAndRefillsThem(float linesScrolled, int firstShown)
+    {
+        _list.UIRect.AnchoredPosition = Vector2.Up * linesScrolled * Line;
+        Step();
+        int[] shown = _list.Shown();
+        Assert.Equal(Enumerable.Range(firstShown, Math.Min(_list.InstantiateCount, Items - firstShown)), shown);
+        Assert.All(_list.Cells().Where(cell => cell.SceneObject.ActiveSelf), cell =>
+            Assert.Equal(new Vector2(cell.IndexInData % Columns * Line, -(cell.IndexInData / Columns) * Line),
+                cell.RequireComponent<UIRect>().AnchoredPosition));
+
+        _list.UIRect.AnchoredPosition = Vector2.Zero;
+        Step();
+        Assert.Equal(Enumerable.Range(0, _list.InstantiateCount), _list.Shown());
+    }
+
+    /// <summary>Keeps, on each cell, the index that it was last filled with.</summary>
+    private sealed class ShowingList : ListBox
+    {
+        public ListItem[] Cells() => [.. m_InstantiateItems.Select(cell => cell.RequireComponent<ListItem>())];
+
+        public int[] Shown() =>
+            [.. Cells().Where(cell => cell.SceneObject.ActiveSelf).Select(cell => cell.IndexInData).Order()];
+
+        protected override void onUpdateItem(int index, SceneObject cell, object? data, bool bNoUpdate) =>
+            cell.RequireComponent<ListItem>().IndexInData = index;
+    }
+}
