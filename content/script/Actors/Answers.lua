@@ -30,6 +30,20 @@ function GetCelebrityColors(rank)
     return rank == 1 and { "fff2a8", "ff9a3c" } or { "e6f4ff", "6cb8ff" }
 end
 
+--- What a kind of monster cries out when the server has it speak.
+local BATTLE_CRIES = {
+    [4] = "Who dares climb my mountain?",
+}
+
+--- The server's words for an actor: the speaker, the kind of monster whose line it is, how long it shows, the pause
+--- before it shows again and how many times it shows.
+function Say(speakerId, monsterId, seconds, pause, count)
+    local line = BATTLE_CRIES[monsterId]
+    if line then
+        Export2Lua.ActorSay(speakerId, line, seconds, pause, count, 0)
+    end
+end
+
 -- No gate of this pack waits for a task.
 function GetGateVisible()
     return true

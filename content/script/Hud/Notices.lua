@@ -32,6 +32,15 @@ end
 
 ScrollMsgForCSharp = notify
 
+--- What the server may tell a player in a fight, by number.
+local PROMPTS = {
+    "It has lost interest in you and goes home.",
+}
+
+function PromptInfo(promptId)
+    notify(PROMPTS[promptId])
+end
+
 function ClickSelecteTarget(_, _, _, _, name, level)
     notify(("%s, level %d"):format(name, level))
 end

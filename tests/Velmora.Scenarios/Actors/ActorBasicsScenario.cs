@@ -152,6 +152,13 @@ public sealed class ActorBasicsScenario : WorldScenario
         StepSeconds(0.6f);
         CheckEqual(0, Bolts(from));
 
+        var passer = Add(Bandit, 6);
+        from.PlayLineLimitTimeEffect(new LineInfo { lineConfigId = Lightning, destId = passer.globalId }, 10);
+        WaitUntil(() => Bolts(from) == 1, what: "a line reaches a passer-by");
+        ActorMgr.RemoveActor(passer.globalId, true);
+        Step(2);
+        CheckEqual(0, Bolts(from), "a line lets go of an actor that has gone");
+
         void Sync(params uint[] lineIds)
         {
             const byte SyncCommand = 3;

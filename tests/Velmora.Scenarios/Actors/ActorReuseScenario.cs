@@ -19,21 +19,26 @@ public sealed class ActorReuseScenario : WorldScenario
         IgnoreUnknownRows();
         ReplaceAnNpcInItsIndex();
         KeepADropThatIsStillFalling();
+        AimAtWhatIsAhead();
         TakeTargetsInTurn();
         HangWingsWithoutABackPiece();
         SummonByCommand();
     }
 
-    private T Add<T>(Entity entity, float x = 2) where T : CustomActor
+    private T Add<T>(Entity entity, float x = 2) where T : CustomActor => Add<T>(entity, new Vector2(x, 3));
+
+    private T Add<T>(Entity entity, Vector2 offset) where T : CustomActor
     {
-        entity.Position = Here + new Vector2(x, 3);
+        entity.Position = Here + offset;
         Scene.Add(entity);
         WaitUntil(() => ActorMgr.GetActor(entity.Id) is T, what: $"{entity} appears");
         return (T)ActorMgr.GetActor(entity.Id)!;
     }
 
-    private Monster AddMonster(ushort id, float x = 2) =>
-        Add<Monster>(new Creature(ActorType.eMonster, id) { Camp = CampDefine.Monster }, x);
+    private Monster AddMonster(ushort id, float x = 2) => AddMonster(id, new Vector2(x, 3));
+
+    private Monster AddMonster(ushort id, Vector2 offset) =>
+        Add<Monster>(new Creature(ActorType.eMonster, id) { Camp = CampDefine.Monster }, offset);
 
     private void Remove(CustomActor actor)
     {
@@ -117,6 +122,28 @@ public sealed class ActorReuseScenario : WorldScenario
     {
         StepOnce(draw: true);
         return ActorMgr.GetActor(loot.Id)?.model?.Transform.LocalPosition.Y > 1;
+    }
+
+    /// <summary>
+    /// Without a chosen target, an attack takes the nearest enemy ahead within twice its reach over any that is nearer but
+    /// off to the side. The normal attack reaches 3.
+    /// </summary>
+    private void AimAtWhatIsAhead()
+    {
+        Me.SetDirection(Vector3.Forward, true);
+        var aside = AddMonster(SpiritWolf, Offset(degrees: -40, distance: 1.5f));
+        var ahead = AddMonster(SpiritWolf, Offset(degrees: 25, distance: 4.5f));
+        Me.skillModule.StartNormalHit();
+        CheckEqual(ahead.globalId, ActorMgr.SelectedTarget);
+
+        Remove(ahead);
+        Me.skillModule.StartNormalHit();
+        CheckEqual(aside.globalId, ActorMgr.SelectedTarget, "with nothing ahead, the nearest within reach");
+        Remove(aside);
+        WaitUntil(() => !Me.IsAttacking());
+
+        static Vector2 Offset(float degrees, float distance) =>
+            new Vector2(MathF.Sin(degrees * Maths.Deg2Rad), MathF.Cos(degrees * Maths.Deg2Rad)) * distance;
     }
 
     private void TakeTargetsInTurn()

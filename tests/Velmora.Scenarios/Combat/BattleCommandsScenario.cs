@@ -28,6 +28,8 @@ public sealed class BattleCommandsScenario : WorldScenario
         long hp = wolf.Hp;
         TapKey(Key.Digit1);
         WaitUntil(() => ActorMgr.GetActor(wolf.Id)?.battleModule.CurrentHP < hp, 3, "the player can still fight");
+        GoTo(Here.X + 20, Here.Y);
+        WaitForText("It has lost interest in you", 5);
     }
 
     private Packet ToMe(S2CBattleCMD command) => MyAvatar.Battle(command);

@@ -81,6 +81,9 @@ public sealed partial class ActorMgr
                 return true;
             bFroceUpdatePlayerVisible |= actor.IsPlayer() && actor.IsVisible();
             RemoveFromIndex(actor);
+
+            // Lines drawn to the actor let go of it before its model goes back to a pool or to the cache.
+            FireActorEvent(actor, ActorEvent.Destroy);
             if (!TryPool(actor))
             {
                 actor.OnRemoveFromManager();

@@ -15,6 +15,12 @@ public sealed class MonsterFightFeature : SceneFeature
     /// <summary>Clients take 2.5 seconds to dissolve a body.</summary>
     private const float CorpseSeconds = 3;
 
+    /// <summary>How long a boss's battle cry stays over its head; the scripts know its words by the monster's kind.</summary>
+    private const uint BattleCryMilliseconds = 3000;
+
+    /// <summary>The prompt that the scripts show a player whom a monster stops chasing.</summary>
+    private const uint GaveUpPrompt = 1;
+
     private readonly Dictionary<Creature, Mind> _minds = [];
 
     private CastingFeature Casting => field ??= Simulation.Get<CastingFeature>();
@@ -72,6 +78,10 @@ public sealed class MonsterFightFeature : SceneFeature
         (mind.Foe, monster.IsEngaged) = (foe, true);
         monster.Stop();
         monster.ChangeSpeed(mind.Row.ChaseSpeed);
+        if (mind.Row.F6 == 0)
+            return;
+        var cry = monster.Battle(S2CBattleCMD.eSay).U16(monster.ConfigId).U32(BattleCryMilliseconds).U32(0).U8(1);
+        monster.Scene?.Broadcast(cry);
     }
 
     private void Think(Creature monster, Mind mind, WorldScene scene)
@@ -115,6 +125,8 @@ public sealed class MonsterFightFeature : SceneFeature
 
     private static void GiveUp(Creature monster, Mind mind)
     {
+        if (mind.Foe is { Hp: > 0 } foe && foe.Scene == monster.Scene)
+            foe.Send(foe.Battle(S2CBattleCMD.eNotify).U32(GaveUpPrompt));
         mind.Foe = null;
         monster.WalkTo(mind.Home);
     }
