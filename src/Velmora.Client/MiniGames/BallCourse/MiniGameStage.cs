@@ -65,6 +65,9 @@ public sealed class MiniGameStage : NumberedStage
 
         var copy = template.Instantiate(node.Position, node.Rotation, node.Parent);
         copy.Name = node.Name;
+
+        // The copy takes the node's place among its siblings: a spawn point's children are its path, in order.
+        copy.Transform.SiblingIndex = node.SiblingIndex;
         copy.SetLayerRecursively(node.SceneObject.Layer);
         node.SceneObject.SetActive(false);
         node.SceneObject.Destroy();
