@@ -26,7 +26,7 @@ public sealed class NPCDataProvider : IBaseProvider
 
     public List<NPCInfo>? GetSceneNpcInfo(int sceneId) => _sceneNpcInfos.GetValueOrDefault(sceneId);
 
-    /// <exception cref="KeyNotFoundException">The table has no such NPC.</exception>
+    /// <summary>Null when the table has no such NPC: the id comes from the server, and its actor is then left out.</summary>
     public TaskNPCInfo? GetTaskNpcInfo(int npcId) => _sceneTaskNpcInfos.GetValueOrDefault(npcId);
 
     public List<TriggerInfo>? GetSceneTrigger(int nSceneId) => _sceneTriggers.GetValueOrDefault(nSceneId);
