@@ -161,6 +161,21 @@ public sealed class ResourceManagerTests : LoaderFixture
     }
 
     [Fact]
+    public void ALoadThatCannotBeAskedForIsReportedAsAFailureAndNotThrown()
+    {
+        AppFacade.Instance.RemoveManager(ManagerName.Resource);
+        List<Exception> errors = [];
+        var levels = new TinyGame03Loader("Games/CarPath", layer: 5);
+        levels.LoadAsync(3, _ => { }, errors.Add);
+        var duel = new TinyGame02ResourceLoader("Games/Duel", layer: 5);
+        duel.LoadAsyncBatch(["Weapons/tex1.png", "Weapons/line1.png"], _ => { }, errors.Add);
+        levels.OnDestroy();
+        duel.OnDestroy();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, error => Assert.Contains(ManagerName.Resource, error.Message));
+    }
+
+    [Fact]
     public void TheBackgroundDownloadWorksThroughAListLongerThanItsQueue()
     {
         string[] icons = [.. Enumerable.Range(0, 25).Select(i => $"icons/{i}.png")];

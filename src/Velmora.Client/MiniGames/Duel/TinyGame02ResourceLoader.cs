@@ -14,11 +14,19 @@ public sealed class TinyGame02ResourceLoader(string rootpath, int layer) : tiny_
     public void LoadAsync(string resPath, Action<EngineObject?> onLoaded, Action<Exception> onError)
     {
         var (bundle, asset) = ($"{rootpath}/{resPath}", CommonTinyGameUtil.GetAssetName(resPath));
-        resHelper ??= ResHelper.Get();
-        if (CommonTinyGameUtil.GetAssetFormatName(resPath) == "png")
-            resHelper.AsyncLoadTexture(bundle, asset, Deliver);
-        else
-            resHelper.AsyncLoadPrefab(bundle, asset, loaded => Deliver(loaded.FirstOrDefault()), (_, _) => Deliver(null));
+        try
+        {
+            resHelper ??= ResHelper.Get();
+            if (CommonTinyGameUtil.GetAssetFormatName(resPath) == "png")
+                resHelper.AsyncLoadTexture(bundle, asset, Deliver);
+            else
+                resHelper.AsyncLoadPrefab(bundle, asset, loaded => Deliver(loaded.FirstOrDefault()), (_, _) => Deliver(null));
+        }
+        catch (Exception error)
+        {
+            // A request that cannot even be issued is a failed load like any other, for the stage to report.
+            onError(error);
+        }
 
         bool Deliver(EngineObject? loaded)
         {

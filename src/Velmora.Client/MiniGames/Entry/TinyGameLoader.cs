@@ -12,8 +12,16 @@ public abstract class TinyGameLoader(string rootpath, int? layer) : IResourceLoa
     {
         var asset = AssetName(level);
         var bundle = BundleName(rootpath, asset);
-        resHelper ??= ResHelper.Get();
-        resHelper.AsyncLoadPrefab(bundle, asset, Deliver, (_, _) => onError(new IOException($"{bundle} could not be loaded")));
+        try
+        {
+            resHelper ??= ResHelper.Get();
+            resHelper.AsyncLoadPrefab(bundle, asset, Deliver, (_, _) => onError(new IOException($"{bundle} could not be loaded")));
+        }
+        catch (Exception error)
+        {
+            // A request that cannot even be issued is a failed load like any other, for the stage to report.
+            onError(error);
+        }
 
         bool Deliver(EngineObject?[] loaded)
         {
