@@ -107,6 +107,18 @@ public sealed class LuaRpcTests : IDisposable
     }
 
     [Fact]
+    public void AFunctionFoundOnceIsKeptWhateverBecomesOfItsTable()
+    {
+        _rpc.AddUnPackProtocol(0, "Call", "");
+        _rpc.AddUnPackProtocol(0, "Later", "");
+        Assert.Equal(LuaRpc.Called, Receive([1, 0]));
+
+        _lua.DoString("function Down.Call() got = 'replaced' end Down = 5");
+        Assert.Equal((LuaRpc.Called, LuaRpc.NoUnpackTable), (Receive([1, 0]), Receive([2, 0])));
+        Assert.Equal("{}", _lua.DoString("return got"));
+    }
+
+    [Fact]
     public void SurvivesAnyBody()
     {
         _rpc.AddUnPackProtocol(0, "Call", "t{st{bH}T{C}}Pd");
