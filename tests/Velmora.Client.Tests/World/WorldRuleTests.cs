@@ -8,6 +8,9 @@ namespace Velmora.Client.Tests;
 
 public sealed class WorldRuleTests : EngineTest
 {
+    private static readonly IEqualityComparer<(float, float)> Near = EqualityComparer<(float, float)>.Create(
+        (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f);
+
     [Theory]
     [InlineData("Mei", "Mei")]
     [InlineData("江湖江湖江湖江湖江湖江湖", "江湖江湖江湖江湖江湖")]
@@ -54,6 +57,25 @@ public sealed class WorldRuleTests : EngineTest
         {
             AppFacade.Instance.RemoveManager(ManagerName.Logic);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 20f, -10f)]
+    [InlineData(90f, 10f, 20f)]
+    [InlineData(-30f, 12.320508f, -18.660254f)]
+    public void The_map_turns_and_scales_the_scene_and_back(float turn, float mapX, float mapZ)
+    {
+        var lies = new SceneObject("MapInfo").AddComponent<MapInfo>();
+        (lies.nOffX, lies.nOffZ, lies.nRotateY) = (100, 200, turn);
+        var map = new SceneObject("Minimap").AddComponent<MapComponent>();
+        Assert.Equal(Vector2.Zero, map.ScenePos2UIMapPos(110, 195));
+
+        map.SetMapInfo(lies);
+        map.mapUI2Scene = 2;
+        var onMap = map.ScenePos2UIMapPos(110, 195);
+        Assert.Equal((mapX, mapZ), (onMap.X, onMap.Y), Near);
+        var back = map.UIMapPos2ScenePos(onMap.X, onMap.Y);
+        Assert.Equal((110f, 195f), (back.X, back.Y), Near);
     }
 
     [Fact]
