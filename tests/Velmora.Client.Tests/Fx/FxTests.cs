@@ -91,6 +91,22 @@ public sealed class FxTests : EngineTest
     }
 
     [Fact]
+    public void TheListenerTurnsWithTheCameraBeforeThereIsAPlayer()
+    {
+        var host = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
+        host.AddComponent<SoundManager>();
+        AppFacade.Instance.RemoveManager(ManagerName.Setting);
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainTag };
+        eye.AddComponent<Camera>();
+        eye.Transform.EulerAngles = new(30, 90, 0);
+        Step();
+
+        var listener = SceneObject.Find("SoundLisener")!.Transform;
+        Assert.Equal((0f, 90f), (MathF.Round(listener.EulerAngles.X, 2), MathF.Round(listener.EulerAngles.Y, 2)));
+    }
+
+    [Fact]
     public void LightningRunsFromItsStartToItsTargetInEightSegments()
     {
         var chain = new SceneObject("Bolt").AddComponent<LightningChain>();

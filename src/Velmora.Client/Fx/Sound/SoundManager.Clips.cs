@@ -47,12 +47,11 @@ public partial class SoundManager
         _ => $"sound/other/{name}",
     };
 
+    // The listener faces the way the camera looks even before there is a player to stand on.
     private void MoveListener()
     {
-        if (ActorMgr.localPlayer is not { } player)
-            return;
-
-        root.Position = player.GetPositon();
+        if (ActorMgr.localPlayer is { } player)
+            root.Position = player.GetPositon();
         if (Camera.Main is { } camera)
             root.EulerAngles = Vector3.Up * camera.Transform.EulerAngles.Y;
     }
