@@ -62,7 +62,7 @@ public sealed partial class LogicManager
     {
         get
         {
-            if (!_headTitle.IsAlive() && (_headTitle = BuildRoot("HeadTitle")) is { } root)
+            if (!_headTitle.IsAlive() && (_headTitle = BuildRoot("HeadTitle", behindScreens: true)) is { } root)
             {
                 HeadTitleImagesTrans = BuildContainer(root, "Images", UILayer);
                 HeadTitleTextsTrans = BuildContainer(root, "Texts", UILayer);
@@ -78,7 +78,7 @@ public sealed partial class LogicManager
     {
         get
         {
-            if (!_talkPanel.IsAlive() && (_talkPanel = BuildRoot("TalkPanel")) is { } root)
+            if (!_talkPanel.IsAlive() && (_talkPanel = BuildRoot("TalkPanel", behindScreens: true)) is { } root)
                 HideTalkPanel = BuildContainer(root, "Hide", HiddenLayer);
             return _talkPanel;
         }
@@ -134,11 +134,17 @@ public sealed partial class LogicManager
     private static SceneObject? FindLayer(ref SceneObject? cache, string name) =>
         cache.IsAlive() ? cache : cache = Canvas?.Transform.Find(name)?.SceneObject;
 
-    private static SceneObject? BuildRoot(string name)
+    /// <param name="behindScreens">
+    /// For what stands over the world's people, names and bubbles: it goes under every screen of the layer, the HUD among
+    /// them, as the canvas draws its children in order.
+    /// </param>
+    private static SceneObject? BuildRoot(string name, bool behindScreens = false)
     {
         if (BackLayer is not { } parent)
             return null;
         var root = new SceneObject(name, parent.Transform);
+        if (behindScreens)
+            root.Transform.SetAsFirstSibling();
         Util.MatchRect(root.AddComponent<UIRect>());
         return root;
     }
