@@ -115,7 +115,19 @@ public sealed class ActorBasicsScenario : WorldScenario
         Step(2);
         Check(ScreenPointOf(name).X < 0, "and is parked when the actor is far away");
         actor.SetPosition(place);
+        Step(2);
+        var celebrity = Line("Keeper of the Gate");
+        float unionY = ScreenPointOf(Line("Willow Watch")).Y;
+        Check(ScreenPointOf(name).Y < unionY && unionY < ScreenPointOf(celebrity).Y,
+            "the name, the family and the rank are stacked upwards");
+
+        // With no family line, the rank takes the family's place above the name.
+        actor.SetName("Captain Zhao", null, "Keeper of the Gate");
+        Step(2);
+        CheckNear(unionY, ScreenPointOf(celebrity).Y, 1f);
         actor.SetName("Captain Zhao", "Willow Watch", null);
+
+        static Text Line(string value) => Scenes.FindAll<Text>().Single(text => text.Value == value);
     }
 
     private void RepeatABubble(Puppet actor)
