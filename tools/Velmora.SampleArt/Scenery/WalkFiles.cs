@@ -29,9 +29,11 @@ public static class WalkFiles
     private static MateSceneFile Grid(Terrain terrain, Vector2[] centers, bool[] open)
     {
         NavTriangle[] triangles = [.. terrain.Triangles.Select(triangle => new NavTriangle(triangle.A, triangle.B, triangle.C))];
+        // The walk file numbers triangles in 16 bits: a larger terrain stops the build instead of pointing cells astray.
         var overCell = triangles.Index()
             .SelectMany(
-                entry => CellsUnder(entry.Item, terrain.Size), (entry, cell) => (Cell: cell, Triangle: (ushort)entry.Index))
+                entry => CellsUnder(entry.Item, terrain.Size),
+                (entry, cell) => (Cell: cell, Triangle: checked((ushort)entry.Index)))
             .ToLookup(pair => pair.Cell, pair => pair.Triangle);
 
         var indexes = new List<ushort>();
