@@ -79,10 +79,8 @@ public sealed class TimePointTests
     [InlineData("SM", "1e39")]
     public void AParameterThatDoesNotParseNamesItsPosture(string action, string text)
     {
-        var row = new SkillTimePointDef
-        {
-            PostureId = 1234, StrAction = action, StrValue1 = text, StrValue2 = "1", StrValue3 = "1",
-        };
+        var row = new SkillTimePointDef { PostureId = 1234, StrAction = action, StrValue1 = text };
+        row.StrValue2 = row.StrValue3 = "1";
 
         Assert.Contains(
             "PostureId 1234", Assert.Throws<InvalidDataException>(() => SkillTimePointConverter.Instance.Parse(row)).Message);
