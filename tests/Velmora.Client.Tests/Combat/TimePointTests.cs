@@ -71,15 +71,42 @@ public sealed class TimePointTests
     }
 
     [Theory]
-    [InlineData("1.5")]
-    [InlineData("")]
-    [InlineData("99999999999")]
-    public void AParameterThatDoesNotParseNamesItsPosture(string text)
+    [InlineData("ET", "1.5")]
+    [InlineData("ET", "")]
+    [InlineData("ET", "99999999999")]
+    [InlineData("SM", "NaN")]
+    [InlineData("SM", "-Infinity")]
+    [InlineData("SM", "1e39")]
+    public void AParameterThatDoesNotParseNamesItsPosture(string action, string text)
     {
-        var row = new SkillTimePointDef { PostureId = 1234, StrAction = "ET", StrValue1 = text };
+        var row = new SkillTimePointDef { PostureId = 1234, StrAction = action, StrValue1 = text };
+        row.StrValue2 = row.StrValue3 = "1";
 
         Assert.Contains(
             "PostureId 1234", Assert.Throws<InvalidDataException>(() => SkillTimePointConverter.Instance.Parse(row)).Message);
+    }
+
+    // The caster stands at the origin facing +z; a target, when there is one, stands on the z axis.
+    [Theory]
+    [InlineData("5", "10", "1", 3f, 2f)]
+    [InlineData("5", "10", "1", 0.8f, null)]
+    [InlineData("5", "10", "1", 9f, 5f)]
+    [InlineData("5", "10", "1", null, 5f)]
+    [InlineData("-2", "10", "0", null, -2f)]
+    [InlineData("5", "0", "1", null, null)]
+    [InlineData("5", "-4", "1", 9f, null)]
+    public void ASkillMoveStopsShortOfItsTargetAndNeedsASpeed(
+        string distance, string speed, string stopShort, float? targetZ, float? endZ)
+    {
+        var point = SkillTimePointConverter.Instance.Parse(
+            new() { StrAction = "SM", StrValue1 = distance, StrValue2 = speed, StrValue3 = stopShort });
+        var target = targetZ is { } z ? new Vector3(0, 1, z) : (Vector3?)null;
+
+        var end = FightHandle.SkillMoveEnd(point!, Vector3.Zero, Vector3.Forward, target);
+
+        Assert.Equal(endZ.HasValue, end.HasValue);
+        if (end is { } reached)
+            Assert.True(Vector3.Distance(new Vector3(0, 0, endZ!.Value), reached) < 1e-4f, $"ended at {reached}");
     }
 
     [Theory]

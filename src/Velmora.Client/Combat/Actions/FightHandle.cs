@@ -44,9 +44,14 @@ public static partial class FightHandle
     /// <summary>Group checks look at results that only the server has, so their chains never play here.</summary>
     public static bool TakeSkillTimePointGroupCheck() => false;
 
-    /// <summary>Where a skill move from <paramref name="start"/> ends on open ground; null when it is already there.</summary>
+    /// <summary>
+    /// Where a skill move from <paramref name="start"/> ends on open ground; null when it is already there, or when the
+    /// node gives it no speed: such a move would never arrive, and would hold the caster still and silent for good.
+    /// </summary>
     public static Vector3? SkillMoveEnd(SkillTimePoint point, Vector3 start, Vector3 dir, Vector3? target)
     {
+        if (!(point.Float(2) > 0))
+            return null;
         float distance = point.Float(1);
         if (target is { } goal)
         {

@@ -66,7 +66,7 @@ public sealed class SkillTimePointConverter
     {
         Int => new() { n = { i = int.Parse(value, CultureInfo.InvariantCulture) } },
         UInt => new() { n = { u = uint.Parse(value, CultureInfo.InvariantCulture) } },
-        Float => new() { n = { f = float.Parse(value, CultureInfo.InvariantCulture) } },
+        Float => new() { n = { f = ParseFinite(value) } },
         Boolean => new() { b = bool.Parse(value) },
         _ => new(),
     };
@@ -98,6 +98,13 @@ public sealed class SkillTimePointConverter
             EffectCountExt = cfg.EffectCountExt,
         };
     }
+
+    // "NaN" and "Infinity" parse as floats, but a distance, time or size of that kind would spread into positions and
+    // timed states that never end.
+    private static float ParseFinite(string value) =>
+        float.Parse(value, CultureInfo.InvariantCulture) is var number && float.IsFinite(number)
+            ? number
+            : throw new FormatException($"{value} is not a finite number.");
 
     private static SkillTimePointParams Action(SkillActionType type, params string[] parameters) => new((uint)type, parameters);
 
