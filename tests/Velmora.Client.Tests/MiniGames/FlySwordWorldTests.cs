@@ -18,10 +18,10 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
             + "nInitOffsetX,,150\nnTopOffset,,0\nnBottomOffset,,0\nnSwordOffsetX,,0\nnSwordOffsetY,,0\nnShieldOffsetX,,0\n"
             + "nShieldOffsetY,,0\nnShieldEffectOffsetX,,0\nnShieldEffectOffsetY,,0\nsActorLayoutOffset1,,,0_0_0"),
         ("flySwordLevel", "nDupId:i32,nModelId:i32,nSwordId:i32,nTick:float,nTargetId:i32,nInitPosY:float,sTrigger\n"
-            + "1,60000,101,0.5,7,75,1"),
-        ("flySwordTrigger", "nId:i32,nTriggerTime:float,nTriggerType:i32,nParam:i32\n1,0,2,7"),
+            + "1,60000,101,0.5,7,75,1\n2,60000,101,0.5,7,75,3;99;2;4;5"),
+        ("flySwordTrigger", "nId:i32,nTriggerTime:float,nTriggerType:i32,nParam:i32\n1,0,2,7\n2,0,2,8\n3,0.25,2,7\n4,0,9,7\n5,0,2,7"),
         ("flySwordMonster", "nId:i32,nModelId:i32,nHp:i32,nAIType:i32,nSwordId:i32,nTick:float,fTriggerW:float,fTriggerH:float\n"
-            + "7,60000,10,1,101,1,75,75"),
+            + "7,60000,10,1,101,1,75,75\n8,60000,10,1,101,1,75,75"),
         ("flySwordSword", "nSwordId:i32,nAttack:i32,nModelId:i32,nSpeed:i32,fTriggerW:float,fTriggerH:float\n101,5,60000,100,30,15"),
         ("flySwordBuff", "nBuffId:i32"),
     ];
@@ -58,6 +58,26 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
         Assert.Equal((0f, 0, 0), (game.fLevelTime, game.enemyActors.Count, game.swordItemList.Count));
         Assert.NotSame(figure, game.selfActorList.Single());
         Assert.Equal([1], game.triggers.Select(trigger => trigger?.nId));
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
+    [Fact]
+    public void TriggersFireOnceEachInLevelOrderWhenTheClockHasPassedTheirTime()
+    {
+        const float Frame = 0.25f;
+        FlySwordController.InitFlySword(2, funcResult: null);
+        var game = FlySwordController.Instance ?? throw new InvalidOperationException("The game did not start.");
+        int[] Sent() => [.. game.enemyActors.Select(monster => monster?.nMonsterId ?? 0)];
+
+        // The clock stands at the first trigger's time: it waits. The id without a record and the unknown kind hold nothing back.
+        Step(1, Frame);
+        Assert.Equal([8, 7], Sent());
+        Assert.Equal([3, 0, 0, 0, 0], game.triggers.Select(trigger => trigger?.nId ?? 0));
+
+        Step(1, Frame);
+        Assert.Equal([8, 7, 7], Sent());
+        Step(2, Frame);
+        Assert.Equal([8, 7, 7], Sent());
         Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
     }
 
