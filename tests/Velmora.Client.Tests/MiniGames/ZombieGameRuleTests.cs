@@ -19,6 +19,16 @@ public sealed class ZombieGameRuleTests
     public void TheRunningClipCoversAFixedStride(float speed, float seconds) =>
         Assert.Equal(seconds, ZombieGameMonster.StrideSeconds(speed), 5);
 
+    // A raised maximum HP that has run out may leave the boss above its maximum; a heal then brings it down and has
+    // added nothing, rather than a number that wraps round.
+    [Theory]
+    [InlineData(50u, 30L, 100u, 80u, 30u)]
+    [InlineData(90u, 30L, 100u, 100u, 10u)]
+    [InlineData(100u, 30L, 100u, 100u, 0u)]
+    [InlineData(1200u, 30L, 1000u, 1000u, 0u)]
+    public void AHealStopsAtTheMaximum(uint hp, long amount, uint maxHp, uint healed, uint gained) =>
+        Assert.Equal((healed, gained), ZombieGameMonster.Heal(hp, amount, maxHp));
+
     // A blow of exactly the HP left breaks the door even when the last stand is ready.
     [Theory]
     [InlineData(300u, 500u, 100, true, 1u, true)]

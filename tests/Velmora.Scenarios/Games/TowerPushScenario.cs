@@ -81,6 +81,14 @@ public sealed class TowerPushScenario : GameScenario
         Look("fight");
         WaitForText("Every tower is yours.");
         Look("won");
+
+        // A count that begins while the last one still runs adds to where that one was going.
+        uint before = Champion.power;
+        Champion.PlayPowerGetAnim(1.2f, 0.4f, 10, 1f, subtract: false);
+        StepSeconds(0.2f);
+        Champion.PlayPowerGetAnim(1.2f, 0.4f, 5, 0.2f, subtract: false);
+        StepSeconds(1.5f);
+        CheckEqual(before + 15, Champion.power);
     }
 
     private void LoseToAnEqual()

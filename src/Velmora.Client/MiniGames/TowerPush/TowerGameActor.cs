@@ -136,6 +136,10 @@ public sealed class TowerGameActor(TowerGameController game) : TowerGamePiece(ga
     /// <summary>Counts the power up or down, while the title swells once.</summary>
     public void PlayPowerGetAnim(float scale, float scaleSeconds, uint amount, float countSeconds, bool subtract)
     {
+        // A count still running from the last win is finished first: two counts writing the power at once would leave
+        // it at whichever ends later, and the other gain would be lost.
+        valTween?.Complete();
+        scaleTween?.Complete();
         long goal = subtract ? power - amount : power + amount;
         valTween = Tween.To(power, goal, countSeconds, (long value) => UpdatePowerVal((uint)value));
         scaleTween = powerTitleGo?.Transform.TweenScale(scale, scaleSeconds / 2f).SetLoops(2, LoopMode.ThereAndBack);

@@ -141,12 +141,9 @@ public sealed partial class ZombieGameMonster
         if (recoverHpTick >= now)
             return;
         recoverHpTick = now + Second;
-        uint before = hp;
-        hp = Math.Min(hp + nRecoverHp, maxhp);
+        HealBy(nRecoverHp);
         if (hp >= maxhp)
             StartAI();
-        ShowTip(FloatTipType.eRecover, Math.Max((long)hp - before, 0), NumTextType.eGreen);
-        UpdateHpBarInfo();
     }
 
     private void Run(Vector3 step, float speed, long now)

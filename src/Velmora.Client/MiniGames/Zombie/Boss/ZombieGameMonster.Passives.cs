@@ -91,10 +91,7 @@ public sealed partial class ZombieGameMonster
                 bIsWuDi = now < _nWuDiEnd;
                 break;
             case ZombieGameMonsterPassiveEnum.eRecoveryHp:
-                uint before = hp;
-                hp = (uint)Math.Min(hp + (long)_GetTempAttrValue(maxhp, passiveInfo), maxhp);
-                ShowTip(FloatTipType.eRecover, hp - before, NumTextType.eGreen);
-                UpdateHpBarInfo();
+                HealBy((long)_GetTempAttrValue(maxhp, passiveInfo));
                 break;
             case ZombieGameMonsterPassiveEnum.eImmuneDeGongSu:
                 _nImmuneDeGongSuEnd = now + wholeMs;
@@ -130,7 +127,7 @@ public sealed partial class ZombieGameMonster
         dicExtraAttr[nAttr] = GetExtraAttrValue(nAttr) + nValue;
         if (nAttr != ZombieGameMonsterExtraAttrEnum.eMaxHp || nValue <= 0)
             return;
-        hp = (uint)Math.Min(hp + (long)nValue, maxhp);
+        (hp, _) = Heal(hp, (long)nValue, maxhp);
         UpdateHpBarInfo();
     }
 

@@ -157,11 +157,29 @@ public sealed partial class ZombieGameMonster : ZombieBody
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// HP after a heal, which never passes the maximum, and what the heal added. HP left above a maximum that has just
+    /// fallen is brought down to it, which adds nothing.
+    /// </summary>
+    internal static (uint Hp, uint Gained) Heal(uint hp, long amount, uint maxHp)
+    {
+        uint healed = (uint)Math.Min(hp + amount, maxHp);
+        return (healed, healed > hp ? healed - hp : 0);
+    }
+
     /// <summary>The seconds of one swing; an attack speed truncated to 0 counts as 1.</summary>
     internal static float SwingSeconds(uint attackSpeed) => 1000f / Math.Max(attackSpeed, 1);
 
     /// <summary>The seconds of one cycle of the running clip; a speed of 0 counts as 1.</summary>
     internal static float StrideSeconds(float speed) => Stride / (speed > 0 ? speed : 1);
+
+    /// <summary>Shows in green what the heal added.</summary>
+    private void HealBy(long amount)
+    {
+        (hp, uint gained) = Heal(hp, amount, maxhp);
+        ShowTip(FloatTipType.eRecover, gained, NumTextType.eGreen);
+        UpdateHpBarInfo();
+    }
 
     private bool IsBelow(uint percent) => hp * 100L < (long)percent * maxhp;
 

@@ -92,7 +92,8 @@ public partial class ZombieTowerActor
             return;
         float seconds = 1000f / Math.Max(realGongsu, 1);
         long interval = (long)(seconds * Second);
-        zombieSkillEffectList.Add(new ZombieTowerSkillEffect(now, nAttackShowId, interval * ReleasePoint, this, boss));
+        float release = seconds * Second * ReleasePoint;
+        zombieSkillEffectList.Add(new ZombieTowerSkillEffect(now, nAttackShowId, release, this, boss));
         attackTick = now + interval;
         SetAction(ActionType.Attack, 1, seconds, loopAnimation: true);
     }
