@@ -13,10 +13,7 @@ public sealed class UnequalListTests : EngineTest
 
     public UnequalListTests()
     {
-        var view = new SceneObject("view").AddComponent<ScrollView>();
-        view.UIRect.SizeDelta = new(200, ViewHeight);
-        view.Content = new SceneObject("content", view.Transform).AddComponent<UIRect>();
-        _list = view.Content.SceneObject.AddComponent<MeasuredList>();
+        _list = ListFixture.InView<MeasuredList>(new(200, ViewHeight));
         _list.Data(new object[Items]);
         Step();
     }
