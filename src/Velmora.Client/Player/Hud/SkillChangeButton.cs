@@ -123,16 +123,30 @@ internal sealed class SkillChangeButton : SkillButton
         float left = nChangeShowPreCD - time;
         if (left <= -RefreshSeconds)
         {
-            (nChangeShowPreCD, _skillMasks.FillAmount) = (0, 1);
-            (_skillTextCds.Value, txtOpenLv.Value) = ("", HudParts.Phrase(UnlockedText));
-            ShowReady();
+            nChangeShowPreCD = 0;
+            ShowUnlocked();
+            PlaySKillChangeEffect(ReadyHighlight);
+            return;
         }
-        else if (IsRefreshDue(time))
+
+        if (!IsRefreshDue(time))
+            return;
+        if (left < 0)
         {
-            var (minutes, seconds) = Math.DivRem(Math.Max(Maths.CeilToInt(left), 0), 60);
-            _skillMasks.FillAmount = 1 - left / nTotalPreCD;
-            txtOpenLv.Value = string.Format(HudParts.Phrase(UnlockFormat), minutes, ":", seconds);
+            ShowUnlocked();
+            return;
         }
+
+        var (minutes, seconds) = Math.DivRem(Maths.CeilToInt(left), 60);
+        _skillMasks.FillAmount = 1 - left / nTotalPreCD;
+        txtOpenLv.Value = string.Format(HudParts.Phrase(UnlockFormat), minutes, ":", seconds);
+    }
+
+    /// <summary>The unlocking is over; the highlight waits a moment longer.</summary>
+    private void ShowUnlocked()
+    {
+        (_skillMasks.FillAmount, _skillTextCds.Value, txtOpenLv.Value) = (1, "", HudParts.Phrase(UnlockedText));
+        SetGray(false);
     }
 
     private void CountToNextUse(float time)

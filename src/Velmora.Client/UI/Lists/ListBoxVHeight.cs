@@ -28,9 +28,11 @@ public class ListBoxVHeight : LuaListBox
 
     public override float MaxPrevPos => MathF.Max(PositionOf(m_Datas.Count) - nViewHeight, 0f);
 
+    /// <summary>A template without a height of its own would make every item flat and the page endless.</summary>
     private float DefaultHeight =>
-        _nDefaultItemHeight > 0f ? _nDefaultItemHeight : m_Cell.IsAlive() ? _nDefaultItemHeight =
-            m_Cell.SizeDelta.Y : FallbackItemHeight;
+        _nDefaultItemHeight > 0f ? _nDefaultItemHeight
+        : m_Cell.IsAlive() && m_Cell.SizeDelta.Y > 0f ? _nDefaultItemHeight = m_Cell.SizeDelta.Y
+        : FallbackItemHeight;
 
     private int displayCount => Math.Min(Maths.CeilToInt(nViewHeight / DefaultHeight), m_Datas.Count);
     private UIRect oFirstRect => m_InstantiateItems[0];

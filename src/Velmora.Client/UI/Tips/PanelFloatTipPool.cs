@@ -10,14 +10,21 @@ public sealed class PanelFloatTipPool : PoolEx<PanelFloatTip>
 
     public void FrameUpdate(float time) => Update(time);
 
-    /// <summary>Frees the idle tips beyond the reserve.</summary>
+    /// <summary>Frees the idle tips beyond the reserve. A tip that fails to go is logged, and the other caches are still freed.</summary>
     public void ClearMemoryProc()
     {
         int reserve = minReserveCount;
         if (Count <= reserve)
             return;
 
-        minReserveCount = Count;
-        minReserveCount = reserve;
+        try
+        {
+            minReserveCount = Count;
+            minReserveCount = reserve;
+        }
+        catch (Exception e)
+        {
+            Util.LogError(e.Message);
+        }
     }
 }
