@@ -9,6 +9,11 @@ namespace Velmora.Scenarios;
 public sealed class ActorReuseScenario : WorldScenario
 {
     private const ushort SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
+    private const ushort Swordsman = 1;
+    private const uint Team = 7;
+
+    /// <summary>The field of a player's description that holds the team.</summary>
+    private const int TeamField = 6;
 
     private WorldScene Scene => World.Scene(Village);
 
@@ -21,6 +26,7 @@ public sealed class ActorReuseScenario : WorldScenario
         KeepADropThatIsStillFalling();
         AimAtWhatIsAhead();
         TakeTargetsInTurn();
+        ShowOnlyTheNearestPlayers();
         HangWingsWithoutABackPiece();
         SummonByCommand();
     }
@@ -154,6 +160,44 @@ public sealed class ActorReuseScenario : WorldScenario
         Check(turns.SequenceEqual([.. pack, .. pack]), "each monster is chosen in turn, the nearest first");
         Remove(pack[^1]);
         CheckEqual(0u, ActorMgr.SelectedTarget);
+    }
+
+    /// <summary>
+    /// Only as many other players as the setting allows are shown, the nearest ones; a player who leaves gives up his place,
+    /// and team mates are shown beyond the limit without taking a place.
+    /// </summary>
+    private void ShowOnlyTheNearestPlayers()
+    {
+        int slots = ActorMgr.MaxViewPlayer;
+        ActorMgr.MaxViewPlayer = 2;
+        Check(ActorMgr.GetAllPlayer().Count == 0, "no other player is about");
+        Player[] crowd = [AddPlayer(2), AddPlayer(4), AddPlayer(6)];
+        StepSeconds(0.3f);
+        CheckEqual("shown shown hidden", Shown(crowd));
+        CheckEqual(-1, ActorMgr.LeftViewPlayer);
+
+        Remove(crowd[0]);
+        StepSeconds(0.2f);
+        CheckEqual("shown shown", Shown(crowd[1..]), "the farthest takes the place of one who left");
+
+        Say($"/send UpdatePlayerDesc me {Team} {TeamField}");
+        WaitUntil(() => Me.GetTeamId() == Team, what: "the player joins a team");
+        Player[] more = [AddPlayer(8, Team), AddPlayer(1)];
+        StepSeconds(0.3f);
+        CheckEqual("shown shown hidden shown", Shown([more[0], crowd[1], crowd[2], more[1]]), "a team mate counts for nothing");
+
+        Say($"/send UpdatePlayerDesc me 0 {TeamField}");
+        Array.ForEach<Player>([crowd[1], crowd[2], .. more], Remove);
+        ActorMgr.MaxViewPlayer = slots;
+
+        Player AddPlayer(float distance, uint team = 0) => Add<Player>(
+            new Extra(ActorType.ePlayer, Swordsman, self => [new Look { Team = team }.Describe(self, $"Walker {distance}", 0)])
+            {
+                Camp = CampDefine.Player,
+            },
+            new Vector2(0, distance));
+
+        static string Shown(Player[] players) => string.Join(' ', players.Select(player => player.IsVisible() ? "shown" : "hidden"));
     }
 
     private void SummonByCommand()
