@@ -1,5 +1,6 @@
 using StrataExtend.Game.Network;
 using Velmora.Client;
+using Velmora.DevServer.Gate;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
@@ -10,6 +11,11 @@ namespace Velmora.Scenarios;
 public sealed class ActorBasicsScenario : WorldScenario
 {
     private const ushort Bandit = 3, Smith = 13, Guard = 14, AmberLantern = 31, FrostLantern = 32, Lightning = 1, VillageGate = 1;
+
+    // The Wolf Meadow's trigger, a strip 3 units deep across the path, and the hint that the scripts show for it.
+    private const int WolfMeadow = 2;
+    private const float MeadowX = 62, MeadowZ = 41, BeyondTheMeadowZ = 46;
+    private const string MeadowHint = "Wolves roam ahead";
 
     private uint _lastId = 900_000;
 
@@ -26,6 +32,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         KeepTheLanternLastAskedFor(guard);
         DissolveAndRevive(bandit);
         IgnoreClicksWithoutAPlayer(guard);
+        FireATriggerOnEntryAndWhileInside();
         PutAGateOnThePlayer();
     }
 
@@ -209,6 +216,22 @@ public sealed class ActorBasicsScenario : WorldScenario
         actor.createSelectedEffect();
         ActorMgr.localPlayer = player;
         Check(ActorMgr.SelectedTarget != actor.globalId && actor.selectedEffectIns is null, "nothing is selected or marked");
+    }
+
+    /// <summary>A trigger acts when the player walks into it, and again each 20 s while it stays there.</summary>
+    private void FireATriggerOnEntryAndWhileInside()
+    {
+        GoTo(MeadowX, BeyondTheMeadowZ);
+        StepSeconds(1);
+        Check(!DiscoveryFeature.HasEntered(MyAvatar, WolfMeadow), "the player has not been in the meadow");
+
+        SetOutFor(MeadowX, MeadowZ);
+        WaitForText(MeadowHint);
+        float entered = Time.Now;
+        Check(DiscoveryFeature.HasEntered(MyAvatar, WolfMeadow), "the server hears of the entry");
+        WaitUntil(() => IsAt(MeadowX, MeadowZ) && FindText(MeadowHint) is null, what: "the player stands inside, the hint gone");
+        WaitUntil(() => FindText(MeadowHint) is not null, seconds: 25, "the hint comes again");
+        CheckNear(20, Time.Now - entered, 0.5f, "while the player stays, the trigger acts again 20 s later");
     }
 
     private void PutAGateOnThePlayer()
