@@ -12,6 +12,9 @@ public sealed class ActorReuseScenario : WorldScenario
     private const ushort Swordsman = 1;
     private const uint Team = 7;
 
+    /// <summary>A model that nothing in the village shows, so that the cache holds it for this check alone.</summary>
+    private const ushort WarCart = 1750;
+
     /// <summary>The field of a player's description that holds the team.</summary>
     private const int TeamField = 6;
 
@@ -28,6 +31,7 @@ public sealed class ActorReuseScenario : WorldScenario
         TakeTargetsInTurn();
         ShowOnlyTheNearestPlayers();
         HangWingsWithoutABackPiece();
+        ShareAModelAndLetItGo();
         SummonByCommand();
     }
 
@@ -198,6 +202,54 @@ public sealed class ActorReuseScenario : WorldScenario
             new Vector2(0, distance));
 
         static string Shown(Player[] players) => string.Join(' ', players.Select(player => player.IsVisible() ? "shown" : "hidden"));
+    }
+
+    /// <summary>
+    /// The cache serves a given-back copy again at once, destroys a copy that is declined, lets idle copies go after two
+    /// minutes and the model itself a minute after that.
+    /// </summary>
+    private void ShareAModelAndLetItGo()
+    {
+        SceneObject? first = null, second = null, again = null;
+        Take(copy => first = copy);
+        Take(copy => second = copy);
+        WaitUntil(() => first is not null && second is not null, what: "two copies come");
+        Check(first != second, "each taker has a copy of its own");
+
+        ActorMgr.ReleaseCommonModel(CommonModelType.Monster, WarCart, second);
+        Take(copy => again = copy);
+        Check(again == second, "a copy that was given back is served again at once");
+
+        SceneObject? declined = null;
+        ActorMgr.LoadCommonModel(CommonModelType.Monster, WarCart, copy => (declined = copy) is null);
+        WaitUntil(() => declined is not null, what: "a copy is offered");
+        Check(declined is { IsDestroyed: true }, "a declined copy is destroyed");
+
+        ActorMgr.ReleaseCommonModel(CommonModelType.Monster, WarCart, first);
+        ActorMgr.ReleaseCommonModel(CommonModelType.Monster, WarCart, second);
+        WaitUntil(() => first is { IsDestroyed: true } && second is { IsDestroyed: true }, seconds: 150, "the idle copies go");
+        Check(HasTemplate(), "the model stays a while after its last copy");
+        StepSeconds(55);
+        Check(HasTemplate(), "the model stays for a minute");
+        WaitUntil(() => !HasTemplate(), seconds: 10, "then it goes");
+
+        static void Take(Action<SceneObject> keep) => ActorMgr.LoadCommonModel(CommonModelType.Monster, WarCart, copy =>
+        {
+            keep(copy);
+            return true;
+        });
+
+        // The copies that are kept idle wait beside the model, under the same name.
+        bool HasTemplate()
+        {
+            foreach (var child in ActorMgr.ModelCacheRoot.Transform.Children)
+            {
+                if (child.Name == $"{WarCart:D5}" && child.SceneObject != first && child.SceneObject != second)
+                    return true;
+            }
+
+            return false;
+        }
     }
 
     private void SummonByCommand()
