@@ -17,6 +17,9 @@ public sealed class ActorBasicsScenario : WorldScenario
     private const float MeadowX = 62, MeadowZ = 41, BeyondTheMeadowZ = 46;
     private const string MeadowHint = "Wolves roam ahead";
 
+    // The selection markers of a friend and of an enemy.
+    private const ushort FriendMarker = 104, EnemyMarker = 107;
+
     private uint _lastId = 900_000;
 
     public override void Play()
@@ -31,7 +34,9 @@ public sealed class ActorBasicsScenario : WorldScenario
         ReplaceLines(guard, bandit);
         KeepTheLanternLastAskedFor(guard);
         DissolveAndRevive(bandit);
+        MarkTheSelection(guard, bandit);
         IgnoreClicksWithoutAPlayer(guard);
+        PlaceForACutScene();
         FireATriggerOnEntryAndWhileInside();
         PutAGateOnThePlayer();
     }
@@ -208,6 +213,28 @@ public sealed class ActorBasicsScenario : WorldScenario
         CheckEqual(0f, actor.GetModelRendered()?.SharedMaterial?.GetFloat("_Dissolve"));
     }
 
+    /// <summary>Only the selected actor wears a marker, that of an enemy or of a friend; hiding it ends the selection.</summary>
+    private void MarkTheSelection(Puppet friend, Puppet enemy)
+    {
+        (friend.campId, enemy.campId) = (CampDefine.Player, CampDefine.Monster);
+        CheckEqual(FriendMarker, MarkerOn(friend));
+        CheckEqual(EnemyMarker, MarkerOn(enemy));
+        Check(friend.selectedEffectIns is null, "the friend's marker goes when another is selected");
+
+        enemy.SetVisible(false);
+        StepOnce(draw: false);
+        CheckEqual((0u, false), (ActorMgr.SelectedTarget, enemy.selectedEffectIns is not null), "a hidden actor is let go");
+        enemy.SetVisible(true);
+        (friend.campId, enemy.campId) = (CampDefine.None, CampDefine.None);
+
+        ushort? MarkerOn(Puppet actor)
+        {
+            ActorMgr.SetCurrentSelectTarget(actor, false);
+            StepOnce(draw: false);
+            return actor.selectedEffectIns?.EffectData?.Id;
+        }
+    }
+
     private static void IgnoreClicksWithoutAPlayer(Puppet actor)
     {
         var player = Me;
@@ -234,6 +261,14 @@ public sealed class ActorBasicsScenario : WorldScenario
         CheckNear(20, Time.Now - entered, 0.5f, "while the player stays, the trigger acts again 20 s later");
     }
 
+    /// <summary>A cut-scene that puts the player somewhere tells the server, which takes whole units.</summary>
+    private void PlaceForACutScene()
+    {
+        Me.SetRemotePos(60.7f, 50.2f);
+        Check(IsAt(60.7f, 50.2f, tolerance: 0.01f), "the player is put there at once");
+        WaitUntil(() => MyAvatar.Position == new Vector2(60, 50), what: "the server has it at the whole units");
+    }
+
     private void PutAGateOnThePlayer()
     {
         var gate = ActorMgr.GetGate(VillageGate);
@@ -255,5 +290,8 @@ public sealed class ActorBasicsScenario : WorldScenario
     private sealed class Puppet : CustomActor
     {
         public override float GetOriBodyHeight() => 2;
+
+        // The pack draws head icons only for the kinds that have a panel picture, so a selected puppet stays off the panel.
+        public override bool IsShowInTargetHead() => false;
     }
 }
