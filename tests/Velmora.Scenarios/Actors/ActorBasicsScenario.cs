@@ -17,6 +17,9 @@ public sealed class ActorBasicsScenario : WorldScenario
     private const float MeadowX = 62, MeadowZ = 41, BeyondTheMeadowZ = 46;
     private const string MeadowHint = "Wolves roam ahead";
 
+    /// <summary>The smith's row of the NPC table.</summary>
+    private const uint SmithNpc = 3;
+
     // The selection markers of a friend and of an enemy.
     private const ushort FriendMarker = 104, EnemyMarker = 107;
 
@@ -38,6 +41,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         IgnoreClicksWithoutAPlayer(guard);
         PlaceForACutScene();
         FireATriggerOnEntryAndWhileInside();
+        LeaveALineBehind();
         PutAGateOnThePlayer();
     }
 
@@ -267,6 +271,19 @@ public sealed class ActorBasicsScenario : WorldScenario
         Me.SetRemotePos(60.7f, 50.2f);
         Check(IsAt(60.7f, 50.2f, tolerance: 0.01f), "the player is put there at once");
         WaitUntil(() => MyAvatar.Position == new Vector2(60, 50), what: "the server has it at the whole units");
+    }
+
+    /// <summary>A line from the player to an actor of the scene that it leaves lets go of that actor.</summary>
+    private void LeaveALineBehind()
+    {
+        var smith = ActorMgr.GetNpc(SmithNpc) ?? throw new ScenarioFailedException("The smith is not in the village.");
+        var line = new LineInfo { lineId = 1, lineConfigId = Lightning, destId = smith.globalId };
+        Me.lineModule.AddLine(line);
+        WaitUntil(() => Bolts(Me) == 1, what: "a line runs from the player to the smith");
+        GoToScene(Wilds);
+        CheckEqual(0, Bolts(Me), "the line lets go when the village's actors are cleared");
+        Me.lineModule.RemoveLine(line.lineId);
+        GoToScene(Village);
     }
 
     private void PutAGateOnThePlayer()
