@@ -1,5 +1,6 @@
 using StrataExtend.Game.Network;
 using Velmora.Client;
+using Velmora.DevServer.Gate;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
@@ -10,6 +11,17 @@ namespace Velmora.Scenarios;
 public sealed class ActorBasicsScenario : WorldScenario
 {
     private const ushort Bandit = 3, Smith = 13, Guard = 14, AmberLantern = 31, FrostLantern = 32, Lightning = 1, VillageGate = 1;
+
+    // The Wolf Meadow's trigger, a strip 3 units deep across the path, and the hint that the scripts show for it.
+    private const int WolfMeadow = 2;
+    private const float MeadowX = 62, MeadowZ = 41, BeyondTheMeadowZ = 46;
+    private const string MeadowHint = "Wolves roam ahead";
+
+    /// <summary>The smith's row of the NPC table.</summary>
+    private const uint SmithNpc = 3;
+
+    // The selection markers of a friend and of an enemy.
+    private const ushort FriendMarker = 104, EnemyMarker = 107;
 
     private uint _lastId = 900_000;
 
@@ -25,7 +37,11 @@ public sealed class ActorBasicsScenario : WorldScenario
         ReplaceLines(guard, bandit);
         KeepTheLanternLastAskedFor(guard);
         DissolveAndRevive(bandit);
+        MarkTheSelection(guard, bandit);
         IgnoreClicksWithoutAPlayer(guard);
+        PlaceForACutScene();
+        FireATriggerOnEntryAndWhileInside();
+        LeaveALineBehind();
         PutAGateOnThePlayer();
     }
 
@@ -213,6 +229,28 @@ public sealed class ActorBasicsScenario : WorldScenario
         CheckEqual(0f, actor.GetModelRendered()?.SharedMaterial?.GetFloat("_Dissolve"));
     }
 
+    /// <summary>Only the selected actor wears a marker, that of an enemy or of a friend; hiding it ends the selection.</summary>
+    private void MarkTheSelection(Puppet friend, Puppet enemy)
+    {
+        (friend.campId, enemy.campId) = (CampDefine.Player, CampDefine.Monster);
+        CheckEqual(FriendMarker, MarkerOn(friend));
+        CheckEqual(EnemyMarker, MarkerOn(enemy));
+        Check(friend.selectedEffectIns is null, "the friend's marker goes when another is selected");
+
+        enemy.SetVisible(false);
+        StepOnce(draw: false);
+        CheckEqual((0u, false), (ActorMgr.SelectedTarget, enemy.selectedEffectIns is not null), "a hidden actor is let go");
+        enemy.SetVisible(true);
+        (friend.campId, enemy.campId) = (CampDefine.None, CampDefine.None);
+
+        ushort? MarkerOn(Puppet actor)
+        {
+            ActorMgr.SetCurrentSelectTarget(actor, false);
+            StepOnce(draw: false);
+            return actor.selectedEffectIns?.EffectData?.Id;
+        }
+    }
+
     private static void IgnoreClicksWithoutAPlayer(Puppet actor)
     {
         var player = Me;
@@ -221,6 +259,43 @@ public sealed class ActorBasicsScenario : WorldScenario
         actor.createSelectedEffect();
         ActorMgr.localPlayer = player;
         Check(ActorMgr.SelectedTarget != actor.globalId && actor.selectedEffectIns is null, "nothing is selected or marked");
+    }
+
+    /// <summary>A trigger acts when the player walks into it, and again each 20 s while it stays there.</summary>
+    private void FireATriggerOnEntryAndWhileInside()
+    {
+        GoTo(MeadowX, BeyondTheMeadowZ);
+        StepSeconds(1);
+        Check(!DiscoveryFeature.HasEntered(MyAvatar, WolfMeadow), "the player has not been in the meadow");
+
+        SetOutFor(MeadowX, MeadowZ);
+        WaitForText(MeadowHint);
+        float entered = Time.Now;
+        Check(DiscoveryFeature.HasEntered(MyAvatar, WolfMeadow), "the server hears of the entry");
+        WaitUntil(() => IsAt(MeadowX, MeadowZ) && FindText(MeadowHint) is null, what: "the player stands inside, the hint gone");
+        WaitUntil(() => FindText(MeadowHint) is not null, seconds: 25, "the hint comes again");
+        CheckNear(20, Time.Now - entered, 0.5f, "while the player stays, the trigger acts again 20 s later");
+    }
+
+    /// <summary>A cut-scene that puts the player somewhere tells the server, which takes whole units.</summary>
+    private void PlaceForACutScene()
+    {
+        Me.SetRemotePos(60.7f, 50.2f);
+        Check(IsAt(60.7f, 50.2f, tolerance: 0.01f), "the player is put there at once");
+        WaitUntil(() => MyAvatar.Position == new Vector2(60, 50), what: "the server has it at the whole units");
+    }
+
+    /// <summary>A line from the player to an actor of the scene that it leaves lets go of that actor.</summary>
+    private void LeaveALineBehind()
+    {
+        var smith = ActorMgr.GetNpc(SmithNpc) ?? throw new ScenarioFailedException("The smith is not in the village.");
+        var line = new LineInfo { lineId = 1, lineConfigId = Lightning, destId = smith.globalId };
+        Me.lineModule.AddLine(line);
+        WaitUntil(() => Bolts(Me) == 1, what: "a line runs from the player to the smith");
+        GoToScene(Wilds);
+        CheckEqual(0, Bolts(Me), "the line lets go when the village's actors are cleared");
+        Me.lineModule.RemoveLine(line.lineId);
+        GoToScene(Village);
     }
 
     private void PutAGateOnThePlayer()
@@ -244,5 +319,8 @@ public sealed class ActorBasicsScenario : WorldScenario
     private sealed class Puppet : CustomActor
     {
         public override float GetOriBodyHeight() => 2;
+
+        // The pack draws head icons only for the kinds that have a panel picture, so a selected puppet stays off the panel.
+        public override bool IsShowInTargetHead() => false;
     }
 }

@@ -9,6 +9,14 @@ namespace Velmora.Scenarios;
 public sealed class ActorReuseScenario : WorldScenario
 {
     private const ushort SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
+    private const ushort Swordsman = 1;
+    private const uint Team = 7;
+
+    /// <summary>A model that nothing in the village shows, so that the cache holds it for this check alone.</summary>
+    private const ushort WarCart = 1750;
+
+    /// <summary>The field of a player's description that holds the team.</summary>
+    private const int TeamField = 6;
 
     private WorldScene Scene => World.Scene(Village);
 
@@ -21,7 +29,9 @@ public sealed class ActorReuseScenario : WorldScenario
         KeepADropThatIsStillFalling();
         AimAtWhatIsAhead();
         TakeTargetsInTurn();
+        ShowOnlyTheNearestPlayers();
         HangWingsWithoutABackPiece();
+        ShareAModelAndLetItGo();
         SummonByCommand();
     }
 
@@ -154,6 +164,92 @@ public sealed class ActorReuseScenario : WorldScenario
         Check(turns.SequenceEqual([.. pack, .. pack]), "each monster is chosen in turn, the nearest first");
         Remove(pack[^1]);
         CheckEqual(0u, ActorMgr.SelectedTarget);
+    }
+
+    /// <summary>
+    /// Only as many other players as the setting allows are shown, the nearest ones; a player who leaves gives up his place,
+    /// and team mates are shown beyond the limit without taking a place.
+    /// </summary>
+    private void ShowOnlyTheNearestPlayers()
+    {
+        int slots = ActorMgr.MaxViewPlayer;
+        ActorMgr.MaxViewPlayer = 2;
+        Check(ActorMgr.GetAllPlayer().Count == 0, "no other player is about");
+        Player[] crowd = [AddPlayer(2), AddPlayer(4), AddPlayer(6)];
+        StepSeconds(0.3f);
+        CheckEqual("shown shown hidden", Shown(crowd));
+        CheckEqual(-1, ActorMgr.LeftViewPlayer);
+
+        Remove(crowd[0]);
+        StepSeconds(0.2f);
+        CheckEqual("shown shown", Shown(crowd[1..]), "the farthest takes the place of one who left");
+
+        Say($"/send UpdatePlayerDesc me {Team} {TeamField}");
+        WaitUntil(() => Me.GetTeamId() == Team, what: "the player joins a team");
+        Player[] more = [AddPlayer(8, Team), AddPlayer(1)];
+        StepSeconds(0.3f);
+        CheckEqual("shown shown hidden shown", Shown([more[0], crowd[1], crowd[2], more[1]]), "a team mate counts for nothing");
+
+        Say($"/send UpdatePlayerDesc me 0 {TeamField}");
+        Array.ForEach<Player>([crowd[1], crowd[2], .. more], Remove);
+        ActorMgr.MaxViewPlayer = slots;
+
+        Player AddPlayer(float distance, uint team = 0) => Add<Player>(
+            new Extra(ActorType.ePlayer, Swordsman, self => [new Look { Team = team }.Describe(self, $"Walker {distance}", 0)])
+            {
+                Camp = CampDefine.Player,
+            },
+            new Vector2(0, distance));
+
+        static string Shown(Player[] players) => string.Join(' ', players.Select(player => player.IsVisible() ? "shown" : "hidden"));
+    }
+
+    /// <summary>
+    /// The cache serves a given-back copy again at once, destroys a copy that is declined, lets idle copies go after two
+    /// minutes and the model itself a minute after that.
+    /// </summary>
+    private void ShareAModelAndLetItGo()
+    {
+        SceneObject? first = null, second = null, again = null;
+        Take(copy => first = copy);
+        Take(copy => second = copy);
+        WaitUntil(() => first is not null && second is not null, what: "two copies come");
+        Check(first != second, "each taker has a copy of its own");
+
+        ActorMgr.ReleaseCommonModel(CommonModelType.Monster, WarCart, second);
+        Take(copy => again = copy);
+        Check(again == second, "a copy that was given back is served again at once");
+
+        SceneObject? declined = null;
+        ActorMgr.LoadCommonModel(CommonModelType.Monster, WarCart, copy => (declined = copy) is null);
+        WaitUntil(() => declined is not null, what: "a copy is offered");
+        Check(declined is { IsDestroyed: true }, "a declined copy is destroyed");
+
+        ActorMgr.ReleaseCommonModel(CommonModelType.Monster, WarCart, first);
+        ActorMgr.ReleaseCommonModel(CommonModelType.Monster, WarCart, second);
+        WaitUntil(() => first is { IsDestroyed: true } && second is { IsDestroyed: true }, seconds: 150, "the idle copies go");
+        Check(HasTemplate(), "the model stays a while after its last copy");
+        StepSeconds(55);
+        Check(HasTemplate(), "the model stays for a minute");
+        WaitUntil(() => !HasTemplate(), seconds: 10, "then it goes");
+
+        static void Take(Action<SceneObject> keep) => ActorMgr.LoadCommonModel(CommonModelType.Monster, WarCart, copy =>
+        {
+            keep(copy);
+            return true;
+        });
+
+        // The copies that are kept idle wait beside the model, under the same name.
+        bool HasTemplate()
+        {
+            foreach (var child in ActorMgr.ModelCacheRoot.Transform.Children)
+            {
+                if (child.Name == $"{WarCart:D5}" && child.SceneObject != first && child.SceneObject != second)
+                    return true;
+            }
+
+            return false;
+        }
     }
 
     private void SummonByCommand()

@@ -104,6 +104,8 @@ public sealed partial class ActorMgr
     {
         foreach (var actor in _dictActors.Values.ToArray())
         {
+            // The local player's lines outlive the scene, and must not go on pointing at a model given back to the cache.
+            FireActorEvent(actor, ActorEvent.Destroy);
             actor.OnDestroy();
             actor.DestroyGameObject();
         }
