@@ -11,13 +11,5 @@ public sealed class PanelFloatTipPool : PoolEx<PanelFloatTip>
     public void FrameUpdate(float time) => Update(time);
 
     /// <summary>Frees the idle tips beyond the reserve.</summary>
-    public void ClearMemoryProc()
-    {
-        int reserve = minReserveCount;
-        if (Count <= reserve)
-            return;
-
-        minReserveCount = Count;
-        minReserveCount = reserve;
-    }
+    public void ClearMemoryProc() => TrimToReserve();
 }
