@@ -44,6 +44,21 @@ public class PoolTests : EngineTest
     }
 
     [Fact]
+    public void TrimmingFreesTheMostRecentSparesAndKeepsTheReserve()
+    {
+        var pool = new PoolEx<Element>(false) { minReserveCount = 2 };
+        Element[] spares = [new(), new(), new()];
+        Array.ForEach(spares, pool.Put);
+
+        pool.TrimToReserve();
+        pool.TrimToReserve();
+
+        Assert.Equal((2, 2), (pool.Count, pool.minReserveCount));
+        Assert.All(spares, spare => Assert.True(spare.IsFreed));
+        Assert.All(Enumerable.Range(0, 2).Select(_ => pool.Get()), kept => Assert.False(kept!.IsFreed));
+    }
+
+    [Fact]
     public void GetPrefersTheOldestMatchThenTheNewestElement()
     {
         var pool = new PoolEx<Element>(false);

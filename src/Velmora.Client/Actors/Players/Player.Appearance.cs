@@ -18,6 +18,9 @@ public partial class Player
     /// <summary>True for the kinds that show every part, whatever the viewer has chosen to hide.</summary>
     protected virtual bool ShowsEveryPart => false;
 
+    /// <summary>Whether the mount, too, shows whatever the viewer hides; it does for every kind that shows every part, unless it says otherwise.</summary>
+    protected virtual bool ShowsEveryMount => ShowsEveryPart;
+
     public virtual bool CheckSetBodyId(ushort body, bool updateShow) => MayShow(body, ActorMgr.hideDress);
 
     public virtual bool CheckSetWeaponId(ushort weapon) => MayShow(weapon, ActorMgr.hide_weapon);
@@ -35,7 +38,7 @@ public partial class Player
     public virtual bool CheckSetDressFootPrintId(uint dressfootprintId) =>
         MayShow(dressfootprintId, ActorMgr.hide_dressfootprint);
 
-    public virtual bool CheckSetMountId(int nMountId) => MayShow(nMountId, ActorMgr.hide_throne);
+    public virtual bool CheckSetMountId(int nMountId) => MayShow(nMountId, ActorMgr.hide_throne, ShowsEveryMount);
 
     public ushort GetBodyId() => body;
 
@@ -154,7 +157,10 @@ public partial class Player
             ActorMgr.ReleaseCommonModel(record.AssetBundle, record.Mesh, part);
     }
 
-    private bool MayShow(long id, bool isHidden) => id <= 0 || ShowsEveryPart || !(ActorMgr.hide_all || isHidden);
+    private bool MayShow(long id, bool isHidden) => MayShow(id, isHidden, ShowsEveryPart);
+
+    private static bool MayShow(long id, bool isHidden, bool showsAnyway) =>
+        id <= 0 || showsAnyway || !(ActorMgr.hide_all || isHidden);
 
     private void SetPart(ref ushort part, ushort id, bool isAllowed, bool rebuild)
     {

@@ -9,13 +9,6 @@ public sealed class HeadTitleControllerPool : PoolEx<HeadTitleController>
 
     public void FrameUpdate(float time) => Update(time);
 
-    /// <summary>Frees the titles above the reserve, which lowering the reserve does.</summary>
-    public void ClearMemoryProc()
-    {
-        int reserve = minReserveCount;
-        if (Count <= reserve)
-            return;
-        minReserveCount = Count;
-        minReserveCount = reserve;
-    }
+    /// <summary>Frees the titles above the reserve.</summary>
+    public void ClearMemoryProc() => TrimToReserve();
 }

@@ -72,6 +72,28 @@ public class PoolEx<T>(bool allocWhenEmpty)
     /// <summary>Lowers the reserve to nothing, which frees the idle elements unless the reserve was 0 already.</summary>
     public void Destroy() => setMinReserveCount(0);
 
+    /// <summary>Frees at once the idle elements above the reserve, the most recently returned first.</summary>
+    public void TrimToReserve()
+    {
+        int reserve = _minReserveCount;
+        if (Count <= reserve)
+        {
+            return;
+        }
+
+        // Raising the reserve to the idle count and lowering it again frees everything above the old one. It runs in the
+        // memory sweep, whose other caches must still be freed when an element fails to go.
+        try
+        {
+            setMinReserveCount(Count);
+            setMinReserveCount(reserve);
+        }
+        catch (Exception e)
+        {
+            Util.LogError(e.Message);
+        }
+    }
+
     /// <summary>Frees every idle element, the reserve included.</summary>
     public void Empty()
     {

@@ -3,35 +3,25 @@ using Velmora.Client;
 namespace tiny_minigame04;
 
 /// <summary>The pause, win and lose dialogs.</summary>
-public sealed class DialogUI : CoursePart
+public sealed class DialogUI : ResultDialogs
 {
-    private Transform pauseDialog = null!, winDialog = null!, loseDialog = null!;
     private Text scoreText = null!;
+
+    private static MiniGameStage Stage => CoursePart.Stage;
 
     /// <summary>Shows the dialog "pause", "win" or "lose".</summary>
     public void Show(string type)
     {
-        SceneObject.SetActive(true);
-        if (type is not ("pause" or "win" or "lose"))
+        if (!ShowWindow(type))
             return;
 
-        pauseDialog.SceneObject.SetActive(type == "pause");
-        winDialog.SceneObject.SetActive(type == "win");
-        loseDialog.SceneObject.SetActive(type == "lose");
         if (type == "pause")
             Time.Scale = 0;
         else if (type == "win")
             scoreText.Value = $"{Stage.level?.score}";
     }
 
-    protected override void OnCreate()
-    {
-        pauseDialog = StrataUtils.Require(Transform, "PauseDialog");
-        winDialog = StrataUtils.Require(Transform, "WinDialog");
-        loseDialog = StrataUtils.Require(Transform, "LoseDialog");
-        scoreText = StrataUtils.Require<Text>(winDialog, "ScoreText");
-        SceneObject.SetActive(false);
-    }
+    protected override void FindParts() => scoreText = StrataUtils.Require<Text>(winDialog, "ScoreText");
 
     protected override void OnFirstFrame()
     {

@@ -3,7 +3,7 @@ using Velmora.Client;
 namespace tiny_minigame04;
 
 /// <summary>A pool for each template that the course uses, and the art that all levels share.</summary>
-public sealed class GameObjectPool : Component
+public sealed class GameObjectPool : TemplatePools
 {
     public SceneObject aimBall = null!;
     public SceneObject human = null!;
@@ -14,18 +14,6 @@ public sealed class GameObjectPool : Component
     /// <summary>The ambient light that goes with each of <see cref="skys"/>.</summary>
     public Color[] lights = [];
 
-    private readonly Dictionary<SceneObject, ObjectPool> pools = [];
-
-    public void AddPool(SceneObject native, int count)
-    {
-        if (pools.ContainsKey(native))
-            return;
-        pools[native] = new ObjectPool(native, Transform);
-        pools[native].InitPool(count);
-    }
-
-    public ObjectPool GetPool(SceneObject native) => pools[native];
-
     public SceneObject Get(SceneObject native, Vector3 position)
     {
         var obj = Get(native, isAutoReturn: false);
@@ -33,20 +21,11 @@ public sealed class GameObjectPool : Component
         return obj;
     }
 
-    /// <param name="isAutoReturn">An object with particles goes back by itself when they have played.</param>
-    public SceneObject Get(SceneObject native, bool isAutoReturn)
-    {
-        var obj = GetPool(native).Get() ?? throw new InvalidOperationException($"The pool of {native.Name} is exhausted.");
-        if (isAutoReturn && obj.GetComponentInChildren<ParticleSystem>() is { } particles)
-            AutoReturn(native, obj, particles.Duration);
-        return obj;
-    }
-
     public void AutoReturn(SceneObject native, SceneObject obj, float time) =>
         StartRoutine(StrataUtils.Wait(time, () => Return(native, obj)));
 
     /// <summary>Takes an object back, unless its pool has gone with the level.</summary>
-    public void Return(SceneObject native, SceneObject obj)
+    public override void Return(SceneObject native, SceneObject obj)
     {
         if (obj.IsAlive() && pools.TryGetValue(native, out var pool))
             pool.Return(obj);

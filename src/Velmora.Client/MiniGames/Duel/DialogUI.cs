@@ -3,30 +3,14 @@ using Velmora.Client;
 namespace tiny_minigame02;
 
 /// <summary>The pause, win and lose windows. Game time stands still while the pause window is open.</summary>
-public sealed class DialogUI : Component
+public sealed class DialogUI : ResultDialogs
 {
-    private Transform pauseDialog = null!, winDialog = null!, loseDialog = null!;
     private bool _paused;
 
     public void Show(string type)
     {
-        SceneObject.SetActive(true);
-        if (type is not ("pause" or "win" or "lose"))
-            return;
-
-        pauseDialog.SceneObject.SetActive(type == "pause");
-        winDialog.SceneObject.SetActive(type == "win");
-        loseDialog.SceneObject.SetActive(type == "lose");
-        if (type == "pause")
+        if (ShowWindow(type) && type == "pause")
             (Time.Scale, _paused) = (0, true);
-    }
-
-    protected override void OnCreate()
-    {
-        pauseDialog = StrataUtils.Require(Transform, "PauseDialog");
-        winDialog = StrataUtils.Require(Transform, "WinDialog");
-        loseDialog = StrataUtils.Require(Transform, "LoseDialog");
-        SceneObject.SetActive(false);
     }
 
     protected override void OnFirstFrame()

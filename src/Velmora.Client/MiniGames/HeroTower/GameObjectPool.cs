@@ -3,7 +3,7 @@ using Velmora.Client;
 namespace tiny_minigame06;
 
 /// <summary>Pools the reward swords and the effects of blows.</summary>
-public sealed class GameObjectPool : Component
+public sealed class GameObjectPool : TemplatePools
 {
     public SceneObject sword = null!;
     public SceneObject swordReplace = null!;
@@ -15,36 +15,15 @@ public sealed class GameObjectPool : Component
     public SceneObject enemyBloodEff = null!;
     public SceneObject playerBloodEff = null!;
 
-    private readonly Dictionary<SceneObject, ObjectPool> pools = [];
-
-    public SceneObject Get(SceneObject native, bool isAutoReturn)
-    {
-        var pool = pools[native];
-        var taken = pool.Get() ?? throw new InvalidOperationException($"The pool of {native.Name} is exhausted.");
-        if (isAutoReturn && taken.GetComponentInChildren<ParticleSystem>() is { } particles)
-            StartRoutine(StrataUtils.Wait(particles.Duration, () => pool.Return(taken)));
-        return taken;
-    }
-
-    public new void Release()
-    {
-        // A return still pending would hand its object back a second time.
-        StopAllRoutines();
-        foreach (var pool in pools.Values)
-            pool.Clear();
-    }
-
     protected override void OnFirstFrame()
     {
         SceneObject[] templates =
             [sword, swordReplace, hitEff1, hitEff2, hitEff3, hitEffAttack9, hitEffAttack10, enemyBloodEff, playerBloodEff];
         foreach (var template in templates)
-        {
-            var pool = new GatheringPool(template, Transform);
-            if (pools.TryAdd(template, pool))
-                pool.InitPool(1);
-        }
+            AddPool(template, 1);
     }
+
+    protected override ObjectPool CreatePool(SceneObject native) => new GatheringPool(native, Transform);
 
     /// <summary>Takes idle objects out of the level, which would otherwise destroy them with itself.</summary>
     private sealed class GatheringPool : ObjectPool

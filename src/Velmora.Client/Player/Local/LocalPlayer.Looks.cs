@@ -25,23 +25,8 @@ public partial class LocalPlayer
 
     public override bool UseLocalPlayerShow() => true;
 
-    public override bool CheckSetBodyId(ushort body, bool updateShow) => true;
-
-    public override bool CheckSetWeaponId(ushort weapon) => true;
-
-    public override bool CheckSetWingsId(ushort wingsId) => true;
-
-    public override bool CheckSetJianQiId(ushort jianqi) => true;
-
-    public override bool CheckSetBackId(ushort back) => true;
-
-    public override bool CheckSetFootPrintId(ushort footprintId) => true;
-
-    public override bool CheckSetAnQiId(ushort hiddenWeaponId) => true;
-
-    public override bool CheckSetDressFootPrintId(uint dressfootprintId) => true;
-
-    public override bool CheckSetMountId(int nMountId) => true;
+    /// <summary>The viewer's settings for hiding other players' dress, weapons, mounts and the rest never apply to it.</summary>
+    protected override bool ShowsEveryPart => true;
 
     public override void setLayer(SceneObject sceneObject) => sceneObject.Layer = LocalPlayerLayer;
 

@@ -18,21 +18,11 @@ public sealed class PlotPlayer : Player
 
     public override void SetRemotePos(float x, float z) => SetPosition(x, z);
 
-    public override bool CheckSetBodyId(ushort body, bool updateShow) => true;
+    // Every part of the player's look is applied, whatever the viewer hides of other players; the mount alone
+    // still follows the viewer's setting.
+    protected override bool ShowsEveryPart => true;
 
-    public override bool CheckSetWeaponId(ushort weapon) => true;
-
-    public override bool CheckSetWingsId(ushort wingsId) => true;
-
-    public override bool CheckSetJianQiId(ushort jianqi) => true;
-
-    public override bool CheckSetBackId(ushort back) => true;
-
-    public override bool CheckSetFootPrintId(ushort footprintId) => true;
-
-    public override bool CheckSetAnQiId(ushort hiddenWeaponId) => true;
-
-    public override bool CheckSetDressFootPrintId(uint dressfootprintId) => true;
+    protected override bool ShowsEveryMount => false;
 
     public override void CheckOwnerState(uint ownGlobalId)
     {

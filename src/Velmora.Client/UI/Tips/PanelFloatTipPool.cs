@@ -10,21 +10,6 @@ public sealed class PanelFloatTipPool : PoolEx<PanelFloatTip>
 
     public void FrameUpdate(float time) => Update(time);
 
-    /// <summary>Frees the idle tips beyond the reserve. A tip that fails to go is logged, and the other caches are still freed.</summary>
-    public void ClearMemoryProc()
-    {
-        int reserve = minReserveCount;
-        if (Count <= reserve)
-            return;
-
-        try
-        {
-            minReserveCount = Count;
-            minReserveCount = reserve;
-        }
-        catch (Exception e)
-        {
-            Util.LogError(e.Message);
-        }
-    }
+    /// <summary>Frees the idle tips beyond the reserve.</summary>
+    public void ClearMemoryProc() => TrimToReserve();
 }
