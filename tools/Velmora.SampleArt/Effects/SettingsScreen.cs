@@ -7,15 +7,18 @@ namespace Velmora.SampleArt;
 /// </summary>
 public sealed class SettingsScreen : IArtModule
 {
-    private const float Width = 420, Height = 450, Margin = 30;
+    private const float Width = 400, Height = 450, Margin = 30;
 
     /// <summary>Keeps the panel and its close button clear of the minimap and its caption above.</summary>
     private const float Bottom = 36;
 
+    /// <summary>Keeps the panel clear of the jump button on its right and of the chat on its left.</summary>
+    private const float Right = 58;
+
     public void Build(ArtPack pack)
     {
         var screen = pack.Require<UISkin>().Template("Settings");
-        var panel = screen.Panel("Panel", Place.At(TextAnchor.LowerRight, Width, Height, x: -40, y: Bottom), "Settings");
+        var panel = screen.Panel("Panel", Place.At(TextAnchor.LowerRight, Width, Height, x: -Right, y: Bottom), "Settings");
         panel.CloseButton("Close");
 
         Heading(panel, "Picture", 72);
@@ -28,7 +31,7 @@ public sealed class SettingsScreen : IArtModule
         foreach (var (index, group) in ((string[])["Music", "Effects"]).Index())
         {
             panel.Toggle(group, Cell(260 + index * 54, 130), group);
-            panel.Slider(group + "Volume", Cell(270 + index * 54, 190, x: 156, height: 16));
+            panel.Slider(group + "Volume", Cell(270 + index * 54, 176, x: 156, height: 16));
         }
 
         panel.Button("Try", Place.At(TextAnchor.LowerCenter, 240, 52, y: 32), "Try an effect");

@@ -8,6 +8,9 @@ public sealed class HudScreens : IArtModule
 {
     private const string Bundle = "UI/Builds/Hud/";
 
+    /// <summary>Where the cards along the top stand from the middle: a little nearer the portrait than the round buttons.</summary>
+    private const float TopCardShift = -40;
+
     private static readonly (string Keys, string Effect)[] Hints =
     [
         ("W A S D", "Walk"), ("1", "Attack"), ("2 - 5", "Skills"),
@@ -25,7 +28,7 @@ public sealed class HudScreens : IArtModule
     private static UINode Controls(UISkin skin)
     {
         const int Columns = 3;
-        var card = skin.Template("Controls", Place.At(TextAnchor.UpperCenter, 540, 80, -30, -16));
+        var card = skin.Template("Controls", Place.At(TextAnchor.UpperCenter, 540, 80, TopCardShift, -16));
         card.Image("Backing", Place.Fill(), "plate", Backing);
         foreach (var (index, (keys, effect)) in Hints.Index())
         {
@@ -48,7 +51,7 @@ public sealed class HudScreens : IArtModule
 
     private static UINode ArenaTopHead(UISkin skin, HudSprites art)
     {
-        var head = skin.Template("ArenaTopHead", Place.At(TextAnchor.UpperCenter, 540, 72, -30, -12));
+        var head = skin.Template("ArenaTopHead", Place.At(TextAnchor.UpperCenter, 540, 72, TopCardShift, -12));
         AddSide(head, "Src", TextAnchor.MiddleLeft, Palette.Jade);
         AddSide(head, "Dst", TextAnchor.MiddleRight, Palette.Health);
         head.Image("Crest", Place.Center(72, 72), "medallion").Image("Icon", Place.Fill(13), art["swords"]);

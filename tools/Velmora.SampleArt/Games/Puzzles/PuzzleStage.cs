@@ -11,7 +11,12 @@ public sealed class PuzzleStage : IArtModule
     private static readonly Vector2 CanvasSize = new(1656, 932);
 
     public static AnimationClip Zoom(string name, ClipWrap wrap, params (float Time, float Scale)[] keys) =>
-        new AnimationClip(name, wrap).Add(ClipTrack.Scale("", [.. keys.Select(key => (key.Time, Vector3.One * key.Scale))]));
+        Zoom(name, wrap, [""], keys);
+
+    /// <summary>Scales each of the named children about its own pivot, leaving their parent as it is.</summary>
+    public static AnimationClip Zoom(string name, ClipWrap wrap, string[] paths, params (float Time, float Scale)[] keys) =>
+        paths.Aggregate(new AnimationClip(name, wrap), (clip, path) =>
+            clip.Add(ClipTrack.Scale(path, [.. keys.Select(key => (key.Time, Vector3.One * key.Scale))])));
 
     public static UINode Animate(UINode node, params AnimationClip[] clips) =>
         node.With<Animator>(animator => animator.Graph = clips.Aggregate(new AnimatorGraph(), (graph, clip) => graph.Add(clip)));
@@ -55,12 +60,15 @@ public sealed class PuzzleStage : IArtModule
 
     private static void AddWinDialog(UINode stage)
     {
+        // The dialog keeps the pointer from the buttons behind it, so it dims them too; only its own parts zoom.
         var dialog = stage.Node("WinDialog", Place.Fill()).With<HitArea>();
+        dialog.Shade("Shade");
         dialog.Panel("Panel", Place.Center(620, 240, y: -300)).Label("lb_message", Place.Top(90, -30), size: 42);
         dialog.Button("btn_confirm", Place.Center(220, 70, y: -350), "Next", 32);
         Confetti(dialog, "ConfettiSingle", 260);
-        Animate(dialog, Zoom("anim_show_win", ClipWrap.Hold, (0, 0.6f), (0.25f, 1)),
-            Zoom("anim_hide_win", ClipWrap.Hold, (0, 1), (0.3f, 0.01f)));
+        string[] zooming = ["Panel", "btn_confirm"];
+        Animate(dialog, Zoom("anim_show_win", ClipWrap.Hold, zooming, (0, 0.6f), (0.25f, 1)),
+            Zoom("anim_hide_win", ClipWrap.Hold, zooming, (0, 1), (0.3f, 0.01f)));
     }
 
     private static void Confetti(UINode parent, string name, float spread)
