@@ -107,16 +107,22 @@ public partial class LocalPlayer
 
     private Vector3? FindWayRound(Vector3 orign, Vector3 movement)
     {
+        // The other side is tried only when this one could be cast at all but was blocked at once.
         for (float angle = 0; angle <= WidestProbe; angle += ProbeStep)
         {
-            foreach (float turn in (ReadOnlySpan<float>)[angle, -angle])
-            {
-                var reached = orign;
-                if (RayCast(orign, orign + Quaternion.AngleAxis(turn, Vector3.Up) * movement * ProbeReach, ref reached)
-                    && Vector3.Distance(orign, reached) > LeastProbeGain)
-                    return reached;
-            }
+            if (!Probe(orign, movement, angle, out var reached))
+                continue;
+            if (Vector3.Distance(orign, reached) > LeastProbeGain)
+                return reached;
+            if (Probe(orign, movement, -angle, out reached) && Vector3.Distance(orign, reached) > LeastProbeGain)
+                return reached;
         }
         return null;
+    }
+
+    private bool Probe(Vector3 orign, Vector3 movement, float turn, out Vector3 reached)
+    {
+        reached = orign;
+        return RayCast(orign, orign + Quaternion.AngleAxis(turn, Vector3.Up) * movement * ProbeReach, ref reached);
     }
 }
