@@ -17,6 +17,7 @@ public partial class LocalPlayer
     private const float MovingSkillReach = 0.5f;
 
     private bool m_bOpenCommonPanel;
+    private RayProbe? _rayProbe;
 
     public Vector3 lastJoyMovement { get; private set; }
 
@@ -100,29 +101,35 @@ public partial class LocalPlayer
         if (changeAction)
             playRunAction();
         if (!StartMove(orign + movement * Speed, MoveAcceleratorTime, initiative: true, pauseByCorner: true, forceRun: false)
-            && FindWayRound(orign, movement) is { } free)
+            && FindWayRound(orign, movement, _rayProbe ??= RayCast) is { } free)
             StartMove(free, MoveAcceleratorTime, initiative: true, pauseByCorner: true, forceRun: true);
         ClearSkillTarget();
     }
 
-    private Vector3? FindWayRound(Vector3 orign, Vector3 movement)
+    /// <summary>Casts a straight walk from a point towards another; false when the walk cannot leave the start.</summary>
+    internal delegate bool RayProbe(Vector3 orign, Vector3 dest, ref Vector3 reached);
+
+    /// <summary>
+    /// Tries directions ever wider to either side of a blocked move, and answers the first point that gets somewhere.
+    /// The other side of a step is tried only when this one could be cast at all but was blocked at once.
+    /// </summary>
+    internal static Vector3? FindWayRound(Vector3 orign, Vector3 movement, RayProbe rayCast)
     {
-        // The other side is tried only when this one could be cast at all but was blocked at once.
         for (float angle = 0; angle <= WidestProbe; angle += ProbeStep)
         {
-            if (!Probe(orign, movement, angle, out var reached))
+            if (!Probe(angle, out var reached))
                 continue;
             if (Vector3.Distance(orign, reached) > LeastProbeGain)
                 return reached;
-            if (Probe(orign, movement, -angle, out reached) && Vector3.Distance(orign, reached) > LeastProbeGain)
+            if (Probe(-angle, out reached) && Vector3.Distance(orign, reached) > LeastProbeGain)
                 return reached;
         }
         return null;
-    }
 
-    private bool Probe(Vector3 orign, Vector3 movement, float turn, out Vector3 reached)
-    {
-        reached = orign;
-        return RayCast(orign, orign + Quaternion.AngleAxis(turn, Vector3.Up) * movement * ProbeReach, ref reached);
+        bool Probe(float turn, out Vector3 reached)
+        {
+            reached = orign;
+            return rayCast(orign, orign + Quaternion.AngleAxis(turn, Vector3.Up) * movement * ProbeReach, ref reached);
+        }
     }
 }
