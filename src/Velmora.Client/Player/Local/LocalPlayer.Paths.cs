@@ -111,7 +111,8 @@ public partial class LocalPlayer
         if (battleModule.GetState(BattleState.eCanNotMove) || !UnderPathing)
             return false;
         float left = (nextWayPoint - GetPositon()).WithY(0).Length;
-        bool isOnItsWay = IsMoving() && nextWayPoint != Vector3.Zero && left > waypointTolerance && !ReachedSegmentEnd;
+        bool isOnItsWay = IsMoving() && nextWayPoint != Vector3.Zero && left > waypointTolerance && !Util.IsZero(left)
+            && !ReachedSegmentEnd;
         return isOnItsWay || continueWayPoint(changeAction);
     }
 

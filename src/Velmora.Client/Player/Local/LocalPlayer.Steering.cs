@@ -17,6 +17,7 @@ public partial class LocalPlayer
     private const float MovingSkillReach = 0.5f;
 
     private bool m_bOpenCommonPanel;
+    private RayProbe? _rayProbe;
 
     public Vector3 lastJoyMovement { get; private set; }
 
@@ -100,23 +101,35 @@ public partial class LocalPlayer
         if (changeAction)
             playRunAction();
         if (!StartMove(orign + movement * Speed, MoveAcceleratorTime, initiative: true, pauseByCorner: true, forceRun: false)
-            && FindWayRound(orign, movement) is { } free)
+            && FindWayRound(orign, movement, _rayProbe ??= RayCast) is { } free)
             StartMove(free, MoveAcceleratorTime, initiative: true, pauseByCorner: true, forceRun: true);
         ClearSkillTarget();
     }
 
-    private Vector3? FindWayRound(Vector3 orign, Vector3 movement)
+    /// <summary>Casts a straight walk from a point towards another; false when the walk cannot leave the start.</summary>
+    internal delegate bool RayProbe(Vector3 orign, Vector3 dest, ref Vector3 reached);
+
+    /// <summary>
+    /// Tries directions ever wider to either side of a blocked move, and answers the first point that gets somewhere.
+    /// The other side of a step is tried only when this one could be cast at all but was blocked at once.
+    /// </summary>
+    internal static Vector3? FindWayRound(Vector3 orign, Vector3 movement, RayProbe rayCast)
     {
         for (float angle = 0; angle <= WidestProbe; angle += ProbeStep)
         {
-            foreach (float turn in (ReadOnlySpan<float>)[angle, -angle])
-            {
-                var reached = orign;
-                if (RayCast(orign, orign + Quaternion.AngleAxis(turn, Vector3.Up) * movement * ProbeReach, ref reached)
-                    && Vector3.Distance(orign, reached) > LeastProbeGain)
-                    return reached;
-            }
+            if (!Probe(angle, out var reached))
+                continue;
+            if (Vector3.Distance(orign, reached) > LeastProbeGain)
+                return reached;
+            if (Probe(-angle, out reached) && Vector3.Distance(orign, reached) > LeastProbeGain)
+                return reached;
         }
         return null;
+
+        bool Probe(float turn, out Vector3 reached)
+        {
+            reached = orign;
+            return rayCast(orign, orign + Quaternion.AngleAxis(turn, Vector3.Up) * movement * ProbeReach, ref reached);
+        }
     }
 }
