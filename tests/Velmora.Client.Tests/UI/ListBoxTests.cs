@@ -13,19 +13,33 @@ public sealed class ListBoxTests : EngineTest
 
     public ListBoxTests()
     {
-        var view = new SceneObject("view").AddComponent<ScrollView>();
-        view.UIRect.SizeDelta = new(Columns * Line, RowsAPage * Line);
-        view.Content = new SceneObject("content", view.Transform).AddComponent<UIRect>();
-        _list = view.Content.SceneObject.AddComponent<ShowingList>();
-        (_list.direction, _list.m_Gap) = (ListBox.Direction.Vertical, new(Gap, Gap));
-        _list.m_Page = _list.m_InitPage = new(RowsAPage, Columns);
-
-        var template = new SceneObject("cell", view.Transform).AddComponent<UIRect>();
-        template.SceneObject.AddComponent<ListItem>();
-        template.SizeDelta = new(CellSize, CellSize);
-        _list.SetCellTransform(template);
+        _list = NewList();
         _list.Data(new object[Items]);
         Step(3);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)] // the list hides itself for its first fill and shows itself after it
+    [InlineData(true, true, false)] // a list that its owner hid while it filled stays hidden
+    public void AListShowsItselfAfterItsFirstFillOnlyWhenItHidItself(bool showOnCreate, bool ownerHides, bool shownAtEnd)
+    {
+        bool before = ListBox.bShowListOnCreate;
+        ListBox.bShowListOnCreate = showOnCreate;
+        try
+        {
+            var list = NewList();
+            list.Data(new object[Items]);
+            Assert.Equal(showOnCreate, list.SceneObject.ActiveSelf);
+            if (ownerHides)
+                list.SceneObject.SetActive(false);
+            Step(3);
+            Assert.Equal(Columns * (RowsAPage + list.m_BufferNo), list.Transform.ChildCount);
+            Assert.Equal(shownAtEnd, list.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            ListBox.bShowListOnCreate = before;
+        }
     }
 
     [Fact]
@@ -53,6 +67,22 @@ public sealed class ListBoxTests : EngineTest
         _list.UIRect.AnchoredPosition = Vector2.Zero;
         Step();
         Assert.Equal(Enumerable.Range(0, _list.InstantiateCount), _list.Shown());
+    }
+
+    private static ShowingList NewList()
+    {
+        var view = new SceneObject("view").AddComponent<ScrollView>();
+        view.UIRect.SizeDelta = new(Columns * Line, RowsAPage * Line);
+        view.Content = new SceneObject("content", view.Transform).AddComponent<UIRect>();
+        var list = view.Content.SceneObject.AddComponent<ShowingList>();
+        (list.direction, list.m_Gap) = (ListBox.Direction.Vertical, new(Gap, Gap));
+        list.m_Page = list.m_InitPage = new(RowsAPage, Columns);
+
+        var template = new SceneObject("cell", view.Transform).AddComponent<UIRect>();
+        template.SceneObject.AddComponent<ListItem>();
+        template.SizeDelta = new(CellSize, CellSize);
+        list.SetCellTransform(template);
+        return list;
     }
 
     /// <summary>Keeps, on each cell, the index that it was last filled with.</summary>

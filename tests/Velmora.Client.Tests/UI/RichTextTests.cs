@@ -95,6 +95,19 @@ public sealed class RichTextTests : EngineTest
         Assert.InRange(_text.PreferredHeight, 1, TallestGlyph);
     }
 
+    [Theory]
+    [InlineData(FontStyle.Normal, QenRichTextParser.RICHTEXT_BOLD_BASE, FontStyle.Bold)]
+    [InlineData(FontStyle.Italic, QenRichTextParser.RICHTEXT_BOLD_BASE, FontStyle.BoldAndItalic)]
+    [InlineData(FontStyle.BoldAndItalic, QenRichTextParser.RICHTEXT_BOLD_BASE, FontStyle.Bold)]
+    [InlineData(FontStyle.Bold, QenRichTextParser.RICHTEXT_ITALIC_BASE, FontStyle.BoldAndItalic)]
+    [InlineData(FontStyle.BoldAndItalic, QenRichTextParser.RICHTEXT_ITALIC_BASE, FontStyle.Italic)]
+    [InlineData(FontStyle.BoldAndItalic, QenRichTextParser.RICHTEXT_BOLD_END, FontStyle.Italic)]
+    [InlineData(FontStyle.BoldAndItalic, QenRichTextParser.RICHTEXT_ITALIC_END, FontStyle.Bold)]
+    [InlineData(FontStyle.Bold, QenRichTextParser.RICHTEXT_BOLD_END, FontStyle.Normal)]
+    [InlineData(FontStyle.Italic, QenRichTextParser.RICHTEXT_ITALIC_END, FontStyle.Normal)]
+    public void StyleTagsFollowTheirTable(FontStyle before, int code, FontStyle after) =>
+        Assert.Equal(after, RichTextLayout.NextStyle(before, code));
+
     [Fact]
     public void NoMarkupThrowsOrGrowsWithoutBound() => Mutations.ForEach(
         Gen.Int[0, Fragments.Length - 1].Select(index => Fragments[index]).Array[0, 60],

@@ -95,8 +95,12 @@ public partial class FadeComponent : Component
         if (m_dest_alpha != finishedFade)
             return;
         RunOnce(ref m_fadeoutAction);
-        if (m_fadein_count == 0)
-            SceneObject.SetActive(false);
+        if (m_fadein_count != 0)
+            return;
+
+        // A narration that was still being typed would otherwise go on from its old clock at the next fade-in.
+        ClearContent();
+        SceneObject.SetActive(false);
     }
 
     private static void RunOnce(ref FadeAction? slot)

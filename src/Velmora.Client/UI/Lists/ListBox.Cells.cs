@@ -13,6 +13,9 @@ public partial class ListBox
     /// <summary>The first fill is running.</summary>
     private bool bCreateIng;
 
+    /// <summary>The list hid itself for its first fill, so it shows itself again when that ends.</summary>
+    private bool _hiddenForFill;
+
     /// <summary>A fill is running.</summary>
     private bool bStartItem;
 
@@ -29,8 +32,8 @@ public partial class ListBox
         (nStartSetDataIndex, bStartItem) = (0, true);
         if (bFirstInit)
         {
-            (bCreateIng, bFirstInit) = (true, false);
-            if (!bShowListOnCreate)
+            (bCreateIng, bFirstInit, _hiddenForFill) = (true, false, !bShowListOnCreate);
+            if (_hiddenForFill)
                 SceneObject.SetActive(false);
         }
 
@@ -176,9 +179,10 @@ public partial class ListBox
         if (m_Datas.Count < PageCount)
             SetToBeginScroll();
         m_Cell?.SceneObject.SetActive(false);
-        if (bCreateIng)
+        // A list that its owner hid while it filled stays hidden.
+        if (_hiddenForFill)
             SceneObject.SetActive(true);
-        bCreateIng = false;
+        (bCreateIng, _hiddenForFill) = (false, false);
     }
 
     private void FillCells(int from, int to)

@@ -71,7 +71,8 @@ public class LuaListBox : ListBox
     /// <summary>Stretches the cells so that a line fills the view exactly.</summary>
     public void SetLayOutSize()
     {
-        if (!m_Cell.IsAlive() || !bAwakeInit)
+        // A view too small for one line leaves no line to share out.
+        if (!m_Cell.IsAlive() || !bAwakeInit || GetPageScale() <= 0)
             return;
 
         int across = IsVertical ? 0 : 1;

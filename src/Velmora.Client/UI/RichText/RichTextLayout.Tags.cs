@@ -61,16 +61,22 @@ internal sealed partial class RichTextLayout
         return true;
     }
 
+    /// <summary>
+    /// The style after a style tag; null for any other tag. A bold or italic tag adds to the other style only when that
+    /// one is on alone, so a repeated tag inside both drops the other. Texts from other players are written for this reading.
+    /// </summary>
+    internal static FontStyle? NextStyle(FontStyle style, int code) => code switch
+    {
+        RICHTEXT_BOLD_BASE => style == FontStyle.Italic ? FontStyle.BoldAndItalic : FontStyle.Bold,
+        RICHTEXT_BOLD_END => style & FontStyle.Italic,
+        RICHTEXT_ITALIC_BASE => style == FontStyle.Bold ? FontStyle.BoldAndItalic : FontStyle.Italic,
+        RICHTEXT_ITALIC_END => style & FontStyle.Bold,
+        _ => null,
+    };
+
     private bool ApplyStyleTag(int code)
     {
-        FontStyle? style = code switch
-        {
-            RICHTEXT_BOLD_BASE => _style | FontStyle.Bold,
-            RICHTEXT_BOLD_END => _style & ~FontStyle.Bold,
-            RICHTEXT_ITALIC_BASE => _style | FontStyle.Italic,
-            RICHTEXT_ITALIC_END => _style & ~FontStyle.Italic,
-            _ => null,
-        };
+        var style = NextStyle(_style, code);
         _style = style ?? _style;
         return style is not null;
     }
