@@ -24,6 +24,10 @@ public sealed class ClipPlayer : ClipBlender
     private readonly Queue<(ClipState State, float FadeSeconds)> _queue = [];
     private int _enabledFrame;
 
+    /// <summary>The renderers in the model's tree, as they were when <see cref="_renderersEdit"/> was the tree's edit.</summary>
+    private readonly List<Renderer> _renderers = [];
+    private int? _renderersEdit;
+
     /// <summary>Setting this replaces every state by one for each clip, under the clip's name.</summary>
     [Saved]
     public AnimationClip[] Clips
@@ -149,9 +153,15 @@ public sealed class ClipPlayer : ClipBlender
         if (RenderPipeline.LastDrawnFrame != Time.FrameCount - 1 || _enabledFrame >= RenderPipeline.LastDrawnFrame)
             return false;
 
-        using var renderers = new ScratchList<Renderer>();
-        SceneObject.CollectComponents(renderers.Items);
-        return renderers.Items.Count > 0 && !renderers.Items.Exists(static renderer => renderer.IsVisible);
+        // Walking the whole figure every frame cost more than the test itself; the tree rarely changes.
+        if (_renderersEdit != SceneObject.TreeEdits)
+        {
+            _renderers.Clear();
+            SceneObject.CollectComponents(_renderers);
+            _renderersEdit = SceneObject.TreeEdits;
+        }
+
+        return _renderers.Count > 0 && !_renderers.Exists(static renderer => renderer.IsVisible);
     }
 
     private float SecondsLeft()

@@ -6,6 +6,12 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
 
+    /// <summary>
+    /// Changes whenever any object gains or loses a component, changes parent or is switched on or off, so that a list of what
+    /// lies in a tree can be kept until the next such change.
+    /// </summary>
+    internal static int TreeEdits { get; private set; }
+
     /// <summary>In the order of adding, the transform first. Do not add or destroy one while walking it.</summary>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
@@ -130,7 +136,13 @@ public sealed partial class SceneObject
         return Enliven(copy, parent);
     }
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        _components.Remove(component);
+        NoteTreeEdit();
+    }
+
+    internal static void NoteTreeEdit() => TreeEdits = unchecked(TreeEdits + 1);
 
     private static SceneObject Enliven(SceneObject copy, Transform? parent)
     {
@@ -146,5 +158,6 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         _components.Add(component);
+        NoteTreeEdit();
     }
 }

@@ -72,6 +72,7 @@ public sealed partial class SceneObject : EngineObject
             return;
 
         ActiveSelf = active;
+        NoteTreeEdit();
         RefreshActivity(this);
     }
 

@@ -127,6 +127,7 @@ public sealed partial class Transform
         _parent = parent;
         RootScene = parent is null ? scene : null;
         Siblings?.Add(this);
+        SceneObject.NoteTreeEdit();
         MarkMoved();
     }
 

@@ -93,6 +93,24 @@ public sealed class AnimationTests : EngineTest
     }
 
     [Fact]
+    public void AnUnseenModelMovesAgainWhenItGainsARendererInView()
+    {
+        var camera = new SceneObject().AddComponent<Camera>().Transform;
+        _model.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
+        var player = Player(Slide("Move", 0, 8, ClipWrap.Hold));
+        (player.Culling, camera.Position) = (ClipCulling.WhenVisible, Vector3.Forward * 10);
+        player.Play("Move");
+        Step(4, Tick);
+        Assert.True(_bone.LocalPosition.X < 5);
+
+        var ahead = new SceneObject("Ahead", _model.Transform);
+        ahead.Transform.LocalPosition = Vector3.Forward * 20;
+        ahead.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
+        Step(2, Tick);
+        AssertNear(Vector3.Right * 8, _bone.LocalPosition);
+    }
+
+    [Fact]
     public void AnimatorsFollowTriggersAndExitTimesAndStartOverWhenShown()
     {
         var animator = _model.AddComponent<Animator>();

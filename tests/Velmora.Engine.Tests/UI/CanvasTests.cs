@@ -36,6 +36,20 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void ACanvasWithoutEventsStillPassesThemToANestedOne()
+    {
+        var inner = Add<Canvas>(0, 0, 100, 100);
+        var nested = Add<Image>(0, 0, 100, 100, inner);
+        var own = Add<Image>(200, 0, 100, 100);
+        Canvas.ReceivesEvents = false;
+        Assert.Same(nested, EventSystem.Raycast(new Vector2(50, 50)).Graphic);
+        Assert.False(EventSystem.Raycast(new Vector2(250, 50)).IsValid);
+
+        Canvas.ReceivesEvents = true;
+        Assert.Same(own, EventSystem.Raycast(new Vector2(250, 50)).Graphic);
+    }
+
+    [Fact]
     public void MasksReachNestedCanvasesUnlessTheySortThemselves()
     {
         var mask = Add<Image>(0, 0, 100, 100).SceneObject.AddComponent<Mask>();

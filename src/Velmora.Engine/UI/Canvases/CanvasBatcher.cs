@@ -59,14 +59,18 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     public void Raycast(Ray ray, Vector2 screenPoint, Camera camera, int order, List<(UIHit Hit, int Order)> hits)
     {
         RefreshOrder();
+
+        // A canvas that takes no events, such as the one of the titles over every actor's head, is only walked for the canvases
+        // nested in it: its own graphics, thousands of objects, are not looked at.
+        bool receives = canvas.ReceivesEvents;
         foreach (var step in CollectionsMarshal.AsSpan(_steps))
         {
             if (step is { Kind: StepKind.Nested, Owner: Canvas { Enabled: true } nested })
             {
                 nested.Batcher.Raycast(ray, screenPoint, camera, nested.OverrideSorting ? nested.SortingOrder : order, hits);
             }
-            else if (step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
-                && canvas.ReceivesEvents && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
+            else if (receives && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
+                && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
                 && graphic.UIRect.Intersect(ray, out var point) && graphic.UIRect.Contains(point)
                 && PassesFilters(graphic, screenPoint, camera))
             {
