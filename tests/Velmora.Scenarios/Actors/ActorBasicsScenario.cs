@@ -38,6 +38,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         KeepTheLanternLastAskedFor(guard);
         DissolveAndRevive(bandit);
         MarkTheSelection(guard, bandit);
+        LetALockedTargetGo();
         IgnoreClicksWithoutAPlayer(guard);
         PlaceForACutScene();
         FireATriggerOnEntryAndWhileInside();
@@ -249,6 +250,25 @@ public sealed class ActorBasicsScenario : WorldScenario
             StepOnce(draw: false);
             return actor.selectedEffectIns?.EffectData?.Id;
         }
+    }
+
+    /// <summary>The server's lock freezes the selection, but the locked actor's own leaving ends it.</summary>
+    private void LetALockedTargetGo()
+    {
+        Puppet locked = Add(Guard, 2), other = Add(Bandit, -2);
+        ActorMgr.SetCurrentSelectTarget(locked, false);
+        Me.SetLockTargetId(locked.globalId);
+        ActorMgr.SetCurrentSelectTarget(other, false);
+        CheckEqual(locked.globalId, ActorMgr.SelectedTarget, "the lock holds the selection on the locked actor");
+
+        ActorMgr.RemoveActor(locked.globalId, true);
+        CheckEqual((0u, 0u), (ActorMgr.SelectedTarget, Me.GetLockTargetId()), "the locked actor that leaves is let go");
+        ActorMgr.SetCurrentSelectTarget(other, false);
+        CheckEqual(other.globalId, ActorMgr.SelectedTarget, "and another may be selected");
+
+        ActorMgr.SetCurrentSelectTarget(null, false);
+        Me.SetLockTargetId(0);
+        ActorMgr.RemoveActor(other.globalId, true);
     }
 
     private static void IgnoreClicksWithoutAPlayer(Puppet actor)

@@ -94,8 +94,7 @@ public sealed partial class ActorMgr
         }
 
         DestroyDelayCreateActor(actorId);
-        if (actorId == SelectedTarget)
-            SetCurrentSelectTarget(null, false);
+        ForgetSelected(actorId);
         return _dictActors.Remove(actorId);
     }
 

@@ -40,7 +40,22 @@ public sealed partial class ActorMgr
     {
         if (localPlayer is { } player && player.GetLockTargetId() != 0)
             return;
+        Select(actor, isDie);
+    }
 
+    /// <summary>
+    /// Lets go of a selected actor that leaves. The lock freezes the selection only while another actor holds it: the
+    /// locked actor itself still counts as there until its removal ends, and would otherwise stay selected once gone.
+    /// </summary>
+    private static void ForgetSelected(uint globalId)
+    {
+        uint locked = localPlayer?.GetLockTargetId() ?? 0;
+        if (globalId == SelectedTarget && (locked == 0 || locked == globalId))
+            Select(null, false);
+    }
+
+    private static void Select(CustomActor? actor, bool isDie)
+    {
         uint target = 0;
         if (actor is not (null or LocalPlayer))
             (target, actor.SelectTargetTurns) = (actor.globalId, CurrentSelectTurns++);
