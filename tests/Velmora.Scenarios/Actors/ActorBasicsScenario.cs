@@ -252,12 +252,13 @@ public sealed class ActorBasicsScenario : WorldScenario
         }
     }
 
-    /// <summary>The server's lock freezes the selection, but the locked actor's own leaving ends it.</summary>
+    /// <summary>The server's lock selects its actor and freezes the selection, but the locked actor's own leaving ends it.</summary>
     private void LetALockedTargetGo()
     {
         Puppet locked = Add(Guard, 2), other = Add(Bandit, -2);
-        ActorMgr.SetCurrentSelectTarget(locked, false);
+        ActorMgr.SetCurrentSelectTarget(other, false);
         Me.SetLockTargetId(locked.globalId);
+        CheckEqual(locked.globalId, ActorMgr.SelectedTarget, "the lock selects the locked actor");
         ActorMgr.SetCurrentSelectTarget(other, false);
         CheckEqual(locked.globalId, ActorMgr.SelectedTarget, "the lock holds the selection on the locked actor");
 

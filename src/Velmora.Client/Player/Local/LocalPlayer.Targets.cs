@@ -64,13 +64,18 @@ public partial class LocalPlayer
         return target;
     }
 
+    /// <summary>
+    /// The server's lock on a target. The selection stands still while a lock is held, so the locked actor is selected
+    /// before the lock is stored; otherwise a lock could never select its own target.
+    /// </summary>
     public void SetLockTargetId(uint lockTargetId)
     {
+        var target = lockTargetId != 0 ? ActorMgr.GetActor(lockTargetId) : null;
+        this.lockTargetId = 0;
+        if (target != null)
+            ActorMgr.SetCurrentSelectTarget(target, false);
         this.lockTargetId = lockTargetId;
-        if (lockTargetId == 0 || ActorMgr.GetActor(lockTargetId) is not { } target)
-            return;
-        ActorMgr.SetCurrentSelectTarget(target, false);
-        if (CanAttack(target, true))
+        if (target != null && CanAttack(target, true))
             SetSkillTarget(lockTargetId, ChooseInReach, true);
     }
 
