@@ -8,6 +8,9 @@ public sealed partial class PlotManager
 
     private readonly Dictionary<int, PlotEventCharacterLoad> m_chars = [];
 
+    // Actors borrowed from the world that left the cast early: the end still has to give them their layer and sight back.
+    private readonly List<PlotEventCharacterLoad> _leftTheCast = [];
+
     /// <summary>Makes an actor that neither the actor manager nor the server knows.</summary>
     public static CustomActor CreateActor(ushort id, int relateCharId)
     {
@@ -25,7 +28,11 @@ public sealed partial class PlotManager
         CheckChars();
     }
 
-    public void RemoveChar(int id) => m_chars.Remove(id);
+    public void RemoveChar(int id)
+    {
+        if (m_chars.Remove(id, out var character) && character.IsBorrowed)
+            _leftTheCast.Add(character);
+    }
 
     private static bool BorrowsWorldActor(PlotEvent data) =>
         data.Type is PlotEventType.CharacterLoadSceneNPC or PlotEventType.CharacterLoadMonster

@@ -53,6 +53,8 @@ public sealed partial class PlotManager
     private void Restore()
     {
         Uncover();
+        foreach (var character in _leftTheCast)
+            character.ReturnToWorld();
         foreach (var character in m_chars.Values)
         {
             character.ReturnToWorld();
@@ -89,6 +91,7 @@ public sealed partial class PlotManager
             behaviour.Remove();
         _behaviours.Clear();
         m_chars.Clear();
+        _leftTheCast.Clear();
         m_pause_time_stack.Clear();
         if (resCache is not null)
             ResHelper.Put(resCache);

@@ -10,7 +10,8 @@ namespace Velmora.Scenarios;
 public sealed class PlotScenario : WorldScenario
 {
     private const int Prologue = 1, GuardsTale = 2, Missing = 99;
-    private const uint Guard = 4;
+    private const uint Guard = 4, Wolf = 1;
+    private const int MonsterLayer = 13;
 
     private static PlotManager Plots => PlotSteps.Plots;
 
@@ -127,6 +128,17 @@ public sealed class PlotScenario : WorldScenario
         Check(IsAt(60, 76), "the tale has moved the player");
         CheckEqual(new Vector2(60, 76), MyAvatar.Position);
         CheckEqual(post, ActorMgr.GetNpc(Guard)?.GetPositon());
+        CheckWolfIsBack();
+    }
+
+    /// <summary>The tale hides the wolf it borrowed and takes it out of the cast before the end.</summary>
+    private static void CheckWolfIsBack()
+    {
+        var wolf = ActorMgr.GetMonster(Wolf) ?? throw new ScenarioFailedException("The wolf has gone.");
+        Check(wolf.IsVisible(), "the wolf is in sight again");
+        Check(
+            wolf.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true).All(part => part.SceneObject.Layer == MonsterLayer),
+            "the wolf is back on the monsters' layer");
     }
 
     private void CheckGameIsBack()

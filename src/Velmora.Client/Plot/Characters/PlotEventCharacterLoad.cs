@@ -25,6 +25,9 @@ public class PlotEventCharacterLoad : PlotEventBase
     /// <summary>The layer that an actor borrowed from the world goes back to; null for one that the cut-scene made.</summary>
     protected virtual int? HomeLayer => IsLocal ? PlotLayers.LocalPlayer : null;
 
+    /// <summary>The actor belongs to the world and goes back to it when the cut-scene ends.</summary>
+    public bool IsBorrowed => HomeLayer is not null;
+
     public CustomActor? GetActor() => m_actor is { SceneObject.IsDestroyed: false } ? m_actor : null;
 
     public SceneObject? GetModel() => GetActor()?.SceneObject;
