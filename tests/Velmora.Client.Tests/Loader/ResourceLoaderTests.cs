@@ -85,6 +85,11 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Finish(LoadBundleAsync("Props/Tent"));
         Assert.Equal(3, References("Props/Nail"));
 
+        UnloadResource("Props/Flag", true, -2);
+        UnloadResource("Props/Flag", true, 0);
+        Assert.Equal(2, References("Props/Flag"));
+        Assert.Equal(3, References("Props/Nail"));
+
         UnloadResource("Props/Flag", true, 5);
         Assert.True(flag.IsDestroyed);
         Assert.Equal(1, References("Props/Nail"));

@@ -139,7 +139,8 @@ public sealed partial class ResourceLoaderManager
             return;
         }
 
-        int count = Math.Min(refCount, request.m_ReferencedCount);
+        // Scripts pass the count; one below 1 gives nothing back rather than taking references that no owner holds.
+        int count = Math.Clamp(refCount, 0, request.m_ReferencedCount);
         DropReferences(md5Name, count, isThorough);
         foreach (string name in DependenciesOf(md5Name))
         {
