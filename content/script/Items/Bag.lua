@@ -87,7 +87,9 @@ function Bag:BuildSlot(cell)
         Widgets.SetText(slot, "Count", entry.count or "")
         Widgets.SetVisible(slot, "Icon", entry.id)
         if entry.id then
-            slot:Get("Icon", Image).Sprite = LuaHelper.GetGameManager():GetSprite("UI/Textures/Shared2", "item" .. Items.Get(entry.id).Type)
+            local row = Items.Get(entry.id)
+            local icon = (row.Icon and row.Icon ~= "") and row.Icon or "item" .. row.Type
+            slot:Get("Icon", Image).Sprite = LuaHelper.GetGameManager():GetSprite("UI/Textures/Shared2", icon)
         end
         mark(chosen, index, entry)
     end)

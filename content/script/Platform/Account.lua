@@ -41,6 +41,9 @@ function Account:OnOpen()
         Export2Lua.getAvatar(0)
     end)
     Widgets.SetVisible(panel, "Sdk", Util.UsingSDK())
+    if not Util.UsingSDK() then
+        self:CloseUpWithoutSdk(panel)
+    end
     Widgets.OnClick(panel, "Sdk/LogOut", Export2Lua.SDKLogout)
     Widgets.OnClick(panel, "Sdk/Pouch", function() self:Buy("pouch", 6) end)
     Widgets.OnClick(panel, "Sdk/Chest", function() self:Buy("chest", 648) end)
@@ -49,6 +52,18 @@ function Account:OnOpen()
     self:ShowStatus(PICK_HINT)
     self:ShowPortraits {}
     Network.Send("GetPortraits")
+end
+
+-- Without the platform its buttons would leave two rows of holes: the photo button takes the middle of the lower row, the
+-- status line comes down into the upper one, and the panel gives up the row that is left over.
+function Account:CloseUpWithoutSdk(panel)
+    local lower = panel:Get("Sdk/Pouch", UIRect).AnchoredPosition
+    local upper = panel:Get("Sdk/LogOut", UIRect).AnchoredPosition
+    local paste, status, frame = panel:Get("Paste", UIRect), panel:Get("Status", UIRect), panel:GetComponent(UIRect)
+    local row = upper.Y - lower.Y
+    paste.AnchoredPosition = Vector2(0, lower.Y)
+    status.AnchoredPosition = Vector2(status.AnchoredPosition.X, status.AnchoredPosition.Y - row)
+    frame.SizeDelta = Vector2(frame.SizeDelta.X, frame.SizeDelta.Y - row)
 end
 
 function Account:OnBack()

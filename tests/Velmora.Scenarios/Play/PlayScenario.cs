@@ -168,6 +168,12 @@ public sealed partial class PlayScenario : WorldScenario
         WaitUntil(() => IsAt(MeadowEdge.X, MeadowEdge.Y, 1), 30, "auto fight walks back");
         Click(button);
         Check(!Me.IsOnAutoFight(), "the button switches auto fight off");
+
+        // The pelt shows its own picture in the bag, not its type's leaf.
+        ClickText("Bag");
+        StepSeconds(0.5f);
+        Look("bag-pelt");
+        Click(WaitForObject("Canvas/TopLayer/Bag/Panel/Close"));
     }
 
     private void FollowATaskLinkHome()

@@ -2,7 +2,10 @@ using static Velmora.SampleArt.Palette;
 
 namespace Velmora.SampleArt;
 
-/// <summary>A picture for each type of item: "item1" a leaf, "item2" a flask, "item3" a blade.</summary>
+/// <summary>
+/// A picture for each type of item: "item1" a leaf, "item2" a flask, "item3" a blade; and "pelt" a stretched hide, for
+/// the items whose row names it.
+/// </summary>
 public sealed class ItemIcons : ISharedIcons
 {
     private const int Size = 56;
@@ -24,5 +27,13 @@ public sealed class ItemIcons : ISharedIcons
             .Fill(Shape.Line(5, new(7, 7), new(18, 18)), Leather)
             .Fill(Shape.Line(4, new(12, 26), new(26, 12)), Gold)
             .ToSprite("item3");
+        var hide = Shape.Ellipse(center, new(14, 19))
+            .Plus(Shape.Line(6, new(10, 10), new(46, 46)))
+            .Plus(Shape.Line(6, new(46, 10), new(10, 46)))
+            .Plus(Shape.Line(5, new(28, 4), new(28, 52)));
+        yield return new Painter(Size, Size)
+            .Fill(hide, Leather.Lighter())
+            .Fill(Shape.Ellipse(center, new(7, 11)), Leather)
+            .ToSprite("pelt");
     }
 }

@@ -20,7 +20,7 @@ public sealed class ZombieInn : IArtModule
         root.Child("Main Camera", euler: new(55, 0, 0)).With<Camera>(camera =>
         {
             (camera.ClearMode, camera.BackgroundColor) = (ClearMode.SolidColor, Palette.Pine.Darker());
-            (camera.FieldOfView, camera.Depth) = (40, 5);
+            (camera.FieldOfView, camera.Depth) = (46, 5);
         });
         _ground.AddGround((_, _) => 0);
         AddGround();

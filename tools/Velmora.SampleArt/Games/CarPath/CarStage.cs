@@ -93,6 +93,8 @@ public sealed class CarStage : IArtModule
             slot.Image("done", Place.Fill(4), "circle", Palette.Jade);
         }
 
+        screen.Image("Hint", Place.At(TextAnchor.UpperCenter, 700, 40, y: -14), "plate", Palette.Ink.WithAlpha(0.7f))
+            .Label("Text", Place.Fill(), "Drag sideways to bend the path, and let go to drive into the bay.", 20);
         screen.Button("btn_back", Place.At(TextAnchor.UpperRight, 130, 52, -24, -24), "Options");
         var labels = screen.Node("GoodLabel", Place.Center(400, 80, y: 60));
         foreach (var praise in (string[])["Neat!", "Smooth!", "Perfect!"])
