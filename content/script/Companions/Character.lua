@@ -9,7 +9,10 @@ local Widgets = require "Core/Widgets"
 local WIDTH, HEIGHT = 480, 520
 local DEGREES_PER_PIXEL = 0.6
 local FLY_BACK, SWORD_AURA, FOOTPRINT = 1, 2, 3
-local RIDE_MODELS, HORSE, GENERAL = 3, 1, 901
+local RIDE_MODELS, HORSE = 3, 1
+
+-- The rider is the hero's own figure, found by job and body in the actor models.
+local FIRST_RIDER = { [1] = 920, [2] = 930 }
 local SHOWN_SKILL = 3
 local FIRST_ANGLES = { Look = 15, Mount = 55 }
 
@@ -38,9 +41,10 @@ local views = {
         image:GetComponent(ActorShowImage):PlaySkill(look.job, SHOWN_SKILL, 1)
         return image
     end,
-    Mount = function(_, parent)
+    Mount = function(look, parent)
         local image = ActorShowImageUtil.CreateImageCommonModel(RIDE_MODELS, HORSE, parent, WIDTH, HEIGHT, STANDING, false, 0.9)
-        ActorShowImageUtil.SetExtraOptions(image, { nModelId = GENERAL, sPoint = "ride", sAnim = "RideIdle", bHideShadow = true })
+        local rider = FIRST_RIDER[look.job] + look.body
+        ActorShowImageUtil.SetExtraOptions(image, { nModelId = rider, sPoint = "ride", sAnim = "RideIdle", bHideShadow = true })
         return image
     end,
 }

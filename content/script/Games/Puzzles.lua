@@ -11,12 +11,15 @@ local Puzzles = Screens.Define { bundle = ROOT .. "/Stage", template = "Puzzles"
 local level = 1
 
 function Puzzles:OnOpen()
-    local won = false
+    local goesOn = false
     self.stage = self.root:Get("Canvas/Stage", MiniGameStage)
 
-    -- Back and next give the same result: after a win it means next, except after the last puzzle.
+    -- Leaving and going on give the same result, so the win dialog's own button says which it was.
+    -- After the last puzzle the round is over and going on leaves too.
+    self.root:Get("Canvas/Stage/WinDialog/btn_confirm"):GetComponent(Button).OnClick:AddListener(function() goesOn = true end)
     local function goOn()
-        if won and level > 1 then
+        if goesOn and level > 1 then
+            goesOn = false
             self.stage:StartLevel(level, "")
         else
             self:Close()
@@ -26,9 +29,10 @@ function Puzzles:OnOpen()
     GlobalExport.InitTinyGame(self.stage, level, level, ROOT .. "/Levels", function(played, result)
         if result == LEFT then
             self:Own(Timers.After(0, goOn))
+        elseif result == WON then
+            level = played % COUNT + 1
         else
-            won = result == WON
-            level = won and played % COUNT + 1 or played
+            level = played
         end
     end)
 end

@@ -15,6 +15,9 @@ public sealed class PreviewsScenario : WorldScenario
 
     private readonly HashSet<Texture> _pictures = [];
 
+    /// <summary>The skinned meshes that the hero's own look is made of, as the first tab shows them.</summary>
+    private HashSet<Mesh> _heroBody = [];
+
     private static ActorShowImage? Image => Scenes.FindAll<ActorShowImage>().LastOrDefault();
 
     private static SceneObject? StageModel => Scenes.FindAll<UISceneModel>().SingleOrDefault()?.GetModelGo();
@@ -44,6 +47,9 @@ public sealed class PreviewsScenario : WorldScenario
             .Select(i => area.Min + new Vector2(area.Width * (i % Steps), area.Height * (i / Steps)) / Steps)
             .Count(point => MathF.Abs(PixelAt(a, point).G - PixelAt(b, point).G) > 0.05f) / (float)(Steps * Steps);
     }
+
+    private static HashSet<Mesh> SkinsOf(Transform? root) =>
+        [.. root?.GetComponentsInChildren<SkinnedRenderer>().Select(skin => skin.Mesh).OfType<Mesh>() ?? []];
 
     private static Rect AreaOf(Component widget) =>
         new(ScreenPointOf(widget, 0, 0), ScreenPointOf(widget, 1, 1) - ScreenPointOf(widget, 0, 0));
@@ -89,6 +95,8 @@ public sealed class PreviewsScenario : WorldScenario
             Check(parts.Exists(name => name.StartsWith(part, StringComparison.Ordinal) && name != part),
                 $"the hero wears {part}");
         WaitUntil(() => image.GetRootContentRtf()?.Find("model")?.ChildCount == 4, what: "three decorations are beside the hero");
+        _heroBody = SkinsOf(image.GetModelGo()?.Transform);
+        Check(_heroBody.Count > 0, "the hero has a body");
         StepSeconds(0.5f);
 
         var front = Look("hero");
@@ -108,11 +116,15 @@ public sealed class PreviewsScenario : WorldScenario
             "the hero shows a skill");
         StepSeconds(0.3f);
         Look("skill");
+        var shown = SkinsOf(Image?.GetRootContentRtf());
+        Check(_heroBody.IsSubsetOf(shown), "the skill is shown by the hero in the hero's own look");
 
         Click(WaitForObject($"{Panel}/Mount"));
         WaitForImage(image => image.GetModelGo()?.Transform.Find("ride/additionModel") is not null, "the mare has a rider");
         StepSeconds(0.3f);
         Look("mount");
+        Check(SkinsOf(Image?.GetModelGo()?.Transform.Find("ride/additionModel")).Overlaps(_heroBody),
+            "the hero rides the mare");
     }
 
     private void VisitStage()

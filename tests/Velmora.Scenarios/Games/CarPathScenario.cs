@@ -1,5 +1,6 @@
 using tiny.minigame03;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using MiniGameStage = tiny.minigame03.MiniGameStage;
 
 namespace Velmora.Scenarios;
@@ -27,6 +28,7 @@ public sealed class CarPathScenario : GameScenario
         WaitForText("Crashed!", 5);
         StepSeconds(0.5f);
         Look("crashed");
+        CheckShowcase("Lose");
 
         // A hint whose wait ends exactly on a frame must start all the same.
         float wait = Manager.tipDuration;
@@ -118,11 +120,36 @@ public sealed class CarPathScenario : GameScenario
         StepSeconds(1);
     }
 
+    /// <summary>The car that a result window shows stands on the window's panel, not over the track behind it.</summary>
+    private static void CheckShowcase(string window)
+    {
+        var root = MiniGameStage.Instance?.Transform.Require($"Canvas/{window}")
+            ?? throw new ScenarioFailedException("The stage is not open.");
+        var (low, high) = (ScreenPointOf(root.Require("Panel"), 0, 0), ScreenPointOf(root.Require("Panel"), 1, 1));
+        var camera = Scenes.FindAll<Camera>().Where(camera => camera.Sees(1)).MaxBy(camera => camera.Depth)
+            ?? throw new ScenarioFailedException("Nothing draws the window's car.");
+        var shown = root.GetComponentsInChildren<MeshRenderer>().Select(renderer => renderer.Bounds).ToList();
+        Check(shown.Count > 0, $"the {window} window shows the car");
+        foreach (var bounds in shown)
+        {
+            foreach (var corner in new[] { bounds.Min, bounds.Max })
+            {
+                var point = (Vector2)camera.WorldToScreenPoint(corner);
+                Check(point.X > low.X && point.X < high.X && point.Y > low.Y && point.Y < high.Y,
+                    $"the car of the {window} window lies inside its panel");
+            }
+        }
+
+        var canvas = root.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        Check(canvas is not null && camera.Depth > canvas.Depth, "the car is drawn over the panel");
+    }
+
     private void WinAndLeave()
     {
         WaitForText("All parked!", 6);
         StepSeconds(0.5f);
         Look("won");
+        CheckShowcase("Win");
         ClickText("Leave");
         WaitUntil(() => MiniGameStage.Instance is null && !Physics.Simulate, 2);
     }

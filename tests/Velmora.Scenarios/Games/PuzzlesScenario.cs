@@ -34,8 +34,22 @@ public sealed class PuzzlesScenario : GameScenario
         Solve<TallerLevel>(() => Drag(At("target"), At("sun"), 70));
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
 
+        // A won puzzle can be left from its dialog, and the next visit goes on with the puzzle after it.
         OpenGame("Picture puzzles");
         WaitUntil(() => Shown is DragMatchLevel);
+        _won = false;
+        Step(3);
+        Carry(("target0", "slot0"), ("target1", "slot1"), ("target2", "slot2"));
+        WaitForText("Congratulations!", 5);
+        StepSeconds(0.4f);
+        Look("won-leave");
+        var leave = WaitForObject($"{Stage}/btn_back");
+        Check(IsReachable(leave.Transform), "Leave can be pressed over the win dialog");
+        Click(leave);
+        WaitUntil(() => SceneObject.Find(Stage) is null, 3);
+
+        OpenGame("Picture puzzles");
+        WaitUntil(() => Shown is LightUpLevel);
         Click(WaitForObject($"{Stage}/btn_back"));
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
     }

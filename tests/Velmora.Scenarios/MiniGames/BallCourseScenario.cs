@@ -41,6 +41,7 @@ public sealed class BallCourseScenario : GameScenario
         Look("gate");
         WaitForText("Course cleared!");
         Check(Course.score > 200);
+        CheckEqual(0, CountNewSounds(AudioType.SuccessSFX, seconds: 2));
         Look("won");
         for (var number = 2; number <= 4; number++)
         {
@@ -67,6 +68,29 @@ public sealed class BallCourseScenario : GameScenario
         Step(2);
         ClickText("Go on");
         WaitUntil(() => Course.combo > 0);
+    }
+
+    /// <summary>How often the sound starts anew within the time, while the result stays on screen.</summary>
+    private int CountNewSounds(AudioType sound, float seconds)
+    {
+        var sources = Stage.audioMgr.SceneObject.GetComponents<AudioSource>();
+        // The player takes only a free source, so every start shows as a source that takes the clip.
+        var was = sources.Select(source => source.Clip).ToArray();
+        var starts = 0;
+        for (var frame = 0; frame < seconds / FrameTime; frame++)
+        {
+            Step();
+            Check(FindText("Course cleared!") is { } title && IsShown(title), "the result stays on screen");
+            for (var i = 0; i < sources.Length; i++)
+            {
+                var clip = sources[i].Clip;
+                if (clip?.Name == sound.ToString() && clip != was[i])
+                    starts++;
+                was[i] = clip;
+            }
+        }
+
+        return starts;
     }
 
     private void WaitForLevel(int number)

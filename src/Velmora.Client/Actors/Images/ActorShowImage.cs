@@ -236,6 +236,9 @@ public partial class ActorShowImage : ModelPreview
         modelRoot.LocalPosition = modelOffset;
     }
 
+    /// <summary>A show id that is not given is the model's default part.</summary>
+    private static ushort Part(int showId) => (ushort)Math.Max(showId, 0);
+
     private void InitPlayModel()
     {
         Rotation(Vector3.Left * SkillPitch);
@@ -244,6 +247,15 @@ public partial class ActorShowImage : ModelPreview
         {
             oShowPlayer.TF.SetParent(modelRoot, keepWorldPose: false);
             oShowPlayer.TF.ResetLocalPose();
+
+            // The player shows the skill in the look that the image was given, not in the bare body of its job.
+            if (!Choice.IsShared)
+            {
+                oShowPlayer.SetBodyAndWeapon(
+                    Part(Choice.show_id_body), Part(Choice.show_id_weapon), Part(Choice.show_id_back),
+                    Part(Choice.show_id_wings), 0, true);
+            }
+
             return;
         }
 

@@ -34,6 +34,9 @@ public sealed class MiniGameStage : NumberedStage
     private Dictionary<string, SceneObject> _barrierMap = [];
     private int _shownScore = -1;
 
+    /// <summary>Whether the level's result on screen is a win; none until one is shown.</summary>
+    private bool? _shownResult;
+
     /// <summary>The settings of the world that the course is played over, which it gets back afterwards.</summary>
     private (bool Fog, Material? Sky, Color Ambient, int FrameRate) _outside;
 
@@ -110,6 +113,7 @@ public sealed class MiniGameStage : NumberedStage
         objectPool.Discard();
         followCamera.Reset();
         dialogUI.SceneObject.SetActive(false);
+        _shownResult = null;
     }
 
     public void ShowTips(string tip)
@@ -209,13 +213,23 @@ public sealed class MiniGameStage : NumberedStage
         combo.Transform.LocalScale = Vector3.Zero;
     }
 
+    /// <summary>
+    /// The level reports its result again on every frame without a ball, and the scripts hear each report; the player
+    /// sees the dialog and hears its sound once, and again only when a loss turns into a win.
+    /// </summary>
     private void ShowResult(Level course)
     {
-        if (course.isFinished || !isNoDead)
-            dialogUI.Show(course.isFinished ? "win" : "lose");
-        if (course.isFinished)
+        bool isWin = course.isFinished, isNew = _shownResult != true && _shownResult != isWin;
+        if (isNew && (isWin || !isNoDead))
+            dialogUI.Show(isWin ? "win" : "lose");
+        if (isWin)
             OnWin?.Invoke(levelIndex);
-        audioMgr.PlayEffect(course.isFinished ? AudioType.SuccessSFX : AudioType.LoseSFX);
+        if (isNew)
+        {
+            _shownResult = isWin;
+            audioMgr.PlayEffect(isWin ? AudioType.SuccessSFX : AudioType.LoseSFX);
+        }
+
         course.SetKinematic(true);
     }
 }

@@ -12,6 +12,9 @@ public sealed class CarStage : IArtModule
     private const int ViewDepth = 20, CanvasOrder = 2000, ShowcaseLayer = 1, MostParts = 5;
     private const float PathLength = 8;
 
+    // Canvas units: the car of a result window, and the height of its feet over the middle of the screen.
+    private const float ShowcaseScale = 110, ShowcaseHeight = -10;
+
     // Near enough that the world's fog spares the car shown in a window.
     private const float CanvasDistance = 10;
 
@@ -24,7 +27,12 @@ public sealed class CarStage : IArtModule
         AddManager(pack, stage.Child("LevelManager"));
         var camera = stage.Child("UICamera", Vector3.Down * 500).AddComponent<Camera>();
         (camera.Orthographic, camera.Depth, camera.ClearMode) = (true, ViewDepth + 1, ClearMode.Depth);
-        camera.CullingMask = 1 << Canvas.UILayer | 1 << ShowcaseLayer;
+        camera.CullingMask = 1 << Canvas.UILayer;
+
+        // The windows' car is drawn after the canvas, from the same place, so that it stands on the window's panel.
+        var showcase = stage.Child("ShowcaseCamera", Vector3.Down * 500).AddComponent<Camera>();
+        (showcase.Orthographic, showcase.Depth, showcase.ClearMode) = (true, ViewDepth + 2, ClearMode.Depth);
+        showcase.CullingMask = 1 << ShowcaseLayer;
 
         var screen = new UINode(stage.Child("Canvas"), pack.Require<UISkin>(), Place.Fill())
             .With<Canvas>(canvas =>
@@ -110,18 +118,29 @@ public sealed class CarStage : IArtModule
             .Add(Fade("show", 0, 1))
             .Add(Fade(showcase is null ? "anim_wind_settings_hide" : "anim_wind_hide", 1, 0));
         window.With<Animator>(animator => animator.Graph = graph);
-        window.Panel("Panel", Place.Center(580, 190, y: -120), title);
-        var row = window.Row("buttons", Place.Center(540, 56, y: -145), 16);
-        foreach (var (button, caption) in buttons.Append(("bt_exit", "Leave")))
-            row.Button(button, Place.Center(160, 54), caption);
         if (showcase is null)
+        {
+            window.Panel("Panel", Place.Center(580, 190, y: -120), title);
+            AddButtons(window, -145, buttons);
             return;
+        }
 
-        var slot = window.Node(showcase, Place.Center(0, 0, y: 50)).SceneObject;
-        slot.Child("skin").Transform
-            .SetLocalPose(Vector3.Back * 300, Quaternion.Euler(-20, 0, 0) * Quaternion.Euler(0, 130, 0), Vector3.One * 170);
+        // A result dims the track, and its panel is tall enough to hold the car that it shows.
+        window.Shade("Shade");
+        window.Panel("Panel", Place.Center(580, 420, y: -20), title);
+        AddButtons(window, -180, buttons);
+        var slot = window.Node(showcase, Place.Center(0, 0, y: ShowcaseHeight)).SceneObject;
+        slot.Child("skin").Transform.SetLocalPose(
+            Vector3.Back * 300, Quaternion.Euler(-20, 0, 0) * Quaternion.Euler(0, 130, 0), Vector3.One * ShowcaseScale);
 
         static AnimationClip Fade(string state, float from, float to) => new AnimationClip(state, ClipWrap.Hold)
             .Add(ClipTrack.Of<CanvasGroup>("", nameof(CanvasGroup.Alpha), (0, from), (0.3f, to)));
+    }
+
+    private static void AddButtons(UINode window, float y, (string, string)[] buttons)
+    {
+        var row = window.Row("buttons", Place.Center(540, 56, y: y), 16);
+        foreach (var (button, caption) in buttons.Append(("bt_exit", "Leave")))
+            row.Button(button, Place.Center(160, 54), caption);
     }
 }

@@ -38,6 +38,9 @@ public sealed class PuzzleStage : IArtModule
         var stage = screen.Image("Stage", Place.Fill(), "white", Palette.Mist).Hittable();
         AddWidgets(stage);
         AddWinDialog(stage);
+
+        // Drawn after the win dialog, so that the player can leave from it as well as go on.
+        stage.Button("btn_back", Place.At(TextAnchor.UpperLeft, 160, 66, 30, -30), "Leave", 30);
         AddSounds(stage);
         stage.With<tiny.MiniGameStage>();
         screen.SceneObject.SetLayerRecursively(Canvas.UILayer);
@@ -48,7 +51,6 @@ public sealed class PuzzleStage : IArtModule
     {
         stage.Node("container", Place.Fill());
         stage.Node("title", Place.Top(70, -20)).Label("Text", Place.Fill(), size: 48, color: Palette.Lacquer);
-        stage.Button("btn_back", Place.At(TextAnchor.UpperLeft, 160, 66, 30, -30), "Leave", 30);
         stage.Button("btn_reset", Place.At(TextAnchor.UpperRight, 160, 66, -30, -30), "Reset", 30);
         var tip = stage.Node("btn_tip", Place.At(TextAnchor.LowerRight, 160, 66, -40, 40).Centered());
         tip.Button("light", Place.Fill(), "Tip", 30);
