@@ -38,7 +38,7 @@ public sealed partial class Bundle
     public static Bundle? LoadFromBytes(string name, byte[] zip)
     {
         Bundle? bundle = null;
-        LoadOperation.Attempt(() => bundle = new Bundle(name, AssetException.Guard(name, () => new ZipSource(zip))));
+        LoadOperation.Attempt(() => bundle = new Bundle(name, AssetException.Guard(name, () => new ZipSource(zip, name))));
         return bundle;
     }
 

@@ -10,9 +10,12 @@ internal sealed class ZipSource : IContentSource
     private const int ChunkSize = 1024 * 1024;
 
     private readonly Dictionary<string, ZipArchiveEntry> _entries = [];
+    private readonly string _name;
 
-    public ZipSource(byte[] bytes)
+    /// <param name="name">Names the archive in the errors of its entries.</param>
+    public ZipSource(byte[] bytes, string name)
     {
+        _name = name;
         foreach (var entry in new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read).Entries)
             _entries[entry.FullName] = entry;
     }
@@ -29,8 +32,8 @@ internal sealed class ZipSource : IContentSource
             file.ReadExactly(bytes, start, Math.Min(ChunkSize, bytes.Length - start));
         }
 
-        return new ZipSource(bytes);
+        return new ZipSource(bytes, path);
     });
 
-    public byte[] Read(string path) => ZipEntries.ReadAll(_entries[path]);
+    public byte[] Read(string path) => ZipEntries.ReadAll(_entries[path], _name);
 }

@@ -16,10 +16,16 @@ public sealed class WebRequest : IAwaitable, IDisposable
     /// <summary>How long the other side may stay silent; a slow but moving transfer never times out.</summary>
     private static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(30);
 
+    private const string AcceptEncoding = "Accept-Encoding";
+
+    /// <summary>Unpacks compressed replies, and so adds every encoding that it can unpack to Accept-Encoding.</summary>
     private static readonly HttpClient Client = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    /// <summary>For a caller that sets Accept-Encoding itself: the header goes out as set, and the reply comes as sent.</summary>
+    private static readonly HttpClient AsSetClient = new(new SocketsHttpHandler()) { Timeout = Timeout.InfiniteTimeSpan };
 
     private readonly CancellationTokenSource _cancellation = new();
     private volatile bool _cancelled;
@@ -119,7 +125,8 @@ public sealed class WebRequest : IAwaitable, IDisposable
         foreach (var (name, value) in headers)
             AddHeader(request, name, value);
 
-        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancellation.Token);
+        var client = request.Headers.Contains(AcceptEncoding) ? AsSetClient : Client;
+        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancellation.Token);
         StatusCode = (int)response.StatusCode;
         await Receive(await response.Content.ReadAsStreamAsync(_cancellation.Token), response.Content.Headers.ContentLength);
         if (!response.IsSuccessStatusCode)

@@ -42,10 +42,13 @@ public sealed class CsvDocumentTests
     public void AnEmptyTextIsATableWithoutColumns() => Assert.Null(Parse("").GetColumn(0));
 
     [Fact]
-    public void ReadsNeverConvert()
+    public void ReadsNeverConvertAndNameTheCellTheyRefuse()
     {
-        var column = Parse("Id:u32\n5").RequireColumn("Id");
-        Assert.Equal("Invalid Requested Value Type", Assert.Throws<InvalidCastException>(() => column.GetInteger32(0)).Message);
+        var table = Parse("# Ids.\nId:u32\n5\n6", "configs/ids.csv");
+        Assert.Equal("configs/ids.csv, row 2 (line 4), column Id: Invalid Requested Value Type: its cells are UInteger32, "
+            + "read as Integer32", Assert.Throws<InvalidDataException>(() => table.RequireColumn("Id").GetInteger32(1)).Message);
+        Assert.StartsWith("configs/ids.csv has no column Name",
+            Assert.Throws<InvalidDataException>(() => table.RequireColumn("Name")).Message);
     }
 
     [Theory]
@@ -73,10 +76,10 @@ public sealed class CsvDocumentTests
         Assert.Null(table.RequireColumn("Name").CreateIndexer());
     }
 
-    internal static CSVDocument Parse(string text)
+    internal static CSVDocument Parse(string text, string name = "")
     {
         var table = new CSVDocument();
-        Assert.True(table.LoadFromString(text), table.Error);
+        Assert.True(table.LoadFromString(text, name), table.Error);
         return table;
     }
 

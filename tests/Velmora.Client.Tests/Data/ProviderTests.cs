@@ -14,9 +14,16 @@ public sealed class ProviderTests : IDisposable
     {
         foreach (string path in Tables)
             Replace(path, File.ReadAllText(Path.Join(ContentFolder.Root, path)));
+
+        // The sample art writes this table, so the hand-written content lacks it.
+        Replace("configs/scene/sceneAreaAlone.csv", "nId:i32");
     }
 
-    public void Dispose() => Array.ForEach(Tables, path => DataManager.RemoveCsvCache(path));
+    public void Dispose()
+    {
+        Array.ForEach(Tables, path => DataManager.RemoveCsvCache(path));
+        DataManager.RemoveCsvCache("configs/scene/sceneAreaAlone.csv");
+    }
 
     [Fact]
     public void AMissingTableIsLoggedAndStopsItsProvider()
@@ -100,7 +107,6 @@ public sealed class ProviderTests : IDisposable
     public void AreasInheritFromTheFirstOnlyThroughARowOfTheirOwn()
     {
         Replace("configs/scene/sceneArea.csv", "nId:i32,nSceneId:i32,sPoints\n10,1,5;7||1;2;3|4\n11,1\n12,1");
-        Replace("configs/scene/sceneAreaAlone.csv", "nId:i32");
         Replace("configs/scene/sceneAreaProps.csv",
             "nAreaId:i32,nPropType:i32,sStrParam1,sStrParam2,sStrParam3\n10,1,1\n11,6,3,4.5,6");
         var scenes = Load<SceneDataProvider>();
@@ -123,10 +129,45 @@ public sealed class ProviderTests : IDisposable
         Assert.Equal((new Vector3(2, 11, 1), new Vector3(2, 11, 1)), (boxes.Single(), halves.Single()));
     }
 
+    public static TheoryData<Type, string, string, string> DamagedCells => new()
+    {
+        { typeof(AttrDataProvider), "configs/attr/camp_define.csv", "Camp,A,B\nA,0,1", "row 1 (line 2), column A: Invalid" },
+        {
+            typeof(SceneDataProvider), "configs/scene/sceneAreaProps.csv", "nAreaId:i32,nPropType:i32,sStrParam1,sStrParam2,"
+            + "sStrParam3,sStrParam4,sStrParam5,sStrParam6\n1751,8,0,x,,,,", "row 1 (line 2), column sStrParam2: 'x' is no u8"
+        },
+        {
+            typeof(SceneDataProvider), "configs/scene/sceneArea.csv", "nId:i32,nSceneId:i32,sPoints\n1,1,0;0\n# Bad.\n2,1,1;y",
+            "row 2 (line 4), column sPoints: 'y' is no float"
+        },
+        {
+            typeof(SceneDataProvider), "configs/weather/scene_weather.csv", "DupId:i32,sColorDay,sColorNight\n1,FF8000,night",
+            "row 1 (line 2), column sColorNight: 'night' is no hexadecimal number"
+        },
+        {
+            typeof(NPCDataProvider), "configs/scene/sceneTrigger.csv", "nId:i32,nSceneId:i32,fPosX:float,fPosZ:float,"
+            + "fWidth:float,fHeight:float,sData,nShowRes:i32,fDirDeg:float,bInitInActive:bool\n1,1,0,0,1,1,4;1;2",
+            "row 1 (line 2), column sData: a jump needs 14 values"
+        },
+        {
+            typeof(ActorShowDataProvider), "configs/player/actor_show.csv", "ModelId:u16,ShowId:u16,Type,Mesh\n1,2,Cape,left",
+            "row 1 (line 2), column Type: 'Cape' names no CommonModelType"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedCells))]
+    public void ACellThatDoesNotParseNamesItsTableRowAndColumn(Type provider, string path, string text, string complaint)
+    {
+        Replace(path, text);
+        var load = ((IBaseProvider)Activator.CreateInstance(provider)!).Load;
+        Assert.StartsWith($"{path}, {complaint}", Assert.Throws<InvalidDataException>(load).Message);
+    }
+
     private static void Replace(string path, string text)
     {
         DataManager.RemoveCsvCache(path);
-        DataManager.AddCsvCache(path, CsvDocumentTests.Parse(text));
+        DataManager.AddCsvCache(path, CsvDocumentTests.Parse(text, path));
     }
 
     private static T Load<T>() where T : IBaseProvider, new()

@@ -3,6 +3,7 @@ using System.Text;
 using StrataExtend.DLL;
 using StrataExtend.Game;
 using Talvane.Games;
+using Velmora.Engine;
 using Velmora.Engine.Tests;
 
 namespace Velmora.Client.Tests;
@@ -51,6 +52,32 @@ public sealed class MutatedInputTests
                 Assert.True(packages.Read(path) is null || packages.Read(path) is { } read && read.SequenceEqual(stored));
         }, _ => false);
         File.Delete(file);
+    }
+
+    [Fact]
+    public void ABytePackageFileThatInflatesPastItsBudgetReadsAsMissing()
+    {
+        string file = Path.GetTempFileName();
+        using (var archive = ZipFile.Open(file, ZipArchiveMode.Update))
+        {
+            using var entry = archive.CreateEntry("configs/ServerList.xml").Open();
+            var spaces = new byte[1024 * 1024];
+            Array.Fill(spaces, (byte)' ');
+            for (long written = 0; written <= ZipEntries.MaxEntryBytes; written += spaces.Length)
+                entry.Write(spaces);
+        }
+        var packages = new PackageReader();
+        packages.Mount(Easy.MD5String("configs"), file);
+        List<string> log = [];
+        void Record(LogEntry line) => log.Add(line.Message);
+
+        Log.Received += Record;
+        byte[]? read = packages.Read("configs/ServerList.xml");
+        Log.Received -= Record;
+        File.Delete(file);
+
+        Assert.Null(read);
+        Assert.Contains(log, line => line.Contains($"configs/ServerList.xml in {file} inflates past"));
     }
 
     [Fact]

@@ -53,6 +53,17 @@ public sealed class CrowdBattleTests : EngineTest
         Assert.False(_control.bStart);
     }
 
+    [Fact]
+    public void ABattleThatNeverStartedTearsDownQuietly()
+    {
+        _control.SetMiniHumanGameState(1);
+        _control.SceneObject.Destroy();
+        Step();
+
+        Assert.True(_control.IsDestroyed);
+        Assert.Empty(TakeErrors());
+    }
+
     [Theory]
     [InlineData("5;1;4", 4)]
     [InlineData("5;1;many", 0)]

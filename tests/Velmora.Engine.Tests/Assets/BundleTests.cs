@@ -44,6 +44,24 @@ public sealed class BundleTests : ContentTest
     }
 
     [Fact]
+    public void AFileThatInflatesPastItsBudgetIsRefusedNamingItsBundle()
+    {
+        using var stream = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(stream, System.IO.Compression.ZipArchiveMode.Create))
+        {
+            // An honest header: the entry really is this long, a few kilobytes on disk.
+            using var entry = zip.CreateEntry("notes/huge.txt").Open();
+            var zeros = new byte[1024 * 1024];
+            for (long written = 0; written <= ZipEntries.MaxEntryBytes; written += zeros.Length)
+                entry.Write(zeros);
+        }
+
+        Assert.Null(Bundle.LoadFromBytes("tiny", stream.ToArray())?.Load<TextAsset>("notes/huge"));
+        string error = Assert.Single(TakeErrors());
+        Assert.StartsWith("notes/huge.txt: notes/huge.txt in tiny inflates past", error);
+    }
+
+    [Fact]
     public void BuiltinResourcesGoByPathAndCanBeReloadedOrReplaced()
     {
         Write("builtin/Texts/Motd.txt", "shipped");
@@ -164,6 +182,37 @@ public sealed class BundleTests : ContentTest
         bytes[FirstSegmentLength] = 0x7F;
 
         Assert.Throws<AssetException>(() => PictureFile.Decode(bytes, "photo"));
+    }
+
+    [Theory]
+    [InlineData(8192, 8192, 8, "8192 x 8192 pixels")]
+    [InlineData(4097, 4096, 8, "4097 x 4096 pixels")]
+    [InlineData(16_777_216, 1, 8, "more than 8192 pixels a side")]
+    [InlineData(4096, 4096, 16, "134217728 bytes to decode")]
+    public void PicturesPastTheBudgetAreRefusedBeforeDecoding(int width, int height, byte depth, string complaint)
+    {
+        byte[] header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        (header[8], header[9]) = (depth, 6);
+
+        // Only the header is there: a decoder that went ahead would fail on the missing pixels, not on their number.
+        byte[] png = [0x89, .. "PNG\r\n\x1A\n"u8, .. Chunk("IHDR", header), .. Chunk("IEND", [])];
+
+        var refusal = Assert.Throws<AssetException>(() => PictureFile.Decode(png, "banner"));
+        Assert.StartsWith("banner: ", refusal.Message);
+        Assert.Contains(complaint, refusal.Message);
+
+        static byte[] Chunk(string type, byte[] data)
+        {
+            byte[] typeAndData = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
+            var chunk = new byte[typeAndData.Length + 8];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+            typeAndData.CopyTo(chunk, 4);
+            uint crc = System.IO.Hashing.Crc32.HashToUInt32(typeAndData);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(chunk.Length - 4), crc);
+            return chunk;
+        }
     }
 
     private static bool StepAndAsk(LoadOperation operation)

@@ -37,7 +37,7 @@ public sealed class MutatedFileTests : ContentTest
 
         Mutations.Check(Zip("notes"), seed: 31, bytes =>
         {
-            var zip = new ZipSource(bytes);
+            var zip = new ZipSource(bytes, "notes");
             foreach (string path in zip.Paths)
                 zip.Read(path);
         }, failure => failure is InvalidDataException);

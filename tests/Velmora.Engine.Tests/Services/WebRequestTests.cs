@@ -24,8 +24,11 @@ public sealed class WebRequestTests : IDisposable
         WebRequest.Post(Url, new WebForm().Add("id", 7).AddFile("photo", "JPEG"u8.ToArray(), "me.jpg", "image/jpeg"));
         Assert.Matches("(?s)multipart/form-data.*name=id.*7.*image/jpeg.*filename=me.jpg.*JPEG", Answer("--\r\n", "200 OK"));
 
-        var raw = WebRequest.Post(Url, "body", "audio /amr;rate=8000", new Dictionary<string, string> { ["X-Key"] = "k" });
-        Assert.Matches("(?s)X-Key: k.*Content-Type: audio /amr;rate=8000", Answer("body", "404 Not Found"));
+        var headers = new Dictionary<string, string> { ["X-Key"] = "k", ["Accept-Encoding"] = "identity" };
+        var raw = WebRequest.Post(Url, "body", "audio /amr;rate=8000", headers);
+        string heard = Answer("body", "404 Not Found");
+        Assert.Matches("(?s)X-Key: k.*Content-Type: audio /amr;rate=8000", heard);
+        Assert.Matches("(?m)^Accept-Encoding: identity\r$", heard);
         Assert.Equal((404, "hi", "404 Not Found"), (raw.Wait().StatusCode, raw.Text, raw.Error));
     }
 

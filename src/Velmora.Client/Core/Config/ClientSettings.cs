@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Velmora.Client;
 
 /// <summary>The settings file: everything that ties this client to one set of servers.</summary>
-public sealed record ClientSettings
+public sealed partial record ClientSettings
 {
     public const string FileName = "settings.json";
 
@@ -36,20 +36,26 @@ public sealed record ClientSettings
 
     public SdkSettings Sdk { get; init; } = new();
 
-    /// <exception cref="InvalidDataException">The file is not a settings file; the message says where.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The file is not a settings file, or holds a value that cannot work; the message names the file and the key.
+    /// </exception>
     public static ClientSettings Load(string path)
     {
+        ClientSettings settings;
         try
         {
-            var settings = JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), FileFormat)
+            settings = JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), FileFormat)
                 ?? throw new JsonException("The settings must be an object.");
-            var appFolder = Path.Combine(Path.GetDirectoryName(path) ?? "", settings.AppFolder);
-            return settings with { AppFolder = Path.GetFullPath(appFolder) };
         }
         catch (JsonException error)
         {
             throw new InvalidDataException($"{path}: {error.Message}", error);
         }
+
+        // Checked here, so that a bad value stops the start with its key rather than a later step with a stray fault.
+        if (settings.FindFault(Path.GetDirectoryName(path) ?? "") is { } fault)
+            throw new InvalidDataException($"{path}: {fault.Key} {fault.Problem}");
+        return settings with { AppFolder = FullAppFolder(Path.GetDirectoryName(path) ?? "", settings.AppFolder) };
     }
 
     public void Save(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, FileFormat));

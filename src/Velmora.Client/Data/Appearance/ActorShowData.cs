@@ -1,7 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>One part of one look of a model.</summary>
-public sealed class ActorShowData
+public sealed class ActorShowData : ITableRecord
 {
     public ushort ModelId;
     public ushort ShowId;
@@ -21,4 +21,10 @@ public sealed class ActorShowData
 
     /// <summary>What <see cref="Type"/> named.</summary>
     public CommonModelType Kind { get; set; }
+
+    public void OnRead()
+    {
+        Kind = CellText.ParseName<CommonModelType>(Type, nameof(Type));
+        Type = "";
+    }
 }

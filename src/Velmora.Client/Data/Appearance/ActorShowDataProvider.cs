@@ -41,8 +41,6 @@ public sealed class ActorShowDataProvider : IBaseProvider
         string edition = Util.GetSpeRes();
         foreach (var part in DataManager.ReadRecords<ActorShowData>("configs/player/actor_show.csv"))
         {
-            part.Kind = Enum.Parse<CommonModelType>(part.Type);
-            part.Type = "";
             if (edition.Length > 0 && part.bSpeRes)
             {
                 part.AssetBundle = string.Format(part.sSpeAssetBundle, edition);

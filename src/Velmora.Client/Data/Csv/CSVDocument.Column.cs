@@ -16,32 +16,35 @@ public sealed partial class CSVDocument
 
         public string Name { get; }
 
+        /// <summary>The document that holds the column, for the complaints about its cells.</summary>
+        internal CSVDocument? Table { get; set; }
+
         public ValueType Type { get; }
 
         /// <summary>The column is a note for people, left out of the rows that scripts get.</summary>
         public bool Commented { get; }
 
-        public float GetFloat(int row) => Cells<float>()[row];
+        public float GetFloat(int row) => Cell<float>(row, ValueType.Float);
 
-        public sbyte GetInteger8(int row) => Cells<sbyte>()[row];
+        public sbyte GetInteger8(int row) => Cell<sbyte>(row, ValueType.Integer8);
 
-        public byte GetUInteger8(int row) => Cells<byte>()[row];
+        public byte GetUInteger8(int row) => Cell<byte>(row, ValueType.UInteger8);
 
-        public short GetInteger16(int row) => Cells<short>()[row];
+        public short GetInteger16(int row) => Cell<short>(row, ValueType.Integer16);
 
-        public ushort GetUInteger16(int row) => Cells<ushort>()[row];
+        public ushort GetUInteger16(int row) => Cell<ushort>(row, ValueType.UInteger16);
 
-        public int GetInteger32(int row) => Cells<int>()[row];
+        public int GetInteger32(int row) => Cell<int>(row, ValueType.Integer32);
 
-        public uint GetUInteger32(int row) => Cells<uint>()[row];
+        public uint GetUInteger32(int row) => Cell<uint>(row, ValueType.UInteger32);
 
-        public long GetInteger64(int row) => Cells<long>()[row];
+        public long GetInteger64(int row) => Cell<long>(row, ValueType.Integer64);
 
-        public ulong GetUInteger64(int row) => Cells<ulong>()[row];
+        public ulong GetUInteger64(int row) => Cell<ulong>(row, ValueType.UInteger64);
 
         public bool GetBoolean(int row) => GetInteger8(row) != 0;
 
-        public string GetString(int row) => Cells<string>()[row];
+        public string GetString(int row) => Cell<string>(row, ValueType.String);
 
         /// <summary>The cell, boxed in the column's own type.</summary>
         public object? GetValue(int row) => Type == ValueType.Boolean ? GetBoolean(row) : _values.GetValue(row);
@@ -64,10 +67,16 @@ public sealed partial class CSVDocument
             return key is null ? null : new CSVKeyIndexer(_rowCount, key);
         }
 
-        // The types are compared exactly because the runtime lets an int[] pass for a uint[].
-        private ReadOnlySpan<T> Cells<T>() => _values.GetType() == typeof(T[])
-            ? Unsafe.As<T[]>(_values).AsSpan(0, _rowCount)
-            : throw new InvalidCastException("Invalid Requested Value Type");
+        /// <exception cref="InvalidDataException">The column's cells are of another type.</exception>
+        private T Cell<T>(int row, ValueType requested)
+        {
+            // The types are compared exactly because the runtime lets an int[] pass for a uint[].
+            if (_values.GetType() == typeof(T[]))
+                return Unsafe.As<T[]>(_values).AsSpan(0, _rowCount)[row];
+
+            string problem = $"Invalid Requested Value Type: its cells are {Type}, read as {requested}";
+            throw Table?.Fault(row, Name, problem) ?? new InvalidDataException($"column {Name}: {problem}");
+        }
     }
 
     /// <summary>Finds rows by the value of an integer column.</summary>

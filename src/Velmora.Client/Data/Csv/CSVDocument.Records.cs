@@ -28,8 +28,10 @@ public sealed partial class CSVDocument
                 if (loader.GetColumn(field.Name) is not { } column)
                     continue;
                 if (!CellTypes.Widens(column.Type, field.FieldType))
-                    throw new InvalidDataException(
-                        $"column {column.Name} is {column.Type}, which {typeof(T).Name}'s {field.FieldType.Name} cannot hold");
+                {
+                    throw new InvalidDataException($"{loader.Subject}, column {column.Name}: its cells are {column.Type}, "
+                        + $"which {typeof(T).Name}'s {field.FieldType.Name} cannot hold");
+                }
                 _pairs.Add((field, loader.GetColumnIndex(field.Name), column.Type));
             }
         }

@@ -15,6 +15,7 @@ public sealed partial class CSVDocument
 
     private readonly Dictionary<string, int> _columnIndexes = [];
     private Column[] _columns = [];
+    private int[] _rowLines = [];
 
     public enum ValueType
     {
@@ -33,7 +34,10 @@ public sealed partial class CSVDocument
 
     public int ColumnCount => _columns.Length;
 
-    public int RowCount { get; private set; }
+    public int RowCount => _rowLines.Length;
+
+    /// <summary>The table's path, which every complaint about its cells names; empty for a table given as text alone.</summary>
+    public string Name { get; private set; } = "";
 
     /// <summary>Why the last load failed, with the line where there is one; empty after a success.</summary>
     public string Error { get; private set; } = "";
@@ -45,15 +49,17 @@ public sealed partial class CSVDocument
             Error = "no package holds the file";
             return FileMissing;
         }
-        return LoadFromString(Encoding.UTF8.GetString(bytes).TrimStart(ByteOrderMark)) ? Loaded : Malformed;
+        return LoadFromString(Encoding.UTF8.GetString(bytes).TrimStart(ByteOrderMark), path) ? Loaded : Malformed;
     }
 
-    public bool LoadFromString(string str)
+    /// <param name="name">The table's path, for the complaints about its cells.</param>
+    public bool LoadFromString(string str, string name = "")
     {
         try
         {
-            var (columns, rowCount) = TableParser.Parse(str);
-            Fill(columns, rowCount);
+            var (columns, rowLines) = TableParser.Parse(str);
+            Fill(columns, rowLines);
+            Name = name;
             Error = "";
             return true;
         }
@@ -72,26 +78,68 @@ public sealed partial class CSVDocument
     public int GetColumnIndex(string name) => _columnIndexes.GetValueOrDefault(name, -1);
 
     public Column RequireColumn(string name) =>
-        GetColumn(name) ?? throw new InvalidDataException($"the table has no column {name}");
+        GetColumn(name) ?? throw new InvalidDataException($"{Subject} has no column {name}");
 
-    /// <summary>Every row as a new record, its public fields filled from the columns of the same names.</summary>
+    /// <summary>
+    /// Every row as a new record, its public fields filled from the columns of the same names, and then, for an
+    /// <see cref="ITableRecord"/>, the fields that it works out from them.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A cell does not suit its field; the message names table, row and column.</exception>
     public T[] Records<T>() where T : new()
     {
         var factory = CSVDataReader.Build<T>(this);
         var records = new T[RowCount];
         for (int row = 0; row < records.Length; row++)
-            records[row] = factory.Parse(this, row);
+        {
+            records[row] = ReadRow(row, row =>
+            {
+                var record = factory.Parse(this, row);
+                (record as ITableRecord)?.OnRead();
+                return record;
+            });
+        }
         return records;
     }
 
-    public void Destroy() => Fill([], 0);
+    /// <summary>Reads one row, turning a cell that does not parse into the one fault of a damaged table.</summary>
+    /// <exception cref="InvalidDataException">The row's reader found a cell that does not parse.</exception>
+    public T ReadRow<T>(int row, Func<int, T> read)
+    {
+        try
+        {
+            return read(row);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            throw Fault(row, (e as CellFormatException)?.Column, e.Message, e);
+        }
+    }
 
-    private void Fill(Column[] columns, int rowCount)
+    public void Destroy()
+    {
+        Fill([], []);
+        Name = "";
+    }
+
+    /// <summary>The fault of a damaged cell, naming the table, the row (counted from 1 below the header) and its line.</summary>
+    internal InvalidDataException Fault(int row, string? column, string problem, Exception? cause = null)
+    {
+        string line = (uint)row < _rowLines.Length ? $" (line {_rowLines[row]})" : "";
+        string where = column is null ? "" : $", column {column}";
+        return new InvalidDataException($"{Subject}, row {row + 1}{line}{where}: {problem}", cause);
+    }
+
+    internal string Subject => Name.Length > 0 ? Name : "the table";
+
+    private void Fill(Column[] columns, int[] rowLines)
     {
         _columns = columns;
-        RowCount = rowCount;
+        _rowLines = rowLines;
         _columnIndexes.Clear();
         for (int i = 0; i < columns.Length; i++)
+        {
+            columns[i].Table = this;
             _columnIndexes[columns[i].Name] = i;
+        }
     }
 }

@@ -7,12 +7,13 @@ internal sealed class TableParser
 {
     private const int LongestRow = 1 << 20;
 
+    private readonly List<int> _rowLines = [];
     private ColumnBuilder[]? _columns;
-    private int _rowCount;
     private int _linesDone;
 
     /// <exception cref="InvalidDataException">The text is malformed; the message names the line.</exception>
-    public static (CSVDocument.Column[] Columns, int RowCount) Parse(string text)
+    /// <returns>The columns, and the line of the text that each row came from, counted from 1.</returns>
+    public static (CSVDocument.Column[] Columns, int[] RowLines) Parse(string text)
     {
         var parser = new TableParser();
         try
@@ -23,7 +24,7 @@ internal sealed class TableParser
         {
             throw new InvalidDataException($"line {parser._linesDone + 1}: {e.Message}", e);
         }
-        return (Array.ConvertAll(parser._columns ?? [], column => column.Build()), parser._rowCount);
+        return (Array.ConvertAll(parser._columns ?? [], column => column.Build()), [.. parser._rowLines]);
     }
 
     private void ReadLines(string text)
@@ -57,6 +58,6 @@ internal sealed class TableParser
             throw new FormatException($"{cells} cells under {columns.Length} columns");
         for (int i = 0; i < columns.Length; i++)
             columns[i].Add(i < cells ? csv.GetFieldSpan(i) : default);
-        _rowCount++;
+        _rowLines.Add(_linesDone + 1);
     }
 }

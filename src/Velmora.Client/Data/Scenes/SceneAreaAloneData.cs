@@ -1,7 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>A part of a scene that can be walled off.</summary>
-public sealed class SceneAreaAloneData
+public sealed class SceneAreaAloneData : ITableRecord
 {
     /// <summary>Counted within the scene.</summary>
     public int nId;
@@ -13,6 +13,12 @@ public sealed class SceneAreaAloneData
 
     /// <summary>Pairs of indexes into <see cref="points"/>, each pair a wall.</summary>
     public int[] blockPointIndices = [];
+
+    public void OnRead()
+    {
+        points = PointList.Points(sPoints, nameof(sPoints));
+        blockPointIndices = PointList.Indexes(sBlockPoints, nameof(sBlockPoints));
+    }
 
     public IEnumerable<(Vector3 From, Vector3 To)> Walls() => blockPointIndices
         .Chunk(2)

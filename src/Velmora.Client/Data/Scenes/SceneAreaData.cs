@@ -1,7 +1,7 @@
 namespace Velmora.Client;
 
 /// <summary>A named part of a scene, with rules of its own.</summary>
-public sealed class SceneAreaData
+public sealed class SceneAreaData : ITableRecord
 {
     public int nId;
     public int nSceneId;
@@ -16,6 +16,12 @@ public sealed class SceneAreaData
     /// <summary>One slot for each <see cref="SceneAreaPropertyType"/>.</summary>
     public SceneAreaProperty?[] properties = new SceneAreaProperty[(int)SceneAreaPropertyType.eCount];
     public int nAreaId;
+
+    public void OnRead()
+    {
+        nAreaId = nId;
+        points = PointList.Points(sPoints, nameof(sPoints));
+    }
 
     public SceneAreaProperty? GetProperty(SceneAreaPropertyType type) =>
         (uint)type < properties.Length ? properties[(int)type] : null;

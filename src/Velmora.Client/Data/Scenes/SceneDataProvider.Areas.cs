@@ -44,19 +44,10 @@ public sealed partial class SceneDataProvider
         halfSizes = Array.ConvertAll(boxes, box => new Vector3(MathF.Abs(box.Half.X), AloneBoxHalfHeight, MathF.Abs(box.Half.Z)));
     }
 
-    /// <summary>Reads "a;b|a;b|...", skipping entries that are not pairs.</summary>
-    private static IEnumerable<string[]> Pairs(string list) =>
-        list.Split('|').Select(entry => entry.Split(';')).Where(parts => parts.Length == 2);
-
-    private static Vector3[] ParsePoints(string list) =>
-        [.. Pairs(list).Select(pair => new Vector3(float.Parse(pair[0]), 0, float.Parse(pair[1])))];
-
     private void LoadAreas()
     {
         foreach (var area in Read<SceneAreaData>("configs/scene/sceneArea.csv", "load sceneArea.csv exception"))
         {
-            area.nAreaId = area.nId;
-            area.points = ParsePoints(area.sPoints);
             _areaDatas.Set((uint)area.nId, area);
             _sceneAreas.TryAdd(area.nSceneId, new SceneArea(area.nSceneId, area));
             _sceneAreas[area.nSceneId].areas.Add(area);
@@ -69,7 +60,6 @@ public sealed partial class SceneDataProvider
         {
             if (GetSceneAreaData(property.nAreaId) is not { } area || (uint)property.nPropType >= area.properties.Length)
                 throw new InvalidDataException($"there is no area {property.nAreaId} or no property type {property.nPropType}");
-            property.ParseValue();
             area.properties[property.nPropType] = property;
 
             // An area inherits what its scene's first area has so far, and only when it has a row of its own.
@@ -82,10 +72,6 @@ public sealed partial class SceneDataProvider
     private void LoadAloneAreas()
     {
         foreach (var area in Read<SceneAreaAloneData>("configs/scene/sceneAreaAlone.csv", "load sceneAreaAlone.csv exception"))
-        {
-            area.points = ParsePoints(area.sPoints);
-            area.blockPointIndices = [.. Pairs(area.sBlockPoints).SelectMany(pair => pair.Select(int.Parse))];
             _areaAloneDatas.GetOrCreate(area.nSceneId).Add(area.nId, area);
-        }
     }
 }

@@ -40,12 +40,6 @@ public sealed partial class SceneDataProvider : IBaseProvider
 
     private static T[] Read<T>(string path, string failure) where T : new() => DataManager.ReadRecords<T>(path, false, failure);
 
-    private static Color ParseColor(string rrggbb)
-    {
-        int rgb = Convert.ToInt32(rrggbb, 16);
-        return new Color((byte)(rgb >> 16) / 255f, (byte)(rgb >> 8) / 255f, (byte)rgb / 255f, 1);
-    }
-
     private void LoadScenes()
     {
         _sceneInfos.SetAll(DataManager.ReadRecords<SceneInfo>("configs/scene/scene.csv"), scene => (uint)scene.nId);
@@ -75,10 +69,6 @@ public sealed partial class SceneDataProvider : IBaseProvider
             _weathers.Add(weather.WeatherId, weather);
         var configs = Read<SceneWeatherConfig>("configs/weather/scene_weather.csv", "load weather/scene_weather.csv execption");
         foreach (var config in configs)
-        {
-            config.colorDay = ParseColor(config.sColorDay);
-            config.colorNight = ParseColor(config.sColorNight);
             _weatherConfigs.Add(config.DupId, config);
-        }
     }
 }

@@ -6,8 +6,9 @@ public static class TriggerTable
     // A jump's data: three points of three numbers, three jump-up indexes, then the two areas.
     private const int JumpDataType = 4, JumpPoints = 3, JumpUpAt = 9, FromAreaAt = 12, DestAreaAt = 13;
 
+    /// <exception cref="InvalidDataException">A cell does not hold what a trigger needs; the message names table and row.</exception>
     public static IEnumerable<TriggerInfo> Read(CSVDocument table) =>
-        Enumerable.Range(0, table.RowCount).Select(row => ReadRow(table, row));
+        Enumerable.Range(0, table.RowCount).Select(row => table.ReadRow(row, row => ReadRow(table, row)));
 
     private static TriggerInfo ReadRow(CSVDocument table, int row)
     {
@@ -40,18 +41,20 @@ public static class TriggerTable
     private static void ReadJump(TriggerInfo trigger, string[] data)
     {
         if (data.Length <= DestAreaAt)
-            throw new InvalidDataException($"jump trigger {trigger.nId} needs {DestAreaAt + 1} values after its type");
+            throw new CellFormatException(nameof(trigger.sData), $"a jump needs {DestAreaAt + 1} values after its type");
         trigger.destPos = new Vector3[JumpPoints];
         for (int i = 0; i < JumpPoints; i++)
         {
-            var point = new Vector3(float.Parse(data[3 * i]), float.Parse(data[3 * i + 1]), float.Parse(data[3 * i + 2]));
+            var point = new Vector3(Number(data[3 * i]), Number(data[3 * i + 1]), Number(data[3 * i + 2]));
             if (Util.AlmostEquals(point, Vector3.Zero))
                 break;
             trigger.destPos[trigger.posSize++] = point;
             trigger.lastDestPos = new Vector2(point.X, point.Z);
         }
-        trigger.tJumpUpIndex = [.. data[JumpUpAt..FromAreaAt].Select(text => (int)float.Parse(text)).Select(i => i == 0 ? 1 : i)];
-        trigger.fromArea = int.Parse(data[FromAreaAt]);
-        trigger.destArea = int.Parse(data[DestAreaAt]);
+        trigger.tJumpUpIndex = [.. data[JumpUpAt..FromAreaAt].Select(text => (int)Number(text)).Select(i => i == 0 ? 1 : i)];
+        trigger.fromArea = CellText.Parse<int>(data[FromAreaAt], nameof(trigger.sData));
+        trigger.destArea = CellText.Parse<int>(data[DestAreaAt], nameof(trigger.sData));
     }
+
+    private static float Number(string text) => CellText.Parse<float>(text, nameof(TriggerInfo.sData));
 }

@@ -36,7 +36,8 @@ public sealed partial class MiniHumanControl : Component
     public HumanJoyControl? humanJoyControl;
     public bool bStart;
     public bool bPlaying = true;
-    public MiniHumanCamp enemyCamp = null!, ourCamp = null!;
+    /// <summary>Made with the controller, so that tearing it down is safe whether or not a battle was ever set up.</summary>
+    public MiniHumanCamp enemyCamp = new(), ourCamp = new();
     public int nSceneId;
     public SceneObject? oCamera;
     public Camera? oCameraCom;
@@ -208,7 +209,6 @@ public sealed partial class MiniHumanControl : Component
         oCamera = Transform.Require(CameraPath).SceneObject;
         oCameraCom = oCamera.RequireComponent<Camera>();
         miniHumanRoot = Transform;
-        (ourCamp, enemyCamp) = (new(), new());
         humanJoyControl = SceneObject.AddComponent<HumanJoyControl>();
         humanJoyControl.SetCallbacks(OnJoyStickMove, OnJoyStickStart, OnJoyStickStop);
     }

@@ -9,6 +9,17 @@ internal static class PictureDecoder
 {
     private const int MaxSide = 8192;
 
+    /// <summary>
+    /// The most pixels a picture may have: 4096 x 4096, or 64 MB once decoded to four bytes a pixel. The side limit alone
+    /// would let through a few kilobytes of PNG that need half a gigabyte to decode.
+    /// </summary>
+    private const int MaxPixels = 4096 * 4096;
+
+    /// <summary>The most bytes that decoding may hold at once, as the library keeps the picture at its own depth first.</summary>
+    private const long MaxDecodedBytes = MaxPixels * (long)OutputBytesPerPixel;
+
+    private const int OutputBytesPerPixel = 4, BitsPerByte = 8;
+
     /// <summary>A PNG chunk has three fields of this size round its data: length, type and checksum.</summary>
     private const int FieldSize = 4;
 
@@ -24,9 +35,29 @@ internal static class PictureDecoder
         else if (!bytes.AsSpan().StartsWith(JpegSignature))
             throw new InvalidDataException("This is neither a PNG nor a JPEG picture.");
 
-        return ImageInfo.FromStream(new BoundedStream(bytes)) is { Width: <= MaxSide, Height: <= MaxSide }
-            ? ImageResult.FromStream(new BoundedStream(bytes), ColorComponents.RedGreenBlueAlpha)
-            : throw new InvalidDataException($"The picture is damaged or has more than {MaxSide} pixels a side.");
+        if (ImageInfo.FromStream(new BoundedStream(bytes)) is not { Width: <= MaxSide, Height: <= MaxSide } info)
+            throw new InvalidDataException($"The picture is damaged or has more than {MaxSide} pixels a side.");
+        CheckBudget(info);
+        return ImageResult.FromStream(new BoundedStream(bytes), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    /// <summary>Refuses, from the header alone, a picture that would take more memory to decode than the budget allows.</summary>
+    private static void CheckBudget(ImageInfo info)
+    {
+        long pixels = (long)info.Width * info.Height;
+        if (pixels > MaxPixels)
+        {
+            throw new InvalidDataException(
+                $"The picture has {info.Width} x {info.Height} pixels, more than the {MaxPixels} allowed.");
+        }
+
+        // Sixteen-bit pictures are decoded at that depth before they are narrowed to four bytes a pixel.
+        long decoded = pixels * OutputBytesPerPixel * Math.Max(info.BitsPerChannel / BitsPerByte, 1);
+        if (decoded > MaxDecodedBytes)
+        {
+            throw new InvalidDataException(
+                $"The picture would take {decoded} bytes to decode, more than the {MaxDecodedBytes} allowed.");
+        }
     }
 
     /// <summary>The library believes each chunk's length and ignores its checksum.</summary>

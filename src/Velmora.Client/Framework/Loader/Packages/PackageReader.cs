@@ -60,9 +60,10 @@ public sealed class PackageReader
             {
                 for (int end = path.LastIndexOf('/'); end > 0; end = path.LastIndexOf('/', end - 1))
                 {
-                    if (Open(Easy.MD5String(path[..end]))?.GetEntry(path) is { } entry)
+                    string package = Easy.MD5String(path[..end]);
+                    if (Open(package)?.GetEntry(path) is { } entry)
                     {
-                        return ZipEntries.ReadAll(entry);
+                        return ZipEntries.ReadAll(entry, _files[package]);
                     }
                 }
 
