@@ -53,6 +53,12 @@ public sealed partial class Bundle
     public IReadOnlyCollection<string> ReferencesOf(string path) =>
         (FileAt(path) ?? throw new AssetException(path, $"There is no such file in {Name}.")).Import().References;
 
+    /// <summary>Loads a file as the game would and lists what in it the game leaves out, each naming the file.</summary>
+    /// <exception cref="AssetException">The file, or one that it needs, is missing or at fault.</exception>
+    public IEnumerable<string> OmissionsOf(string path) =>
+        (FileAt(path) ?? throw new AssetException(path, $"There is no such file in {Name}.")).Import().Omissions
+            .Select(omission => $"{path}: {omission}");
+
     /// <summary>Closes the bundle. Assets already taken from it stay usable unless they are destroyed with it.</summary>
     public void Unload(bool destroyAssets)
     {

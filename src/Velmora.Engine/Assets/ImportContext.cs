@@ -29,6 +29,9 @@ internal sealed class ImportContext(ContentFile file)
     /// <summary>The paths of the other files that this one has used.</summary>
     public SortedSet<string> References { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>What the file holds that the game leaves out, one sentence each; the content check reports them.</summary>
+    public List<string> Omissions { get; } = [];
+
     public JsonObject Json() => Parse(Bytes);
 
     /// <summary>The JSON file named like this one plus an ending, if the bundle has it.</summary>

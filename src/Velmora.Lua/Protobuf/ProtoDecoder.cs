@@ -56,6 +56,12 @@ internal readonly struct ProtoDecoder(nint L, ProtoSchema schema)
             lua_setfield(L, -2, field.Name);
         }
 
+        ReadFields(ref reader, fields, depth);
+    }
+
+    /// <summary>Reads fields into the table on top of the stack, over what it already holds.</summary>
+    private void ReadFields(ref ProtoReader.State reader, ProtoField[] fields, int depth)
+    {
         while (reader.ReadFieldHeader() is > 0 and int number)
         {
             if (Array.Find(fields, field => field.Number == number) is { } field)
@@ -71,6 +77,12 @@ internal readonly struct ProtoDecoder(nint L, ProtoSchema schema)
 
     private void ReadField(ref ProtoReader.State reader, ProtoField field, int depth)
     {
+        if (field is { IsRepeated: false, Type: FieldType.TypeMessage } && reader.WireType == WireType.String)
+        {
+            MergeMessage(ref reader, field, depth);
+            return;
+        }
+
         if (!field.IsRepeated)
         {
             PushValue(ref reader, field, depth);
@@ -94,6 +106,35 @@ internal readonly struct ProtoDecoder(nint L, ProtoSchema schema)
             Append(ref reader, field, depth);
         }
 
+        lua_pop(L, 1);
+    }
+
+    /// <summary>
+    /// A message field that comes again is merged into the one before, as the wire format has it: its fields replace
+    /// those they name, its lists are added to, and the rest stays.
+    /// </summary>
+    private void MergeMessage(ref ProtoReader.State reader, ProtoField field, int depth)
+    {
+        lua_getfield(L, -1, field.Name);
+        bool seen = lua_type(L, -1) == LuaTypes.LUA_TTABLE;
+        lua_pop(L, 1);
+        if (!seen)
+        {
+            PushValue(ref reader, field, depth);
+            lua_setfield(L, -2, field.Name);
+            return;
+        }
+
+        if (depth + 1 > ProtoField.MaxDepth)
+        {
+            throw new LuaException("the message nests too deeply");
+        }
+
+        luaL_checkstack(L, SlotsPerLevel);
+        lua_getfield(L, -1, field.Name);
+        SubItemToken nested = reader.StartSubItem();
+        ReadFields(ref reader, schema.Message(field.TypeName), depth + 1);
+        reader.EndSubItem(nested);
         lua_pop(L, 1);
     }
 

@@ -24,10 +24,14 @@ public sealed class MutatedInputTests
         string[] names = [new('a', 32), new('b', 32), "short"];
         byte[] sample = [.. names.SelectMany((name, i) => DiskInfo.EncodeRecord(name, (uint)(i + 1) * 0x01010101))];
 
+        const int RecordSize = 40;
         Mutations.Check(sample, seed: 41, bytes =>
         {
             var index = new DiskInfo();
             Assert.True(index.Setup(bytes));
+            int intact = bytes.AsSpan().CommonPrefixLength(sample) / RecordSize;
+            for (int i = 0; i < intact; i++)
+                Assert.Equal((uint)(i + 1) * 0x01010101, index.GetCRC(names[i]));
             Assert.All(names, name => index.GetCRC(name));
         }, _ => false);
     }
@@ -129,12 +133,30 @@ public sealed class MutatedInputTests
         var file = new byte[AmrCodec.MaxEncodedLength(speech.Length)];
         byte[] sample = file[..AmrCodec.EncodePCMF32(speech, file)];
 
+        // The encoder writes every frame in its best mode, whose frames are all this long after the file's magic.
+        const int MagicLength = 6, FrameLength = 32;
+        float[] whole = SamplesOf(Speecher.DecodeVoice(sample, sample.Length));
+        Assert.Equal(speech.Length, whole.Length);
+
         Mutations.Check(sample, seed: 45, bytes =>
         {
             // A damaged header may turn a frame into several of the one-byte kind, each a frame of silence.
-            if (Speecher.DecodeVoice(bytes, bytes.Length) is { } clip)
-                Assert.InRange(clip.FrameCount, 1, bytes.Length * FrameSamples);
+            if (Speecher.DecodeVoice(bytes, bytes.Length) is not { } clip)
+                return;
+            Assert.InRange(clip.FrameCount, 1, bytes.Length * FrameSamples);
+            int intactFrames = Math.Max(0, bytes.AsSpan().CommonPrefixLength(sample) - MagicLength) / FrameLength;
+            int heard = intactFrames * FrameSamples;
+            float[] samples = SamplesOf(clip);
+            Assert.True(samples.Length >= heard, $"{intactFrames} intact frames give {samples.Length} samples");
+            Assert.Equal(whole[..heard], samples[..heard]);
         }, _ => false);
+    }
+
+    private static float[] SamplesOf(Engine.AudioClip? clip)
+    {
+        var samples = new float[clip?.FrameCount ?? 0];
+        clip?.GetData(samples);
+        return samples;
     }
 
     private static byte[] Zip(Dictionary<string, byte[]> files)

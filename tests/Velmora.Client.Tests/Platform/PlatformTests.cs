@@ -42,7 +42,10 @@ public sealed class PlatformTests
         Assert.Equal(AndroidTool.PermissionDenied, AndroidTool.GetPermissionState("other"));
     }
 
+    /// <summary>The MD5 of the MD5 of "keyrole17" (9cb2419ee06374eb2828aa309d73baed) followed by "123456", worked out apart.</summary>
+    private const string PhotoSignOfKeyRole17At123456 = "405a9530d9b1a5054dcef78d6bd9bb4b";
+
     [Fact]
     public void ThePhotoSignatureHashesLowerCasedText() =>
-        Assert.Equal(Util.md5(Util.md5("keyrole17") + "123456"), PhotoControl.Sign("KEY", "Role", "17", "123456"));
+        Assert.Equal(PhotoSignOfKeyRole17At123456, PhotoControl.Sign("KEY", "Role", "17", "123456"));
 }

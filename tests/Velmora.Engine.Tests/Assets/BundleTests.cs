@@ -145,13 +145,14 @@ public sealed class BundleTests : ContentTest
         Assert.Equal([null, 4], materials.Select(material => material?.MainTexture?.Width));
     }
 
+    /// <summary>A WAV file cut among its samples plays what is left, so its cut falls in the header.</summary>
     [Theory]
-    [InlineData("x.png")]
-    [InlineData("x.jpg")]
-    [InlineData("x.glb")]
-    [InlineData("x.wav")]
-    [InlineData("x.ogg")]
-    public void DamagedFileEitherLoadsOrIsNamedInAnError(string path)
+    [InlineData("x.png", 4)]
+    [InlineData("x.jpg", 4)]
+    [InlineData("x.glb", 4)]
+    [InlineData("x.wav", 8)]
+    [InlineData("x.ogg", 4)]
+    public void DamagedFileEitherLoadsOrIsNamedInAnError(string path, int keptPart)
     {
         Writer.Save("x", SkinnedSquare());
         Writer.Save("x", new Texture2D(8, 8));
@@ -160,7 +161,7 @@ public sealed class BundleTests : ContentTest
         Files["x.ogg"] = AudioTests.OggTone;
         byte[] whole = Files[path];
 
-        Assert.False(Loads(whole[..(whole.Length / 4)]));
+        Assert.False(Loads(whole[..(whole.Length / keptPart)]));
         Mutations.Check(whole, seed: 13, bytes => Loads(bytes), _ => false, cases: 150);
 
         bool Loads(byte[] bytes)

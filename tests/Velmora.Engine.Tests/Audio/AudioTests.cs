@@ -61,6 +61,49 @@ public sealed class AudioTests : EngineTest
             Assert.Equal(0.5f * MathF.Sin(MathF.Tau * 440 * i / 8000), copy.Samples[i], 0.05f);
     }
 
+    /// <summary>
+    /// A writer that streams leaves the sizes at their largest or at a guess; the samples then run to the end of the file.
+    /// A file that ends before its samples begin is cut short.
+    /// </summary>
+    [Theory]
+    [InlineData(uint.MaxValue, uint.MaxValue, 0, 4)]
+    [InlineData(100u, 1000u, 0, 4)]
+    [InlineData(uint.MaxValue, uint.MaxValue, 3, 2)]
+    [InlineData(uint.MaxValue, uint.MaxValue, 40, -1)]
+    [InlineData(uint.MaxValue, uint.MaxValue, 10, -1)]
+    public void StreamedWaveReadsToItsEnd(uint fileSize, uint dataSize, int bytesCut, int framesRead)
+    {
+        short[] samples = [0, 16384, -16384, short.MaxValue];
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true))
+        {
+            writer.Write("RIFF"u8);
+            writer.Write(fileSize);
+            writer.Write("WAVEfmt "u8);
+            writer.Write([16, 0, 0, 0, 1, 0, 1, 0]);
+            writer.Write(8000);
+            writer.Write(16000);
+            writer.Write([2, 0, 16, 0]);
+            writer.Write("LIST"u8);
+            writer.Write(4);
+            writer.Write("INFO"u8);
+            writer.Write("data"u8);
+            writer.Write(dataSize);
+            Array.ForEach(samples, writer.Write);
+        }
+
+        byte[] file = stream.ToArray()[..^bytesCut];
+
+        if (framesRead < 0)
+        {
+            Assert.Contains("cut short", Assert.Throws<AssetException>(() => SoundFile.Decode(file, "piped")).Message);
+            return;
+        }
+
+        var clip = SoundFile.Decode(file, "piped");
+        Assert.Equal(samples[..framesRead].Select(sample => sample / 32768f), clip.Samples);
+    }
+
     [Fact]
     public void MicrophoneFillsARingAndFailsWithoutADevice()
     {

@@ -12,6 +12,9 @@ public sealed class CombatScenario : WorldScenario
     private const uint InnerFire = 1, Bleeding = 2;
     private const Key Attack = Key.Digit1, Bolt = Key.Digit2, Whirlwind = Key.Digit3, Dash = Key.Digit4, Kindle = Key.Digit5;
 
+    /// <summary>The bar's first slot, under the key after the plain attack's.</summary>
+    private const int BoltSlot = 0;
+
     private const ushort Lunge = 71;
     private const float LungeReach = 9, LungeLeast = 4;
 
@@ -130,7 +133,8 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => !Me.IsAttacking());
         GoTo(boar.Position.X - 7, boar.Position.Y);
         Me.SetDirection(Vector3.Right, true);
-        long before = boar.Hp;
+        var actor = ActorOf(boar);
+        long before = actor.battleModule.CurrentHP;
         TapKey(Bolt);
         var strip = WaitForWarning("the bolt's line is shown");
         CheckRedAt(strip, new Vector3(0, 0, 3), "bolt-line", "the ground along the bolt's line is red");
@@ -138,10 +142,40 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => IsPlaying("spark_trail"), 0.5f, "a spark runs ahead of the bolt");
         Step(2);
         Look("bolt");
-        WaitUntil(() => IsPlaying("ember_burst") && boar.Hp < before, 2, "the bolt explodes on the boar");
+        WaitUntil(() => IsPlaying("ember_burst") && actor.battleModule.CurrentHP < before, 2, "the bolt explodes on the boar");
         Check(!IsPlaying("ember_bolt"), "the bolt is spent");
+        long damage = before - actor.battleModule.CurrentHP;
+        var (least, most) = BoltDamage();
+        Check(damage >= least && damage <= most, $"the bolt takes {least} to {most} HP, as its power gives, not {damage}");
         Step(2);
+        Check(FloatingNumbers().Contains(damage), $"the bolt's {damage} floats up, not {string.Join(", ", FloatingNumbers())}");
         Look("burst");
+    }
+
+    /// <summary>
+    /// What the bolt may take, from its power in the skill tables and the player's attack: the server varies a blow by a
+    /// tenth either way, and a critical one is 1.6 times as hard.
+    /// </summary>
+    private (long Least, long Most) BoltDamage()
+    {
+        const double Spread = 0.1, Critical = 1.6;
+        var book = Simulation.Get<CastingFeature>().Book;
+        var bolt = book.Skill(book.BarOf(MyAvatar.Character.Job)[BoltSlot]) ?? throw new ScenarioFailedException("No bolt.");
+        float power = bolt.Postures.SelectMany(posture => posture.Beats).Max(beat => beat.Row.Power);
+        double blow = MyAvatar.State<Fighter>().Attack * power;
+        return ((long)(blow * (1 - Spread)), (long)Math.Ceiling(blow * (1 + Spread) * Critical));
+    }
+
+    /// <summary>The numbers that float over the fight, read from their digits as the player sees them.</summary>
+    private static List<long> FloatingNumbers()
+    {
+        var panels = LogicManager.PanelFloat?.GetComponentsInChildren<Engine.UI.UIRect>().Where(rect => rect.Name == "NumText") ?? [];
+        return [.. panels.Select(ShownDigits).Where(digits => digits.Length > 0).Select(long.Parse)];
+
+        static string ShownDigits(Engine.UI.UIRect panel) => string.Concat(panel.GetComponentsInChildren<Engine.UI.Image>()
+            .Where(digit => IsShown(digit) && digit.Sprite is not null)
+            .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
+            .Select(digit => digit.Sprite?.Name[^1]));
     }
 
     private void FinishOff(Creature boar)

@@ -1,5 +1,6 @@
 using Velmora.Client;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -30,6 +31,18 @@ public sealed class TowerPushScenario : GameScenario
     private static Vector2 OnScreen(Vector3 point) =>
         Game.oCameraCom.WorldToScreenPoint(point) is var seen ? new(seen.X, seen.Y) : default;
 
+    /// <summary>The number written nearest above the champion's head, as the player reads it; null when none is near.</summary>
+    private static string? TitleOverChampion()
+    {
+        const float Near = 80;
+        var head = OnScreen(Champion.GetModelHeadPos());
+        return Scenes.FindAll<Text>()
+            .Where(label => IsShown(label) && label.Value.Length > 0 && label.Value.All(char.IsAsciiDigit))
+            .Select(label => (label.Value, Away: Vector2.Distance(ScreenPointOf(label), head)))
+            .Where(title => title.Away < Near)
+            .OrderBy(title => title.Away).Select(title => title.Value).FirstOrDefault();
+    }
+
     private void StartGame()
     {
         OpenGame("Tower push");
@@ -56,7 +69,7 @@ public sealed class TowerPushScenario : GameScenario
     {
         DragTo(power, picture);
         WaitUntil(() => !Game.bNoControl, what: $"the meeting with {power} is over");
-        CheckEqual(expected, Champion.power);
+        WaitUntil(() => TitleOverChampion() == $"{expected}", 2, $"the title over the champion reads {expected}");
         StepSeconds(0.5f);
     }
 

@@ -45,6 +45,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("gate-ahead");
         FlyInto(1, () => Game.selfActorList.Count == 2, "the gate doubles the swordsmen");
         Look("gate");
+        CheckTeamDrawn();
         FlyInto(2, () => Team.All(figure => figure.actorSwordList.Count == 2), "every swordsman has a second sword");
         FlyInto(3, () => Team.All(figure => figure.nShieldTimes == 1), "every swordsman is shielded");
         for (int frame = 0; frame < 15; frame++)
@@ -67,6 +68,22 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(!victory.SceneObject.ActiveInHierarchy, "the game's scene is hidden");
         Look("village");
         StartAgain();
+    }
+
+    /// <summary>Every swordsman's model was drawn in the last picture, and each stands in a place of its own there.</summary>
+    private static void CheckTeamDrawn()
+    {
+        const float Apart = 10;
+        var camera = Game.cCamera ?? throw new ScenarioFailedException("The game has no camera.");
+        foreach (var (index, figure) in Team.Index())
+        {
+            var renderers = figure.model?.GetComponentsInChildren<Renderer>() ?? [];
+            Check(renderers.Any(renderer => renderer.IsVisible), $"swordsman {index} is drawn");
+        }
+
+        var places = Team.Select(figure => camera.WorldToScreenPoint(figure.TF.Position)).ToList();
+        Check(places.Count(place => places.All(other => other == place || Vector3.Distance(place, other) > Apart)) == places.Count,
+            $"the swordsmen stand apart on the screen, at {string.Join(", ", places)}");
     }
 
     private void StartGame()

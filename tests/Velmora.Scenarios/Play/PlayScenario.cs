@@ -142,10 +142,29 @@ public sealed partial class PlayScenario : WorldScenario
         WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true, what: "the drop shows");
         StepSeconds(2);
         Export2Lua.SceneDropAllFly(FlyEffect);
-        Check(ActorMgr.GetActor(loot.Id)?.IsVisible() == false, "a drop at a distance flies to the player");
-        StepSeconds(1);
+        Check(ActorMgr.GetActor(loot.Id)?.IsVisible() == false, "the drop leaves its place");
+
+        // The flight is the effect's particles, seen from the drop's place until they reach the player.
+        string flight = DataManager.effectDataProvider.GetEffectInfo(FlyEffect)?.AssetName
+            ?? throw new ScenarioFailedException("The flight has no effect.");
+        WaitUntil(() => PlayingAt(flight) is not null, 1, "the drop takes flight");
+        Look("drop-flight");
+        float nearest = float.MaxValue;
+        WaitUntil(() =>
+        {
+            if (PlayingAt(flight) is not { } at)
+                return true;
+            nearest = MathF.Min(nearest, Vector2.Distance(new(at.X, at.Z), Here));
+            return false;
+        }, 3, "the flight ends");
+        Check(nearest < 1, $"the flight ends at the player, not {nearest} from them");
         World.Scene(Village).Remove(loot);
     }
+
+    /// <summary>Where an effect's particles are, while they play.</summary>
+    private static Vector3? PlayingAt(string effect) =>
+        SceneObject.Find("Effects Parent")?.GetComponentsInChildren<ParticleSystem>()
+            .FirstOrDefault(each => each.Name.StartsWith(effect) && each.SceneObject.ActiveInHierarchy)?.Transform.Position;
 
     private void FightAutomatically()
     {

@@ -15,26 +15,32 @@ public sealed class HostilePacketsScenario : WorldScenario
     /// <summary>It would give the player another id, after which nothing else could be aimed at it.</summary>
     private const LogicPacket NewIdentity = LogicPacket.SelfGlobalId;
 
+    /// <summary>What the client logs of the rows, models and files that nonsense names.</summary>
+    private static readonly string[] MissingThings =
+    [
+        "file not exist", "flyback ", "JianQiData ", "Common Actor Model Data ", "but has only", "modelInfo not find",
+    ];
+
     private readonly Random _random = new(8);
     private readonly List<string> _crashes = [];
 
     public override void Play()
     {
+        Log.Received += NoteCrash;
         ReachVillage();
         SendByHand();
         CutShort();
 
-        // Nonsense names rows and models that do not exist, which is logged. Only an exception is a fault.
-        ExpectError("");
-        Log.Received += NoteCrash;
+        // Nonsense names rows and models that do not exist, which is logged; nothing else may be, nor anything throw.
+        foreach (string missing in MissingThings)
+            ExpectError(missing);
         SendNonsense();
         StepSeconds(2);
-        Log.Received -= NoteCrash;
-        Check(_crashes.Count == 0, $"nothing throws\n{string.Join('\n', _crashes.Distinct())}");
 
         GoToScene(Wilds);
         Look("afterwards");
         Check(IsAt(23, 56), "the game goes on");
+        Check(_crashes.Count == 0, $"nothing throws\n{string.Join('\n', _crashes.Distinct())}");
     }
 
     private void NoteCrash(LogEntry entry)

@@ -124,6 +124,7 @@ public sealed class ContentCheck
             {
                 var outOfReach = bundle?.ReferencesOf(file.Path).Where(path => !withinReach.Contains(path)) ?? [];
                 _faults.AddRange(outOfReach.Select(path => $"{file.Source}: {path} is not among its bundle's dependencies."));
+                _faults.AddRange(bundle?.OmissionsOf(file.Path) ?? []);
             }));
         }
 

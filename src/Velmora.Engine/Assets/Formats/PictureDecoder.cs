@@ -27,6 +27,9 @@ internal static class PictureDecoder
 
     private static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8];
 
+    /// <summary>Whether the data starts as one of the two formats; it may still be damaged.</summary>
+    public static bool Knows(ReadOnlySpan<byte> bytes) => bytes.StartsWith(PngSignature) || bytes.StartsWith(JpegSignature);
+
     /// <summary>Gives four bytes a pixel, top row first.</summary>
     public static ImageResult Decode(byte[] bytes)
     {

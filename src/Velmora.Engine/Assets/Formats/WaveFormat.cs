@@ -13,6 +13,8 @@ internal static class WaveFormat
     private const ushort Extensible = 0xFFFE;
     private const int ExtensibleEncodingOffset = 24;
 
+    private static ReadOnlySpan<byte> DataChunk => "data"u8;
+
     public static AudioClip Read(ReadOnlySpan<byte> file, string name)
     {
         if (file.Length < FileHeaderSize || !file.StartsWith("RIFF"u8) || !file[8..].StartsWith("WAVE"u8))
@@ -27,7 +29,7 @@ internal static class WaveFormat
         if ((encoding, bits) is not ((IntegerSamples, 8 or 16 or 24 or 32) or (FloatSamples, 32)))
             throw new InvalidDataException($"WAV encoding {encoding} with {bits} bits is not supported.");
 
-        var data = Chunk(file, "data"u8);
+        var data = Chunk(file, DataChunk);
         var width = bits / 8;
         var samples = new float[data.Length / width];
         for (var i = 0; i < samples.Length; i++)
@@ -66,17 +68,23 @@ internal static class WaveFormat
     private static float ReadInteger(ReadOnlySpan<byte> sample) =>
         sample.Length == 1 ? (sample[0] - 128) / 128f : ReadInt16LittleEndian(sample[^2..]) / 32768f;
 
+    /// <summary>
+    /// Finds a chunk. A writer that streams cannot go back to fill in the sizes, so it leaves them at their largest (or at
+    /// whatever it had then); the samples are then all that is left of the file.
+    /// </summary>
     private static ReadOnlySpan<byte> Chunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
     {
         var rest = file[FileHeaderSize..];
         while (rest.Length >= ChunkHeaderSize)
         {
             var size = ReadUInt32LittleEndian(rest[4..]);
-            if (size > rest.Length - ChunkHeaderSize)
-                break;
-
-            if (rest.StartsWith(id))
+            bool pastTheEnd = size > rest.Length - ChunkHeaderSize;
+            if (rest.StartsWith(id) && !pastTheEnd)
                 return rest.Slice(ChunkHeaderSize, (int)size);
+            if (rest.StartsWith(id) && id.SequenceEqual(DataChunk))
+                return rest[ChunkHeaderSize..];
+            if (pastTheEnd)
+                break;
 
             // Chunks are padded to an even length.
             rest = rest[Math.Min(rest.Length, ChunkHeaderSize + (int)size + (int)(size & 1))..];

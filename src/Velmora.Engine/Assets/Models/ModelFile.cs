@@ -21,8 +21,8 @@ internal sealed class ModelFile
     {
         _context = context;
 
-        // Reading from memory also refuses the addresses by which a glTF file can pull in other files.
-        _model = Gltf.ModelRoot.ParseGLB(context.Bytes);
+        _model = Parse(context.Bytes);
+        NoteOmissions();
         var root = context.Add(SceneObject.CreateTemplate(context.Name));
         _meshes = [.. _model.LogicalMeshes.Select(mesh => context.Add(GltfMeshReader.Read(mesh)))];
         _materials = [.. _model.LogicalMaterials.Select(ReadMaterial)];
@@ -37,6 +37,36 @@ internal sealed class ModelFile
             file.AddRenderer(node);
         file.AddClips();
     }
+
+    /// <summary>Reading from memory also refuses the addresses by which a glTF file can pull in other files.</summary>
+    private static Gltf.ModelRoot Parse(byte[] bytes)
+    {
+        try
+        {
+            return Gltf.ModelRoot.ParseGLB(bytes, new Gltf.ReadSettings { JsonPreprocessor = GltfPreflight.Prepare });
+        }
+        catch (Exception unread) when (unread is NotSupportedException or NotImplementedException)
+        {
+            // The check beforehand names what it knows; this is what the library refuses beyond it.
+            throw new InvalidDataException("The model refers to a file or URI that it does not hold.", unread);
+        }
+    }
+
+    /// <summary>What the game leaves out of a model still loads, but the content check tells the pack's author.</summary>
+    private void NoteOmissions()
+    {
+        foreach (var mesh in _model.LogicalMeshes)
+        {
+            string name = mesh.Name is { Length: > 0 } given ? $"Mesh \"{given}\"" : $"Mesh {mesh.LogicalIndex}";
+            if (mesh.Primitives.Any(primitive => primitive.MorphTargetsCount > 0))
+                _context.Omissions.Add($"{name} has morph targets, which the game does not play.");
+            if (mesh.Primitives.Any(primitive => !IsSurface(primitive.DrawPrimitiveType)))
+                _context.Omissions.Add($"{name} has points or lines, which the game does not draw.");
+        }
+    }
+
+    private static bool IsSurface(Gltf.PrimitiveType type) =>
+        type is Gltf.PrimitiveType.TRIANGLES or Gltf.PrimitiveType.TRIANGLE_STRIP or Gltf.PrimitiveType.TRIANGLE_FAN;
 
     private void AddClips()
     {
@@ -87,18 +117,31 @@ internal sealed class ModelFile
         if (source.FindChannel("BaseColor") is { } channel)
         {
             material.Color = GltfSpace.ReadColor(channel.Color);
-            if (channel.Texture?.PrimaryImage is { } image)
-                material.MainTexture = TextureOf(image);
+            if (channel.Texture is { } texture)
+                material.MainTexture = TextureOf(ReadableImage(texture));
         }
 
         return material;
     }
 
+    /// <summary>
+    /// A texture may offer an image in a newer format with a fallback; the first that the game decodes is taken. With none,
+    /// the main image is, so that its fault is named.
+    /// </summary>
+    private static Gltf.Image ReadableImage(Gltf.Texture texture) =>
+        new[] { texture.PrimaryImage, texture.FallbackImage }.FirstOrDefault(IsDecodable) ?? texture.PrimaryImage;
+
+    private static bool IsDecodable(Gltf.Image? image) => image is not null && PictureDecoder.Knows(image.Content.Content.Span);
+
     private Texture2D TextureOf(Gltf.Image image)
     {
         if (!_textures.TryGetValue(image, out var texture))
         {
-            texture = _textures[image] = _context.Add(PictureFile.Decode(image.Content.Content.ToArray(), image.Name ?? ""));
+            // A fault names an image without a name by its place; the texture itself is then named after the file, as before.
+            string label = image.Name is { Length: > 0 } given ? given : $"Image {image.LogicalIndex}";
+            texture = PictureFile.Decode(image.Content.Content.ToArray(), label);
+            texture.Name = image.Name ?? "";
+            texture = _textures[image] = _context.Add(texture);
             texture.Wrap = TextureWrap.Repeat;
         }
 
