@@ -27,6 +27,9 @@ public sealed class RogueScenario : GameScenario
 
     private readonly List<RogueGameMonster> _runners = [];
 
+    /// <summary>When each runner was last on the screen, in seconds of the hunt that saw it.</summary>
+    private readonly Dictionary<RogueGameMonster, float> _runnerSeen = [];
+
     private static RogueGameController Game =>
         RogueGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
 
@@ -133,6 +136,7 @@ public sealed class RogueScenario : GameScenario
     {
         Hunt(() => FindText("Every wave has come: hunt down the last of them.") != null, Patience * 2, sightedOnly: true);
         Look("last-foes");
+        _runnerSeen.Clear();
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
         Look("won");
         Check(Game.NextRound >= LastRound, "every round with monsters has come");
@@ -154,6 +158,12 @@ public sealed class RogueScenario : GameScenario
             if (!sightedOnly || Game.MonsterCount == 0 || Game.Monsters.Any(monster => InSight(monster.GetMonPos())))
                 lastSighting = played;
             Check(played - lastSighting <= MostUnseen, $"a monster shows within {MostUnseen} s");
+            foreach (var monster in Game.Monsters.Where(monster => sightedOnly && !monster.Chases))
+            {
+                if (InSight(monster.GetMonPos()) || !_runnerSeen.ContainsKey(monster))
+                    _runnerSeen[monster] = played;
+                Check(played - _runnerSeen[monster] <= MostUnseen, $"a runner that slipped by shows again within {MostUnseen} s");
+            }
             if (RogueGameController.Instance?.GetPlayer() is not { } hero)
             {
                 Step();
