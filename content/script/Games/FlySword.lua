@@ -3,12 +3,17 @@ local Backdrop = require "Games/Backdrop"
 local Menu = require "Games/Menu"
 local Screens = require "Core/Screens"
 local Timers = require "Core/Timers"
+local Widgets = require "Core/Widgets"
 
 local SCENE_ID, SCENE_BUNDLE, SCENE = 1600, "Scene/FlySword", "FlySword"
 local GAME_TYPE, LAYER = 9, 23
 local LEFT, WON = 1, 2
 local LEVELS = 3
 local HELP = "Drag up and down to fly and shoot. Gates multiply your swordsmen; dodge the dark bolts."
+
+local WIN_DIALOG, LOSE_DIALOG = "Canvas/oResultWin", "Canvas/oResultFail"
+local WON_WORDS = { title = "Victory", text = "The pass is clear." }
+local SKIPPED_WORDS = { title = "Level skipped", text = "On you go to the next pass." }
 
 local FlySword = Screens.Define { bundle = "UI/Builds/FlySword", template = "FlySword", layer = Screens.OVERLAY }
 
@@ -30,6 +35,13 @@ end
 
 function FlySword:OnResult(result)
     if result == WON then
+        -- Skipping a lost level counts as won, and the game shows its win dialogue for it; a player who lost must not read
+        -- that he won. The lose dialogue is still up while the skip is reported.
+        local scene = SceneObject.Find("UISceneRoot")
+        local words = scene:Get(LOSE_DIALOG).ActiveSelf and SKIPPED_WORDS or WON_WORDS
+        local dialog = scene:Get(WIN_DIALOG)
+        Widgets.SetText(dialog, "Title", words.title)
+        Widgets.SetText(dialog, "Text", words.text)
         Util.Log("Flying sword won level " .. level)
         level = level % LEVELS + 1
     elseif result == LEFT then

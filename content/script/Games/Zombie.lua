@@ -10,8 +10,9 @@ local LEVEL, ROLE_LEVEL, JOB, ROBOTS = 1, 1, 1001, { 1, 2 }
 local CANVAS_ORDER, UI_LAYER = 10, 5
 local WON, GOLD = 1, 1
 local BOSS, PLAYER = 100, 0
-local HEAD_START_SECONDS, METRES_PER_PIXEL = 15, 0.025
-local HELP = "Walk to a free bed and sleep, then click the seats to build towers."
+-- Long enough for a newcomer to find how to walk, and to reach a bed before the robots have taken them all.
+local HEAD_START_SECONDS, METRES_PER_PIXEL = 40, 0.025
+local HELP = "Stick or WASD: walk to a free bed and sleep; click the seats to build."
 
 local Zombie = Screens.Define { bundle = "UI/Builds/ZombieGame", template = "ZombieGame", layer = Screens.TOP }
 

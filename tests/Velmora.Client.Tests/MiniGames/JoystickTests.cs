@@ -25,4 +25,35 @@ public sealed class JoystickTests : EngineTest
         EventTriggerListener.Get(panel, UIEventType.EndDrag)?.Invoke(new EventData());
         Assert.Equal(1, ends);
     }
+
+    /// <summary>On a desktop every game's stick answers WASD and the arrows, at full strength, and lets go with them.</summary>
+    [Theory]
+    [InlineData(new[] { Key.D }, 1, 0)]
+    [InlineData(new[] { Key.Up }, 0, 1)]
+    [InlineData(new[] { Key.A, Key.S }, -0.7071f, -0.7071f)]
+    [InlineData(new[] { Key.Left, Key.Right }, 0, 0)]
+    public void TheMovementKeysPushTheStick(Key[] keys, float x, float y)
+    {
+        var panel = new SceneObject("Joystick");
+        panel.AddComponent<UIRect>().SizeDelta = new Vector2(200, 200);
+        var knob = new SceneObject("oJoyBall", panel.Transform).AddComponent<UIRect>();
+        var pushes = new List<(Vector2 Direction, float Strength)>();
+        int ends = 0;
+        var stick = new EasyJoyComp(panel, (direction, strength) => pushes.Add((direction, strength)), () => ends++);
+
+        foreach (var key in keys)
+            InputFeed.SetKey(key, down: true);
+        Step(3);
+        var way = new Vector2(x, y);
+        Assert.Equal(way != Vector2.Zero, pushes.Count > 0);
+        Assert.All(pushes, push => Assert.True(push.Strength == 1 && Vector2.Distance(push.Direction, way) < 1e-3f));
+        Assert.True(Vector2.Distance(way * 100, knob.AnchoredPosition) < 0.1f, $"the knob is at {knob.AnchoredPosition}");
+
+        foreach (var key in keys)
+            InputFeed.SetKey(key, down: false);
+        Step(2);
+        Assert.Equal(way == Vector2.Zero ? 0 : 1, ends);
+        Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
+        stick.Detach();
+    }
 }

@@ -173,6 +173,27 @@ public sealed class RogueTests
         Assert.Equal(0, monster.backSpeed);
     }
 
+    /// <summary>A runner that misses goes on straight while near the hero, and turns back once off the ground around him.</summary>
+    [Fact]
+    public void ARunnerThatMissedComesBack()
+    {
+        var round = new RogueMonsterRoundInfo { nTrackType = 1, fMoveSpeed = 4, fRadius = 1 };
+        var hero = new Vector3(0, 0, 10);
+        var runner = new MonsterMotion(round, 0, Vector3.Zero, hero, 1, 1, leash: 24);
+        var place = Vector3.Zero;
+        float farthest = 0;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            place += runner.Move(place, hero, 1 / 60f).Step;
+            farthest = Math.Max(farthest, Vector3.Distance(place, hero));
+            if (frame == 60 * 4)
+                Assert.Equal(new Vector3(0, 0, 1), runner.dir);
+        }
+
+        Assert.InRange(farthest, 24, 24.2f);
+        Assert.InRange(Math.Abs(place.X), 0, 0.01f);
+    }
+
     [Theory]
     [InlineData(false, "100100")]
     [InlineData(true, "100001")]

@@ -48,7 +48,28 @@ public sealed class ZombieScenario : GameScenario
         ClickText("Leave");
         Check(ZombieGameController.Instance == null);
         OpenGame(Title);
+        WalkByKeys();
         GoToBed(1, 2);
+    }
+
+    /// <summary>On a desktop the stick answers the movement keys too: the hero walks, the knob shows which way, and both stop.</summary>
+    private void WalkByKeys()
+    {
+        WaitUntil(() => ZombieGameController.Instance?.GetPlayer()?.model != null);
+        var stick = WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform;
+        var knob = stick.Require<UIRect>("oJoyBall");
+        float start = Hero.TF.Position.X;
+        InputFeed.SetKey(Key.A, down: true);
+        StepSeconds(0.5f);
+        Check(Hero.TF.Position.X < start - 1, "the hero walks left by the keys");
+        Check(ScreenPointOf(knob.Transform).X < ScreenPointOf(stick).X - 10, "the knob leans left");
+        Look("keys");
+        InputFeed.SetKey(Key.A, down: false);
+        StepSeconds(0.25f);
+        float stopped = Hero.TF.Position.X;
+        StepSeconds(0.25f);
+        CheckNear(stopped, Hero.TF.Position.X, 0.01f);
+        CheckNear(ScreenPointOf(stick).X, ScreenPointOf(knob.Transform).X, 1);
     }
 
     private void GoToBed(params int[] robots)

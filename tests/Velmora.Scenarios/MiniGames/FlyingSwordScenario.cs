@@ -152,7 +152,9 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("lost");
         CheckEqual(1, _wins);
         ClickText("Skip");
-        WaitForText("Victory");
+        WaitForText("Level skipped");
+        Check(FindText("Victory") == null && FindText("The pass is clear.") == null, "a skipped level is not called won");
+        Look("skipped");
         CheckEqual(2, _wins);
     }
 

@@ -22,7 +22,13 @@ public sealed class RogueScenario : GameScenario
     /// <summary>The empty round that ends the level's list.</summary>
     private const uint LastRound = 8;
 
+    /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
+    private const float MostUnseen = 20;
+
     private readonly List<RogueGameMonster> _runners = [];
+
+    /// <summary>When each runner was last on the screen, in seconds of the hunt that saw it.</summary>
+    private readonly Dictionary<RogueGameMonster, float> _runnerSeen = [];
 
     private static RogueGameController Game =>
         RogueGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
@@ -122,23 +128,42 @@ public sealed class RogueScenario : GameScenario
         Look("pickups");
     }
 
-    /// <summary>Goes after whatever is left, taking every new offer, until the last wave has fallen.</summary>
+    /// <summary>
+    /// Goes after whatever is left, taking every new offer, until the last wave has fallen: as a newcomer would, only after
+    /// what the screen shows. A runner that slipped past must come back into sight, or the last of them are never found.
+    /// </summary>
     private void WinTheNight()
     {
-        Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2);
+        Hunt(() => FindText("Every wave has come: hunt down the last of them.") != null, Patience * 2, sightedOnly: true);
+        Look("last-foes");
+        _runnerSeen.Clear();
+        Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
         Look("won");
         Check(Game.NextRound >= LastRound, "every round with monsters has come");
         Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
     }
 
-    /// <summary>Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached.</summary>
-    private void Hunt(Func<bool> goal, float seconds)
+    /// <summary>
+    /// Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached. Sighted only, it
+    /// goes after what is on the screen and stands still while nothing is, and monsters must not stay out of sight for long.
+    /// </summary>
+    private void Hunt(Func<bool> goal, float seconds, bool sightedOnly = false)
     {
         var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
         var real = System.Diagnostics.Stopwatch.StartNew();
+        float lastSighting = 0;
         for (float played = 0; !goal(); played += 0.25f)
         {
             Check(played < seconds || real.Elapsed.TotalSeconds < seconds, $"the goal within {seconds} s");
+            if (!sightedOnly || Game.MonsterCount == 0 || Game.Monsters.Any(monster => InSight(monster.GetMonPos())))
+                lastSighting = played;
+            Check(played - lastSighting <= MostUnseen, $"a monster shows within {MostUnseen} s");
+            foreach (var monster in Game.Monsters.Where(monster => sightedOnly && !monster.Chases))
+            {
+                if (InSight(monster.GetMonPos()) || !_runnerSeen.ContainsKey(monster))
+                    _runnerSeen[monster] = played;
+                Check(played - _runnerSeen[monster] <= MostUnseen, $"a runner that slipped by shows again within {MostUnseen} s");
+            }
             if (RogueGameController.Instance?.GetPlayer() is not { } hero)
             {
                 Step();
@@ -152,6 +177,7 @@ public sealed class RogueScenario : GameScenario
             }
             _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
             var target = Game.Monsters.Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
+                .Where(point => !sightedOnly || InSight(point))
                 .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
             var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;
 
@@ -162,6 +188,10 @@ public sealed class RogueScenario : GameScenario
         }
         Release();
     }
+
+    /// <summary>Whether the game's camera shows a point of the ground.</summary>
+    private static bool InSight(Vector3 point) => Game.GameCamera?.WorldToScreenPoint(point) is { Z: > 0 } seen
+        && seen.X >= 0 && seen.X <= Velmora.Engine.Screen.Width && seen.Y >= 0 && seen.Y <= Velmora.Engine.Screen.Height;
 
     private void Steer(Vector2 push, Func<bool> arrived, float seconds)
     {

@@ -15,8 +15,11 @@ public sealed class CrowdBattleArt : IArtModule
     private const float GroundY = 2;
     private const float Tile = 4;
 
-    /// <summary>Metres above the ground and back from the lane's middle: far enough to show both carts on a wide screen.</summary>
-    private const float CameraHeight = 21, CameraBack = 17;
+    /// <summary>
+    /// Metres above the ground and back from the lane's middle: far enough to show both camps whole on a wide screen, with the
+    /// player's cart and its label, which stands to the cart's left, at the near corner of its camp.
+    /// </summary>
+    private const float CameraHeight = 25, CameraBack = 20.2f;
 
     private static readonly Rect Field = new(184, 184, 68, 48);
     private static readonly Rect Lane = new(197, 199.5f, 40, 13);

@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+
 namespace Velmora.SampleArt;
 
 /// <summary>
@@ -15,13 +17,18 @@ public sealed class CrowdCast : IArtModule
     private const int TankAura = 4058, MarchDust = 4067;
     private const float SoldierSize = 0.55f;
 
+    /// <summary>Where a gate's board hangs over its arch, how it is turned, and how thick it is.</summary>
+    private const float BoardDepth = 0.08f;
+
+    private static readonly Vector3 SignCentre = new(0, 3.6f, 0), SignTurn = new(40, -90, 0);
+
     public void Build(ArtPack pack)
     {
         var kit = pack.Require<CharacterKit>();
         SaveSide(kit, (OurTank, OurSoldier, OurChampion), Palette.Indigo, Palette.Jade, Palette.Gold);
         SaveSide(kit, (EnemyTank, EnemySoldier, EnemyChampion), Palette.Lacquer, Palette.Plum, Palette.Steel);
-        kit.Save("Other", DoubleGate, kit.Prop("Gate", Gate(Palette.Jade, 2)));
-        kit.Save("Other", TripleGate, kit.Prop("Gate", Gate(Palette.Gold, 3)));
+        kit.Save("Other", DoubleGate, Signed(kit.Prop("Gate", Gate(Palette.Jade, 2)), Palette.Jade, 2));
+        kit.Save("Other", TripleGate, Signed(kit.Prop("Gate", Gate(Palette.Gold, 3)), Palette.Gold, 3));
 
         var effects = pack.Require<EffectBook>();
         effects.World(TankAura, "crowd_tank_aura", Follow.Position, Spray.Motes(Palette.Plum.Lighter(), 6, 1.6f));
@@ -98,6 +105,20 @@ public sealed class CrowdCast : IArtModule
         new AnimationClip(name, wrap).Add(ClipTrack.Position("root", keys));
 
     /// <summary>
+    /// Writes what a gate does on the board over its arch. The scene turns a gate's forward along the lane; the board is turned
+    /// back across it and leant back, to face the battle's camera, which looks along the world's forward from above.
+    /// </summary>
+    private static SceneObject Signed(SceneObject gate, Color glow, int copies)
+    {
+        gate.Child("Sign", SignCentre, SignTurn).With<TextMesh>(text =>
+        {
+            (text.Value, text.CharacterSize, text.FontStyle) = ($"\u00d7{copies}", 1.2f, FontStyle.Bold);
+            text.Color = glow.Lighter(0.5f);
+        }).Transform.LocalPosition += Quaternion.Euler(SignTurn) * new Vector3(0, 0, -BoardDepth);
+        return gate;
+    }
+
+    /// <summary>
     /// An arch over a bright threshold, which shows from above as many discs, and from the side as many lanterns, as it gives
     /// soldiers for one.
     /// </summary>
@@ -114,6 +135,8 @@ public sealed class CrowdCast : IArtModule
 
         gate.Box(Vector3.Up * Height, new(2 * HalfWidth + 0.7f, 0.25f, 0.3f), Palette.Lacquer)
             .Box(Vector3.Up * (Height + 0.2f), new(2 * HalfWidth + 1.1f, 0.12f, 0.45f), Palette.Gold);
+        gate.At(SignCentre, SignTurn).Box(Vector3.Zero, new(2.3f, 1.4f, BoardDepth), Palette.Ink)
+            .Rod(new(0, -0.7f, 0), new(0, -1.1f, 0), 0.05f, 0.05f, Palette.Lacquer);
         for (int i = 0; i < copies; i++)
         {
             float x = (i - (copies - 1) / 2f) * Spacing;

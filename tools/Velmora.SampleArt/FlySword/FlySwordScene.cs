@@ -18,6 +18,9 @@ public sealed class FlySwordScene : IArtModule
 
     private const int BackDepth = 4, FrontDepth = 5, Voices = 4, IconSize = 64;
 
+    /// <summary>Screen pixels kept free at the right edge: more than the widest monster's box, the ogre's 140 design pixels.</summary>
+    private const int ButtonsFromRight = 160;
+
     /// <summary>A gate's operation is shown at the size of its picture.</summary>
     private const int SignSize = 44;
 
@@ -68,8 +71,11 @@ public sealed class FlySwordScene : IArtModule
         var fight = screen.Node("oFight");
         fight.Image("oTitle", Place.At(TextAnchor.UpperCenter, 420, 48, y: -12), "plate", Ink.WithAlpha(0.6f))
             .Label("oTxtName", Place.Fill(), size: 26, color: Gold).Outlined();
-        fight.Button("oBtnClose", Place.At(TextAnchor.UpperRight, 120, 46, -16, -12), "Leave", sprite: "button-quiet");
-        fight.Button("oBtnReset", Place.At(TextAnchor.UpperRight, 120, 46, -146, -12), "Restart", sprite: "button-quiet");
+        // Beside the title, clear of the right edge, where the monsters stand and fire from the top of the screen to its foot.
+        fight.Button("oBtnClose", Place.At(TextAnchor.UpperRight, 120, 46, -ButtonsFromRight, -12), "Leave",
+            sprite: "button-quiet");
+        fight.Button("oBtnReset", Place.At(TextAnchor.UpperRight, 120, 46, -ButtonsFromRight - 130, -12), "Restart",
+            sprite: "button-quiet");
 
         var warning = screen.Image("oWarning", Place.Center(640, 110, y: 120), "plate", Health.Darker(0.2f).WithAlpha(0.8f))
             .Hidden();

@@ -48,9 +48,11 @@ public sealed class ZombieInn : IArtModule
         buttons.Button("oSleepBtn", Place.Center(120, 48), "Sleep");
         buttons.Button("oOpenDoorBtn", Place.Center(120, 48), "Open");
         buttons.Label("oUpLevelBtn", Place.Center(40, 30, y: -20), "▲", color: Palette.Venom).Outlined();
-        screen.Image("Joystick", Place.At(TextAnchor.LowerLeft, 180, 180, 50, 50).Centered(), "circle",
+        // Tucked into the corner: a room's width to the left of the player's bed lies the next room's door, where the zombie
+        // may be fighting while the player watches from the bed.
+        screen.Image("Joystick", Place.At(TextAnchor.LowerLeft, 150, 150, 36, 36).Centered(), "circle",
             Palette.Ink.WithAlpha(0.5f))
-            .Hittable().Image("oJoyBall", Place.Center(70, 70), "medallion");
+            .Hittable().Image("oJoyBall", Place.Center(60, 60), "medallion");
         screen.Label("Status", Place.At(TextAnchor.UpperCenter, 800, 40, y: -16), size: 26, color: Palette.Paper).Outlined();
         screen.Label("Purse", Place.At(TextAnchor.LowerCenter, 820, 40, y: 16), size: 26, color: Palette.Gold).Outlined();
         screen.Button("Leave", Place.At(TextAnchor.UpperRight, 130, 50, -20, -16), "Leave", sprite: "button-quiet");

@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Velmora.Client;
 
-/// <summary>Turns a drag on a panel into a direction and a strength between 0 and 1.</summary>
+/// <summary>
+/// Turns a drag on a panel into a direction and a strength between 0 and 1. On a desktop the movement keys push it too, at
+/// full strength, while no drag holds it.
+/// </summary>
 public sealed class EasyJoyComp
 {
     /// <summary>
@@ -16,6 +19,7 @@ public sealed class EasyJoyComp
     private readonly UIRect parentT;
     private Action<Vector2, float>? DragIngAction;
     private Action? DragEndAction;
+    private bool _dragged, _keyed;
 
     /// <param name="r">How far the knob travels; 0 for half the panel's width.</param>
     public EasyJoyComp(SceneObject joyPanel, Action<Vector2, float>? DragIngAction, Action? DragEndAction, float r = 0)
@@ -32,6 +36,7 @@ public sealed class EasyJoyComp
             Served.Add(joyPanel, serving);
             EventTriggerListener.Get(joyPanel, UIEventType.Drag)?.AddEventListener(data => serving.Value?.OnDragIng(data));
             EventTriggerListener.Get(joyPanel, UIEventType.EndDrag)?.AddEventListener(data => serving.Value?.OnDragEnd(data));
+            joyPanel.AddComponent<JoyPanelKeys>().Serving = serving;
         }
         (this.DragIngAction, this.DragEndAction) = (DragIngAction, DragEndAction);
         this.r = r == 0 ? parentT.SizeDelta.X / 2 : r;
@@ -42,6 +47,9 @@ public sealed class EasyJoyComp
     {
         if (Served.TryGetValue(parentT.SceneObject, out var served) && served.Value == this)
             served.Value = null;
+        if (_keyed)
+            border.AnchoredPosition = Vector2.Zero;
+        (_dragged, _keyed) = (false, false);
     }
 
     public void AddDragingEvent(Action<Vector2, float> callback) => DragIngAction += callback;
@@ -52,8 +60,28 @@ public sealed class EasyJoyComp
 
     public void RemoveDragEndEvent(Action callback) => DragEndAction -= callback;
 
+    /// <summary>Pushes the knob to the rim the way the keys point, and lets it go when they are released.</summary>
+    internal void OnKeys()
+    {
+        if (_dragged)
+            return;
+        var direction = KeyboardControl.IsTyping ? Vector2.Zero : KeyboardControl.KeyDirection;
+        if (direction != Vector2.Zero)
+        {
+            _keyed = true;
+            border.AnchoredPosition = direction * r;
+            DragIngAction?.Invoke(direction, 1);
+        }
+        else if (_keyed)
+        {
+            _keyed = false;
+            Recentre();
+        }
+    }
+
     private void OnDragIng(EventData eventData)
     {
+        (_dragged, _keyed) = (true, false);
         if (!parentT.ScreenToLocal(Input.MousePosition, LogicManager.UiCamera, out var point))
             return;
         float distance = point.Length;
@@ -62,6 +90,12 @@ public sealed class EasyJoyComp
     }
 
     private void OnDragEnd(EventData eventData)
+    {
+        _dragged = false;
+        Recentre();
+    }
+
+    private void Recentre()
     {
         border.AnchoredPosition = Vector2.Zero;
         DragEndAction?.Invoke();

@@ -12,6 +12,9 @@ public sealed partial class RogueGameController
     private readonly SceneObject?[] maplist = new SceneObject?[Tiles];
     private float playerRow, playerCol;
 
+    /// <summary>How far the ground reaches from the hero at least, whichever way: the width of one tile.</summary>
+    public float GroundReach => tConfig.fMapSize;
+
     /// <summary>
     /// Lays the tiles as copies of the scene's template. A scene kept from the last game holds that game's tiles and a hidden
     /// template, so the old tiles go and the copies are shown.

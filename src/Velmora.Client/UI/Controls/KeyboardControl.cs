@@ -27,15 +27,21 @@ public sealed class KeyboardControl : Control
 
     public override void UpdateControl() => UpdateKeyMove();
 
-    public bool CheckIsInput() =>
+    /// <summary>While a text field has the focus, the keys are the typist's, not the sticks'.</summary>
+    public static bool IsTyping =>
         EventSystem.Selected is { IsDestroyed: false } selected && selected.GetComponent<InputField>() is not null;
+
+    /// <summary>The movement keys as a direction on the screen, x to the right and y up, of unit length or zero.</summary>
+    public static Vector2 KeyDirection => new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")).Normalized;
+
+    public bool CheckIsInput() => IsTyping;
 
     public void UpdateKeyMove()
     {
         if (CheckIsInput())
             return;
 
-        var direction = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")).Normalized;
+        var direction = KeyDirection;
         bool wasMoving = !isStop;
         isStop = direction == Vector2.Zero;
         if (!isStop)

@@ -9,17 +9,22 @@ public sealed class MonsterMotion
     /// <summary>A chaser this close, as a share of its radius, stops turning and may run through the hero.</summary>
     private const float TurningReach = 0.5f;
 
-    private readonly float _pushSpeed, _pushSlowing;
+    private readonly float _pushSpeed, _pushSlowing, _leash;
     private float backAcc;
 
     /// <param name="pushSpeed">The speed of a push for each unit that it moves the monster.</param>
     /// <param name="pushSlowing">How fast a push dies away, for each unit that it moves the monster.</param>
-    public MonsterMotion(RogueMonsterRoundInfo info, long nNowTime, Vector3 pos, Vector3 hero, float pushSpeed, float pushSlowing)
+    /// <param name="leash">
+    /// How far from the hero, in units, a monster that runs straight may go before it charges again at where the hero is
+    /// now. Without it one that missed would run on out of sight for good, and the level could not be won.
+    /// </param>
+    public MonsterMotion(RogueMonsterRoundInfo info, long nNowTime, Vector3 pos, Vector3 hero, float pushSpeed, float pushSlowing,
+        float leash = float.PositiveInfinity)
     {
         (tConfig, hp, maxhp, attack, moveSpeed, bornTick) = (info, info.nHp, info.nHp, info.nAttack, info.fMoveSpeed, nNowTime);
-        (_pushSpeed, _pushSlowing) = (pushSpeed, pushSlowing);
+        (_pushSpeed, _pushSlowing, _leash) = (pushSpeed, pushSlowing, leash);
 
-        // One that does not chase runs all its life where the hero stood at its birth.
+        // One that does not chase runs straight at where the hero stood at its birth, until it has gone too far.
         if (info.nTrackType != 0)
             dir = (hero - pos).Normalized;
     }
@@ -46,11 +51,14 @@ public sealed class MonsterMotion
 
     public bool Chases => tConfig.nTrackType == 0;
 
-    /// <summary>Turns a chaser to the hero and returns the frame's step, and whether a push was still at work.</summary>
+    /// <summary>
+    /// Turns a chaser to the hero, and a runner that has gone too far, and returns the frame's step and whether a push was
+    /// still at work.
+    /// </summary>
     public (Vector3 Step, bool Pushed) Move(Vector3 position, Vector3 hero, float seconds)
     {
         var toHero = hero - position;
-        if (Chases && toHero.Length > tConfig.fRadius * TurningReach)
+        if (Chases ? toHero.Length > tConfig.fRadius * TurningReach : toHero.Length > _leash)
             dir = toHero.Normalized;
         var step = dir * ((moveSpeed - backSpeed) * seconds);
         bool pushed = backSpeed > 0;

@@ -3,8 +3,9 @@ using Velmora.Client;
 namespace RogueGame;
 
 /// <summary>
-/// A monster of a round. A chaser keeps turning to the hero; one of the other kind runs straight on where the hero stood at
-/// its birth. Either hits what it touches, and is pushed back by the skills that hit it.
+/// A monster of a round. A chaser keeps turning to the hero; one of the other kind runs straight at where the hero stood,
+/// and charges again once it has run off the ground around the hero. Either hits what it touches, and is pushed back by the
+/// skills that hit it.
 /// </summary>
 public sealed class RogueGameMonster : RogueBody
 {
@@ -18,7 +19,8 @@ public sealed class RogueGameMonster : RogueBody
     private RogueGameMonster(RogueGameController game, RogueMonsterRoundInfo info, Vector3 pos, long nNowTime) : base(game)
     {
         size = info.nScale;
-        _motion = new MonsterMotion(info, nNowTime, pos, game.GetPlayerPos(), PushSpeed, PushSlowing);
+        _motion = new MonsterMotion(info, nNowTime, pos, game.GetPlayerPos(), PushSpeed, PushSlowing,
+            game.GroundReach);
         configId = (ushort)info.nMosterId;
         if (info.bShowHp)
             CreateHpBar(size * GetBodyHeight());

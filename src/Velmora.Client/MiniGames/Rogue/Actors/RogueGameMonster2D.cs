@@ -33,7 +33,8 @@ public sealed class RogueGameMonster2D
     public RogueGameMonster2D(RogueGameController game, RogueMonsterRoundInfo info, Vector3 pos, long nNowTime)
     {
         (_game, _scale) = (game, info.nScale);
-        _motion = new MonsterMotion(info, nNowTime, pos, game.GetPlayerPos(), PushSpeed, PushSlowing);
+        _motion = new MonsterMotion(info, nNowTime, pos, game.GetPlayerPos(), PushSpeed, PushSlowing,
+            game.GroundReach);
         obj = new SceneObject("RogueGameMonster2D") { Transform = { Position = pos, LocalScale = Vector3.One * _scale } };
         var picture = new SceneObject("Sprite", obj.Transform);
         picture.Transform.LocalRotation = Lying;
