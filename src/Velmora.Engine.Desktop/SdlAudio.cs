@@ -18,6 +18,7 @@ public sealed unsafe class SdlAudio : IMicrophoneDevice, IDisposable
     /// <summary>Connects the devices to <see cref="AudioMixer"/> and <see cref="Microphone"/> until it is disposed.</summary>
     public SdlAudio()
     {
+        AlsaMessages.Silence();
         _started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         if (_started)
         {

@@ -9,6 +9,10 @@ using Velmora.DevServer.Gate;
 var pack = new Option<DirectoryInfo>("--pack") { Description = "The published pack to serve.", Required = true };
 var settingsFile = new Option<FileInfo>("--settings") { Description = "The client's settings: ports and keys.", Required = true };
 var content = new Option<DirectoryInfo>("--content") { Description = "The folder of the game's tables.", Required = true };
+var gatePort = new Option<int?>("--gate-port")
+{
+    Description = "The gate's port, for a pack published with another server list; by default the one that the list names.",
+};
 var listen = new Option<string>("--listen")
 {
     Description = "The address to listen on.",
@@ -20,6 +24,7 @@ var command = new RootCommand("Serves the game's packages, answers its requests 
     pack.AcceptExistingOnly(),
     settingsFile.AcceptExistingOnly(),
     content.AcceptExistingOnly(),
+    gatePort,
     listen,
 };
 command.SetAction(async (arguments, interrupted) =>
@@ -34,7 +39,8 @@ command.SetAction(async (arguments, interrupted) =>
             Log = Console.Out,
         };
         var simulation = new Simulation(arguments.GetRequiredValue(content).FullName, Console.Out);
-        using var gate = OpenGate(new IPEndPoint(server.Address, ListedGatePort(simulation)), settings.Gate, simulation);
+        int port = arguments.GetValue(gatePort) ?? ListedGatePort(simulation);
+        using var gate = OpenGate(new IPEndPoint(server.Address, port), settings.Gate, simulation);
         gate.RunInRealTime();
         Console.WriteLine($"Listening on {server.Start().Origin}, with the gate on port {gate.Port}");
         await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

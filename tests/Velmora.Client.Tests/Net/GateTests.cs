@@ -8,12 +8,15 @@ namespace Velmora.Client.Tests;
 /// <summary>The real link against the development gate.</summary>
 public sealed class GateTests : IDisposable
 {
+    private const int SilenceLimit = GameConnection.PING_INTERVAL + GameConnection.PING_TIMEOUT;
+
     private readonly LinkProbe _probe = new();
-    private readonly GateServer _gate =
-        new(new IPEndPoint(IPAddress.Loopback, 0), LinkProbe.Cipher, new Simulation(ContentFolder.Root, TextWriter.Null));
+    private readonly StringWriter _log = new();
+    private readonly GateServer _gate;
 
     public GateTests()
     {
+        _gate = OpenGate(LinkProbe.Cipher, _log);
         _probe.Link.Connect("127.0.0.1", _gate.Port);
         _probe.Expect(NetworkEvent.Connected);
         _probe.Expect(NetworkEvent.InitKey, Step);
@@ -73,6 +76,81 @@ public sealed class GateTests : IDisposable
         var reply = new ByteBuffer(_probe.Bodies.Single()[2..]);
         Assert.Equal(answer, RpcCodec.Read(reply, simulation.Protocols.ToClient("ChatMessage").Protocol.Fields).Text(1));
     }
+
+    [Theory]
+    [InlineData(23, 86, 41)]
+    [InlineData(23, 23, 41)]
+    [InlineData(0, 127, 200)]
+    [InlineData(127, 127, 255)]
+    [InlineData(64, 64, 0)]
+    public void EveryInitKeyBlockGivesTheClientAKey(byte first, byte second, byte addend)
+    {
+        const int Clients = 24;
+        var cipher = LinkProbe.Cipher with { FirstSelectorPosition = first, SecondSelectorPosition = second, SelectorAddend = addend };
+        using var gate = OpenGate(cipher, _log);
+        var clients = Enumerable.Range(0, Clients).Select(_ => new TcpClient("127.0.0.1", gate.Port)).ToList();
+        try
+        {
+            LinkProbe.WaitUntil(() => clients.All(client => client.Available > PacketEncryptor.InitKeyBlockSize), () => gate.Step(0));
+            foreach (var client in clients)
+            {
+                var block = new byte[1 + PacketEncryptor.InitKeyBlockSize];
+                client.GetStream().ReadExactly(block);
+                Assert.Equal((byte)Gate2CltProtocol.eInitKey, block[0]);
+                new PacketEncryptor(cipher).PickPacketKey(block.AsSpan(1));
+            }
+            Assert.Equal(Clients, gate.Simulation.Sessions.Count);
+        }
+        finally
+        {
+            clients.ForEach(client => client.Dispose());
+        }
+    }
+
+    [Fact]
+    public void AGateWhoseSelectorsLieOutsideTheBlockDoesNotStart()
+    {
+        var cipher = LinkProbe.Cipher with { SecondSelectorPosition = 200 };
+        var refusal = Assert.Throws<InvalidDataException>(() => OpenGate(cipher, _log));
+        Assert.Contains("200", refusal.Message);
+    }
+
+    /// <summary>A client that pings keeps its link; one that holds back what it started to send, or sends nothing, does not.</summary>
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 9, 9 })]
+    [InlineData(new byte[] { 2, 9, 9, 9, 9, 9, 9, 0xFF, 0xFF, 1, 2, 3 })]
+    public void ALinkThatSendsNothingWholeIsClosed(byte[] held)
+    {
+        using var silent = new TcpClient("127.0.0.1", _gate.Port);
+        silent.Client.Send(held);
+        LinkProbe.WaitUntil(() => _gate.Simulation.Sessions.Count == 2 && _gate.Simulation.Sessions[1].Link.BytesReceived == held.Length, Step);
+
+        _gate.Step(GameConnection.PING_INTERVAL);
+        _probe.Advance(GameConnection.PING_INTERVAL);
+        LinkProbe.WaitUntil(() => _gate.Simulation.Sessions[0].Link.PingsAnswered == 1, Step);
+        _gate.Step(SilenceLimit - GameConnection.PING_INTERVAL - 1);
+        Step();
+        Assert.Equal(2, _gate.Simulation.Sessions.Count);
+
+        _gate.Step(1);
+        Step();
+        Assert.Equal(1, _gate.Simulation.Sessions.Single().Id);
+        Assert.Contains($"Dropped client 2: it has sent nothing whole for {SilenceLimit} s.", $"{_log}");
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1 }, "there is no call in a body of 1 byte")]
+    [InlineData(new byte[] { 0xFF, 0xFF }, "there is no call 65535")]
+    public void ACallThatNamesNoCallIsDropped(byte[] body, string reason)
+    {
+        _probe.Link.SendMessage(new ByteBuffer(body), Clt2GateProtocol.eLuaPacket);
+        _probe.Expect(NetworkEvent.Disconnect, Step);
+        Assert.Contains($"Dropped client 1: {reason}.", $"{_log}");
+    }
+
+    private static GateServer OpenGate(GateCipher cipher, TextWriter log) =>
+        new(new IPEndPoint(IPAddress.Loopback, 0), cipher, new Simulation(ContentFolder.Root, log));
 
     private void Step() => _gate.Step(0);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Velmora.Client;
 using Velmora.Engine;
@@ -19,6 +20,7 @@ public sealed partial class WindowScenario : WorldScenario
     /// <summary>The share of pixels that two pictures of the same screen may differ in.</summary>
     private const float LikenessTolerance = 0.005f;
 
+    private readonly ConcurrentQueue<string> _terminal = new();
     private VirtualDisplay _display = null!;
     private Process _game = null!;
 
@@ -47,6 +49,8 @@ public sealed partial class WindowScenario : WorldScenario
         _display.PressClose(window);
         Check(_game.WaitForExit(TimeSpan.FromSeconds(20)), "the game ends when its window is closed");
         CheckEqual(0, _game.ExitCode);
+        _game.WaitForExit();
+        CheckEqual("", string.Join('\n', _terminal));
         string[] log = File.ReadAllLines(Path.Combine(DataFolder("window"), "Velmora.log"));
         CheckEqual(null, log.FirstOrDefault(line => line.Contains(" Error: ") || line.Contains(" Exception: ")));
     }
@@ -83,12 +87,27 @@ public sealed partial class WindowScenario : WorldScenario
         var start = new ProcessStartInfo(program, ["--settings", SettingsFile, "--data-dir", DataFolder("window")]);
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+
+        // With no errors to tell, the game says nothing on the terminal, and the libraries beneath it must not either, even
+        // while they look for sound as they do on a player's machine.
+        start.Environment.Remove("SDL_AUDIO_DRIVER");
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         _game = Own(Process.Start(start)!);
+        _game.OutputDataReceived += (_, line) => Note(line.Data);
+        _game.ErrorDataReceived += (_, line) => Note(line.Data);
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
 
         string? window = null;
         WaitUntil(() => (window = _display.FindWindow(AppConst.AppName)) != null, seconds: 60);
         _display.Do($"windowmove {window} 0 0 windowfocus {window}");
         return window!;
+    }
+
+    private void Note(string? line)
+    {
+        if (line is not null)
+            _terminal.Enqueue(line);
     }
 
     private void ClickInBoth(Component widget)

@@ -34,7 +34,23 @@ public sealed class GateLink : IDisposable
         _packetKey = _scrambler.PickPacketKey(block);
     }
 
+    /// <summary>A selector must name a byte of the init-key block, or no client could ever pick its key.</summary>
+    /// <exception cref="InvalidDataException">A selector position lies outside the block.</exception>
+    public static void CheckSelectors(GateCipher cipher)
+    {
+        const int BlockSize = PacketEncryptor.InitKeyBlockSize;
+        foreach (int position in (int[])[cipher.FirstSelectorPosition, cipher.SecondSelectorPosition])
+        {
+            if (position >= BlockSize)
+                throw new InvalidDataException(
+                    $"The gate's selector position {position} lies outside its init-key block of {BlockSize} bytes.");
+        }
+    }
+
     public int PingsAnswered { get; private set; }
+
+    /// <summary>Pings and frames, each counted once all of it has arrived.</summary>
+    public long PacketsRead { get; private set; }
 
     public long BytesReceived { get; private set; }
 
@@ -93,12 +109,24 @@ public sealed class GateLink : IDisposable
 
     public void Dispose() => _socket.Dispose();
 
+    /// <summary>
+    /// Random bytes, but for the selectors: once the client has added the addend to each, they must point inside the block.
+    /// Two selectors at one position share a byte, which takes the addend twice.
+    /// </summary>
     private static byte[] NewInitKeyBlock(GateCipher cipher)
     {
         var block = new byte[PacketEncryptor.InitKeyBlockSize];
         Random.Shared.NextBytes(block);
-        block[cipher.FirstSelectorPosition] = (byte)(Random.Shared.Next(block.Length) - cipher.SelectorAddend);
-        block[cipher.SecondSelectorPosition] = (byte)(Random.Shared.Next(block.Length) - cipher.SelectorAddend);
+        int first = cipher.FirstSelectorPosition, second = cipher.SecondSelectorPosition, addend = cipher.SelectorAddend;
+        if (first == second)
+        {
+            block[first] = (byte)(Random.Shared.Next(block.Length) - 2 * addend);
+        }
+        else
+        {
+            block[first] = (byte)(Random.Shared.Next(block.Length) - addend);
+            block[second] = (byte)(Random.Shared.Next(block.Length) - addend);
+        }
         return block;
     }
 
@@ -110,6 +138,7 @@ public sealed class GateLink : IDisposable
         _outgoing.WriteByte((byte)Gate2CltProtocol.ePingBack);
         _outgoing.WriteULong(_incoming.ReadULong());
         PingsAnswered++;
+        PacketsRead++;
         return true;
     }
 
@@ -137,6 +166,7 @@ public sealed class GateLink : IDisposable
         Descramble(body.Written, index);
         if (size == 0 || _scrambler.CalcPacketDataVerify(body.Written, _packetKey) != checksum)
             throw new InvalidDataException("a packet is empty or has the wrong checksum");
+        PacketsRead++;
         return true;
     }
 

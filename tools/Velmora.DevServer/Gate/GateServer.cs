@@ -19,8 +19,10 @@ public sealed class GateServer : IDisposable
 
     /// <param name="endPoint">Port 0 takes a free one.</param>
     /// <exception cref="SocketException">The port is taken.</exception>
+    /// <exception cref="InvalidDataException">No client could use the cipher's selectors.</exception>
     public GateServer(IPEndPoint endPoint, GateCipher cipher, Simulation simulation)
     {
+        GateLink.CheckSelectors(cipher);
         _cipher = cipher;
         Simulation = simulation;
         _listener = new TcpListener(endPoint);
@@ -36,7 +38,7 @@ public sealed class GateServer : IDisposable
     public void Step(float seconds)
     {
         while (_listener.Pending())
-            Simulation.Add(new GateLink(_listener.AcceptSocket(), _cipher));
+            Accept(_listener.AcceptSocket());
         Simulation.Step(seconds);
     }
 
@@ -52,6 +54,23 @@ public sealed class GateServer : IDisposable
         _thread?.Join();
         _listener.Dispose();
         Simulation.DropEveryone("the server is stopping");
+    }
+
+    /// <summary>A client may be gone again before its link is set up; that costs only its own connection.</summary>
+    private void Accept(Socket socket)
+    {
+        GateLink link;
+        try
+        {
+            link = new GateLink(socket, _cipher);
+        }
+        catch (Exception e)
+        {
+            socket.Dispose();
+            Simulation.Refuse(e);
+            return;
+        }
+        Simulation.Add(link);
     }
 
     private void Run()

@@ -47,8 +47,12 @@ public sealed class Handlers(ProtocolList protocols, TextWriter log)
     /// <param name="usage">The command's name and then its arguments, as in "spawn MONSTER [COUNT]".</param>
     public void Command(string usage, CommandHandler handler) => _commands.Add(usage.Split(' ')[0], new(usage, handler));
 
+    /// <exception cref="InvalidDataException">The body names no call, or ends before its values do.</exception>
     internal void DispatchCall(Session session, ByteBuffer body)
     {
+        // A body too short for its id would otherwise name a call by its first byte alone.
+        if (body.UnReadCount() < sizeof(ushort))
+            throw new InvalidDataException($"there is no call in a body of {body.UnReadCount()} byte");
         var protocol = protocols.ToServer(body.ReadUShort());
         var arguments = RpcCodec.Read(body, protocol.Fields);
         CallHeard?.Invoke(session, protocol.Name, arguments);

@@ -16,6 +16,9 @@ public sealed class Session(int id, GateLink link, ProtocolList protocols)
     /// <summary>Null until the client has entered the world.</summary>
     public Character? Character { get; set; }
 
+    /// <summary>When the last whole packet arrived, or the link was made, on the simulation's clock.</summary>
+    public double HeardAt { get; set; }
+
     /// <summary>Why the session is to be closed at the end of this step; null while it lives.</summary>
     public string? DropReason { get; private set; }
 

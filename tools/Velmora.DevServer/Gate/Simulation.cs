@@ -1,8 +1,16 @@
+using System.Net.Sockets;
+
 namespace Velmora.DevServer.Gate;
 
 /// <summary>The server's game: its sessions, its features and its clock, which moves only when it is stepped.</summary>
 public sealed class Simulation
 {
+    /// <summary>
+    /// In seconds. A client pings at least this often and gives up on a gate that has not answered by then, so a link
+    /// that sends nothing whole for so long has no client behind it, or one that holds a packet back for ever.
+    /// </summary>
+    private const int SilenceLimit = GameConnection.PING_INTERVAL + GameConnection.PING_TIMEOUT;
+
     private readonly string _contentFolder;
     private readonly List<Session> _sessions = [];
     private readonly List<Feature> _features;
@@ -65,7 +73,15 @@ public sealed class Simulation
             feature.OnEnter(session, character);
     }
 
-    internal void Add(GateLink link) => _sessions.Add(new Session(++_lastSessionId, link, Protocols));
+    internal void Add(GateLink link) => _sessions.Add(new Session(++_lastSessionId, link, Protocols) { HeardAt = Now });
+
+    /// <summary>Logs why a new connection could not be taken in.</summary>
+    internal void Refuse(Exception fault)
+    {
+        if (fault is not SocketException)
+            Report(fault);
+        Log.WriteLine($"Refused a connection: {fault.Message}");
+    }
 
     internal void Step(float seconds)
     {
@@ -75,10 +91,7 @@ public sealed class Simulation
         if (seconds > 0)
             Advance(seconds);
         foreach (var session in _sessions)
-        {
-            if (!session.Link.Flush())
-                session.Drop("it does not take what is sent");
-        }
+            GuardLink(session, Flush);
     }
 
     internal void DropEveryone(string reason)
@@ -93,19 +106,41 @@ public sealed class Simulation
         .Select(Activator.CreateInstance)
         .Cast<Feature>();
 
+    private static void Flush(Session session)
+    {
+        if (!session.Link.Flush())
+            session.Drop("it does not take what is sent");
+    }
+
     private void Serve(Session session)
+    {
+        long packetsBefore = session.Link.PacketsRead;
+        GuardLink(session, Receive);
+        if (session.Link.PacketsRead != packetsBefore)
+            session.HeardAt = Now;
+        else if (Now - session.HeardAt >= SilenceLimit)
+            session.Drop($"it has sent nothing whole for {SilenceLimit} s");
+    }
+
+    private void Receive(Session session)
+    {
+        if (!session.Link.Receive())
+            session.Drop("it closed the connection");
+        while (session.DropReason is null && session.Link.TryRead(_body, out var kind))
+        {
+            if (kind == Clt2GateProtocol.eLuaPacket)
+                Handlers.DispatchCall(session, _body);
+            else
+                Handlers.DispatchRaw(session, _body);
+        }
+    }
+
+    /// <summary>Drops a session whose link or packet fails, and only that one.</summary>
+    private void GuardLink(Session session, Action<Session> serve)
     {
         try
         {
-            if (!session.Link.Receive())
-                session.Drop("it closed the connection");
-            while (session.DropReason is null && session.Link.TryRead(_body, out var kind))
-            {
-                if (kind == Clt2GateProtocol.eLuaPacket)
-                    Handlers.DispatchCall(session, _body);
-                else
-                    Handlers.DispatchRaw(session, _body);
-            }
+            serve(session);
         }
         catch (InvalidDataException e)
         {
@@ -114,7 +149,7 @@ public sealed class Simulation
         catch (Exception e)
         {
             Report(e);
-            session.Drop("its packet could not be handled");
+            session.Drop($"serving it failed: {e.Message}");
         }
     }
 
@@ -136,7 +171,7 @@ public sealed class Simulation
     private void Close(Session session)
     {
         _sessions.Remove(session);
-        session.Link.Flush();
+        GuardLink(session, static leaver => leaver.Link.Flush());
         session.Link.Dispose();
         Log.WriteLine($"Dropped {session}: {session.DropReason}.");
         if (session.Character is { } character)

@@ -23,7 +23,7 @@ internal sealed class ReportRoutes(string signingKey, TextWriter log)
         routes.MapPost(AnalyticsPath, context => Reply(context, IsSigned(Heard(context)[RecordField]) ? Accepted : Rejected));
         routes.MapPost(ErrorPath, context =>
         {
-            log.WriteLine($"Client error: {Heard(context)[ErrorField]}");
+            log.WriteLine($"Client error: {ConsoleText.Escape(Heard(context)[ErrorField])}");
             return Reply(context, Accepted);
         });
     }

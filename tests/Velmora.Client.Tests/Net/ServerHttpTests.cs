@@ -1,0 +1,70 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Velmora.DevServer;
+
+namespace Velmora.Client.Tests;
+
+/// <summary>What the development server makes of requests that no client of ours would send.</summary>
+public sealed class ServerHttpTests : IDisposable
+{
+    private const string ReportPath = "api/bug_log.php";
+
+    private readonly StringWriter _log = new();
+    private readonly DevelopmentServer _server;
+    private readonly HttpClient _http;
+
+    public ServerHttpTests()
+    {
+        _server = new DevelopmentServer(Path.GetTempPath(), new ClientSettings { SigningKey = "key" })
+        {
+            Log = TextWriter.Synchronized(_log),
+        }.Start();
+        _http = new HttpClient { BaseAddress = _server.Origin };
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void TheJournalKeepsTheLatestRequestsAndCutsLongValues()
+    {
+        const int Posts = 600, FieldLength = 2 * Journal.MaxValueLength;
+        for (int i = 0; i < Posts; i++)
+            Post("", new FormUrlEncodedContent([new("n", $"{i}"), new("data", new string('x', FieldLength))]));
+
+        var kept = _server.Heard.Requests;
+        long text = kept.Sum(request => request.Path.Length + request.Fields.Sum(pair => pair.Key.Length + pair.Value.Length));
+        Assert.InRange(text, Journal.MaxText - Journal.MaxValueLength - 64, Journal.MaxText);
+        Assert.Equal($"{Posts - 1}", kept[^1]["n"]);
+        Assert.Equal(new string('x', Journal.MaxValueLength) + Journal.CutMark, kept[^1]["data"]);
+    }
+
+    [Theory]
+    [InlineData("", "multipart/form-data", "a=1")]
+    [InlineData("", "multipart/form-data; boundary=b", "--b\r\nrubbish")]
+    [InlineData("voice", "multipart/form-data; boundary=b", "--b\r\nContent-Disposition: form-data; name=\"voice\"\r\n\r\nhalf")]
+    public void AFormThatCannotBeReadIsABadRequest(string path, string type, string body)
+    {
+        var content = new StringContent(body);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
+        Assert.Equal(HttpStatusCode.BadRequest, Post(path, content));
+    }
+
+    [Fact]
+    public void AReportReachesTheConsoleOnOneLineWithoutItsControlCharacters()
+    {
+        const string Report = "boom\u001b[2J\r\nListening on nothing\t\u0007\u009b";
+        Assert.Equal(HttpStatusCode.OK, Post(ReportPath, new FormUrlEncodedContent([new("bugDesc", Report)])));
+        Assert.Equal(@"Client error: boom\u001B[2J\r\nListening on nothing\t\u0007\u009B" + Environment.NewLine, $"{_log}");
+        Assert.Equal(Report, _server.Heard.Errors.Single());
+    }
+
+    private HttpStatusCode Post(string path, HttpContent content)
+    {
+        using var response = _http.PostAsync(path, content).GetAwaiter().GetResult();
+        return response.StatusCode;
+    }
+}
