@@ -25,8 +25,8 @@ public static class Language
     public const string TipsStartUpFailed = "{0}失败:{1}";
     public const string TipsCacheFullTitle = "存储空间不足";
 
-    /// <summary>The folder, then the system's reason.</summary>
-    public const string TipsCacheFull = "无法保存资源到{0}({1}),请清理存储空间后重试";
+    /// <summary>The data folder. The system's reason goes to the log: it names a file, and would not fit.</summary>
+    public const string TipsCacheFull = "无法保存资源到{0},请清理存储空间后重试";
 
     // What the start-up steps are called when one of them fails.
     public const string StepVersion = "获取版本信息";

@@ -70,8 +70,8 @@ public partial class GameManager
             yield break;
         }
 
-        var (title, text) = failure is IOException && ResourceLoaderManager.CacheWriteFailure is { } reason
-            ? CacheFullBox(reason)
+        var (title, text) = failure is IOException && ResourceLoaderManager.CacheWriteFailure is not null
+            ? CacheFullBox()
             : (Language.TipsStartUpFailedTitle, string.Format(Language.TipsStartUpFailed, what, failure.Message));
         var box = new MsgBox();
         if (mayRetry)
@@ -88,8 +88,8 @@ public partial class GameManager
         ResourceLoaderManager.CacheWriteFailure = null;
     }
 
-    private static (string Title, string Text) CacheFullBox(string reason) =>
-        (Language.TipsCacheFullTitle, string.Format(Language.TipsCacheFull, Application.DataPath, reason));
+    private static (string Title, string Text) CacheFullBox() =>
+        (Language.TipsCacheFullTitle, string.Format(Language.TipsCacheFull, Application.DataPath));
 
     private void Quit()
     {

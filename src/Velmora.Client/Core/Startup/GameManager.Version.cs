@@ -125,8 +125,8 @@ public partial class GameManager
         while (!ResourceLoaderManager.IsVersionLoaded())
         {
             // A list that could not be written is no matter of the network.
-            var (title, text) = ResourceLoaderManager.CacheWriteFailure is { } reason
-                ? CacheFullBox(reason)
+            var (title, text) = ResourceLoaderManager.CacheWriteFailure is not null
+                ? CacheFullBox()
                 : (AppConst.sTextCannotConnectTitle, AppConst.sTextCannotConnect);
             ResourceLoaderManager.CacheWriteFailure = null;
             yield return AskToRetry(text, title);
