@@ -24,6 +24,8 @@ public sealed class FullDiskScenario : ClientScenario
 
     private const int FreedDiskMegabytes = 64;
 
+    private const float PlaySecondsOnAFullDisk = 10;
+
     private const string NoSpace = "No space left on device";
 
     /// <summary>The player's data folder links to the file system, whose mount lies outside the scenario's folder.</summary>
@@ -59,10 +61,12 @@ public sealed class FullDiskScenario : ClientScenario
     {
         Array.ForEach([NoSpace, "Download ", "Failed downloading bundle"], ExpectError);
         var log = Own(new LogFile(DataFolder(player), LogName, keptLogs: 5));
-        FillCache(player);
-        Check(CountErrors(NoSpace) > 0, "the disk filled up");
+        StartClient(player);
+        WaitUntil(() => IsStartUpOver, seconds: 60);
 
-        StepSeconds(3);
+        // Each package that no longer fits is tried eleven times, so draining the whole list would take minutes.
+        WaitUntil(() => CountErrors(NoSpace) > 0, seconds: 120, what: "the background download fills the disk");
+        StepSeconds(PlaySecondsOnAFullDisk);
         Check(IsStartUpOver && !Application.QuitRequested, "the game plays on");
         Look("playing-on-a-full-disk");
         Console.WriteLine($"free on the disk: {new DriveInfo(MountPoint).AvailableFreeSpace} bytes; "
