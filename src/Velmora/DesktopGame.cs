@@ -7,13 +7,18 @@ namespace Velmora;
 /// <summary>Plays the game in a window until the player quits.</summary>
 internal static class DesktopGame
 {
+    private const string LogName = "Velmora.log";
+
+    /// <summary>How many earlier runs' logs are kept beside this run's.</summary>
+    private const int KeptLogs = 5;
+
     /// <summary>Gives the process's exit code.</summary>
     public static int Run(LaunchOptions options)
     {
         try
         {
             var settings = ClientSettings.Load(options.SettingsFile);
-            using var log = new LogFile(options.DataFolder);
+            using var log = OpenLog(options.DataFolder);
             using var host = DesktopHost.Open(
                 new HostOptions { Title = AppConst.AppName, Width = options.Width, Height = options.Height });
             GameBoot.Start(settings, options.DataFolder);
@@ -25,6 +30,18 @@ internal static class DesktopGame
         {
             Console.Error.WriteLine($"{AppConst.AppName} cannot start: {error.Message}");
             return 1;
+        }
+    }
+
+    private static LogFile OpenLog(string dataFolder)
+    {
+        try
+        {
+            return new LogFile(dataFolder, LogName, KeptLogs);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder '{dataFolder}' is not writable; choose another with --data-dir.", error);
         }
     }
 

@@ -19,6 +19,22 @@ public static class Language
     public const string TipsCanNotDownload = "无法下载资源{0}";
     public const string TipsCanNotDownloadTitle = "请重新进入游戏";
     public const string TipsPreInitResText = "正在初始化资源{0:F0}%";
+    public const string TipsStartUpFailedTitle = "启动失败";
+
+    /// <summary>What failed, then why.</summary>
+    public const string TipsStartUpFailed = "{0}失败:{1}";
+    public const string TipsCacheFullTitle = "存储空间不足";
+
+    /// <summary>The data folder. The system's reason goes to the log: it names a file, and would not fit.</summary>
+    public const string TipsCacheFull = "无法保存资源到{0},请清理存储空间后重试";
+
+    // What the start-up steps are called when one of them fails.
+    public const string StepVersion = "获取版本信息";
+    public const string StepDownload = "下载必要资源";
+    public const string StepScript = "启动脚本引擎";
+    public const string StepConfig = "加载配置表";
+    public const string StepPreLoad = "预加载";
+    public const string StepStartGame = "启动游戏";
     public const string TipsCacheUnusableTitle = "The game cannot start";
     public const string TipsCacheUnusable = "The game cannot keep its files in {0}. Start it with another data folder.";
 }

@@ -5,6 +5,9 @@ namespace Velmora.Client;
 /// <summary>The client's own two-button box, for when the scripts' screens are not there to ask. Its owner discards it.</summary>
 public class MsgBox
 {
+    /// <summary>The built-in template, and the name of a box on screen.</summary>
+    public const string TemplateName = "MsgBox";
+
     private SceneObject? go;
     private bool clicked;
 
@@ -15,7 +18,7 @@ public class MsgBox
     /// </remarks>
     public void Setup(string title, string context, string okText, string cancelText, Action? okAction, Action? cancelAction)
     {
-        go = FirstScene.ShowPanel("MsgBox", FirstScene.TopCanvas);
+        go = FirstScene.ShowPanel(TemplateName, FirstScene.TopCanvas);
         go.Transform.Require<Text>("Panel/Title").Value = title;
         go.Transform.Require<Text>("Panel/Context").Value = context;
         SetUpButton(go.Transform.Require("Panel/OK").SceneObject, okText, okAction);

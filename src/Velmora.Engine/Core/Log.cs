@@ -36,6 +36,11 @@ public static class Log
 
     public static void Error(string message) => Deliver(new(LogLevel.Error, message, new StackTrace(1, true).ToString()));
 
+    /// <summary>
+    /// An error whose place in the code would tell nothing, such as a failed transfer: one line, without a stack trace.
+    /// </summary>
+    public static void Failure(string message) => Deliver(new(LogLevel.Error, message, ""));
+
     public static void Exception(Exception exception)
     {
         string trace = exception.InnerException is { } cause

@@ -26,6 +26,9 @@ public abstract class LoaderFixture : IDisposable
 
     protected ConcurrentQueue<string> Errors { get; } = new();
 
+    /// <summary>The errors whose entries carry a stack trace.</summary>
+    protected ConcurrentQueue<string> TracedErrors { get; } = new();
+
     public virtual void Dispose()
     {
         ResourceLoaderManager.Destory();
@@ -75,6 +78,10 @@ public abstract class LoaderFixture : IDisposable
         if (entry.IsError)
         {
             Errors.Enqueue(entry.Message);
+            if (entry.StackTrace.Length > 0)
+            {
+                TracedErrors.Enqueue(entry.Message);
+            }
         }
     }
 }

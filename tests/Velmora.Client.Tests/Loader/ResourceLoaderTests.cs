@@ -51,6 +51,7 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.Null(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject());
         Assert.Equal([Md5(ScratchContent.Icon)], failed);
         Assert.Equal(11, Errors.Count(error => error.StartsWith("Download ")));
+        Assert.DoesNotContain(TracedErrors, error => error.StartsWith("Download "));
         Assert.Empty(Directory.GetFiles(GetRealCacheDataPath(), Md5(ScratchContent.Icon) + "*"));
 
         Server.Mishaps.Plan(Md5(ScratchContent.Icon), mishap, times: 1);
@@ -60,6 +61,7 @@ public sealed class ResourceLoaderTests : LoaderFixture
     [Theory]
     [InlineData(Mishap.Refuse)]
     [InlineData(Mishap.Truncate)]
+    [InlineData(Mishap.Corrupt)]
     public void TheVersionListCanBeFetchedAgain(Mishap mishap)
     {
         Server.Mishaps.Plan("VersionInfo", mishap);
@@ -67,7 +69,8 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.False(IsVersionLoaded());
         Assert.Null(LoadBundleAsync("Props/Flag"));
 
-        Server.Mishaps.Plan("VersionInfo", Mishap.Truncate, times: 1);
+        // Each fetch makes the first attempt and ten retries.
+        Server.Mishaps.Plan("VersionInfo", mishap, times: 11);
         Finish(LoadVersionInfo());
         Assert.False(IsVersionLoaded());
         Finish(LoadVersionInfo());

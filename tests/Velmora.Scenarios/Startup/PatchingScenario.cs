@@ -17,6 +17,8 @@ public sealed class PatchingScenario : ClientScenario
     private const string TitlePicture = TitleBundle + "/Backdrop.png";
     private const string DownloadList = "configs/ResourcesDownLoad";
     private const string Scripts = "script";
+    private const string GlobalTable = "configs/global.csv";
+    private const string MissingGlobal = "nMaxProcessNet";
 
     private static readonly Color Repainted = new(1, 0, 1, 1);
 
@@ -44,6 +46,7 @@ public sealed class PatchingScenario : ClientScenario
         GiveUpOn(TitleBundle, Mishap.Refuse);
         RetryUntilTheServerIsBack();
         CheckCache(Stranded, second);
+        StopAtABrokenTable();
     }
 
     private static void CheckBox(string text) => CheckEqual(text, Box()?.Require<Text>("Panel/Context").Value);
@@ -117,6 +120,32 @@ public sealed class PatchingScenario : ClientScenario
         ClickOk();
         WaitForFullCache();
         Look("server-back");
+    }
+
+    /// <summary>A table that start-up cannot use ends it with a box that names the step and the fault.</summary>
+    private void StopAtABrokenTable()
+    {
+        var table = new FileInfo(Path.Combine(Patch, GlobalTable));
+        table.Directory?.Create();
+        File.WriteAllLines(
+            table.FullName,
+            File.ReadLines(Path.Combine(Repository.Content, GlobalTable)).Where(line => !line.StartsWith(MissingGlobal + ',')));
+        Publish();
+        Run(nameof(QuitFromBrokenStartBox), Regular);
+    }
+
+    private void QuitFromBrokenStartBox(string player)
+    {
+        ExpectError(MissingGlobal);
+        StartClient(player);
+        WaitUntil(() => Box() is not null, seconds: 60);
+        CheckEqual(Language.TipsStartUpFailedTitle, Box()?.Require<Text>("Panel/Title").Value);
+        CheckBox(string.Format(
+            Language.TipsStartUpFailed, Language.StepStartGame, $"The table of global values has no '{MissingGlobal}'."));
+        Look("broken-table-box");
+        ClickOk();
+        Check(Application.QuitRequested);
+        Check(!IsStartUpOver);
     }
 
     private void FillCache(string player)

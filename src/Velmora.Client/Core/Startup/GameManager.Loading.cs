@@ -20,6 +20,12 @@ public partial class GameManager
     /// <summary>Tells the player that a start-up package cannot be had. Only the first failure shows.</summary>
     public static void DownloadError(string md5Name)
     {
+        // A cache that cannot be written fails the step instead, and that box lets the player free space and retry.
+        if (ResourceLoaderManager.CacheWriteFailure is not null)
+        {
+            return;
+        }
+
         ResourceLoaderManager.ErrorCallBack = null;
         new MsgBox().Setup(
             Language.TipsCanNotDownloadTitle,
@@ -32,28 +38,36 @@ public partial class GameManager
 
     private IEnumerator LoadResources()
     {
-        PrepareLoading();
         var (preloadLimit, frameRate) = (Download.instance.maxPreLoadingCount, Application.TargetFrameRate);
         (Download.instance.maxPreLoadingCount, Application.TargetFrameRate) = (StartUpDownloads, AppConst.GameFrameRate);
+        yield return RunStep(Language.StepDownload, FetchPackages, mayRetry: true);
+        if (_halted)
+        {
+            yield break;
+        }
 
+        yield return RunStep(Language.StepScript, StartScriptHost, mayRetry: false);
+        yield return RunStep(Language.StepConfig, () => DataManager.Init(viewLoader), mayRetry: true);
+        LogLap();
+        yield return RunStep(Language.StepPreLoad, () => ProcessPreLoad(viewLoader), mayRetry: true);
+        LogLap();
+        yield return RunStep(Language.StepStartGame, () => StartGame(preloadLimit, frameRate), mayRetry: false);
+    }
+
+    /// <summary>Brings the packages that start-up needs into the cache.</summary>
+    private IEnumerator FetchPackages()
+    {
+        PrepareLoading();
         var notify = new DownloadNotify();
         yield return FetchDownloadList(notify);
         if (!_halted)
         {
             yield return FetchStartUpPackages(notify);
         }
+    }
 
-        if (_halted)
-        {
-            yield break;
-        }
-
-        StartScriptHost();
-        yield return DataManager.Init(viewLoader);
-        LogLap();
-        yield return ProcessPreLoad(viewLoader);
-        LogLap();
-
+    private IEnumerator StartGame(int preloadLimit, int frameRate)
+    {
         (Download.instance.maxPreLoadingCount, Application.TargetFrameRate) = (preloadLimit, frameRate);
         ResManager.StartLoad = true;
         ResManager.StartNotify(viewLoader);
@@ -90,6 +104,7 @@ public partial class GameManager
             yield return null;
         }
 
+        ThrowIfCacheUnwritable();
         HaltUnlessOnDisk(ResourceLoaderManager.GetResMD5Name(DownloadListPackage));
     }
 
@@ -117,6 +132,7 @@ public partial class GameManager
         yield return ShowDownload(request, notify);
         LogLap();
         viewLoader.SetViewLoadBgState(true);
+        ThrowIfCacheUnwritable();
         if (request.HasError())
         {
             throw new InvalidOperationException("Load base source error!");
@@ -162,7 +178,7 @@ public partial class GameManager
         }
     }
 
-    private void StartScriptHost()
+    private IEnumerator StartScriptHost()
     {
         Log.Info("Start load data");
         ReportStep(RbiState.eStep4);
@@ -172,6 +188,7 @@ public partial class GameManager
         ReportStep(RbiState.eStep5);
         ReportStage(RbiLogDefine.sLoadData, RbiState.eStart);
         ResManager.Reset();
+        yield break;
     }
 
     private void ApplyGlobalValues()

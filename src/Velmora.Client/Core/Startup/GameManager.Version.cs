@@ -51,10 +51,6 @@ public partial class GameManager
 
         // The packages' byte count and the tables are what the loading screen shows, so they begin once it can be seen.
         yield return UntilNoticeHasGone();
-        if (!_halted)
-        {
-            yield return LoadResources();
-        }
     }
 
     /// <summary>Points the loader at the resource server, and gives the address without its first character.</summary>
@@ -128,7 +124,12 @@ public partial class GameManager
 
         while (!ResourceLoaderManager.IsVersionLoaded())
         {
-            yield return AskToRetry(AppConst.sTextCannotConnect);
+            // A list that could not be written is no matter of the network.
+            var (title, text) = ResourceLoaderManager.CacheWriteFailure is not null
+                ? CacheFullBox()
+                : (AppConst.sTextCannotConnectTitle, AppConst.sTextCannotConnect);
+            ResourceLoaderManager.CacheWriteFailure = null;
+            yield return AskToRetry(text, title);
             if (_halted)
             {
                 yield break;
@@ -164,15 +165,11 @@ public partial class GameManager
     }
 
     /// <summary>Waits for the player to retry or quit; quitting halts start-up.</summary>
-    private IEnumerator AskToRetry(string problem)
+    private IEnumerator AskToRetry(string problem, string title = AppConst.sTextCannotConnectTitle)
     {
         yield return UntilNoticeHasGone();
         var box = new MsgBox();
-        box.Setup(AppConst.sTextCannotConnectTitle, problem, AppConst.sTextReTry, AppConst.sTextQuit, null, () =>
-        {
-            _halted = true;
-            Application.Quit();
-        });
+        box.Setup(title, problem, AppConst.sTextReTry, AppConst.sTextQuit, null, Quit);
         yield return box.Update();
         box.Discard();
     }

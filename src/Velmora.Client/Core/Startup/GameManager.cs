@@ -94,7 +94,11 @@ public partial class GameManager : Manager
             viewLoader.Init();
             viewLoader.SetLoadViewBg(picture);
         });
-        yield return InitializeAssetBundleManager();
+        yield return RunStep(Language.StepVersion, InitializeAssetBundleManager, mayRetry: false);
+        if (!_halted)
+        {
+            yield return LoadResources();
+        }
     }
 
     private void StartScriptsWhenReady()

@@ -131,6 +131,7 @@ public sealed partial class ResourceLoaderManager
         m_PeloadSet.Remove(name);
         if (transfer.isError)
         {
+            CacheWriteFailure = transfer.StoreFailure ?? CacheWriteFailure;
             if (!transfer.isPreload)
             {
                 FailRequest(name, $"Failed downloading bundle {name} crcValue: {transfer.crcValue}");

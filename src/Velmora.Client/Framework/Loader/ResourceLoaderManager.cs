@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace StrataExtend.Game;
 
 /// <summary>
@@ -13,6 +15,9 @@ public sealed partial class ResourceLoaderManager : Component
     private const int Downloaders = 10;
     private const int DownloadRetries = 10;
     private const int BackgroundPreloads = 2;
+
+    /// <summary>The largest CRC in hexadecimal, as a name that carries one ends with it.</summary>
+    private const int MaxCrcDigits = 8;
 
     private static readonly List<BaseLoadOperation> m_InProgressOperations = [];
     private static readonly TUSObjectPool<JustLoadOperation> JustLoadOperationPool = new(true);
@@ -45,6 +50,12 @@ public sealed partial class ResourceLoaderManager : Component
     }
 
     public static IReadOnlyList<BaseLoadOperation> InProgressOperations => m_InProgressOperations;
+
+    /// <summary>
+    /// Why a download could not be written into the cache, as on a full disk, since this was last cleared; null when none
+    /// failed so. Preloads count too, although they fail silently otherwise.
+    /// </summary>
+    public static string? CacheWriteFailure { get; set; }
 
     /// <summary>Sets the server's address. A leading "|" says that its package names carry their CRC.</summary>
     public static void SetSourceAssetBundleURL(string absolutePath)
@@ -116,7 +127,7 @@ public sealed partial class ResourceLoaderManager : Component
             else
             {
                 Download.instance.addToLoadQueue(
-                    VersionInfoName, VersionInfoSaveName, 0, null, 0, preload: false, expected: null);
+                    VersionInfoName, VersionInfoSaveName, 0, null, 0, preload: false, expected: null, NamedCrc(VersionInfoName));
             }
         }
 
@@ -124,6 +135,19 @@ public sealed partial class ResourceLoaderManager : Component
     }
 
     public static bool IsVersionLoaded() => m_VersionInfo.IsLoaded();
+
+    /// <summary>
+    /// The CRC that a file name ends with, as "NAME_1a2b3c4d", where the server's names carry them; null otherwise.
+    /// </summary>
+    internal static uint? NamedCrc(string fileName)
+    {
+        int separator = fileName.LastIndexOf('_');
+        var digits = fileName.AsSpan(separator + 1);
+        bool carriesOne = m_useCRCName && separator >= 0 && digits.Length is > 0 and <= MaxCrcDigits;
+        return carriesOne && uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc)
+            ? crc
+            : null;
+    }
 
     /// <summary>Stops the loader's threads, once the cache index is written, and forgets every request.</summary>
     public static void Destory()

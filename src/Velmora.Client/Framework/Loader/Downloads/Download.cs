@@ -84,8 +84,16 @@ public sealed class Download : Component
 
     /// <summary>Queues a transfer into the cache file <paramref name="path"/>; false when a preload of it is under way.</summary>
     /// <param name="expected">The size and CRC that the file must have.</param>
+    /// <param name="namedCrc">For a file that the version list does not hold, the CRC that its name gives, if any.</param>
     public bool addToLoadQueue(
-        string url, string path, uint crcValue, DownloadNotify? notify, uint totalSize, bool preload, ResourceInfo? expected)
+        string url,
+        string path,
+        uint crcValue,
+        DownloadNotify? notify,
+        uint totalSize,
+        bool preload,
+        ResourceInfo? expected,
+        uint? namedCrc = null)
     {
         if (!m_DictPreDownloadings.TryGetValue(path, out var existing))
         {
@@ -94,6 +102,7 @@ public sealed class Download : Component
                 url = url,
                 saveName = path,
                 expected = expected,
+                namedCrc = namedCrc,
                 crcValue = crcValue,
                 notify = notify,
                 totalSize = totalSize,
@@ -206,7 +215,7 @@ public sealed class Download : Component
         m_DictPreDownloadings.Remove(request.saveName);
         if (request.errorMsg is { } message)
         {
-            Log.Error(message);
+            Log.Failure(message);
             request.errorMsg = null;
         }
 
@@ -221,7 +230,7 @@ public sealed class Download : Component
         }
     }
 
-    private static void OnDownloadProgressChanged(ReqInfo request, uint curr, uint total) => request.ReportProgress((int)curr);
+    private static void OnDownloadProgressChanged(ReqInfo request, long curr, long total) => request.ReportProgress(curr);
 
     private void OnDownloadFileCompleted(ReqInfo request, bool error, string? errorMsg)
     {
@@ -236,7 +245,7 @@ public sealed class Download : Component
     {
         try
         {
-            failure ??= request.expected?.FindMismatch(request.PartialPath);
+            failure ??= request.FindMismatch();
             if (failure is null)
             {
                 File.Move(request.PartialPath, request.savePath, overwrite: true);
@@ -250,6 +259,11 @@ public sealed class Download : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (failure is null)
+            {
+                request.StoreFailure ??= e.Message;
+            }
+
             return failure ?? e.Message;
         }
     }

@@ -19,7 +19,8 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
 
     public delegate void CompletedHandler(ReqInfo userData, bool error, string? errorMsg);
 
-    public delegate void ProgressHandler(ReqInfo userData, uint curr, uint total);
+    /// <param name="total">The size that the server gives, or 0 when it gives none.</param>
+    public delegate void ProgressHandler(ReqInfo userData, long curr, long total);
 
     public CompletedHandler? OnComplete { get; init; }
 
@@ -70,22 +71,44 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
     }
 
     /// <returns>Why the transfer failed, or null.</returns>
+    /// <remarks>
+    /// A body is taken only up to the size that the file may have, so that a server which sends too much, or without end, fails
+    /// the attempt instead of the disk.
+    /// </remarks>
     private async Task<string?> FetchAsync(Job job, byte[] buffer)
     {
         var timeout = TimeSpan.FromSeconds(timeoutInSec);
+        long limit = job.UserData.SizeLimit;
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(_disposal.Token);
         stall.CancelAfter(timeout);
+
+        // Set while the cache file is being written, so that a full disk is told apart from a broken link.
+        bool storing = false;
         try
         {
             using var response = await Http.GetAsync(job.Url, HttpCompletionOption.ResponseHeadersRead, stall.Token);
             using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(stall.Token);
+            long total = response.Content.Headers.ContentLength ?? 0;
+            if (total > limit)
+            {
+                return TooLarge(total, limit);
+            }
+
+            storing = true;
             using var file = File.OpenHandle(job.SavePath, FileMode.Create, FileAccess.Write);
-            uint total = (uint)(response.Content.Headers.ContentLength ?? 0);
-            uint received = 0;
+            storing = false;
+            long received = 0;
             while (await body.ReadAsync(buffer, stall.Token) is > 0 and int count)
             {
+                if (received + count > limit)
+                {
+                    return TooLarge(received + count, limit);
+                }
+
+                storing = true;
                 RandomAccess.Write(file, buffer.AsSpan(0, count), received);
-                received += (uint)count;
+                storing = false;
+                received += count;
                 OnProgress?.Invoke(job.UserData, received, total);
                 stall.CancelAfter(timeout);
             }
@@ -96,19 +119,31 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
         {
             return $"nothing received for {timeoutInSec} s";
         }
+        catch (Exception e) when (storing)
+        {
+            job.UserData.StoreFailure = e.Message;
+            return e.Message;
+        }
         catch (Exception e)
         {
-            // A bad address, a broken link and a full disk are all just a failed attempt.
+            // A bad address and a broken link are both just a failed attempt.
             return e.Message;
         }
     }
+
+    private static string TooLarge(long size, long limit) => $"{size} bytes or more, where at most {limit} were expected";
 
     /// <returns>Why the copy failed, or null.</returns>
     private string? downloadLocalFile(Job job)
     {
         try
         {
-            uint length = (uint)new FileInfo(job.Url).Length;
+            long length = new FileInfo(job.Url).Length;
+            if (length > job.UserData.SizeLimit)
+            {
+                return $"EasyDownload LocalFile Error({TooLarge(length, job.UserData.SizeLimit)}) : {job.Url} ==> {job.SavePath}";
+            }
+
             File.Copy(job.Url, job.SavePath, overwrite: true);
             OnProgress?.Invoke(job.UserData, length, length);
             return null;

@@ -24,9 +24,21 @@ public sealed record ResourceInfo(string Name, uint CRCValue, uint Size)
             return $"{stream.Length} bytes instead of {Size}";
         }
 
+        return FindCrcMismatch(stream, CRCValue);
+    }
+
+    /// <summary>Says how a file's CRC differs from the one that it must have; null when it has that CRC.</summary>
+    public static string? FindCrcMismatch(string file, uint expected)
+    {
+        using var stream = File.OpenRead(file);
+        return FindCrcMismatch(stream, expected);
+    }
+
+    private static string? FindCrcMismatch(Stream stream, uint expected)
+    {
         var crc = new Crc32();
         crc.Append(stream);
         uint actual = crc.GetCurrentHashAsUInt32();
-        return actual == CRCValue ? null : $"CRC {actual:x} instead of {CRCValue:x}";
+        return actual == expected ? null : $"CRC {actual:x} instead of {expected:x}";
     }
 }

@@ -1,0 +1,87 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using StrataExtend.Game;
+
+namespace Velmora.Client.Tests;
+
+/// <summary>A server that sends more than the file may have never fills the disk.</summary>
+public sealed class DownloadTests : IDisposable
+{
+    private const int ListedSize = 1000;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("download-").FullName;
+    private readonly TcpListener _server = new(IPAddress.Loopback, 0);
+
+    public DownloadTests() => _server.Start();
+
+    public void Dispose()
+    {
+        _server.Stop();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A body without a length is cut off at the limit; one whose length is too large is refused unread.</summary>
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(null, false)]
+    [InlineData(ListedSize + 1L, true)]
+    [InlineData(5L << 30, false)]
+    public void ATransferStopsOnceItPassesTheSizeItMayHave(long? announced, bool listed)
+    {
+        long limit = listed ? ListedSize : ReqInfo.UnlistedSizeLimit;
+        _ = ServeEndlesslyAsync(announced);
+        var request = new ReqInfo
+        {
+            url = "",
+            saveName = "package",
+            expected = listed ? new ResourceInfo("package", 0, ListedSize) : null,
+        };
+        var failure = Fetch(request);
+
+        Assert.Contains($"at most {limit} were expected", failure);
+        Assert.InRange(File.Exists(request.PartialPath) ? new FileInfo(request.PartialPath).Length : 0, 0, limit);
+        Assert.Null(request.StoreFailure);
+    }
+
+    private string? Fetch(ReqInfo request)
+    {
+        using var done = new ManualResetEventSlim();
+        string? failure = null;
+        using var downloader = new EasyDownload(timeoutInSec: 10)
+        {
+            OnComplete = (_, error, message) =>
+            {
+                failure = error ? message : null;
+                done.Set();
+            },
+        };
+        request.PartialPath = Path.Join(_folder, "package.part");
+        Assert.True(downloader.DownloadFile($"http://{_server.LocalEndpoint}/package", request.PartialPath, request));
+        Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The transfer ends.");
+        return failure;
+    }
+
+    /// <summary>Answers one request with a body that never ends, announcing a length or none.</summary>
+    private async Task ServeEndlesslyAsync(long? announced)
+    {
+        using var client = await _server.AcceptTcpClientAsync();
+        var stream = client.GetStream();
+        var head = new byte[4096];
+        _ = await stream.ReadAsync(head);
+        string length = announced is { } bytes ? $"Content-Length: {bytes}\r\n" : "";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{length}Connection: close\r\n\r\n"));
+        var chunk = new byte[64 * 1024];
+        try
+        {
+            while (true)
+            {
+                await stream.WriteAsync(chunk);
+            }
+        }
+        catch (IOException)
+        {
+            // The client has hung up.
+        }
+    }
+}

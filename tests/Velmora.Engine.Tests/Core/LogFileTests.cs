@@ -1,0 +1,63 @@
+namespace Velmora.Engine.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private const string Name = "Game.log";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("log-file-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void AFullDiskDropsLinesUntilThereIsRoomAgainAndThenSaysHowManyWereLost()
+    {
+        var disk = new SmallDisk(capacity: 60);
+        using (new LogFile(disk))
+        {
+            Log.Info("first");
+            Log.Error("this one does not fit, and cuts itself short");
+            Log.Warning("nor this");
+            disk.Capacity = 1000;
+            Log.Info("room again");
+        }
+
+        string[] lines = disk.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("Info: first", lines[0]);
+        Assert.EndsWith("Warning: 2 lines of the log were lost (No space left on device)", lines[1]);
+        Assert.EndsWith("Info: room again", lines[2]);
+    }
+
+    [Fact]
+    public void EachStartKeepsTheLastFewLogs()
+    {
+        for (int run = 1; run <= 7; run++)
+        {
+            using var log = new LogFile(_folder, Name, keptLogs: 5);
+            Log.Info($"run {run}");
+        }
+
+        string[] kept = [Name, .. Enumerable.Range(1, 5).Select(age => LogFile.EarlierName(Name, age))];
+        Assert.Equal(kept.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        for (int age = 0; age < kept.Length; age++)
+            Assert.EndsWith($"run {7 - age}\n", File.ReadAllText(Path.Combine(_folder, kept[age])));
+    }
+
+    /// <summary>A file that takes writes up to its capacity and fails the rest part-way, as a full disk does.</summary>
+    private sealed class SmallDisk : MemoryStream
+    {
+        public SmallDisk(int capacity) => Capacity = capacity;
+
+        public new int Capacity { get; set; }
+
+        public string Text => System.Text.Encoding.UTF8.GetString(ToArray());
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            int room = Math.Max(0, Capacity - (int)Position);
+            base.Write(buffer[..Math.Min(room, buffer.Length)]);
+            if (room < buffer.Length)
+                throw new IOException("No space left on device");
+        }
+    }
+}

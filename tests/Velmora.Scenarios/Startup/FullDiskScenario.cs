@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using StrataExtend.Game;
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// The data folder lies on a file system of a few megabytes, smaller than the pack. The client fills it while it downloads in
+/// the background and plays on; the next start, on a disk that is still full, says so in its own box; once space has been
+/// freed, a retry reaches the title and the cache is whole and sound.
+/// </summary>
+[Scenario("full-disk")]
+public sealed class FullDiskScenario : ClientScenario
+{
+    private const string Player = "full";
+    private const string LogName = "Velmora.log";
+    private const string Filler = "other-files";
+    private const long Megabyte = 1 << 20;
+
+    /// <summary>Room for what start-up needs, not for the background download.</summary>
+    private const int SmallDiskMegabytes = 5;
+
+    private const int FreedDiskMegabytes = 64;
+
+    private const float PlaySecondsOnAFullDisk = 10;
+
+    private const string NoSpace = "No space left on device";
+
+    /// <summary>The player's data folder links to the file system, whose mount lies outside the scenario's folder.</summary>
+    private string MountPoint =>
+        new DirectoryInfo(DataFolder(Player)).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? DataFolder(Player);
+
+    private string CacheOf() => Path.Combine(DataFolder(Player), ".Cache", GameDefines.GetPlatformName());
+
+    public override void Play()
+    {
+        StartServer();
+        var list = ServedVersionList();
+        long packBytes = list.CopyInfos().Values.Sum(package => (long)package.Size);
+        Check(packBytes > SmallDiskMegabytes * Megabyte, "the pack does not fit on the small disk");
+
+        // Deleting the scenario's folder before a run then removes only the link, even if a mount was left behind.
+        string mountPoint = Path.Combine(Path.GetTempPath(), $"velmora-full-disk-{Environment.ProcessId}");
+        Own(new SmallDisk(mountPoint, SmallDiskMegabytes));
+        Directory.CreateDirectory(Path.Combine(Folder, "data"));
+        Directory.CreateSymbolicLink(DataFolder(Player), mountPoint);
+
+        StartRole(nameof(PlayWhileTheDiskFills), Player).Finish();
+        StartRole(nameof(RetryOnceSpaceIsFreed), Player).Finish();
+        CheckCache(list);
+
+        Server.Heard.Clear();
+        StartRole(nameof(StartOnceMore), Player).Finish();
+        CheckEqual(0, Server.Heard.Packages.Count);
+        Check(File.Exists(Path.Combine(DataFolder(Player), LogFile.EarlierName(LogName, 2))), "the earlier runs' logs are kept");
+    }
+
+    private void PlayWhileTheDiskFills(string player)
+    {
+        Array.ForEach([NoSpace, "Download ", "Failed downloading bundle"], ExpectError);
+        var log = Own(new LogFile(DataFolder(player), LogName, keptLogs: 5));
+        StartClient(player);
+        WaitUntil(() => IsStartUpOver, seconds: 60);
+
+        // Each package that no longer fits is tried eleven times, so draining the whole list would take minutes.
+        WaitUntil(() => CountErrors(NoSpace) > 0, seconds: 120, what: "the background download fills the disk");
+        StepSeconds(PlaySecondsOnAFullDisk);
+        Check(IsStartUpOver && !Application.QuitRequested, "the game plays on");
+        Look("playing-on-a-full-disk");
+        Console.WriteLine($"free on the disk: {new DriveInfo(MountPoint).AvailableFreeSpace} bytes; "
+            + $"{log.LostLines} lines of the log lost since it last had room");
+    }
+
+    private void RetryOnceSpaceIsFreed(string player)
+    {
+        Array.ForEach([NoSpace, "Download ", "Failed downloading bundle"], ExpectError);
+        FillTheRest();
+        Own(new LogFile(DataFolder(player), LogName, keptLogs: 5));
+        StartClient(player);
+        WaitUntil(() => Box() is not null, seconds: 40, what: "a box tells of the full disk");
+        CheckEqual(Language.TipsCacheFullTitle, Box()?.Require<Text>("Panel/Title").Value);
+        Check(Box()?.Require<Text>("Panel/Context").Value.Contains(DataFolder(player)) == true, "the box says where");
+        Look("full-disk-box");
+
+        var first = ClickRetry();
+        WaitUntil(() => Box() is { } again && again != first, seconds: 40, what: "a retry on a full disk asks again");
+
+        File.Delete(Path.Combine(MountPoint, Filler));
+        SmallDisk.Resize(MountPoint, FreedDiskMegabytes);
+        ClickRetry();
+        WaitForFullCache();
+        Look("after-space-was-freed");
+    }
+
+    private void StartOnceMore(string player)
+    {
+        Own(new LogFile(DataFolder(player), LogName, keptLogs: 5));
+        FillCache(player);
+    }
+
+    private void FillCache(string player)
+    {
+        StartClient(player);
+        WaitForFullCache();
+    }
+
+    private void WaitForFullCache()
+    {
+        WaitUntil(() => IsStartUpOver, seconds: 60);
+        var resources = AppFacade.Instance.RequireManager<ResourceManager>(ManagerName.Resource);
+        WaitUntil(() => !resources.StartLoad && ResourceLoaderManager.PreloadSetCount() == 0, seconds: 120);
+    }
+
+    /// <summary>Clicks the box's first button, which retries, and gives the box.</summary>
+    private Transform ClickRetry()
+    {
+        var box = Box();
+        Check(box is not null);
+        CheckEqual(AppConst.sTextReTry, box.Require<Text>("Panel/OK/Text").Value);
+        Click(box.Require("Panel/OK"));
+        return box;
+    }
+
+    private static Transform? Box() => SceneObject.Find(MsgBox.TemplateName)?.Transform;
+
+    /// <summary>What else the player keeps on that disk takes the room that the client had left.</summary>
+    private void FillTheRest()
+    {
+        using var file = File.Create(Path.Combine(MountPoint, Filler));
+        var block = new byte[64 * 1024];
+        try
+        {
+            while (true)
+                file.Write(block);
+        }
+        catch (IOException)
+        {
+        }
+
+        Console.WriteLine($"filled the disk up to {new DriveInfo(MountPoint).AvailableFreeSpace} free bytes");
+    }
+
+    private VersionInfo ServedVersionList()
+    {
+        var list = new VersionInfo();
+        list.Setup(File.ReadAllBytes(Path.Combine(Repository.Pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
+        return list;
+    }
+
+    /// <summary>Every package of the version list is in the cache, whole, and the index says so.</summary>
+    private void CheckCache(VersionInfo list)
+    {
+        var index = new DiskInfo();
+        index.Setup(File.ReadAllBytes(Path.Combine(CacheOf(), DiskInfo.FileName)));
+        foreach (var package in list.CopyInfos().Values)
+        {
+            string? mismatch = package.FindMismatch(Path.Combine(CacheOf(), package.Name));
+            Check(mismatch is null && index.HasFile(package.Name, package.CRCValue), $"{package.Name} is sound ({mismatch})");
+        }
+    }
+
+    /// <summary>A file system of a few megabytes in memory, mounted for the scenario and unmounted after it.</summary>
+    private sealed class SmallDisk : IDisposable
+    {
+        private readonly string _path;
+
+        public SmallDisk(string path, int megabytes)
+        {
+            _path = path;
+            Unmount(path);
+            Directory.CreateDirectory(path);
+            Mount("-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", path);
+        }
+
+        /// <summary>Gives the file system another size, keeping what it holds.</summary>
+        public static void Resize(string path, int megabytes) => Mount("-o", $"remount,size={megabytes}m", path);
+
+        public void Dispose() => Unmount(_path);
+
+        private static void Unmount(string path)
+        {
+            if (Directory.Exists(path))
+            {
+                Run("umount", "-l", path);
+            }
+        }
+
+        private static void Mount(params string[] arguments) =>
+            Check(Run("mount", arguments) == 0, $"mount {string.Join(' ', arguments)} succeeds (it needs root)");
+
+        private static int Run(string command, params string[] arguments)
+        {
+            var start = new ProcessStartInfo(command, arguments) { RedirectStandardError = true, RedirectStandardOutput = true };
+            using var process = Process.Start(start) ?? throw new ScenarioFailedException($"{command} did not start.");
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+    }
+}
