@@ -209,6 +209,10 @@ public sealed class ProviderTests : IDisposable
             typeof(SoloGameDataProvider), "configs/SoloGame/SoloGameCfg.csv", "nLevelId:u32,sSkillData\n1,5__9",
             "row 1 (line 2), column sSkillData: a duel skill needs 9 fields"
         },
+        {
+            typeof(SkillDataProvider), "configs/skill/timepoint.csv", "PostureId:u16,Condition,StrAction,StrValue1\n1,,ET,1.5",
+            "row 1 (line 2), column StrValue1: PostureId 1, action ET: \"1.5\" is no"
+        },
     };
 
     [Theory]
