@@ -1,3 +1,4 @@
+using StrataExtend.DLL;
 using StrataExtend.Game.Skill;
 using Velmora.Engine;
 
@@ -82,8 +83,9 @@ public sealed class TimePointTests
         var row = new SkillTimePointDef { PostureId = 1234, StrAction = action, StrValue1 = text };
         row.StrValue2 = row.StrValue3 = "1";
 
-        Assert.Contains(
-            "PostureId 1234", Assert.Throws<InvalidDataException>(() => SkillTimePointConverter.Instance.Parse(row)).Message);
+        var fault = Assert.Throws<CellFormatException>(() => SkillTimePointConverter.Instance.Parse(row));
+        Assert.Equal("StrValue1", fault.Column);
+        Assert.Contains("PostureId 1234", fault.Message);
     }
 
     // The caster stands at the origin facing +z; a target, when there is one, stands on the z axis.

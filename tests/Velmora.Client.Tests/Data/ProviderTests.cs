@@ -1,4 +1,8 @@
+using FlySword;
+using RogueGame;
+using SoloGame;
 using Velmora.Engine;
+using ZombieGame;
 
 namespace Velmora.Client.Tests;
 
@@ -153,11 +157,103 @@ public sealed class ProviderTests : IDisposable
             typeof(ActorShowDataProvider), "configs/player/actor_show.csv", "ModelId:u16,ShowId:u16,Type,Mesh\n1,2,Cape,left",
             "row 1 (line 2), column Type: 'Cape' names no CommonModelType"
         },
+        {
+            typeof(SceneDataProvider), "configs/scene/sceneAreaProps.csv", "nAreaId:i32,nPropType:i32\n1751,1\n9999,1",
+            "row 2 (line 3), column nAreaId: there is no area 9999"
+        },
+        {
+            typeof(TowerGameDataProvider), "configs/TowerGame/TowerGameCfg.csv", "nLevelId:u32,sTowerData,sMonsterData\n"
+            + "1,3,1_2005_300_1_2_180_0.5\n2,3,1_2005_300_1_2_x_0.5", "row 2 (line 3), column sMonsterData: 'x' is no float"
+        },
+        {
+            typeof(TowerGameDataProvider), "configs/TowerGame/TowerGameCfg.csv", "nLevelId:u32,sOffsetData,sMonsterData\n1,0,1_2",
+            "row 1 (line 2), column sMonsterData: the tower unit '1_2' needs 7 or 13 fields"
+        },
+        {
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameRobot.csv", "nId:u32,sArchitectureList\n1,3_4001_3;45_3002",
+            "row 1 (line 2), column sArchitectureList: the item '45_3002' needs 3 numbers"
+        },
+        {
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameCfg.csv", "nLevelId:u32,sBornPos\n1,-33",
+            "row 1 (line 2), column sBornPos: '-33' needs 2 numbers"
+        },
+        {
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameJobLevel.csv", "nLevel:i32,sTowerDamageAdd\n1001,3001_5;3001_9",
+            "row 1 (line 2), column sTowerDamageAdd: the building 3001 has two bonuses"
+        },
+        {
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGlobal.csv", "Name,StringValue\nnPlayerSize\nsRobotBornRange,-3;a",
+            "row 2 (line 3), column StringValue: 'a' is no Double"
+        },
+        {
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordLevel.csv", "nDupId:i32,sTrigger\n1,1;2\n2,3;4.5",
+            "row 2 (line 3), column sTrigger: '4.5' is no i32"
+        },
+        {
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordBuff.csv", "nBuffId:i32,sEffectBuff\n1,x",
+            "row 1 (line 2), column sEffectBuff: 'x' is no i32"
+        },
+        {
+            typeof(RogueGameDataProvider), "configs/RogueGame/RogueMonsterLogic.csv", "nId:u32,nRound:u32,sPos\n1,1,4",
+            "row 1 (line 2), column sPos: two numbers are needed in \"4\""
+        },
+        {
+            typeof(RogueGameDataProvider), "configs/RogueGame/RoguePlayerLv.csv", "nId:u32,nLv:u32,sSkillList\n1,1,12_1;13_x",
+            "row 1 (line 2), column sSkillList: 'x' is no u32"
+        },
+        {
+            typeof(RogueGameDataProvider), "configs/RogueGame/RogueSkillTP.csv", "nSkillId:u32,nLv:u32,nProgress:u32,sDamOffset\n"
+            + "1,1,1,0.5;y", "row 1 (line 2), column sDamOffset: 'y' is no float"
+        },
+        {
+            typeof(SoloGameDataProvider), "configs/SoloGame/SoloGameCfg.csv", "nLevelId:u32,sSkillData\n1,5__9",
+            "row 1 (line 2), column sSkillData: a duel skill needs 9 fields"
+        },
+        {
+            typeof(SkillDataProvider), "configs/skill/timepoint.csv", "PostureId:u16,Condition,StrAction,StrValue1\n1,,ET,1.5",
+            "row 1 (line 2), column StrValue1: PostureId 1, action ET: \"1.5\" is no"
+        },
     };
 
     [Theory]
     [MemberData(nameof(DamagedCells))]
-    public void ACellThatDoesNotParseNamesItsTableRowAndColumn(Type provider, string path, string text, string complaint)
+    public void ACellThatDoesNotParseNamesItsTableRowAndColumn(Type provider, string path, string text, string complaint) =>
+        AssertLoadFails(provider, path, text, complaint);
+
+    public static TheoryData<Type, string, string, string> RepeatedKeys => new()
+    {
+        {
+            typeof(SceneDataProvider), "configs/weather/weather_define.csv", "WeatherId:i32,sName\n1,sun\n2,rain\n1,fog",
+            "row 3 (line 4), column WeatherId: the key 1 is already an earlier row's"
+        },
+        {
+            typeof(SceneDataProvider), "configs/weather/scene_weather.csv", "DupId:i32,sColorDay,sColorNight\n1,FFFFFF,000000\n"
+            + "1,FFFFFF,000000", "row 2 (line 3), column DupId: the key 1"
+        },
+        {
+            typeof(SceneDataProvider), "configs/scene/sceneAreaAlone.csv", "nId:i32,nSceneId:i32\n1,1\n1,2\n1,1",
+            "row 3 (line 4), column nId: the key 1"
+        },
+        {
+            typeof(LineDataProvider), "configs/line/line.csv", "Id:u16,AssetName\n# Two.\n4,a\n4,b", "row 2 (line 4), column Id"
+        },
+        {
+            typeof(ActorShowDataProvider), "configs/player/foot_print.csv", "Type:u8,Id:u32,Count:u8\n1,5,0\n2,5,0\n1,5,0",
+            "row 3 (line 4), column Type and Id: the key (1, 5)"
+        },
+        {
+            typeof(PlotDataProvider), "configs/plot/plotEventTyprInfo.csv", "nId:i32,sParamNames\n1,a\n1,b",
+            "row 2 (line 3), column nId: the key 1"
+        },
+    };
+
+    /// <summary>Where the tables say that two rows may not share a key, a repeat fails the load like a damaged cell.</summary>
+    [Theory]
+    [MemberData(nameof(RepeatedKeys))]
+    public void ARepeatedKeyNamesItsTableRowAndKeyColumn(Type provider, string path, string text, string complaint) =>
+        AssertLoadFails(provider, path, text, complaint);
+
+    private static void AssertLoadFails(Type provider, string path, string text, string complaint)
     {
         Replace(path, text);
         var load = ((IBaseProvider)Activator.CreateInstance(provider)!).Load;

@@ -26,11 +26,14 @@ public sealed class DuelTableTests
     }
 
     [Theory]
-    [InlineData("5__9;;", "")]
-    [InlineData("1_100_0_10_0_2_1_0.5_seven", "")]
-    [InlineData("", "2001_500_20_1.5_0_8_1001")]
-    [InlineData("", "2001_-5_20_1.5_0_8_1001_180")]
-    public void AShortOrMisspeltEntryFailsTheLoad(string skills, string monsters) =>
-        Assert.Throws<InvalidDataException>(() =>
-            SoloGameDataProvider.InitSoloGameInfo(new SoloGameInfo { sSkillData = skills, sMonsterData = monsters }));
+    [InlineData("5__9;;", "", "column sSkillData: a duel skill needs 9 fields: '5_9'")]
+    [InlineData("1_100_0_10_0_2_1_0.5_seven", "", "column sSkillData: 'seven' is no u32")]
+    [InlineData("", "2001_500_20_1.5_0_8_1001", "column sMonsterData: a duel monster needs 8 fields")]
+    [InlineData("", "2001_-5_20_1.5_0_8_1001_180", "column sMonsterData: '-5' is no u32")]
+    public void AShortOrMisspeltEntryFailsTheLoad(string skills, string monsters, string complaint)
+    {
+        var table = CsvDocumentTests.Parse($"nLevelId:u32,sSkillData,sMonsterData\n1,{skills},{monsters}", "levels.csv");
+        Assert.StartsWith($"levels.csv, row 1 (line 2), {complaint}",
+            Assert.Throws<InvalidDataException>(table.Records<SoloGameInfo>).Message);
+    }
 }

@@ -22,7 +22,7 @@ public sealed class FlySwordTests
         Assert.Null(tables.GetLevelInfo(2)?.listTrigger);
         Assert.Empty(tables.GetLevelInfo(3)?.listTrigger ?? []);
         Assert.Equal([3, 3, 5], tables.GetBuffInfo(10)?.effectBuffList);
-        Assert.Equal([3, 5, 7], FlySwordDataProvider.ParseIdList("3;5;;7"));
+        Assert.Equal([3, 5, 7], FlySwordDataProvider.ParseIdList("3;5;;7", "sTrigger"));
         Assert.Null(tables.GetMonsterInfo(1));
     }
 

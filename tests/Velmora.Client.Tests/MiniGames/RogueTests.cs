@@ -1,4 +1,5 @@
 using RogueGame;
+using StrataExtend.DLL;
 using Velmora.Engine;
 
 namespace Velmora.Client.Tests;
@@ -20,8 +21,8 @@ public sealed class RogueTests
         RogueGameDataProvider.InitRogueSkillInfo(step);
         Assert.Equal((new Vector2(2, 6), new Vector3(0.5f, 0, 2)), (step.tRange, step.tDamOffset));
 
-        Assert.Throws<InvalidDataException>(() => RogueGameDataProvider.InitRoguePlayerInfo(new() { sSkillList = "12_1;13" }));
-        Assert.Throws<InvalidDataException>(() => RogueGameDataProvider.InitRogueMonInfo(new() { sPos = "4" }));
+        Assert.Throws<CellFormatException>(() => RogueGameDataProvider.InitRoguePlayerInfo(new() { sSkillList = "12_1;13" }));
+        Assert.Throws<CellFormatException>(() => RogueGameDataProvider.InitRogueMonInfo(new() { sPos = "4" }));
     }
 
     [Fact]
@@ -29,7 +30,11 @@ public sealed class RogueTests
     {
         var tables = new RogueGameDataProvider();
         foreach (uint round in (uint[])[1, 2, 3])
-            tables.AddRound(new RogueMonsterRoundInfo { nId = 7, nRound = round, sPos = "1;-2" });
+        {
+            var row = new RogueMonsterRoundInfo { nId = 7, nRound = round, sPos = "1;-2" };
+            row.OnRead();
+            tables.AddRound(row);
+        }
         tables.AddGlobal(new GlobalInfo { Name = "nPlayerSize", DoubleValue = 1.5 });
         tables.AddGlobal(new GlobalInfo { Name = "nPlayerSize", DoubleValue = 3 });
 

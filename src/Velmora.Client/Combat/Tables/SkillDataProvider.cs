@@ -68,9 +68,10 @@ public sealed class SkillDataProvider : IBaseProvider
 
     private void LoadTimePoints()
     {
-        foreach (var row in Read<SkillTimePointDef>("timepoint", "load time point faliure"))
+        var table = DataManager.RequireTable(PathOf("timepoint"), failure: "load time point faliure");
+        foreach (var (row, def) in table.Records<SkillTimePointDef>().Index())
         {
-            if (SkillTimePointConverter.Instance.Parse(row) is { } point)
+            if (table.ReadRow(row, _ => SkillTimePointConverter.Instance.Parse(def)) is { } point)
                 RequirePosture(point.PostureId, "timepoint").TimePoints.Add(point);
         }
         for (uint id = 0; id < postureDatas.Count; id++)

@@ -72,7 +72,7 @@ public sealed class SkillTimePointConverter
     };
 
     /// <summary>Null for a row whose code is unknown.</summary>
-    /// <exception cref="InvalidDataException">A parameter does not parse.</exception>
+    /// <exception cref="CellFormatException">A parameter does not parse; the table reader adds table and row.</exception>
     public SkillTimePoint? Parse(SkillTimePointDef cfg)
     {
         if (!blockTypeDict.TryGetValue(cfg.Condition, out var block) || FindCode(block, cfg.StrAction) is not { } code)
@@ -124,8 +124,7 @@ public sealed class SkillTimePointConverter
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
-                throw new InvalidDataException(
-                    $"PostureId {row.PostureId}, action {row.StrAction}: StrValue{i + 1} \"{texts[i]}\" is no {types[i]}", e);
+                throw new CellFormatException($"StrValue{i + 1}", $"PostureId {row.PostureId}, action {row.StrAction}: \"{texts[i]}\" is no {types[i]}");
             }
         }
         return values;

@@ -59,7 +59,8 @@ public sealed class ActorShowDataProvider : IBaseProvider
             if (type is < FirstFootPrintType or > LastFootPrintType)
                 continue;
             var print = ReadFootPrint(table, row);
-            _footPrints.Add((type, table.RequireColumn("Id").GetUInteger32(row)), print);
+            // Each type has a print of its own for a job.
+            table.AddUnique(_footPrints, (type, table.RequireColumn("Id").GetUInteger32(row)), print, row, "Type and Id");
             _footPrintEffects.UnionWith(print.EffectId.Where(id => id != 0));
         }
     }

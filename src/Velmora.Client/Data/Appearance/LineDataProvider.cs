@@ -7,8 +7,9 @@ public sealed class LineDataProvider : IBaseProvider
 
     public void Load()
     {
-        foreach (var line in DataManager.ReadRecords<LineData>("configs/line/line.csv"))
-            _lines.Add(line.Id, line);
+        var table = DataManager.RequireTable("configs/line/line.csv");
+        foreach (var (row, line) in table.Records<LineData>().Index())
+            table.AddUnique(_lines, line.Id, line, row, nameof(line.Id));
     }
 
     public LineData? GetLineData(ushort id) => _lines.GetValueOrDefault(id);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace StrataExtend.DLL;
 
@@ -8,6 +9,13 @@ public static class CellText
     /// <exception cref="CellFormatException">The text is no value of that type, or is out of its range.</exception>
     public static T Parse<T>(string text, string column) where T : ISpanParsable<T> =>
         T.TryParse(text, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new CellFormatException(column, $"'{text}' is no {TypeName<T>()}");
+
+    /// <summary>A number in the given styles, for lists whose whole numbers may be written as, say, "1e3".</summary>
+    /// <exception cref="CellFormatException">The text is no number of that type, or is out of its range.</exception>
+    public static T ParseNumber<T>(string text, NumberStyles styles, string column) where T : INumberBase<T> =>
+        T.TryParse(text, styles, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new CellFormatException(column, $"'{text}' is no {TypeName<T>()}");
 

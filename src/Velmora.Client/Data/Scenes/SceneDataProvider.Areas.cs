@@ -56,10 +56,13 @@ public sealed partial class SceneDataProvider
 
     private void LoadAreaProperties()
     {
-        foreach (var property in Read<SceneAreaProperty>("configs/scene/sceneAreaProps.csv", "load sceneAreaProps.csv execption"))
+        var table = DataManager.RequireTable("configs/scene/sceneAreaProps.csv", false, "load sceneAreaProps.csv execption");
+        foreach (var (row, property) in table.Records<SceneAreaProperty>().Index())
         {
-            if (GetSceneAreaData(property.nAreaId) is not { } area || (uint)property.nPropType >= area.properties.Length)
-                throw new InvalidDataException($"there is no area {property.nAreaId} or no property type {property.nPropType}");
+            if (GetSceneAreaData(property.nAreaId) is not { } area)
+                throw table.Fault(row, nameof(property.nAreaId), $"there is no area {property.nAreaId}");
+            if ((uint)property.nPropType >= area.properties.Length)
+                throw table.Fault(row, nameof(property.nPropType), $"there is no property type {property.nPropType}");
             area.properties[property.nPropType] = property;
 
             // An area inherits what its scene's first area has so far, and only when it has a row of its own.
@@ -71,7 +74,11 @@ public sealed partial class SceneDataProvider
 
     private void LoadAloneAreas()
     {
-        foreach (var area in Read<SceneAreaAloneData>("configs/scene/sceneAreaAlone.csv", "load sceneAreaAlone.csv exception"))
-            _areaAloneDatas.GetOrCreate(area.nSceneId).Add(area.nId, area);
+        var table = DataManager.RequireTable("configs/scene/sceneAreaAlone.csv", false, "load sceneAreaAlone.csv exception");
+        foreach (var (row, area) in table.Records<SceneAreaAloneData>().Index())
+        {
+            // The ids are counted within each scene.
+            table.AddUnique(_areaAloneDatas.GetOrCreate(area.nSceneId), area.nId, area, row, nameof(area.nId));
+        }
     }
 }

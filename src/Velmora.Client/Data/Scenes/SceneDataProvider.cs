@@ -63,12 +63,13 @@ public sealed partial class SceneDataProvider : IBaseProvider
     private void LoadWeather()
     {
         _times.AddRange(Read<SceneTimeDefine>("configs/weather/time_define.csv", "load weather/time_define.csv execption"));
-        var weathers =
-            Read<SceneWeatherDefine>("configs/weather/weather_define.csv", "load weather/weather_define.csv execption");
-        foreach (var weather in weathers)
-            _weathers.Add(weather.WeatherId, weather);
-        var configs = Read<SceneWeatherConfig>("configs/weather/scene_weather.csv", "load weather/scene_weather.csv execption");
-        foreach (var config in configs)
-            _weatherConfigs.Add(config.DupId, config);
+        var weathers = DataManager.RequireTable("configs/weather/weather_define.csv", false,
+            "load weather/weather_define.csv execption");
+        foreach (var (row, weather) in weathers.Records<SceneWeatherDefine>().Index())
+            weathers.AddUnique(_weathers, weather.WeatherId, weather, row, nameof(weather.WeatherId));
+        var configs = DataManager.RequireTable("configs/weather/scene_weather.csv", false,
+            "load weather/scene_weather.csv execption");
+        foreach (var (row, config) in configs.Records<SceneWeatherConfig>().Index())
+            configs.AddUnique(_weatherConfigs, config.DupId, config, row, nameof(config.DupId));
     }
 }

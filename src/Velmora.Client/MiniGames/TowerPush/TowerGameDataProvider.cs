@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velmora.Client;
 
 /// <summary>The tower push's levels and tuning values. It is loaded when the game is first started.</summary>
@@ -8,12 +6,15 @@ public sealed class TowerGameDataProvider : IBaseProvider
     private readonly DictionaryContainer<TowerGameInfo> configInfos = new();
     private readonly Dictionary<string, GlobalInfo> dicGlobalInfo = [];
 
+    /// <summary>Unpacks a level row's lists; the record reader runs it on each row that it reads.</summary>
+    /// <exception cref="CellFormatException">A number does not parse, or a unit has the wrong number of fields.</exception>
     public static void InitTowerGameInfo(TowerGameInfo info)
     {
         static string[] Pieces(string text) => text.Split(';', StringSplitOptions.RemoveEmptyEntries);
 
-        info.towerData.AddRange(Pieces(info.sTowerData).Select(piece => int.Parse(piece, CultureInfo.InvariantCulture)));
-        info.offsetData.AddRange(Pieces(info.sOffsetData).Select(piece => float.Parse(piece, CultureInfo.InvariantCulture)));
+        info.towerData.AddRange(Pieces(info.sTowerData).Select(piece => CellText.Parse<int>(piece, nameof(info.sTowerData))));
+        info.offsetData.AddRange(
+            Pieces(info.sOffsetData).Select(piece => CellText.Parse<float>(piece, nameof(info.sOffsetData))));
         foreach (var tower in Pieces(info.sMonsterData).Select(TowerGameUnit.Parse).GroupBy(unit => unit.towerIndex))
             info.monsterData[tower.Key] = [.. tower];
     }
@@ -28,11 +29,7 @@ public sealed class TowerGameDataProvider : IBaseProvider
 
     public void LoadTowerGameCfg()
     {
-        foreach (var info in ReadIfThere<TowerGameInfo>("configs/TowerGame/TowerGameCfg.csv"))
-        {
-            InitTowerGameInfo(info);
-            configInfos.Set(info.nLevelId, info);
-        }
+        configInfos.SetAll(ReadIfThere<TowerGameInfo>("configs/TowerGame/TowerGameCfg.csv"), info => info.nLevelId);
     }
 
     public void LoadTowerGameGlobalInfo()

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velmora.Client;
 
 public enum TowerGameActorCampType
@@ -12,7 +10,7 @@ public enum TowerGameActorCampType
 }
 
 /// <summary>A level of the tower push. Tower 0 is the player's.</summary>
-public sealed class TowerGameInfo
+public sealed class TowerGameInfo : ITableRecord
 {
     /// <summary>The middle layers of each tower.</summary>
     public readonly List<int> towerData = [];
@@ -31,6 +29,8 @@ public sealed class TowerGameInfo
     public string sOffsetData = "";
     public string sMonsterData = "";
     public bool bForce;
+
+    public void OnRead() => TowerGameDataProvider.InitTowerGameInfo(this);
 }
 
 /// <summary>An enemy, an item or a trap. The attack settings are those that the own unit uses against it.</summary>
@@ -50,15 +50,19 @@ public sealed class TowerGameUnit
     public Vector3 efxOffsetPos;
     public int playCount = 2;
 
+    // The level table's column that holds the units.
+    private const string Column = nameof(TowerGameInfo.sMonsterData);
+
     /// <summary>Reads the fields in their order here, joined by underscores. The attack settings may be left out.</summary>
+    /// <exception cref="CellFormatException">The unit has the wrong number of fields, or one does not parse.</exception>
     public static TowerGameUnit Parse(string text)
     {
         string[] fields = text.Split('_', StringSplitOptions.RemoveEmptyEntries);
         if (fields.Length is not (PlainFields or AllFields))
-            throw new InvalidDataException($"The tower unit '{text}' needs {PlainFields} or {AllFields} fields.");
+            throw new CellFormatException(Column, $"the tower unit '{text}' needs {PlainFields} or {AllFields} fields");
 
         int read = 0;
-        T Next<T>() where T : IParsable<T> => T.Parse(fields[read++], CultureInfo.InvariantCulture);
+        T Next<T>() where T : ISpanParsable<T> => CellText.Parse<T>(fields[read++], Column);
 
         var unit = new TowerGameUnit
         {

@@ -3,10 +3,14 @@ namespace Velmora.Client;
 /// <summary>The table of cut-scene event types.</summary>
 public sealed class PlotDataProvider : IBaseProvider
 {
-    private Dictionary<int, PlotEventDef> dicPlotEventDef = [];
+    private readonly Dictionary<int, PlotEventDef> dicPlotEventDef = [];
 
-    public void Load() => dicPlotEventDef =
-        DataManager.ReadRecords<PlotEventDef>("configs/plot/plotEventTyprInfo.csv").ToDictionary(def => def.nId);
+    public void Load()
+    {
+        var table = DataManager.RequireTable("configs/plot/plotEventTyprInfo.csv");
+        foreach (var (row, def) in table.Records<PlotEventDef>().Index())
+            table.AddUnique(dicPlotEventDef, def.nId, def, row, nameof(def.nId));
+    }
 
     public PlotEventDef? GetPlotEventDef(PlotEventType type) => dicPlotEventDef.GetValueOrDefault((int)type);
 }

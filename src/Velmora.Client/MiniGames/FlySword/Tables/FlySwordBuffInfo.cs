@@ -1,7 +1,7 @@
 namespace FlySword;
 
 /// <summary>A buff and the pickup that carries it; what its numbers mean depends on <see cref="nType"/>.</summary>
-public sealed class FlySwordBuffInfo
+public sealed class FlySwordBuffInfo : ITableRecord
 {
     public int nBuffId;
 
@@ -43,4 +43,6 @@ public sealed class FlySwordBuffInfo
 
     /// <summary>Read from <see cref="sEffectBuff"/>; null when that is empty.</summary>
     public List<int>? effectBuffList;
+
+    public void OnRead() => effectBuffList = FlySwordDataProvider.ParseIdList(sEffectBuff, nameof(sEffectBuff));
 }

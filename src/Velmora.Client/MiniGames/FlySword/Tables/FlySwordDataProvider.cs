@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmora.Client;
 
 namespace FlySword;
@@ -14,9 +13,11 @@ public sealed class FlySwordDataProvider : IBaseProvider
     private readonly Dictionary<string, GlobalInfo> globalInfo = [];
 
     /// <summary>Ids joined by ";", empty pieces skipped and repeats kept; null for an empty text.</summary>
-    public static List<int>? ParseIdList(string? text) => string.IsNullOrEmpty(text)
+    /// <param name="column">The column that holds the list, named when an id does not parse.</param>
+    /// <exception cref="CellFormatException">A piece is no whole number.</exception>
+    public static List<int>? ParseIdList(string? text, string column) => string.IsNullOrEmpty(text)
         ? null
-        : [.. text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(id => int.Parse(id, CultureInfo.InvariantCulture))];
+        : [.. text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(id => CellText.Parse<int>(id, column))];
 
     public void Load() => loadConfigInfo();
 
@@ -25,17 +26,9 @@ public sealed class FlySwordDataProvider : IBaseProvider
         // The first row of a name counts.
         foreach (var row in Read<GlobalInfo>("configs/flySword/flySwordGlobal.csv"))
             globalInfo.TryAdd(row.Name, row);
-        foreach (var row in Read<FlySwordLevelInfo>("configs/flySword/flySwordLevel.csv"))
-        {
-            row.listTrigger = ParseIdList(row.sTrigger);
-            levelInfos.Set((uint)row.nDupId, row);
-        }
-
-        foreach (var row in Read<FlySwordBuffInfo>("configs/flySword/flySwordBuff.csv"))
-        {
-            row.effectBuffList = ParseIdList(row.sEffectBuff);
-            buffInfos.Set((uint)row.nBuffId, row);
-        }
+        // The records read their id lists themselves, as each row is read.
+        levelInfos.SetAll(Read<FlySwordLevelInfo>("configs/flySword/flySwordLevel.csv"), row => (uint)row.nDupId);
+        buffInfos.SetAll(Read<FlySwordBuffInfo>("configs/flySword/flySwordBuff.csv"), row => (uint)row.nBuffId);
 
         monsterInfos.SetAll(Read<FlySwordMonsterInfo>("configs/flySword/flySwordMonster.csv"), row => (uint)row.nId);
         swordInfos.SetAll(Read<FlySwordSwordInfo>("configs/flySword/flySwordSword.csv"), row => (uint)row.nSwordId);

@@ -1,7 +1,7 @@
 namespace FlySword;
 
 /// <summary>A level. Heights are design pixels (of a screen 750 high) above the screen's centre.</summary>
-public sealed class FlySwordLevelInfo
+public sealed class FlySwordLevelInfo : ITableRecord
 {
     public int nDupId;
 
@@ -34,4 +34,6 @@ public sealed class FlySwordLevelInfo
 
     /// <summary>Read from <see cref="sTrigger"/>; null when that is empty.</summary>
     public List<int>? listTrigger;
+
+    public void OnRead() => listTrigger = FlySwordDataProvider.ParseIdList(sTrigger, nameof(sTrigger));
 }

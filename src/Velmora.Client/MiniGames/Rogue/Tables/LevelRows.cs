@@ -36,7 +36,7 @@ public sealed class RogueGameInfo
 public readonly record struct RogueSkillStruct(uint nSkillId, uint nLv);
 
 /// <summary>A level of the hero: what leaving it takes, and the skills offered on reaching it ("id_level;...").</summary>
-public sealed class RoguePlayerLvInfo
+public sealed class RoguePlayerLvInfo : ITableRecord
 {
     public uint nId;
     public uint nLv;
@@ -46,6 +46,8 @@ public sealed class RoguePlayerLvInfo
     public uint nExp;
 
     public List<RogueSkillStruct> tSkillList = [];
+
+    public void OnRead() => RogueGameDataProvider.InitRoguePlayerInfo(this);
 }
 
 /// <summary>The levels of one curve, by level.</summary>

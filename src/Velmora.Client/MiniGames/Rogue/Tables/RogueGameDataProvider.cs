@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmora.Client;
 
 namespace RogueGame;
@@ -36,25 +35,19 @@ public sealed class RogueGameDataProvider : IBaseProvider
 
     public void AddSkillLevel(RogueSkillLevelData row) => skillLvInfos.Set(row.nSkillUniId, row);
 
+    /// <summary>Files a step as read; the record unpacks its own texts when it is read.</summary>
     public void AddSkillStep(RogueSkillData row)
     {
-        InitRogueSkillInfo(row);
         var skill = skillInfos.Get(row.nSkillId) ?? Added(skillInfos, row.nSkillId);
         var level = skill.GetSkillLevelInfo(row.nLv) ?? Added(skill.Levels, row.nLv);
         level.Infos.Set(row.nProgress, row);
     }
 
-    public void AddRound(RogueMonsterRoundInfo row)
-    {
-        InitRogueMonInfo(row);
+    public void AddRound(RogueMonsterRoundInfo row) =>
         (monInfos.Get(row.nId) ?? Added(monInfos, row.nId)).Infos.Set(row.nRound, row);
-    }
 
-    public void AddPlayerLevel(RoguePlayerLvInfo row)
-    {
-        InitRoguePlayerInfo(row);
+    public void AddPlayerLevel(RoguePlayerLvInfo row) =>
         (playerInfos.Get(row.nId) ?? Added(playerInfos, row.nId)).playerLvList.Set(row.nLv, row);
-    }
 
     /// <summary>The first row of a name is the one that counts.</summary>
     public void AddGlobal(GlobalInfo row) => dicGlobalInfo.TryAdd(row.Name, row);
@@ -76,28 +69,32 @@ public sealed class RogueGameDataProvider : IBaseProvider
     public float GlobalNumber(string sName) => (float)(GetRogueGameGlobalInfo(sName)?.DoubleValue ?? 0);
 
     /// <summary>Reads "12_1;13_1" as pairs of skill and level, in the order of the text.</summary>
+    /// <exception cref="CellFormatException">A number does not parse, or a pair lacks its level.</exception>
     public static void InitRoguePlayerInfo(RoguePlayerLvInfo row)
     {
+        const string column = nameof(row.sSkillList);
         row.tSkillList = [];
         foreach (string piece in Pieces(row.sSkillList, ';'))
         {
             row.tSkillList.Add(Pieces(piece, '_') is [var skill, var level, ..]
-                ? new RogueSkillStruct(Whole(skill), Whole(level))
-                : throw new InvalidDataException($"The rogue-like's skill list \"{row.sSkillList}\" has a lone number."));
+                ? new RogueSkillStruct(CellText.Parse<uint>(skill, column), CellText.Parse<uint>(level, column))
+                : throw new CellFormatException(column, $"the skill list \"{row.sSkillList}\" has a lone number"));
         }
     }
 
+    /// <exception cref="CellFormatException">The position is not two numbers.</exception>
     public static void InitRogueMonInfo(RogueMonsterRoundInfo row)
     {
-        var (x, z) = Pair(row.sPos);
+        var (x, z) = Pair(row.sPos, nameof(row.sPos));
         row.tPos = new Vector2(x, z);
     }
 
+    /// <exception cref="CellFormatException">The range or the offset is not two numbers.</exception>
     public static void InitRogueSkillInfo(RogueSkillData row)
     {
-        var (first, second) = Pair(row.sRange);
+        var (first, second) = Pair(row.sRange, nameof(row.sRange));
         row.tRange = new Vector2(first, second);
-        var (sideways, forwards) = Pair(row.sDamOffset);
+        var (sideways, forwards) = Pair(row.sDamOffset, nameof(row.sDamOffset));
         row.tDamOffset = new Vector3(sideways, 0, forwards);
     }
 
@@ -109,16 +106,14 @@ public sealed class RogueGameDataProvider : IBaseProvider
     }
 
     /// <summary>Reads "a;b"; an empty text is (0, 0).</summary>
-    private static (float, float) Pair(string? text)
+    private static (float, float) Pair(string? text, string column)
     {
         if (string.IsNullOrEmpty(text))
             return (0, 0);
         return Pieces(text, ';') is [var first, var second, ..]
-            ? (float.Parse(first, CultureInfo.InvariantCulture), float.Parse(second, CultureInfo.InvariantCulture))
-            : throw new InvalidDataException($"The rogue-like needs two numbers in \"{text}\".");
+            ? (CellText.Parse<float>(first, column), CellText.Parse<float>(second, column))
+            : throw new CellFormatException(column, $"two numbers are needed in \"{text}\"");
     }
-
-    private static uint Whole(string text) => uint.Parse(text, CultureInfo.InvariantCulture);
 
     private static string[] Pieces(string? text, char separator) =>
         (text ?? "").Split(separator, StringSplitOptions.RemoveEmptyEntries);

@@ -3,7 +3,7 @@ using Velmora.Client;
 namespace RogueGame;
 
 /// <summary>One round of monsters: where they appear around the hero ("x;z"), how they move and what they drop.</summary>
-public sealed class RogueMonsterRoundInfo
+public sealed class RogueMonsterRoundInfo : ITableRecord
 {
     public uint nId;
     public uint nRound;
@@ -54,6 +54,8 @@ public sealed class RogueMonsterRoundInfo
     public float nScale = 1;
 
     public Vector2 tPos;
+
+    public void OnRead() => RogueGameDataProvider.InitRogueMonInfo(this);
 }
 
 /// <summary>A list of rounds, by round number.</summary>

@@ -15,7 +15,7 @@ public sealed class RogueSkillLevelData
 /// One step of a skill level's cycle: it may make an effect that moves and hurts, and then waits. Times are milliseconds;
 /// ranges and offsets are written "a;b".
 /// </summary>
-public sealed class RogueSkillData
+public sealed class RogueSkillData : ITableRecord
 {
     public uint nSkillId;
     public uint nLv;
@@ -52,6 +52,8 @@ public sealed class RogueSkillData
 
     public Vector2 tRange;
     public Vector3 tDamOffset;
+
+    public void OnRead() => RogueGameDataProvider.InitRogueSkillInfo(this);
 }
 
 /// <summary>The steps of one skill level, by step number.</summary>

@@ -23,15 +23,8 @@ public sealed class SoloGameDataProvider : IBaseProvider
         LoadSoloGameGlobalInfo();
     }
 
-    /// <summary>A later row of the same id wins.</summary>
-    public void LoadSoloGameCfg()
-    {
-        foreach (var row in DataManager.ReadRecords<SoloGameInfo>(LevelTable))
-        {
-            InitSoloGameInfo(row);
-            configInfos.Set(row.nLevelId, row);
-        }
-    }
+    /// <summary>A later row of the same id wins. The reader unpacks each row's lists as it reads the row.</summary>
+    public void LoadSoloGameCfg() => configInfos.SetAll(DataManager.ReadRecords<SoloGameInfo>(LevelTable), row => row.nLevelId);
 
     /// <summary>The first row of a name wins.</summary>
     public void LoadSoloGameGlobalInfo()
@@ -40,6 +33,7 @@ public sealed class SoloGameDataProvider : IBaseProvider
             dicGlobalInfo.TryAdd(row.Name, row);
     }
 
+    /// <exception cref="CellFormatException">An entry is too short, or a field is no number of its type.</exception>
     public static void InitSoloGameInfo(SoloGameInfo info)
     {
         info.skillData.AddRange(SoloTables.Entries(info.sSkillData).Select(SoloSkillData.Parse));

@@ -1,7 +1,7 @@
 namespace SoloGame;
 
 /// <summary>A duel: the player's body, health and start, its skills and the monsters it meets.</summary>
-public sealed class SoloGameInfo
+public sealed class SoloGameInfo : ITableRecord
 {
     public uint nLevelId;
 
@@ -22,4 +22,6 @@ public sealed class SoloGameInfo
 
     public List<SoloSkillData> skillData = [];
     public List<SoloGameMonsterData> monsterData = [];
+
+    public void OnRead() => SoloGameDataProvider.InitSoloGameInfo(this);
 }

@@ -5,6 +5,9 @@ namespace SoloGame;
 /// <summary>A monster of a duel: its body, health, blows and where it stands.</summary>
 public sealed class SoloGameMonsterData
 {
+    // The level table's column that holds the list.
+    private const string Column = nameof(SoloGameInfo.sMonsterData);
+
     private const int FixedFields = 8;
 
     /// <summary>A monster-table row.</summary>
@@ -26,18 +29,18 @@ public sealed class SoloGameMonsterData
 
     public static SoloGameMonsterData Parse(string[] fields)
     {
-        RequireFields(fields, FixedFields, "monster");
+        RequireFields(fields, FixedFields, "monster", Column);
         return new SoloGameMonsterData
         {
-            modelId = Number<ushort>(fields[0]),
-            hp = Number<uint>(fields[1]),
-            atk = Number<uint>(fields[2]),
-            atkInterval = Number<float>(fields[3]),
-            posX = Number<float>(fields[4]),
-            posY = Number<float>(fields[5]),
-            effectId = Number<uint>(fields[6]),
-            rotateY = Number<float>(fields[7]),
-            atkHitTimes = Times(fields, FixedFields),
+            modelId = Number<ushort>(fields[0], Column),
+            hp = Number<uint>(fields[1], Column),
+            atk = Number<uint>(fields[2], Column),
+            atkInterval = Number<float>(fields[3], Column),
+            posX = Number<float>(fields[4], Column),
+            posY = Number<float>(fields[5], Column),
+            effectId = Number<uint>(fields[6], Column),
+            rotateY = Number<float>(fields[7], Column),
+            atkHitTimes = Times(fields, FixedFields, Column),
         };
     }
 }

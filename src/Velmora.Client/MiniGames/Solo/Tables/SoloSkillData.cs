@@ -5,6 +5,9 @@ namespace SoloGame;
 /// <summary>A skill of the player: its pose, effect, push, damage and the box it strikes, and when its hits land.</summary>
 public sealed class SoloSkillData
 {
+    // The level table's column that holds the list.
+    private const string Column = nameof(SoloGameInfo.sSkillData);
+
     private const int FixedFields = 9;
 
     public int atkId;
@@ -32,19 +35,19 @@ public sealed class SoloSkillData
 
     public static SoloSkillData Parse(string[] fields)
     {
-        RequireFields(fields, FixedFields, "skill");
+        RequireFields(fields, FixedFields, "skill", Column);
         return new SoloSkillData
         {
-            atkId = Number<int>(fields[0]),
-            effectId = Number<uint>(fields[1]),
-            targetMove = Number<float>(fields[2]),
-            atk = Number<int>(fields[3]),
-            centerOffsetX = Number<float>(fields[4]),
-            centerOffsetY = Number<float>(fields[5]),
-            extentX = Number<float>(fields[6]),
-            extentY = Number<float>(fields[7]),
-            icon = Number<uint>(fields[8]),
-            hitTimes = Times(fields, FixedFields),
+            atkId = Number<int>(fields[0], Column),
+            effectId = Number<uint>(fields[1], Column),
+            targetMove = Number<float>(fields[2], Column),
+            atk = Number<int>(fields[3], Column),
+            centerOffsetX = Number<float>(fields[4], Column),
+            centerOffsetY = Number<float>(fields[5], Column),
+            extentX = Number<float>(fields[6], Column),
+            extentY = Number<float>(fields[7], Column),
+            icon = Number<uint>(fields[8], Column),
+            hitTimes = Times(fields, FixedFields, Column),
         };
     }
 }

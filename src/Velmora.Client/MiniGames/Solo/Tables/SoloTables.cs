@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace SoloGame;
 
@@ -10,15 +11,16 @@ internal static class SoloTables
         (text ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(entry => entry.Split('_', StringSplitOptions.RemoveEmptyEntries));
 
-    public static string[] RequireFields(string[] fields, int count, string kind) =>
+    /// <exception cref="CellFormatException">The entry is shorter than its fixed part.</exception>
+    public static string[] RequireFields(string[] fields, int count, string kind, string column) =>
         fields.Length >= count
             ? fields
-            : throw new InvalidDataException($"A duel {kind} needs {count} fields: '{string.Join('_', fields)}'.");
+            : throw new CellFormatException(column, $"a duel {kind} needs {count} fields: '{string.Join('_', fields)}'");
 
-    public static T Number<T>(string field) where T : System.Numerics.INumber<T> =>
-        T.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new InvalidDataException($"'{field}' is not a {typeof(T).Name} in a duel's table.");
+    /// <exception cref="CellFormatException">The field is no number of the type.</exception>
+    public static T Number<T>(string field, string column) where T : INumberBase<T> =>
+        CellText.ParseNumber<T>(field, NumberStyles.Float, column);
 
-    public static float[] Times(string[] fields, int from) => [.. fields.Skip(from).Select(Number<float>)];
+    public static float[] Times(string[] fields, int from, string column) =>
+        [.. fields.Skip(from).Select(field => Number<float>(field, column))];
 }

@@ -3,7 +3,7 @@ using Velmora.Client;
 namespace ZombieGame;
 
 /// <summary>One of a boss's levels.</summary>
-public sealed class ZombieGameTowerMonsterLevelInfo
+public sealed class ZombieGameTowerMonsterLevelInfo : ITableRecord
 {
     public uint nId;
     public uint nLv;
@@ -19,6 +19,9 @@ public sealed class ZombieGameTowerMonsterLevelInfo
     public uint nRecoverHp;
     public ushort nLowHpDeSpeed;
     public string sPassives = "";
+
+    /// <exception cref="CellFormatException">A passive id is no number.</exception>
+    public void OnRead() => ZombieTables.CheckNumbers(sPassives, 0, nameof(sPassives));
 }
 
 /// <summary>All the levels of a boss.</summary>
@@ -32,7 +35,7 @@ public sealed class ZombieGameTowerMonsterInfo
 }
 
 /// <summary>A passive skill of the boss; times are in milliseconds and the chance is out of 9999.</summary>
-public sealed class ZombieGameMonsterPassiveInfo
+public sealed class ZombieGameMonsterPassiveInfo : ITableRecord
 {
     public uint nId;
     public string sTriggerCond = "";
@@ -44,6 +47,9 @@ public sealed class ZombieGameMonsterPassiveInfo
     public short nTriggerProb;
     public short nTriggerEffectId;
     public bool bSuperpose;
+
+    /// <exception cref="CellFormatException">A condition is not an id and a value.</exception>
+    public void OnRead() => ZombieTables.CheckItems(sTriggerCond, 2, nameof(sTriggerCond));
 }
 
 /// <summary>A trigger that a passive waits for, or the HP percentage that the boss must be below.</summary>

@@ -1,26 +1,32 @@
 namespace ZombieGame;
 
 /// <summary>A level: its boss, and where that appears ("x;y").</summary>
-public sealed class ZombieGameInfo
+public sealed class ZombieGameInfo : ITableRecord
 {
     public uint nLevelId;
     public uint nSceneId;
     public uint nMonId;
     public string sBornPos = "";
+
+    /// <exception cref="CellFormatException">The spawn point is not two numbers.</exception>
+    public void OnRead() => ZombieTables.CheckNumbers(sBornPos, 2, nameof(sBornPos));
 }
 
 /// <summary>What may stand on a seat at the start, as "building_weight;...".</summary>
-public sealed class ZombieGameMapCfgInfo
+public sealed class ZombieGameMapCfgInfo : ITableRecord
 {
     public int nMapId;
     public int nIndex;
     public int nRoomIndex;
     public int nBoxIndex;
     public string sBuildList = "";
+
+    /// <exception cref="CellFormatException">An item is not a building and a weight.</exception>
+    public void OnRead() => ZombieTables.CheckItems(sBuildList, 2, nameof(sBuildList));
 }
 
 /// <summary>A companion. It builds by "seconds_building_seat;..." and upgrades by "building_lag;...".</summary>
-public sealed class ZombieGameRobotInfo
+public sealed class ZombieGameRobotInfo : ITableRecord
 {
     public uint nId;
     public int nModelId;
@@ -28,6 +34,13 @@ public sealed class ZombieGameRobotInfo
     public string sArchitectureLevelList = "";
     public int nWaitTime;
     public uint nTitleEffect;
+
+    /// <exception cref="CellFormatException">A plan's item lacks a number that the robot goes by.</exception>
+    public void OnRead()
+    {
+        ZombieTables.CheckItems(sArchitectureList, 3, nameof(sArchitectureList));
+        ZombieTables.CheckItems(sArchitectureLevelList, 2, nameof(sArchitectureLevelList));
+    }
 }
 
 /// <summary>A building that a seat may be drawn to hold.</summary>

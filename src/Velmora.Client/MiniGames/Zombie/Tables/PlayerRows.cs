@@ -9,7 +9,7 @@ public sealed class ZombieGameRoleLevelInfo
 }
 
 /// <summary>What a job's level brings, mostly as percentages. The job is the thousands of the id.</summary>
-public sealed class ZombieGameJobLevelInfo
+public sealed class ZombieGameJobLevelInfo : ITableRecord
 {
     public int nLevel;
     public int nModelId;
@@ -26,6 +26,17 @@ public sealed class ZombieGameJobLevelInfo
     public float nBossDeGongSu;
     public float nBossDeSpeed;
     public string sPlayerDieBuff = "";
+
+    /// <exception cref="CellFormatException">A list does not parse, or names a building twice.</exception>
+    public void OnRead()
+    {
+        // The player files the bonuses by building, one each.
+        var bonuses = ZombieTables.CheckItems(sTowerDamageAdd, 2, nameof(sTowerDamageAdd));
+        if (bonuses.GroupBy(bonus => bonus[0]).FirstOrDefault(building => building.Count() > 1) is { } twice)
+            throw new CellFormatException(nameof(sTowerDamageAdd), $"the building {twice.Key} has two bonuses");
+        ZombieTables.CheckNumbers(sDoorWudiCond, 0, nameof(sDoorWudiCond));
+        ZombieTables.CheckNumbers(sPlayerDieBuff, 0, nameof(sPlayerDieBuff));
+    }
 }
 
 /// <summary>The title that a job shows over the player.</summary>

@@ -5,6 +5,8 @@ namespace ZombieGame;
 /// <summary>The tables of the zombie game, read when it is first played.</summary>
 public sealed class ZombieGameDataProvider : IBaseProvider
 {
+    private const string RobotBornRange = "sRobotBornRange";
+
     private readonly DictionaryContainer<ZombieGameInfo> gameInfos = new();
     private readonly DictionaryContainer<ZombieGameTowerLvInfo> gameTowerLvInfos = new();
     private readonly DictionaryContainer<ZombieGameTowerAdvanceInfo> gameTowerAdvanceInfos = new();
@@ -89,8 +91,15 @@ public sealed class ZombieGameDataProvider : IBaseProvider
     /// <summary>Unlike every other table, the first row of a name is the one kept.</summary>
     public void LoadZombieGameGlobalInfo()
     {
-        foreach (var row in Read<GlobalInfo>("configs/ZombieGame/ZombieGlobal.csv"))
-            dicGlobalInfo.TryAdd(row.Name, row);
+        if (DataManager.GetCSVLoader("configs/ZombieGame/ZombieGlobal.csv", cache: false) is not { } table)
+            return;
+        foreach (var (row, info) in table.Records<GlobalInfo>().Index())
+        {
+            // The robots read their spawn area as numbers whenever one appears, long after the load.
+            if (info.Name == RobotBornRange)
+                table.ReadRow(row, _ => ZombieTables.Numbers(info.StringValue, column: nameof(info.StringValue)));
+            dicGlobalInfo.TryAdd(info.Name, info);
+        }
     }
 
     public void LoadZombieGameMapCfg() => mapCfgInfo.SetAll(Read<ZombieGameMapCfgInfo>("configs/ZombieGame/ZombieGameMapCfg.csv"),
