@@ -29,6 +29,7 @@ public sealed partial class PlayScenario : WorldScenario
         FollowTheArrow();
         FollowALeader();
         CallInDrops();
+        LeaveATargetBehind();
         FightAutomatically();
         FollowATaskLinkHome();
         ClickText("Farewell");
@@ -145,6 +146,19 @@ public sealed partial class PlayScenario : WorldScenario
         Check(ActorMgr.GetActor(loot.Id)?.IsVisible() == false, "a drop at a distance flies to the player");
         StepSeconds(1);
         World.Scene(Village).Remove(loot);
+    }
+
+    /// <summary>A boss left behind no longer holds the target panel over the names of the people in the square.</summary>
+    private void LeaveATargetBehind()
+    {
+        GoTo(HudSteps.QuietField.X, HudSteps.QuietField.Y);
+        var boss = HudSteps.Summon(this, HudSteps.Ogre);
+        Check(HudSteps.Shows(HudSteps.Target + "oBossGrp"), "the boss is on the target panel");
+        GoTo(Square.X, Square.Y);
+        StepSeconds(1);
+        Look("target-left-behind");
+        Check(!HudSteps.Shows("oTargetHeadPane") && ActorMgr.GetCurrentTarget() is null, "the boss left behind is let go");
+        World.Scene(Village).Remove(World.Scene(Village).Entities.Single(entity => entity.Id == boss.globalId));
     }
 
     private void FightAutomatically()

@@ -71,15 +71,13 @@ internal sealed partial class CanvasBatcher
         if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.SceneObject.Layer))
             return;
 
-        if (renderer.SortingOrder != style.SortingOrder)
-        {
-            renderer.Draw(camera, list);
-            return;
-        }
-
-        list.PinTo(style);
+        // The renderer ranks its own draws; the graphics after it must keep the canvas's rank.
+        int rank = list.Rank;
+        if (renderer.SortingOrder == style.SortingOrder)
+            list.PinTo(style);
         renderer.Draw(camera, list);
         list.Unpin();
+        list.Rank = rank;
     }
 
     private static StencilState Inside(int masks) => masks > 0 ? new StencilState(StencilAction.Test, masks) : default;
