@@ -24,6 +24,7 @@ public sealed partial class PlayScenario : WorldScenario
 
         AnswerScripts();
         HudSteps.Readouts(this);
+        SpeakAsTyped();
         WalkByKeys();
         WalkByStick();
         FollowTheArrow();
@@ -44,6 +45,20 @@ public sealed partial class PlayScenario : WorldScenario
     {
         Vector3 forward = Camera.Main?.Transform.Forward ?? Vector3.Zero;
         return new Vector2(forward.X, forward.Z).Normalized;
+    }
+
+    /// <summary>What a player types is shown as typed, except for the emotes that the chat offers.</summary>
+    private void SpeakAsTyped()
+    {
+        const float TallestLine = 30;
+        Say("<size=40>BIG</size> <b>RED</b> <emote=2>");
+        StepSeconds(0.5f);
+        var said = WaitForObject("Canvas/BackLayer/Chat/Log/Viewport/Content").GetComponentsInChildren<LuaRichText>()
+            .LastOrDefault(line => line.text?.Contains("BIG", StringComparison.Ordinal) == true)
+            ?? throw new ScenarioFailedException("The line is not in the chat.");
+        Look("chat-as-typed");
+        Check(said.PreferredHeight < TallestLine, $"a typed size changes nothing (the line is {said.PreferredHeight} high)");
+        Check(said.text?.Contains("<emote=2>", StringComparison.Ordinal) == true, "the chat's own emote stays");
     }
 
     private void WalkByKeys()
