@@ -50,14 +50,17 @@ local function asTyped(text)
     return (text:gsub("<", INERT))
 end
 
---- What a player says keeps the emotes that the chat offers, and no other markup: it is shown as it was typed.
+--- What a player says keeps the voice link and the emotes that the chat offers, and no other markup: it is shown as it
+--- was typed.
 local function ownWords(text)
-    return (asTyped(text):gsub(INERT .. "emote=(%d+)>", function(number)
+    local link, said = Voice.SplitLine(text)
+    said = asTyped(said):gsub(INERT .. "emote=(%d+)>", function(number)
         local emote = tonumber(number)
         if emote >= 1 and emote <= EMOTES then
             return ("<emote=%d>"):format(emote)
         end
-    end))
+    end)
+    return (link or "") .. said
 end
 
 -- The server's own lines have no speaker, and may hold markup.
