@@ -58,7 +58,11 @@ public sealed class WidgetsScenario : WorldScenario
 
         for (int i = 1; i <= 12; i++)
             SendLine($"Line {i}");
-        SendLine("<color=#FF4040>Red</color> <b>tea</b> 3<res=UI/Textures/Shared2,coin,> <emote=2><emote=500> <url=inn><u>at the inn</u></url>");
+        // The game's own lines may hold any markup; those that players type keep only the chat's emotes.
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString("""
+            require("Core/Events").Emit("Notice",
+                "<color=#FF4040>Red</color> <b>tea</b> 3<res=UI/Textures/Shared2,coin,> <emote=2><emote=500> <url=inn><u>at the inn</u></url>")
+            """);
         var line = WaitForLine("Red");
         CheckEqual(3, line.GetComponentsInChildren<QenAssetIdentify>().Length);
         Check(line.Mesh.Vertices.ToArray().Any(vertex => vertex.Color == new Color32(0xFF, 0x40, 0x40)), "a word is red");

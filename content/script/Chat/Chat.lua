@@ -43,9 +43,31 @@ local function cut(text, characters)
     return after and text:sub(1, after - 1) or text
 end
 
+-- A "<" followed by a zero-width space begins no tag, so it shows as it was typed.
+local INERT = "<\226\128\139"
+
+local function asTyped(text)
+    return (text:gsub("<", INERT))
+end
+
+--- What a player says keeps the voice link and the emotes that the chat offers, and no other markup: it is shown as it
+--- was typed.
+local function ownWords(text)
+    local link, said = Voice.SplitLine(text)
+    said = asTyped(said):gsub(INERT .. "emote=(%d+)>", function(number)
+        local emote = tonumber(number)
+        if emote >= 1 and emote <= EMOTES then
+            return ("<emote=%d>"):format(emote)
+        end
+    end)
+    return (link or "") .. said
+end
+
+-- The server's own lines have no speaker, and may hold markup.
 local function hear(speaker, text)
     text = cut(text, LONGEST_LINE)
-    add(speaker == "" and "<color=#E8B84A>" .. text or ("<color=#8FD0FF>%s:</color> %s"):format(speaker, text))
+    add(speaker == "" and "<color=#E8B84A>" .. text
+        or ("<color=#8FD0FF>%s:</color> %s"):format(asTyped(speaker), ownWords(text)))
 end
 
 -- The client's own loader knows only the pictures of atlases.

@@ -12,12 +12,15 @@ local Voice = {}
 
 local unsent = {}
 
+-- A voice message is said as its link, then its text.
+local LINK = "<url=voice:%s><u><color=#9be89b>[Voice %.1f s]</color></u></url> "
+local SAID_LINK = "^<url=voice:([%w_%-%.]+)><u><color=#9be89b>%[Voice (%d+%.%d) s%]</color></u></url> "
+
 local function sendWhenComplete(id)
     local message = unsent[id]
     if message.isUploaded and message.text then
         unsent[id] = nil
-        local link = "<url=voice:%s><u><color=#9be89b>[Voice %.1f s]</color></u></url> %s"
-        Network.Send("Chat", link:format(id, message.seconds, message.text))
+        Network.Send("Chat", LINK:format(id, message.seconds) .. message.text)
     end
 end
 
@@ -48,6 +51,16 @@ local function stateChanged(id, state)
         unsent[id].isUploaded = true
         sendWhenComplete(id)
     end
+end
+
+--- The link that a line of chat begins with, made anew from the recording's id and length, and the rest of the line; or
+--- nothing and the whole line, when it begins with no such link.
+function Voice.SplitLine(text)
+    local id, seconds, rest = text:match(SAID_LINK .. "(.*)$")
+    if not id then
+        return nil, text
+    end
+    return LINK:format(id, tonumber(seconds)), rest
 end
 
 function Voice.Start()

@@ -41,6 +41,29 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Assert.Equal(["water", "wall", "water", "wall"], Record());
     }
 
+    /// <summary>A light on a button of a panel must lie under a dialog opened later over the panel, and hide with them.</summary>
+    [Theory]
+    [InlineData(0, new[] { "panel", "light", "dialog" })]
+    [InlineData(1, new[] { "panel", "dialog", "light" })]
+    [InlineData(-1, new[] { "light", "panel", "dialog" })]
+    public void ARendererInACanvasIsDrawnInItsPlaceAtTheCanvasOrderAndHidesWithIt(int order, string[] drawn)
+    {
+        _camera.CullingMask = 1 << UI.Canvas.UILayer;
+        var canvas = new SceneObject("Canvas") { Layer = UI.Canvas.UILayer }.AddComponent<UI.Canvas>();
+        canvas.WorldCamera = _camera;
+        var panel = Picture(canvas.Transform, "panel");
+        var light = Triangle("light", 5, Shader.SpriteName);
+        light.SceneObject.Layer = UI.Canvas.UILayer;
+        light.Transform.SetParent(panel.Transform);
+        light.SortingOrder = order;
+        Picture(canvas.Transform, "dialog");
+
+        Assert.Equal(drawn, Record());
+        _drawn.Clear();
+        canvas.Enabled = false;
+        Assert.Empty(Record());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -143,6 +166,13 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         renderer.SharedMaterial = new Material(shader) { Name = name };
         renderer.Transform.Position = Vector3.Forward * distance;
         return renderer;
+    }
+
+    private static UI.Image Picture(Transform parent, string name)
+    {
+        var picture = new SceneObject(name, parent) { Layer = UI.Canvas.UILayer }.AddComponent<UI.Image>();
+        picture.Material = new Material(Shader.UIName) { Name = name };
+        return picture;
     }
 
     private List<string> Record()

@@ -27,6 +27,11 @@ public sealed class StrokesScenario : GameScenario
         var wins = 0;
         Log.Received += entry => wins += entry.Message.Contains("Strokes won", StringComparison.Ordinal) ? 1 : 0;
         ReachVillage();
+
+        // The shape button's ring lies under the menu, and goes with the rest of the HUD while the game is played.
+        Say("/shape");
+        WaitUntil(() => HudSteps.RingOf("oImgChangeNormal") is not null, 20, "the shape button glows");
+        var ring = HudSteps.RingOf("oImgChangeNormal")!;
         Open();
         Click(ScreenPointOf(Part("LevelContainer"), 0.05f, 0.95f));
         Check(!Stage.GetComponentsInChildren<Toggle>().Any(stroke => stroke.IsOn), "a clear corner switches nothing");
@@ -37,6 +42,7 @@ public sealed class StrokesScenario : GameScenario
         Write("TMBC");
         Check(FindText("王") != null && FindText("wáng") != null);
         Look("right");
+        Check(!ring.IsVisible, "the ring of a hidden HUD is not drawn");
         StepSeconds(31);
         Click(Part("TipButton"));
         Look("tip");

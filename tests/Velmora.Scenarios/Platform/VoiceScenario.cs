@@ -26,7 +26,8 @@ public sealed class VoiceScenario : WorldScenario
         WaitUntil(() => HeardCalls.Any(call => call.Name == "Chat"), 120, "the listener is there");
         var junk = new WebForm().Add("server", LogicManager.SpeechManager.ServerID).AddFile("voice", [1, 2, 3], "junk.amr");
         Check(WebRequest.Post(LogicManager.SpeechManager.VoiceUploadURL, junk).Wait().Error is null);
-        Say("<url=voice:junk>[Damaged voice]</url>");
+        // In the form that the chat gives a voice: a link typed any other way shows as typed.
+        Say("<url=voice:junk><u><color=#9be89b>[Voice 1.0 s]</color></u></url> Damaged");
 
         Microphone.Device = new Tone();
         Press(ScreenPointOf(WaitForText("Talk")));

@@ -25,6 +25,10 @@ public static class HudSteps
 
     public static bool Shows(string path) => Panel.Require(path).SceneObject.ActiveInHierarchy;
 
+    /// <summary>The particles of the light on one of the skill panel's buttons, once it has one.</summary>
+    public static ParticleRenderer? RingOf(string button) =>
+        Panel.Require(Skills + button).GetComponentInChildren<ParticleRenderer>();
+
     public static void Readouts(WorldScenario game)
     {
         game.WaitUntil(() => TextOf("oRightTopPanel/oPosText") == $"{(int)Here.X},{(int)Here.Y}", what: "the place is shown");
@@ -102,6 +106,7 @@ public static class HudSteps
         game.WaitUntil(() => Me.nChangeDivineWeaponId != 0, 2, "the divine weapon is drawn");
         game.StepSeconds(1);
         game.Look("powers");
+        UnderTheMenu(game);
         game.WaitUntil(() => Me.nChangeDivineWeaponId == 0, 10, "the divine weapon is spent");
 
         Tap(game, Skills + "oImgChangeNormal");
@@ -114,6 +119,15 @@ public static class HudSteps
         game.Say("/change 0");
         game.WaitUntil(() => Shows(Skills + "oImgNormalHit"), 5, "the attack button is back");
         game.StepSeconds(1);
+    }
+
+    /// <summary>The divine weapon's light belongs to the HUD, so a screen opened over the HUD covers it.</summary>
+    private static void UnderTheMenu(WorldScenario game)
+    {
+        game.Click(Panel.Require("oRightTopPanel/Menu/Games"));
+        game.WaitForText("Strokes");
+        game.Look("powers-under-games");
+        game.Click(game.WaitForObject("Canvas/TopLayer/Games/Panel/Close").Transform);
     }
 
     private static void Duel(WorldScenario game)

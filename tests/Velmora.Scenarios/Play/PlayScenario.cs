@@ -24,11 +24,13 @@ public sealed partial class PlayScenario : WorldScenario
 
         AnswerScripts();
         HudSteps.Readouts(this);
+        SpeakAsTyped();
         WalkByKeys();
         WalkByStick();
         FollowTheArrow();
         FollowALeader();
         CallInDrops();
+        LeaveATargetBehind();
         FightAutomatically();
         FollowATaskLinkHome();
         ClickText("Farewell");
@@ -43,6 +45,20 @@ public sealed partial class PlayScenario : WorldScenario
     {
         Vector3 forward = Camera.Main?.Transform.Forward ?? Vector3.Zero;
         return new Vector2(forward.X, forward.Z).Normalized;
+    }
+
+    /// <summary>What a player types is shown as typed, except for the emotes that the chat offers.</summary>
+    private void SpeakAsTyped()
+    {
+        const float TallestLine = 30;
+        Say("<size=40>BIG</size> <b>RED</b> <emote=2>");
+        StepSeconds(0.5f);
+        var said = WaitForObject("Canvas/BackLayer/Chat/Log/Viewport/Content").GetComponentsInChildren<LuaRichText>()
+            .LastOrDefault(line => line.text?.Contains("BIG", StringComparison.Ordinal) == true)
+            ?? throw new ScenarioFailedException("The line is not in the chat.");
+        Look("chat-as-typed");
+        Check(said.PreferredHeight < TallestLine, $"a typed size changes nothing (the line is {said.PreferredHeight} high)");
+        Check(said.text?.Contains("<emote=2>", StringComparison.Ordinal) == true, "the chat's own emote stays");
     }
 
     private void WalkByKeys()
@@ -165,6 +181,19 @@ public sealed partial class PlayScenario : WorldScenario
     private static Vector3? PlayingAt(string effect) =>
         SceneObject.Find("Effects Parent")?.GetComponentsInChildren<ParticleSystem>()
             .FirstOrDefault(each => each.Name.StartsWith(effect) && each.SceneObject.ActiveInHierarchy)?.Transform.Position;
+
+    /// <summary>A boss left behind no longer holds the target panel over the names of the people in the square.</summary>
+    private void LeaveATargetBehind()
+    {
+        GoTo(HudSteps.QuietField.X, HudSteps.QuietField.Y);
+        var boss = HudSteps.Summon(this, HudSteps.Ogre);
+        Check(HudSteps.Shows(HudSteps.Target + "oBossGrp"), "the boss is on the target panel");
+        GoTo(Square.X, Square.Y);
+        StepSeconds(1);
+        Look("target-left-behind");
+        Check(!HudSteps.Shows("oTargetHeadPane") && ActorMgr.GetCurrentTarget() is null, "the boss left behind is let go");
+        World.Scene(Village).Remove(World.Scene(Village).Entities.Single(entity => entity.Id == boss.globalId));
+    }
 
     private void FightAutomatically()
     {

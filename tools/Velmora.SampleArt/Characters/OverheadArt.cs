@@ -44,7 +44,7 @@ public sealed class OverheadArt : IArtModule
 
         var labels = title.Node("Labels", group);
         var line = Standing(LineWidth, LineHeight);
-        labels.Label("LblName", line, size: 19).Outlined();
+        labels.Label("LblName", line, size: 19).Outlined().Plain();
         labels.Label("UnionName", line, size: 17, color: Palette.Frost).Outlined();
         labels.Label("txtCelebrityName", Raised(line, 1), size: 17, color: Color.White)
             .With<Client.UIGradient>(gradient => gradient.SetNewColor(Palette.Paper, Palette.Gold)).Outlined();

@@ -61,7 +61,7 @@ public sealed class HudScreens : IArtModule
     private static void AddSide(UINode head, string side, TextAnchor edge, Color color)
     {
         var group = head.Image($"oGrp{side}", Place.At(edge, 232, 62), "plate", Backing);
-        group.Caption("Name", Place.Top(28, -3, margin: 12), size: 19, align: edge);
+        group.Caption("Name", Place.Top(28, -3, margin: 12), size: 19, align: edge).Plain();
         var health = group.Node($"oGrp{side}Hp", Place.Bottom(22, 8, margin: 8));
         health.Bar($"oSlider{side}", Place.Fill(), color);
         health.Caption($"oTxt{side}Hp", Place.Fill(), size: 14);

@@ -16,7 +16,7 @@ public sealed class AccountScreen : IArtModule
         var list = panel.ScrollView("List", Place.At(TextAnchor.UpperCenter, Inner, 200, y: -80), new Vector2(Inner, 0));
         var row = list.Image("Player", Place.Top(90), "well");
         row.Image("Photo", Place.At(TextAnchor.MiddleLeft, 74, 74, 10), "frame").With<PhotoComponent>();
-        row.Label("Name", Place.Fill(100, 8, 18, 8), size: 24, align: TextAnchor.MiddleLeft);
+        row.Label("Name", Place.Fill(100, 8, 18, 8), size: 24, align: TextAnchor.MiddleLeft).Plain();
 
         panel.Label("Status", Place.At(TextAnchor.LowerCenter, Inner, 56, y: 164), size: 18, color: Palette.Gold);
         panel.Button("Paste", Cell(-1, 1), "Paste Photo");

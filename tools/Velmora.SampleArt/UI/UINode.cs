@@ -52,6 +52,9 @@ public sealed partial class UINode
     public UINode Clickable() => Hittable().With<Button>(button => button.TargetGraphic = Get<Graphic>());
 
     /// <summary>A dark edge that keeps a label legible over the world.</summary>
+    /// <summary>For a text that a player chose, such as a name, which is shown as it is written.</summary>
+    public UINode Plain() => With<Text>(label => label.RichText = false);
+
     public UINode Outlined() => With<Outline>(outline => outline.EffectColor = Color.Black.WithAlpha(0.75f));
 
     /// <summary>An empty rectangle, which fills this one unless it is given a place.</summary>

@@ -116,7 +116,9 @@ public sealed partial class ActorMgr
         _dictCollections.Clear();
         foreach (uint id in _dictDelayCreateActor.Keys.ToArray())
             DestroyDelayCreateActor(id);
-        SetCurrentSelectTarget(null, false);
+
+        // Even a target that the server holds the player to has gone with the rest.
+        Select(null, false);
     }
 
     private static CustomActor? Build(ActorType type, SceneObjType subType, ushort configId, uint configBidId, uint nExParam) =>

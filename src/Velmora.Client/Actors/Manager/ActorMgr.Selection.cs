@@ -54,6 +54,24 @@ public sealed partial class ActorMgr
             Select(null, false);
     }
 
+    /// <summary>
+    /// Lets go of a target that the player has left behind: one too far off for its title to show, or one beyond the reach
+    /// of the target button and out of view. The panels would otherwise go on showing what the player can no longer see.
+    /// </summary>
+    private static void ForgetTargetOutOfReach()
+    {
+        if (localPlayer is not { } player || GetCurrentTarget() is not { } target)
+            return;
+
+        var place = target.GetPositon();
+        float distance = Vector3.Distance(place, player.GetPositon());
+        if (distance > HeadTitleController.ShownWithin || (distance > SkillModule.MAX_SEARCH_TARGET_DISTANCE
+            && !(Camera.Main is { } camera && Util.IsAPointInACamera(camera, place))))
+        {
+            ForgetSelected(target.globalId);
+        }
+    }
+
     private static void Select(CustomActor? actor, bool isDie)
     {
         uint target = 0;

@@ -135,6 +135,7 @@ public sealed partial class ActorMgr : Component
         _monsterPool?.Update(time);
         _dropObjPool?.Update(time);
         UpdateActor(time);
+        ForgetTargetOutOfReach();
         UpdateTriggers();
         if (nextUpdatePlayerVisibilityTime < time || bFroceUpdatePlayerVisible)
         {

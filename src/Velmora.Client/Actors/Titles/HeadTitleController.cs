@@ -15,8 +15,10 @@ public sealed partial class HeadTitleController : IPoolExObject
     /// <summary>The bits of the show mask.</summary>
     public const uint NameBit = 1, HpBit = 2, ShieldBit = 4, MagicBit = 8;
 
+    /// <summary>Beyond this ground distance from the local player, in world units, an actor's title is parked.</summary>
+    internal const float ShownWithin = 30;
+
     private const uint FirstCustomBit = 256;
-    private const float ShownWithin = 30;
     private const float NoValue = -1;
     private const string DefaultColor = "0xFEF0CB";
 

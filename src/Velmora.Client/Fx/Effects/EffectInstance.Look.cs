@@ -67,6 +67,14 @@ public partial class EffectInstance
         (nAddLayerValue, sortingOrderChange) = (sortingOrder, true);
     }
 
+    /// <summary>Gives every renderer this order; a canvas that draws at it draws them in their place among its graphics.</summary>
+    public void SetEvenSortOrder(int sortingOrder)
+    {
+        foreach (var renderer in Renderers)
+            renderer.SortingOrder = sortingOrder;
+        (nAddLayerValue, sortingOrderChange) = (sortingOrder, true);
+    }
+
     /// <summary>Gives the renderers orders that count up from this one.</summary>
     public void SetIncrSortOrder(int sortingOrder)
     {

@@ -47,6 +47,8 @@ public class UIEffectInstance
 
     public void SetSortOrder(int sortingOrder) => effectInstance?.SetSortOrder(sortingOrder);
 
+    public void SetEvenSortOrder(int sortingOrder) => effectInstance?.SetEvenSortOrder(sortingOrder);
+
     public void SetIncrSortOrder(int sortingOrder) => effectInstance?.SetIncrSortOrder(sortingOrder);
 
     public void SetUIScale(float nScale) => effectInstance?.SetKeepModelScale(nScale);

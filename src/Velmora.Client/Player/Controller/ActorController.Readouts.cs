@@ -78,7 +78,7 @@ public sealed partial class ActorController
         autoBtnTrans.Require("oImgAuto").SceneObject.SetActive(!on);
         autoBtnTrans.Require("oImgManual").SceneObject.SetActive(on);
         if (on)
-            autoFightEffect ??= HudParts.PlayBehind(AutoFightGlow, autoBtnTrans, null, autoDestroy: false);
+            autoFightEffect ??= HudParts.PlayBehind(AutoFightGlow, autoBtnTrans, autoDestroy: false);
         else
             removeAutoFightEffect();
     }

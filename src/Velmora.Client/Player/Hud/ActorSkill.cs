@@ -43,8 +43,6 @@ internal sealed class ActorSkill
 
     public static bool IsEsotericismSkill(int index) => index is ESOTERICISM_SKILL_INDEX or ESOTERICISM_SKILL_INDEX + 1;
 
-    public static bool IsEsotericEffect(uint effectId) => EsotericReadyEffects.Contains(effectId);
-
     public Vector2 GetBtnOrgPos(int index) => buttons[index].HomePosition;
 
     public bool IsParked(int index) => !Util.IsValidPos(buttons[index].Rect);

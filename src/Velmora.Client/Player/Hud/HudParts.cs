@@ -34,16 +34,19 @@ internal static class HudParts
 
     public static string Phrase(uint entry) => DataManager.langDataProvider.GetLangFile(TextFile)?[entry] ?? "";
 
-    /// <summary>Plays a UI effect behind a widget's other children.</summary>
-    public static UIEffectInstance? PlayBehind(uint effectId, Transform? parent, int? sortOrder, bool autoDestroy = true)
+    /// <summary>
+    /// Plays a UI effect behind a widget's other children, at the order of the HUD's canvas: drawn there in its place, it
+    /// hides with the HUD and lies under every screen that is opened above it.
+    /// </summary>
+    public static UIEffectInstance? PlayBehind(uint effectId, Transform? parent, bool autoDestroy = true)
     {
         var effects = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect);
         var effect = effects.PlayEffect(effectId, parent, Vector3.Zero, loaded =>
         {
             loaded.SetUIParent(parent);
             loaded.GetTransform()?.SetAsFirstSibling();
-            if (sortOrder is { } order)
-                loaded.SetSortOrder(order);
+            if (parent?.GetComponentInParent<Canvas>(includeInactive: true) is { } canvas)
+                loaded.SetEvenSortOrder(canvas.DrawnOrder);
         });
         effect?.SetAutoDestroy(autoDestroy);
         return effect;

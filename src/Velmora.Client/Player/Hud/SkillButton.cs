@@ -6,7 +6,7 @@ internal class SkillButton
     public const uint ReadyEffect = 685;
 
     /// <summary>Above the main panel's own sorting order.</summary>
-    protected const int EffectOrder = 70, TextOrder = 80;
+    protected const int TextOrder = 80;
 
     private readonly Image? oSkillCircle;
     private readonly SceneObject _skillMaskBgs;
@@ -74,8 +74,7 @@ internal class SkillButton
         HideCountdown();
     }
 
-    public void PlaySKillCdEffect(uint effectId, Transform? parent) => HudParts.PlayBehind(
-        effectId, parent, ActorSkill.IsEsotericEffect(effectId) ? LogicManager.nMainPanelOrder + EffectOrder : 0);
+    public void PlaySKillCdEffect(uint effectId, Transform? parent) => HudParts.PlayBehind(effectId, parent);
 
     /// <summary>Replaces the button's highlight; 0 only removes it.</summary>
     public void PlaySKillChangeEffect(uint effectId)
@@ -83,7 +82,7 @@ internal class SkillButton
         uiChangeEffect?.Destroy();
         uiChangeEffect = effectId == 0
             ? null
-            : HudParts.PlayBehind(effectId, buttonObject.Transform, LogicManager.nMainPanelOrder + EffectOrder);
+            : HudParts.PlayBehind(effectId, buttonObject.Transform);
     }
 
     /// <summary>Keeps a countdown that has its own canvas above the highlight.</summary>

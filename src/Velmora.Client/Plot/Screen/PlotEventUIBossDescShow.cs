@@ -81,10 +81,18 @@ public sealed class PlotEventUIBossDescShow : PlotEventBase
         _effects[first + 1] = effects.PlayEffect(trim, panel, finish: Adopt);
     }
 
+    /// <summary>
+    /// The effect and its emitters go on the UI layer; deeper parts keep their own, which the effects' templates already
+    /// give them.
+    /// </summary>
     private void Adopt(UIEffectInstance effect)
     {
         effect.SetUIParent(m_ui?.Transform);
-        effect.GetTransform()?.SceneObject.SetLayerRecursively(Canvas.UILayer);
+        if (effect.GetTransform() is not { } root)
+            return;
+        root.SceneObject.Layer = Canvas.UILayer;
+        foreach (var child in root.Children)
+            child.SceneObject.Layer = Canvas.UILayer;
     }
 
     private void RemovePlayEffect()

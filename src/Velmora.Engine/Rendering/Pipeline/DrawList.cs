@@ -7,6 +7,8 @@ public sealed class DrawList
 {
     private readonly List<DrawItem> _items = [];
     private readonly List<SortKey> _order = [];
+    private DrawItem _pin;
+    private bool _isPinned;
 
     public int Count => _items.Count;
 
@@ -16,15 +18,21 @@ public sealed class DrawList
     /// <summary>The items in the order of submission or, after sorting, of drawing.</summary>
     public ref readonly DrawItem this[int index] => ref CollectionsMarshal.AsSpan(_items)[_order[index].Index];
 
+    /// <summary>Until <see cref="Unpin"/>, whatever is added is sorted as this item would be, in the order of adding.</summary>
+    internal void PinTo(in DrawItem place) => (_pin, _isPinned) = (place, true);
+
+    internal void Unpin() => _isPinned = false;
+
     public void Add(in DrawItem item)
     {
         if (item.IndexCount <= 0 || item.Geometry.IsDestroyed)
             return;
 
-        int queue = item.Material.RenderQueue;
+        ref readonly DrawItem place = ref _isPinned ? ref _pin : ref item;
+        int queue = place.Material.RenderQueue, rank = _isPinned ? 0 : Rank;
         _order.Add(queue <= RenderQueues.LastOpaque
-            ? new SortKey(Stage.Opaque, queue, item.SortingOrder, item.Distance, Rank, Count)
-            : new SortKey(Stage.Transparent, item.SortingOrder, queue, -item.Distance, Rank, Count));
+            ? new SortKey(Stage.Opaque, queue, place.SortingOrder, place.Distance, rank, Count)
+            : new SortKey(Stage.Transparent, place.SortingOrder, queue, -place.Distance, rank, Count));
         _items.Add(item);
     }
 
@@ -38,6 +46,7 @@ public sealed class DrawList
 
     internal void Clear()
     {
+        Unpin();
         _items.Clear();
         _order.Clear();
     }

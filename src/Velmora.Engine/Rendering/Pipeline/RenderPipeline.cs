@@ -72,6 +72,8 @@ public static class RenderPipeline
         for (int i = 0; i < Renderer.Active.Count; i++)
         {
             Renderer renderer = Renderer.Active[i];
+            if (renderer.HostCanvas.IsAlive())
+                continue;
             if (camera.Sees(renderer.SceneObject.Layer) && frustum.Intersects(renderer.Bounds))
                 renderer.Draw(camera, list);
         }

@@ -40,6 +40,12 @@ public abstract class Renderer : Component
         set => SharedMaterials = [.. value];
     }
 
+    /// <summary>
+    /// The canvas that it stands in, which draws it instead of the cameras: in its place among the graphics when it has the
+    /// canvas's sorting order, else before or after them by its own; never while the canvas is not drawn.
+    /// </summary>
+    internal UI.Canvas? HostCanvas { get; private set; }
+
     /// <summary>Whether a camera saw it in the latest drawn frame.</summary>
     public bool IsVisible => _frameSeen == RenderPipeline.FramesDrawn;
 
@@ -99,6 +105,7 @@ public abstract class Renderer : Component
     {
         _slot = Active.Count;
         Active.Add(this);
+        FindHostCanvas();
     }
 
     protected override void OnDisable()
@@ -107,6 +114,16 @@ public abstract class Renderer : Component
         Active[_slot] = last;
         last._slot = _slot;
         Active.RemoveAt(Active.Count - 1);
+        HostCanvas?.Batcher.InvalidateOrder();
+    }
+
+    protected override void OnHierarchyChanged() => FindHostCanvas();
+
+    internal void FindHostCanvas()
+    {
+        HostCanvas?.Batcher.InvalidateOrder();
+        HostCanvas = SceneObject.GetComponentInParent<UI.Canvas>(includeInactive: true);
+        HostCanvas?.Batcher.InvalidateOrder();
     }
 
     private Material? MakeOwn(int index)

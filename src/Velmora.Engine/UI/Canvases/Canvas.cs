@@ -18,7 +18,10 @@ public sealed class Canvas : UIComponent
     /// <summary>The layer that UI cameras see.</summary>
     public const int UILayer = 5;
 
-    /// <summary>Higher orders draw later. Renderers, particles among them, are sorted in the same range.</summary>
+    /// <summary>
+    /// Higher orders draw later. Renderers, particles among them, are sorted in the same range; one below a canvas is drawn by
+    /// it, in its place among the graphics while it has the order that the canvas draws at.
+    /// </summary>
     public int SortingOrder;
 
     /// <summary>Gives a nested canvas its own order, and frees it from the masks above it.</summary>
@@ -45,6 +48,9 @@ public sealed class Canvas : UIComponent
     public Canvas? ParentCanvas => Transform.Parent?.GetComponentInParent<Canvas>(includeInactive: true);
 
     public Canvas RootCanvas => ParentCanvas?.RootCanvas ?? this;
+
+    /// <summary>The order that its graphics are drawn at: its own, or that of the canvas whose draws it shares.</summary>
+    public int DrawnOrder => OverrideSorting || ParentCanvas is not { } parent ? SortingOrder : parent.DrawnOrder;
 
     /// <summary>Screen pixels for each canvas unit.</summary>
     public float ScaleFactor => RootCanvas._scaleFactor;
@@ -85,7 +91,14 @@ public sealed class Canvas : UIComponent
     /// <summary>Graphics on the default and UI layers show with their canvas; any other layer counts by itself.</summary>
     internal static bool FollowsCanvas(int graphicLayer) => graphicLayer is 0 or UILayer;
 
-    protected override void OnCreate() => OnHierarchyChanged();
+    protected override void OnCreate()
+    {
+        OnHierarchyChanged();
+
+        // Renderers already below it are now its to draw.
+        foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
+            renderer.FindHostCanvas();
+    }
 
     protected override void OnEnable()
     {

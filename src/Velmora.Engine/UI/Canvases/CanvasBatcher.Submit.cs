@@ -54,8 +54,30 @@ internal sealed partial class CanvasBatcher
                         ? style with { SortingOrder = nested.SortingOrder, Clip = null, Stencil = default }
                         : style);
                     break;
+                case (StepKind.Renderer, Renderer renderer):
+                    DrawRenderer(camera, list, renderer, style);
+                    break;
             }
         }
+    }
+
+    /// <summary>
+    /// A renderer with the canvas's sorting order is drawn where it stands among the graphics, so that what comes later in the
+    /// tree covers it; one with another order goes before or after the whole canvas, as any renderer would. Masks do not clip
+    /// either.
+    /// </summary>
+    private static void DrawRenderer(Camera camera, DrawList list, Renderer renderer, in DrawItem style)
+    {
+        if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.SceneObject.Layer))
+            return;
+
+        // The renderer ranks its own draws; the graphics after it must keep the canvas's rank.
+        int rank = list.Rank;
+        if (renderer.SortingOrder == style.SortingOrder)
+            list.PinTo(style);
+        renderer.Draw(camera, list);
+        list.Unpin();
+        list.Rank = rank;
     }
 
     private static StencilState Inside(int masks) => masks > 0 ? new StencilState(StencilAction.Test, masks) : default;

@@ -28,6 +28,9 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
         PushClip,
         PopClip,
         Nested,
+
+        /// <summary>A renderer that stands in the canvas, such as a UI effect's particles.</summary>
+        Renderer,
     }
 
     public void InvalidateOrder() => _orderIsStale = true;
@@ -130,7 +133,9 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
                 return;
             }
 
-            if (component.Enabled)
+            if (component is Renderer { Enabled: true } renderer && renderer.HostCanvas == canvas)
+                _steps.Add(new Step(StepKind.Renderer, null, renderer));
+            else if (component.Enabled)
                 (graphic, mask) = (graphic ?? component as Graphic, mask ?? component as Mask);
         }
 
@@ -151,6 +156,6 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
             _steps.Add(new Step(isStencil ? StepKind.PopStencil : StepKind.PopClip, graphic, mask));
     }
 
-    /// <summary>The owner is the mask or the nested canvas.</summary>
-    private readonly record struct Step(StepKind Kind, Graphic? Graphic, UIComponent? Owner);
+    /// <summary>The owner is the mask, the nested canvas or the renderer.</summary>
+    private readonly record struct Step(StepKind Kind, Graphic? Graphic, Component? Owner);
 }
