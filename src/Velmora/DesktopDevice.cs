@@ -46,13 +46,17 @@ internal static class DesktopDevice
             device.DefineAction(method, _ => Log.Info($"A desktop has nothing to show for {method}."));
     }
 
-    /// <summary>In place of a gallery, the picture is the file whose path is on the clipboard.</summary>
+    /// <summary>
+    /// In place of a gallery, the picture is the file whose path is on the clipboard. Without one the answer is an empty
+    /// path, as when a player leaves the gallery without choosing, so that the scripts can say so.
+    /// </summary>
     private static void PickPicture()
     {
         string text = Clipboard.Text.Trim();
         string path = Uri.TryCreate(text, UriKind.Absolute, out var uri) && text.StartsWith("file:") ? uri.LocalPath : text;
-        if (Path.GetExtension(path).ToLowerInvariant() is ".png" or ".jpg" or ".jpeg")
-            NativeBridge.SendMessage(FromAndroidCallback.ObjectName, nameof(FromAndroidCallback.OnGetAvatarSuc), path);
+        bool isPicture = Path.GetExtension(path).ToLowerInvariant() is ".png" or ".jpg" or ".jpeg";
+        string picked = isPicture ? path : "";
+        NativeBridge.SendMessage(FromAndroidCallback.ObjectName, nameof(FromAndroidCallback.OnGetAvatarSuc), picked);
     }
 
     private static void Browse(string address)

@@ -10,8 +10,19 @@ local FAMILY_POSITIONS = { "Head", "Elder", "Member" }
 
 local OUTLAW = 100
 
+-- The hints that the chat has kept since the player came into the world.
+local told = {}
+
+Events.On("WorldLeft", function() told = {} end)
+
+-- The client asks again every 20 s while the player stays in the area. The passing line shows the hint each time, and
+-- the chat keeps it once: a log full of the same hint hides what players say.
 function SceneTriggerGuide(hint)
-    Events.Emit("Notice", HINTS[hint])
+    local text = HINTS[hint]
+    if text then
+        Events.Emit(told[hint] and "Hint" or "Notice", text)
+        told[hint] = true
+    end
 end
 
 function GetDefaultPosName(position)

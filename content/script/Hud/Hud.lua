@@ -8,11 +8,18 @@ local Screens = require "Core/Screens"
 local Tooltip = require "Hud/Tooltip"
 local Widgets = require "Core/Widgets"
 
-local JOBS = 2
-
 local Hud = {}
 
-local panel, profile
+-- photo: the player's character id, photo index and job, once the server has told them
+local panel, profile, photo
+
+local function showPhoto()
+    local job = photo and photo.job or profile and profile.job
+    if panel and job then
+        local face = panel:Get("oHeadPanel/Portrait/Photo", PhotoComponent)
+        face:SetPlayerIcon(photo and photo.id or "", photo and photo.index or 0, job)
+    end
+end
 
 local function showProfile()
     if not (panel and profile) then
@@ -25,9 +32,7 @@ local function showProfile()
     Export2Lua.UpdatePower()
     Widgets.SetText(panel, "oHeadPanel/Level/Text", profile.level)
     Widgets.SetVisible(panel, "oHeadPanel/oImgVip", profile.vip > 0)
-    for job = 1, JOBS do
-        Widgets.SetVisible(panel, "oHeadPanel/Portrait/Job" .. job, job == profile.job)
-    end
+    showPhoto()
 end
 
 local function open()
@@ -47,6 +52,7 @@ local function open()
     Menu.Attach(panel:Get("oRightTopPanel/Menu"))
     Tooltip.Attach(skills)
     showProfile()
+    Network.Send("GetPortraits")
     Events.Emit("HudReady", panel)
 end
 
@@ -56,7 +62,7 @@ local function close()
     if built then
         built:Destroy()
     end
-    panel, profile = nil, nil
+    panel, profile, photo = nil, nil, nil
 end
 
 function Hud.Start()
@@ -65,6 +71,12 @@ function Hud.Start()
     Network.On("Profile", function(name, job, level, vip, power)
         profile = { name = name, job = job, level = level, vip = vip, power = power }
         showProfile()
+    end)
+    -- Sent whenever someone's photo changes; the player's own comes first.
+    Network.On("Portraits", function(portraits)
+        local own = portraits[1]
+        photo = own and { id = own[1], job = own[3], index = own[4] }
+        showPhoto()
     end)
     Menu.Add("Record", "camera", Export2Lua.ChangeRecmButton)
 end

@@ -1,4 +1,5 @@
--- A line that shows for a moment in the middle of the screen: Events.Emit("Notice", text).
+-- A line that shows for a moment in the middle of the screen: Events.Emit("Notice", text), which the chat keeps too, or
+-- Events.Emit("Hint", text), which only passes.
 -- The client's remarks about fighting are answered here too.
 local Events = require "Core/Events"
 local Screens = require "Core/Screens"
@@ -22,6 +23,7 @@ end
 
 function Notices.Start()
     Events.On("Notice", notify)
+    Events.On("Hint", notify)
 end
 
 function Notices:OnOpen(text)

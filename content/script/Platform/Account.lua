@@ -8,6 +8,7 @@ local Timers = require "Core/Timers"
 local Widgets = require "Core/Widgets"
 
 local PICK_HINT = "Copy the path of a PNG or JPEG file, then paste it as your photo."
+local NOTHING_PICKED = "The clipboard holds no path of a PNG or JPEG file."
 
 local Account = Screens.Define { bundle = "UI/Builds/Account", template = "Account", layer = Screens.TOP }
 
@@ -27,9 +28,13 @@ function Account.Start()
     Menu.Add("Account", "friends", function() Account:Open() end)
     Events.On("WorldLeft", function() Account:Close() end)
 
-    -- The client notes the picked file only after this handler has returned.
-    Export2Lua.PlayerSelectPicCallBack(function()
-        Timers.After(0, function() Export2Lua.ReqUploadPlayerPic(myId) end)
+    -- The client notes the picked file only after this handler has returned. An empty path means nothing was picked.
+    Export2Lua.PlayerSelectPicCallBack(function(path)
+        if path == "" then
+            Account:ShowStatus(NOTHING_PICKED)
+        else
+            Timers.After(0, function() Export2Lua.ReqUploadPlayerPic(myId) end)
+        end
     end)
 end
 

@@ -16,6 +16,7 @@ public sealed class ActorBasicsScenario : WorldScenario
     private const int WolfMeadow = 2;
     private const float MeadowX = 62, MeadowZ = 41, BeyondTheMeadowZ = 46;
     private const string MeadowHint = "Wolves roam ahead";
+    private const string ChatLog = "Canvas/BackLayer/Chat/Log";
 
     /// <summary>The smith's row of the NPC table.</summary>
     private const uint SmithNpc = 3;
@@ -282,7 +283,10 @@ public sealed class ActorBasicsScenario : WorldScenario
         Check(ActorMgr.SelectedTarget != actor.globalId && actor.selectedEffectIns is null, "nothing is selected or marked");
     }
 
-    /// <summary>A trigger acts when the player walks into it, and again each 20 s while it stays there.</summary>
+    /// <summary>
+    /// A trigger acts when the player walks into it, and again each 20 s while it stays there. Its hint passes over the
+    /// screen each time, and the chat keeps it once.
+    /// </summary>
     private void FireATriggerOnEntryAndWhileInside()
     {
         GoTo(MeadowX, BeyondTheMeadowZ);
@@ -290,13 +294,22 @@ public sealed class ActorBasicsScenario : WorldScenario
         Check(!DiscoveryFeature.HasEntered(MyAvatar, WolfMeadow), "the player has not been in the meadow");
 
         SetOutFor(MeadowX, MeadowZ);
-        WaitForText(MeadowHint);
+        WaitUntil(NoticeShowsTheHint, what: "the hint passes over the screen");
         float entered = Time.Now;
         Check(DiscoveryFeature.HasEntered(MyAvatar, WolfMeadow), "the server hears of the entry");
-        WaitUntil(() => IsAt(MeadowX, MeadowZ) && FindText(MeadowHint) is null, what: "the player stands inside, the hint gone");
-        WaitUntil(() => FindText(MeadowHint) is not null, seconds: 25, "the hint comes again");
+        WaitUntil(() => ChatLinesWithTheHint() == 1, what: "the chat keeps the hint");
+        WaitUntil(() => IsAt(MeadowX, MeadowZ) && !NoticeShowsTheHint(), what: "the player stands inside, the hint gone");
+        WaitUntil(NoticeShowsTheHint, seconds: 25, "the hint comes again");
         CheckNear(20, Time.Now - entered, 0.5f, "while the player stays, the trigger acts again 20 s later");
+        Step(2);
+        Look("meadow-hint-again");
+        CheckEqual(1, ChatLinesWithTheHint(), "the chat does not repeat the hint");
     }
+
+    private static bool NoticeShowsTheHint() => FindText(MeadowHint)?.Transform.Path.StartsWith("TopCanvas/") == true;
+
+    private static int ChatLinesWithTheHint() => SceneObject.Find(ChatLog)?.GetComponentsInChildren<LuaRichText>()
+        .Count(line => line.text?.Contains(MeadowHint) == true && IsShown(line)) ?? 0;
 
     /// <summary>A cut-scene that puts the player somewhere tells the server, which takes whole units.</summary>
     private void PlaceForACutScene()

@@ -122,7 +122,12 @@ public sealed class WeaponDuelScenario : GameScenario
         float start = Rival.Transform.Position.X;
         ClickPart("BossSkillBtn");
         WaitUntil(() => Rival.Transform.Position.X > start + 0.3f, what: "the shell pushes the boss");
-        WaitUntil(() => Part("LoseDialog") is not null, seconds: 300);
+        WaitUntil(() => Rival.state == RoleState.WIN, seconds: 300, "the boss has won");
+        StepSeconds(0.6f);
+        Look("defeat");
+        StepSeconds(1);
+        Look("defeat-dance");
+        WaitUntil(() => Part("LoseDialog") is not null);
         ClickPart("NextBtn");
         DrawAndStart();
     }

@@ -11,6 +11,8 @@ public sealed class PlatformScenario : WorldScenario
 {
     private const string Paid = "The payment went through. No real money moved.";
     private const int PhotoSize = 48;
+    private const string NothingPicked = "The clipboard holds no path of a PNG or JPEG file.";
+    private const string HudPhoto = "Canvas/BackLayer/BattlePanel/oHeadPanel/Portrait/Photo";
 
     private static readonly Color PhotoColor = new(0.2f, 0.6f, 0.5f);
 
@@ -99,6 +101,11 @@ public sealed class PlatformScenario : WorldScenario
 
     private void UploadPhoto()
     {
+        Clipboard.Text = "a line of text";
+        ClickText("Paste Photo");
+        WaitForText(NothingPicked);
+        Look("nothing-picked");
+
         Clipboard.Text = Path.Combine(Folder, "picked.png");
         ClickText("Paste Photo");
         WaitForText("The photo could not be uploaded.");
@@ -108,6 +115,7 @@ public sealed class PlatformScenario : WorldScenario
         ClickText("Paste Photo");
         WaitForText("Your photo is up.");
         CheckPhoto(row: 1, "uploaded");
+        CheckPhoto(HudPhoto, "hud-photo");
 
         // The second client finds a damaged copy in its cache.
         string cached = Directory.GetFiles(DataFolder(), "*_*.png", SearchOption.AllDirectories).Single();
@@ -126,11 +134,13 @@ public sealed class PlatformScenario : WorldScenario
         Check(PhotoControl.Instance.GetPlayerPic("../Lin", 1, _ => { }) is null, "an id that is a path is refused");
     }
 
-    private void CheckPhoto(int row, string picture)
+    private void CheckPhoto(int row, string picture) =>
+        CheckPhoto($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo", picture);
+
+    private void CheckPhoto(string path, string picture)
     {
-        var photo =
-            WaitForObject($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo").RequireComponent<Image>();
-        WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize);
+        var photo = WaitForObject(path).RequireComponent<Image>();
+        WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize, what: $"{path} shows the photo");
         CheckColor(PhotoColor, PixelAt(Look(picture), ScreenPointOf(photo)));
     }
 }

@@ -1,3 +1,4 @@
+using Velmora.Client;
 using Velmora.Engine.UI;
 using static Velmora.SampleArt.HudWidgets;
 
@@ -56,9 +57,9 @@ public sealed partial class BattlePanel : IArtModule
         vip.Node("oVipNumGrp", Place.Center(20, 20, 15, 16));
         head.Node("oBuffGroup", FromTopLeft(114, 100, 184, 22));
 
-        var portrait = head.Image("Portrait", FromTopLeft(8, 6, 100, 100), "medallion");
-        portrait.Image("Job1", Place.Fill(6), _faces["charIcon1"]);
-        portrait.Image("Job2", Place.Fill(6), _faces["charIcon2"]).Hidden();
+        // The player's photo, or the head of its job until there is one.
+        head.Image("Portrait", FromTopLeft(8, 6, 100, 100), "medallion")
+            .Image("Photo", Place.Fill(6), _faces["charIcon1"]).With<PhotoComponent>();
         head.Image("Level", FromTopLeft(6, 74, 36, 36), "knob").Label("Text", Place.Fill(), "1", 16, Palette.Gold.Lighter(0.4f));
         AddRecordingControls(head);
     }

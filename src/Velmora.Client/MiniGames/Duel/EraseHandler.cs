@@ -19,6 +19,9 @@ public sealed class EraseHandler : Component, IPointerDownHandler, IDragHandler
     private Vector2 textureScale = Vector2.One, lastPoint;
     private float textureLength, eraseLength;
 
+    /// <summary>The share last written to the log; not a number before the first of a drawing.</summary>
+    private float _loggedPercent = float.NaN;
+
     public Action? eraseFinishEvent { get; set; }
 
     public bool isFinish { get; private set; }
@@ -44,7 +47,7 @@ public sealed class EraseHandler : Component, IPointerDownHandler, IDragHandler
         textureScale = new Vector2(image.UIRect.Size.X / texture.Width, image.UIRect.Size.Y / texture.Height);
         _outline = line.Pixels;
         textureLength = _outline.Count(pixel => pixel.A != 0);
-        (eraseLength, tempPercent, isFinish) = (0, 0, false);
+        (eraseLength, tempPercent, isFinish, _loggedPercent) = (0, 0, false, float.NaN);
         inkTotal = ink = textureLength * inkScale;
     }
 
@@ -119,10 +122,19 @@ public sealed class EraseHandler : Component, IPointerDownHandler, IDragHandler
         MiniGameStage.Instance?.audioMgr.PlayEffect(AudioType.se_draw);
     }
 
+    /// <summary>
+    /// Runs after every stamp, so that the drawing is finished by the stamp that reaches the share. A drag paints several
+    /// stamps, often over paint, so the log hears the share only when it has changed.
+    /// </summary>
     private void RefreshShare()
     {
         tempPercent = eraseLength / textureLength;
-        Log.Info($"擦除百分比：{tempPercent}");
+        if (tempPercent != _loggedPercent)
+        {
+            Log.Info($"擦除百分比：{tempPercent}");
+            _loggedPercent = tempPercent;
+        }
+
         if (tempPercent >= finishPercent)
         {
             isFinish = true;

@@ -5,8 +5,14 @@ namespace Velmora.SampleArt;
 /// <summary>The duel's two stick figures: the plain hero, and the one with a wardrobe to draw from.</summary>
 public sealed class DuelFighters : IArtModule
 {
+    // Measures of the figure in metres, which the raised arms of its moves must clear.
+    internal const float HeadRadius = 0.24f, ArmLength = 0.58f, ArmRadius = 0.08f, HandRadius = 0.09f;
+    internal const float HatRadius = 0.42f, HatHeight = 0.24f;
+
+    internal static readonly Vector3 Head = new(0, 1.62f, 0), RightShoulder = new(0.22f, 1.33f, 0);
+    internal static readonly Vector3 HatBase = Head + Vector3.Up * 0.12f;
+
     private static readonly Color[] Dyes = [Palette.Lacquer, Palette.Jade, Palette.Plum];
-    private static readonly Vector3 Head = new(0, 1.62f, 0);
 
     private Material _lit = null!;
 
@@ -30,7 +36,7 @@ public sealed class DuelFighters : IArtModule
         DuelStage.SaveTemplate(pack, "Roles", rival);
     }
 
-    private static MeshBuilder Hat(MeshBuilder mesh, Color color) => mesh.Cone(Head + Vector3.Up * 0.12f, 0.42f, 0.24f, color);
+    private static MeshBuilder Hat(MeshBuilder mesh, Color color) => mesh.Cone(HatBase, HatRadius, HatHeight, color);
 
     private SceneObject Fighter(string name, Color color, AnimatorGraph moves, out SceneObject figure)
     {
@@ -38,15 +44,16 @@ public sealed class DuelFighters : IArtModule
         figure = root.Child("Figure");
         var trunk = new MeshBuilder()
             .Rod(new(0, 0.75f, 0), new(0, 1.42f, 0), 0.13f, 0.16f, color)
-            .Sphere(Head, 0.24f, Palette.Skin)
+            .Sphere(Head, HeadRadius, Palette.Skin)
             .Sphere(Head + new Vector3(0.12f, 0.02f, 0.19f), 0.04f, Palette.Ink)
             .Sphere(Head + new Vector3(-0.12f, 0.02f, 0.19f), 0.04f, Palette.Ink);
         figure.Child("Body").WithMesh(trunk.Build(), _lit);
         foreach (var (side, x) in new[] { ("Left", -1), ("Right", 1) })
         {
             figure.Child($"{side}Leg", new(x * 0.1f, 0.8f, 0)).WithMesh(Limb(0.74f, color, Palette.Ink), _lit);
-            figure.Child($"{side}Arm", new(x * 0.22f, 1.33f, 0)).WithMesh(Limb(0.58f, color, Palette.Skin), _lit)
-                .Child($"{side}Hand", new(0, -0.58f, 0), new(90, 0, 0));
+            figure.Child($"{side}Arm", RightShoulder with { X = x * RightShoulder.X })
+                .WithMesh(Limb(ArmLength, color, Palette.Skin), _lit)
+                .Child($"{side}Hand", Vector3.Down * ArmLength, new(90, 0, 0));
         }
 
         var centre = figure.Child("Centre", Vector3.Up).Transform;
@@ -54,8 +61,9 @@ public sealed class DuelFighters : IArtModule
             .With<Role>(role => (role.body, role.radius) = (centre, 0.6f));
     }
 
+    /// <summary>An arm or a leg: they are of one thickness.</summary>
     private static Mesh Limb(float length, Color color, Color tip) => new MeshBuilder()
-        .Rod(Vector3.Zero, Vector3.Down * length, 0.08f, 0.06f, color).Sphere(Vector3.Down * length, 0.09f, tip).Build();
+        .Rod(Vector3.Zero, Vector3.Down * length, ArmRadius, 0.06f, color).Sphere(Vector3.Down * length, HandRadius, tip).Build();
 
     private void Wardrobe(SceneObject figure, string name, Func<MeshBuilder, Color, MeshBuilder> tailor)
     {

@@ -7,6 +7,10 @@ internal static class DuelMoves
 {
     private const float AttackSeconds = 0.7f, BlowAt = 0.3f;
 
+    // An arm raised straight forwards would pass through the head and the hat on its way up, so above this raise it
+    // swings out to the side, fully so at the second, in degrees.
+    private const float SpreadFrom = 110, SpreadFull = 150, FullSpread = 40;
+
     private static readonly Stance Guard = new(Right: 55, Left: 30);
 
     public static AnimatorGraph Graph()
@@ -75,14 +79,18 @@ internal static class DuelMoves
         return new AnimationClip(name, ClipWrap.Hold) { Length = keys[^1].Time }
             .Add(ClipTrack.Position("Figure", [.. keys.Select(key => (key.Time, Vector3.Up * key.Pose.Lift))]))
             .Add(Turning("Figure", pose => new(pose.Lean, pose.Turn, 0)))
-            .Add(Turning("Figure/RightArm", pose => new(-pose.Right, 0, 0)))
-            .Add(Turning("Figure/LeftArm", pose => new(-pose.Left, 0, 0)))
+            .Add(Turning("Figure/RightArm", pose => new(-pose.Right, 0, Spread(pose.Right))))
+            .Add(Turning("Figure/LeftArm", pose => new(-pose.Left, 0, -Spread(pose.Left))))
             .Add(Turning("Figure/RightLeg", pose => new(pose.Stride, 0, 0)))
             .Add(Turning("Figure/LeftLeg", pose => new(-pose.Stride, 0, 0)));
 
         ClipTrack Turning(string path, Func<Stance, Vector3> angles) =>
             ClipTrack.Rotation(path, [.. keys.Select(key => (key.Time, Quaternion.Euler(angles(key.Pose))))]);
     }
+
+    /// <summary>Degrees about the forward axis that take an arm, raised by so much, away from the head.</summary>
+    private static float Spread(float raise) =>
+        FullSpread * Math.Clamp((raise - SpreadFrom) / (SpreadFull - SpreadFrom), 0, 1);
 
     /// <summary>The arms (raised forwards), body and legs in degrees; the lift in metres.</summary>
     private readonly record struct Stance(
