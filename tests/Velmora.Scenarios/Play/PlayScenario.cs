@@ -138,7 +138,11 @@ public sealed partial class PlayScenario : WorldScenario
     /// <summary>Scripts do this at the end of a dungeon; the drops lie all over it.</summary>
     private void CallInDrops()
     {
+        // Put somewhere before the end of a walk has been reported, the player must stay there for the server too.
+        HoldKey(Key.W, 0.3f);
         GoTo(Square.X, Square.Y);
+        StepSeconds(0.5f);
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.02f, "how far the server's player is from the client's");
         var loot = Simulation.Get<LootFeature>().Drop(World.Scene(Village), Horn, Square + Vector2.Down * 6, MyAvatar);
         WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true, what: "the drop shows");
         StepSeconds(2);
