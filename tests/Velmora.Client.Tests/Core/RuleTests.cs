@@ -40,16 +40,35 @@ public class RuleTests : EngineTest
     public void SegmentsIntersectWhenTheyCrossOrTouch(float x1, float y1, float x2, float y2, bool intersects) =>
         Assert.Equal(intersects, Util.LineIntersect(Vector2.Zero, new Vector2(2, 2), new Vector2(x1, y1), new Vector2(x2, y2)));
 
+    [Theory]
+    [InlineData("1.21.12.7", 18156551)]
+    [InlineData("255.255.255.255", 4294967295)]
+    public void DottedNumbersAreABytePerNumber(string text, long packed) => Assert.Equal(packed, Util.IpToLong(text));
+
+    [Theory]
+    [InlineData(65, "01:05")]
+    [InlineData(6100, "99:40")]
+    public void TimersShowMinutesUpToNinetyNine(int seconds, string text) =>
+        Assert.Equal(text, Util.BuildMinuteSecondsString(seconds));
+
+    [Theory]
+    [InlineData("#FF000080", 255, 0, 0, 128)]
+    [InlineData("0x00ff00", 0, 255, 0, 255)]
+    [InlineData("4080C0", 64, 128, 192, 255)]
+    public void ColoursAreReadFromHexWithOrWithoutAlpha(string hex, int r, int g, int b, int a) =>
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), Util.HexToColor(hex));
+
     [Fact]
-    public void SmallFormats()
-    {
-        Assert.Equal(18156551, Util.IpToLong("1.21.12.7"));
-        Assert.Equal("99:40", Util.BuildMinuteSecondsString(6100));
-        Assert.Equal(new Color(1, 0, 0, 128 / 255f), Util.HexToColor("#FF000080"));
+    public void TheDigestIsOfTheTrimmedTextInCapitals() =>
         Assert.Equal("900150983CD24FB0D6963F7D28E17F72", Util.GetMD5Str(" abc\n"));
-        Assert.False(GameManager.GetAssetInfo("ui/common,coin", out _, out _));
-        Assert.True(GameManager.GetAssetInfo("ui/common,coin,x,y", out string bundle, out string name));
-        Assert.Equal(("ui/common", "coin"), (bundle, name));
+
+    [Theory]
+    [InlineData("ui/common,coin", false, "", "")]
+    [InlineData("ui/common,coin,x,y", true, "ui/common", "coin")]
+    public void AnAssetPathNeedsABundleANameAndAThirdPart(string path, bool isValid, string bundle, string name)
+    {
+        Assert.Equal(isValid, GameManager.GetAssetInfo(path, out string readBundle, out string readName));
+        Assert.Equal((bundle, name), (readBundle, readName));
     }
 
     [Theory]
@@ -63,14 +82,28 @@ public class RuleTests : EngineTest
     }
 
     [Fact]
-    public void AnalyticsValuesCannotBreakOutOfTheirRecord()
+    public void AnalyticsRecordsAreSignedAndValuesCannotBreakOutOfThem()
     {
+        NativeBridge.DeviceUtil.DefineAction("InitOAID", _ => { });
         NativeBridge.DeviceUtil.Define("isEmulator", _ => true);
         const string Hostile = "\",\"sign\":\"forged\\";
-        var record = JsonSerializer.Deserialize<Dictionary<string, string>>(
-            AnalyticsRecord.Event(RbiType.eGuide, Hostile, RbiState.eStart, 0))!;
-        Assert.Equal(21, record.Count);
-        Assert.Equal(Hostile, record["mark_value"]);
-        Assert.Equal(Util.md5($"83952{record["date"]}{SystemDefine.key}"), record["sign"]);
+        var (clock, settings) = (Time.Clock, ClientSettings.Current);
+        Time.Clock = new FixedClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        ClientSettings.Current = settings with { SigningKey = "0123456789abcdef0123456789abcdef" };
+        try
+        {
+            var record = JsonSerializer.Deserialize<Dictionary<string, string>>(
+                AnalyticsRecord.Event(RbiType.eGuide, Hostile, RbiState.eStart, 0))!;
+            Assert.Equal(21, record.Count);
+            Assert.Equal(Hostile, record["mark_value"]);
+            Assert.Equal("1780315200", record["date"]);
+
+            // The MD5 of "83952", the date and the key run together, worked out with another tool.
+            Assert.Equal("a2db22344def282445e33c6e875a46fe", record["sign"]);
+        }
+        finally
+        {
+            (Time.Clock, ClientSettings.Current) = (clock, settings);
+        }
     }
 }

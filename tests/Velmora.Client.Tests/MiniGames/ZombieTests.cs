@@ -63,14 +63,25 @@ public sealed class ZombieTests : IDisposable
             ZombieGameRoom.GetRobotArchitectureUpLevelList("3002_1;3001_0;3002_2", true));
         Assert.Empty(ZombieGameRoom.GetBuildList(null));
         Assert.Empty(ZombieGameRoom.GetRobotCreateArchitectureList(""));
+    }
 
+    [Fact]
+    public void TowerBonusesAreReadOnceEach()
+    {
         Dictionary<uint, double> bonuses = [];
         ZombieGamePlayer._TowerDamageAdd("3001_20;;4001_5.5", bonuses);
         Assert.Equal(new Dictionary<uint, double> { [3001] = 20, [4001] = 5.5 }, bonuses);
         Assert.Throws<ArgumentException>(() => ZombieGamePlayer._TowerDamageAdd("3001_1", bonuses));
+    }
 
-        ZombieGameActor.GetJobTypeAndLevel(3005, out uint job, out uint level);
-        Assert.Equal((3u, 5u), (job, level));
+    [Theory]
+    [InlineData(3005, 3, 5)]
+    [InlineData(12999, 12, 999)]
+    [InlineData(7000, 7, 0)]
+    public void AJobLevelIdHoldsTheJobAboveItsLevel(uint id, uint job, uint level)
+    {
+        ZombieGameActor.GetJobTypeAndLevel(id, out uint readJob, out uint readLevel);
+        Assert.Equal((job, level), (readJob, readLevel));
     }
 
     private static string PathOf(string name) => $"configs/ZombieGame/{name}.csv";

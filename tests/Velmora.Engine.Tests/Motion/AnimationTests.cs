@@ -80,12 +80,7 @@ public sealed class AnimationTests : EngineTest
     [Fact]
     public void AnUnseenModelKeepsItsPoseButStillSendsEvents()
     {
-        var camera = new SceneObject().AddComponent<Camera>().Transform;
-        _model.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
-        var player = Player(Slide("Move", 0, 8, ClipWrap.Hold).AddEvent(0.9f, "Hear", "late"));
-        (player.Culling, camera.Position) = (ClipCulling.WhenVisible, Vector3.Forward * 10);
-        player.Play("Move");
-        Step(4, Tick);
+        var camera = PlayUnseen(Slide("Move", 0, 8, ClipWrap.Hold).AddEvent(0.9f, "Hear", "late"));
         Assert.Equal(("late", true), (_listener.Heard, _bone.LocalPosition.X < 5));
         camera.Position = Vector3.Back * 10;
         Step(2, Tick);
@@ -95,12 +90,7 @@ public sealed class AnimationTests : EngineTest
     [Fact]
     public void AnUnseenModelMovesAgainWhenItGainsARendererInView()
     {
-        var camera = new SceneObject().AddComponent<Camera>().Transform;
-        _model.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
-        var player = Player(Slide("Move", 0, 8, ClipWrap.Hold));
-        (player.Culling, camera.Position) = (ClipCulling.WhenVisible, Vector3.Forward * 10);
-        player.Play("Move");
-        Step(4, Tick);
+        PlayUnseen(Slide("Move", 0, 8, ClipWrap.Hold));
         Assert.True(_bone.LocalPosition.X < 5);
 
         var ahead = new SceneObject("Ahead", _model.Transform);
@@ -150,6 +140,21 @@ public sealed class AnimationTests : EngineTest
 
     private static AnimationClip Slide(string name, float from, float to, ClipWrap wrap = ClipWrap.Loop) =>
         new AnimationClip(name, wrap).Add(ClipTrack.Position("Bone", (0, Vector3.Right * from), (1, Vector3.Right * to)));
+
+    /// <summary>
+    /// Plays a clip for four ticks on a model that animates only when seen, with the camera looking away from it.
+    /// </summary>
+    /// <returns>The camera, to be turned on the model.</returns>
+    private Transform PlayUnseen(AnimationClip clip)
+    {
+        var camera = new SceneObject().AddComponent<Camera>().Transform;
+        _model.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
+        var player = Player(clip);
+        (player.Culling, camera.Position) = (ClipCulling.WhenVisible, Vector3.Forward * 10);
+        player.Play(clip.Name);
+        Step(4, Tick);
+        return camera;
+    }
 
     private ClipPlayer Player(params AnimationClip[] clips)
     {

@@ -10,6 +10,7 @@ namespace Velmora.Scenarios;
 public sealed partial class PlayScenario : WorldScenario
 {
     private const uint Wolf = 1, WolfPelt = 2, Horn = 5, FlyEffect = 122;
+    private const string HornName = "Ogre's Horn", Bag = "Canvas/TopLayer/Bag/Panel";
 
     private static readonly Vector2 Square = new(60, 53), MeadowEdge = HudSteps.WolfMeadow;
 
@@ -153,7 +154,11 @@ public sealed partial class PlayScenario : WorldScenario
     /// <summary>Scripts do this at the end of a dungeon; the drops lie all over it.</summary>
     private void CallInDrops()
     {
+        // Put somewhere before the end of a walk has been reported, the player must stay there for the server too.
+        HoldKey(Key.W, 0.3f);
         GoTo(Square.X, Square.Y);
+        StepSeconds(0.5f);
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.02f, "how far the server's player is from the client's");
         var loot = Simulation.Get<LootFeature>().Drop(World.Scene(Village), Horn, Square + Vector2.Down * 6, MyAvatar);
         WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true, what: "the drop shows");
         StepSeconds(2);
@@ -174,7 +179,20 @@ public sealed partial class PlayScenario : WorldScenario
             return false;
         }, 3, "the flight ends");
         Check(nearest < 1, $"the flight ends at the player, not {nearest} from them");
-        World.Scene(Village).Remove(loot);
+        PickUpAutomatically(loot);
+    }
+
+    /// <summary>The flown drop still lies where it fell, hidden: auto fight fetches it before anything else.</summary>
+    private void PickUpAutomatically(Thing loot)
+    {
+        int heard = HeardCalls.Count, carried = LootFeature.CountOf(MyAvatar, Horn);
+        var button = HudPart("oImgAutoBg");
+        Click(button);
+        WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "PickUp" && call.Arguments.UInt(0) == loot.Id),
+            20, "auto fight asks the server for the drop");
+        WaitUntil(() => ActorMgr.GetActor(loot.Id) is null, what: "the server takes the drop away");
+        Click(button);
+        CheckEqual(carried + 1, LootFeature.CountOf(MyAvatar, Horn), "the horns the server has given");
     }
 
     /// <summary>Where an effect's particles are, while they play.</summary>
@@ -221,7 +239,29 @@ public sealed partial class PlayScenario : WorldScenario
         ClickText("Bag");
         StepSeconds(0.5f);
         Look("bag-pelt");
-        Click(WaitForObject("Canvas/TopLayer/Bag/Panel/Close"));
+        ChooseInBag(HornName);
+        Look("bag-horn");
+        Click(WaitForObject($"{Bag}/Close"));
+    }
+
+    /// <summary>Clicks the bag's filled slots in turn until the bag names the item; it must lie there once.</summary>
+    private void ChooseInBag(string name)
+    {
+        var chosen = WaitForObject($"{Bag}/Chosen").RequireComponent<Text>();
+        var filled = WaitForObject($"{Bag}/Slots/Viewport/Content").GetComponentsInChildren<ListItem>()
+            .Where(cell => Array.Exists(cell.GetComponentsInChildren<Image>(), icon => icon.Name == "Icon" && IsShown(icon)))
+            .OrderBy(cell => cell.IndexInData);
+        foreach (var cell in filled)
+        {
+            Click(cell.RequireComponent<UIRect>());
+            Step(2);
+            if (chosen.Value != name)
+                continue;
+            CheckEqual("1", cell.GetComponentsInChildren<Text>().Single(label => label.Name == "Count").Value,
+                $"the count in the slot of the {name}");
+            return;
+        }
+        throw new ScenarioFailedException($"No slot of the bag holds the {name}.");
     }
 
     private void FollowATaskLinkHome()

@@ -43,8 +43,23 @@ public sealed class Avatar : Creature
 
     public override string ToString() => Character.Name;
 
+    /// <summary>
+    /// Where the server put it while its client was walking. The client stops that walk before it moves, and reports the
+    /// stop from the place it left; until that report this place stands.
+    /// </summary>
+    public Vector2? PlacedMidWalk { get; private set; }
+
     /// <summary>Forgets a move without a word, for when its client has stopped it and will not report that.</summary>
     public void Halt() => Destination = null;
+
+    public override void Place(Vector2 position)
+    {
+        PlacedMidWalk = Destination is null ? null : position;
+        base.Place(position);
+    }
+
+    /// <summary>Its client has reported the end of the walk that a placing cut short, or a new walk from the new place.</summary>
+    public void ForgetPlacing() => PlacedMidWalk = null;
 
     /// <summary>The move lasts until its client reports the end.</summary>
     protected override void OnReached()

@@ -58,7 +58,7 @@ public class Creature(ActorType type, ushort configId) : Entity
     }
 
     /// <summary>Puts it somewhere else in its scene at once; a player's own client obeys too.</summary>
-    public void Place(Vector2 position)
+    public virtual void Place(Vector2 position)
     {
         (Position, Destination) = (position, null);
         Show(About(LogicPacket.SetPos).Point(position));

@@ -30,9 +30,16 @@ public sealed class MovementFeature : SceneFeature
         if (body.ReadUInt() != scene.InstanceId)
             return;
 
+        // A change of the walk that a placing cut short was sent before its client knew of the placing.
+        if (kind == C2SRawCMD.eChangePath && avatar.PlacedMidWalk is not null)
+            return;
+
         // A move that a skill or a stun cut short was never reported as ended.
         if (kind == C2SRawCMD.eMoveBegin)
+        {
             avatar.Halt();
+            avatar.ForgetPlacing();
+        }
         avatar.Position = position;
         avatar.WalkTo(destination);
         Reported?.Invoke(avatar, kind);
@@ -43,7 +50,8 @@ public sealed class MovementFeature : SceneFeature
         var position = body.ReadSignedPoint();
         if (body.ReadUInt() != scene.InstanceId)
             return;
-        avatar.Position = position;
+        avatar.Position = avatar.PlacedMidWalk ?? position;
+        avatar.ForgetPlacing();
         avatar.Stop();
         Reported?.Invoke(avatar, C2SRawCMD.eMoveEnd);
     }
