@@ -7,6 +7,9 @@ local Tasks = require "Tasks/Tasks"
 
 local GREETING_SECONDS = 4
 
+-- Why the server refused a call about a task.
+local TOO_FAR = 2
+
 local Npcs = {}
 
 local names, talks = {}, {}
@@ -54,6 +57,11 @@ function Npcs.Start()
 
     Events.On("SceneEntered", refreshAll)
     Events.On("TaskChanged", refreshAll)
+    Network.On("TaskRefused", function(id, why)
+        local giver = Tasks.Giver(id)
+        Events.Emit("Notice", (why == TOO_FAR and "%s is too far away to hear you. Come closer and speak again."
+            or "%s has nothing more to say about that."):format(names[giver] or "The giver"))
+    end)
     Events.On("SceneLeaving", function() present = {} end)
     Events.On("WorldLeft", function() present = {} end)
 end

@@ -22,6 +22,10 @@ function Tasks.Start()
     Events.On("WorldLeft", function() known = {} end)
 end
 
+function Tasks.Giver(id)
+    return rows[id] and rows[id].Giver
+end
+
 function Tasks.StageOf(id)
     return known[id] and known[id].stage
 end

@@ -146,6 +146,7 @@ public sealed class ActorsScenario : WorldScenario
 
     private void HandThemOver()
     {
+        HandOverFromAfar();
         FollowTheLink("Return to", share: 0.5f);
         WaitForText("These are just what he needs");
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
@@ -155,6 +156,27 @@ public sealed class ActorsScenario : WorldScenario
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
+    }
+
+    /// <summary>
+    /// The dialogue stays open while the player walks off, but the server hands over only by the giver: the player is
+    /// told so, and the tracker keeps the way back.
+    /// </summary>
+    private void HandOverFromAfar()
+    {
+        FollowTheLink("Return to", share: 0.5f);
+        WaitForText("These are just what he needs");
+        HoldKey(Key.S, 2);
+        WaitUntil(() => !Me.IsMoving(), what: "the player stops");
+        var herbalist = World.Scene(Village).Entities.OfType<Creature>().Single(npc => npc.ConfigId == Herbalist);
+        Check(herbalist.DistanceTo(MyAvatar) > 8, $"the server has the player far from her ({herbalist.DistanceTo(MyAvatar)})");
+        ClickText("Hand Over");
+        WaitForText("too far away to hear you", seconds: 5);
+        StepSeconds(0.5f);
+        Photograph("hand-over-from-afar");
+        CheckEqual(TaskStage.Ready, TaskFeature.StageOf(MyAvatar, HerbTask), "the task's stage after a refused hand-over");
+        Check(WaitForObject(Tracker).RequireComponent<LuaRichText>().text?.Contains("Return to") == true,
+            "the tracker still leads back to her");
     }
 
     private void PickUpLoot()

@@ -43,14 +43,26 @@ public sealed class TaskFeature : SceneFeature
         });
     }
 
-    /// <summary>Handles a call about a task, if the task is at that stage and the player stands by its giver.</summary>
+    /// <summary>
+    /// Handles a call about a task, if the task is at that stage and the player stands by its giver. A call that is
+    /// refused is answered, with the task's stage again, so that the player's screen never shows a hand-over that did
+    /// not happen: a click in a dialogue that the player has walked away from is refused, for one.
+    /// </summary>
     private void AtGiver(string name, TaskStage stage, Action<Avatar, Row> run) => Rpc(name, (avatar, scene, call) =>
     {
-        if (Array.Find(Rows, row => row.Id == call.Int(0)) is not { } task || StageOf(avatar, task.Id) != stage)
+        if (Array.Find(Rows, row => row.Id == call.Int(0)) is not { } task)
             return;
         var npcs = scene.Entities.OfType<Creature>().Where(creature => creature.Type == ActorType.eFunNpc);
-        if (npcs.Any(npc => npc.ConfigId == task.Giver && npc.DistanceTo(avatar) <= Reach))
-            run(avatar, task);
+        Refusal? refusal = StageOf(avatar, task.Id) != stage ? Refusal.Stage
+            : !npcs.Any(npc => npc.ConfigId == task.Giver && npc.DistanceTo(avatar) <= Reach) ? Refusal.Distance
+            : null;
+        if (refusal is { } why)
+        {
+            avatar.Session.Call("TaskRefused", task.Id, (int)why);
+            Set(avatar, task, StageOf(avatar, task.Id));
+            return;
+        }
+        run(avatar, task);
     });
 
     private int Progress(Avatar avatar, Row task) =>
@@ -63,6 +75,13 @@ public sealed class TaskFeature : SceneFeature
     {
         avatar.State<Journal>()[task.Id] = stage;
         avatar.Session.Call("TaskState", task.Id, (int)stage, Progress(avatar, task));
+    }
+
+    /// <summary>The numbers that the scripts read.</summary>
+    private enum Refusal
+    {
+        Stage = 1,
+        Distance,
     }
 
     private sealed class Journal : Dictionary<int, TaskStage>;
