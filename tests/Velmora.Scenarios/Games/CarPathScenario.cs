@@ -1,6 +1,5 @@
 using tiny.minigame03;
 using Velmora.Engine;
-using Velmora.Engine.UI;
 using MiniGameStage = tiny.minigame03.MiniGameStage;
 
 namespace Velmora.Scenarios;
@@ -120,28 +119,40 @@ public sealed class CarPathScenario : GameScenario
         StepSeconds(1);
     }
 
-    /// <summary>The car that a result window shows stands on the window's panel, not over the track behind it.</summary>
-    private static void CheckShowcase(string window)
+    /// <summary>The car that a result window shows stands on the window's panel, not over the track behind it, and is seen.</summary>
+    private void CheckShowcase(string window)
     {
         var root = MiniGameStage.Instance?.Transform.Require($"Canvas/{window}")
             ?? throw new ScenarioFailedException("The stage is not open.");
         var (low, high) = (ScreenPointOf(root.Require("Panel"), 0, 0), ScreenPointOf(root.Require("Panel"), 1, 1));
         var camera = Scenes.FindAll<Camera>().Where(camera => camera.Sees(1)).MaxBy(camera => camera.Depth)
             ?? throw new ScenarioFailedException("Nothing draws the window's car.");
-        var shown = root.GetComponentsInChildren<MeshRenderer>().Select(renderer => renderer.Bounds).ToList();
-        Check(shown.Count > 0, $"the {window} window shows the car");
-        foreach (var bounds in shown)
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        Check(renderers.Length > 0, $"the {window} window shows the car");
+        var (min, max) = (high, low);
+        foreach (var bounds in renderers.Select(renderer => renderer.Bounds))
         {
             foreach (var corner in new[] { bounds.Min, bounds.Max })
             {
                 var point = (Vector2)camera.WorldToScreenPoint(corner);
                 Check(point.X > low.X && point.X < high.X && point.Y > low.Y && point.Y < high.Y,
                     $"the car of the {window} window lies inside its panel");
+                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
             }
         }
 
-        var canvas = root.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        Check(canvas is not null && camera.Depth > canvas.Depth, "the car is drawn over the panel");
+        // Seen means that the picture changes where the car stands when its renderers are switched off.
+        var with = Look();
+        foreach (var renderer in renderers)
+            renderer.Enabled = false;
+        var without = Look();
+        foreach (var renderer in renderers)
+            renderer.Enabled = true;
+        var area = new Rect(min, max - min);
+        int changed = Enumerable.Range(0, (int)(area.Width * area.Height))
+            .Select(i => area.Min + new Vector2(i % (int)area.Width, i / (int)area.Width))
+            .Count(pixel => MathF.Abs(PixelAt(with, pixel).G - PixelAt(without, pixel).G) > 0.08f);
+        Check(changed > area.Width * area.Height / 10, $"the car of the {window} window is drawn ({changed} pixels)");
     }
 
     private void WinAndLeave()

@@ -60,6 +60,7 @@ public sealed class StrokesScenario : GameScenario
         StepSeconds(1.1f);
         CheckEqual(1, wins);
         Look("finished");
+        Check(!Part("TimeFilled").SceneObject.ActiveInHierarchy, "a countdown that has run out does not come back");
         Click(Part("NextButton"));
         WaitUntil(() => Stage is { levelIndex: 2, level: not null });
         Step(2);

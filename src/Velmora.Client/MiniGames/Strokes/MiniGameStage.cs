@@ -57,7 +57,9 @@ public sealed class MiniGameStage : NumberedStage
     internal void OnStrokeSwitched()
     {
         audioMgr.PlayEffect(AudioType.write);
-        if (!startTime)
+
+        // Once it has run out, the countdown is over for the level: the tip stays, and the gauge would only show a stale 0.
+        if (!startTime && gameTimer <= SecondsBeforeTip)
             GameStart();
     }
 

@@ -72,7 +72,7 @@ public static class RenderPipeline
         for (int i = 0; i < Renderer.Active.Count; i++)
         {
             Renderer renderer = Renderer.Active[i];
-            if (renderer.HostCanvas.IsAlive())
+            if (renderer.HostCanvas.IsAlive() && !renderer.HostCanvas.LeavesToCamera(renderer, camera))
                 continue;
             if (camera.Sees(renderer.SceneObject.Layer) && frustum.Intersects(renderer.Bounds))
                 renderer.Draw(camera, list);

@@ -88,6 +88,15 @@ public sealed class Canvas : UIComponent
     public bool IsSeenBy(Camera camera, int graphicLayer) =>
         camera.Sees(FollowsCanvas(graphicLayer) ? SceneObject.Layer : graphicLayer);
 
+    /// <summary>
+    /// Whether a camera other than the one that a screen canvas is drawn by draws a renderer below it, as it would any other: one
+    /// on a layer of its own, so that a model can stand on a window through a camera after the canvas's. Only while the canvas
+    /// is drawn.
+    /// </summary>
+    internal bool LeavesToCamera(Renderer renderer, Camera camera) =>
+        IsActiveAndEnabled && !FollowsCanvas(renderer.SceneObject.Layer) && RootCanvas is var root
+        && root.Mode == CanvasMode.ScreenSpaceCamera && root.EventCamera != camera;
+
     /// <summary>Graphics on the default and UI layers show with their canvas; any other layer counts by itself.</summary>
     internal static bool FollowsCanvas(int graphicLayer) => graphicLayer is 0 or UILayer;
 
