@@ -25,6 +25,8 @@ public sealed partial class ResourceManager
         get => _startLoad;
         set
         {
+            // Turned off by the scripts, it stays off after a wait for room.
+            _held &= value;
             _startLoad = value;
             if (value && md5Infos is null)
             {
@@ -44,6 +46,7 @@ public sealed partial class ResourceManager
 
     public void Reset()
     {
+        _held = false;
         _startLoad = false;
         currentDownloadIndex = 0;
         md5Infos = null;
@@ -77,7 +80,7 @@ public sealed partial class ResourceManager
     /// <summary>One tick of the background download. The engine runs it every frame; scripts may run it too.</summary>
     public void Update()
     {
-        if (!_startLoad || !Running || md5Infos is null || Time.Now < nextUpdateLoadTime)
+        if (IsHeldBack() || !_startLoad || !Running || md5Infos is null || Time.Now < nextUpdateLoadTime)
         {
             return;
         }

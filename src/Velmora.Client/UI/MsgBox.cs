@@ -25,6 +25,16 @@ public class MsgBox
         SetUpButton(go.Transform.Require("Panel/Cancel").SceneObject, cancelText, cancelAction);
     }
 
+    /// <summary>Shows the box with its OK button alone, in the middle: for news that leaves the player nothing to choose.</summary>
+    public void Setup(string title, string context, string okText, Action? okAction)
+    {
+        Setup(title, context, okText, "", okAction, null);
+        var panel = go?.Transform.Require("Panel") ?? throw new InvalidOperationException("The box was not shown.");
+        panel.Require("Cancel").SceneObject.SetActive(false);
+        var ok = panel.Require<UIRect>("OK");
+        ok.AnchoredPosition = ok.AnchoredPosition with { X = 0 };
+    }
+
     /// <summary>A routine that ends once a button has been clicked.</summary>
     public IEnumerator Update()
     {

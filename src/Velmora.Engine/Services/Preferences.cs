@@ -6,10 +6,17 @@ namespace Velmora.Engine;
 /// Small values that outlive the process, kept in one file in the data folder. Changes reach the disk within a second,
 /// and at shutdown. Safe on any thread.
 /// </summary>
+/// <remarks>
+/// A save that fails, as on a full disk, leaves the file as it was and the values in memory; it is logged once and tried again
+/// now and then, until one succeeds.
+/// </remarks>
 public static class Preferences
 {
     private const string FileName = "preferences.json";
     private const float SaveInterval = 1;
+
+    /// <summary>Seconds between attempts while saving fails, so that a full disk is not written to every second.</summary>
+    private const float RetryInterval = 10;
 
     private static readonly JsonSerializerOptions Format = new() { WriteIndented = true };
     private static readonly Lock Gate = new();
@@ -18,6 +25,7 @@ public static class Preferences
     private static string _path = "";
     private static volatile bool _changed;
     private static float _sinceSave;
+    private static bool _failing;
 
     private static SortedDictionary<string, string> Values => _values ??= Read();
 
@@ -65,16 +73,21 @@ public static class Preferences
             if (!_changed)
                 return;
 
-            _changed = false;
+            _sinceSave = 0;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(_path) ?? ".");
-                File.WriteAllBytes(_path + ".new", JsonSerializer.SerializeToUtf8Bytes(Values, Format));
-                File.Move(_path + ".new", _path, overwrite: true);
+                WholeFile.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(Values, Format));
+                _changed = false;
+                if (_failing)
+                    Log.Info($"Saved {_path} again");
+                _failing = false;
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not save {_path}: {failure.Message}");
+                if (!_failing)
+                    Log.Failure($"Could not save {_path}, so it keeps its earlier values for now: {failure.Message}");
+                _failing = true;
             }
         }
     }
@@ -82,11 +95,8 @@ public static class Preferences
     internal static void Step(float seconds)
     {
         _sinceSave += seconds;
-        if (_changed && _sinceSave >= SaveInterval)
-        {
-            _sinceSave = 0;
+        if (_changed && _sinceSave >= (_failing ? RetryInterval : SaveInterval))
             Save();
-        }
     }
 
     /// <summary>Saves and forgets everything; the next use reads the file of whatever data folder is then set.</summary>
@@ -96,6 +106,7 @@ public static class Preferences
         {
             Save();
             _values = null;
+            _failing = false;
         }
     }
 

@@ -5,7 +5,7 @@ using StrataExtend.Game;
 
 namespace Velmora.Client.Tests;
 
-/// <summary>A server that sends more than the file may have never fills the disk.</summary>
+/// <summary>A server that sends more than the file may have never fills the disk, nor holds a downloader by trickling.</summary>
 public sealed class DownloadTests : IDisposable
 {
     private const int ListedSize = 1000;
@@ -44,11 +44,36 @@ public sealed class DownloadTests : IDisposable
         Assert.Null(request.StoreFailure);
     }
 
-    private string? Fetch(ReqInfo request)
+    /// <summary>
+    /// A body that trickles in fails once a stall window passes without its share of bytes, although each read restarted the
+    /// old timer; a slow but steady one that takes several windows completes.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 200, 50, false)]
+    [InlineData(4096, 30, 100, true)]
+    public void ATransferMustKeepMovingToGoOn(int chunkBytes, int chunks, int pauseMilliseconds, bool completes)
+    {
+        const int Window = 1;
+        _ = ServeSlowlyAsync(chunkBytes, chunks, TimeSpan.FromMilliseconds(pauseMilliseconds));
+        var request = new ReqInfo { url = "", saveName = "package" };
+        var failure = Fetch(request, Window);
+
+        if (completes)
+        {
+            Assert.Null(failure);
+            Assert.Equal(chunkBytes * chunks, new FileInfo(request.PartialPath).Length);
+        }
+        else
+        {
+            Assert.Equal($"fewer than {EasyDownload.MinimumBytesPerSecond * Window} bytes received in {Window} s", failure);
+        }
+    }
+
+    private string? Fetch(ReqInfo request, int stallSeconds = 10)
     {
         using var done = new ManualResetEventSlim();
         string? failure = null;
-        using var downloader = new EasyDownload(timeoutInSec: 10)
+        using var downloader = new EasyDownload(stallSeconds)
         {
             OnComplete = (_, error, message) =>
             {
@@ -60,6 +85,29 @@ public sealed class DownloadTests : IDisposable
         Assert.True(downloader.DownloadFile($"http://{_server.LocalEndpoint}/package", request.PartialPath, request));
         Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The transfer ends.");
         return failure;
+    }
+
+    /// <summary>Answers one request with a body of the announced length, sent in chunks with a pause after each.</summary>
+    private async Task ServeSlowlyAsync(int chunkBytes, int chunks, TimeSpan pause)
+    {
+        using var client = await _server.AcceptTcpClientAsync();
+        var stream = client.GetStream();
+        _ = await stream.ReadAsync(new byte[4096]);
+        string head = $"HTTP/1.1 200 OK\r\nContent-Length: {chunkBytes * chunks}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+        var chunk = new byte[chunkBytes];
+        try
+        {
+            for (int sent = 0; sent < chunks; sent++)
+            {
+                await stream.WriteAsync(chunk);
+                await Task.Delay(pause);
+            }
+        }
+        catch (IOException)
+        {
+            // The client has given up.
+        }
     }
 
     /// <summary>Answers one request with a body that never ends, announcing a length or none.</summary>

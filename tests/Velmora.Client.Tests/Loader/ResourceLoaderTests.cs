@@ -77,6 +77,39 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.True(IsVersionLoaded());
     }
 
+    /// <summary>
+    /// A download that arrives whole but cannot be put into the cache fails at once, without the retries that a broken link
+    /// gets, names why, and leaves nothing behind; once the cache can be written, the next load succeeds.
+    /// </summary>
+    [Fact]
+    public void ADownloadThatCannotBeStoredFailsAtOnceAndLeavesNothing()
+    {
+        Start();
+        string cache = GetRealCacheDataPath();
+        string icon = Md5(ScratchContent.Icon);
+        List<string> reasons = [];
+        Action<string> hear = reasons.Add;
+        CacheWriteFailed += hear;
+        try
+        {
+            // A folder in the package's place: the transfer succeeds, and moving it into the cache does not.
+            Directory.CreateDirectory(Path.Join(cache, icon));
+            Assert.True(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).HasError());
+            Assert.Equal([icon], Server.Heard.Packages);
+            Assert.Single(reasons);
+            Assert.Equal(reasons[0], CacheWriteFailure);
+            Assert.Empty(Directory.GetFiles(cache, "*.part"));
+
+            Directory.Delete(Path.Join(cache, icon));
+            Assert.IsType<Texture2D>(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject());
+        }
+        finally
+        {
+            CacheWriteFailed -= hear;
+            CacheWriteFailure = null;
+        }
+    }
+
     [Fact]
     public void ASharedDependencyStaysUntilItsLastUserGoes()
     {

@@ -195,6 +195,38 @@ public sealed class ResourceManagerTests : LoaderFixture
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// While the cache cannot be written, the background download tries what it had queued once and then waits, telling
+    /// whoever listens; once the wait is over it takes up what is still missing.
+    /// </summary>
+    [Fact]
+    public void ACacheThatCannotBeWrittenHoldsTheBackgroundDownloadBack()
+    {
+        string[] icons = [.. Enumerable.Range(0, 25).Select(i => $"icons/{i}.png")];
+        Array.ForEach(icons, icon => Content.WritePicture(icon, 2));
+        Start();
+        DataManager.globalDataProvider.DownloadInfos.Clear();
+        DataManager.globalDataProvider.DownloadInfos.AddRange(icons.Select(Md5));
+
+        // A folder in each package's place: every transfer succeeds, and none can be moved into the cache.
+        string[] blocked = [.. icons.Select(icon => Path.Join(ResourceLoaderManager.GetRealCacheDataPath(), Md5(icon)))];
+        Array.ForEach(blocked, folder => Directory.CreateDirectory(folder));
+        List<string> told = [];
+        _manager.CacheUnwritable += told.Add;
+        _manager.StartLoad = true;
+        StepUntil(() => told.Count > 0);
+        float heldFrom = Time.Now;
+        StepUntil(() => Time.Now > heldFrom + ResourceManager.FirstHoldSeconds - 1);
+        Assert.InRange(Server.Heard.Packages.Count, 1, ResourceManager.PreloadQueueMaxCount);
+        Assert.Equal(Server.Heard.Packages.Count, Server.Heard.Packages.Distinct().Count());
+
+        Array.ForEach(blocked, folder => Directory.Delete(folder));
+        StepUntil(() => !_manager.StartLoad && ResourceLoaderManager.PreloadSetCount() == 0);
+        Assert.All(icons, icon => Assert.True(ResourceLoaderManager.IsOnDisk(Md5(icon)), icon));
+        Assert.Empty(Directory.GetFiles(ResourceLoaderManager.GetRealCacheDataPath(), "*.part"));
+        ResourceLoaderManager.CacheWriteFailure = null;
+    }
+
     // The client asks the platform for its edition once a process.
     private static void SetEdition(string? key) =>
         typeof(Util).GetField("sSpeRes", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, key);

@@ -32,6 +32,44 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("default", Preferences.GetString("gone", "default"));
     }
 
+    /// <summary>
+    /// A save that finds the disk full keeps the earlier file and nothing beside it, says so once however often it is tried,
+    /// and the values reach the disk once there is room.
+    /// </summary>
+    [Fact]
+    public void ASaveOnAFullDiskKeepsTheOldFileAndTriesAgainLater()
+    {
+        string path = Path.Combine(_folder, "preferences.json");
+        Preferences.SetInt("level", 1);
+        Preferences.Save();
+        string saved = File.ReadAllText(path);
+        List<string> errors = [];
+        Action<LogEntry> record = entry => errors.AddRange(entry.IsError ? [entry.Message] : []);
+        Log.Received += record;
+        try
+        {
+            Preferences.SetInt("level", 2);
+            for (int attempt = 0; attempt < 2; attempt++)
+            {
+                // Every write to this device fails as a full disk does.
+                File.CreateSymbolicLink(path + WholeFile.AsideExtension, "/dev/full");
+                Preferences.Save();
+                Assert.False(File.Exists(path + WholeFile.AsideExtension) || Directory.Exists(path + WholeFile.AsideExtension));
+                Assert.Equal(saved, File.ReadAllText(path));
+            }
+
+            Assert.Single(errors);
+            Assert.Equal(2, Preferences.GetInt("level"));
+            for (int frame = 0; frame < 11 * 30; frame++)
+                FrameLoop.Step(1f / 30, draw: false);
+            Assert.Contains("\"2\"", File.ReadAllText(path));
+        }
+        finally
+        {
+            Log.Received -= record;
+        }
+    }
+
     [Theory]
     [InlineData("{\"level\": \"3\", ")]
     [InlineData("null")]

@@ -64,12 +64,27 @@ public sealed class FullDiskScenario : ClientScenario
         StartClient(player);
         WaitUntil(() => IsStartUpOver, seconds: 60);
 
-        // Each package that no longer fits is tried eleven times, so draining the whole list would take minutes.
-        WaitUntil(() => CountErrors(NoSpace) > 0, seconds: 120, what: "the background download fills the disk");
+        // The player is told in the client's own box, which asks nothing of them.
+        var title = WaitForText(Language.TipsCacheFullTitle, seconds: 120);
+        Check(CountErrors(NoSpace) > 0, "the background download has filled the disk");
+        var box = Box();
+        Check(box is not null && title.Transform.IsChildOf(box), "the title is the box's");
+        Check(FindText(string.Format(Language.TipsCacheFull, DataFolder(player))) is not null, "the box says where");
+        Check(!IsShown(box.Require<Image>("Panel/Cancel")), "the box has no second button");
+        CheckEqual(AppConst.sTextOK, box.Require<Text>("Panel/OK/Text").Value);
+        Look("told-of-the-full-disk");
+        Click(box.Require("Panel/OK"));
+        Step();
+        Check(Box() is null, "OK closes the box");
+
+        // The background download now waits for room, so a full disk costs a few attempts rather than the whole list's.
         StepSeconds(PlaySecondsOnAFullDisk);
         Check(IsStartUpOver && !Application.QuitRequested, "the game plays on");
+        Check(Box() is null, "the player is told once");
+        int attempts = CountErrors("Download ");
+        Check(attempts <= 2 * ResourceManager.PreloadQueueMaxCount, $"{attempts} failed downloads: the disk is not hammered");
         Look("playing-on-a-full-disk");
-        Console.WriteLine($"free on the disk: {new DriveInfo(MountPoint).AvailableFreeSpace} bytes; "
+        Console.WriteLine($"free on the disk: {new DriveInfo(MountPoint).AvailableFreeSpace} bytes; {attempts} failed downloads; "
             + $"{log.LostLines} lines of the log lost since it last had room");
     }
 

@@ -69,6 +69,7 @@ public partial class GameManager
     private IEnumerator StartGame(int preloadLimit, int frameRate)
     {
         (Download.instance.maxPreLoadingCount, Application.TargetFrameRate) = (preloadLimit, frameRate);
+        ResManager.CacheUnwritable += TellOfFullCache;
         ResManager.StartLoad = true;
         ResManager.StartNotify(viewLoader);
         viewLoader.SetTipsReadyStartGame();

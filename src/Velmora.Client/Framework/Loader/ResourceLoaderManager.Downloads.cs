@@ -131,7 +131,12 @@ public sealed partial class ResourceLoaderManager
         m_PeloadSet.Remove(name);
         if (transfer.isError)
         {
-            CacheWriteFailure = transfer.StoreFailure ?? CacheWriteFailure;
+            if (transfer.StoreFailure is { } reason)
+            {
+                CacheWriteFailure = reason;
+                CacheWriteFailed?.Invoke(reason);
+            }
+
             if (!transfer.isPreload)
             {
                 FailRequest(name, $"Failed downloading bundle {name} crcValue: {transfer.crcValue}");

@@ -57,6 +57,9 @@ public sealed partial class ResourceLoaderManager : Component
     /// </summary>
     public static string? CacheWriteFailure { get; set; }
 
+    /// <summary>Heard on the main thread, with the system's reason, whenever a download could not be written into the cache.</summary>
+    public static event Action<string>? CacheWriteFailed;
+
     /// <summary>Sets the server's address. A leading "|" says that its package names carry their CRC.</summary>
     public static void SetSourceAssetBundleURL(string absolutePath)
     {

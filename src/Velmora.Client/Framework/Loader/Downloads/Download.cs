@@ -4,7 +4,8 @@ namespace StrataExtend.Game;
 
 /// <summary>
 /// Shares the downloaders among the files that the cache lacks. Files that somebody waits for go before background preloads,
-/// failed transfers are retried, and a file enters the cache only once it has been verified.
+/// failed transfers are retried unless the cache could not be written, and a file enters the cache only once it has been
+/// verified.
 /// </summary>
 public sealed class Download : Component
 {
@@ -219,7 +220,9 @@ public sealed class Download : Component
             request.errorMsg = null;
         }
 
-        if (request.isError && request.tryTimes < maxTryCount)
+        // A cache that cannot be written would fail again at once, whatever the network does: such a request is handed back
+        // now, and those who wait for space decide when to ask again.
+        if (request.isError && request.StoreFailure is null && request.tryTimes < maxTryCount)
         {
             request.PrepareRetry();
             Enqueue(request);
@@ -264,7 +267,21 @@ public sealed class Download : Component
                 request.StoreFailure ??= e.Message;
             }
 
+            DeletePartial(request);
             return failure ?? e.Message;
+        }
+    }
+
+    // What a failed move leaves would otherwise hold its space until the next start.
+    private static void DeletePartial(ReqInfo request)
+    {
+        try
+        {
+            File.Delete(request.PartialPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {request.PartialPath}: {e.Message}");
         }
     }
 }

@@ -1,9 +1,17 @@
 namespace StrataExtend.Game;
 
 /// <summary>Fetches one file at a time on a thread of its own, which also runs the two handlers.</summary>
-/// <param name="timeoutInSec">How long a transfer may go without receiving anything.</param>
+/// <param name="timeoutInSec">
+/// The stall window: how long a transfer may go without bringing the least amount of bytes that counts as progress.
+/// </param>
 public sealed class EasyDownload(int timeoutInSec) : IDisposable
 {
+    /// <summary>
+    /// The slowest rate, in bytes a second, that counts as progress, judged over each stall window: far below any real link,
+    /// far above a server that trickles a byte now and then to keep a transfer from ever timing out.
+    /// </summary>
+    public const int MinimumBytesPerSecond = 256;
+
     private const int IdlePollMilliseconds = 16;
     private const int BufferSize = 256 * 1024;
     private const int ConnectionsPerHost = 10;
@@ -73,11 +81,13 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
     /// <returns>Why the transfer failed, or null.</returns>
     /// <remarks>
     /// A body is taken only up to the size that the file may have, so that a server which sends too much, or without end, fails
-    /// the attempt instead of the disk.
+    /// the attempt instead of the disk. The stall timer starts again only once a window has brought its share of bytes, so a
+    /// body that trickles in fails like one that stops, instead of holding its downloader for as long as its size allows.
     /// </remarks>
     private async Task<string?> FetchAsync(Job job, byte[] buffer)
     {
         var timeout = TimeSpan.FromSeconds(timeoutInSec);
+        long floor = (long)MinimumBytesPerSecond * timeoutInSec;
         long limit = job.UserData.SizeLimit;
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(_disposal.Token);
         stall.CancelAfter(timeout);
@@ -98,6 +108,7 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
             using var file = File.OpenHandle(job.SavePath, FileMode.Create, FileAccess.Write);
             storing = false;
             long received = 0;
+            long windowStart = 0;
             while (await body.ReadAsync(buffer, stall.Token) is > 0 and int count)
             {
                 if (received + count > limit)
@@ -110,14 +121,18 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
                 storing = false;
                 received += count;
                 OnProgress?.Invoke(job.UserData, received, total);
-                stall.CancelAfter(timeout);
+                if (received - windowStart >= floor)
+                {
+                    windowStart = received;
+                    stall.CancelAfter(timeout);
+                }
             }
 
             return null;
         }
         catch (OperationCanceledException)
         {
-            return $"nothing received for {timeoutInSec} s";
+            return $"fewer than {floor} bytes received in {timeoutInSec} s";
         }
         catch (Exception e) when (storing)
         {
