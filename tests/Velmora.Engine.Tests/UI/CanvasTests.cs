@@ -93,6 +93,34 @@ public sealed class CanvasTests : UITest
         Assert.Equal(MeshOf(Draws()), moved);
     }
 
+    [Fact]
+    public void AGroupCarriedFrameAfterFrameAndThenTurnedStaysWhereAWholeBuildPutsIt()
+    {
+        var group = Add<UIRect>(0, 40, 100, 100);
+        Add<Image>(0, 0, 40, 10, group);
+        Add<Text>(10, 10, 80, 30, group).Value = "ab";
+        Draws();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            group.AnchoredPosition += new Vector2(0.37f, -0.53f);
+            Draws();
+        }
+
+        var carried = MeshOf(Draws());
+        Canvas.Batcher.InvalidateOrder();
+        var built = MeshOf(Draws());
+        Assert.Equal(built.Length, carried.Length);
+        for (int i = 0; i < built.Length; i++)
+            AssertNear(built[i].Position, carried[i].Position);
+
+        // Turning and scaling change more than the offset, and are placed anew from the graphics' own vertices.
+        group.Transform.LocalRotation = Quaternion.Euler(0, 0, 30);
+        group.Transform.LocalScale = new Vector3(2, 2, 1);
+        var turned = MeshOf(Draws());
+        Canvas.Batcher.InvalidateOrder();
+        Assert.Equal(MeshOf(Draws()), turned);
+    }
+
     [Theory]
     [InlineData(FillMethod.Clockwise, 0.25f, 0, 0, 50, 50)]
     [InlineData(FillMethod.CounterClockwise, 0.5f, -50, -50, 0, 50)]
