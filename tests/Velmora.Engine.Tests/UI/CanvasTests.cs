@@ -65,6 +65,34 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void AParkedGraphicComesBackWhenItReturnsInAFrameThatRebuildsTheMesh()
+    {
+        var changing = Add<Image>(0, 0, 10, 10);
+        var parked = Add<Image>(0, 0, 10, 10);
+        parked.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
+        Assert.Equal(6, Assert.Single(Draws()).IndexCount);
+
+        // A change of tint wakes the whole mesh at once, before the parked graphic moves.
+        changing.Tint = Color.Red;
+        parked.UIRect.AnchoredPosition = new Vector2(50, 50);
+        Assert.Equal(2 * 6, Assert.Single(Draws()).IndexCount);
+    }
+
+    [Fact]
+    public void ThePointerMeetsAGraphicAsSoonAsItLeavesItsParkingPlace()
+    {
+        var image = Add<Image>(0, 0, 100, 100);
+        var other = Add<Image>(200, 0, 100, 100);
+        image.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
+        Draws();
+        Assert.False(EventSystem.Raycast(new Vector2(50, 50)).IsValid);
+        Assert.Same(other, EventSystem.Raycast(new Vector2(250, 50)).Graphic);
+
+        image.UIRect.AnchoredPosition = new Vector2(50, 50);
+        Assert.Same(image, EventSystem.Raycast(new Vector2(50, 50)).Graphic);
+    }
+
+    [Fact]
     public void MovingAndFadingDoNotRefillAMesh()
     {
         var group = Add<CanvasGroup>(0, 0, 100, 100);

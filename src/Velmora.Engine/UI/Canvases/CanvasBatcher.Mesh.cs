@@ -49,10 +49,14 @@ internal sealed partial class CanvasBatcher
         _batches.Clear();
         CollectionsMarshal.AsSpan(_placed).Clear();
         var awake = CollectionsMarshal.AsSpan(_awake);
+        var outside = CollectionsMarshal.AsSpan(_outside);
         for (var i = 0; awake[i..].IndexOf(true) is >= 0 and var skipped; i++)
         {
             i += skipped;
             awake[i] = Add(i);
+            outside[i] = !awake[i] && _steps[i] is { Kind: StepKind.Draw, Graphic: { } graphic } && ShowsWherever(graphic);
+            if (outside[i])
+                NoteWhetherRectIsOutside(i, _steps[i].Graphic!, MatrixOf(_steps[i].Graphic!));
         }
     }
 
@@ -78,10 +82,15 @@ internal sealed partial class CanvasBatcher
         var placedSlots = CollectionsMarshal.AsSpan(_placed);
         foreach (var slot in CollectionsMarshal.AsSpan(_moved))
         {
+            // One that lies outside the view shows something, or it would not have been noted as moved.
             if (!_awake[slot])
             {
-                if (_steps[slot].Graphic is { } outside && TryPlace(outside, inOwnSpace: false, isMask: false, out _))
+                if (_steps[slot].Graphic is not { } outside)
+                    continue;
+                var outsideMatrix = MatrixOf(outside);
+                if (_space.Shows(outside.MeshExtent, outsideMatrix))
                     return false;
+                NoteWhetherRectIsOutside(slot, outside, outsideMatrix);
                 continue;
             }
 
@@ -190,6 +199,9 @@ internal sealed partial class CanvasBatcher
         placing = new Placing(matrix, graphic is Text ? GlyphUvShift : 0, tint);
         return true;
     }
+
+    private void NoteWhetherRectIsOutside(int slot, Graphic graphic, in Matrix4x4 matrix) =>
+        _rectOutside[slot] = !_space.Shows(graphic.UIRect.Rect, matrix);
 
     private Matrix4x4 MatrixOf(Graphic graphic) => _space.FromWorld * graphic.Transform.LocalToWorld;
 
