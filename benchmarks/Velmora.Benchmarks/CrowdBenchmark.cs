@@ -35,9 +35,13 @@ public sealed class CrowdBenchmark : Benchmark
         // The whole client takes the runtime longer to recompile than one warm-up allows.
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Settling;)
             Frame();
-        double most = TimeOf(Most), many = TimeOf(Many);
+        // Allocation is measured before any walker leaves: a minute of game time after walkers have gone, the pool of head
+        // titles frees what it holds beyond its reserve, a title every few frames, and a sample that met those frames or not
+        // as the machine's speed decided was no steady frame.
+        double most = TimeOf(Most);
         double bytes = BytesAllocated(Frame);
-        Scenario.Check(_crowd.Count(walker => walker.IsMoving()) > Many * 0.9, "the crowd walks");
+        Scenario.Check(_crowd.Count(walker => walker.IsMoving()) > Most * 0.9, "the crowd walks");
+        double many = TimeOf(Many);
         double few = TimeOf(Few), empty = TimeOf(0);
 
         Report("a frame without the crowd", empty, "ms");

@@ -15,12 +15,15 @@ public sealed class LuaBenchmark : Benchmark
         host.Tick();
         host.luaState.SetGlobal("calculator", new Calculator());
 
-        double baseline = Milliseconds(Loop(host, "math.max(i, 2)"));
-        (string, string)[] kinds = [("static method", "Calculator.Max(i, 2)"), ("object's method", "calculator:Add(i, 2)")];
-        foreach (var (figure, call) in kinds)
+        Action baseline = Loop(host, "math.max(i, 2)");
+        (string, string, double)[] kinds =
+            [("static method", "Calculator.Max(i, 2)", 4), ("object's method", "calculator:Add(i, 2)", 3)];
+        foreach (var (figure, call, goal) in kinds)
         {
+            // In turns with the baseline, so that a change in the machine's load weighs on both.
             Action loop = Loop(host, call);
-            RatioAtMost($"100,000 calls of a bound {figure} against math.max", Milliseconds(loop), baseline, 4);
+            var (bound, builtIn) = MillisecondsSideBySide(loop, baseline);
+            RatioAtMost($"100,000 calls of a bound {figure} against math.max", bound, builtIn, goal);
             AtMost($"allocated by a bound {figure}", BytesAllocated(loop, samples: 10) / Calls, 0, "bytes a call");
         }
 

@@ -83,6 +83,27 @@ public sealed class BindingTests : ScriptTest
     }
 
     [Fact]
+    public void LuasCollectorFreesABatchOfHandlesWithoutAllocating()
+    {
+        State.DoString("heroes = {} for i = 1, 300 do heroes[i] = Hero() end");
+        var collector = (LuaFunction)State.DoString("return function() collectgarbage() end")!;
+        void Collect()
+        {
+            using LuaCall run = collector.Begin();
+            run.RunOrThrow();
+        }
+
+        Collect();
+        State.DoString("heroes = nil");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Collect();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0, 0L), (State.HandleCount, allocated));
+    }
+
+    [Fact]
     public void TheListingShowsWhatScriptsCanReach()
     {
         string listing = InterfaceListing.Write(typeof(Hero).Assembly);

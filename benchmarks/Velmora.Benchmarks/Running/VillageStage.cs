@@ -1,3 +1,4 @@
+using Velmora.Client;
 using Velmora.Scenarios;
 
 namespace Velmora.Benchmarks;
@@ -5,6 +6,9 @@ namespace Velmora.Benchmarks;
 /// <summary>Plays the real client as far as the village, for a benchmark to measure there.</summary>
 public sealed class VillageStage : WorldScenario
 {
+    /// <summary>Game seconds for the reminder's notice to show, fade and close, and for the scripts to settle after it.</summary>
+    private const float ReminderSeconds = 5;
+
     private readonly Action<WorldScenario> _measure;
 
     private VillageStage(Action<WorldScenario> measure) => _measure = measure;
@@ -23,7 +27,12 @@ public sealed class VillageStage : WorldScenario
     public override void Play()
     {
         ReachVillage();
-        StepSeconds(2);
+
+        // The player stands idle throughout, and the game reminds an idle player of the task once, after a while of game
+        // time: its notice loads and binds what it needs then, in whichever frame that falls. Measured frames used to meet it
+        // or not as the machine's speed decided, so it is let pass first.
+        float idle = DataManager.globalDataProvider.GetGlobalInfo("nIdleStopNoticeTime")?.IntegerValue ?? 0;
+        StepSeconds(idle + ReminderSeconds);
         _measure(this);
     }
 }

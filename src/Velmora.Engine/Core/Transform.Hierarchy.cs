@@ -124,7 +124,9 @@ public sealed partial class Transform
     {
         if (Siblings is { } siblings)
             siblings.RemoveAt(siblings.LastIndexOf(this));
+        _parent?.CountListeners(-_listeners);
         _parent = parent;
+        _parent?.CountListeners(_listeners);
         RootScene = parent is null ? scene : null;
         Siblings?.Add(this);
         SceneObject.NoteTreeEdit();

@@ -9,12 +9,24 @@ public sealed partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    /// <summary>Whenever this is set it is also set on every descendant.</summary>
+    /// <summary>
+    /// Whenever this is set it is also set on every descendant that has a <see cref="Moved"/> handler below it. The others,
+    /// such as a figure's bones, which the parent's move would otherwise have walked every frame, find out when they are read,
+    /// from the version of their parent.
+    /// </summary>
     private bool _stale = true;
 
     private int _version;
+
+    /// <summary>The parent's <see cref="_version"/> when the world pose was last worked out.</summary>
+    private int _parentVersion;
+
+    /// <summary>How many objects in this subtree, this one included, have a <see cref="Moved"/> handler.</summary>
+    private int _listeners;
+
     private Quaternion _rotation;
     private Matrix4x4 _localToWorld;
+    private Action? _moved;
 
     internal Transform()
     {
@@ -23,8 +35,23 @@ public sealed partial class Transform : Component
     /// <summary>
     /// Raised at the first move after the world pose was read. A handler only takes note: the tree is half updated.
     /// </summary>
-
-    internal event Action? Moved;
+    internal event Action? Moved
+    {
+        add
+        {
+            bool had = _moved != null;
+            _moved += value;
+            if (!had && _moved != null)
+                CountListeners(1);
+        }
+        remove
+        {
+            bool had = _moved != null;
+            _moved -= value;
+            if (had && _moved == null)
+                CountListeners(-1);
+        }
+    }
 
     [Saved]
     public Vector3 LocalPosition
@@ -181,14 +208,35 @@ public sealed partial class Transform : Component
     private void MarkTreeStale()
     {
         _stale = true;
-        Moved?.Invoke();
+        _moved?.Invoke();
+        if (_listeners == 0)
+            return;
         foreach (var child in Children)
-            child.MarkMoved();
+        {
+            if (child._listeners > 0)
+                child.MarkMoved();
+        }
+    }
+
+    /// <summary>
+    /// Adds to the count of handlers here and above. An object that comes to have one below it is marked stale: it may have
+    /// missed its parent's moves, and from now on it hears of them.
+    /// </summary>
+    private void CountListeners(int change)
+    {
+        if (change == 0)
+            return;
+        for (var node = this; node != null; node = node._parent)
+        {
+            if (node._listeners == 0 && change > 0)
+                node._stale = true;
+            node._listeners += change;
+        }
     }
 
     private Transform Refreshed()
     {
-        if (_stale)
+        if (_stale || (_listeners == 0 && _parent is { } parent && parent.Refreshed()._version != _parentVersion))
             Refresh();
         return this;
     }
@@ -196,8 +244,16 @@ public sealed partial class Transform : Component
     private void Refresh()
     {
         var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
-        _localToWorld = _parent is null ? local : _parent.LocalToWorld * local;
-        _rotation = _parent is null ? _localRotation : _parent._rotation * _localRotation;
+        if (_parent is null)
+        {
+            (_localToWorld, _rotation) = (local, _localRotation);
+        }
+        else
+        {
+            _localToWorld = _parent.LocalToWorld * local;
+            (_rotation, _parentVersion) = (_parent._rotation * _localRotation, _parent._version);
+        }
+
         _version++;
         _stale = false;
     }

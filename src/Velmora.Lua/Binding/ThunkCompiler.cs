@@ -39,9 +39,11 @@ internal static class ThunkCompiler
     public static T ReadSelf<T>(nint L, int index)
         where T : class
     {
-        T self = Userdata.ObjectAt(L, index) as T ?? throw new LuaException(
+        // Every call of an object's method comes here: the state is found once for both its uses.
+        LuaState state = LuaState.From(L);
+        T self = Userdata.ObjectAt(state, L, index) as T ?? throw new LuaException(
             $"self expect {LuaBindings.NameOf(typeof(T))}, got {LuaStack.Describe(L, index)} (call methods with ':')");
-        return LuaState.From(L).IsDestroyed?.Invoke(self) == true
+        return state.IsDestroyed?.Invoke(self) == true
             ? throw new LuaException("the object has been destroyed")
             : self;
     }

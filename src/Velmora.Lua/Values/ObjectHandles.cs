@@ -67,6 +67,10 @@ internal sealed unsafe class ObjectHandles(LuaState state)
         {
             slot = _objects.Count;
             _objects.Add(null);
+
+            // Handles are freed by Lua's collector, in whichever frame it runs: the stack of free slots must already
+            // have room for every slot, or freeing a batch of them would allocate there.
+            _freeSlots.EnsureCapacity(_objects.Capacity);
         }
 
         _objects[slot] = value;

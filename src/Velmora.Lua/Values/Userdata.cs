@@ -30,6 +30,13 @@ internal static unsafe class Userdata
         return slot == null ? null : LuaState.From(L).Objects[*slot];
     }
 
+    /// <param name="state">The state of <paramref name="L"/>, for a caller that has it already.</param>
+    public static object? ObjectAt(LuaState state, nint L, int index)
+    {
+        int* slot = (int*)Payload(L, index, Handle);
+        return slot == null ? null : state.Objects[*slot];
+    }
+
     public static Type? TypeOf(nint L, int index)
     {
         Header* header = HeaderAt(L, index);

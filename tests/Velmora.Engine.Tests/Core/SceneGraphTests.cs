@@ -57,6 +57,35 @@ public sealed class SceneGraphTests : EngineTest
     }
 
     [Fact]
+    public void NodesThatNobodyWatchesFollowTheirAncestorsAndWatchedOnesHearOfEveryMove()
+    {
+        var root = new SceneObject("Root").Transform;
+        var limb = new SceneObject("Limb", root).Transform;
+        var hand = new SceneObject("Hand", limb).Transform;
+        (limb.LocalPosition, hand.LocalPosition) = (Vector3.Right, Vector3.Up);
+        Assert.Equal(new Vector3(1, 1, 0), hand.Position);
+        int version = hand.Version;
+
+        root.Position = Vector3.Forward;
+        Assert.NotEqual(version, hand.Version);
+        Assert.Equal(new Vector3(1, 1, 1), hand.Position);
+
+        // A handler added after the moves hears the next one, and so does one moved in from elsewhere.
+        int heard = 0;
+        hand.Moved += () => heard++;
+        root.Position = Vector3.Zero;
+        Assert.Equal(new Vector3(1, 1, 0), hand.Position);
+        var other = new SceneObject("Other").Transform;
+        limb.SetParent(other, keepWorldPose: false);
+        _ = hand.Position;
+        other.Position = Vector3.Back;
+        Assert.Equal((2, new Vector3(1, 1, -1)), (heard, hand.Position));
+
+        root.Position = Vector3.One;
+        Assert.Equal(2, heard);
+    }
+
+    [Fact]
     public void CloningRemapsInnerReferencesAndSharesOuterOnes()
     {
         var outsider = new SceneObject().Transform;

@@ -5,6 +5,9 @@ namespace Velmora.Engine.Tests;
 public sealed class RenderingTests : EngineTest, IGraphicsDevice
 {
     private readonly List<string> _drawn = [];
+
+    /// <summary>Where the first bone of each skinned draw stood.</summary>
+    private readonly List<Vector3> _firstBones = [];
     private readonly Camera _camera;
 
     public RenderingTests() => _camera = new SceneObject("Camera").AddComponent<Camera>();
@@ -132,6 +135,31 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     }
 
     [Fact]
+    public void AFigureIsPosedOnceForTheCamerasOfAFrameAndAnewInTheNext()
+    {
+        var skin = new SceneObject("Body").AddComponent<SkinnedRenderer>();
+        Transform arm = new SceneObject("Arm", skin.Transform).Transform;
+        skin.Bones = [arm];
+        skin.Mesh = new Mesh
+        {
+            Vertices = [Vector3.Zero, Vector3.Right, Vector3.Up],
+            BoneWeights = [new(1), new(1), new(1)],
+            BindPoses = [Matrix4x4.Identity],
+            Triangles = [0, 1, 2],
+        };
+        skin.SharedMaterials = [new Material(Shader.LitName) { Name = "skin" }, new Material(Shader.LitName) { Name = "cloth" }];
+        skin.Transform.Position = Vector3.Forward * 5;
+        new SceneObject("Second camera").AddComponent<Camera>().Depth = 1;
+
+        Record();
+        arm.LocalPosition = Vector3.Up;
+        Record();
+
+        Assert.Equal([.. Enumerable.Repeat(new Vector3(0, 0, 5), 4), .. Enumerable.Repeat(new Vector3(0, 1, 5), 4)], _firstBones);
+        AssertNear(new Vector3(0, 1, 5), skin.Bounds.Center - skin.Mesh.Bounds.Center);
+    }
+
+    [Fact]
     public void ATrailFollowsItsObjectAndRunsOut()
     {
         var trail = new SceneObject("Car").AddComponent<TrailRenderer>();
@@ -151,8 +179,12 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     {
     }
 
-    void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light) =>
+    void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light)
+    {
         _drawn.Add(item.Material.Name);
+        if (item.Bones is { Length: > 0 } bones)
+            _firstBones.Add(bones[0].Translation);
+    }
 
     void IGraphicsDevice.Copy(RenderTexture? source, RenderTexture? destination) => throw new NotSupportedException();
 

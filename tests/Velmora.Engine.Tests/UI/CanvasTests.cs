@@ -65,6 +65,34 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void AParkedGraphicComesBackWhenItReturnsInAFrameThatRebuildsTheMesh()
+    {
+        var changing = Add<Image>(0, 0, 10, 10);
+        var parked = Add<Image>(0, 0, 10, 10);
+        parked.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
+        Assert.Equal(6, Assert.Single(Draws()).IndexCount);
+
+        // A change of tint wakes the whole mesh at once, before the parked graphic moves.
+        changing.Tint = Color.Red;
+        parked.UIRect.AnchoredPosition = new Vector2(50, 50);
+        Assert.Equal(2 * 6, Assert.Single(Draws()).IndexCount);
+    }
+
+    [Fact]
+    public void ThePointerMeetsAGraphicAsSoonAsItLeavesItsParkingPlace()
+    {
+        var image = Add<Image>(0, 0, 100, 100);
+        var other = Add<Image>(200, 0, 100, 100);
+        image.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
+        Draws();
+        Assert.False(EventSystem.Raycast(new Vector2(50, 50)).IsValid);
+        Assert.Same(other, EventSystem.Raycast(new Vector2(250, 50)).Graphic);
+
+        image.UIRect.AnchoredPosition = new Vector2(50, 50);
+        Assert.Same(image, EventSystem.Raycast(new Vector2(50, 50)).Graphic);
+    }
+
+    [Fact]
     public void MovingAndFadingDoNotRefillAMesh()
     {
         var group = Add<CanvasGroup>(0, 0, 100, 100);
@@ -91,6 +119,34 @@ public sealed class CanvasTests : UITest
         Canvas.Batcher.InvalidateOrder();
         Assert.NotEqual(before, moved);
         Assert.Equal(MeshOf(Draws()), moved);
+    }
+
+    [Fact]
+    public void AGroupCarriedFrameAfterFrameAndThenTurnedStaysWhereAWholeBuildPutsIt()
+    {
+        var group = Add<UIRect>(0, 40, 100, 100);
+        Add<Image>(0, 0, 40, 10, group);
+        Add<Text>(10, 10, 80, 30, group).Value = "ab";
+        Draws();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            group.AnchoredPosition += new Vector2(0.37f, -0.53f);
+            Draws();
+        }
+
+        var carried = MeshOf(Draws());
+        Canvas.Batcher.InvalidateOrder();
+        var built = MeshOf(Draws());
+        Assert.Equal(built.Length, carried.Length);
+        for (int i = 0; i < built.Length; i++)
+            AssertNear(built[i].Position, carried[i].Position);
+
+        // Turning and scaling change more than the offset, and are placed anew from the graphics' own vertices.
+        group.Transform.LocalRotation = Quaternion.Euler(0, 0, 30);
+        group.Transform.LocalScale = new Vector3(2, 2, 1);
+        var turned = MeshOf(Draws());
+        Canvas.Batcher.InvalidateOrder();
+        Assert.Equal(MeshOf(Draws()), turned);
     }
 
     [Theory]

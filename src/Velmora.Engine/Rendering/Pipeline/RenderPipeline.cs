@@ -17,6 +17,9 @@ public static class RenderPipeline
     /// <summary>The <see cref="Time.FrameCount"/> of the latest frame that was drawn.</summary>
     internal static int LastDrawnFrame { get; private set; } = -1;
 
+    /// <summary>While the cameras draw, nothing moves: what a renderer works out for one camera holds for the others.</summary>
+    internal static bool IsDrawing { get; private set; }
+
     public static void Add(IDrawSource source) => Sources.Add(source);
 
     public static void Remove(IDrawSource source) => Sources.Remove(source);
@@ -35,10 +38,18 @@ public static class RenderPipeline
         if (CameraOrder.Find(static camera => camera.TargetTexture == null) is not { ClearsColor: true })
             Graphics.Device?.BeginPass(new RenderPass(null, Matrix4x4.Identity) { ClearColor = Color.Black, ClearDepth = true });
 
-        foreach (Camera camera in CameraOrder)
+        IsDrawing = true;
+        try
         {
-            if (camera.IsActiveAndEnabled)
-                camera.Render();
+            foreach (Camera camera in CameraOrder)
+            {
+                if (camera.IsActiveAndEnabled)
+                    camera.Render();
+            }
+        }
+        finally
+        {
+            IsDrawing = false;
         }
     }
 

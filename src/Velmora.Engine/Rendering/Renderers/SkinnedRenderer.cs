@@ -14,17 +14,26 @@ public sealed class SkinnedRenderer : Renderer
     private Matrix4x4[] _skin = [];
     private Mesh? _baked;
 
+    /// <summary>
+    /// The drawn frame whose pose <see cref="_skin"/> holds, and the one whose bounds <see cref="_bounds"/> holds: every camera
+    /// and every material of a frame would otherwise work them out again, over the same bones.
+    /// </summary>
+    private int _skinFrame = -1, _boundsFrame = -1;
+    private Bounds _bounds;
+
     /// <summary>A cube round the rest pose, carried by the root bone and roomy enough for outstretched limbs.</summary>
     public override Bounds Bounds
     {
         get
         {
-            if (Mesh == null)
-                return new Bounds(Transform.Position, Vector3.Zero);
+            bool isDrawing = RenderPipeline.IsDrawing;
+            if (isDrawing && _boundsFrame == RenderPipeline.FramesDrawn)
+                return _bounds;
 
-            int root = RootBone == null ? 0 : Math.Max(0, Array.IndexOf(Bones, RootBone));
-            var roomy = new Bounds(Mesh.Bounds.Center, Vector3.One * Mesh.Bounds.Size.Length);
-            return roomy.Transformed(BoneToWorld(Mesh, root));
+            var bounds = WorkOutBounds();
+            if (isDrawing)
+                (_bounds, _boundsFrame) = (bounds, RenderPipeline.FramesDrawn);
+            return bounds;
         }
     }
 
@@ -80,11 +89,26 @@ public sealed class SkinnedRenderer : Renderer
         move(skin[by.Index0], value) * by.Weight0 + move(skin[by.Index1], value) * by.Weight1
         + move(skin[by.Index2], value) * by.Weight2 + move(skin[by.Index3], value) * by.Weight3;
 
+    private Bounds WorkOutBounds()
+    {
+        if (Mesh == null)
+            return new Bounds(Transform.Position, Vector3.Zero);
+
+        int root = RootBone == null ? 0 : Math.Max(0, Array.IndexOf(Bones, RootBone));
+        var roomy = new Bounds(Mesh.Bounds.Center, Vector3.One * Mesh.Bounds.Size.Length);
+        return roomy.Transformed(BoneToWorld(Mesh, root));
+    }
+
     private Matrix4x4[] Pose(Mesh mesh)
     {
+        bool isDrawing = RenderPipeline.IsDrawing;
+        if (isDrawing && _skinFrame == RenderPipeline.FramesDrawn && _skin.Length == mesh.BindPoses.Length)
+            return _skin;
+
         Array.Resize(ref _skin, mesh.BindPoses.Length);
         for (int i = 0; i < _skin.Length; i++)
             _skin[i] = BoneToWorld(mesh, i);
+        _skinFrame = isDrawing ? RenderPipeline.FramesDrawn : -1;
         return _skin;
     }
 

@@ -49,10 +49,14 @@ internal sealed partial class CanvasBatcher
         _batches.Clear();
         CollectionsMarshal.AsSpan(_placed).Clear();
         var awake = CollectionsMarshal.AsSpan(_awake);
+        var outside = CollectionsMarshal.AsSpan(_outside);
         for (var i = 0; awake[i..].IndexOf(true) is >= 0 and var skipped; i++)
         {
             i += skipped;
             awake[i] = Add(i);
+            outside[i] = !awake[i] && _steps[i] is { Kind: StepKind.Draw, Graphic: { } graphic } && ShowsWherever(graphic);
+            if (outside[i])
+                NoteWhetherRectIsOutside(i, _steps[i].Graphic!, MatrixOf(_steps[i].Graphic!));
         }
     }
 
@@ -75,28 +79,60 @@ internal sealed partial class CanvasBatcher
         }
 
         var vertices = _mesh.EditVertices();
+        var placedSlots = CollectionsMarshal.AsSpan(_placed);
         foreach (var slot in CollectionsMarshal.AsSpan(_moved))
         {
+            // One that lies outside the view shows something, or it would not have been noted as moved.
             if (!_awake[slot])
             {
-                if (_steps[slot].Graphic is { } outside && TryPlace(outside, inOwnSpace: false, isMask: false, out _))
+                if (_steps[slot].Graphic is not { } outside)
+                    continue;
+                var outsideMatrix = MatrixOf(outside);
+                if (_space.Shows(outside.MeshExtent, outsideMatrix))
+                    return false;
+                NoteWhetherRectIsOutside(slot, outside, outsideMatrix);
+                continue;
+            }
+
+            ref var placed = ref placedSlots[slot];
+            if (_steps[slot] is not { Kind: StepKind.Draw, Graphic: { } graphic } || placed.Count == 0)
+                return false;
+
+            // Vertices in the graphic's own units stay as they are; the draw takes the pose instead.
+            if (placed.InOwnSpace)
+            {
+                if (!TryPlace(graphic, inOwnSpace: true, isMask: false, out _))
                     return false;
                 continue;
             }
 
-            var placed = _placed[slot];
-            if (_steps[slot] is not { Kind: StepKind.Draw, Graphic: { } graphic } || placed.Count != graphic.Mesh.VertexCount
-                || placed.Count == 0 || !TryPlace(graphic, placed.InOwnSpace, isMask: false, out var placing))
+            // Neither the mesh nor the tint has changed, or the graphic would have woken the whole mesh instead.
+            var matrix = MatrixOf(graphic);
+            if (!_space.Shows(graphic.MeshExtent, matrix))
+                return false;
+            if (graphic is Text)
+                _space.SnapToPixel(ref matrix);
+
+            var target = vertices.Slice(placed.First, placed.Count);
+            if (HasSameLinearPart(placed.Matrix, matrix))
+            {
+                // A widget carried along by its group, as a head title's are, has only been translated: its copies move by the
+                // same amount, and its own vertices, elsewhere in memory, are not read at all.
+                var offset = matrix.Translation - placed.Matrix.Translation;
+                foreach (ref var vertex in target)
+                    vertex.Position += offset;
+            }
+            else if (placed.Count == graphic.Mesh.VertexCount)
+            {
+                graphic.Mesh.Vertices.CopyTo(target);
+                new Placing(matrix, graphic is Text ? GlyphUvShift : 0, TintOf(graphic)).Apply(target);
+            }
+            else
             {
                 return false;
             }
 
-            // Vertices in the graphic's own units stay as they are; the draw takes the pose instead.
-            if (placed.InOwnSpace)
-                continue;
-            var target = vertices.Slice(placed.First, placed.Count);
-            graphic.Mesh.Vertices.CopyTo(target);
-            placing.Apply(target);
+            placed.Matrix = matrix;
         }
 
         return true;
@@ -113,10 +149,10 @@ internal sealed partial class CanvasBatcher
             batch.Material = graphic.Material.IsAlive() ? graphic.Material : null;
             batch.Layer = Canvas.FollowsCanvas(graphic.SceneObject.Layer) ? 0 : graphic.SceneObject.Layer;
             batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
-            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw))
+            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, out var matrix))
                 return false;
 
-            _placed[slot] = new Placed(firstVertex, _mesh.VertexCount - firstVertex, batch.InOwnSpace);
+            _placed[slot] = new Placed(firstVertex, _mesh.VertexCount - firstVertex, batch.InOwnSpace, matrix);
 
             batch.IndexCount = _mesh.IndexCount - batch.FirstIndex;
             batch.MayHoldText = batch.Material == null && graphic is Text or Image;
@@ -134,19 +170,22 @@ internal sealed partial class CanvasBatcher
 
     private static Color TintOf(Graphic graphic) => graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
 
-    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask)
+    /// <param name="matrix">What the vertices were placed with.</param>
+    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, out Matrix4x4 matrix)
     {
+        matrix = default;
         if (!TryPlace(graphic, inOwnSpace, isMask, out var placing))
             return false;
 
         placing.Apply(_mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices));
+        matrix = placing.Matrix;
         return true;
     }
 
     /// <summary>How the graphic's vertices go into the mesh. False when it shows nothing, unless it is a mask.</summary>
     private bool TryPlace(Graphic graphic, bool inOwnSpace, bool isMask, out Placing placing)
     {
-        var matrix = _space.FromWorld * graphic.Transform.LocalToWorld;
+        var matrix = MatrixOf(graphic);
         var tint = TintOf(graphic);
         placing = default;
         if (!isMask && (graphic.Mesh.IndexCount == 0 || tint.A <= 0 || !_space.Shows(graphic.MeshExtent, matrix)))
@@ -160,6 +199,17 @@ internal sealed partial class CanvasBatcher
         placing = new Placing(matrix, graphic is Text ? GlyphUvShift : 0, tint);
         return true;
     }
+
+    private void NoteWhetherRectIsOutside(int slot, Graphic graphic, in Matrix4x4 matrix) =>
+        _rectOutside[slot] = !_space.Shows(graphic.UIRect.Rect, matrix);
+
+    private Matrix4x4 MatrixOf(Graphic graphic) => _space.FromWorld * graphic.Transform.LocalToWorld;
+
+    /// <summary>Whether two placings differ by a translation alone, compared exactly.</summary>
+    private static bool HasSameLinearPart(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M00 == b.M00 && a.M10 == b.M10 && a.M20 == b.M20 && a.M30 == b.M30
+        && a.M01 == b.M01 && a.M11 == b.M11 && a.M21 == b.M21 && a.M31 == b.M31
+        && a.M02 == b.M02 && a.M12 == b.M12 && a.M22 == b.M22 && a.M32 == b.M32 && a.M33 == b.M33;
 
     /// <summary>The root canvas's space, which batches are built in. One in the world has no view to cull or snap to.</summary>
     private readonly record struct Space(Matrix4x4 FromWorld, Rect? View, float PixelsPerUnit)
@@ -201,8 +251,8 @@ internal sealed partial class CanvasBatcher
         }
     }
 
-    /// <summary>A graphic's vertices in the mesh; none when it was left out.</summary>
-    private readonly record struct Placed(int First, int Count, bool InOwnSpace);
+    /// <summary>A graphic's vertices in the mesh, none when it was left out, and the matrix that they were last placed with.</summary>
+    private record struct Placed(int First, int Count, bool InOwnSpace, Matrix4x4 Matrix);
 
     /// <summary>A step, and the range of the mesh that it and the steps absorbed into it draw.</summary>
     private struct Batch

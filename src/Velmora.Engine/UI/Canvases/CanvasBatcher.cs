@@ -14,6 +14,18 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     /// <summary>One for each step: false once a graphic is known to show nothing, until it next changes.</summary>
     private readonly List<bool> _awake = [];
 
+    /// <summary>
+    /// One for each step: whether its graphic, asleep, was left out only for lying outside the view, and so may come into it by
+    /// moving. Known since the graphic last changed, which wakes it; a head title's parked widgets are such graphics.
+    /// </summary>
+    private readonly List<bool> _outside = [];
+
+    /// <summary>
+    /// One for each step: whether its graphic's rectangle, and not only its mesh, lay wholly outside the view where it was last
+    /// placed, and it has not moved since. The pointer cannot reach such a graphic through the view of an orthographic camera.
+    /// </summary>
+    private readonly List<bool> _rectOutside = [];
+
     /// <summary>The steps whose graphics have moved, and changed in nothing else, since the mesh was last refreshed.</summary>
     private readonly List<int> _moved = [];
 
@@ -39,7 +51,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     {
         _meshIsStale = true;
         if (slot < _awake.Count)
-            _awake[slot] = true;
+            (_awake[slot], _rectOutside[slot]) = (true, false);
     }
 
     /// <summary>
@@ -48,13 +60,22 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     /// </summary>
     public void Shift(int slot)
     {
-        if (_meshIsStale || slot >= _awake.Count)
+        if (slot >= _awake.Count)
             return;
+
+        _rectOutside[slot] = false;
+
+        // A whole build looks only at the graphics that are awake: one outside the view has to be woken to be looked at again.
+        if (_meshIsStale)
+        {
+            _awake[slot] |= _outside[slot];
+            return;
+        }
 
         // A canvas that is not being drawn would otherwise gather moves for ever.
         if (_moved.Count >= _steps.Count)
             Wake(slot);
-        else if (_awake[slot] || (_steps[slot].Graphic is { } graphic && ShowsWherever(graphic)))
+        else if (_awake[slot] || _outside[slot])
             _moved.Add(slot);
     }
 
@@ -65,14 +86,16 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
 
         // A canvas that takes no events, such as the one of the titles over every actor's head, is only walked for the canvases
         // nested in it: its own graphics, thousands of objects, are not looked at.
-        bool receives = canvas.ReceivesEvents;
-        foreach (var step in CollectionsMarshal.AsSpan(_steps))
+        bool receives = canvas.ReceivesEvents, mayPassOver = MayPassOverOutside(ray, camera);
+        var steps = CollectionsMarshal.AsSpan(_steps);
+        for (int slot = 0; slot < steps.Length; slot++)
         {
+            ref readonly var step = ref steps[slot];
             if (step is { Kind: StepKind.Nested, Owner: Canvas { Enabled: true } nested })
             {
                 nested.Batcher.Raycast(ray, screenPoint, camera, nested.OverrideSorting ? nested.SortingOrder : order, hits);
             }
-            else if (receives && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
+            else if (receives && !(mayPassOver && _rectOutside[slot]) && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
                 && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
                 && graphic.UIRect.Intersect(ray, out var point) && graphic.UIRect.Contains(point)
                 && PassesFilters(graphic, screenPoint, camera))
@@ -80,6 +103,22 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
                 hits.Add((new UIHit(graphic, camera, screenPoint, point), order));
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the ray goes through the view of its canvas straight on, so that it cannot meet a graphic whose rectangle lies
+    /// outside that view; parked widgets, thousands of them under a crowd's titles, are then passed over unread.
+    /// </summary>
+    private bool MayPassOverOutside(Ray ray, Camera camera)
+    {
+        if (_meshIsStale || _orderIsStale || !camera.Orthographic || _space.View is not { } view
+            || canvas.Mode != CanvasMode.ScreenSpaceCamera || canvas.ParentCanvas != null
+            || !canvas.UIRect.Intersect(ray, out var point))
+        {
+            return false;
+        }
+
+        return view.Contains((Vector2)_space.FromWorld.MultiplyAffine(point));
     }
 
     private static bool PassesFilters(Graphic graphic, Vector2 screenPoint, Camera camera)
@@ -117,6 +156,9 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     {
         CollectionsMarshal.SetCount(_awake, _steps.Count);
         CollectionsMarshal.AsSpan(_awake).Fill(true);
+        CollectionsMarshal.SetCount(_outside, _steps.Count);
+        CollectionsMarshal.SetCount(_rectOutside, _steps.Count);
+        CollectionsMarshal.AsSpan(_rectOutside).Clear();
         CollectionsMarshal.SetCount(_placed, _steps.Count);
         _meshIsStale = true;
     }
