@@ -106,6 +106,8 @@ end
 
 function Rogue:ShowResult(isWon)
     Widgets.SetVisible(self.root, "Offer", false)
+    -- The hero is gone with the result, so the refresh no longer touches the hint: nothing is left to steer or hunt.
+    Widgets.SetText(self.root, "Help", "")
     Widgets.SetText(self.root, "Result/Outcome", isWon and "You outlasted every wave." or "The restless dead overran you.")
     Widgets.SetVisible(self.root, "Result", true)
 end

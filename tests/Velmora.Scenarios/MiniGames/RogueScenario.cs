@@ -14,6 +14,7 @@ public sealed class RogueScenario : GameScenario
 {
     private const string Title = "Restless moor";
     private const string Screen = "Canvas/TopLayer/RogueGame";
+    private const string LastFoes = "Every wave has come: hunt down the last of them.";
     private const float Patience = 240;
 
     /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
@@ -24,6 +25,9 @@ public sealed class RogueScenario : GameScenario
 
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
+
+    /// <summary>A runner out of sight and this far from the hero, in units, has gone by: the screen shows less.</summary>
+    private const float GoneBy = 12;
 
     private readonly List<RogueGameMonster> _runners = [];
 
@@ -43,6 +47,7 @@ public sealed class RogueScenario : GameScenario
         WalkAcrossTiles();
         MeetTheWaves();
         LevelUp();
+        LetARunnerBy();
         WinTheNight();
 
         ClickText("Play again");
@@ -129,16 +134,31 @@ public sealed class RogueScenario : GameScenario
     }
 
     /// <summary>
+    /// Steps aside from the runners as they come, so that one misses and runs on out of sight: the hunt after it must see it
+    /// come back.
+    /// </summary>
+    private void LetARunnerBy()
+    {
+        Hunt(() => LivingRunners().Any() && LivingRunners().All(runner => !InSight(runner.GetMonPos())
+            && Vector3.Distance(runner.GetMonPos(), Hero.TF.Position) > GoneBy), Patience, dodging: true);
+        Look("runner-missed");
+    }
+
+    private static IEnumerable<RogueGameMonster> LivingRunners() =>
+        Game.Monsters.Where(monster => !monster.Chases && !monster.IsDestroyed());
+
+    /// <summary>
     /// Goes after whatever is left, taking every new offer, until the last wave has fallen: as a newcomer would, only after
     /// what the screen shows. A runner that slipped past must come back into sight, or the last of them are never found.
     /// </summary>
     private void WinTheNight()
     {
-        Hunt(() => FindText("Every wave has come: hunt down the last of them.") != null, Patience * 2, sightedOnly: true);
+        Hunt(() => FindText(LastFoes) != null, Patience * 2, sightedOnly: true);
         Look("last-foes");
         _runnerSeen.Clear();
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
         Look("won");
+        Check(FindText(LastFoes) == null, "the call to hunt goes with the last foe");
         Check(Game.NextRound >= LastRound, "every round with monsters has come");
         Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
     }
@@ -146,12 +166,14 @@ public sealed class RogueScenario : GameScenario
     /// <summary>
     /// Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached. Sighted only, it
     /// goes after what is on the screen and stands still while nothing is, and monsters must not stay out of sight for long.
+    /// Dodging, it walks across the way of the nearest runner instead, whenever one is on the moor.
     /// </summary>
-    private void Hunt(Func<bool> goal, float seconds, bool sightedOnly = false)
+    private void Hunt(Func<bool> goal, float seconds, bool sightedOnly = false, bool dodging = false)
     {
         var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
         var real = System.Diagnostics.Stopwatch.StartNew();
         float lastSighting = 0;
+        Vector3? aside = null;
         for (float played = 0; !goal(); played += 0.25f)
         {
             Check(played < seconds || real.Elapsed.TotalSeconds < seconds, $"the goal within {seconds} s");
@@ -180,6 +202,14 @@ public sealed class RogueScenario : GameScenario
                 .Where(point => !sightedOnly || InSight(point))
                 .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
             var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;
+            if (dodging && LivingRunners().OrderBy(runner => Vector3.Distance(runner.GetMonPos(), hero.TF.Position))
+                    .FirstOrDefault() is { } coming)
+            {
+                // Across the line to the first runner seen, and on that way, which takes the hero out of all their paths.
+                var toRunner = coming.GetMonPos() - hero.TF.Position;
+                aside ??= new Vector3(-toRunner.Z, 0, toRunner.X).Normalized * Push;
+                way = aside.Value;
+            }
 
             // The stick is mirrored: a push to the right walks towards -x.
             Press(stick);
