@@ -13,7 +13,7 @@ local HELP = "Drag up and down to fly and shoot. Gates multiply your swordsmen; 
 
 local WIN_DIALOG, LOSE_DIALOG = "Canvas/oResultWin", "Canvas/oResultFail"
 local WON_WORDS = { title = "Victory", text = "The pass is clear." }
-local SKIPPED_WORDS = { title = "Level skipped", text = "On you go to the next pass." }
+local SKIPPED_WORDS = { title = "Level skipped", text = "The next pass awaits you." }
 
 local FlySword = Screens.Define { bundle = "UI/Builds/FlySword", template = "FlySword", layer = Screens.OVERLAY }
 

@@ -63,7 +63,7 @@ public sealed class FlyingSwordScenario : GameScenario
         var victory = WaitForText("Victory");
         Look("won");
 
-        ClickText("Go on");
+        ClickText("To the village");
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left");
         Check(!victory.SceneObject.ActiveInHierarchy, "the game's scene is hidden");
         Look("village");

@@ -100,7 +100,7 @@ public sealed class FlySwordScene : IArtModule
         lost.Button("oBtnReFight", Place.At(TextAnchor.LowerCenter, 180, 48, 100, 24), "Fight again");
         var won = screen.Panel("oResultWin", Place.Center(480, 250), "Victory").Hidden();
         won.Label("Text", Place.Center(420, 40, y: 10), "The pass is clear.", 24);
-        won.Button("oBtnSure", Place.At(TextAnchor.LowerCenter, 200, 48, y: 24), "Go on");
+        won.Button("oBtnSure", Place.At(TextAnchor.LowerCenter, 200, 48, y: 24), "To the village");
     }
 
     private static void AddSounds(ArtPack pack, SceneObject node)
