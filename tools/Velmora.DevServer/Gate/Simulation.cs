@@ -16,6 +16,9 @@ public sealed class Simulation
     private readonly List<Feature> _features;
     private readonly PriorityQueue<Action, (double Due, long Order)> _timers = new();
     private readonly ByteBuffer _body = new();
+
+    /// <summary>Made once: a method group would otherwise be a new delegate for every session at every step.</summary>
+    private readonly Action<Session> _receive, _flush = Flush;
     private long _timersSet;
     private int _lastSessionId;
 
@@ -23,6 +26,7 @@ public sealed class Simulation
     public Simulation(string contentFolder, TextWriter log)
     {
         _contentFolder = contentFolder;
+        _receive = Receive;
         Log = log;
         Protocols = new ProtocolList(Table<ProtocolList.Row>(ProtocolList.Table));
         Handlers = new Handlers(Protocols, log);
@@ -91,7 +95,7 @@ public sealed class Simulation
         if (seconds > 0)
             Advance(seconds);
         foreach (var session in _sessions)
-            GuardLink(session, Flush);
+            GuardLink(session, _flush);
     }
 
     internal void DropEveryone(string reason)
@@ -115,7 +119,7 @@ public sealed class Simulation
     private void Serve(Session session)
     {
         long packetsBefore = session.Link.PacketsRead;
-        GuardLink(session, Receive);
+        GuardLink(session, _receive);
         if (session.Link.PacketsRead != packetsBefore)
             session.HeardAt = Now;
         else if (Now - session.HeardAt >= SilenceLimit)
