@@ -10,6 +10,9 @@ public sealed class BallCourseScenario : GameScenario
 {
     private static readonly Vector2 Middle = new(640, 200);
 
+    /// <summary>Shots a course may take in the scenario before it counts as not cleared.</summary>
+    private const int MaxShots = 3;
+
     private Vector2 _pointer;
 
     private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
@@ -47,10 +50,7 @@ public sealed class BallCourseScenario : GameScenario
         {
             ClickText("Next");
             WaitForLevel(number);
-            Press(Middle);
-            _pointer = Middle;
-            Shoot();
-            WaitForText("Course cleared!", 40);
+            ClearCourse();
         }
 
         ClickText("Leave");
@@ -111,12 +111,34 @@ public sealed class BallCourseScenario : GameScenario
         Check(dots.Exists(dot => dot.Forward.X > 0) && dots.Exists(dot => dot.Forward.X < 0), "the line bends at the wall");
     }
 
-    /// <summary>Inches the held pointer along until the view faces the waiting ball, and lets go.</summary>
+    /// <summary>
+    /// Shoots until the course is cleared, as a player does when every ball of a burst comes to rest short of the gate and
+    /// the game waits for another shot. Where the balls come to rest depends on the frame the level's file arrives in, which
+    /// the machine decides, so one shot is not always enough.
+    /// </summary>
+    private void ClearCourse()
+    {
+        for (var shot = 1; ; shot++)
+        {
+            Press(Middle);
+            _pointer = Middle;
+            Shoot();
+            WaitUntil(() => Stage.controller.state == ControlState.DISABLE || IsCleared(), 5, "the shot is under way");
+            WaitUntil(() => IsCleared() || Stage.controller.state == ControlState.AIM, 40, "the course is cleared or waits");
+            if (IsCleared())
+                return;
+            Check(shot < MaxShots, $"the course is cleared within {MaxShots} shots");
+        }
+    }
+
+    private bool IsCleared() => FindText("Course cleared!") is { } title && IsShown(title);
+
+    /// <summary>Inches the held pointer along until the view faces the waiting ball, if one waits, and lets go.</summary>
     private void Shoot()
     {
         var rig = Stage.followCamera.Transform;
-        var target = Stage.GetComponentsInChildren<Ball>().First(ball => ball.state == BallState.SPAWNER).Transform;
-        for (var i = 0; i < 200; i++)
+        var target = Stage.GetComponentsInChildren<Ball>().FirstOrDefault(ball => ball.state == BallState.SPAWNER)?.Transform;
+        for (var i = 0; target is not null && i < 200; i++)
         {
             var offset = Vector3.Dot((target.Position - rig.Position).WithY(0).Normalized, rig.Right);
             if (MathF.Abs(offset) < 0.01f)
