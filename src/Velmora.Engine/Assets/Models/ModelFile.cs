@@ -47,7 +47,8 @@ internal sealed class ModelFile
         }
         catch (Exception unread) when (unread is NotSupportedException or NotImplementedException)
         {
-            // The check beforehand names what it knows; this is what the library refuses beyond it.
+            // The check beforehand names what it knows; this is what the library refuses beyond it. It raises
+            // NotImplementedException for the kinds of address it does not read, so that type is caught here on purpose.
             throw new InvalidDataException("The model refers to a file or URI that it does not hold.", unread);
         }
     }
