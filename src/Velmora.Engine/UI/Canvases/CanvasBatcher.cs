@@ -63,14 +63,33 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
         // nested in it: its own graphics, thousands of objects, are not looked at.
         bool receives = canvas.ReceivesEvents, mayPassOver = MayPassOverOutside(ray, camera);
         var steps = CollectionsMarshal.AsSpan(_steps);
+
+        // A graphic below a node that has moved since the last refresh may have come into the view.
+        _movedSpans.Sort();
+        var moved = CollectionsMarshal.AsSpan(_movedSpans);
+        var spans = CollectionsMarshal.AsSpan(_spans);
+        var rectOutside = CollectionsMarshal.AsSpan(_rectOutside);
+        int nextMoved = 0, movedEnd = 0;
         for (int slot = 0; slot < steps.Length; slot++)
         {
+            for (; nextMoved < moved.Length && spans[moved[nextMoved]].FirstSlot <= slot; nextMoved++)
+                movedEnd = Math.Max(movedEnd, spans[moved[nextMoved]].EndSlot);
+
+            // A run of such graphics, up to the next node that has moved, is passed over at once.
+            if (mayPassOver && rectOutside[slot] && slot >= movedEnd)
+            {
+                int run = rectOutside[slot..].IndexOf(false);
+                int end = run < 0 ? steps.Length : slot + run;
+                slot = (nextMoved < moved.Length ? Math.Min(end, spans[moved[nextMoved]].FirstSlot) : end) - 1;
+                continue;
+            }
+
             ref readonly var step = ref steps[slot];
             if (step is { Kind: StepKind.Nested, Owner: Canvas { Enabled: true } nested })
             {
                 nested.Batcher.Raycast(ray, screenPoint, camera, nested.OverrideSorting ? nested.SortingOrder : order, hits);
             }
-            else if (receives && !(mayPassOver && _rectOutside[slot]) && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
+            else if (receives && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
                 && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
                 && graphic.UIRect.Intersect(ray, out var point) && graphic.UIRect.Contains(point)
                 && PassesFilters(graphic, screenPoint, camera))
@@ -86,8 +105,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
     /// </summary>
     private bool MayPassOverOutside(Ray ray, Camera camera)
     {
-        // A move not yet refreshed may have brought a rectangle into the view.
-        if (_meshIsStale || _orderIsStale || _movedSpans.Count > 0 || !camera.Orthographic || _space.View is not { } view
+        if (_meshIsStale || _orderIsStale || !camera.Orthographic || _space.View is not { } view
             || canvas.Mode != CanvasMode.ScreenSpaceCamera || canvas.ParentCanvas != null
             || !canvas.UIRect.Intersect(ray, out var point))
         {
