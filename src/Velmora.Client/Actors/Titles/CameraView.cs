@@ -1,8 +1,8 @@
 namespace Velmora.Client;
 
 /// <summary>
-/// A camera's matrices as they stand this frame, read once for the hundreds of titles and bubbles that follow a point: the
-/// camera works its view out anew, with an inversion, at every question. The answers are the camera's own, to the bit.
+/// A camera's view as it stands this frame, read once for the hundreds of titles and bubbles that follow a point: the camera
+/// works it out anew, with an inversion, at every question. The answers are the camera's own, to the bit.
 /// </summary>
 internal sealed class CameraView
 {
@@ -12,8 +12,6 @@ internal sealed class CameraView
     private int _frame = -1;
     private int _version;
     private Matrix4x4 _view;
-    private Matrix4x4 _projection;
-    private Vector2 _pixels;
 
     public static CameraView Of(Camera camera)
     {
@@ -22,8 +20,7 @@ internal sealed class CameraView
         if (view._camera != camera || view._frame != Time.FrameCount || view._version != version)
         {
             (view._camera, view._frame, view._version) = (camera, Time.FrameCount, version);
-            (view._view, view._projection) = (camera.WorldToCamera, camera.Projection);
-            view._pixels = new Vector2(camera.PixelWidth, camera.PixelHeight);
+            view._view = camera.WorldToCamera;
         }
 
         return view;
@@ -33,7 +30,7 @@ internal sealed class CameraView
     public Vector3 ToViewport(Vector3 point)
     {
         var seen = _view.MultiplyAffine(point);
-        var clip = _projection.MultiplyPoint(seen);
+        var clip = _camera!.Projection.MultiplyPoint(seen);
         return new Vector3((clip.X + 1) / 2, (clip.Y + 1) / 2, -seen.Z);
     }
 
@@ -41,7 +38,7 @@ internal sealed class CameraView
     public Vector3 ToScreen(Vector3 point)
     {
         var viewport = ToViewport(point);
-        return new Vector3(viewport.X * _pixels.X, viewport.Y * _pixels.Y, viewport.Z);
+        return new Vector3(viewport.X * _camera!.PixelWidth, viewport.Y * _camera.PixelHeight, viewport.Z);
     }
 
     /// <summary>As <c>Util.IsAPointInACamera</c>.</summary>
