@@ -199,7 +199,15 @@ public sealed partial class Transform : Component
     private static Vector3 Unscale(Vector3 v, Vector3 scale) =>
         new(scale.X == 0f ? 0f : v.X / scale.X, scale.Y == 0f ? 0f : v.Y / scale.Y, scale.Z == 0f ? 0f : v.Z / scale.Z);
 
+    /// <summary>The object's own pose, or its place in the tree, has been set.</summary>
     private void MarkMoved()
+    {
+        _poseWatcher?.NotePoseSet(this, _poseToken);
+        MarkStale();
+    }
+
+    /// <summary>The object or one above it has moved.</summary>
+    private void MarkStale()
     {
         if (!_stale)
             MarkTreeStale();
@@ -214,7 +222,7 @@ public sealed partial class Transform : Component
         foreach (var child in Children)
         {
             if (child._listeners > 0)
-                child.MarkMoved();
+                child.MarkStale();
         }
     }
 

@@ -149,6 +149,75 @@ public sealed class CanvasTests : UITest
         Assert.Equal(MeshOf(Draws()), turned);
     }
 
+    [Fact]
+    public void AGroupCarriesAParkedWidgetIntoViewAndThePointerMeetsItBeforeTheNextDraw()
+    {
+        var group = Add<UIRect>(0, 0, 10, 10);
+        Add<Image>(0, 0, 40, 40, group);
+        var parked = Add<Image>(-600, 0, 40, 40, group);
+        Draws();
+        for (int step = 1; step <= 8; step++)
+        {
+            group.AnchoredPosition += new Vector2(100, 0);
+            bool shows = step * 100 - 560 > 0;
+            Assert.Equal(step == 6 ? parked : null, EventSystem.Raycast(new Vector2(20, 20)).Graphic);
+            Assert.Equal((shows ? 2 : 1) * 6, Assert.Single(Draws()).IndexCount);
+        }
+
+        AssertAsRebuilt(MeshOf(Draws()));
+    }
+
+    [Fact]
+    public void NodesMovedInsideMovedNodesLandWhereAWholeBuildPutsThem()
+    {
+        var group = Add<UIRect>(0, 40, 100, 100);
+        var inner = Add<UIRect>(10, 10, 50, 50, group);
+        Add<Image>(0, 0, 40, 10, inner);
+        Add<Text>(0, 10, 80, 30, inner).Value = "ab";
+        Add<Image>(50, 50, 20, 20, group);
+        Draws();
+
+        // Both in one frame; the group and then the inner node in the next two, after the inner one was carried; a turn.
+        var moves = new Action[][]
+        {
+            [() => group.AnchoredPosition += new Vector2(30, 5), () => inner.AnchoredPosition += new Vector2(-7, 12)],
+            [() => group.AnchoredPosition += new Vector2(11, 3)],
+            [() => inner.AnchoredPosition += new Vector2(4, -2)],
+            [() => inner.Transform.LocalRotation = Quaternion.Euler(0, 0, 20)],
+            [() => group.AnchoredPosition += new Vector2(-9, 6)],
+        };
+        for (int i = 0; i < moves.Length; i++)
+        {
+            foreach (var move in moves[i])
+                move();
+            var carried = MeshOf(Draws());
+            if (i is 0 or 2 or 4)
+                AssertAsRebuilt(carried);
+        }
+    }
+
+    [Fact]
+    public void ANestedCanvasMovesWithTheGroupThatCarriesIt()
+    {
+        var group = Add<UIRect>(0, 0, 100, 100);
+        Add<Image>(0, 0, 20, 20, group);
+        var nested = Add<Canvas>(30, 30, 50, 50, group);
+        Add<Image>(0, 0, 20, 20, nested);
+        Draws();
+
+        group.AnchoredPosition += new Vector2(40, 25);
+        var carried = Draws().Select(d => ((DynamicMesh)d.Geometry).Vertices.ToArray()).ToArray();
+        Canvas.Batcher.InvalidateOrder();
+        nested.Batcher.InvalidateOrder();
+        var built = Draws().Select(d => ((DynamicMesh)d.Geometry).Vertices.ToArray()).ToArray();
+        Assert.Equal(2, built.Length);
+        for (int draw = 0; draw < built.Length; draw++)
+        {
+            for (int i = 0; i < built[draw].Length; i++)
+                AssertNear(built[draw][i].Position, carried[draw][i].Position);
+        }
+    }
+
     [Theory]
     [InlineData(FillMethod.Clockwise, 0.25f, 0, 0, 50, 50)]
     [InlineData(FillMethod.CounterClockwise, 0.5f, -50, -50, 0, 50)]
@@ -160,6 +229,16 @@ public sealed class CanvasTests : UITest
         Step();
         AssertNear(new Vector2(left, bottom), image.Mesh.GetExtent().Min);
         AssertNear(new Vector2(right, top), image.Mesh.GetExtent().Max);
+    }
+
+    /// <summary>Compares a mesh that was carried with one built anew from every graphic.</summary>
+    private void AssertAsRebuilt(Vertex[] carried)
+    {
+        Canvas.Batcher.InvalidateOrder();
+        var built = MeshOf(Draws());
+        Assert.Equal(built.Length, carried.Length);
+        for (int i = 0; i < built.Length; i++)
+            AssertNear(built[i].Position, carried[i].Position);
     }
 
     /// <summary>A copy, since every draw of the canvas shares the one mesh.</summary>

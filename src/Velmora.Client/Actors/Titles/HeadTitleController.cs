@@ -175,7 +175,7 @@ public sealed partial class HeadTitleController : IPoolExObject
             return;
         var position = mTarget.GetPositon();
         if (showType == 0 || (position - player.GetPositon()).LengthSquared > ShownWithin * ShownWithin
-            || Camera.Main is not { } camera || !Util.IsAPointInACamera(camera, position))
+            || Camera.Main is not { } camera || !CameraView.Of(camera).Sees(position))
         {
             Park();
             return;

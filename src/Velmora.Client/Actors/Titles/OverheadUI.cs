@@ -22,7 +22,7 @@ internal static class OverheadUI
     public static Vector2 PositionOver(UIRect rect, Camera camera, Vector3 point)
     {
         if (rect.ParentRect is not { } parent
-            || !parent.ScreenToLocal(camera.WorldToScreenPoint(point), LogicManager.UiCamera, out var local))
+            || !ScreenToRect.ToLocal(parent, CameraView.Of(camera).ToScreen(point), LogicManager.UiCamera, out var local))
             return Util.rectInvalidPos;
         var position = local - parent.Rect.Min - Vector2.Scale(parent.Size, rect.AnchorMin);
         return new Vector2(MathF.Floor(position.X), MathF.Floor(position.Y));

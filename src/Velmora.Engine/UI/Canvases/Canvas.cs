@@ -102,6 +102,8 @@ public sealed class Canvas : UIComponent
 
     protected override void OnCreate()
     {
+        // Its graphics hear only of moves inside it; a move of the canvas, or above it, reaches them through this.
+        Transform.Moved += Batcher.NoteCanvasMoved;
         OnHierarchyChanged();
 
         // Renderers already below it are now its to draw.
@@ -123,6 +125,7 @@ public sealed class Canvas : UIComponent
 
     protected override void OnDestroy()
     {
+        Transform.Moved -= Batcher.NoteCanvasMoved;
         _lastParent?.Batcher.InvalidateOrder();
         Batcher.Release();
     }

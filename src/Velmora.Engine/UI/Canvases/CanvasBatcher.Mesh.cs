@@ -36,12 +36,9 @@ internal sealed partial class CanvasBatcher
         }
 
         // What moved is looked at again, as it was before it could be shifted: some of it may have come into view.
+        ReviveMoved();
         foreach (var slot in CollectionsMarshal.AsSpan(_moved))
-        {
-            if (slot < _awake.Count)
-                _awake[slot] = true;
-        }
-
+            _awake[slot] = true;
         _moved.Clear();
 
         _meshIsStale = false;
@@ -58,6 +55,8 @@ internal sealed partial class CanvasBatcher
             if (outside[i])
                 NoteWhetherRectIsOutside(i, _steps[i].Graphic!, MatrixOf(_steps[i].Graphic!));
         }
+
+        RecordSpans();
     }
 
     /// <summary>
@@ -66,7 +65,7 @@ internal sealed partial class CanvasBatcher
     /// </summary>
     private bool ShiftMoved()
     {
-        if (_moved.Count == 0)
+        if (_movedSpans.Count == 0)
             return true;
         // A whole build would also notice what has been destroyed since.
         foreach (ref readonly var batch in CollectionsMarshal.AsSpan(_batches))
@@ -79,6 +78,9 @@ internal sealed partial class CanvasBatcher
         }
 
         var vertices = _mesh.EditVertices();
+        if (!CarryMovedSpans(vertices))
+            return false;
+
         var placedSlots = CollectionsMarshal.AsSpan(_placed);
         foreach (var slot in CollectionsMarshal.AsSpan(_moved))
         {
@@ -101,16 +103,17 @@ internal sealed partial class CanvasBatcher
             // Vertices in the graphic's own units stay as they are; the draw takes the pose instead.
             if (placed.InOwnSpace)
             {
-                if (!TryPlace(graphic, inOwnSpace: true, isMask: false, out _))
+                if (!TryPlace(graphic, inOwnSpace: true, isMask: false, out _, out _))
                     return false;
                 continue;
             }
 
             // Neither the mesh nor the tint has changed, or the graphic would have woken the whole mesh instead.
             var matrix = MatrixOf(graphic);
-            if (!_space.Shows(graphic.MeshExtent, matrix))
+            (placed.Bounds, placed.Unsnapped) = (_space.BoundsOf(graphic.MeshExtent, matrix), (Vector2)matrix.Translation);
+            if (!_space.Shows(placed.Bounds))
                 return false;
-            if (graphic is Text)
+            if (placed.IsText)
                 _space.SnapToPixel(ref matrix);
 
             var target = vertices.Slice(placed.First, placed.Count);
@@ -149,10 +152,19 @@ internal sealed partial class CanvasBatcher
             batch.Material = graphic.Material.IsAlive() ? graphic.Material : null;
             batch.Layer = Canvas.FollowsCanvas(graphic.SceneObject.Layer) ? 0 : graphic.SceneObject.Layer;
             batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
-            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, out var matrix))
+            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, out var matrix, out var unsnapped))
                 return false;
 
-            _placed[slot] = new Placed(firstVertex, _mesh.VertexCount - firstVertex, batch.InOwnSpace, matrix);
+            _placed[slot] = new Placed
+            {
+                First = firstVertex,
+                Count = _mesh.VertexCount - firstVertex,
+                InOwnSpace = batch.InOwnSpace,
+                IsText = graphic is Text,
+                Matrix = matrix,
+                Unsnapped = (Vector2)unsnapped.Translation,
+                Bounds = _space.BoundsOf(graphic.MeshExtent, unsnapped),
+            };
 
             batch.IndexCount = _mesh.IndexCount - batch.FirstIndex;
             batch.MayHoldText = batch.Material == null && graphic is Text or Image;
@@ -171,10 +183,11 @@ internal sealed partial class CanvasBatcher
     private static Color TintOf(Graphic graphic) => graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
 
     /// <param name="matrix">What the vertices were placed with.</param>
-    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, out Matrix4x4 matrix)
+    /// <param name="unsnapped">The graphic's placing before text is snapped to pixels.</param>
+    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, out Matrix4x4 matrix, out Matrix4x4 unsnapped)
     {
         matrix = default;
-        if (!TryPlace(graphic, inOwnSpace, isMask, out var placing))
+        if (!TryPlace(graphic, inOwnSpace, isMask, out var placing, out unsnapped))
             return false;
 
         placing.Apply(_mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices));
@@ -183,11 +196,11 @@ internal sealed partial class CanvasBatcher
     }
 
     /// <summary>How the graphic's vertices go into the mesh. False when it shows nothing, unless it is a mask.</summary>
-    private bool TryPlace(Graphic graphic, bool inOwnSpace, bool isMask, out Placing placing)
+    private bool TryPlace(Graphic graphic, bool inOwnSpace, bool isMask, out Placing placing, out Matrix4x4 unsnapped)
     {
         var matrix = MatrixOf(graphic);
         var tint = TintOf(graphic);
-        placing = default;
+        (placing, unsnapped) = (default, matrix);
         if (!isMask && (graphic.Mesh.IndexCount == 0 || tint.A <= 0 || !_space.Shows(graphic.MeshExtent, matrix)))
             return false;
 
@@ -214,24 +227,39 @@ internal sealed partial class CanvasBatcher
     /// <summary>The root canvas's space, which batches are built in. One in the world has no view to cull or snap to.</summary>
     private readonly record struct Space(Matrix4x4 FromWorld, Rect? View, float PixelsPerUnit)
     {
-        public bool Shows(Rect extent, in Matrix4x4 matrix)
+        public bool Shows(Rect extent, in Matrix4x4 matrix) => Shows(BoundsOf(extent, matrix));
+
+        public bool Shows(Rect bounds) => View is not { } view || view.Overlaps(bounds);
+
+        /// <summary>How far the upright rectangle that holds the placed extent lies outside the view; below 0 when it shows.</summary>
+        public float GapTo(Rect extent, in Matrix4x4 matrix)
         {
             if (View is not { } view)
-                return true;
+                return float.NegativeInfinity;
+            var bounds = BoundsOf(extent, matrix);
+            return MathF.Max(MathF.Max(view.X - bounds.XMax, bounds.X - view.XMax), MathF.Max(view.Y - bounds.YMax, bounds.Y - view.YMax));
+        }
 
+        /// <summary>The upright rectangle that holds an extent of a graphic's own space, placed.</summary>
+        public Rect BoundsOf(Rect extent, in Matrix4x4 matrix)
+        {
             var size = new Vector2(
                 MathF.Abs(matrix.M00) * extent.Width + MathF.Abs(matrix.M01) * extent.Height,
                 MathF.Abs(matrix.M10) * extent.Width + MathF.Abs(matrix.M11) * extent.Height);
-            return view.Overlaps(new Rect((Vector2)matrix.MultiplyAffine(extent.Center) - size / 2, size));
+            return new Rect((Vector2)matrix.MultiplyAffine(extent.Center) - size / 2, size);
         }
 
         public void SnapToPixel(ref Matrix4x4 matrix)
         {
-            if (View is not { } view)
-                return;
-            matrix.M03 = view.X + MathF.Round((matrix.M03 - view.X) * PixelsPerUnit) / PixelsPerUnit;
-            matrix.M13 = view.Y + MathF.Round((matrix.M13 - view.Y) * PixelsPerUnit) / PixelsPerUnit;
+            var snapped = SnapToPixel(new Vector2(matrix.M03, matrix.M13));
+            (matrix.M03, matrix.M13) = (snapped.X, snapped.Y);
         }
+
+        public Vector2 SnapToPixel(Vector2 point) => View is not { } view
+            ? point
+            : new Vector2(
+                view.X + MathF.Round((point.X - view.X) * PixelsPerUnit) / PixelsPerUnit,
+                view.Y + MathF.Round((point.Y - view.Y) * PixelsPerUnit) / PixelsPerUnit);
     }
 
     /// <summary>What turns a graphic's own vertices into the mesh's.</summary>
@@ -252,7 +280,20 @@ internal sealed partial class CanvasBatcher
     }
 
     /// <summary>A graphic's vertices in the mesh, none when it was left out, and the matrix that they were last placed with.</summary>
-    private record struct Placed(int First, int Count, bool InOwnSpace, Matrix4x4 Matrix);
+    private struct Placed
+    {
+        public int First;
+        public int Count;
+        public bool InOwnSpace;
+        public bool IsText;
+        public Matrix4x4 Matrix;
+
+        /// <summary>Where text would stand before it is snapped to pixels; snapping a sum of offsets again keeps it sharp.</summary>
+        public Vector2 Unsnapped;
+
+        /// <summary>The upright rectangle in the canvas's space that holds the graphic's mesh, unsnapped.</summary>
+        public Rect Bounds;
+    }
 
     /// <summary>A step, and the range of the mesh that it and the steps absorbed into it draw.</summary>
     private struct Batch

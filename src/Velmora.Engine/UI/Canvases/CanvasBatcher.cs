@@ -5,9 +5,9 @@ namespace Velmora.Engine.UI;
 /// <summary>
 /// One canvas's graphics in drawing order, merged into one mesh and as few draws as that order allows. The order is read again
 /// only when the tree has changed, and the mesh only when a graphic has; a graphic that has only moved has its own vertices
-/// rewritten where they lie.
+/// rewritten where they lie, and a group that has only been carried has all of its vertices offset at once.
 /// </summary>
-internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
+internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseWatcher
 {
     private readonly List<Step> _steps = [];
 
@@ -26,7 +26,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
     /// </summary>
     private readonly List<bool> _rectOutside = [];
 
-    /// <summary>The steps whose graphics have moved, and changed in nothing else, since the mesh was last refreshed.</summary>
+    /// <summary>The steps whose graphics are placed again one by one at the next refresh, as they have moved.</summary>
     private readonly List<int> _moved = [];
 
     private bool _orderIsStale = true;
@@ -54,31 +54,6 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
             (_awake[slot], _rectOutside[slot]) = (true, false);
     }
 
-    /// <summary>
-    /// A graphic's pose changed, and nothing else. One that was left out for lying outside the view is looked at again too; one
-    /// that would show nothing anywhere is not.
-    /// </summary>
-    public void Shift(int slot)
-    {
-        if (slot >= _awake.Count)
-            return;
-
-        _rectOutside[slot] = false;
-
-        // A whole build looks only at the graphics that are awake: one outside the view has to be woken to be looked at again.
-        if (_meshIsStale)
-        {
-            _awake[slot] |= _outside[slot];
-            return;
-        }
-
-        // A canvas that is not being drawn would otherwise gather moves for ever.
-        if (_moved.Count >= _steps.Count)
-            Wake(slot);
-        else if (_awake[slot] || _outside[slot])
-            _moved.Add(slot);
-    }
-
     /// <summary>Adds the graphics that the ray meets, with their sorting orders, in the order of drawing.</summary>
     public void Raycast(Ray ray, Vector2 screenPoint, Camera camera, int order, List<(UIHit Hit, int Order)> hits)
     {
@@ -88,14 +63,33 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
         // nested in it: its own graphics, thousands of objects, are not looked at.
         bool receives = canvas.ReceivesEvents, mayPassOver = MayPassOverOutside(ray, camera);
         var steps = CollectionsMarshal.AsSpan(_steps);
+
+        // A graphic below a node that has moved since the last refresh may have come into the view.
+        _movedSpans.Sort();
+        var moved = CollectionsMarshal.AsSpan(_movedSpans);
+        var spans = CollectionsMarshal.AsSpan(_spans);
+        var rectOutside = CollectionsMarshal.AsSpan(_rectOutside);
+        int nextMoved = 0, movedEnd = 0;
         for (int slot = 0; slot < steps.Length; slot++)
         {
+            for (; nextMoved < moved.Length && spans[moved[nextMoved]].FirstSlot <= slot; nextMoved++)
+                movedEnd = Math.Max(movedEnd, spans[moved[nextMoved]].EndSlot);
+
+            // A run of such graphics, up to the next node that has moved, is passed over at once.
+            if (mayPassOver && rectOutside[slot] && slot >= movedEnd)
+            {
+                int run = rectOutside[slot..].IndexOf(false);
+                int end = run < 0 ? steps.Length : slot + run;
+                slot = (nextMoved < moved.Length ? Math.Min(end, spans[moved[nextMoved]].FirstSlot) : end) - 1;
+                continue;
+            }
+
             ref readonly var step = ref steps[slot];
             if (step is { Kind: StepKind.Nested, Owner: Canvas { Enabled: true } nested })
             {
                 nested.Batcher.Raycast(ray, screenPoint, camera, nested.OverrideSorting ? nested.SortingOrder : order, hits);
             }
-            else if (receives && !(mayPassOver && _rectOutside[slot]) && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
+            else if (receives && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
                 && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
                 && graphic.UIRect.Intersect(ray, out var point) && graphic.UIRect.Contains(point)
                 && PassesFilters(graphic, screenPoint, camera))
@@ -148,7 +142,10 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
 
         _orderIsStale = false;
         _steps.Clear();
-        Collect(canvas.Transform);
+        _spans.Clear();
+        _movedSpans.Clear();
+        _stencilSteps = 0;
+        Collect(canvas.Transform, NoSpan);
         WakeAll();
     }
 
@@ -163,7 +160,8 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
         _meshIsStale = true;
     }
 
-    private void Collect(Transform node)
+    /// <param name="parentSpan">The span of the nearest node above that has one.</param>
+    private void Collect(Transform node, int parentSpan)
     {
         Graphic? graphic = null;
         Mask? mask = null;
@@ -181,7 +179,12 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
                 (graphic, mask) = (graphic ?? component as Graphic, mask ?? component as Mask);
         }
 
+        // The canvas's own node moves the whole canvas, which its space or its own handler notices.
+        int span = node == canvas.Transform ? NoSpan : BeginSpan(node, parentSpan);
+        int stencilsBefore = _stencilSteps;
         var isStencil = graphic != null && mask is not (null or RectMask);
+        if (isStencil)
+            _stencilSteps++;
         graphic?.JoinBatcher(this, _steps.Count);
         if (graphic != null)
             _steps.Add(new Step(isStencil ? StepKind.PushStencil : StepKind.Draw, graphic, mask));
@@ -191,11 +194,13 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource
         foreach (var child in node.Children)
         {
             if (child.SceneObject.ActiveInHierarchy)
-                Collect(child);
+                Collect(child, span == NoSpan ? parentSpan : span);
         }
 
         if (isStencil || mask is RectMask)
             _steps.Add(new Step(isStencil ? StepKind.PopStencil : StepKind.PopClip, graphic, mask));
+        if (span != NoSpan)
+            EndSpan(span, hasStencil: _stencilSteps != stencilsBefore);
     }
 
     /// <summary>The owner is the mask, the nested canvas or the renderer.</summary>

@@ -106,7 +106,6 @@ public abstract class Graphic : UIComponent
     protected override void OnCreate()
     {
         SceneObject.GetOrAddComponent<UIRect>();
-        Transform.Moved += Shift;
     }
 
     protected override void OnEnable()
@@ -116,8 +115,6 @@ public abstract class Graphic : UIComponent
     }
 
     protected override void OnDisable() => _batcher?.InvalidateOrder();
-
-    protected override void OnDestroy() => Transform.Moved -= Shift;
 
     protected override void OnHierarchyChanged()
     {
@@ -139,6 +136,4 @@ public abstract class Graphic : UIComponent
     }
 
     private void Redraw() => _batcher?.Wake(_slot);
-
-    private void Shift() => _batcher?.Shift(_slot);
 }
