@@ -62,7 +62,9 @@ public sealed partial class Bundle
     /// <summary>Closes the bundle. Assets already taken from it stay usable unless they are destroyed with it.</summary>
     public void Unload(bool destroyAssets)
     {
-        _files.ForEach(file => file.Forget(destroyAssets));
+        // A loop, not a lambda that would capture the flag: a model's bundle is let go in the middle of play.
+        foreach (var file in _files)
+            file.Forget(destroyAssets);
         _files.Clear();
         _byPath.Clear();
         Open.Remove(this);

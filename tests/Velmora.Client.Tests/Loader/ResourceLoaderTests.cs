@@ -134,6 +134,26 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.NotNull(LoadBundleSync("Props/Tent"));
     }
 
+    /// <summary>The game lets an unused model's package go during play, a minute after its last copy went.</summary>
+    [Fact]
+    public void UnloadingAPackageAndItsDependencyAllocatesNothing()
+    {
+        Start();
+
+        // The first round grows whatever holds the loaded packages; the second finds room in it.
+        for (int round = 0; round < 2; round++)
+        {
+            Finish(LoadBundleAsync("Props/Tent"));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            UnloadResource("Props/Tent", true, 1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Empty(LoadedResources);
+            if (round == 1)
+                Assert.Equal(0, allocated);
+        }
+    }
+
     [Fact]
     public void AFailedDependencyFailsItsBundle()
     {

@@ -36,6 +36,37 @@ public sealed class BufferTests
         Assert.NotSame(huge, pool.Get(511));
     }
 
+    /// <summary>
+    /// The main thread gives arrays back while the network thread goes on taking them: however the two interleave, a pool
+    /// that has once held a burst's arrays makes no more for a burst of the same size.
+    /// </summary>
+    [Fact]
+    public void ThePoolAllocatesNothingForABurstItHasSeen()
+    {
+        const int Burst = 3000, BodySize = 13;
+        var pool = new ByteArrayPool();
+        var lent = new byte[Burst][];
+        LendAndReturn();
+        pool.SubmitFree();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        LendAndReturn();
+        LendAndReturn();
+        pool.SubmitFree();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+
+        // Given back, not yet filed by a pass: the next burst takes them all the same.
+        void LendAndReturn()
+        {
+            for (int i = 0; i < Burst; i++)
+                lent[i] = pool.Get(BodySize);
+            foreach (byte[] array in lent)
+                pool.Put(array);
+        }
+    }
+
     [Fact]
     public void ScramblingGivesTheAgreedBytes()
     {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace StrataExtend.Game;
 
 // Requests and their reference counts. Every accepted load takes one reference on the package and on each dependency,
@@ -14,7 +16,13 @@ public sealed partial class ResourceLoaderManager
 
     public static IReadOnlyDictionary<string, ResLoadRequest> LoadedResources => m_LoadedResources;
 
-    public static string GetResMD5Name(string bundleName) => Easy.MD5String(bundleName);
+    /// <summary>
+    /// A name is hashed once: loading, asking after and unloading a package each name it again, and unloading an unused
+    /// model in the middle of play must not allocate. The names are those the content refers to, so the table stays small.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, string> m_MD5Names = new();
+
+    public static string GetResMD5Name(string bundleName) => m_MD5Names.GetOrAdd(bundleName, static name => Easy.MD5String(name));
 
     public static string Md5String(string source) => Easy.MD5String(source);
 

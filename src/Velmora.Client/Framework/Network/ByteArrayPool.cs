@@ -3,6 +3,9 @@ namespace StrataExtend.Game.Network;
 /// <summary>
 /// The arrays that receive packet bodies. Any thread may <see cref="Put"/>; all else is for the network thread.
 /// Idle arrays are filed by length, so taking one costs the same however long the backlog of packets has been.
+/// Once the pool holds as many arrays as the busiest moment needed, it allocates nothing more, however the two threads
+/// happen to interleave: a miss files what was given back before making an array, and the lists that hold the arrays are
+/// given room for all of them when an array is made.
 /// </summary>
 public sealed class ByteArrayPool
 {
@@ -15,9 +18,13 @@ public sealed class ByteArrayPool
 
     private readonly Stack<byte[]>[] _idleBySteps =
         [.. Enumerable.Range(0, NoCacheSize / SizeStep).Select(_ => new Stack<byte[]>())];
+
+    /// <summary>How many pooled arrays of each length exist, wherever they are: the room the lists must have.</summary>
+    private readonly int[] _madeBySteps = new int[NoCacheSize / SizeStep];
     private readonly Lock _freeLock = new();
     private List<byte[]> _returned = [];
     private List<byte[]> _filing = [];
+    private int _madeCount;
     private int _lentCount;
     private int _idleBytes;
     private long _nextTrimMs;
@@ -28,16 +35,17 @@ public sealed class ByteArrayPool
         int steps = (size + SizeStep - 1) / SizeStep;
         if (steps >= _idleBySteps.Length)
             return new byte[Math.Max(size, NoCacheSize)];
-        _lentCount++;
-        for (int i = steps; i < _idleBySteps.Length; i++)
+
+        // The main thread may have given back arrays since the last pass; taking one of them is cheaper than making one,
+        // and a pool that made arrays whenever the main thread ran ahead of this one would keep growing with the load.
+        byte[]? array = TakeIdle(steps);
+        if (array is null)
         {
-            if (_idleBySteps[i].TryPop(out byte[]? array))
-            {
-                _idleBytes -= array.Length;
-                return array;
-            }
+            FileReturned();
+            array = TakeIdle(steps) ?? Make(steps);
         }
-        return new byte[steps * SizeStep];
+        _lentCount++;
+        return array;
     }
 
     public void Put(byte[] bytes)
@@ -51,11 +59,7 @@ public sealed class ByteArrayPool
     /// <summary>Makes the arrays returned since the last call available, and trims the pool now and then.</summary>
     public void SubmitFree()
     {
-        lock (_freeLock)
-            (_returned, _filing) = (_filing, _returned);
-        foreach (byte[] array in _filing)
-            File(array);
-        _filing.Clear();
+        FileReturned();
         if (Environment.TickCount64 < _nextTrimMs)
             return;
         _nextTrimMs = Environment.TickCount64 + TrimIntervalMs;
@@ -68,8 +72,51 @@ public sealed class ByteArrayPool
         for (int i = _idleBySteps.Length - 1; i > 0; i--)
         {
             while (_idleBytes > MaxIdleBytes && _idleBySteps[i].TryPop(out byte[]? array))
+            {
                 _idleBytes -= array.Length;
+                _madeBySteps[i]--;
+                _madeCount--;
+            }
         }
+    }
+
+    private byte[]? TakeIdle(int steps)
+    {
+        for (int i = steps; i < _idleBySteps.Length; i++)
+        {
+            if (_idleBySteps[i].TryPop(out byte[]? array))
+            {
+                _idleBytes -= array.Length;
+                return array;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Every array made may come back in one batch and be filed at once, so both return lists and its length's stack get
+    /// room for all of them now, not in the pass where a burst first returns more than ever before.
+    /// </summary>
+    private byte[] Make(int steps)
+    {
+        int made = ++_madeBySteps[steps];
+        _idleBySteps[steps].EnsureCapacity(made);
+        _madeCount++;
+        lock (_freeLock)
+        {
+            _returned.EnsureCapacity(_madeCount);
+            _filing.EnsureCapacity(_madeCount);
+        }
+        return new byte[steps * SizeStep];
+    }
+
+    private void FileReturned()
+    {
+        lock (_freeLock)
+            (_returned, _filing) = (_filing, _returned);
+        foreach (byte[] array in _filing)
+            File(array);
+        _filing.Clear();
     }
 
     private void File(byte[] array)
