@@ -48,7 +48,7 @@ public sealed class ClipState
         set => Time = value * Length;
     }
 
-    internal int[]? Binding { get; set; }
+    internal PoseBinding? Binding { get; set; }
 
     /// <summary>Weight gained each second; a state that loses it all stops.</summary>
     internal float FadeRate { get; set; }

@@ -79,8 +79,14 @@ public sealed class ClipTrack
 
     internal Lanes Sample(float time)
     {
-        int next = Times.AsSpan().BinarySearch(time);
-        next = next < 0 ? ~next : next + 1;
+        int next = 0;
+        return Sample(time, ref next);
+    }
+
+    /// <param name="next">Where the search for the key after <paramref name="time"/> starts; it is left on that key.</param>
+    internal Lanes Sample(float time, ref int next)
+    {
+        next = NextKey(time, next);
         if (next == 0 || next == Times.Length || Stepped)
             return Key(Math.Max(next - 1, 0));
 
@@ -89,6 +95,26 @@ public sealed class ClipTrack
         return Kind == TrackKind.Rotation
             ? System.Numerics.Vector.AsVector4(System.Numerics.Quaternion.Slerp(Rotation(from), Rotation(to), t))
             : from + (to - from) * t;
+    }
+
+    /// <summary>
+    /// The first key later than the time, or the number of keys. Of keys that share a time the last one holds from then on,
+    /// which makes an instant change; the span between such keys, of no length, is never sampled.
+    /// </summary>
+    private int NextKey(float time, int guess)
+    {
+        float[] times = Times;
+        bool fromHere = (uint)guess <= (uint)times.Length && (guess == 0 || times[guess - 1] <= time);
+        if (fromHere && (guess == times.Length || times[guess] > time))
+            return guess;
+        if (fromHere && guess + 1 < times.Length && times[guess + 1] > time && times[guess] <= time)
+            return guess + 1;
+
+        int next = times.AsSpan().BinarySearch(time);
+        next = next < 0 ? ~next : next + 1;
+        while (next < times.Length && times[next] <= time)
+            next++;
+        return next;
     }
 
     private static System.Numerics.Quaternion Rotation(Lanes lanes) => new(lanes.X, lanes.Y, lanes.Z, lanes.W);
