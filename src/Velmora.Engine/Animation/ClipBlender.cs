@@ -8,6 +8,13 @@ public abstract class ClipBlender : Component
     private static readonly ComponentList<ClipBlender> Running = new();
 
     private readonly Queue<ClipEvent> _passed = [];
+
+    /// <summary>
+    /// The enabled states, in the order of <see cref="StateList"/>: a figure has a few dozen clips and plays one or two, and
+    /// a frame that looked at every state of a crowd would touch thousands of objects for nothing.
+    /// </summary>
+    private readonly List<ClipState> _playing = [];
+    private bool _playingStale = true;
     private Pose? _pose;
 
     private protected ClipBlender()
@@ -24,14 +31,15 @@ public abstract class ClipBlender : Component
     /// <summary>Poses the nodes now, from the times and weights of the enabled states.</summary>
     public void Sample()
     {
+        List<ClipState> playing = Playing;
         float total = 0;
-        foreach (ClipState state in StateList)
+        foreach (ClipState state in playing)
             total += state.Enabled ? MathF.Max(state.Weight, 0) : 0;
         if (total == 0)
             return;
 
         _pose ??= new Pose(Transform);
-        foreach (ClipState state in StateList)
+        foreach (ClipState state in playing)
         {
             if (!state.Enabled || state.Weight <= 0)
                 continue;
@@ -50,6 +58,29 @@ public abstract class ClipBlender : Component
         foreach (ClipState state in StateList)
             state.Binding = null;
     }
+
+    private protected List<ClipState> Playing
+    {
+        get
+        {
+            if (_playingStale)
+            {
+                _playing.Clear();
+                foreach (ClipState state in StateList)
+                {
+                    if (state.Enabled)
+                        _playing.Add(state);
+                }
+
+                _playingStale = false;
+            }
+
+            return _playing;
+        }
+    }
+
+    /// <summary>For a state that starts or stops, and for states that leave the list.</summary>
+    internal void NotePlaying() => _playingStale = true;
 
     internal static void StepAll()
     {
@@ -113,8 +144,11 @@ public abstract class ClipBlender : Component
 
     private protected void Advance(float seconds)
     {
-        foreach (ClipState state in StateList)
+        // A state that runs out stops as it advances, which only marks the list for the next frame.
+        List<ClipState> playing = Playing;
+        for (int i = 0; i < playing.Count; i++)
         {
+            ClipState state = playing[i];
             if (state.Enabled)
                 state.Advance(seconds, Loops(state), _passed);
         }
