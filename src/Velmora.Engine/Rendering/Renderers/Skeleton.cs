@@ -21,6 +21,9 @@ internal sealed class Skeleton
     /// <summary>By bone index.</summary>
     private Matrix4x4[] _world = [];
 
+    /// <summary>By bone index: there is a bone, and it is not destroyed.</summary>
+    private bool[] _isAlive = [];
+
     /// <summary>
     /// Puts into <paramref name="skin"/>, for each bind pose, the bone's world matrix times the bind pose. Vertices of a missing
     /// or destroyed bone stay in the rest pose, carried by <paramref name="owner"/>.
@@ -34,11 +37,7 @@ internal sealed class Skeleton
         }
 
         for (int i = 0; i < skin.Length; i++)
-        {
-            skin[i] = i < bones.Length && bones[i] is { IsDestroyed: false }
-                ? _world[i] * bindPoses[i]
-                : owner.LocalToWorld;
-        }
+            skin[i] = i < _isAlive.Length && _isAlive[i] ? _world[i] * bindPoses[i] : owner.LocalToWorld;
     }
 
     /// <summary>False, having stopped, when the bones or their parents are no longer those that were laid out.</summary>
@@ -55,7 +54,8 @@ internal sealed class Skeleton
                 return false;
             if (bone is null)
                 continue;
-            if (bone.Parent != joint.Parent || bone.IsDestroyed != joint.IsDestroyed)
+            // A destroyed object is always taken out of its parent first, so only a bone without one is asked.
+            if (bone.Parent != joint.Parent || (joint.Parent is null && bone.IsDestroyed != joint.IsDestroyed))
                 return false;
 
             var local = Matrix4x4.TRS(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
@@ -71,6 +71,7 @@ internal sealed class Skeleton
     {
         _laidOutFor = bones;
         Array.Resize(ref _world, bones.Length);
+        _isAlive = [.. bones.Select(bone => bone is { IsDestroyed: false })];
         _indexOf.Clear();
         for (int i = 0; i < bones.Length; i++)
         {
