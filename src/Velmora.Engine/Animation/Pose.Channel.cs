@@ -4,7 +4,7 @@ namespace Velmora.Engine;
 
 internal sealed partial class Pose
 {
-    /// <summary>What a channel drives and its rest value; read when it is bound and when it is written.</summary>
+    /// <summary>What a channel drives and its rest value.</summary>
     private readonly struct Channel
     {
         public readonly Component Target;
@@ -64,6 +64,7 @@ internal sealed partial class Pose
         /// Gives the blend and starts the next. A value that no clip drives any more returns to rest once, and is then free for
         /// code to set: false means that it is not to be written.
         /// </summary>
+        /// <param name="rest">Read only when the clips' weights fall short, which in a full blend they do not.</param>
         public bool Flush(in Lanes rest, out Lanes value)
         {
             bool driven = _weight > 0, write = driven || _wasDriven;

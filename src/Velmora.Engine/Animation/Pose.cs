@@ -31,13 +31,14 @@ internal sealed partial class Pose(Transform root)
 
     public void Add(AnimationClip clip, PoseBinding binding, float time, float weight)
     {
-        int[] channels = binding.Channels, keys = binding.Keys;
+        PoseBinding.Track[] bound = binding.Tracks;
         List<ClipTrack> tracks = clip.Tracks;
         Blend[] blends = _blends;
-        for (int i = 0; i < channels.Length; i++)
+        for (int i = 0; i < bound.Length; i++)
         {
-            if (channels[i] != Unbound)
-                blends[channels[i]].Add(tracks[i].Sample(time, ref keys[i]), weight);
+            ref PoseBinding.Track track = ref bound[i];
+            if (track.Channel != Unbound)
+                blends[track.Channel].Add(tracks[i].Sample(time, ref track.NextKey), weight);
         }
     }
 
@@ -85,7 +86,7 @@ internal sealed partial class Pose(Transform root)
     private bool Flush(int channel, out Lanes value)
     {
         value = default;
-        return channel != Unbound && _blends[channel].Flush(_channels[channel].Rest, out value);
+        return channel != Unbound && _blends[channel].Flush(CollectionsMarshal.AsSpan(_channels)[channel].Rest, out value);
     }
 
     private int Bind(ClipTrack track)
