@@ -10,10 +10,10 @@ public abstract class ClipBlender : Component
     private readonly Queue<ClipEvent> _passed = [];
 
     /// <summary>
-    /// The enabled states, in the order of <see cref="StateList"/>: a figure has a few dozen clips and plays one or two, and
-    /// a frame that looked at every state of a crowd would touch thousands of objects for nothing.
+    /// The enabled states: a figure has a few dozen clips and plays one or two, and a frame that looked at every state of a
+    /// crowd would touch thousands of objects for nothing. With more states than bits, every state is looked at.
     /// </summary>
-    private readonly List<ClipState> _playing = [];
+    private ulong _playing;
     private bool _playingStale = true;
     private Pose? _pose;
 
@@ -31,7 +31,7 @@ public abstract class ClipBlender : Component
     /// <summary>Poses the nodes now, from the times and weights of the enabled states.</summary>
     public void Sample()
     {
-        List<ClipState> playing = Playing;
+        PlayingStates playing = Playing;
         float total = 0;
         foreach (ClipState state in playing)
             total += state.Enabled ? MathF.Max(state.Weight, 0) : 0;
@@ -59,23 +59,20 @@ public abstract class ClipBlender : Component
             state.Binding = null;
     }
 
-    private protected List<ClipState> Playing
+    /// <summary>Walks the enabled states in the order of <see cref="StateList"/>, and maybe some others.</summary>
+    private protected PlayingStates Playing
     {
         get
         {
             if (_playingStale)
             {
-                _playing.Clear();
-                foreach (ClipState state in StateList)
-                {
-                    if (state.Enabled)
-                        _playing.Add(state);
-                }
-
+                _playing = 0;
+                for (int i = 0; i < StateList.Count; i++)
+                    _playing |= StateList[i].Enabled || i >= PlayingStates.Bits ? 1UL << Math.Min(i, PlayingStates.Bits - 1) : 0;
                 _playingStale = false;
             }
 
-            return _playing;
+            return new PlayingStates(StateList, _playing);
         }
     }
 
@@ -145,10 +142,8 @@ public abstract class ClipBlender : Component
     private protected void Advance(float seconds)
     {
         // A state that runs out stops as it advances, which only marks the list for the next frame.
-        List<ClipState> playing = Playing;
-        for (int i = 0; i < playing.Count; i++)
+        foreach (ClipState state in Playing)
         {
-            ClipState state = playing[i];
             if (state.Enabled)
                 state.Advance(seconds, Loops(state), _passed);
         }

@@ -125,10 +125,8 @@ public sealed class ClipPlayer : ClipBlender
         Advance(seconds);
         if (Culling == ClipCulling.AlwaysAnimate || !IsUnseen())
             Sample();
-        List<ClipState> playing = Playing;
-        for (int i = 0; i < playing.Count; i++)
+        foreach (ClipState state in Playing)
         {
-            ClipState state = playing[i];
             if (state.Enabled && state.IsPastEnd && state.WrapOr(Wrap) == ClipWrap.Once)
                 state.Stop();
         }

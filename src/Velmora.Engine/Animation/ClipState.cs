@@ -61,7 +61,7 @@ public sealed class ClipState
         set => Time = value * Length;
     }
 
-    internal PoseBinding? Binding { get; set; }
+    internal int[]? Binding { get; set; }
 
     /// <summary>Weight gained each second; a state that loses it all stops.</summary>
     internal float FadeRate { get; set; }

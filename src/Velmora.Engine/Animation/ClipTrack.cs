@@ -79,14 +79,7 @@ public sealed class ClipTrack
 
     internal Lanes Sample(float time)
     {
-        int next = 0;
-        return Sample(time, ref next);
-    }
-
-    /// <param name="next">Where the search for the key after <paramref name="time"/> starts; it is left on that key.</param>
-    internal Lanes Sample(float time, ref int next)
-    {
-        next = NextKey(time, next);
+        int next = NextKey(time);
         if (next == 0 || next == Times.Length || Stepped)
             return Key(Math.Max(next - 1, 0));
 
@@ -101,15 +94,9 @@ public sealed class ClipTrack
     /// The first key later than the time, or the number of keys. Of keys that share a time the last one holds from then on,
     /// which makes an instant change; the span between such keys, of no length, is never sampled.
     /// </summary>
-    private int NextKey(float time, int guess)
+    private int NextKey(float time)
     {
         float[] times = Times;
-        bool fromHere = (uint)guess <= (uint)times.Length && (guess == 0 || times[guess - 1] <= time);
-        if (fromHere && (guess == times.Length || times[guess] > time))
-            return guess;
-        if (fromHere && guess + 1 < times.Length && times[guess + 1] > time && times[guess] <= time)
-            return guess + 1;
-
         int next = times.AsSpan().BinarySearch(time);
         next = next < 0 ? ~next : next + 1;
         while (next < times.Length && times[next] <= time)

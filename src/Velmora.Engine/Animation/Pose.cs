@@ -27,18 +27,16 @@ internal sealed partial class Pose(Transform root)
     private Blend[] _blends = [];
 
     /// <summary>Finds the channel of each of a clip's tracks. Tracks whose node or member is missing are skipped.</summary>
-    public PoseBinding Bind(AnimationClip clip) => new([.. clip.Tracks.Select(Bind)]);
+    public int[] Bind(AnimationClip clip) => [.. clip.Tracks.Select(Bind)];
 
-    public void Add(AnimationClip clip, PoseBinding binding, float time, float weight)
+    public void Add(AnimationClip clip, int[] binding, float time, float weight)
     {
-        PoseBinding.Track[] bound = binding.Tracks;
         List<ClipTrack> tracks = clip.Tracks;
         Blend[] blends = _blends;
-        for (int i = 0; i < bound.Length; i++)
+        for (int i = 0; i < binding.Length; i++)
         {
-            ref PoseBinding.Track track = ref bound[i];
-            if (track.Channel != Unbound)
-                blends[track.Channel].Add(tracks[i].Sample(time, ref track.NextKey), weight);
+            if (binding[i] != Unbound)
+                blends[binding[i]].Add(tracks[i].Sample(time), weight);
         }
     }
 
