@@ -21,6 +21,7 @@ public sealed class Animator : ClipBlender
             _graph = value;
             Rebind();
             StateList.Clear();
+            NotePlaying();
         }
     }
 
@@ -99,7 +100,7 @@ public sealed class Animator : ClipBlender
         {
             AnimatorState state = _graph.States[i];
             ClipWrap wrap = state.Clip?.Wrap == ClipWrap.Loop ? ClipWrap.Loop : ClipWrap.Hold;
-            StateList.Add(new ClipState(state.Name, state.Clip ?? Rest) { Speed = state.Speed, Wrap = wrap });
+            StateList.Add(new ClipState(this, state.Name, state.Clip ?? Rest) { Speed = state.Speed, Wrap = wrap });
         }
 
         _current = 0;

@@ -8,6 +8,13 @@ public abstract class ClipBlender : Component
     private static readonly ComponentList<ClipBlender> Running = new();
 
     private readonly Queue<ClipEvent> _passed = [];
+
+    /// <summary>
+    /// The enabled states: a figure has a few dozen clips and plays one or two, and a frame that looked at every state of a
+    /// crowd would touch thousands of objects for nothing. With more states than bits, every state is looked at.
+    /// </summary>
+    private ulong _playing;
+    private bool _playingStale = true;
     private Pose? _pose;
 
     private protected ClipBlender()
@@ -24,14 +31,15 @@ public abstract class ClipBlender : Component
     /// <summary>Poses the nodes now, from the times and weights of the enabled states.</summary>
     public void Sample()
     {
+        PlayingStates playing = Playing;
         float total = 0;
-        foreach (ClipState state in StateList)
+        foreach (ClipState state in playing)
             total += state.Enabled ? MathF.Max(state.Weight, 0) : 0;
         if (total == 0)
             return;
 
         _pose ??= new Pose(Transform);
-        foreach (ClipState state in StateList)
+        foreach (ClipState state in playing)
         {
             if (!state.Enabled || state.Weight <= 0)
                 continue;
@@ -50,6 +58,26 @@ public abstract class ClipBlender : Component
         foreach (ClipState state in StateList)
             state.Binding = null;
     }
+
+    /// <summary>Walks the enabled states in the order of <see cref="StateList"/>, and maybe some others.</summary>
+    private protected PlayingStates Playing
+    {
+        get
+        {
+            if (_playingStale)
+            {
+                _playing = 0;
+                for (int i = 0; i < StateList.Count; i++)
+                    _playing |= StateList[i].Enabled || i >= PlayingStates.Bits ? 1UL << Math.Min(i, PlayingStates.Bits - 1) : 0;
+                _playingStale = false;
+            }
+
+            return new PlayingStates(StateList, _playing);
+        }
+    }
+
+    /// <summary>For a state that starts or stops, and for states that leave the list.</summary>
+    internal void NotePlaying() => _playingStale = true;
 
     internal static void StepAll()
     {
@@ -113,7 +141,8 @@ public abstract class ClipBlender : Component
 
     private protected void Advance(float seconds)
     {
-        foreach (ClipState state in StateList)
+        // A state that runs out stops as it advances, which only marks the list for the next frame.
+        foreach (ClipState state in Playing)
         {
             if (state.Enabled)
                 state.Advance(seconds, Loops(state), _passed);

@@ -37,6 +37,7 @@ public sealed class ClipPlayer : ClipBlender
         {
             Stop();
             StateList.Clear();
+            NotePlaying();
             foreach (AnimationClip clip in value.OfType<AnimationClip>())
                 AddClip(clip);
         }
@@ -62,7 +63,7 @@ public sealed class ClipPlayer : ClipBlender
             return known;
 
         RemoveClip(name);
-        StateList.Add(new ClipState(name, clip));
+        StateList.Add(new ClipState(this, name, clip));
         return StateList[^1];
     }
 
@@ -72,6 +73,7 @@ public sealed class ClipPlayer : ClipBlender
         {
             state.Stop();
             StateList.Remove(state);
+            NotePlaying();
         }
     }
 
@@ -123,7 +125,7 @@ public sealed class ClipPlayer : ClipBlender
         Advance(seconds);
         if (Culling == ClipCulling.AlwaysAnimate || !IsUnseen())
             Sample();
-        foreach (ClipState state in StateList)
+        foreach (ClipState state in Playing)
         {
             if (state.Enabled && state.IsPastEnd && state.WrapOr(Wrap) == ClipWrap.Once)
                 state.Stop();
@@ -167,7 +169,7 @@ public sealed class ClipPlayer : ClipBlender
     private float SecondsLeft()
     {
         float longest = 0;
-        foreach (ClipState state in StateList)
+        foreach (ClipState state in Playing)
         {
             if (state.Enabled && state.FadeRate >= 0)
             {

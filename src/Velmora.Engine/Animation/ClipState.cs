@@ -3,13 +3,16 @@ namespace Velmora.Engine;
 /// <summary>The play position and blend weight of one clip on one object.</summary>
 public sealed class ClipState
 {
+    private readonly ClipBlender _owner;
     private float _time;
+    private bool _enabled;
 
     // Set while the play position has not moved on yet, so that an event lying exactly there is not missed.
     private bool _justPlaced = true;
 
-    internal ClipState(string name, AnimationClip clip)
+    internal ClipState(ClipBlender owner, string name, AnimationClip clip)
     {
+        _owner = owner;
         Name = name;
         Clip = clip;
     }
@@ -26,7 +29,17 @@ public sealed class ClipState
     public float Weight { get; set; }
 
     /// <summary>Whether the state is playing.</summary>
-    public bool Enabled { get; set; }
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            _owner.NotePlaying();
+        }
+    }
 
     public ClipWrap Wrap { get; set; }
 

@@ -79,8 +79,7 @@ public sealed class ClipTrack
 
     internal Lanes Sample(float time)
     {
-        int next = Times.AsSpan().BinarySearch(time);
-        next = next < 0 ? ~next : next + 1;
+        int next = NextKey(time);
         if (next == 0 || next == Times.Length || Stepped)
             return Key(Math.Max(next - 1, 0));
 
@@ -89,6 +88,20 @@ public sealed class ClipTrack
         return Kind == TrackKind.Rotation
             ? System.Numerics.Vector.AsVector4(System.Numerics.Quaternion.Slerp(Rotation(from), Rotation(to), t))
             : from + (to - from) * t;
+    }
+
+    /// <summary>
+    /// The first key later than the time, or the number of keys. Of keys that share a time the last one holds from then on,
+    /// which makes an instant change; the span between such keys, of no length, is never sampled.
+    /// </summary>
+    private int NextKey(float time)
+    {
+        float[] times = Times;
+        int next = times.AsSpan().BinarySearch(time);
+        next = next < 0 ? ~next : next + 1;
+        while (next < times.Length && times[next] <= time)
+            next++;
+        return next;
     }
 
     private static System.Numerics.Quaternion Rotation(Lanes lanes) => new(lanes.X, lanes.Y, lanes.Z, lanes.W);

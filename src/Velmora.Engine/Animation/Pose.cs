@@ -7,30 +7,51 @@ namespace Velmora.Engine;
 /// The values below one root that its clips drive. Clips are added with weights that sum to 1 and the blend is then
 /// written out; where a clip has no track for a value, that value's rest state stands in.
 /// </summary>
-internal sealed class Pose(Transform root)
+/// <remarks>
+/// A frame's sums lie side by side in one array, and each node's position, rotation and scale are written together, so that
+/// a figure's blend touches its bones once each rather than once for every value.
+/// </remarks>
+internal sealed partial class Pose(Transform root)
 {
     private const int Unbound = -1;
 
     private readonly List<Channel> _channels = [];
+
+    /// <summary>The nodes whose pose is driven, each with the channels of its position, rotation and scale.</summary>
+    private readonly List<NodeChannels> _nodes = [];
+
+    /// <summary>The channels that are neither a position, a rotation nor a scale, in the order they were bound.</summary>
+    private readonly List<int> _others = [];
+
+    /// <summary>By channel.</summary>
+    private Blend[] _blends = [];
 
     /// <summary>Finds the channel of each of a clip's tracks. Tracks whose node or member is missing are skipped.</summary>
     public int[] Bind(AnimationClip clip) => [.. clip.Tracks.Select(Bind)];
 
     public void Add(AnimationClip clip, int[] binding, float time, float weight)
     {
-        Span<Channel> channels = CollectionsMarshal.AsSpan(_channels);
+        List<ClipTrack> tracks = clip.Tracks;
+        Blend[] blends = _blends;
         for (int i = 0; i < binding.Length; i++)
         {
             if (binding[i] != Unbound)
-                channels[binding[i]].Add(clip.Tracks[i].Sample(time), weight);
+                blends[binding[i]].Add(tracks[i].Sample(time), weight);
         }
     }
 
     public void Write()
     {
         // By index: activating a node runs hooks, which may bind further clips.
-        for (int i = 0; i < _channels.Count; i++)
-            CollectionsMarshal.AsSpan(_channels)[i].Flush();
+        for (int i = 0; i < _nodes.Count; i++)
+            WriteNode(CollectionsMarshal.AsSpan(_nodes)[i]);
+        for (int i = 0; i < _others.Count; i++)
+        {
+            int index = _others[i];
+            Channel channel = _channels[index];
+            if (_blends[index].Flush(channel.Rest, out Lanes value) && !channel.Target.IsDestroyed)
+                channel.Write(value);
+        }
     }
 
     /// <summary>Puts every driven value back to rest and forgets the nodes, which voids all bindings.</summary>
@@ -38,6 +59,32 @@ internal sealed class Pose(Transform root)
     {
         Write();
         _channels.Clear();
+        _nodes.Clear();
+        _others.Clear();
+        _blends = [];
+    }
+
+    private void WriteNode(in NodeChannels node)
+    {
+        bool movesPosition = Flush(node.Position, out Lanes position);
+        bool turns = Flush(node.Rotation, out Lanes rotation);
+        bool scales = Flush(node.Scale, out Lanes scale);
+        Transform target = node.Target;
+        if (!(movesPosition || turns || scales) || target.IsDestroyed)
+            return;
+
+        // What is not written keeps the value that code may have given it.
+        rotation = turns ? Lanes.Normalize(rotation) : default;
+        target.SetLocalPose(
+            movesPosition ? new(position.X, position.Y, position.Z) : target.LocalPosition,
+            turns ? new(rotation.X, rotation.Y, rotation.Z, rotation.W) : target.LocalRotation,
+            scales ? new(scale.X, scale.Y, scale.Z) : target.LocalScale);
+    }
+
+    private bool Flush(int channel, out Lanes value)
+    {
+        value = default;
+        return channel != Unbound && _blends[channel].Flush(CollectionsMarshal.AsSpan(_channels)[channel].Rest, out value);
     }
 
     private int Bind(ClipTrack track)
@@ -58,86 +105,34 @@ internal sealed class Pose(Transform root)
         if (index >= 0)
             return index;
 
+        index = _channels.Count;
         _channels.Add(new Channel(target, track.Kind, member));
-        return _channels.Count - 1;
+        Array.Resize(ref _blends, _channels.Count);
+        _blends[index] = new Blend(track.Kind == TrackKind.Rotation);
+        if (track.Kind is TrackKind.Position or TrackKind.Rotation or TrackKind.Scale)
+            AddToNode((Transform)target, track.Kind, index);
+        else
+            _others.Add(index);
+        return index;
+    }
+
+    private void AddToNode(Transform target, TrackKind kind, int channel)
+    {
+        int at = _nodes.FindIndex(node => node.Target == target);
+        if (at < 0)
+        {
+            at = _nodes.Count;
+            _nodes.Add(new NodeChannels(target));
+        }
+
+        ref NodeChannels node = ref CollectionsMarshal.AsSpan(_nodes)[at];
+        if (kind == TrackKind.Position)
+            node.Position = channel;
+        else if (kind == TrackKind.Rotation)
+            node.Rotation = channel;
+        else
+            node.Scale = channel;
     }
 
     private static bool IsA(Type? type, string? name) => type is not null && (type.Name == name || IsA(type.BaseType, name));
-
-    private struct Channel
-    {
-        private const float FullWeight = 0.9999f;
-
-        public readonly Component Target;
-        public readonly TrackKind Kind;
-        public readonly AnimatedMember? Member;
-        private readonly Lanes _rest;
-        private Lanes _sum;
-        private float _weight;
-        private bool _wasDriven;
-
-        public Channel(Component target, TrackKind kind, AnimatedMember? member)
-        {
-            Target = target;
-            Kind = kind;
-            Member = member;
-            _rest = member?.Read(target) ?? Read(target.Transform, kind);
-        }
-
-        public void Add(Lanes value, float weight)
-        {
-            // A quaternion and its negation are the same rotation; only those on one side can be averaged.
-            bool opposite = Kind == TrackKind.Rotation && Lanes.Dot(_sum, value) < 0;
-            _sum += value * (opposite ? -weight : weight);
-            _weight += weight;
-        }
-
-        /// <summary>A value that no clip drives any more returns to rest once, and is then free for code to set.</summary>
-        public void Flush()
-        {
-            bool driven = _weight > 0, write = driven || _wasDriven;
-            if (write && _weight < FullWeight)
-                Add(_rest, 1 - _weight);
-
-            Lanes value = _sum;
-            (_sum, _weight, _wasDriven) = (default, 0, driven);
-            if (write && !Target.IsDestroyed)
-                Write(value);
-        }
-
-        private static Lanes Read(Transform node, TrackKind kind)
-        {
-            Vector3 v = kind == TrackKind.Position ? node.LocalPosition : node.LocalScale;
-            Quaternion q = node.LocalRotation;
-            return kind switch
-            {
-                TrackKind.Rotation => new(q.X, q.Y, q.Z, q.W),
-                TrackKind.Active => new(node.SceneObject.ActiveSelf ? 1 : 0),
-                _ => new(v.X, v.Y, v.Z, 0),
-            };
-        }
-
-        private readonly void Write(Lanes value)
-        {
-            switch (Kind)
-            {
-                case TrackKind.Position:
-                    ((Transform)Target).LocalPosition = new(value.X, value.Y, value.Z);
-                    break;
-                case TrackKind.Rotation:
-                    value = Lanes.Normalize(value);
-                    ((Transform)Target).LocalRotation = new(value.X, value.Y, value.Z, value.W);
-                    break;
-                case TrackKind.Scale:
-                    ((Transform)Target).LocalScale = new(value.X, value.Y, value.Z);
-                    break;
-                case TrackKind.Active:
-                    Target.SceneObject.SetActive(value.X > 0.5f);
-                    break;
-                default:
-                    Member?.Write(Target, value);
-                    break;
-            }
-        }
-    }
 }

@@ -48,6 +48,32 @@ public sealed class AnimationTests : EngineTest
     }
 
     [Fact]
+    public void KeysThatShareATimeMakeAJump()
+    {
+        // From 0 to 2 over the first second, then at once to 6, then on to 8.
+        var track = ClipTrack.Position("Bone", (0, Vector3.Zero), (1, Vector3.Right * 2), (1, Vector3.Right * 6), (2, Vector3.Right * 8));
+        (float Time, float X)[] samples = [(0.5f, 1), (1, 6), (1.5f, 7), (0.25f, 0.5f), (1, 6), (3, 8), (-1, 0), (1.75f, 7.5f)];
+
+        float[] found = [.. samples.Select(sample => track.Sample(sample.Time).X)];
+
+        Assert.Equal(samples.Select(sample => sample.X), found);
+    }
+
+    [Fact]
+    public void CodeKeepsTheValuesOfABoneThatNoClipDrives()
+    {
+        var turn = new AnimationClip("Turn", ClipWrap.Loop)
+            .Add(ClipTrack.Rotation("Bone", (0, Quaternion.Identity), (1, Quaternion.Euler(0, 90, 0))));
+        Player(turn).Play("Turn");
+        Step(1, Tick);
+        (_bone.LocalPosition, _bone.LocalScale) = (Vector3.Up * 3, Vector3.One * 2);
+        Step(1, Tick);
+
+        Assert.Equal((Vector3.Up * 3, Vector3.One * 2), (_bone.LocalPosition, _bone.LocalScale));
+        AssertNear(new Vector3(0, 45, 0), _bone.LocalEulerAngles);
+    }
+
+    [Fact]
     public void AQueuedClipFollowsAndClonesPlayOnTheirOwnNodes()
     {
         Player(Slide("Bow", 0, 1, ClipWrap.Once), Slide("Idle", 7, 7));

@@ -7,6 +7,12 @@ public sealed partial class Camera
     private Matrix4x4? _customView;
     private Matrix4x4? _customProjection;
 
+    /// <summary>
+    /// The view worked out from the pose, and the transform and version it was worked out at: a frame asks for it once for
+    /// every title or marker placed over the scene, and inverting it each time was a good share of the frame.
+    /// </summary>
+    private (Transform? Pose, int Version, Matrix4x4 View) _poseView;
+
     public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
 
     public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
@@ -67,7 +73,14 @@ public sealed partial class Camera
 
     public Ray ScreenPointToRay(Vector3 point) => ViewportPointToRay(ScreenToViewportPoint(point));
 
-    private Matrix4x4 ViewFromPose() => Matrix4x4.TRS(Transform.Position, Transform.Rotation, new Vector3(1, 1, -1)).Inverse;
+    private Matrix4x4 ViewFromPose()
+    {
+        Transform pose = Transform;
+        int version = pose.Version;
+        if (_poseView.Pose != pose || _poseView.Version != version)
+            _poseView = (pose, version, Matrix4x4.TRS(pose.Position, pose.Rotation, new Vector3(1, 1, -1)).Inverse);
+        return _poseView.View;
+    }
 
     private Matrix4x4 ProjectionFromSettings()
     {

@@ -53,11 +53,22 @@ public sealed class DrawList
 
     private enum Stage { Opaque, Sky, Transparent }
 
+    /// <summary>Compared field by field, stopping at the first that differs: most items part at the stage or the queue.</summary>
     private readonly record struct SortKey(Stage Stage, int Major, int Minor, float Depth, int Rank, int Index)
         : IComparable<SortKey>
     {
-        public int CompareTo(SortKey other) =>
-            ((int)Stage, Major, Minor, Depth, Rank, Index)
-            .CompareTo(((int)other.Stage, other.Major, other.Minor, other.Depth, other.Rank, other.Index));
+        public int CompareTo(SortKey other)
+        {
+            if (Stage != other.Stage)
+                return Stage < other.Stage ? -1 : 1;
+            if (Major != other.Major)
+                return Major < other.Major ? -1 : 1;
+            if (Minor != other.Minor)
+                return Minor < other.Minor ? -1 : 1;
+            int depth = Depth.CompareTo(other.Depth);
+            if (depth != 0)
+                return depth;
+            return Rank != other.Rank ? (Rank < other.Rank ? -1 : 1) : Index.CompareTo(other.Index);
+        }
     }
 }

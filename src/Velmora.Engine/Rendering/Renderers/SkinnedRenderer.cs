@@ -11,6 +11,7 @@ public sealed class SkinnedRenderer : Renderer
     /// <summary>The bone that the bounds follow; the first one when this is not among <see cref="Bones"/>.</summary>
     public Transform? RootBone;
 
+    private readonly Skeleton _skeleton = new();
     private Matrix4x4[] _skin = [];
     private Mesh? _baked;
 
@@ -96,7 +97,9 @@ public sealed class SkinnedRenderer : Renderer
 
         int root = RootBone == null ? 0 : Math.Max(0, Array.IndexOf(Bones, RootBone));
         var roomy = new Bounds(Mesh.Bounds.Center, Vector3.One * Mesh.Bounds.Size.Length);
-        return roomy.Transformed(BoneToWorld(Mesh, root));
+        // While drawing, the frame's pose is worked out here, as the first camera culls, and then drawn from.
+        bool posesNow = RenderPipeline.IsDrawing && Mesh.IsSkinned && root < Mesh.BindPoses.Length;
+        return roomy.Transformed(posesNow ? Pose(Mesh)[root] : BoneToWorld(Mesh, root));
     }
 
     private Matrix4x4[] Pose(Mesh mesh)
@@ -106,8 +109,7 @@ public sealed class SkinnedRenderer : Renderer
             return _skin;
 
         Array.Resize(ref _skin, mesh.BindPoses.Length);
-        for (int i = 0; i < _skin.Length; i++)
-            _skin[i] = BoneToWorld(mesh, i);
+        _skeleton.Pose(Bones, mesh.BindPoses, Transform, _skin);
         _skinFrame = isDrawing ? RenderPipeline.FramesDrawn : -1;
         return _skin;
     }

@@ -1,0 +1,108 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// A skinned renderer's bones laid out parent first, so that one pass over flat arrays works out every bone's world matrix
+/// from the local poses. Reading each bone's world pose instead walks and refreshes its chain of parents, object by object,
+/// which at a few hundred figures no longer fits in the caches.
+/// </summary>
+/// <remarks>
+/// The matrices are the products that the bones' own world poses are made of, in the same order, so they are equal to
+/// what the bones give when read. The bones are left to work out their own world pose when someone reads it.
+/// </remarks>
+internal sealed class Skeleton
+{
+    /// <summary>The parent is not among the bones, or is gone: its world pose is read from the transform.</summary>
+    private const int Outside = -1;
+
+    private readonly Dictionary<Transform, int> _indexOf = [];
+    private Joint[] _joints = [];
+    private Transform?[] _laidOutFor = [];
+
+    /// <summary>By bone index.</summary>
+    private Matrix4x4[] _world = [];
+
+    /// <summary>By bone index: there is a bone, and it is not destroyed.</summary>
+    private bool[] _isAlive = [];
+
+    /// <summary>
+    /// Puts into <paramref name="skin"/>, for each bind pose, the bone's world matrix times the bind pose. Vertices of a missing
+    /// or destroyed bone stay in the rest pose, carried by <paramref name="owner"/>.
+    /// </summary>
+    public void Pose(Transform?[] bones, Matrix4x4[] bindPoses, Transform owner, Matrix4x4[] skin)
+    {
+        if (!Evaluate(bones))
+        {
+            LayOut(bones);
+            Evaluate(bones);
+        }
+
+        for (int i = 0; i < skin.Length; i++)
+            skin[i] = i < _isAlive.Length && _isAlive[i] ? _world[i] * bindPoses[i] : owner.LocalToWorld;
+    }
+
+    /// <summary>False, having stopped, when the bones or their parents are no longer those that were laid out.</summary>
+    private bool Evaluate(Transform?[] bones)
+    {
+        if (bones != _laidOutFor || bones.Length != _world.Length)
+            return false;
+
+        for (int k = 0; k < _joints.Length; k++)
+        {
+            ref readonly Joint joint = ref _joints[k];
+            Transform? bone = bones[joint.Index];
+            if (bone != joint.Bone)
+                return false;
+            if (bone is null)
+                continue;
+            // A destroyed object is always taken out of its parent first, so only a bone without one is asked.
+            if (bone.Parent != joint.Parent || (joint.Parent is null && bone.IsDestroyed != joint.IsDestroyed))
+                return false;
+
+            var local = Matrix4x4.TRS(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
+            _world[joint.Index] = joint.ParentIndex != Outside ? _world[joint.ParentIndex] * local
+                : joint.Parent is { } parent ? parent.LocalToWorld * local
+                : local;
+        }
+
+        return true;
+    }
+
+    private void LayOut(Transform?[] bones)
+    {
+        _laidOutFor = bones;
+        Array.Resize(ref _world, bones.Length);
+        _isAlive = [.. bones.Select(bone => bone is { IsDestroyed: false })];
+        _indexOf.Clear();
+        for (int i = 0; i < bones.Length; i++)
+        {
+            if (bones[i] is { } bone)
+                _indexOf.TryAdd(bone, i);
+        }
+
+        var placed = new bool[bones.Length];
+        var order = new List<Joint>(bones.Length);
+        for (int i = 0; i < bones.Length; i++)
+            Place(bones, i, placed, order);
+        _joints = [.. order];
+    }
+
+    /// <summary>Adds a bone after its parent, which it places first; a chain of parents is never longer than the bones.</summary>
+    private void Place(Transform?[] bones, int index, bool[] placed, List<Joint> order)
+    {
+        if (placed[index])
+            return;
+
+        placed[index] = true;
+        Transform? bone = bones[index], parent = bone?.Parent;
+        int parentIndex = Outside;
+        if (parent is { IsDestroyed: false } && _indexOf.TryGetValue(parent, out int found))
+        {
+            Place(bones, found, placed, order);
+            parentIndex = found;
+        }
+
+        order.Add(new Joint(bone, parent, index, parentIndex, bone is { IsDestroyed: true }));
+    }
+
+    private readonly record struct Joint(Transform? Bone, Transform? Parent, int Index, int ParentIndex, bool IsDestroyed);
+}
