@@ -11,6 +11,8 @@ public enum ParticleFacing
 /// <summary>Draws the particles of the system beside it as squares, all in one call.</summary>
 public sealed class ParticleRenderer : Renderer
 {
+    private const int VerticesPerParticle = 4, IndicesPerParticle = 6;
+
     public ParticleFacing Facing;
 
     private DynamicMesh? _mesh;
@@ -38,6 +40,10 @@ public sealed class ParticleRenderer : Renderer
 
         float half = system.SizeScale / 2;
         _mesh ??= new DynamicMesh();
+
+        // The mesh grows with the particles' storage, which keeps room beyond the count: a new peak of particles that the
+        // storage already holds must not grow the mesh in the middle of drawing.
+        _mesh.Reserve(system.ParticleCapacity * VerticesPerParticle, system.ParticleCapacity * IndicesPerParticle);
         if (Facing == ParticleFacing.Camera)
             Fill(_mesh, system, camera.Transform.Right * half, camera.Transform.Up * half);
         else

@@ -16,6 +16,9 @@ public sealed partial class ParticleSystem
 
     internal ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
+    /// <summary>The particles that fit without growing the storage.</summary>
+    internal int ParticleCapacity => _particles.Length;
+
     /// <summary>Encloses the particles' centres, in the space of simulation.</summary>
     internal Bounds Extent { get; private set; }
 
