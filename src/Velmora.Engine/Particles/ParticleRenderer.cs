@@ -39,11 +39,7 @@ public sealed class ParticleRenderer : Renderer
             return;
 
         float half = system.SizeScale / 2;
-        _mesh ??= new DynamicMesh();
-
-        // The mesh grows with the particles' storage, which keeps room beyond the count: a new peak of particles that the
-        // storage already holds must not grow the mesh in the middle of drawing.
-        _mesh.Reserve(system.ParticleCapacity * VerticesPerParticle, system.ParticleCapacity * IndicesPerParticle);
+        _mesh = Reserve(system.ParticleCapacity);
         if (Facing == ParticleFacing.Camera)
             Fill(_mesh, system, camera.Transform.Right * half, camera.Transform.Up * half);
         else
@@ -52,6 +48,17 @@ public sealed class ParticleRenderer : Renderer
     }
 
     protected override void OnDestroy() => _mesh?.DestroyNow();
+
+    /// <summary>
+    /// Gives the mesh room for as many particles as the system's storage holds. The storage keeps room beyond the count, so
+    /// a new peak of particles that it already holds must not grow the mesh in the middle of drawing.
+    /// </summary>
+    internal DynamicMesh Reserve(int particles)
+    {
+        _mesh ??= new DynamicMesh();
+        _mesh.Reserve(particles * VerticesPerParticle, particles * IndicesPerParticle);
+        return _mesh;
+    }
 
     private static float LargestValue(Curve? curve)
     {

@@ -84,7 +84,12 @@ public sealed partial class ParticleSystem
     {
         int total = Math.Min(ParticleCount + due, MaxParticles);
         if (total > _particles.Length)
+        {
             Array.Resize(ref _particles, Math.Min(total * 2, MaxParticles));
+
+            // Now, not when the particles are next drawn: that may be frames later, when the effect comes into view.
+            GetComponent<ParticleRenderer>()?.Reserve(_particles.Length);
+        }
 
         var toSimulation = Space == ParticleSpace.World ? EmitterToWorld : Matrix4x4.Identity;
         while (ParticleCount < total)
