@@ -47,7 +47,11 @@ public sealed class ParticleTests : EngineTest
         effect.Transform.Position = Vector3.Forward * 5;
         var system = effect.AddComponent<ParticleSystem>();
         (system.Loop, system.Lifetime) = (false, 10);
-        system.Emission = new() { Rate = 0, Bursts = [new() { Count = 3 }, new() { Time = 0.3f, Count = 2 }, new() { Time = 0.6f, Count = 4 }] };
+        system.Emission = new()
+        {
+            Rate = 0,
+            Bursts = [new() { Count = 3 }, new() { Time = 0.3f, Count = 2 }, new() { Time = 0.6f, Count = 4 }],
+        };
         Step();
 
         // The second burst fits in the storage that the first made; the third grows it, in a frame that is not drawn.
