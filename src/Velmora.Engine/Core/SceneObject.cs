@@ -118,7 +118,14 @@ public sealed partial class SceneObject : EngineObject
     protected override void Release()
     {
         RefreshActivity(this);
+        DestroyComponents();
+        DestroyChildren();
+        Transform.Place(parent: null, scene: null);
+        Transform.DestroyNow();
+    }
 
+    private void DestroyComponents()
+    {
         using var components = new ScratchList<Component>();
         components.Items.AddRange(_components);
         foreach (var component in components.Items)
@@ -126,18 +133,24 @@ public sealed partial class SceneObject : EngineObject
             if (component != Transform)
                 component.DestroyNow();
         }
+    }
 
-        using var children = new ScratchList<Transform>();
-        children.Items.AddRange(Transform.Children);
-        foreach (var child in children.Items)
+    /// <summary>
+    /// Reads the children from the live list rather than from a copy: a copy held while each subtree goes would take a list
+    /// for every level of the tree, so the first tree deeper or wider than any before it (a model let go in the middle of
+    /// play) would allocate. A destroyed child leaves the list, and so does one that a destroy hook moved to safety.
+    /// </summary>
+    private void DestroyChildren()
+    {
+        for (int index = 0; index < Transform.ChildCount;)
         {
-            // A destroy hook may have moved the child to safety.
-            if (child.Parent == Transform)
-                child.SceneObject.DestroyNow();
-        }
+            var child = Transform.Children[index];
+            child.SceneObject.DestroyNow();
 
-        Transform.Place(parent: null, scene: null);
-        Transform.DestroyNow();
+            // A child whose destruction had already begun higher up the stack stays where it is until that finishes.
+            if (index < Transform.ChildCount && Transform.Children[index] == child)
+                index++;
+        }
     }
 
     private void SpreadActivity(List<Component> changed)

@@ -11,6 +11,8 @@ public enum ParticleFacing
 /// <summary>Draws the particles of the system beside it as squares, all in one call.</summary>
 public sealed class ParticleRenderer : Renderer
 {
+    private const int VerticesPerParticle = 4, IndicesPerParticle = 6;
+
     public ParticleFacing Facing;
 
     private DynamicMesh? _mesh;
@@ -37,7 +39,7 @@ public sealed class ParticleRenderer : Renderer
             return;
 
         float half = system.SizeScale / 2;
-        _mesh ??= new DynamicMesh();
+        _mesh = Reserve(system.ParticleCapacity);
         if (Facing == ParticleFacing.Camera)
             Fill(_mesh, system, camera.Transform.Right * half, camera.Transform.Up * half);
         else
@@ -46,6 +48,17 @@ public sealed class ParticleRenderer : Renderer
     }
 
     protected override void OnDestroy() => _mesh?.DestroyNow();
+
+    /// <summary>
+    /// Gives the mesh room for as many particles as the system's storage holds. The storage keeps room beyond the count, so
+    /// a new peak of particles that it already holds must not grow the mesh in the middle of drawing.
+    /// </summary>
+    internal DynamicMesh Reserve(int particles)
+    {
+        _mesh ??= new DynamicMesh();
+        _mesh.Reserve(particles * VerticesPerParticle, particles * IndicesPerParticle);
+        return _mesh;
+    }
 
     private static float LargestValue(Curve? curve)
     {

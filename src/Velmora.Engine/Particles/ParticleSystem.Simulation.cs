@@ -16,6 +16,9 @@ public sealed partial class ParticleSystem
 
     internal ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
+    /// <summary>The particles that fit without growing the storage.</summary>
+    internal int ParticleCapacity => _particles.Length;
+
     /// <summary>Encloses the particles' centres, in the space of simulation.</summary>
     internal Bounds Extent { get; private set; }
 
@@ -81,7 +84,12 @@ public sealed partial class ParticleSystem
     {
         int total = Math.Min(ParticleCount + due, MaxParticles);
         if (total > _particles.Length)
+        {
             Array.Resize(ref _particles, Math.Min(total * 2, MaxParticles));
+
+            // Now, not when the particles are next drawn: that may be frames later, when the effect comes into view.
+            GetComponent<ParticleRenderer>()?.Reserve(_particles.Length);
+        }
 
         var toSimulation = Space == ParticleSpace.World ? EmitterToWorld : Matrix4x4.Identity;
         while (ParticleCount < total)

@@ -127,6 +127,55 @@ public sealed class SceneGraphTests : EngineTest
         Assert.Equal(3, EngineStatistics.SceneObjects);
     }
 
+    /// <summary>
+    /// A model's idle copies and its template are let go, inactive, in the middle of play; the first one deeper or wider than
+    /// any before must go without allocating, and a destroy hook may still save a sibling.
+    /// </summary>
+    [Fact]
+    public void DestroyingATreeDeeperAndWiderThanAnyBeforeAllocatesNothing()
+    {
+        // Whatever destruction needs once is made here, on a small tree.
+        var small = Tree(depth: 2, width: 2);
+        small.SetActive(false);
+        small.DestroyNow();
+        var tree = Tree(depth: 12, width: 12);
+        tree.SetActive(false);
+        var deepest = tree.Transform;
+        while (deepest.ChildCount > 0)
+            deepest = deepest.Children[^1];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tree.DestroyNow();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(deepest.IsDestroyed);
+        Assert.Equal(0, EngineStatistics.SceneObjects);
+
+        var parent = new SceneObject("parent").Transform;
+        var saviour = new SceneObject("saviour", parent).AddComponent<Probe>();
+        var saved = new SceneObject("saved", parent).Transform;
+        var lost = new SceneObject("lost", parent).Transform;
+        var shelter = new SceneObject("shelter").Transform;
+        saviour.Destroying = _ => saved.SetParent(shelter);
+        parent.SceneObject.DestroyNow();
+        Assert.Equal((true, false, true), (saviour.IsDestroyed, saved.IsDestroyed, lost.IsDestroyed));
+        Assert.Same(shelter, saved.Parent);
+    }
+
+    /// <summary>A chain of nodes, each holding the next and leaves beside it.</summary>
+    private static SceneObject Tree(int depth, int width)
+    {
+        var root = new SceneObject("root");
+        var node = root.Transform;
+        for (int level = 0; level < depth; level++)
+        {
+            for (int leaf = 1; leaf < width; leaf++)
+                _ = new SceneObject("leaf", node);
+            node = new SceneObject("link", node).Transform;
+        }
+
+        return root;
+    }
+
     [Record]
     private sealed class Link
     {
@@ -137,6 +186,7 @@ public sealed class SceneGraphTests : EngineTest
     {
         public List<Link> Links = [];
         public Action<Probe>? Updating;
+        public Action<Probe>? Destroying;
 
         public List<string> Calls { get; } = [];
 
@@ -156,6 +206,10 @@ public sealed class SceneGraphTests : EngineTest
 
         protected override void OnDisable() => Calls.Add("disable");
 
-        protected override void OnDestroy() => Calls.Add("destroy");
+        protected override void OnDestroy()
+        {
+            Calls.Add("destroy");
+            Destroying?.Invoke(this);
+        }
     }
 }

@@ -34,4 +34,36 @@ public sealed class ParticleTests : EngineTest
         effect.Stop();
         Assert.False(effect.IsAnyPlaying);
     }
+
+    /// <summary>
+    /// The mesh keeps room for every particle that the storage holds, even when the storage grew while nothing drew the
+    /// particles, so a new peak is drawn without allocating.
+    /// </summary>
+    [Fact]
+    public void ParticlesAtANewPeakAreDrawnWithoutAllocating()
+    {
+        new SceneObject("Camera").AddComponent<Camera>();
+        var effect = new SceneObject("Sparks");
+        effect.Transform.Position = Vector3.Forward * 5;
+        var system = effect.AddComponent<ParticleSystem>();
+        (system.Loop, system.Lifetime) = (false, 10);
+        system.Emission = new()
+        {
+            Rate = 0,
+            Bursts = [new() { Count = 3 }, new() { Time = 0.3f, Count = 2 }, new() { Time = 0.6f, Count = 4 }],
+        };
+        Step();
+
+        // The second burst fits in the storage that the first made; the third grows it, in a frame that is not drawn.
+        foreach (int peak in (ReadOnlySpan<int>)[5, 9])
+        {
+            for (int frame = 0; frame < 30 && system.ParticleCount < peak; frame++)
+                FrameLoop.Step(FrameTime, draw: false);
+            Assert.Equal(peak, system.ParticleCount);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RenderPipeline.DrawFrame();
+            Assert.Equal((peak, 0L), (peak, GC.GetAllocatedBytesForCurrentThread() - before));
+        }
+    }
 }

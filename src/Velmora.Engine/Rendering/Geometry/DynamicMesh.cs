@@ -25,6 +25,13 @@ public sealed class DynamicMesh : Geometry
         MarkChanged();
     }
 
+    /// <summary>Makes room for at least so many vertices and indices, so that filling up to them does not allocate.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     public void AddVertex(in Vertex vertex)
     {
         _vertices.Add(vertex);
