@@ -93,6 +93,30 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void AGraphicThatGoesLeavesAGapAndTheTreeIsReadAgainOnlyWhenOneComesBack()
+    {
+        Add<Image>(0, 0, 40, 40);
+        var second = Add<Image>(50, 0, 40, 40);
+        var parked = Add<Image>(-600, 0, 40, 40);
+        var last = Add<Text>(100, 0, 40, 40);
+        last.Value = "a";
+        var whole = MeshOf(Draws());
+        int readings = Canvas.Batcher.OrderReadings;
+
+        parked.SceneObject.Destroy();
+        Step();
+        second.Enabled = false;
+        Assert.Equal(2 * 6, Assert.Single(Draws()).IndexCount);
+        Assert.False(EventSystem.Raycast(new Vector2(70, 20)).IsValid);
+        Assert.Equal(readings, Canvas.Batcher.OrderReadings);
+        AssertAsRebuilt(MeshOf(Draws()));
+
+        second.Enabled = true;
+        Assert.Same(second, EventSystem.Raycast(new Vector2(70, 20)).Graphic);
+        Assert.Equal(whole, MeshOf(Draws()));
+    }
+
+    [Fact]
     public void MovingAndFadingDoNotRefillAMesh()
     {
         var group = Add<CanvasGroup>(0, 0, 100, 100);

@@ -145,6 +145,8 @@ internal sealed partial class CanvasBatcher
     private bool Add(int slot)
     {
         var step = _steps[slot];
+        if (step.Kind == StepKind.Gone)
+            return false;
         var firstVertex = _mesh.VertexCount;
         var batch = new Batch { Step = step, FirstIndex = _mesh.IndexCount };
         if (step is { Kind: StepKind.Draw or StepKind.PushStencil or StepKind.PopStencil, Graphic: { } graphic })

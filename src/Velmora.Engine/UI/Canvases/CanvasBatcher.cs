@@ -32,6 +32,9 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
     private bool _orderIsStale = true;
     private bool _meshIsStale = true;
 
+    /// <summary>How many times the tree has been walked for the order of drawing.</summary>
+    internal int OrderReadings { get; private set; }
+
     private enum StepKind
     {
         Draw,
@@ -43,9 +46,32 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
 
         /// <summary>A renderer that stands in the canvas, such as a UI effect's particles.</summary>
         Renderer,
+
+        /// <summary>Where a graphic was until it was disabled or destroyed; nothing is drawn or hit there.</summary>
+        Gone,
     }
 
     public void InvalidateOrder() => _orderIsStale = true;
+
+    /// <summary>
+    /// A graphic that is disabled or destroyed leaves a gap in the order, which is read again only when something next joins.
+    /// A pool that frees its parked head titles one by one, a frame apart, would otherwise have the whole canvas of titles read
+    /// and built again in each of those frames.
+    /// </summary>
+    public void Leave(Graphic graphic, int slot)
+    {
+        // A mask's two steps, and a graphic that is not where it was collected, take a new reading.
+        if (_orderIsStale || slot >= _steps.Count || _steps[slot] is not { Kind: StepKind.Draw } step || step.Graphic != graphic)
+        {
+            _orderIsStale = true;
+            return;
+        }
+
+        _steps[slot] = new Step(StepKind.Gone, null, null);
+        // Its vertices are in the mesh, or were about to be.
+        _meshIsStale |= _awake[slot];
+        (_awake[slot], _outside[slot], _rectOutside[slot]) = (false, false, true);
+    }
 
     public void Wake(int slot)
     {
@@ -141,6 +167,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
             return;
 
         _orderIsStale = false;
+        OrderReadings++;
         _steps.Clear();
         _spans.Clear();
         _movedSpans.Clear();

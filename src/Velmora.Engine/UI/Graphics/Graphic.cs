@@ -114,7 +114,12 @@ public abstract class Graphic : UIComponent
         SetVerticesDirty();
     }
 
-    protected override void OnDisable() => _batcher?.InvalidateOrder();
+    /// <summary>Enabled again, it joins through the canvas above it, which then reads its order again.</summary>
+    protected override void OnDisable()
+    {
+        _batcher?.Leave(this, _slot);
+        _batcher = null;
+    }
 
     protected override void OnHierarchyChanged()
     {
