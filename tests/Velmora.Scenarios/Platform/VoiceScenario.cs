@@ -70,10 +70,16 @@ public sealed class VoiceScenario : WorldScenario
         StepSeconds(PastIdle);
         CheckEqual(VoiceState.Ready, speech.GetVoiceState(recorded[1]), "the second recording, still waiting");
 
+        // Once it has failed, the first is idle and long past the idle time, so a sweep may forget it before the second is
+        // through: what it was last told is what counts.
+        var first = VoiceState.Uploading;
+        void Note(string voice, VoiceState state) => first = voice == recorded[0] ? state : first;
+        speech.VoiceStateChanged += Note;
         speech.VoiceUploadURL = uploads;
         silent.Stop();
         WaitUntil(() => speech.GetVoiceState(recorded[1]) == VoiceState.Undefined, what: "the second recording is uploaded");
-        CheckEqual(VoiceState.Error, speech.GetVoiceState(recorded[0]));
+        speech.VoiceStateChanged -= Note;
+        CheckEqual(VoiceState.Error, first, "the first recording, once its upload's server has gone");
     }
 
     private void Listen()
