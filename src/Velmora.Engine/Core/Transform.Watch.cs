@@ -8,5 +8,9 @@ public sealed partial class Transform
     private int _poseToken;
 
     /// <summary>From now on the watcher hears, with the token, whenever this object's own pose or parent is set.</summary>
-    internal void WatchPose(IPoseWatcher watcher, int token) => (_poseWatcher, _poseToken) = (watcher, token);
+    internal void WatchPose(IPoseWatcher watcher, int token)
+    {
+        (_poseWatcher, _poseToken) = (watcher, token);
+        NoteSlotUse();
+    }
 }

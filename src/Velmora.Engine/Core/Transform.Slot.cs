@@ -1,0 +1,54 @@
+namespace Velmora.Engine;
+
+public sealed partial class Transform
+{
+    /// <summary>While set, the local pose lives in this store's slot and <see cref="_local"/> is not used.</summary>
+    private PoseStore? _store;
+
+    private int _slot;
+
+    /// <summary>The slot's count of writes when the world pose was last worked out.</summary>
+    private int _slotWrites;
+
+    internal PoseStore? Store => _store;
+
+    internal int Slot => _slot;
+
+    /// <summary>Where the local pose is kept: in the object, or in the slot of the store it is bound to.</summary>
+    private ref LocalPose Local => ref _store is null ? ref _local : ref _store.Slots[_slot].Pose;
+
+    /// <summary>Moves the local pose into the slot; a node already bound elsewhere lets go of that slot first.</summary>
+    internal void BindPose(PoseStore store, int slot)
+    {
+        LeavePoseStore();
+        ref PoseStore.Slot target = ref store.Slots[slot];
+        target.Pose = _local;
+        (_store, _slot, _slotWrites) = (store, slot, target.Writes);
+        NoteSlotUse();
+        store.NoteLayoutChanged();
+    }
+
+    /// <summary>Takes the local pose back from the slot, which is left free, as it was last written.</summary>
+    internal void LeavePoseStore()
+    {
+        if (_store is not { } store)
+            return;
+
+        ref PoseStore.Slot slot = ref store.Slots[_slot];
+        _local = slot.Pose;
+        _stale |= slot.Writes != _slotWrites;
+        slot.Use = PoseStore.Use.Free;
+        _store = null;
+        store.NoteLayoutChanged();
+    }
+
+    /// <summary>For the blend, having written a slot whose node is heard: tells it as setting its pose would.</summary>
+    internal void NotePoseWritten() => MarkMoved();
+
+    /// <summary>Keeps the slot's note of whether the blend must tell this object, as <see cref="MarkMoved"/> would.</summary>
+    private void NoteSlotUse()
+    {
+        if (_store is { } store)
+            store.Slots[_slot].Use = _listeners > 0 || _poseWatcher != null ? PoseStore.Use.Heard : PoseStore.Use.Quiet;
+    }
+}
