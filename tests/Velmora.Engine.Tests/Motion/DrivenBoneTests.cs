@@ -50,18 +50,20 @@ public sealed class DrivenBoneTests : EngineTest
         int swordHeard = 0, handHeard = 0;
         sword.Moved += () => swordHeard++;
         _hand.Moved += () => handHeard++;
+        var watcher = new Watcher();
+        _arm.WatchPose(watcher, token: 7);
         for (int frame = 1; frame <= 3; frame++)
         {
             _ = (sword.Position, _hand.Position);
             Step();
-            Assert.Equal((frame, frame), (swordHeard, handHeard));
+            Assert.Equal((frame, frame, frame), (swordHeard, handHeard, watcher.Heard));
             Assert.Equal(WorldOfLocals(sword), sword.LocalToWorld);
         }
 
         // A value that no clip drives stays as code leaves it; a driven one holds until the next blend.
         _hips.LocalScale = Vector3.One * 2;
         _arm.LocalRotation = Quaternion.Euler(0, 0, 45);
-        Assert.Equal((Quaternion.Euler(0, 0, 45), 4), (_arm.LocalRotation, swordHeard));
+        Assert.Equal((Quaternion.Euler(0, 0, 45), 4, 4), (_arm.LocalRotation, swordHeard, watcher.Heard));
         Assert.Equal(WorldOfLocals(sword), sword.LocalToWorld);
         Step(2);
         Assert.Equal(Vector3.One * 2, _hips.LocalScale);
@@ -134,6 +136,13 @@ public sealed class DrivenBoneTests : EngineTest
         .Add(ClipTrack.Position("Hips", (0, Vector3.Up), (1, new Vector3(0.5f, 1, 0))))
         .Add(ClipTrack.Rotation("Hips/Arm", (0, Quaternion.Identity), (1, Quaternion.Euler(0, 0, 90))))
         .Add(ClipTrack.Position("Hips/Arm/Hand", (0, Vector3.Up), (1, Vector3.Up * 2)));
+
+    private sealed class Watcher : IPoseWatcher
+    {
+        public int Heard { get; private set; }
+
+        public void NotePoseSet(Transform node, int token) => Heard += token == 7 ? 1 : 100;
+    }
 
     private static AnimationClip Hold(string name, Vector3 hand, string path = "Hips/Arm/Hand") =>
         new AnimationClip(name, ClipWrap.Loop).Add(ClipTrack.Position(path, (0, hand), (1, hand)));
