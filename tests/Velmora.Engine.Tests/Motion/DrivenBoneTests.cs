@@ -46,24 +46,28 @@ public sealed class DrivenBoneTests : EngineTest
     [Fact]
     public void CodeAndMoveHandlersSeeDrivenBonesAsTheySeeAnyOther()
     {
+        // A watcher hears of every set, read or not, before anything else listens to the bone.
+        var watcher = new Watcher();
+        _arm.WatchPose(watcher, token: 7);
+        Step(2);
+        Assert.Equal(2, watcher.Heard);
+
         var sword = new SceneObject("Sword", _hand) { Transform = { LocalPosition = Vector3.Forward } }.Transform;
         int swordHeard = 0, handHeard = 0;
         sword.Moved += () => swordHeard++;
         _hand.Moved += () => handHeard++;
-        var watcher = new Watcher();
-        _arm.WatchPose(watcher, token: 7);
         for (int frame = 1; frame <= 3; frame++)
         {
             _ = (sword.Position, _hand.Position);
             Step();
-            Assert.Equal((frame, frame, frame), (swordHeard, handHeard, watcher.Heard));
+            Assert.Equal((frame, frame, frame + 2), (swordHeard, handHeard, watcher.Heard));
             Assert.Equal(WorldOfLocals(sword), sword.LocalToWorld);
         }
 
         // A value that no clip drives stays as code leaves it; a driven one holds until the next blend.
         _hips.LocalScale = Vector3.One * 2;
         _arm.LocalRotation = Quaternion.Euler(0, 0, 45);
-        Assert.Equal((Quaternion.Euler(0, 0, 45), 4, 4), (_arm.LocalRotation, swordHeard, watcher.Heard));
+        Assert.Equal((Quaternion.Euler(0, 0, 45), 4, 6), (_arm.LocalRotation, swordHeard, watcher.Heard));
         Assert.Equal(WorldOfLocals(sword), sword.LocalToWorld);
         Step(2);
         Assert.Equal(Vector3.One * 2, _hips.LocalScale);
