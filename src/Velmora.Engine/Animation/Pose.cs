@@ -94,7 +94,7 @@ internal sealed partial class Pose(Transform root)
                 slot.Pose.Rotation = new(rotation.X, rotation.Y, rotation.Z, rotation.W);
             if (scales)
                 slot.Pose.Scale = new(scale.X, scale.Y, scale.Z);
-            slot.Writes = unchecked(slot.Writes + 1);
+            slot.IsWritten = true;
             if (slot.Use == PoseStore.Use.Heard)
                 node.Target.NotePoseWritten();
             return;

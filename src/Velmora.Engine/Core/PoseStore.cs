@@ -34,7 +34,7 @@ internal sealed class PoseStore
         /// <summary>No node keeps its pose here any more: it was destroyed, or another pose took it over.</summary>
         Free,
 
-        /// <summary>The node finds out when read, by <see cref="Slot.Writes"/>.</summary>
+        /// <summary>The node finds out when read, by <see cref="Slot.IsWritten"/>.</summary>
         Quiet,
 
         /// <summary>The node has a pose watcher or a <see cref="Transform.Moved"/> handler in its subtree: it is told.</summary>
@@ -45,8 +45,8 @@ internal sealed class PoseStore
     {
         public LocalPose Pose;
 
-        /// <summary>Counts the blend's writes, which a bound node compares with the count it last refreshed with.</summary>
-        public int Writes;
+        /// <summary>Written by the blend since the node last worked out its world pose.</summary>
+        public bool IsWritten;
 
         public Use Use;
     }

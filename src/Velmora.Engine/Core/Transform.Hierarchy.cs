@@ -130,7 +130,7 @@ public sealed partial class Transform
         RootScene = parent is null ? scene : null;
         Siblings?.Add(this);
         SceneObject.NoteTreeEdit();
-        _store?.NoteLayoutChanged();
+        _links?.Store?.NoteLayoutChanged();
         MarkMoved();
     }
 

@@ -1,29 +1,34 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmora.Engine;
 
 public sealed partial class Transform
 {
-    /// <summary>While set, the local pose lives in this store's slot and <see cref="_local"/> is not used.</summary>
-    private PoseStore? _store;
+    internal PoseStore? Store => _links?.Store;
 
-    private int _slot;
-
-    /// <summary>The slot's count of writes when the world pose was last worked out.</summary>
-    private int _slotWrites;
-
-    internal PoseStore? Store => _store;
-
-    internal int Slot => _slot;
+    internal int Slot => _links?.Slot ?? 0;
 
     /// <summary>Where the local pose is kept: in the object, or in the slot of the store it is bound to.</summary>
-    private ref LocalPose Local => ref _store is null ? ref _local : ref _store.Slots[_slot].Pose;
+    private ref LocalPose Local
+    {
+        // Every read and write of a local value comes through here, most of them for objects that are bound to no store.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (_links?.Store is not { } store)
+                return ref _local;
+            return ref store.Slots[_links.Slot].Pose;
+        }
+    }
 
     /// <summary>Moves the local pose into the slot; a node already bound elsewhere lets go of that slot first.</summary>
     internal void BindPose(PoseStore store, int slot)
     {
         LeavePoseStore();
         ref PoseStore.Slot target = ref store.Slots[slot];
-        target.Pose = _local;
-        (_store, _slot, _slotWrites) = (store, slot, target.Writes);
+        (target.Pose, target.IsWritten) = (_local, false);
+        _links ??= new Links();
+        (_links.Store, _links.Slot) = (store, slot);
         NoteSlotUse();
         store.NoteLayoutChanged();
     }
@@ -31,14 +36,14 @@ public sealed partial class Transform
     /// <summary>Takes the local pose back from the slot, which is left free, as it was last written.</summary>
     internal void LeavePoseStore()
     {
-        if (_store is not { } store)
+        if (_links?.Store is not { } store)
             return;
 
-        ref PoseStore.Slot slot = ref store.Slots[_slot];
+        ref PoseStore.Slot slot = ref store.Slots[_links.Slot];
         _local = slot.Pose;
-        _stale |= slot.Writes != _slotWrites;
+        _stale |= slot.IsWritten;
         slot.Use = PoseStore.Use.Free;
-        _store = null;
+        _links.Store = null;
         store.NoteLayoutChanged();
     }
 
@@ -48,7 +53,7 @@ public sealed partial class Transform
     /// <summary>Keeps the slot's note of whether the blend must tell this object, as <see cref="MarkMoved"/> would.</summary>
     private void NoteSlotUse()
     {
-        if (_store is { } store)
-            store.Slots[_slot].Use = _listeners > 0 || _poseWatcher != null ? PoseStore.Use.Heard : PoseStore.Use.Quiet;
+        if (_links?.Store is { } store)
+            store.Slots[_links.Slot].Use = _listeners > 0 || _links.Watcher != null ? PoseStore.Use.Heard : PoseStore.Use.Quiet;
     }
 }

@@ -206,7 +206,8 @@ public sealed partial class Transform : Component
     /// <summary>The object's own pose, or its place in the tree, has been set.</summary>
     private void MarkMoved()
     {
-        _poseWatcher?.NotePoseSet(this, _poseToken);
+        if (_links?.Watcher is { } watcher)
+            watcher.NotePoseSet(this, _links.Token);
         MarkStale();
     }
 
@@ -250,7 +251,7 @@ public sealed partial class Transform : Component
     /// <remarks>A node bound to a pose store also finds out from its slot whether the blend has written it since.</remarks>
     private Transform Refreshed()
     {
-        if (_stale || (_store is { } store && store.Slots[_slot].Writes != _slotWrites)
+        if (_stale || (_links?.Store is { } store && store.Slots[_links.Slot].IsWritten)
             || (_listeners == 0 && _parent is { } parent && parent.Refreshed()._version != _parentVersion))
             Refresh();
         return this;
@@ -270,8 +271,8 @@ public sealed partial class Transform : Component
             (_rotation, _parentVersion) = (_parent._rotation * pose.Rotation, _parent._version);
         }
 
-        if (_store is { } bound)
-            _slotWrites = bound.Slots[_slot].Writes;
+        if (_links?.Store is { } bound)
+            bound.Slots[_links.Slot].IsWritten = false;
 
         _version++;
         _stale = false;
