@@ -3,8 +3,8 @@ namespace Velmora.Engine;
 public sealed partial class Transform
 {
     /// <summary>
-    /// Null on most objects. Kept apart so that the fields that every move touches lie close together in the object, which
-    /// a scene of thousands of moving objects feels.
+    /// Null on most objects: few are watched or driven by a pose, and one reference for both keeps the others as small as
+    /// they were with the watcher alone.
     /// </summary>
     private Links? _links;
 
