@@ -8,8 +8,9 @@ namespace Velmora.Engine;
 /// written out; where a clip has no track for a value, that value's rest state stands in.
 /// </summary>
 /// <remarks>
-/// A frame's sums lie side by side in one array, and each node's position, rotation and scale are written together, so that
-/// a figure's blend touches its bones once each rather than once for every value.
+/// A frame's sums lie side by side in one array, and the driven nodes keep their local poses side by side in a
+/// <see cref="PoseStore"/>, a slot for each node in the order of <see cref="_nodes"/>: a figure's blend writes those arrays and
+/// touches a bone object only when something listens to it.
 /// </remarks>
 internal sealed partial class Pose(Transform root)
 {
@@ -25,6 +26,9 @@ internal sealed partial class Pose(Transform root)
 
     /// <summary>By channel.</summary>
     private Blend[] _blends = [];
+
+    /// <summary>By node.</summary>
+    private PoseStore _store = new();
 
     /// <summary>Finds the channel of each of a clip's tracks. Tracks whose node or member is missing are skipped.</summary>
     public int[] Bind(AnimationClip clip) => [.. clip.Tracks.Select(Bind)];
@@ -44,7 +48,7 @@ internal sealed partial class Pose(Transform root)
     {
         // By index: activating a node runs hooks, which may bind further clips.
         for (int i = 0; i < _nodes.Count; i++)
-            WriteNode(CollectionsMarshal.AsSpan(_nodes)[i]);
+            WriteNode(CollectionsMarshal.AsSpan(_nodes)[i], i);
         for (int i = 0; i < _others.Count; i++)
         {
             int index = _others[i];
@@ -58,23 +62,48 @@ internal sealed partial class Pose(Transform root)
     public void Clear()
     {
         Write();
+        foreach (NodeChannels node in _nodes)
+        {
+            if (node.Target.Store == _store)
+                node.Target.LeavePoseStore();
+        }
+
+        _store = new PoseStore();
         _channels.Clear();
         _nodes.Clear();
         _others.Clear();
         _blends = [];
     }
 
-    private void WriteNode(in NodeChannels node)
+    private void WriteNode(in NodeChannels node, int index)
     {
         bool movesPosition = Flush(node.Position, out Lanes position);
         bool turns = Flush(node.Rotation, out Lanes rotation);
         bool scales = Flush(node.Scale, out Lanes scale);
-        Transform target = node.Target;
-        if (!(movesPosition || turns || scales) || target.IsDestroyed)
+        if (!(movesPosition || turns || scales))
             return;
 
         // What is not written keeps the value that code may have given it.
         rotation = turns ? Lanes.Normalize(rotation) : default;
+        ref PoseStore.Slot slot = ref _store.Slots[index];
+        if (slot.Use != PoseStore.Use.Free)
+        {
+            if (movesPosition)
+                slot.Pose.Position = new(position.X, position.Y, position.Z);
+            if (turns)
+                slot.Pose.Rotation = new(rotation.X, rotation.Y, rotation.Z, rotation.W);
+            if (scales)
+                slot.Pose.Scale = new(scale.X, scale.Y, scale.Z);
+            slot.IsWritten = true;
+            if (slot.Use == PoseStore.Use.Heard)
+                node.Target.NotePoseWritten();
+            return;
+        }
+
+        // The node was destroyed, or another pose drives it too and keeps its slot.
+        Transform target = node.Target;
+        if (target.IsDestroyed)
+            return;
         target.SetLocalPose(
             movesPosition ? new(position.X, position.Y, position.Z) : target.LocalPosition,
             turns ? new(rotation.X, rotation.Y, rotation.Z, rotation.W) : target.LocalRotation,
@@ -123,6 +152,7 @@ internal sealed partial class Pose(Transform root)
         {
             at = _nodes.Count;
             _nodes.Add(new NodeChannels(target));
+            _store.Bind(target, at);
         }
 
         ref NodeChannels node = ref CollectionsMarshal.AsSpan(_nodes)[at];

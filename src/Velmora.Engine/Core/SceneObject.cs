@@ -120,6 +120,8 @@ public sealed partial class SceneObject : EngineObject
         RefreshActivity(this);
         DestroyComponents();
         DestroyChildren();
+        // A pose that still drives the node finds its slot free and leaves the destroyed node alone.
+        Transform.LeavePoseStore();
         Transform.Place(parent: null, scene: null);
         Transform.DestroyNow();
     }

@@ -5,9 +5,7 @@ namespace Velmora.Engine;
 /// </summary>
 public sealed partial class Transform : Component
 {
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
+    private LocalPose _local = LocalPose.Rest;
 
     /// <summary>
     /// Whenever this is set it is also set on every descendant that has a <see cref="Moved"/> handler below it. The others,
@@ -56,10 +54,10 @@ public sealed partial class Transform : Component
     [Saved]
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get => Local.Position;
         set
         {
-            _localPosition = value;
+            Local.Position = value;
             MarkMoved();
         }
     }
@@ -67,10 +65,10 @@ public sealed partial class Transform : Component
     [Saved]
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => Local.Rotation;
         set
         {
-            _localRotation = value;
+            Local.Rotation = value;
             MarkMoved();
         }
     }
@@ -78,29 +76,29 @@ public sealed partial class Transform : Component
     [Saved]
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get => Local.Scale;
         set
         {
-            _localScale = value;
+            Local.Scale = value;
             MarkMoved();
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => _localRotation.EulerAngles;
+        get => Local.Rotation.EulerAngles;
         set => LocalRotation = Quaternion.Euler(value);
     }
 
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : LocalToWorld.Translation;
+        get => _parent is null ? Local.Position : LocalToWorld.Translation;
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Refreshed()._rotation;
+        get => _parent is null ? Local.Rotation : Refreshed()._rotation;
         set => LocalRotation = (_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value).Normalized;
     }
 
@@ -146,7 +144,7 @@ public sealed partial class Transform : Component
 
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        (_localPosition, _localRotation, _localScale) = (position, rotation, scale);
+        Local = new LocalPose(position, rotation, scale);
         MarkMoved();
     }
 
@@ -161,12 +159,18 @@ public sealed partial class Transform : Component
     public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
 
     /// <summary>Along an axis whose scale is 0 the answer is 0.</summary>
-    public Vector3 InverseTransformPoint(Vector3 point) =>
-        Unscale(Quaternion.Inverse(_localRotation) * ((_parent?.InverseTransformPoint(point) ?? point) - _localPosition),
-            _localScale);
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        ref readonly LocalPose local = ref Local;
+        return Unscale(Quaternion.Inverse(local.Rotation) * ((_parent?.InverseTransformPoint(point) ?? point) - local.Position),
+            local.Scale);
+    }
 
-    public Vector3 InverseTransformVector(Vector3 vector) =>
-        Unscale(Quaternion.Inverse(_localRotation) * (_parent?.InverseTransformVector(vector) ?? vector), _localScale);
+    public Vector3 InverseTransformVector(Vector3 vector)
+    {
+        ref readonly LocalPose local = ref Local;
+        return Unscale(Quaternion.Inverse(local.Rotation) * (_parent?.InverseTransformVector(vector) ?? vector), local.Scale);
+    }
 
     public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(Rotation) * direction;
 
@@ -174,11 +178,11 @@ public sealed partial class Transform : Component
     public void Translate(Vector3 offset) => Position += Rotation * offset;
 
     /// <summary>Turns about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerAngles) => LocalRotation = (_localRotation * Quaternion.Euler(eulerAngles)).Normalized;
+    public void Rotate(Vector3 eulerAngles) => LocalRotation = (Local.Rotation * Quaternion.Euler(eulerAngles)).Normalized;
 
     /// <inheritdoc cref="Rotate(Vector3)"/>
     public void Rotate(Vector3 axis, float angle) =>
-        LocalRotation = (_localRotation * Quaternion.AngleAxis(angle, axis)).Normalized;
+        LocalRotation = (Local.Rotation * Quaternion.AngleAxis(angle, axis)).Normalized;
 
     /// <summary>Circles a world point about a world axis, turning with it.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float angle)
@@ -202,7 +206,8 @@ public sealed partial class Transform : Component
     /// <summary>The object's own pose, or its place in the tree, has been set.</summary>
     private void MarkMoved()
     {
-        _poseWatcher?.NotePoseSet(this, _poseToken);
+        if (_links?.Watcher is { } watcher)
+            watcher.NotePoseSet(this, _links.Token);
         MarkStale();
     }
 
@@ -239,28 +244,35 @@ public sealed partial class Transform : Component
             if (node._listeners == 0 && change > 0)
                 node._stale = true;
             node._listeners += change;
+            node.NoteSlotUse();
         }
     }
 
+    /// <remarks>A node bound to a pose store also finds out from its slot whether the blend has written it since.</remarks>
     private Transform Refreshed()
     {
-        if (_stale || (_listeners == 0 && _parent is { } parent && parent.Refreshed()._version != _parentVersion))
+        if (_stale || (_links?.Store is { } store && store.Slots[_links.Slot].IsWritten)
+            || (_listeners == 0 && _parent is { } parent && parent.Refreshed()._version != _parentVersion))
             Refresh();
         return this;
     }
 
     private void Refresh()
     {
-        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+        ref readonly LocalPose pose = ref Local;
+        var local = Matrix4x4.TRS(pose.Position, pose.Rotation, pose.Scale);
         if (_parent is null)
         {
-            (_localToWorld, _rotation) = (local, _localRotation);
+            (_localToWorld, _rotation) = (local, pose.Rotation);
         }
         else
         {
             _localToWorld = _parent.LocalToWorld * local;
-            (_rotation, _parentVersion) = (_parent._rotation * _localRotation, _parent._version);
+            (_rotation, _parentVersion) = (_parent._rotation * pose.Rotation, _parent._version);
         }
+
+        if (_links?.Store is { } bound)
+            bound.Slots[_links.Slot].IsWritten = false;
 
         _version++;
         _stale = false;

@@ -6,6 +6,7 @@ namespace Velmora.Engine.Tests;
 public sealed class SkeletonTests : EngineTest, IGraphicsDevice
 {
     private readonly SkinnedRenderer _skin;
+    private readonly ClipPlayer _player;
     private readonly Transform _hips, _spine, _arm, _sleeve, _hand;
     private Matrix4x4[] _drawnBones = [];
 
@@ -31,11 +32,11 @@ public sealed class SkeletonTests : EngineTest, IGraphicsDevice
         };
         _skin.SharedMaterial = new Material(Shader.LitName);
 
-        var player = figure.AddComponent<ClipPlayer>();
-        player.Clips = [Swing("Walk", 40), Swing("Run", -70)];
-        player.Play("Walk");
+        _player = figure.AddComponent<ClipPlayer>();
+        _player.Clips = [Swing("Walk", 40), Swing("Run", -70)];
+        _player.Play("Walk");
         Step();
-        player.CrossFade("Run", 1);
+        _player.CrossFade("Run", 1);
         Step(3);
     }
 
@@ -51,13 +52,21 @@ public sealed class SkeletonTests : EngineTest, IGraphicsDevice
             ("the figure moved", () => _hips.Parent!.Position += new Vector3(1, 0, 2)),
             ("a bone given another parent", () => _hand.SetParent(_hips)),
             ("a parent bone given another parent", () => _arm.SetParent(_hips, keepWorldPose: false)),
+            ("a handler below a bone", () => _sleeve.Moved += () => { }),
+            ("the clips bound afresh", () => _player.Rebind()),
+            ("a driven bone's undriven scale set by code", () => _spine.LocalScale = new(2, 1, 1)),
+            ("a driven bone destroyed", () => _arm.SceneObject.DestroyNow()),
         ];
 
         foreach (var (change, make) in changes)
         {
             make();
             Draw();
-            Matrix4x4[] expected = [.. _skin.Bones.Select((bone, i) => bone!.LocalToWorld * _skin.Mesh!.BindPoses[i])];
+            Matrix4x4[] expected =
+            [
+                .. _skin.Bones.Select((bone, i) =>
+                    bone.IsAlive() ? bone.LocalToWorld * _skin.Mesh!.BindPoses[i] : _skin.Transform.LocalToWorld),
+            ];
             Assert.True(expected.SequenceEqual(_drawnBones), $"After {change} the drawn bones differ from the transforms'.");
         }
     }

@@ -7,7 +7,9 @@ namespace Velmora.Engine;
 /// </summary>
 /// <remarks>
 /// The matrices are the products that the bones' own world poses are made of, in the same order, so they are equal to
-/// what the bones give when read. The bones are left to work out their own world pose when someone reads it.
+/// what the bones give when read. The bones are left to work out their own world pose when someone reads it. The local
+/// pose of a bone that an animation drives is read from the animation's <see cref="PoseStore"/>, whose layout count stands
+/// for that bone's parent and life, so that a frame does not touch such bones at all.
 /// </remarks>
 internal sealed class Skeleton
 {
@@ -23,6 +25,9 @@ internal sealed class Skeleton
 
     /// <summary>By bone index: there is a bone, and it is not destroyed.</summary>
     private bool[] _isAlive = [];
+
+    /// <summary>The stores that hold bones' local poses, each with its layout count when the bones were laid out.</summary>
+    private (PoseStore Store, int Layout)[] _stores = [];
 
     /// <summary>
     /// Puts into <paramref name="skin"/>, for each bind pose, the bone's world matrix times the bind pose. Vertices of a missing
@@ -45,6 +50,11 @@ internal sealed class Skeleton
     {
         if (bones != _laidOutFor || bones.Length != _world.Length)
             return false;
+        foreach (var (store, layout) in _stores)
+        {
+            if (store.Layout != layout)
+                return false;
+        }
 
         for (int k = 0; k < _joints.Length; k++)
         {
@@ -54,11 +64,21 @@ internal sealed class Skeleton
                 return false;
             if (bone is null)
                 continue;
-            // A destroyed object is always taken out of its parent first, so only a bone without one is asked.
-            if (bone.Parent != joint.Parent || (joint.Parent is null && bone.IsDestroyed != joint.IsDestroyed))
-                return false;
 
-            var local = Matrix4x4.TRS(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
+            Matrix4x4 local;
+            if (joint.Slots is { } slots)
+            {
+                ref readonly LocalPose pose = ref slots[joint.Slot].Pose;
+                local = Matrix4x4.TRS(pose.Position, pose.Rotation, pose.Scale);
+            }
+            else
+            {
+                // A destroyed object is always taken out of its parent first, so only a bone without one is asked.
+                if (bone.Parent != joint.Parent || (joint.Parent is null && bone.IsDestroyed != joint.IsDestroyed))
+                    return false;
+                local = Matrix4x4.TRS(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
+            }
+
             _world[joint.Index] = joint.ParentIndex != Outside ? _world[joint.ParentIndex] * local
                 : joint.Parent is { } parent ? parent.LocalToWorld * local
                 : local;
@@ -84,6 +104,7 @@ internal sealed class Skeleton
         for (int i = 0; i < bones.Length; i++)
             Place(bones, i, placed, order);
         _joints = [.. order];
+        _stores = [.. bones.Select(bone => bone?.Store).OfType<PoseStore>().Distinct().Select(store => (store, store.Layout))];
     }
 
     /// <summary>Adds a bone after its parent, which it places first; a chain of parents is never longer than the bones.</summary>
@@ -101,8 +122,11 @@ internal sealed class Skeleton
             parentIndex = found;
         }
 
-        order.Add(new Joint(bone, parent, index, parentIndex, bone is { IsDestroyed: true }));
+        PoseStore? store = bone?.Store;
+        order.Add(new Joint(bone, parent, index, parentIndex, bone is { IsDestroyed: true }, store?.Slots, bone?.Slot ?? 0));
     }
 
-    private readonly record struct Joint(Transform? Bone, Transform? Parent, int Index, int ParentIndex, bool IsDestroyed);
+    /// <param name="Slots">The slots of the store that holds the bone's local pose, or null when the bone holds it.</param>
+    private readonly record struct Joint(
+        Transform? Bone, Transform? Parent, int Index, int ParentIndex, bool IsDestroyed, PoseStore.Slot[]? Slots, int Slot);
 }
