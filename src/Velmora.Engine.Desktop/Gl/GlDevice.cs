@@ -62,6 +62,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
 
         program.SetValues(_engineValues, item.Material.Values, item.Bones);
         BindTextures(program, item);
+        if (item.Offsets != null)
+            Bind(item.Offsets);
         _state.SetBlend(shader.Blend);
         _state.SetDepth(shader.DepthTest, shader.DepthWrite);
         _state.SetCulling(shader.TwoSided, _invertCulling != IsMirrored(item.Bones?[0] ?? item.LocalToWorld));
