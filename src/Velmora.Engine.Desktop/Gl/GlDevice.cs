@@ -28,7 +28,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
 
     public string Name { get; }
 
-    public GpuCounts Held => new(GlObject.CountOf<GlTexture>(), GlObject.CountOf<GlGeometry>(), _programs.Count);
+    public GpuCounts Held =>
+        new(GlObject.CountOf<GlTexture>() + GlObject.CountOf<GlOffsetTable>(), GlObject.CountOf<GlGeometry>(), _programs.Count);
 
     public void BeginPass(in RenderPass pass)
     {
