@@ -5,12 +5,13 @@ namespace Velmora.Engine.Desktop;
 // Makes the device's copies of assets on first use, and skips binding what is bound already.
 internal sealed partial class GlDevice
 {
-    private const int TextureUnits = 16;
+    internal const int TextureUnits = 16;
 
     private readonly Dictionary<ProgramVariant, GlProgram> _programs = [];
     private readonly GlTexture?[] _boundTextures = new GlTexture?[TextureUnits];
     private GlProgram? _boundProgram;
     private GlGeometry? _boundGeometry;
+    private GlOffsetTable? _boundOffsets;
     private RenderTexture? _offscreenPicture;
 
     private GlProgram Use(ProgramVariant variant)
@@ -47,6 +48,23 @@ internal sealed partial class GlDevice
             };
             Bind(texture ?? Texture2D.White, unit);
         }
+    }
+
+    private void Bind(OffsetTable offsets)
+    {
+        if (offsets.DeviceCopy is not GlOffsetTable copy || copy.Gl != _gl)
+            offsets.DeviceCopy = copy = new GlOffsetTable(_gl);
+
+        bool isStale = copy.IsStale(offsets);
+        if (isStale || _boundOffsets != copy)
+        {
+            _gl.ActiveTexture(TextureUnit.Texture0 + GlOffsetTable.Unit);
+            _gl.BindTexture(TextureTarget.TextureBuffer, copy.Handle);
+            _boundOffsets = copy;
+        }
+
+        if (isStale)
+            copy.Refresh(offsets);
     }
 
     private GlTexture Bind(Texture texture, int unit)

@@ -28,7 +28,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
 
     public string Name { get; }
 
-    public GpuCounts Held => new(GlObject.CountOf<GlTexture>(), GlObject.CountOf<GlGeometry>(), _programs.Count);
+    public GpuCounts Held =>
+        new(GlObject.CountOf<GlTexture>() + GlObject.CountOf<GlOffsetTable>(), GlObject.CountOf<GlGeometry>(), _programs.Count);
 
     public void BeginPass(in RenderPass pass)
     {
@@ -62,6 +63,8 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice
 
         program.SetValues(_engineValues, item.Material.Values, item.Bones);
         BindTextures(program, item);
+        if (item.Offsets != null)
+            Bind(item.Offsets);
         _state.SetBlend(shader.Blend);
         _state.SetDepth(shader.DepthTest, shader.DepthWrite);
         _state.SetCulling(shader.TwoSided, _invertCulling != IsMirrored(item.Bones?[0] ?? item.LocalToWorld));

@@ -9,6 +9,9 @@ internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
     // The attribute locations of Common.glsl.
     private const uint Position = 0, Normal = 1, Uv = 2, Color = 3, Bones = 4, Weights = 5;
 
+    // That of Flat.glsl.
+    private const uint OffsetIndex = 6;
+
     private readonly uint _vertexBuffer = gl.GenBuffer();
     private readonly uint _indexBuffer = gl.GenBuffer();
     private int? _version;
@@ -24,6 +27,7 @@ internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
     {
         gl.VertexAttrib3(Normal, 0f, 1f, 0f);
         gl.VertexAttrib4(Color, 1f, 1f, 1f, 1f);
+        gl.VertexAttribI4(OffsetIndex, 0, 0, 0, 0);
     }
 
     /// <summary>Catches up with the asset. The vertex array must be bound.</summary>
@@ -57,9 +61,25 @@ internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
         Gl.DeleteBuffer(_indexBuffer);
     }
 
+    /// <summary>The offset indices, when the mesh has them, follow the vertices in the same buffer.</summary>
     private void Upload(DynamicMesh mesh)
     {
-        Gl.BufferData(BufferTargetARB.ArrayBuffer, mesh.Vertices, BufferUsageARB.StreamDraw);
+        bool hasOffsets = mesh.OffsetIndices.Length == mesh.VertexCount;
+        nint verticesSize = mesh.VertexCount * sizeof(Vertex);
+        if (hasOffsets)
+        {
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(verticesSize + mesh.VertexCount * sizeof(int)), null,
+                BufferUsageARB.StreamDraw);
+            Gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, mesh.Vertices);
+            Gl.BufferSubData(BufferTargetARB.ArrayBuffer, verticesSize, mesh.OffsetIndices);
+            Point(OffsetIndex, 1, GLEnum.Int, sizeof(int), verticesSize);
+        }
+        else
+        {
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, mesh.Vertices, BufferUsageARB.StreamDraw);
+            Gl.DisableVertexAttribArray(OffsetIndex);
+        }
+
         Point(Position, 3, GLEnum.Float, sizeof(Vertex), 0);
         Point(Color, 4, GLEnum.UnsignedByte, sizeof(Vertex), sizeof(Vector3));
         Point(Uv, 2, GLEnum.Float, sizeof(Vertex), sizeof(Vector3) + sizeof(Color32));

@@ -75,6 +75,9 @@ internal sealed unsafe class GlProgram
                 _gl.Uniform1(location, Samplers.Count);
                 Samplers.Add(name);
                 break;
+            case UniformType.SamplerBuffer:
+                _gl.Uniform1(location, GlOffsetTable.Unit);
+                break;
             case UniformType.FloatMat4:
                 _matrices.Add(new Uniform<Matrix4x4>(name, location, type, default));
                 break;

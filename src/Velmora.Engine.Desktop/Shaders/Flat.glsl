@@ -13,10 +13,19 @@ noperspective VARYING vec4 v_Inside;
 #ifdef VERTEX
 uniform vec4 _Mask = vec4(0.0, 0.0, 1.0, 1.0);
 uniform float _MaskInClipSpace;
+#ifdef OFFSETS
+// Moves a carried widget without its vertices being written again: its entry of the draw's table of offsets.
+layout(location = 6) in int a_OffsetIndex;
+uniform samplerBuffer u_Offsets;
+#endif
 
 void main()
 {
-    gl_Position = u_ViewProjection * (localToWorld() * vec4(a_Position, 1.0));
+    vec3 position = a_Position;
+#ifdef OFFSETS
+    position += texelFetch(u_Offsets, a_OffsetIndex).xyz;
+#endif
+    gl_Position = u_ViewProjection * (localToWorld() * vec4(position, 1.0));
     v_Color = a_Color * _Color * u_Tint;
 #ifdef TEXTURED
     v_Uv = tiled(_MainTex_ST);

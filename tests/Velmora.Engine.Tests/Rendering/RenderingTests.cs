@@ -9,6 +9,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     /// <summary>Where the first bone of each skinned draw stood.</summary>
     private readonly List<Vector3> _firstBones = [];
     private readonly Camera _camera;
+    private (DrawItem Item, ShaderSwitches Switches) _lastDraw;
 
     public RenderingTests() => _camera = new SceneObject("Camera").AddComponent<Camera>();
 
@@ -65,6 +66,26 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         _drawn.Clear();
         canvas.Enabled = false;
         Assert.Empty(Record());
+    }
+
+    [Fact]
+    public void ACarriedWidgetReachesTheDeviceAsAnOffsetWhileItsMeshStaysAsItWas()
+    {
+        _camera.CullingMask = 1 << UI.Canvas.UILayer;
+        var canvas = new SceneObject("Canvas") { Layer = UI.Canvas.UILayer }.AddComponent<UI.Canvas>();
+        canvas.WorldCamera = _camera;
+        var group = new SceneObject("Group", canvas.Transform) { Layer = UI.Canvas.UILayer }.AddComponent<UI.UIRect>();
+        new SceneObject("Picture", group.Transform) { Layer = UI.Canvas.UILayer }.AddComponent<UI.Image>();
+        Record();
+        var mesh = _lastDraw.Item.Geometry;
+        int version = mesh.Version;
+
+        group.AnchoredPosition += new Vector2(3, 4);
+        Record();
+
+        Assert.Equal((mesh, version), (_lastDraw.Item.Geometry, mesh.Version));
+        Assert.True(_lastDraw.Switches.HasFlag(ShaderSwitches.Offsets));
+        AssertNear(new Vector3(3, 4, 0), _lastDraw.Item.Offsets![1]);
     }
 
     [Theory]
@@ -182,6 +203,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light)
     {
         _drawn.Add(item.Material.Name);
+        _lastDraw = (item, switches);
         if (item.Bones is { Length: > 0 } bones)
             _firstBones.Add(bones[0].Translation);
     }

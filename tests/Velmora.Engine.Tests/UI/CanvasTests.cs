@@ -151,26 +151,28 @@ public sealed class CanvasTests : UITest
         var group = Add<UIRect>(0, 40, 100, 100);
         Add<Image>(0, 0, 40, 10, group);
         Add<Text>(10, 10, 80, 30, group).Value = "ab";
-        Draws();
+        var mesh = (DynamicMesh)Draws()[0].Geometry;
+        int version = mesh.Version;
         for (int frame = 0; frame < 60; frame++)
         {
             group.AnchoredPosition += new Vector2(0.37f, -0.53f);
             Draws();
         }
 
-        var carried = MeshOf(Draws());
-        Canvas.Batcher.InvalidateOrder();
-        var built = MeshOf(Draws());
-        Assert.Equal(built.Length, carried.Length);
-        for (int i = 0; i < built.Length; i++)
-            AssertNear(built[i].Position, carried[i].Position);
+        // Carrying moves the graphics by their offsets alone, so a device has no vertices to upload again.
+        Assert.Equal(version, mesh.Version);
+        AssertAsRebuilt(MeshOf(Draws()));
+        var rebuilt = Draws()[0].Offsets!.Entries.ToArray();
+        Assert.Equal([Vector4.Zero, Vector4.Zero, Vector4.Zero], rebuilt);
 
-        // Turning and scaling change more than the offset, and are placed anew from the graphics' own vertices.
+        // Turning and scaling change more than the offset: the graphics are placed anew from their own vertices, which sets
+        // their offsets back to zero.
+        group.AnchoredPosition += new Vector2(5.3f, 2.1f);
+        Draws();
         group.Transform.LocalRotation = Quaternion.Euler(0, 0, 30);
+        AssertAsRebuilt(MeshOf(Draws()));
         group.Transform.LocalScale = new Vector3(2, 2, 1);
-        var turned = MeshOf(Draws());
-        Canvas.Batcher.InvalidateOrder();
-        Assert.Equal(MeshOf(Draws()), turned);
+        AssertAsRebuilt(MeshOf(Draws()));
     }
 
     [Fact]
@@ -230,10 +232,10 @@ public sealed class CanvasTests : UITest
         Draws();
 
         group.AnchoredPosition += new Vector2(40, 25);
-        var carried = Draws().Select(d => ((DynamicMesh)d.Geometry).Vertices.ToArray()).ToArray();
+        var carried = Draws().Select(Landed).ToArray();
         Canvas.Batcher.InvalidateOrder();
         nested.Batcher.InvalidateOrder();
-        var built = Draws().Select(d => ((DynamicMesh)d.Geometry).Vertices.ToArray()).ToArray();
+        var built = Draws().Select(Landed).ToArray();
         Assert.Equal(2, built.Length);
         for (int draw = 0; draw < built.Length; draw++)
         {
@@ -265,8 +267,20 @@ public sealed class CanvasTests : UITest
             AssertNear(built[i].Position, carried[i].Position);
     }
 
-    /// <summary>A copy, since every draw of the canvas shares the one mesh.</summary>
-    private static Vertex[] MeshOf(DrawItem[] draws) => ((DynamicMesh)Assert.Single(draws).Geometry).Vertices.ToArray();
+    private static Vertex[] MeshOf(DrawItem[] draws) => Landed(Assert.Single(draws));
+
+    /// <summary>
+    /// The vertices of the draw's mesh where the GPU puts them, each moved by its entry of the offsets. A copy, since every draw
+    /// of a canvas shares the one mesh.
+    /// </summary>
+    private static Vertex[] Landed(DrawItem draw)
+    {
+        var mesh = (DynamicMesh)draw.Geometry;
+        var vertices = mesh.Vertices.ToArray();
+        for (int i = 0; i < mesh.OffsetIndices.Length; i++)
+            vertices[i].Position += draw.Offsets![mesh.OffsetIndices[i]];
+        return vertices;
+    }
 
     private sealed class RefillCounter : MeshModifier
     {

@@ -10,6 +10,9 @@ public sealed class DynamicMesh : Geometry
     private readonly List<Vertex> _vertices = [];
     private readonly List<int> _indices = [];
 
+    /// <summary>Empty until a vertex is given an entry other than 0; from then on, one for each vertex.</summary>
+    private readonly List<int> _offsetIndices = [];
+
     public override int VertexCount => _vertices.Count;
 
     public int IndexCount => _indices.Count;
@@ -18,10 +21,17 @@ public sealed class DynamicMesh : Geometry
 
     public override ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
 
+    /// <summary>
+    /// For each vertex, the entry of the draw's <see cref="DrawItem.Offsets"/> that is added to its position; empty when every
+    /// vertex takes entry 0.
+    /// </summary>
+    public ReadOnlySpan<int> OffsetIndices => CollectionsMarshal.AsSpan(_offsetIndices);
+
     public void Clear()
     {
         _vertices.Clear();
         _indices.Clear();
+        _offsetIndices.Clear();
         MarkChanged();
     }
 
@@ -35,6 +45,7 @@ public sealed class DynamicMesh : Geometry
     public void AddVertex(in Vertex vertex)
     {
         _vertices.Add(vertex);
+        KeepOffsetIndices(1, 0);
         MarkChanged();
     }
 
@@ -51,6 +62,7 @@ public sealed class DynamicMesh : Geometry
     {
         int first = _vertices.Count;
         _vertices.AddRange(a, b, c, d);
+        KeepOffsetIndices(4, 0);
         AddTriangle(first, first + 1, first + 2);
         AddTriangle(first + 2, first + 3, first);
     }
@@ -58,10 +70,12 @@ public sealed class DynamicMesh : Geometry
     /// <summary>
     /// Appends vertices and triangles numbered from 0, and returns the copies so that they can be moved or tinted.
     /// </summary>
-    public Span<Vertex> Append(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    /// <param name="offsetIndex">The entry of the draw's offsets that the new vertices take.</param>
+    public Span<Vertex> Append(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int offsetIndex = 0)
     {
         int first = _vertices.Count;
         _vertices.AddRange(vertices);
+        KeepOffsetIndices(vertices.Length, offsetIndex);
         foreach (int index in indices)
             _indices.Add(first + index);
         return EditVertices()[first..];
@@ -72,5 +86,18 @@ public sealed class DynamicMesh : Geometry
     {
         MarkChanged();
         return CollectionsMarshal.AsSpan(_vertices);
+    }
+
+    /// <summary>Gives the vertices added last the entry, and those before them 0, once the stream is in use.</summary>
+    private void KeepOffsetIndices(int added, int offsetIndex)
+    {
+        if (offsetIndex == 0 && _offsetIndices.Count == 0)
+            return;
+
+        int first = _offsetIndices.Count;
+        CollectionsMarshal.SetCount(_offsetIndices, _vertices.Count);
+        var indices = CollectionsMarshal.AsSpan(_offsetIndices);
+        indices[first..^added].Clear();
+        indices[^added..].Fill(offsetIndex);
     }
 }

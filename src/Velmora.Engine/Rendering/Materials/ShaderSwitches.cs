@@ -62,4 +62,7 @@ public enum ShaderSwitches
 
     /// <summary>Flat: samples <see cref="DrawItem.GlyphTexture"/> for the text in a draw. The engine sets it.</summary>
     Glyphs = 1 << 16,
+
+    /// <summary>Flat: moves each vertex by its entry of <see cref="DrawItem.Offsets"/>. The engine sets it.</summary>
+    Offsets = 1 << 17,
 }

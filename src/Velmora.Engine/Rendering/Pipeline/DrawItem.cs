@@ -22,6 +22,12 @@ public struct DrawItem(Geometry geometry, Material material, in Matrix4x4 localT
 
     public Color Tint = Color.White;
 
+    /// <summary>
+    /// Flat only: added to each vertex's position, before <see cref="LocalToWorld"/>, by the entry that
+    /// <see cref="DynamicMesh.OffsetIndices"/> gives it.
+    /// </summary>
+    public OffsetTable? Offsets;
+
     /// <summary>For a skinned mesh, each bone's matrix from the mesh's space to the world.</summary>
     public Matrix4x4[]? Bones;
 

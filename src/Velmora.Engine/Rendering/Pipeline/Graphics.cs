@@ -65,6 +65,8 @@ public static class Graphics
             switches |= ShaderSwitches.Skinned;
         if (item.GlyphTexture != null)
             switches |= ShaderSwitches.Glyphs;
+        if (item.Offsets != null)
+            switches |= ShaderSwitches.Offsets;
         if (item.Stencil.Action is StencilAction.Push or StencilAction.Pop)
             switches |= ShaderSwitches.Cutout;
         if (item.Texture != null || material.ResolveTexture(Material.MainTextureName) != null)

@@ -11,6 +11,13 @@ internal sealed partial class CanvasBatcher
     private const float GlyphUvShift = -2;
 
     private readonly DynamicMesh _mesh = new();
+
+    /// <summary>
+    /// Where the GPU moves the graphics that have been carried since they were written into the mesh: one entry for each
+    /// graphic drawn with the default material, the others left where their vertices put them.
+    /// </summary>
+    private readonly OffsetTable _offsets = new();
+
     private readonly List<Batch> _batches = [];
 
     /// <summary>One for each step: where the vertices of its graphic lie in the mesh.</summary>
@@ -18,7 +25,11 @@ internal sealed partial class CanvasBatcher
 
     private Space _space;
 
-    public void Release() => _mesh.DestroyNow();
+    public void Release()
+    {
+        _mesh.DestroyNow();
+        _offsets.DestroyNow();
+    }
 
     private void RefreshMesh(in Space space)
     {
@@ -43,6 +54,7 @@ internal sealed partial class CanvasBatcher
 
         _meshIsStale = false;
         _mesh.Clear();
+        _offsets.Clear();
         _batches.Clear();
         CollectionsMarshal.AsSpan(_placed).Clear();
         var awake = CollectionsMarshal.AsSpan(_awake);
@@ -60,8 +72,8 @@ internal sealed partial class CanvasBatcher
     }
 
     /// <summary>
-    /// Rewrites the vertices of the graphics that have only moved. False when the mesh has to be built again instead: a graphic
-    /// has left the view or come into it, or is a mask, whose vertices lie in two places.
+    /// Moves the graphics that have only moved, by their offsets or in their vertices. False when the mesh has to be built again
+    /// instead: a graphic has left the view or come into it, or is a mask, whose vertices lie in two places.
     /// </summary>
     private bool ShiftMoved()
     {
@@ -77,8 +89,7 @@ internal sealed partial class CanvasBatcher
             }
         }
 
-        var vertices = _mesh.EditVertices();
-        if (!CarryMovedSpans(vertices))
+        if (!CarryMovedSpans())
             return false;
 
         var placedSlots = CollectionsMarshal.AsSpan(_placed);
@@ -116,19 +127,19 @@ internal sealed partial class CanvasBatcher
             if (placed.IsText)
                 _space.SnapToPixel(ref matrix);
 
-            var target = vertices.Slice(placed.First, placed.Count);
             if (HasSameLinearPart(placed.Matrix, matrix))
             {
                 // A widget carried along by its group, as a head title's are, has only been translated: its copies move by the
                 // same amount, and its own vertices, elsewhere in memory, are not read at all.
-                var offset = matrix.Translation - placed.Matrix.Translation;
-                foreach (ref var vertex in target)
-                    vertex.Position += offset;
+                Offset(placed, matrix.Translation - placed.Matrix.Translation);
             }
             else if (placed.Count == graphic.Mesh.VertexCount)
             {
+                var target = _mesh.EditVertices().Slice(placed.First, placed.Count);
                 graphic.Mesh.Vertices.CopyTo(target);
                 new Placing(matrix, graphic is Text ? GlyphUvShift : 0, TintOf(graphic)).Apply(target);
+                if (placed.Entry != 0)
+                    _offsets.Reset(placed.Entry);
             }
             else
             {
@@ -139,6 +150,19 @@ internal sealed partial class CanvasBatcher
         }
 
         return true;
+    }
+
+    /// <summary>Moves a placed graphic by a translation: by its entry of the offsets if it has one, else its vertices.</summary>
+    private void Offset(in Placed placed, Vector3 offset)
+    {
+        if (placed.Entry != 0)
+        {
+            _offsets.Move(placed.Entry, offset);
+            return;
+        }
+
+        foreach (ref var vertex in _mesh.EditVertices().Slice(placed.First, placed.Count))
+            vertex.Position += offset;
     }
 
     /// <summary>False for a graphic that shows nothing.</summary>
@@ -154,13 +178,19 @@ internal sealed partial class CanvasBatcher
             batch.Material = graphic.Material.IsAlive() ? graphic.Material : null;
             batch.Layer = Canvas.FollowsCanvas(graphic.SceneObject.Layer) ? 0 : graphic.SceneObject.Layer;
             batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
-            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, out var matrix, out var unsnapped))
+            // A mask's vertices are drawn twice, and another material's program may not read the offsets.
+            bool byOffsets = step.Kind == StepKind.Draw && batch.Material == null;
+            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, byOffsets, out var matrix,
+                    out var unsnapped, out int entry))
+            {
                 return false;
+            }
 
             _placed[slot] = new Placed
             {
                 First = firstVertex,
                 Count = _mesh.VertexCount - firstVertex,
+                Entry = entry,
                 InOwnSpace = batch.InOwnSpace,
                 IsText = graphic is Text,
                 Matrix = matrix,
@@ -184,15 +214,19 @@ internal sealed partial class CanvasBatcher
 
     private static Color TintOf(Graphic graphic) => graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
 
+    /// <param name="byOffsets">Whether the graphic is given an entry of the offsets, to be carried by.</param>
     /// <param name="matrix">What the vertices were placed with.</param>
     /// <param name="unsnapped">The graphic's placing before text is snapped to pixels.</param>
-    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, out Matrix4x4 matrix, out Matrix4x4 unsnapped)
+    /// <param name="entry">The graphic's entry of the offsets, or 0.</param>
+    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, bool byOffsets, out Matrix4x4 matrix,
+        out Matrix4x4 unsnapped, out int entry)
     {
-        matrix = default;
+        (matrix, entry) = (default, 0);
         if (!TryPlace(graphic, inOwnSpace, isMask, out var placing, out unsnapped))
             return false;
 
-        placing.Apply(_mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices));
+        entry = byOffsets ? _offsets.Add() : 0;
+        placing.Apply(_mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices, entry));
         matrix = placing.Matrix;
         return true;
     }
@@ -281,11 +315,18 @@ internal sealed partial class CanvasBatcher
         }
     }
 
-    /// <summary>A graphic's vertices in the mesh, none when it was left out, and the matrix that they were last placed with.</summary>
+    /// <summary>
+    /// A graphic's vertices in the mesh, none when it was left out, and the matrix that they were last placed with, counting
+    /// the offset of their entry.
+    /// </summary>
     private struct Placed
     {
         public int First;
         public int Count;
+
+        /// <summary>The entry of the offsets that the vertices take; 0, which never moves, for those moved in the mesh.</summary>
+        public int Entry;
+
         public bool InOwnSpace;
         public bool IsText;
         public Matrix4x4 Matrix;

@@ -5,7 +5,8 @@ namespace Velmora.Engine.UI;
 /// <summary>
 /// The order is collected depth first, so the steps below any node are a run of slots, and their vertices a run of the mesh.
 /// A node whose own pose is set tells the batcher which run it carries; a run that has only been translated is offset as a
-/// whole, without reading the widgets in it. A crowd's head titles move so, one group a title, every frame.
+/// whole, through the graphics' entries of the offsets that the GPU adds, without reading or writing their vertices. A crowd's
+/// head titles move so, one group a title, every frame.
 /// </summary>
 internal sealed partial class CanvasBatcher
 {
@@ -104,7 +105,7 @@ internal sealed partial class CanvasBatcher
     /// Carries the runs of the nodes that have moved; those that cannot simply be carried have their graphics queued to be placed
     /// one by one. False when the mesh has to be built again.
     /// </summary>
-    private bool CarryMovedSpans(Span<Vertex> vertices)
+    private bool CarryMovedSpans()
     {
         _tick++;
         _movedSpans.Sort();
@@ -127,7 +128,7 @@ internal sealed partial class CanvasBatcher
                 for (; i + 1 < moved.Length && moved[i + 1] < span.EndSpan; i++)
                     spans[moved[i + 1]].IsQueued = false;
             }
-            else if (!Carry(ref span, matrix, vertices))
+            else if (!Carry(ref span, matrix))
             {
                 return false;
             }
@@ -173,10 +174,10 @@ internal sealed partial class CanvasBatcher
     }
 
     /// <summary>
-    /// Offsets the vertices of the span's awake graphics by the node's translation; text lands on whole pixels from where it
-    /// would lie unsnapped. False when one leaves the view or one outside it comes in.
+    /// Moves the span's awake graphics by the node's translation; text lands on whole pixels from where it would lie unsnapped.
+    /// False when one leaves the view or one outside it comes in.
     /// </summary>
-    private bool Carry(ref Span span, in Matrix4x4 matrix, Span<Vertex> vertices)
+    private bool Carry(ref Span span, in Matrix4x4 matrix)
     {
         var delta = matrix.Translation - span.Matrix.Translation;
         var steps = CollectionsMarshal.AsSpan(_steps);
@@ -219,8 +220,7 @@ internal sealed partial class CanvasBatcher
 
             (placed.Matrix.M03, placed.Matrix.M13, placed.Matrix.M23) =
                 (placed.Matrix.M03 + offset.X, placed.Matrix.M13 + offset.Y, placed.Matrix.M23 + offset.Z);
-            foreach (ref var vertex in vertices.Slice(placed.First, placed.Count))
-                vertex.Position += offset;
+            Offset(placed, offset);
         }
 
         return !hasOutside || StaysOutside(ref span, (Vector2)matrix.Translation);

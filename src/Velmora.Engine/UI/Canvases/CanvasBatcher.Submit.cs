@@ -91,6 +91,7 @@ internal sealed partial class CanvasBatcher
         item.Material = batch.Material ?? item.Material;
         item.Texture = batch.Picture ?? batch.Glyphs;
         item.GlyphTexture = batch.Picture != null ? batch.Glyphs : null;
+        item.Offsets = batch.Material == null ? _offsets : null;
         if (batch is { InOwnSpace: true, Step.Graphic: { } graphic })
             item.LocalToWorld = graphic.Transform.LocalToWorld;
         list.Add(item);

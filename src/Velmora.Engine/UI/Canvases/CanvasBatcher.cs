@@ -4,8 +4,9 @@ namespace Velmora.Engine.UI;
 
 /// <summary>
 /// One canvas's graphics in drawing order, merged into one mesh and as few draws as that order allows. The order is read again
-/// only when the tree has changed, and the mesh only when a graphic has; a graphic that has only moved has its own vertices
-/// rewritten where they lie, and a group that has only been carried has all of its vertices offset at once.
+/// only when the tree has changed, and the mesh only when a graphic has. A graphic that has only been translated, alone or
+/// carried by its group, is moved by an offset that the GPU adds; one that has turned or grown has its vertices rewritten where
+/// they lie.
 /// </summary>
 internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseWatcher
 {
