@@ -63,6 +63,13 @@ public sealed class RaycastTests : EngineTest
         boxes[1].Enabled = true;
         boxes[2].Enabled = false;
         Assert.Equal("0 1", Seen());
+
+        // A parent that listens to its own moves still passes them on to a collider below it.
+        boxes[3].Enabled = true;
+        boxes[3].Transform.SetParent(boxes[0].Transform);
+        Assert.Equal("0 1 3", Seen());
+        boxes[0].Transform.Position = Vector3.Right * 30;
+        Assert.Equal("1", Seen());
     }
 
     [Theory]
