@@ -9,6 +9,9 @@ public abstract class ClipBlender : Component
 
     private readonly Queue<ClipEvent> _passed = [];
 
+    /// <summary>Whether <see cref="_passed"/> may hold something: most figures' clips have no events.</summary>
+    private bool _hasPassed;
+
     /// <summary>
     /// The enabled states: a figure has a few dozen clips and plays one or two, and a frame that looked at every state of a
     /// crowd would touch thousands of objects for nothing. With more states than bits, every state is looked at.
@@ -145,13 +148,16 @@ public abstract class ClipBlender : Component
         foreach (ClipState state in Playing)
         {
             if (state.Enabled)
-                state.Advance(seconds, Loops(state), _passed);
+                _hasPassed |= state.Advance(seconds, Loops(state), _passed);
         }
     }
 
     /// <summary>Comes last in a step, because a handler may well play something else or destroy the object.</summary>
     private protected void SendEvents()
     {
+        if (!_hasPassed)
+            return;
+        _hasPassed = false;
         while (_passed.TryDequeue(out ClipEvent? passed))
         {
             if (!IsDestroyed && !SceneObject.SendMessage(passed.Method, passed.Text ?? ""))

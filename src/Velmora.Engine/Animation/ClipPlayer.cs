@@ -21,7 +21,8 @@ public sealed class ClipPlayer : ClipBlender
     /// <summary>For the clips and states that do not choose for themselves.</summary>
     public ClipWrap Wrap;
 
-    private readonly Queue<(ClipState State, float FadeSeconds)> _queue = [];
+    /// <summary>Made by the first <see cref="PlayQueued"/>: most players never queue, and a frame need not look at it.</summary>
+    private Queue<(ClipState State, float FadeSeconds)>? _queue;
     private int _enabledFrame;
 
     /// <summary>The renderers in the model's tree, as they were when <see cref="_renderersEdit"/> was the tree's edit.</summary>
@@ -45,7 +46,7 @@ public sealed class ClipPlayer : ClipBlender
 
     public IReadOnlyList<ClipState> States => StateList;
 
-    public bool IsPlayingAny => _queue.Count > 0 || StateList.Exists(static state => state.Enabled);
+    public bool IsPlayingAny => _queue?.Count > 0 || StateList.Exists(static state => state.Enabled);
 
     private protected override ClipWrap FallbackWrap => Wrap;
 
@@ -89,7 +90,7 @@ public sealed class ClipPlayer : ClipBlender
         if (this[name] is not { } state)
             return false;
 
-        _queue.Clear();
+        _queue?.Clear();
         FadeTo(state, seconds);
         return true;
     }
@@ -100,14 +101,14 @@ public sealed class ClipPlayer : ClipBlender
         if (this[name] is not { } state)
             return false;
 
-        _queue.Enqueue((state, fadeSeconds));
+        (_queue ??= []).Enqueue((state, fadeSeconds));
         return true;
     }
 
     /// <summary>Stops and rewinds every state, leaving the pose as it is.</summary>
     public void Stop()
     {
-        _queue.Clear();
+        _queue?.Clear();
         StopStates();
     }
 
@@ -115,9 +116,9 @@ public sealed class ClipPlayer : ClipBlender
 
     public override void Step(float seconds)
     {
-        if (_queue.TryPeek(out var next) && SecondsLeft() <= next.FadeSeconds)
+        if (_queue is { } queue && queue.TryPeek(out var next) && SecondsLeft() <= next.FadeSeconds)
         {
-            _queue.Dequeue();
+            queue.Dequeue();
             next.State.Time = 0;
             FadeTo(next.State, next.FadeSeconds, interrupt: false);
         }

@@ -86,14 +86,16 @@ public sealed class ClipState
     }
 
     /// <summary>Moves on and adds the events that were passed to <paramref name="passed"/>, in the order of passing.</summary>
-    internal void Advance(float seconds, bool loop, Queue<ClipEvent> passed)
+    /// <returns>Whether any event was passed.</returns>
+    internal bool Advance(float seconds, bool loop, Queue<ClipEvent> passed)
     {
         float from = _time;
+        bool any = false;
         _time += seconds * Speed;
         if (_time != from)
         {
             if (Clip.Events.Count > 0 && !IsMuted)
-                CollectEvents(from, loop && Length > 0, passed);
+                any = CollectEvents(from, loop && Length > 0, passed);
 
             _justPlaced = false;
         }
@@ -107,10 +109,13 @@ public sealed class ClipState
         {
             FadeRate = 0;
         }
+
+        return any;
     }
 
-    private void CollectEvents(float from, bool loop, Queue<ClipEvent> passed)
+    private bool CollectEvents(float from, bool loop, Queue<ClipEvent> passed)
     {
+        bool any = false;
         List<ClipEvent> events = Clip.Events;
         int direction = _time > from ? 1 : -1;
         int first = loop ? (int)MathF.Floor(from / Length) : 0;
@@ -127,8 +132,13 @@ public sealed class ClipState
                 float at = pass * Length + clipEvent.Time;
                 bool afterStart = (at - from) * direction > 0 || (_justPlaced && at == from);
                 if (afterStart && (_time - at) * direction >= 0)
+                {
                     passed.Enqueue(clipEvent);
+                    any = true;
+                }
             }
         }
+
+        return any;
     }
 }

@@ -222,7 +222,9 @@ public sealed partial class Transform : Component
     {
         _stale = true;
         _moved?.Invoke();
-        if (_listeners == 0)
+
+        // The count takes in this object's own handler: a walker's root that only its collider listens to has nobody below.
+        if (_listeners == (_moved is null ? 0 : 1))
             return;
         foreach (var child in Children)
         {

@@ -44,6 +44,34 @@ public sealed class RaycastTests : EngineTest
         Assert.False(Physics.Raycast(Ahead));
     }
 
+    [Fact]
+    public void CollidersThatMoveOrLeaveBetweenQueriesAreFiledAsTheyAreAtTheQuery()
+    {
+        var boxes = Enumerable.Range(0, 4).Select(i => Place<BoxCollider>(10 + (10 * i), Vector3.One, Quaternion.Identity)).ToArray();
+        string Seen() => string.Join(" ", Physics.RaycastAll(Ahead).Select(hit => Array.IndexOf(boxes, hit.Collider)));
+
+        // Off the ray and back onto it, further on, before anything asks.
+        boxes[0].Transform.Position = Vector3.Right * 30;
+        boxes[0].Transform.Position = Vector3.Forward * 45;
+        boxes[1].Enabled = false;
+        boxes[3].Enabled = false;
+        boxes[2].Enabled = false;
+        boxes[2].Enabled = true;
+        Assert.Equal("2 0", Seen());
+
+        boxes[0].Transform.Position = Vector3.Forward * 5;
+        boxes[1].Enabled = true;
+        boxes[2].Enabled = false;
+        Assert.Equal("0 1", Seen());
+
+        // A parent that listens to its own moves still passes them on to a collider below it.
+        boxes[3].Enabled = true;
+        boxes[3].Transform.SetParent(boxes[0].Transform);
+        Assert.Equal("0 1 3", Seen());
+        boxes[0].Transform.Position = Vector3.Right * 30;
+        Assert.Equal("1", Seen());
+    }
+
     [Theory]
     [InlineData(0, "press, release over")]
     [InlineData(300, "press, release away")]

@@ -1,6 +1,7 @@
 using Velmora.Client;
 using Velmora.DevServer.Gate;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -114,6 +115,21 @@ public sealed class ActorReuseScenario : WorldScenario
         Check(first is not null && ActorMgr.GetNpc(Smith) == second, "the newer NPC takes the index");
         Remove(first);
         Check(ActorMgr.GetNpc(Smith) == second, "and keeps it when the older one goes");
+        HideAndShowATitle(second);
+    }
+
+    /// <summary>A hidden title leaves the screen and comes back over the head when it shows again.</summary>
+    private void HideAndShowATitle(NPC npc)
+    {
+        WaitUntil(NameOverHead, what: "the NPC's name is over his head");
+        npc.ShowHeadInfo(false);
+        StepOnce(draw: false);
+        Check(!NameOverHead(), "a hidden title leaves the screen");
+        npc.ShowHeadInfo(true);
+        WaitUntil(NameOverHead, what: "it comes back over his head");
+
+        bool NameOverHead() => Scenes.FindAll<Text>().Any(text => text.Value == npc.actorName && IsShown(text)
+            && Vector2.Distance(ScreenPointOf(text), ScreenPointOf(npc.GetPositon())) < 150);
     }
 
     private void KeepADropThatIsStillFalling()

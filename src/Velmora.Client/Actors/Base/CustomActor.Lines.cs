@@ -17,7 +17,10 @@ public abstract partial class CustomActor
     public void PlayLineLimitTimeEffect(LineInfo lineInfo, float nTime)
     {
         if (ActorLineInfo.Create("lineLimit", this, lineInfo) is { } line)
+        {
             m_lineTimeLimitObjects.Add((line, Time.Now + nTime));
+            _hasTimedObjects = true;
+        }
     }
 
     public void RemoveLineEffect(LineInfo lineInfo)

@@ -35,6 +35,12 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
 
     private readonly Dictionary<ModuleId, ActorModule> dictActorModule = [];
     private readonly List<(float DestroyTime, SceneObject Object, Action<SceneObject>? Release)> delayDestroyObjects = [];
+
+    /// <summary>
+    /// Whether an object or a line may be waiting for its time to go: most actors have none, and a frame need not look at two
+    /// empty lists for each.
+    /// </summary>
+    private bool _hasTimedObjects;
     private ResHelper? _resHelper;
     private float _scale = 1;
     private bool destroyFlag;
@@ -149,8 +155,8 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
         RemoveFinishedEffects();
         updateHighLight();
         UpdateDissolve();
-        destroyDelayObjects(dueBy: Time.Now);
-        updateDestroyLine(forceRemove: false);
+        if (_hasTimedObjects)
+            EndTimedObjects();
         UpdateFlyBackModel();
     }
 
@@ -184,12 +190,18 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
         battleModule.OnActorClick();
     }
 
-    public void AddDelayDestroy(SceneObject sceneObject, float delayTime) =>
+    public void AddDelayDestroy(SceneObject sceneObject, float delayTime)
+    {
         delayDestroyObjects.Add((Time.Now + delayTime, sceneObject, null));
+        _hasTimedObjects = true;
+    }
 
     /// <summary>As <see cref="AddDelayDestroy"/>, but hands a living object back to its pool instead.</summary>
-    public void AddDelayRelease(SceneObject sceneObject, float delayTime, Action<SceneObject> release) =>
+    public void AddDelayRelease(SceneObject sceneObject, float delayTime, Action<SceneObject> release)
+    {
         delayDestroyObjects.Add((Time.Now + delayTime, sceneObject, release));
+        _hasTimedObjects = true;
+    }
 
     /// <summary>Asks the manager to remove the actor after this frame's updates.</summary>
     public void MarkDestroy() => destroyFlag = true;
@@ -240,6 +252,14 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
     {
         OnDestroy();
         DestroyGameObject();
+    }
+
+    /// <summary>Ends the objects and lines whose time has come.</summary>
+    private void EndTimedObjects()
+    {
+        destroyDelayObjects(dueBy: Time.Now);
+        updateDestroyLine(forceRemove: false);
+        _hasTimedObjects = delayDestroyObjects.Count > 0 || m_lineTimeLimitObjects.Count > 0;
     }
 
     private void destroyDelayObjects(float dueBy)

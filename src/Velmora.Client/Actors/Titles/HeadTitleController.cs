@@ -32,7 +32,12 @@ public sealed partial class HeadTitleController : IPoolExObject
     private uint showType;
     private bool bIsShow = true;
     private bool bUseRectTrans;
-    private bool _isParked = true;
+
+    /// <summary>
+    /// The groups known to be parked, so that one that stays parked is not written again every frame. Nothing but
+    /// <see cref="Park"/> and <see cref="Place"/> moves the groups; a view that is built anew comes parked.
+    /// </summary>
+    private Groups _parked = Groups.All;
     private Vector3 offsetPos;
     private (float Value, float Max) _hp, _shield, _magic;
     private HpBarType hpBarType = HpBarType.eRed;
@@ -181,13 +186,12 @@ public sealed partial class HeadTitleController : IPoolExObject
             return;
         }
 
-        _isParked = false;
         var place = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
         bool hasImages = Has(HpBit | ShieldBit | MagicBit) || nTouxianIconId != 0 || otherImgName.Length > 0;
-        HeadTitleView.Place(view.Root, bUseRectTrans, place);
-        HeadTitleView.Place(view.Labels, Has(NameBit), place);
-        HeadTitleView.Place(view.Images, hasImages, place);
-        HeadTitleView.Place(view.Effects, Has(NameBit) && titleEffect != null, place);
+        Place(view.Root, Groups.Root, bUseRectTrans, place);
+        Place(view.Labels, Groups.Labels, Has(NameBit), place);
+        Place(view.Images, Groups.Images, hasImages, place);
+        Place(view.Effects, Groups.Effects, Has(NameBit) && titleEffect != null, place);
     }
 
     private bool Has(uint bits) => (showType & bits) != 0;
@@ -203,8 +207,32 @@ public sealed partial class HeadTitleController : IPoolExObject
 
     private void Park()
     {
-        if (!_isParked)
+        if (_parked != Groups.All)
             _view?.Park();
-        _isParked = true;
+        _parked = Groups.All;
+    }
+
+    private void Place(UIRect group, Groups bit, bool shown, Vector2 place)
+    {
+        if (shown)
+        {
+            group.AnchoredPosition = place;
+            _parked &= ~bit;
+        }
+        else if ((_parked & bit) == 0)
+        {
+            Util.SetInvalidPos(group);
+            _parked |= bit;
+        }
+    }
+
+    [Flags]
+    private enum Groups
+    {
+        Root = 1,
+        Labels = 2,
+        Images = 4,
+        Effects = 8,
+        All = Root | Labels | Images | Effects,
     }
 }

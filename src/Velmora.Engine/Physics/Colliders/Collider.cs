@@ -17,9 +17,18 @@ public abstract class Collider : Component
     public float Bounce;
 
     private static readonly BoundsTree<Collider> Tree = new();
-    private static readonly ComponentList<Collider> OutOfPlace = new();
+
+    /// <summary>
+    /// The active colliders that moved since the last query, each once. A walker moves every frame, so each keeps its own slot
+    /// here rather than a set being asked.
+    /// </summary>
+    private static readonly List<Collider> OutOfPlace = [];
 
     private BoundsTree<Collider>.Leaf? _leaf;
+
+    /// <summary>In <see cref="OutOfPlace"/>, or -1.</summary>
+    private int _outOfPlaceSlot = -1;
+    private bool _isActive;
 
     private protected Collider()
     {
@@ -41,7 +50,11 @@ public abstract class Collider : Component
                 return Tree;
 
             foreach (var collider in OutOfPlace)
+            {
+                collider._outOfPlaceSlot = -1;
                 collider.Refile();
+            }
+
             OutOfPlace.Clear();
             return Tree;
         }
@@ -61,14 +74,16 @@ public abstract class Collider : Component
     protected override void OnEnable()
     {
         Active.Add(this);
-        OutOfPlace.Add(this);
+        _isActive = true;
+        NoteMoved();
         Transform.Moved += NoteMoved;
     }
 
     protected override void OnDisable()
     {
         Active.Remove(this);
-        OutOfPlace.Remove(this);
+        _isActive = false;
+        LeaveOutOfPlace();
         Transform.Moved -= NoteMoved;
         if (_leaf is not null)
             Tree.Remove(_leaf);
@@ -79,11 +94,29 @@ public abstract class Collider : Component
     {
         member = value;
         ShapeVersion++;
-        if (Active.Contains(this))
+        if (_isActive)
             NoteMoved();
     }
 
-    private void NoteMoved() => OutOfPlace.Add(this);
+    private void NoteMoved()
+    {
+        if (_outOfPlaceSlot >= 0)
+            return;
+        _outOfPlaceSlot = OutOfPlace.Count;
+        OutOfPlace.Add(this);
+    }
+
+    /// <summary>The last one takes the slot: the order in which colliders are filed does not matter.</summary>
+    private void LeaveOutOfPlace()
+    {
+        if (_outOfPlaceSlot < 0)
+            return;
+        var last = OutOfPlace[^1];
+        OutOfPlace[_outOfPlaceSlot] = last;
+        last._outOfPlaceSlot = _outOfPlaceSlot;
+        OutOfPlace.RemoveAt(OutOfPlace.Count - 1);
+        _outOfPlaceSlot = -1;
+    }
 
     private void Refile()
     {
