@@ -63,11 +63,12 @@ public sealed class SoakScenario : GameScenario
 
     private static void CheckNoGrowth(Holdings settled, Holdings last)
     {
+        // Only growth is a leak: the managed heap, read after collections, can come out a few per cent smaller in a later round.
         var grown = settled.Figures.Zip(last.Figures)
-            .Where(pair => Math.Abs(pair.Second.Value - pair.First.Value) > Tolerance * pair.First.Value)
+            .Where(pair => pair.Second.Value - pair.First.Value > Tolerance * pair.First.Value)
             .Select(pair => $"{pair.First.Name} {pair.First.Value:0.#} -> {pair.Second.Value:0.#}")
             .ToList();
-        Check(grown.Count == 0, $"what the client holds after round {Rounds} is within {Tolerance:P0} of round {SettledRound}: "
+        Check(grown.Count == 0, $"what the client holds after round {Rounds} is at most {Tolerance:P0} above round {SettledRound}: "
             + string.Join(", ", grown));
     }
 
