@@ -7,10 +7,11 @@ public sealed partial class SceneObject
     private readonly List<Component> _components = [];
 
     /// <summary>
-    /// Changes whenever any object gains or loses a component, changes parent or is switched on or off, so that a list of what
-    /// lies in a tree can be kept until the next such change.
+    /// Changes whenever this object or one below it gains or loses a component, a child or a parent, or is switched on or off,
+    /// so that a list of what lies in its tree can be kept until the next such change. An edit elsewhere leaves it alone: a
+    /// counter shared by every tree made each crowd's figures walk their trees again whenever any object anywhere went.
     /// </summary>
-    internal static int TreeEdits { get; private set; }
+    internal int TreeEdits { get; private set; }
 
     /// <summary>In the order of adding, the transform first. Do not add or destroy one while walking it.</summary>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
@@ -142,7 +143,12 @@ public sealed partial class SceneObject
         NoteTreeEdit();
     }
 
-    internal static void NoteTreeEdit() => TreeEdits = unchecked(TreeEdits + 1);
+    /// <summary>Marks this object's tree and the trees of all its ancestors as edited.</summary>
+    internal void NoteTreeEdit()
+    {
+        for (SceneObject? edited = this; edited is not null; edited = edited.Transform.Parent?.SceneObject)
+            edited.TreeEdits = unchecked(edited.TreeEdits + 1);
+    }
 
     private static SceneObject Enliven(SceneObject copy, Transform? parent)
     {

@@ -124,6 +124,7 @@ public sealed partial class Transform
     {
         if (Siblings is { } siblings)
             siblings.RemoveAt(siblings.LastIndexOf(this));
+        _parent?.SceneObject.NoteTreeEdit();
         _parent?.CountListeners(-_listeners);
         _parent = parent;
         _parent?.CountListeners(_listeners);

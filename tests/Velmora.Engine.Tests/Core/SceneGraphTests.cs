@@ -86,6 +86,31 @@ public sealed class SceneGraphTests : EngineTest
     }
 
     [Fact]
+    public void ATreeCountsTheEditsWithinItAndNoOthers()
+    {
+        var (figure, other) = (new SceneObject("Figure"), new SceneObject("Other"));
+        var bone = new SceneObject("Bone", figure.Transform);
+        var tip = new SceneObject("Tip", bone.Transform);
+        var loose = new SceneObject("Loose", other.Transform);
+        bool[] Changed(Action edit)
+        {
+            SceneObject[] trees = [figure, bone, tip, other];
+            int[] before = [.. trees.Select(tree => tree.TreeEdits)];
+            edit();
+            return [.. trees.Select((tree, i) => tree.TreeEdits != before[i])];
+        }
+
+        bool[] none = [false, false, false, false], figureOnly = [true, true, true, false];
+        Assert.Equal([false, false, false, true], Changed(() => loose.AddComponent<Probe>()));
+        Assert.Equal(none, Changed(() => new SceneObject("Elsewhere").DestroyNow()));
+        Assert.Equal(figureOnly, Changed(() => tip.AddComponent<Probe>()));
+        Assert.Equal(figureOnly, Changed(() => tip.SetActive(false)));
+        Assert.Equal(figureOnly, Changed(() => tip.GetComponent<Probe>()!.DestroyNow()));
+        Assert.Equal([true, true, true, true], Changed(() => loose.Transform.SetParent(tip.Transform)));
+        Assert.Equal([true, false, false, false], Changed(() => _ = new SceneObject("Arm", figure.Transform)));
+    }
+
+    [Fact]
     public void CloningRemapsInnerReferencesAndSharesOuterOnes()
     {
         var outsider = new SceneObject().Transform;

@@ -113,15 +113,30 @@ public sealed class AnimationTests : EngineTest
         AssertNear(Vector3.Right * 8, _bone.LocalPosition);
     }
 
-    [Fact]
-    public void AnUnseenModelMovesAgainWhenItGainsARendererInView()
+    [Theory]
+    [InlineData("added to a child")]
+    [InlineData("added to a grandchild")]
+    [InlineData("on a child switched on")]
+    [InlineData("moved in from another tree")]
+    public void AnUnseenModelMovesAgainWhenItGainsARendererInView(string how)
     {
+        var elsewhere = new SceneObject("Elsewhere");
+        var ahead = new SceneObject("Ahead", how == "moved in from another tree" ? elsewhere.Transform : _model.Transform);
+        ahead.Transform.LocalPosition = Vector3.Forward * 20;
+        var holder = how == "added to a grandchild" ? new SceneObject("Holder", ahead.Transform) : ahead;
+        if (how is "on a child switched on" or "moved in from another tree")
+            AddRenderer(holder);
+        ahead.SetActive(how != "on a child switched on");
+
         PlayUnseen(Slide("Move", 0, 8, ClipWrap.Hold));
         Assert.True(_bone.LocalPosition.X < 5);
 
-        var ahead = new SceneObject("Ahead", _model.Transform);
-        ahead.Transform.LocalPosition = Vector3.Forward * 20;
-        ahead.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
+        if (how == "on a child switched on")
+            ahead.SetActive(true);
+        else if (how == "moved in from another tree")
+            ahead.Transform.SetParent(_model.Transform, keepWorldPose: false);
+        else
+            AddRenderer(holder);
         Step(2, Tick);
         AssertNear(Vector3.Right * 8, _bone.LocalPosition);
     }
@@ -174,13 +189,16 @@ public sealed class AnimationTests : EngineTest
     private Transform PlayUnseen(AnimationClip clip)
     {
         var camera = new SceneObject().AddComponent<Camera>().Transform;
-        _model.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
+        AddRenderer(_model);
         var player = Player(clip);
         (player.Culling, camera.Position) = (ClipCulling.WhenVisible, Vector3.Forward * 10);
         player.Play(clip.Name);
         Step(4, Tick);
         return camera;
     }
+
+    private static void AddRenderer(SceneObject holder) =>
+        holder.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.One] };
 
     private ClipPlayer Player(params AnimationClip[] clips)
     {
