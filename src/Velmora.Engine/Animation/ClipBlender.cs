@@ -13,10 +13,10 @@ public abstract class ClipBlender : Component
     private bool _hasPassed;
 
     /// <summary>
-    /// The enabled states: a figure has a few dozen clips and plays one or two, and a frame that looked at every state of a
-    /// crowd would touch thousands of objects for nothing. With more states than bits, every state is looked at.
+    /// The enabled states, in the order of <see cref="StateList"/>: a figure has a few dozen clips and plays one or two, and a
+    /// frame that looked at every state of a crowd would touch thousands of objects for nothing.
     /// </summary>
-    private ulong _playing;
+    private ShortList<ClipState> _playing;
     private bool _playingStale = true;
     private Pose? _pose;
 
@@ -34,7 +34,7 @@ public abstract class ClipBlender : Component
     /// <summary>Poses the nodes now, from the times and weights of the enabled states.</summary>
     public void Sample()
     {
-        PlayingStates playing = Playing;
+        ShortList<ClipState> playing = Playing;
         float total = 0;
         foreach (ClipState state in playing)
             total += state.Enabled ? MathF.Max(state.Weight, 0) : 0;
@@ -62,20 +62,27 @@ public abstract class ClipBlender : Component
             state.Binding = null;
     }
 
-    /// <summary>Walks the enabled states in the order of <see cref="StateList"/>, and maybe some others.</summary>
-    private protected PlayingStates Playing
+    /// <summary>
+    /// The enabled states, and any that stopped since the last walk began: callers test each one's
+    /// <see cref="ClipState.Enabled"/>.
+    /// </summary>
+    private protected ShortList<ClipState> Playing
     {
         get
         {
             if (_playingStale)
             {
-                _playing = 0;
-                for (int i = 0; i < StateList.Count; i++)
-                    _playing |= StateList[i].Enabled || i >= PlayingStates.Bits ? 1UL << Math.Min(i, PlayingStates.Bits - 1) : 0;
+                _playing.Clear();
+                foreach (ClipState state in StateList)
+                {
+                    if (state.Enabled)
+                        _playing.Add(state);
+                }
+
                 _playingStale = false;
             }
 
-            return new PlayingStates(StateList, _playing);
+            return _playing;
         }
     }
 

@@ -25,8 +25,14 @@ public sealed class ClipPlayer : ClipBlender
     private Queue<(ClipState State, float FadeSeconds)>? _queue;
     private int _enabledFrame;
 
-    /// <summary>The renderers in the model's tree, as they were when <see cref="_renderersEdit"/> was the tree's edit.</summary>
-    private readonly List<Renderer> _renderers = [];
+    /// <summary>For collecting a tree's renderers, which calls nothing that could collect again.</summary>
+    private static readonly List<Renderer> Collected = [];
+
+    /// <summary>
+    /// The renderers in the model's tree, as they were when <see cref="_renderersEdit"/> was the tree's edit. A figure has
+    /// one or two, kept in the player itself: the test reads them every frame.
+    /// </summary>
+    private ShortList<Renderer> _renderers;
     private int? _renderersEdit;
 
     /// <summary>Setting this replaces every state by one for each clip, under the clip's name.</summary>
@@ -159,12 +165,21 @@ public sealed class ClipPlayer : ClipBlender
         // Walking the whole figure every frame cost more than the test itself; the tree rarely changes.
         if (_renderersEdit != SceneObject.TreeEdits)
         {
+            SceneObject.CollectComponents(Collected);
             _renderers.Clear();
-            SceneObject.CollectComponents(_renderers);
+            foreach (Renderer renderer in Collected)
+                _renderers.Add(renderer);
+            Collected.Clear();
             _renderersEdit = SceneObject.TreeEdits;
         }
 
-        return _renderers.Count > 0 && !_renderers.Exists(static renderer => renderer.IsVisible);
+        foreach (Renderer renderer in _renderers)
+        {
+            if (renderer.IsVisible)
+                return false;
+        }
+
+        return _renderers.Count > 0;
     }
 
     private float SecondsLeft()

@@ -64,12 +64,13 @@ internal sealed partial class Pose
         /// Gives the blend and starts the next. A value that no clip drives any more returns to rest once, and is then free for
         /// code to set: false means that it is not to be written.
         /// </summary>
-        /// <param name="rest">Read only when the clips' weights fall short, which in a full blend they do not.</param>
-        public bool Flush(in Lanes rest, out Lanes value)
+        /// <param name="channels">Whose <paramref name="channel"/> has the rest value, which is read only when the clips'
+        /// weights fall short: in a full blend they do not, and the channels stay out of the caches.</param>
+        public bool Flush(Channel[] channels, int channel, out Lanes value)
         {
             bool driven = _weight > 0, write = driven || _wasDriven;
             if (write && _weight < FullWeight)
-                Add(rest, 1 - _weight);
+                Add(channels[channel].Rest, 1 - _weight);
 
             value = _sum;
             (_sum, _weight, _wasDriven) = (default, 0, driven);

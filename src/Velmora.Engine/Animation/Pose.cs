@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Lanes = System.Numerics.Vector4;
 
 namespace Velmora.Engine;
@@ -16,19 +15,26 @@ internal sealed partial class Pose(Transform root)
 {
     private const int Unbound = -1;
 
-    private readonly List<Channel> _channels = [];
+    // Plain arrays with counts rather than lists: a crowd blends hundreds of poses a frame, and each list's own object would
+    // be one more read that misses the caches before the arrays behind it can be read.
+    private Channel[] _channels = [];
 
     /// <summary>The nodes whose pose is driven, each with the channels of its position, rotation and scale.</summary>
-    private readonly List<NodeChannels> _nodes = [];
+    private NodeChannels[] _nodes = [];
+    private int _nodeCount;
 
     /// <summary>The channels that are neither a position, a rotation nor a scale, in the order they were bound.</summary>
-    private readonly List<int> _others = [];
+    private int[] _others = [];
+    private int _otherCount;
 
-    /// <summary>By channel.</summary>
+    /// <summary>By channel, as many as <see cref="_channels"/>.</summary>
     private Blend[] _blends = [];
 
     /// <summary>By node.</summary>
     private PoseStore _store = new();
+
+    /// <summary>The store's slots, kept here for the same reason; only this pose binds nodes to the store.</summary>
+    private PoseStore.Slot[] _slots = [];
 
     /// <summary>Finds the channel of each of a clip's tracks. Tracks whose node or member is missing are skipped.</summary>
     public int[] Bind(AnimationClip clip) => [.. clip.Tracks.Select(Bind)];
@@ -46,15 +52,14 @@ internal sealed partial class Pose(Transform root)
 
     public void Write()
     {
-        // By index: activating a node runs hooks, which may bind further clips.
-        for (int i = 0; i < _nodes.Count; i++)
-            WriteNode(CollectionsMarshal.AsSpan(_nodes)[i], i);
-        for (int i = 0; i < _others.Count; i++)
+        // By index, reading the arrays afresh: activating a node runs hooks, which may bind further clips.
+        for (int i = 0; i < _nodeCount; i++)
+            WriteNode(_nodes[i], i);
+        for (int i = 0; i < _otherCount; i++)
         {
             int index = _others[i];
-            Channel channel = _channels[index];
-            if (_blends[index].Flush(channel.Rest, out Lanes value) && !channel.Target.IsDestroyed)
-                channel.Write(value);
+            if (_blends[index].Flush(_channels, index, out Lanes value) && !_channels[index].Target.IsDestroyed)
+                _channels[index].Write(value);
         }
     }
 
@@ -62,17 +67,15 @@ internal sealed partial class Pose(Transform root)
     public void Clear()
     {
         Write();
-        foreach (NodeChannels node in _nodes)
+        for (int i = 0; i < _nodeCount; i++)
         {
-            if (node.Target.Store == _store)
-                node.Target.LeavePoseStore();
+            if (_nodes[i].Target.Store == _store)
+                _nodes[i].Target.LeavePoseStore();
         }
 
         _store = new PoseStore();
-        _channels.Clear();
-        _nodes.Clear();
-        _others.Clear();
-        _blends = [];
+        _slots = _store.Slots;
+        (_channels, _blends, _nodes, _nodeCount, _others, _otherCount) = ([], [], [], 0, [], 0);
     }
 
     private void WriteNode(in NodeChannels node, int index)
@@ -85,7 +88,7 @@ internal sealed partial class Pose(Transform root)
 
         // What is not written keeps the value that code may have given it.
         rotation = turns ? Lanes.Normalize(rotation) : default;
-        ref PoseStore.Slot slot = ref _store.Slots[index];
+        ref PoseStore.Slot slot = ref _slots[index];
         if (slot.Use != PoseStore.Use.Free)
         {
             if (movesPosition)
@@ -113,7 +116,7 @@ internal sealed partial class Pose(Transform root)
     private bool Flush(int channel, out Lanes value)
     {
         value = default;
-        return channel != Unbound && _blends[channel].Flush(CollectionsMarshal.AsSpan(_channels)[channel].Rest, out value);
+        return channel != Unbound && _blends[channel].Flush(_channels, channel, out value);
     }
 
     private int Bind(ClipTrack track)
@@ -130,38 +133,47 @@ internal sealed partial class Pose(Transform root)
         if (target is null || (track.Kind == TrackKind.Member && member is null))
             return Unbound;
 
-        int index = _channels.FindIndex(other => other.Target == target && other.Kind == track.Kind && other.Member == member);
+        int index = Array.FindIndex(_channels, other => other.Target == target && other.Kind == track.Kind && other.Member == member);
         if (index >= 0)
             return index;
 
-        index = _channels.Count;
-        _channels.Add(new Channel(target, track.Kind, member));
-        Array.Resize(ref _blends, _channels.Count);
+        index = _channels.Length;
+        Array.Resize(ref _channels, index + 1);
+        Array.Resize(ref _blends, index + 1);
+        _channels[index] = new Channel(target, track.Kind, member);
         _blends[index] = new Blend(track.Kind == TrackKind.Rotation);
         if (track.Kind is TrackKind.Position or TrackKind.Rotation or TrackKind.Scale)
             AddToNode((Transform)target, track.Kind, index);
         else
-            _others.Add(index);
+            Append(ref _others, ref _otherCount, index);
         return index;
     }
 
     private void AddToNode(Transform target, TrackKind kind, int channel)
     {
-        int at = _nodes.FindIndex(node => node.Target == target);
+        int at = Array.FindIndex(_nodes, 0, _nodeCount, node => node.Target == target);
         if (at < 0)
         {
-            at = _nodes.Count;
-            _nodes.Add(new NodeChannels(target));
+            at = _nodeCount;
+            Append(ref _nodes, ref _nodeCount, new NodeChannels(target));
             _store.Bind(target, at);
+            _slots = _store.Slots;
         }
 
-        ref NodeChannels node = ref CollectionsMarshal.AsSpan(_nodes)[at];
+        ref NodeChannels node = ref _nodes[at];
         if (kind == TrackKind.Position)
             node.Position = channel;
         else if (kind == TrackKind.Rotation)
             node.Rotation = channel;
         else
             node.Scale = channel;
+    }
+
+    private static void Append<T>(ref T[] items, ref int count, T item)
+    {
+        if (count == items.Length)
+            Array.Resize(ref items, Math.Max(4, count * 2));
+        items[count++] = item;
     }
 
     private static bool IsA(Type? type, string? name) => type is not null && (type.Name == name || IsA(type.BaseType, name));

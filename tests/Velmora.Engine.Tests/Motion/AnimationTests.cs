@@ -30,6 +30,24 @@ public sealed class AnimationTests : EngineTest
         Assert.False(player.IsPlaying("Idle"));
     }
 
+    [Fact]
+    public void AFadeThatCutsAFadeShortBlendsAllThreeClips()
+    {
+        var player = Player(Slide("Stand", 0, 0), Slide("Walk", 4, 4), Slide("Run", 8, 8));
+        player.Play("Stand");
+        player.CrossFade("Walk", 1);
+        Step(1, Tick);
+        player.CrossFade("Run", 1);
+        Step(1, Tick);
+
+        // Stand and Walk fade out from 0.75 and 0.25 while Run fades in: 0.5625, 0.1875 and 0.25.
+        AssertNear(Vector3.Right * 2.75f, _bone.LocalPosition);
+        Assert.True(player.IsPlaying("Stand") && player.IsPlaying("Walk"));
+        Step(4, Tick);
+        AssertNear(Vector3.Right * 8, _bone.LocalPosition);
+        Assert.False(player.IsPlaying("Stand") || player.IsPlaying("Walk"));
+    }
+
     [Theory]
     [InlineData(ClipWrap.Once, 1, 4, false)]
     [InlineData(ClipWrap.Once, -1, 0, false)]
@@ -118,9 +136,16 @@ public sealed class AnimationTests : EngineTest
     [InlineData("added to a grandchild")]
     [InlineData("on a child switched on")]
     [InlineData("moved in from another tree")]
+    [InlineData("added after two unseen ones")]
     public void AnUnseenModelMovesAgainWhenItGainsARendererInView(string how)
     {
         var elsewhere = new SceneObject("Elsewhere");
+        if (how == "added after two unseen ones")
+        {
+            AddRenderer(new SceneObject("Behind", _model.Transform));
+            AddRenderer(new SceneObject("Below", _model.Transform));
+        }
+
         var ahead = new SceneObject("Ahead", how == "moved in from another tree" ? elsewhere.Transform : _model.Transform);
         ahead.Transform.LocalPosition = Vector3.Forward * 20;
         var holder = how == "added to a grandchild" ? new SceneObject("Holder", ahead.Transform) : ahead;
