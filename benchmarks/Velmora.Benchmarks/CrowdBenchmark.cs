@@ -15,10 +15,18 @@ public sealed class CrowdBenchmark : Benchmark
     private const uint FirstId = 1_000_000;
     private const int Few = 50, Many = 200, Most = 400;
 
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8);
+    /// <summary>
+    /// Each size is timed once a round, the sizes of a round one after the other, and a figure is the median of the rounds:
+    /// a ratio of two sizes timed seconds apart met a burst of the machine's other work in one and not the other often
+    /// enough, on a shared machine, to swing it by whole multiples.
+    /// </summary>
+    private const int Rounds = 5;
+
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8), SettlingAgain = TimeSpan.FromSeconds(2);
 
     private readonly List<CustomActor> _crowd = [];
     private readonly Random _random = new(1);
+    private uint _nextId = FirstId;
 
     protected override void Measure() => VillageStage.Run(Name, _ => MeasureInTheVillage());
 
@@ -26,30 +34,52 @@ public sealed class CrowdBenchmark : Benchmark
     {
         // Culling, sorting and batching still run; only the driver's share is left out.
         Graphics.Device = null;
-        Grow(Few);
-        while (_crowd.Exists(walker => walker.ActorAnimation is null))
-            Frame();
+        GrowAndWait(Few);
         double longestItem = Arrive(Many - Few, budget: 0);
         double longestPass = Arrive(Most - Many, ActorMgr.nMaxReadyModelTick);
 
         // The whole client takes the runtime longer to recompile than one warm-up allows.
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Settling;)
-            Frame();
+        Settle(Settling);
         // Allocation is measured before any walker leaves: a minute of game time after walkers have gone, the pool of head
         // titles frees what it holds beyond its reserve, a title every few frames, and a sample that met those frames or not
         // as the machine's speed decided was no steady frame.
         double most = TimeOf(Most);
         double bytes = BytesAllocated(Frame);
         Scenario.Check(_crowd.Count(walker => walker.IsMoving()) > Most * 0.9, "the crowd walks");
-        double many = TimeOf(Many);
-        double few = TimeOf(Few), empty = TimeOf(0);
+        var rounds = new List<Round> { TimeOfFewer(most) };
+        while (rounds.Count < Rounds)
+        {
+            GrowAndWait(Most);
+            Settle(SettlingAgain);
+            rounds.Add(TimeOfFewer(TimeOf(Most)));
+        }
 
-        Report("a frame without the crowd", empty, "ms");
-        AtMost($"a frame with {Many} walkers", many, 4, "ms");
-        RatioAtMost($"what {Most} add to a frame against {Few}", most - empty, few - empty, 9);
+        for (int i = 0; i < Rounds; i++)
+            Report($"what {Most} add against {Few} in round {i + 1}", rounds[i].Ratio, "times");
+        var middle = rounds.OrderBy(round => round.Ratio).ElementAt(Rounds / 2);
+        Report("a frame without the crowd", Median(rounds, round => round.Empty), "ms");
+        AtMost($"a frame with {Many} walkers", Median(rounds, round => round.Many), 4, "ms");
+        RatioAtMost($"what {Most} add to a frame against {Few}", middle.Most - middle.Empty, middle.Few - middle.Empty, 9);
         AtMost("allocated in a steady frame", bytes, 0, "bytes");
         AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass,
             ActorMgr.nMaxReadyModelTick + longestItem, "ms");
+    }
+
+    /// <summary>Completes a round whose frame of the whole crowd took <paramref name="most"/>, down to no walker.</summary>
+    private Round TimeOfFewer(double most)
+    {
+        double many = TimeOf(Many);
+        double few = TimeOf(Few), empty = TimeOf(0);
+        return new Round(most, many, few, empty);
+    }
+
+    private static double Median(List<Round> rounds, Func<Round, double> figure) =>
+        rounds.Select(figure).Order().ElementAt(rounds.Count / 2);
+
+    private void Settle(TimeSpan time)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < time;)
+            Frame();
     }
 
     private double TimeOf(int walkers)
@@ -79,11 +109,20 @@ public sealed class CrowdBenchmark : Benchmark
         return longest;
     }
 
+    /// <summary>Adds walkers up to a crowd of <paramref name="walkers"/> and plays frames until every model is made.</summary>
+    /// <remarks>With the crowd gone for a while, the model's bundle may have been let go, and loads over frames.</remarks>
+    private void GrowAndWait(int walkers)
+    {
+        Grow(walkers - _crowd.Count);
+        while (_crowd.Exists(walker => walker.ActorAnimation is null))
+            Frame();
+    }
+
     private void Grow(int walkers)
     {
         for (int i = 0; i < walkers; i++)
         {
-            uint id = FirstId + (uint)_crowd.Count;
+            uint id = _nextId++;
             ActorMgr.CreateActor(ActorType.eMonster, 0, id, Bandit, 0, 0, 0);
             var walker = ActorMgr.GetActor(id) ?? throw new InvalidOperationException("The pack has no bandit.");
             var place = PlaceInView();
@@ -107,5 +146,11 @@ public sealed class CrowdBenchmark : Benchmark
         }
 
         FrameLoop.Step(Scenario.FrameTime, draw: true);
+    }
+
+    /// <param name="Most">Milliseconds a frame with every walker, and so on.</param>
+    private readonly record struct Round(double Most, double Many, double Few, double Empty)
+    {
+        public double Ratio => (Most - Empty) / (Few - Empty);
     }
 }

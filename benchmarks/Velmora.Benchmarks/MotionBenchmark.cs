@@ -26,13 +26,29 @@ public sealed class MotionBenchmark : Benchmark
 
     private static void Frame(bool draw) => FrameLoop.Step(1f / 30f, draw);
 
+    /// <summary>
+    /// The two sizes are timed in turn, a round at a time, and the round with the median ratio is reported: two sizes timed
+    /// once, seconds apart, met a burst of the machine's other work in one and not the other often enough to swing the ratio.
+    /// </summary>
     private void MeasureAnimation()
     {
-        var figure = Figure();
-        AddBlendingFigures(figure, 50);
-        double few = Milliseconds(Frame);
-        AddBlendingFigures(figure, 350);
-        RatioAtMost("blending 400 figures of 20 bones against 50", Milliseconds(Frame), few, 9);
+        const int few = 50, most = 400, rounds = 5;
+        var players = AddBlendingFigures(Figure(), most);
+        var times = new List<(double Most, double Few)>();
+        for (int round = 0; round < rounds; round++)
+        {
+            // A player that is switched off leaves the frame and keeps its states for when it is switched on again.
+            for (int i = 0; i < most; i++)
+                players[i].Enabled = i < few;
+            double fewTime = Milliseconds(Frame);
+            players.ForEach(player => player.Enabled = true);
+            times.Add((Milliseconds(Frame), fewTime));
+        }
+
+        for (int round = 0; round < rounds; round++)
+            Report($"blending {most} against {few} in round {round + 1}", times[round].Most / times[round].Few, "times");
+        var (mostTime, baseline) = times.OrderBy(time => time.Most / time.Few).ElementAt(rounds / 2);
+        RatioAtMost($"blending {most} figures of 20 bones against {few}", mostTime, baseline, 9);
         AtMost("animation allocates", BytesAllocated(Frame), 0, "bytes a frame");
     }
 
@@ -56,13 +72,17 @@ public sealed class MotionBenchmark : Benchmark
         return figure;
     }
 
-    private static void AddBlendingFigures(SceneObject figure, int count)
+    private static List<ClipPlayer> AddBlendingFigures(SceneObject figure, int count)
     {
+        var players = new List<ClipPlayer>();
         for (int i = 0; i < count; i++)
         {
-            foreach (var state in figure.Instantiate().RequireComponent<ClipPlayer>().States)
+            players.Add(figure.Instantiate().RequireComponent<ClipPlayer>());
+            foreach (var state in players[^1].States)
                 (state.Enabled, state.Weight, state.Time) = (true, 0.5f, Rng.Value);
         }
+
+        return players;
     }
 
     private void MeasureParticles()
