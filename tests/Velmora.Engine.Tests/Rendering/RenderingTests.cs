@@ -34,6 +34,36 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     }
 
     [Fact]
+    public void ACameraDrawsTheRenderersOnItsLayersThroughChangesOfLayerOfPlaceAndOfParent()
+    {
+        _camera.CullingMask = 1 << 3;
+        MeshRenderer near = Triangle("near", 5), middle = Triangle("middle", 6), far = Triangle("far", 7);
+        far.SceneObject.Layer = 3;
+        var holder = new SceneObject("Holder");
+
+        (string Change, Action Make, string[] Drawn)[] changes =
+        [
+            ("none", () => { }, ["far"]),
+            ("a layer set while drawn", () => near.SceneObject.Layer = 3, ["near", "far"]),
+            ("a renderer on another layer disabled, the last taking its place", () => middle.Enabled = false, ["near", "far"]),
+            ("a layer and a parent set while disabled", () =>
+            {
+                middle.SceneObject.Layer = 3;
+                middle.Transform.SetParent(holder.Transform);
+                middle.Enabled = true;
+            }, ["near", "middle", "far"]),
+            ("a layer set back", () => far.SceneObject.Layer = 0, ["near", "middle"]),
+        ];
+
+        foreach (var (change, make, drawn) in changes)
+        {
+            make();
+            _drawn.Clear();
+            Assert.True(drawn.SequenceEqual(Record()), $"After {change}: {string.Join(", ", _drawn)}.");
+        }
+    }
+
+    [Fact]
     public void ARendererMayDrawAnotherCameraThatSeesItToo()
     {
         var reflection = new SceneObject("Reflection").AddComponent<Camera>();

@@ -8,6 +8,7 @@ public sealed class SkeletonTests : EngineTest, IGraphicsDevice
     private readonly SkinnedRenderer _skin;
     private readonly ClipPlayer _player;
     private readonly Transform _hips, _spine, _arm, _sleeve, _hand;
+    private readonly Dictionary<Geometry, Matrix4x4[]> _drawnByMesh = [];
     private Matrix4x4[] _drawnBones = [];
 
     public SkeletonTests()
@@ -80,17 +81,59 @@ public sealed class SkeletonTests : EngineTest, IGraphicsDevice
         Assert.Equal(Enumerable.Repeat(_skin.Transform.LocalToWorld, _skin.Bones.Length), _drawnBones);
     }
 
+    [Fact]
+    public void FiguresOfOtherSizesDrawnInOneFrameEachKeepTheirOwnBones()
+    {
+        // Posed after the first figure in the same pass, with more bones and then fewer.
+        var tall = new SceneObject("Tall") { Transform = { Position = Vector3.Forward * 25 } };
+        Transform[] chain = [Bone("Root", tall.Transform)];
+        for (int i = 1; i < DrawItem.MaxBones; i++)
+            chain = [.. chain, Bone($"Link{i}", chain[^1])];
+        chain[3].LocalRotation = Quaternion.Euler(10, 20, 30);
+        var small = new SceneObject("Small") { Transform = { Position = Vector3.Forward * 20 } };
+        Transform[] pair = [Bone("Base", small.Transform)];
+        pair = [.. pair, Bone("Tip", pair[0])];
+
+        SkinnedRenderer[] renderers = [_skin, Figure(tall, chain), Figure(small, pair)];
+        Draw();
+
+        foreach (var renderer in renderers)
+        {
+            Matrix4x4[] expected = [.. renderer.Bones.Select((bone, i) => bone!.LocalToWorld * renderer.Mesh!.BindPoses[i])];
+            Assert.True(expected.SequenceEqual(_drawnByMesh[renderer.Mesh!]), $"{renderer.SceneObject.Name}'s drawn bones differ.");
+        }
+    }
+
     void IGraphicsDevice.BeginPass(in RenderPass pass)
     {
     }
 
-    void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light) =>
-        _drawnBones = [.. item.Bones ?? []];
+    void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light)
+    {
+        _drawnByMesh[item.Geometry] = [.. item.Bones ?? []];
+        if (item.Geometry == _skin.Mesh)
+            _drawnBones = _drawnByMesh[item.Geometry];
+    }
 
     void IGraphicsDevice.Copy(RenderTexture? source, RenderTexture? destination) => throw new NotSupportedException();
 
     void IGraphicsDevice.ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> pixels) =>
         throw new NotSupportedException();
+
+    private static SkinnedRenderer Figure(SceneObject figure, Transform[] bones)
+    {
+        var renderer = new SceneObject("Body", figure.Transform).AddComponent<SkinnedRenderer>();
+        renderer.Bones = bones;
+        renderer.Mesh = new Mesh
+        {
+            Vertices = [Vector3.Zero, Vector3.Up, Vector3.Right],
+            BoneWeights = [new(0), new(1), new(bones.Length - 1)],
+            Triangles = [0, 1, 2],
+            BindPoses = [.. bones.Select((_, i) => Matrix4x4.Translate(Vector3.Down * i))],
+        };
+        renderer.SharedMaterial = new Material(Shader.LitName);
+        return renderer;
+    }
 
     private static Transform Bone(string name, Transform parent) =>
         new SceneObject(name, parent) { Transform = { LocalPosition = Vector3.Up, LocalScale = new(1, 1.5f, 1) } }.Transform;

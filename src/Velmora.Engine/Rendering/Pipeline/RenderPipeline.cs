@@ -82,10 +82,19 @@ public static class RenderPipeline
         var frustum = new Frustum(camera.Projection * camera.WorldToCamera);
         for (int i = 0; i < Renderer.Active.Count; i++)
         {
-            Renderer renderer = Renderer.Active[i];
-            if (renderer.HostCanvas.IsAlive() && !renderer.HostCanvas.LeavesToCamera(renderer, camera))
+            int layers = Renderer.CullingLayers[i];
+            if ((camera.CullingMask & layers) == 0)
                 continue;
-            if (camera.Sees(renderer.SceneObject.Layer) && frustum.Intersects(renderer.Bounds))
+
+            Renderer renderer = Renderer.Active[i];
+            // The flat list has only said that the camera may see it.
+            if (layers == Renderer.HostedLayers && renderer.HostCanvas is var host
+                && ((host.IsAlive() && !host.LeavesToCamera(renderer, camera)) || !camera.Sees(renderer.SceneObject.Layer)))
+            {
+                continue;
+            }
+
+            if (frustum.Intersects(renderer.Bounds))
                 renderer.Draw(camera, list);
         }
 

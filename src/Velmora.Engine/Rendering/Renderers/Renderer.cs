@@ -10,8 +10,13 @@ public abstract class Renderer : Component
 
     public Vector4 LightmapScaleOffset;
 
+    /// <summary>In <see cref="CullingLayers"/> for a renderer that a canvas may draw instead: culled the long way.</summary>
+    internal const int HostedLayers = -1;
+
     private List<Material>? _ownMaterials;
-    private int _slot;
+
+    /// <summary>Where it is in <see cref="Active"/>; -1 while it is not there.</summary>
+    private int _slot = -1;
     private int _frameSeen = -1;
 
     /// <summary>Raised for each camera that is about to draw this renderer. A handler may have other cameras render.</summary>
@@ -53,6 +58,13 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     internal static List<Renderer> Active { get; } = [];
+
+    /// <summary>
+    /// One for each of <see cref="Active"/>, at the same place: the renderer's layer as a bit of a camera's culling mask, or
+    /// <see cref="HostedLayers"/>. Every camera looks at every renderer, and most see few of them: the culling reads this flat
+    /// list first, where reading each renderer's object would go to memory far apart, a crowd's figures and their objects.
+    /// </summary>
+    internal static List<int> CullingLayers { get; } = [];
 
     /// <summary>The first material, or the plain alpha-blended one when there is none.</summary>
     protected Material MaterialOrDefault => SharedMaterial is { IsDestroyed: false } material ? material : DefaultMaterial;
@@ -105,6 +117,7 @@ public abstract class Renderer : Component
     {
         _slot = Active.Count;
         Active.Add(this);
+        CullingLayers.Add(0);
         FindHostCanvas();
     }
 
@@ -112,18 +125,30 @@ public abstract class Renderer : Component
     {
         Renderer last = Active[^1];
         Active[_slot] = last;
+        CullingLayers[_slot] = CullingLayers[^1];
         last._slot = _slot;
         Active.RemoveAt(Active.Count - 1);
+        CullingLayers.RemoveAt(CullingLayers.Count - 1);
+        _slot = -1;
         HostCanvas?.Batcher.InvalidateOrder();
     }
 
     protected override void OnHierarchyChanged() => FindHostCanvas();
+
+    protected override void OnLayerChanged() => NoteCullingLayers();
 
     internal void FindHostCanvas()
     {
         HostCanvas?.Batcher.InvalidateOrder();
         HostCanvas = SceneObject.GetComponentInParent<UI.Canvas>(includeInactive: true);
         HostCanvas?.Batcher.InvalidateOrder();
+        NoteCullingLayers();
+    }
+
+    private void NoteCullingLayers()
+    {
+        if (_slot >= 0)
+            CullingLayers[_slot] = HostCanvas != null ? HostedLayers : 1 << SceneObject.Layer;
     }
 
     private Material? MakeOwn(int index)

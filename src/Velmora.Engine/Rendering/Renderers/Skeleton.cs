@@ -16,12 +16,17 @@ internal sealed class Skeleton
     /// <summary>The parent is not among the bones, or is gone: its world pose is read from the transform.</summary>
     private const int Outside = -1;
 
+    /// <summary>
+    /// By bone index, the world matrices of the skeleton being posed. They are needed only while it is posed, so every skeleton
+    /// of the thread writes the same few lines, which stay in the cache, where a crowd's own arrays would each be written from
+    /// memory every frame.
+    /// </summary>
+    [ThreadStatic]
+    private static Matrix4x4[]? _sharedWorld;
+
     private readonly Dictionary<Transform, int> _indexOf = [];
     private Joint[] _joints = [];
     private Transform?[] _laidOutFor = [];
-
-    /// <summary>By bone index.</summary>
-    private Matrix4x4[] _world = [];
 
     /// <summary>By bone index: there is a bone, and it is not destroyed.</summary>
     private bool[] _isAlive = [];
@@ -35,20 +40,22 @@ internal sealed class Skeleton
     /// </summary>
     public void Pose(Transform?[] bones, Matrix4x4[] bindPoses, Transform owner, Matrix4x4[] skin)
     {
-        if (!Evaluate(bones))
+        if (_sharedWorld is not { } world || world.Length < bones.Length)
+            _sharedWorld = world = new Matrix4x4[Math.Max(bones.Length, DrawItem.MaxBones)];
+        if (!Evaluate(bones, world))
         {
             LayOut(bones);
-            Evaluate(bones);
+            Evaluate(bones, world);
         }
 
         for (int i = 0; i < skin.Length; i++)
-            skin[i] = i < _isAlive.Length && _isAlive[i] ? _world[i] * bindPoses[i] : owner.LocalToWorld;
+            skin[i] = i < _isAlive.Length && _isAlive[i] ? world[i] * bindPoses[i] : owner.LocalToWorld;
     }
 
     /// <summary>False, having stopped, when the bones or their parents are no longer those that were laid out.</summary>
-    private bool Evaluate(Transform?[] bones)
+    private bool Evaluate(Transform?[] bones, Matrix4x4[] world)
     {
-        if (bones != _laidOutFor || bones.Length != _world.Length)
+        if (bones != _laidOutFor || bones.Length != _isAlive.Length)
             return false;
         foreach (var (store, layout) in _stores)
         {
@@ -79,7 +86,7 @@ internal sealed class Skeleton
                 local = Matrix4x4.TRS(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
             }
 
-            _world[joint.Index] = joint.ParentIndex != Outside ? _world[joint.ParentIndex] * local
+            world[joint.Index] = joint.ParentIndex != Outside ? world[joint.ParentIndex] * local
                 : joint.Parent is { } parent ? parent.LocalToWorld * local
                 : local;
         }
@@ -90,7 +97,6 @@ internal sealed class Skeleton
     private void LayOut(Transform?[] bones)
     {
         _laidOutFor = bones;
-        Array.Resize(ref _world, bones.Length);
         _isAlive = [.. bones.Select(bone => bone is { IsDestroyed: false })];
         _indexOf.Clear();
         for (int i = 0; i < bones.Length; i++)
