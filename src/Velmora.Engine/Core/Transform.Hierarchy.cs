@@ -131,7 +131,7 @@ public sealed partial class Transform
         RootScene = parent is null ? scene : null;
         Siblings?.Add(this);
         SceneObject.NoteTreeEdit();
-        _links?.Store?.NoteLayoutChanged();
+        _store?.NoteLayoutChanged();
         MarkMoved();
     }
 

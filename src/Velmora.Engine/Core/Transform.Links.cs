@@ -2,23 +2,17 @@ namespace Velmora.Engine;
 
 public sealed partial class Transform
 {
-    /// <summary>
-    /// Null on most objects: few are watched or driven by a pose, and one reference for both keeps the others as small as
-    /// they were with the watcher alone.
-    /// </summary>
-    private Links? _links;
+    // What ties the object to a pose watcher or to a pose store. Nearly every node that a crowd moves is one or the other: a
+    // figure's bones are bound, and every node of a canvas is watched. Kept here rather than in an object of their own, they
+    // sit beside the pose that is read with them, and reading a pose costs no extra hop.
 
-    /// <summary>What ties the object to a pose watcher or to a pose store.</summary>
-    private sealed class Links
-    {
-        /// <summary>At most one: the last to ask. A watcher that no longer cares checks the token and ignores the call.</summary>
-        public IPoseWatcher? Watcher;
+    /// <summary>At most one: the last to ask. A watcher that no longer cares checks the token and ignores the call.</summary>
+    private IPoseWatcher? _watcher;
 
-        public int Token;
+    private int _watchToken;
 
-        /// <summary>While set, the local pose lives in this store's slot and <see cref="_local"/> is not used.</summary>
-        public PoseStore? Store;
+    /// <summary>While set, the local pose lives in this store's slot and <see cref="_local"/> is not used.</summary>
+    private PoseStore? _store;
 
-        public int Slot;
-    }
+    private int _slot;
 }

@@ -4,9 +4,9 @@ namespace Velmora.Engine;
 
 public sealed partial class Transform
 {
-    internal PoseStore? Store => _links?.Store;
+    internal PoseStore? Store => _store;
 
-    internal int Slot => _links?.Slot ?? 0;
+    internal int Slot => _slot;
 
     /// <summary>Where the local pose is kept: in the object, or in the slot of the store it is bound to.</summary>
     private ref LocalPose Local
@@ -15,9 +15,9 @@ public sealed partial class Transform
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            if (_links?.Store is not { } store)
+            if (_store is not { } store)
                 return ref _local;
-            return ref store.Slots[_links.Slot].Pose;
+            return ref store.Slots[_slot].Pose;
         }
     }
 
@@ -27,8 +27,7 @@ public sealed partial class Transform
         LeavePoseStore();
         ref PoseStore.Slot target = ref store.Slots[slot];
         (target.Pose, target.IsWritten) = (_local, false);
-        _links ??= new Links();
-        (_links.Store, _links.Slot) = (store, slot);
+        (_store, _slot) = (store, slot);
         NoteSlotUse();
         store.NoteLayoutChanged();
     }
@@ -36,14 +35,14 @@ public sealed partial class Transform
     /// <summary>Takes the local pose back from the slot, which is left free, as it was last written.</summary>
     internal void LeavePoseStore()
     {
-        if (_links?.Store is not { } store)
+        if (_store is not { } store)
             return;
 
-        ref PoseStore.Slot slot = ref store.Slots[_links.Slot];
+        ref PoseStore.Slot slot = ref store.Slots[_slot];
         _local = slot.Pose;
         _stale |= slot.IsWritten;
         slot.Use = PoseStore.Use.Free;
-        _links.Store = null;
+        _store = null;
         store.NoteLayoutChanged();
     }
 
@@ -53,7 +52,7 @@ public sealed partial class Transform
     /// <summary>Keeps the slot's note of whether the blend must tell this object, as <see cref="MarkMoved"/> would.</summary>
     private void NoteSlotUse()
     {
-        if (_links?.Store is { } store)
-            store.Slots[_links.Slot].Use = _listeners > 0 || _links.Watcher != null ? PoseStore.Use.Heard : PoseStore.Use.Quiet;
+        if (_store is { } store)
+            store.Slots[_slot].Use = _listeners > 0 || _watcher != null ? PoseStore.Use.Heard : PoseStore.Use.Quiet;
     }
 }

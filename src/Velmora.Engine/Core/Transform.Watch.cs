@@ -5,8 +5,7 @@ public sealed partial class Transform
     /// <summary>From now on the watcher hears, with the token, whenever this object's own pose or parent is set.</summary>
     internal void WatchPose(IPoseWatcher watcher, int token)
     {
-        _links ??= new Links();
-        (_links.Watcher, _links.Token) = (watcher, token);
+        (_watcher, _watchToken) = (watcher, token);
         NoteSlotUse();
     }
 }

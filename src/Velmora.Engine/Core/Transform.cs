@@ -206,8 +206,7 @@ public sealed partial class Transform : Component
     /// <summary>The object's own pose, or its place in the tree, has been set.</summary>
     private void MarkMoved()
     {
-        if (_links?.Watcher is { } watcher)
-            watcher.NotePoseSet(this, _links.Token);
+        _watcher?.NotePoseSet(this, _watchToken);
         MarkStale();
     }
 
@@ -253,7 +252,7 @@ public sealed partial class Transform : Component
     /// <remarks>A node bound to a pose store also finds out from its slot whether the blend has written it since.</remarks>
     private Transform Refreshed()
     {
-        if (_stale || (_links?.Store is { } store && store.Slots[_links.Slot].IsWritten)
+        if (_stale || (_store is { } store && store.Slots[_slot].IsWritten)
             || (_listeners == 0 && _parent is { } parent && parent.Refreshed()._version != _parentVersion))
             Refresh();
         return this;
@@ -273,8 +272,8 @@ public sealed partial class Transform : Component
             (_rotation, _parentVersion) = (_parent._rotation * pose.Rotation, _parent._version);
         }
 
-        if (_links?.Store is { } bound)
-            bound.Slots[_links.Slot].IsWritten = false;
+        if (_store is { } bound)
+            bound.Slots[_slot].IsWritten = false;
 
         _version++;
         _stale = false;
