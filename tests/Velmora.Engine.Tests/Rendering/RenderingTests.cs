@@ -8,6 +8,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
 
     /// <summary>Where the first bone of each skinned draw stood.</summary>
     private readonly List<Vector3> _firstBones = [];
+    private readonly List<Matrix4x4> _drawnPoses = [];
     private readonly Camera _camera;
     private (DrawItem Item, ShaderSwitches Switches) _lastDraw;
 
@@ -60,6 +61,59 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
             make();
             _drawn.Clear();
             Assert.True(drawn.SequenceEqual(Record()), $"After {change}: {string.Join(", ", _drawn)}.");
+        }
+    }
+
+    /// <summary>A shadow under a walker: its parent moves and nothing listens to the shadow's moves.</summary>
+    [Fact]
+    public void ARigidMeshIsDrawnAtItsParentsLatestPoseByEachCameraOfEachFrame()
+    {
+        var walker = new SceneObject("Walker") { Transform = { Position = Vector3.Forward * 5 } };
+        MeshRenderer shadow = Triangle("shadow", 0);
+        shadow.Transform.SetParent(walker.Transform, keepWorldPose: false);
+        new SceneObject("Second camera").AddComponent<Camera>().Depth = 1;
+
+        foreach (var x in new[] { 0f, 1f, 3f })
+        {
+            walker.Transform.Position = new Vector3(x, 0, 5);
+            Record();
+        }
+
+        walker.Transform.Position = new Vector3(4, 0, 5);
+        AssertNear(new Vector3(4, 0, 5), shadow.Bounds.Min);
+        Assert.Equal(
+            [new(0, 0, 5), new(0, 0, 5), new(1, 0, 5), new(1, 0, 5), new(3, 0, 5), new(3, 0, 5)],
+            _drawnPoses.Select(pose => pose.Translation));
+    }
+
+    [Fact]
+    public void ADrawCarriesTheLayerOfItsObjectThroughChangesWhileDrawnDisabledOrInactive()
+    {
+        MeshRenderer wall = Triangle("wall", 5);
+        (string Change, Action Make)[] changes =
+        [
+            ("none", () => { }),
+            ("a layer set while drawn", () => wall.SceneObject.Layer = 3),
+            ("a layer set while disabled", () =>
+            {
+                wall.Enabled = false;
+                wall.SceneObject.Layer = 5;
+                wall.Enabled = true;
+            }),
+            ("a layer set while inactive", () =>
+            {
+                wall.SceneObject.SetActive(false);
+                wall.SceneObject.Layer = 7;
+                wall.SceneObject.SetActive(true);
+            }),
+        ];
+
+        foreach (var (change, make) in changes)
+        {
+            make();
+            _drawn.Clear();
+            Assert.Equal(["wall"], Record());
+            Assert.True(_lastDraw.Item.Layer == wall.SceneObject.Layer, $"After {change}: layer {_lastDraw.Item.Layer}.");
         }
     }
 
@@ -233,6 +287,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light)
     {
         _drawn.Add(item.Material.Name);
+        _drawnPoses.Add(item.LocalToWorld);
         _lastDraw = (item, switches);
         if (item.Bones is { Length: > 0 } bones)
             _firstBones.Add(bones[0].Translation);

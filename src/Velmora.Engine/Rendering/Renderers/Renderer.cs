@@ -19,6 +19,12 @@ public abstract class Renderer : Component
     private int _slot = -1;
     private int _frameSeen = -1;
 
+    /// <summary>
+    /// The object's layer, noted when it is enabled and whenever the layer changes: each draw carries it, and reading it from
+    /// the object would reach one more object for every renderer and camera.
+    /// </summary>
+    private int _layer;
+
     /// <summary>Raised for each camera that is about to draw this renderer. A handler may have other cameras render.</summary>
     public event Action<Camera>? WillRender;
 
@@ -93,7 +99,7 @@ public abstract class Renderer : Component
     protected DrawItem CreateItem(Camera camera, Geometry geometry, Material material, in Matrix4x4 localToWorld) =>
         new(geometry, material, localToWorld)
         {
-            Layer = SceneObject.Layer,
+            Layer = _layer,
             SortingOrder = SortingOrder,
             Distance = camera.DistanceTo(Bounds.Center),
         };
@@ -147,8 +153,9 @@ public abstract class Renderer : Component
 
     private void NoteCullingLayers()
     {
+        _layer = SceneObject.Layer;
         if (_slot >= 0)
-            CullingLayers[_slot] = HostCanvas != null ? HostedLayers : 1 << SceneObject.Layer;
+            CullingLayers[_slot] = HostCanvas != null ? HostedLayers : 1 << _layer;
     }
 
     private Material? MakeOwn(int index)

@@ -22,6 +22,9 @@ public sealed class SkinnedRenderer : Renderer
     private int _skinFrame = -1, _boundsFrame = -1;
     private Bounds _bounds;
 
+    /// <summary>The length of <see cref="_skin"/>: the later cameras of a frame take the skin without reading the array.</summary>
+    private int _skinLength;
+
     /// <summary>A cube round the rest pose, carried by the root bone and roomy enough for outstretched limbs.</summary>
     public override Bounds Bounds
     {
@@ -105,10 +108,11 @@ public sealed class SkinnedRenderer : Renderer
     private Matrix4x4[] Pose(Mesh mesh)
     {
         bool isDrawing = RenderPipeline.IsDrawing;
-        if (isDrawing && _skinFrame == RenderPipeline.FramesDrawn && _skin.Length == mesh.BindPoses.Length)
+        if (isDrawing && _skinFrame == RenderPipeline.FramesDrawn && _skinLength == mesh.BindPoses.Length)
             return _skin;
 
         Array.Resize(ref _skin, mesh.BindPoses.Length);
+        _skinLength = _skin.Length;
         _skeleton.Pose(Bones, mesh.BindPoses, Transform, _skin);
         _skinFrame = isDrawing ? RenderPipeline.FramesDrawn : -1;
         return _skin;
