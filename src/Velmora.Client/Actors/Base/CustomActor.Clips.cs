@@ -7,6 +7,9 @@ public abstract partial class CustomActor
     protected Dictionary<string, SkillEffectData>? m_effects;
 
     private readonly List<EffectInstance> m_effectInstances = [];
+
+    /// <summary>Whether <see cref="m_effectInstances"/> may hold any: a frame need not reach an empty list for each actor.</summary>
+    private bool _hasActionEffects;
     private EffectInstance? m_LoopEffect;
     private EffectInstance? m_CurrentActionEffect;
 
@@ -79,16 +82,22 @@ public abstract partial class CustomActor
         if (loop)
             m_LoopEffect = effect;
         else if (effect != null)
+        {
             m_effectInstances.Add(m_CurrentActionEffect = effect);
+            _hasActionEffects = true;
+        }
     }
 
     protected void RemoveFinishedEffects()
     {
+        if (!_hasActionEffects)
+            return;
         for (int i = m_effectInstances.Count - 1; i >= 0; i--)
         {
             if (!m_effectInstances[i].IsPlaying())
                 RemoveActionEffect(m_effectInstances[i]);
         }
+        _hasActionEffects = m_effectInstances.Count > 0;
     }
 
     private void DestroyActionEffects()

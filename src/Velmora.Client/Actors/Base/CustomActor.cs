@@ -67,6 +67,12 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
     /// <summary>Made by <see cref="Init"/>, like the two modules after it.</summary>
     public BattleModule battleModule { get; private set; } = null!;
 
+    /// <summary>
+    /// False while the battle module has nothing under way, which it says at the end of a step; whatever starts something
+    /// there sets it again. Most actors do nothing but walk, and a frame need not reach the module and its lists for each.
+    /// </summary>
+    internal bool BattleAwake { get; set; } = true;
+
     public ValueModule valueModule { get; private set; } = null!;
 
     public LineModule lineModule { get; private set; } = null!;
@@ -100,6 +106,7 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
         headTitleComp ??= HeadTitleControllerPool.singleton.Get();
         headTitleComp?.Init(this, headTitleShowType(), headInitVisible());
         AddModule(battleModule = new BattleModule(this));
+        BattleAwake = true;
         AddModule(valueModule = new ValueModule());
         AddModule(lineModule = new LineModule());
         SceneObject.Tag = Tag;
@@ -144,13 +151,16 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
     {
         EndExpiredAction(time);
         processAction(time);
-        if (battleModule.IsMovingSkill())
-            readPostureMoveInput();
-        battleModule.UpdateBattle();
+        if (BattleAwake)
+        {
+            if (battleModule.IsMovingSkill())
+                readPostureMoveInput();
+            battleModule.UpdateBattle();
+        }
         UpdateMoving();
         if (globalId == ActorMgr.SelectedTarget && IsVisible() && !IsDead())
             createSelectedEffect();
-        else
+        else if (selectedEffectIns != null)
             destorySelectedEffect();
         RemoveFinishedEffects();
         updateHighLight();

@@ -63,8 +63,11 @@ public sealed partial class BattleModule
             player.UpdateDivineMagic();
     }
 
-    public void SetCurHpInfoWithTime(int nLeftSec, int nPerSecDelHp, int nRangeDelHp, int nMaxHp) =>
+    public void SetCurHpInfoWithTime(int nLeftSec, int nPerSecDelHp, int nRangeDelHp, int nMaxHp)
+    {
         _countdown = new HpCountdown(nLeftSec, nPerSecDelHp, nRangeDelHp, nMaxHp, LastStep: 0);
+        actor.BattleAwake = true;
+    }
 
     private void _updateHp(long hp, long hpMax)
     {

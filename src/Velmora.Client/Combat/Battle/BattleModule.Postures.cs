@@ -139,6 +139,7 @@ public sealed partial class BattleModule
             StartScript(posture, target, speedUp);
         }
         _currPostureStartTime = Time.Now;
+        actor.BattleAwake = true;
         bool loop = posture.HasFlag(SkillPostureLevelFlag.LoopMask);
         _currPostureEndTime = Time.Now + actor.LaunchPostureAction(posture.ActionId, posture.Time * speedUp, loop);
         _currPosture = posture;

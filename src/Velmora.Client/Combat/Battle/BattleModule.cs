@@ -16,6 +16,9 @@ public sealed partial class BattleModule : ActorModule
     private readonly List<Bullet> bullets = [];
     private uint _forbidSkillMask;
 
+    /// <summary>How many entries of <see cref="_limitTimeStates"/> are not NaN.</summary>
+    private int _timedStateCount;
+
     public BattleModule(CustomActor owner)
     {
         ClearState();
@@ -40,6 +43,13 @@ public sealed partial class BattleModule : ActorModule
             RemoveBullet(i);
     }
 
+    /// <summary>
+    /// Whether a step would find nothing to do. Whatever starts a posture, a timed state, a script, a projectile or an HP
+    /// countdown wakes the actor's battle again, so that a quiet actor's frame need not reach this module at all.
+    /// </summary>
+    private bool IsQuiet => _currPostureStartTime == 0 && _currPosture == null && _timedStateCount == 0 && skillRunner.IsIdle
+        && bullets.Count == 0 && _countdown.SecondsLeft <= 0;
+
     public void UpdateBattle()
     {
         EndTimedStates();
@@ -52,6 +62,10 @@ public sealed partial class BattleModule : ActorModule
                 RemoveBullet(i);
         }
         UpdateCurHpWithTime();
+
+        // Read after the step: what it ran may have started something more.
+        if (IsQuiet)
+            actor.BattleAwake = false;
     }
 
     public void AddState(BattleState bs)
@@ -73,6 +87,8 @@ public sealed partial class BattleModule : ActorModule
         if (float.IsNaN(stored))
         {
             stored = end;
+            _timedStateCount++;
+            actor.BattleAwake = true;
             AddState(bs);
         }
         stored = MathF.Max(stored, end);
@@ -82,6 +98,7 @@ public sealed partial class BattleModule : ActorModule
     {
         Array.Clear(_states);
         Array.Fill(_limitTimeStates, float.NaN);
+        _timedStateCount = 0;
     }
 
     public bool IsSuperBody() =>
@@ -117,6 +134,7 @@ public sealed partial class BattleModule : ActorModule
         var bullet = BulletPool.Get();
         bullet.Setup(actor, skillContext, launch);
         bullets.Add(bullet);
+        actor.BattleAwake = true;
     }
 
     private void RemoveBullet(int index)
@@ -138,6 +156,7 @@ public sealed partial class BattleModule : ActorModule
             {
                 RemoveState((BattleState)state);
                 _limitTimeStates[state] = float.NaN;
+                _timedStateCount--;
             }
         }
     }

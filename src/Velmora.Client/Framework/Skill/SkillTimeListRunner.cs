@@ -14,6 +14,9 @@ public partial class SkillTimeListRunner<ActorClass> where ActorClass : class, S
 
     public void Setup(ActorClass owner) => actor = owner;
 
+    /// <summary>No chain of either kind is under way, nor waits to leave its list.</summary>
+    public bool IsIdle => _skillContext.Count == 0 && _traceContext.Count == 0;
+
     public void Start(SkillContext context) => expanding(_skillContext, context);
 
     /// <param name="center">Handed on to target searches, like <paramref name="dir"/>.</param>
