@@ -52,6 +52,7 @@ public abstract class Collider : Component
             foreach (var collider in OutOfPlace)
             {
                 collider._outOfPlaceSlot = -1;
+                collider.Transform.NoteColliderFiled();
                 collider.Refile();
             }
 
@@ -76,7 +77,7 @@ public abstract class Collider : Component
         Active.Add(this);
         _isActive = true;
         NoteMoved();
-        Transform.Moved += NoteMoved;
+        Transform.AddCollider(this);
     }
 
     protected override void OnDisable()
@@ -84,7 +85,7 @@ public abstract class Collider : Component
         Active.Remove(this);
         _isActive = false;
         LeaveOutOfPlace();
-        Transform.Moved -= NoteMoved;
+        Transform.RemoveCollider(this);
         if (_leaf is not null)
             Tree.Remove(_leaf);
         _leaf = null;
@@ -98,7 +99,10 @@ public abstract class Collider : Component
             NoteMoved();
     }
 
-    private void NoteMoved()
+    /// <summary>The next enabled collider on the same object.</summary>
+    internal Collider? NextOnObject { get; set; }
+
+    internal void NoteMoved()
     {
         if (_outOfPlaceSlot >= 0)
             return;
