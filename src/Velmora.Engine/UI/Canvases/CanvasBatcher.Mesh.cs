@@ -34,6 +34,7 @@ internal sealed partial class CanvasBatcher
     private void RefreshMesh(in Space space)
     {
         RefreshOrder();
+        QueueSetNodes();
         if (space != _space)
         {
             _space = space;
