@@ -19,10 +19,7 @@ public sealed partial class Transform : Component
     /// <summary>The parent's <see cref="_version"/> when the world pose was last worked out.</summary>
     private int _parentVersion;
 
-    /// <summary>
-    /// How many objects in this subtree, this one included, hear of their moves: through a <see cref="Moved"/> handler, and
-    /// once more if they have colliders.
-    /// </summary>
+    /// <summary>How many objects in this subtree, this one included, have a <see cref="Moved"/> handler.</summary>
     private int _listeners;
 
     private Quaternion _rotation;
@@ -224,10 +221,9 @@ public sealed partial class Transform : Component
     {
         _stale = true;
         _moved?.Invoke();
-        TellColliders();
 
-        // The count takes in this object's own listeners: a walker's root that only its collider hears has nobody below.
-        if (_listeners == (_moved is null ? 0 : 1) + (_colliders is null ? 0 : 1))
+        // The count takes in this object's own handler: a walker's root that only its collider listens to has nobody below.
+        if (_listeners == (_moved is null ? 0 : 1))
             return;
         foreach (var child in Children)
         {

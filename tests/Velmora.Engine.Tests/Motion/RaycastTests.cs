@@ -72,37 +72,6 @@ public sealed class RaycastTests : EngineTest
         Assert.Equal("1", Seen());
     }
 
-    [Fact]
-    public void CollidersOfAnObjectThatMovesEveryFrameAreFiledWhereItStandsAtEachQuery()
-    {
-        var box = Place<BoxCollider>(10, Vector3.One, Quaternion.Identity);
-        var ball = box.SceneObject.AddComponent<SphereCollider>();
-        ball.Center = Vector3.Forward * 5;
-        var walker = box.Transform;
-        string Seen() => string.Join(" ", Physics.RaycastAll(Ahead).Select(hit => hit.Collider == box ? "box" : "ball"));
-        string StepTo(float x)
-        {
-            // Read between two moves, as a frame's drawing would, so that the second is heard as a move of its own.
-            walker.Position = new Vector3(x, 0, 9);
-            walker.Position += Vector3.Forward;
-            return Seen();
-        }
-
-        Assert.Equal(["box ball", "", "box ball", "", "box ball"], new[] { 0f, 30f, 0f, 30f, 0f }.Select(StepTo));
-
-        // Colliders that leave and come back, or leave for good, while the others wait to be filed.
-        walker.Position = Vector3.Right * 30;
-        ball.Enabled = false;
-        ball.Enabled = true;
-        Assert.Equal("", Seen());
-        walker.Position = Vector3.Forward * 10;
-        box.Enabled = false;
-        Assert.Equal("ball", Seen());
-        Assert.Equal("", StepTo(30));
-        box.Enabled = true;
-        Assert.Equal("box ball", StepTo(0));
-    }
-
     [Theory]
     [InlineData(0, "press, release over")]
     [InlineData(300, "press, release away")]

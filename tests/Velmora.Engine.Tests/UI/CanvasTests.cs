@@ -223,32 +223,6 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
-    public void GroupsSetOftenBetweenDrawsOrAfterLeavingLandWhereAWholeBuildPutsThem()
-    {
-        var leaving = Add<UIRect>(0, 0, 100, 100);
-        Add<Image>(0, 0, 40, 10, leaving);
-        var group = Add<UIRect>(0, 40, 100, 100);
-        Add<Image>(0, 0, 40, 10, group);
-        Add<Text>(10, 10, 80, 30, group).Value = "ab";
-        Draws();
-
-        // More sets than the canvas has nodes, with no draw between them; then a node that has left and still moves.
-        for (int set = 0; set < 50; set++)
-            group.AnchoredPosition += new Vector2(0.4f, -0.2f);
-        AssertAsRebuilt(MeshOf(Draws()));
-        leaving.Transform.SetParent(null);
-        Draws();
-        leaving.AnchoredPosition += new Vector2(30, 0);
-        group.AnchoredPosition += new Vector2(3, 4);
-        group.AnchoredPosition += new Vector2(-1, 2);
-        var carried = MeshOf(Draws());
-
-        // The group's picture and two glyphs; the node that left took its picture with it.
-        Assert.Equal(3 * 6, Draws()[0].IndexCount);
-        AssertAsRebuilt(carried);
-    }
-
-    [Fact]
     public void ANestedCanvasMovesWithTheGroupThatCarriesIt()
     {
         var group = Add<UIRect>(0, 0, 100, 100);

@@ -20,7 +20,7 @@ public sealed partial class HeadTitleController
         if (_view is not { Root.IsDestroyed: false })
         {
             _view?.ReleaseIcons();
-            UseView(HeadTitleView.Build());
+            _view = HeadTitleView.Build();
         }
         if (_view is not { } view)
             return;

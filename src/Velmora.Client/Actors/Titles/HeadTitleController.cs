@@ -28,12 +28,6 @@ public sealed partial class HeadTitleController : IPoolExObject
         [.. new uint[] { 0xDDD6D6, 0x29F837, 0x73A9FD, 0xC843DF, 0xFFA00A, 0xE35855 }.Select(Color.FromRgb)];
 
     private HeadTitleView? _view;
-
-    /// <summary>
-    /// The view's four groups, set with it. Following the actor writes them every frame, and kept here they spare it a read of
-    /// the view, one more object a title for a crowd to miss.
-    /// </summary>
-    private ViewGroups? _groups;
     private CustomActor? mTarget;
     private uint showType;
     private bool bIsShow = true;
@@ -62,7 +56,7 @@ public sealed partial class HeadTitleController : IPoolExObject
     public static Color GetColorByQuality(int nQuality) =>
         (uint)nQuality < tItemColor.Length ? tItemColor[nQuality] : Color.White;
 
-    public void OnCreateFromPool() => UseView(HeadTitleView.Build());
+    public void OnCreateFromPool() => _view = HeadTitleView.Build();
 
     public void OnDestroyFromPool() => _view?.Destroy();
 
@@ -182,7 +176,7 @@ public sealed partial class HeadTitleController : IPoolExObject
     /// <summary>Follows the actor; it must run after the camera has moved.</summary>
     public void onUpdate()
     {
-        if (mTarget == null || !IsLoaded || _groups is not { } groups || !bIsShow || ActorMgr.localPlayer is not { } player)
+        if (mTarget == null || Filled is not { } view || !bIsShow || ActorMgr.localPlayer is not { } player)
             return;
         var position = mTarget.GetPositon();
         if (showType == 0 || (position - player.GetPositon()).LengthSquared > ShownWithin * ShownWithin
@@ -192,16 +186,13 @@ public sealed partial class HeadTitleController : IPoolExObject
             return;
         }
 
-        var place = OverheadUI.PositionOver(groups.Labels, camera, position + offsetPos);
+        var place = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
         bool hasImages = Has(HpBit | ShieldBit | MagicBit) || nTouxianIconId != 0 || otherImgName.Length > 0;
-        Place(groups.Root, Groups.Root, bUseRectTrans, place);
-        Place(groups.Labels, Groups.Labels, Has(NameBit), place);
-        Place(groups.Images, Groups.Images, hasImages, place);
-        Place(groups.Effects, Groups.Effects, Has(NameBit) && titleEffect != null, place);
+        Place(view.Root, Groups.Root, bUseRectTrans, place);
+        Place(view.Labels, Groups.Labels, Has(NameBit), place);
+        Place(view.Images, Groups.Images, hasImages, place);
+        Place(view.Effects, Groups.Effects, Has(NameBit) && titleEffect != null, place);
     }
-
-    private void UseView(HeadTitleView? view) =>
-        (_view, _groups) = (view, view is null ? null : new ViewGroups(view.Root, view.Labels, view.Images, view.Effects));
 
     private bool Has(uint bits) => (showType & bits) != 0;
 
@@ -234,8 +225,6 @@ public sealed partial class HeadTitleController : IPoolExObject
             _parked |= bit;
         }
     }
-
-    private readonly record struct ViewGroups(UIRect Root, UIRect Labels, UIRect Images, UIRect Effects);
 
     [Flags]
     private enum Groups

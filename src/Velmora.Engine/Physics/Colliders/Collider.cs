@@ -52,7 +52,6 @@ public abstract class Collider : Component
             foreach (var collider in OutOfPlace)
             {
                 collider._outOfPlaceSlot = -1;
-                collider.Transform.NoteColliderFiled();
                 collider.Refile();
             }
 
@@ -77,7 +76,7 @@ public abstract class Collider : Component
         Active.Add(this);
         _isActive = true;
         NoteMoved();
-        Transform.AddCollider(this);
+        Transform.Moved += NoteMoved;
     }
 
     protected override void OnDisable()
@@ -85,7 +84,7 @@ public abstract class Collider : Component
         Active.Remove(this);
         _isActive = false;
         LeaveOutOfPlace();
-        Transform.RemoveCollider(this);
+        Transform.Moved -= NoteMoved;
         if (_leaf is not null)
             Tree.Remove(_leaf);
         _leaf = null;
@@ -99,10 +98,7 @@ public abstract class Collider : Component
             NoteMoved();
     }
 
-    /// <summary>The next enabled collider on the same object.</summary>
-    internal Collider? NextOnObject { get; set; }
-
-    internal void NoteMoved()
+    private void NoteMoved()
     {
         if (_outOfPlaceSlot >= 0)
             return;

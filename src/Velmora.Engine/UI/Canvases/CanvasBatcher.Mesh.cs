@@ -34,7 +34,6 @@ internal sealed partial class CanvasBatcher
     private void RefreshMesh(in Space space)
     {
         RefreshOrder();
-        QueueSetNodes();
         if (space != _space)
         {
             _space = space;

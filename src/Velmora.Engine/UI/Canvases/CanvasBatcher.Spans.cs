@@ -24,12 +24,6 @@ internal sealed partial class CanvasBatcher
     /// <summary>The spans whose nodes have been set since the mesh was last refreshed, each once.</summary>
     private readonly List<int> _movedSpans = [];
 
-    /// <summary>
-    /// The nodes that have been set since the moves were last queued, with their tokens, as often as they were set. A node's move
-    /// in the late update only adds to this list; the spans' records, which drawing reads anyway, are looked at then.
-    /// </summary>
-    private readonly List<(int Token, Transform Node)> _setNodes = [];
-
     private int _stencilSteps;
 
     /// <summary>Counts refreshes, so that a span can tell whether a span above it has been carried since it was placed.</summary>
@@ -41,40 +35,18 @@ internal sealed partial class CanvasBatcher
         if (_orderIsStale || (uint)token >= (uint)_spans.Count)
             return;
 
+        ref var span = ref CollectionsMarshal.AsSpan(_spans)[token];
+        if (span.Node != node)
+            return;
+
         // A whole build looks only at the graphics that are awake: one outside the view has to be woken to be looked at again.
         if (_meshIsStale)
+            Revive(span.FirstSlot, span.EndSlot);
+        else if (!span.IsQueued)
         {
-            ref readonly var span = ref CollectionsMarshal.AsSpan(_spans)[token];
-            if (span.Node == node)
-                Revive(span.FirstSlot, span.EndSlot);
-            return;
+            span.IsQueued = true;
+            _movedSpans.Add(token);
         }
-
-        _setNodes.Add((token, node));
-
-        // A canvas that is not drawn for a while keeps no more than one entry a span.
-        if (_setNodes.Count > _spans.Count)
-            QueueSetNodes();
-    }
-
-    /// <summary>
-    /// Queues the spans of the nodes set since last time, each once. A token whose span now belongs to another node is one that
-    /// a node kept from an earlier order: it is passed over.
-    /// </summary>
-    private void QueueSetNodes()
-    {
-        var spans = CollectionsMarshal.AsSpan(_spans);
-        foreach (var (token, node) in CollectionsMarshal.AsSpan(_setNodes))
-        {
-            ref var span = ref spans[token];
-            if (span.Node == node && !span.IsQueued)
-            {
-                span.IsQueued = true;
-                _movedSpans.Add(token);
-            }
-        }
-
-        _setNodes.Clear();
     }
 
     /// <summary>The canvas itself, or a node above it, has moved: everything in it may be elsewhere.</summary>

@@ -85,7 +85,6 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
     public void Raycast(Ray ray, Vector2 screenPoint, Camera camera, int order, List<(UIHit Hit, int Order)> hits)
     {
         RefreshOrder();
-        QueueSetNodes();
 
         // A canvas that takes no events, such as the one of the titles over every actor's head, is only walked for the canvases
         // nested in it: its own graphics, thousands of objects, are not looked at.
@@ -173,7 +172,6 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
         _steps.Clear();
         _spans.Clear();
         _movedSpans.Clear();
-        _setNodes.Clear();
         _stencilSteps = 0;
         Collect(canvas.Transform, NoSpan);
         WakeAll();
