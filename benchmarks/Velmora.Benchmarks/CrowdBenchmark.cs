@@ -16,11 +16,15 @@ public sealed class CrowdBenchmark : Benchmark
     private const int Few = 50, Many = 200, Most = 400;
 
     /// <summary>
-    /// Each size is timed once a round, the sizes of a round one after the other, and a figure is the median of the rounds:
-    /// a ratio of two sizes timed seconds apart met a burst of the machine's other work in one and not the other often
-    /// enough, on a shared machine, to swing it by whole multiples.
+    /// Each size is timed once a round, and a figure is the median of the rounds. The sizes that the ratio compares, the whole
+    /// crowd, the fewest and none, are timed straight after one another: a shared machine may run by turns at two speeds, the
+    /// slower taking about 1.7 times as long, for stretches of a fraction of a second to several, and three readings that a
+    /// warm-up each set seconds apart met different speeds often enough to swing the ratio from 5 to 25 times.
     /// </summary>
-    private const int Rounds = 5;
+    private const int Rounds = 7;
+
+    /// <summary>Frames timed for a size: a fifth of a second for the whole crowd.</summary>
+    private const int Samples = 201;
 
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8), SettlingAgain = TimeSpan.FromSeconds(2);
 
@@ -43,16 +47,11 @@ public sealed class CrowdBenchmark : Benchmark
         // Allocation is measured before any walker leaves: a minute of game time after walkers have gone, the pool of head
         // titles frees what it holds beyond its reserve, a title every few frames, and a sample that met those frames or not
         // as the machine's speed decided was no steady frame.
-        double most = TimeOf(Most);
         double bytes = BytesAllocated(Frame);
         Scenario.Check(_crowd.Count(walker => walker.IsMoving()) > Most * 0.9, "the crowd walks");
-        var rounds = new List<Round> { TimeOfFewer(most) };
+        var rounds = new List<Round>();
         while (rounds.Count < Rounds)
-        {
-            GrowAndWait(Most);
-            Settle(SettlingAgain);
-            rounds.Add(TimeOfFewer(TimeOf(Most)));
-        }
+            rounds.Add(TimeRound(isLast: rounds.Count == Rounds - 1));
 
         for (int i = 0; i < Rounds; i++)
             Report($"what {Most} add against {Few} in round {i + 1}", rounds[i].Ratio, "times");
@@ -65,11 +64,22 @@ public sealed class CrowdBenchmark : Benchmark
             ActorMgr.nMaxReadyModelTick + longestItem, "ms");
     }
 
-    /// <summary>Completes a round whose frame of the whole crowd took <paramref name="most"/>, down to no walker.</summary>
-    private Round TimeOfFewer(double most)
+    /// <summary>
+    /// Times the whole crowd, which the round begins with, then the fewest and none, then grows the crowd to the middle size
+    /// and times that, and but for the last round grows it back to the whole crowd.
+    /// </summary>
+    private Round TimeRound(bool isLast)
     {
+        double most = TimeOf(Most), few = TimeOf(Few), empty = TimeOf(0);
+        GrowAndWait(Many);
+        Settle(SettlingAgain);
         double many = TimeOf(Many);
-        double few = TimeOf(Few), empty = TimeOf(0);
+        if (!isLast)
+        {
+            GrowAndWait(Most);
+            Settle(SettlingAgain);
+        }
+
         return new Round(most, many, few, empty);
     }
 
@@ -86,7 +96,7 @@ public sealed class CrowdBenchmark : Benchmark
     {
         _crowd[walkers..].ForEach(walker => ActorMgr.RemoveActor(walker.globalId, true));
         _crowd.RemoveRange(walkers, _crowd.Count - walkers);
-        return Milliseconds(Frame, samples: 501);
+        return MillisecondsSoonAfter(Frame, untimed: 20, Samples);
     }
 
     /// <summary>

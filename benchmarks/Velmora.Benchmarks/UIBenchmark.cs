@@ -13,7 +13,7 @@ public sealed class UIBenchmark : Benchmark
     private const int Moving = 300;
     private const int Parked = 1000;
     private const float FrameTime = 1f / 30f;
-    private const int Turns = 5;
+    private const int Turns = 9;
     private const int SamplesATurn = 1001;
 
     protected override void Measure()
@@ -30,15 +30,16 @@ public sealed class UIBenchmark : Benchmark
             FrameLoop.Step(FrameTime);
         }
 
-        UIRect[] Park()
+        // The parked bars of the last turn are left on the canvas.
+        Action Park()
         {
             var parked = Enumerable.Range(0, Parked).Select(_ => AddBar()).ToArray();
             Array.ForEach(parked, rect => rect.AnchoredPosition = new Vector2(-10000, -10000));
-            return parked;
+            return () => Array.ForEach(parked, rect => rect.SceneObject.DestroyNow());
         }
 
         // Timed without a device: the cost of drawing the pixels would hide that of the parked bars.
-        var (moving, withParked) = TimeParkedInTurns(Frame, Park);
+        var (moving, withParked) = TimeInTurns(Frame, Park, Turns, SamplesATurn);
         Report("300 moving bars, without the device", moving, "ms a frame");
         RatioAtMost("with 1,000 parked bars more", withParked, moving, 1.1);
 
@@ -52,29 +53,6 @@ public sealed class UIBenchmark : Benchmark
         Report("drawn", Milliseconds(DrawnFrame), "ms a frame");
         AtMost("draw calls", Graphics.DrawCalls, 10, "a frame");
         AtMost("allocated", BytesAllocated(DrawnFrame), 0, "bytes a frame");
-    }
-
-    /// <summary>
-    /// Times the frame without the parked bars and with them, in turns, and takes the median of each. A frame of the moving
-    /// bars takes a few hundredths of a millisecond, so a burst of the machine's other work while one of two readings taken
-    /// seconds apart was sampled moved the ratio across its goal.
-    /// </summary>
-    /// <returns>The medians; the parked bars of the last turn are left on the canvas.</returns>
-    private static (double Alone, double WithParked) TimeParkedInTurns(Action frame, Func<UIRect[]> park)
-    {
-        double[] alone = new double[Turns], withParked = new double[Turns];
-        for (int turn = 0; turn < Turns; turn++)
-        {
-            alone[turn] = Milliseconds(frame, SamplesATurn);
-            var parked = park();
-            withParked[turn] = Milliseconds(frame, SamplesATurn);
-            if (turn < Turns - 1)
-                Array.ForEach(parked, rect => rect.SceneObject.DestroyNow());
-        }
-
-        Array.Sort(alone);
-        Array.Sort(withParked);
-        return (alone[Turns / 2], withParked[Turns / 2]);
     }
 
     private static void Move(UIRect[] bars)

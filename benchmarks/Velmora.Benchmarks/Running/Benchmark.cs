@@ -56,6 +56,45 @@ public abstract class Benchmark
     }
 
     /// <summary>
+    /// The median time of a call, after <paramref name="untimed"/> calls that are not timed, for a reading that is compared
+    /// with one taken just before it, once the code is warm. A shared machine's speed may change by half or more from one
+    /// second to the next, for reasons outside the process, and a warm-up would put a second between the two readings.
+    /// </summary>
+    protected static double MillisecondsSoonAfter(Action work, int untimed, int samples)
+    {
+        for (int i = 0; i < untimed; i++)
+            work();
+        double[] times = new double[samples];
+        for (int i = 0; i < samples; i++)
+            times[i] = MillisecondsOnce(work);
+        return Median(times);
+    }
+
+    /// <summary>
+    /// Times a frame without something and with it, in turns: <paramref name="add"/> adds it before the second reading of each
+    /// turn and gives back what takes it away again, which runs after every turn but the last. The two readings of a turn are
+    /// taken a moment apart, each once the collector has finished with what was made or destroyed, so that both meet the
+    /// machine at the same speed.
+    /// </summary>
+    /// <returns>The readings of the turn whose ratio is the median of the turns'.</returns>
+    protected static (double Without, double With) TimeInTurns(Action frame, Func<Action> add, int turns, int samples)
+    {
+        WarmUp(frame);
+        var readings = new (double Without, double With)[turns];
+        for (int turn = 0; turn < turns; turn++)
+        {
+            double without = Settled(frame, samples);
+            Action remove = add();
+            readings[turn] = (without, Settled(frame, samples));
+            if (turn < turns - 1)
+                remove();
+        }
+
+        Array.Sort(readings, static (a, b) => (a.With / a.Without).CompareTo(b.With / b.Without));
+        return readings[turns / 2];
+    }
+
+    /// <summary>
     /// The median times of two calls that are compared, sampled in turn after a warm-up of both, so that a change in the
     /// load of the machine weighs on both alike.
     /// </summary>
@@ -97,6 +136,14 @@ public abstract class Benchmark
     /// <summary>Reports a figure that has no goal.</summary>
     protected void Report(string figure, double value, string unit) =>
         _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");
+
+    /// <summary>A reading that follows a change to the scene: a few frames settle what the change left to do.</summary>
+    private static double Settled(Action frame, int samples)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return MillisecondsSoonAfter(frame, untimed: 10, samples);
+    }
 
     private static double MillisecondsOnce(Action work)
     {
