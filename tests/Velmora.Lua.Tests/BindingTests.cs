@@ -27,6 +27,24 @@ public sealed class BindingTests : ScriptTest
     public void ScriptsUseDeclaredMembers(string chunk, string expected) =>
         Assert.Equal(expected, Show("local h = Hero(); " + chunk));
 
+    // A member's first calls go through an interpreted thunk and the later ones through a compiled one.
+    [Theory]
+    [InlineData("return h:Divide(7, 10)", "true,3,11")]
+    [InlineData("return h:Greet(nil, 'Calm', 2), h:Move(Point(1, 2))", "hello Calm 2,point")]
+    [InlineData("local p = h.Position; p.X = 4; h.Position = p; return h.Position.X", "4")]
+    [InlineData("local l = Label('a'); l.Text = 'b'; return l.Text, l == Label('b')", "b,true")]
+    [InlineData("return pcall(Hero.Fail)", "false,Hero.Fail: InvalidOperationException: on purpose")]
+    [InlineData("return pcall(Hero.Add, 1, 'x')", "false,Hero.Add: arg 2 expect number, got string")]
+    [InlineData("return Hero.Length('剑客')", "2")]
+    public void EveryCallOfAMemberGivesTheSame(string chunk, string expected)
+    {
+        const int ManyCalls = 30;
+        var outcomes = Enumerable.Range(0, ManyCalls).Select(_ => Show("local h = Hero(); " + chunk)).ToList();
+
+        Assert.StartsWith(expected, outcomes[0], StringComparison.Ordinal);
+        Assert.All(outcomes, outcome => Assert.Equal(outcomes[0], outcome));
+    }
+
     [Theory]
     [InlineData("Hero.Add(1, 'x')", "chunk:1: Hero.Add: arg 2 expect number, got string")]
     [InlineData("h.Position = h", "Hero.Position: arg 2 expect Point, got Hero")]

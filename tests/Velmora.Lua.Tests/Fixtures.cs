@@ -77,6 +77,8 @@ public class Hero : Creature
 
     public static string NameOf(Type type) => type.Name;
 
+    public static int Length(ReadOnlySpan<char> text) => text.Length;
+
     public static void Fail() => throw new InvalidOperationException("on purpose");
 
     public static void Relay(LuaFunction function)

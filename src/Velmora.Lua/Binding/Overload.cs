@@ -3,7 +3,7 @@ using static Velmora.Lua.LuaDLL;
 
 namespace Velmora.Lua;
 
-/// <summary>One signature of a member. Its thunk is compiled at the first call.</summary>
+/// <summary>One signature of a member. Its thunk is interpreted at the first calls and compiled once it is called often.</summary>
 /// <param name="body">Builds the use of the member from one expression for each parameter.</param>
 internal sealed class Overload(string name, Parameter[] parameters, Type result, Func<Expression[], Expression> body)
 {
@@ -12,9 +12,17 @@ internal sealed class Overload(string name, Parameter[] parameters, Type result,
     // One step of fit on any argument outweighs all the optional parameters that a call leaves out.
     private const int FitWeight = 64;
 
+    /// <summary>
+    /// Calls served by the interpreted thunk. Compiling one costs a few milliseconds of JIT, and the scripts' first screens
+    /// call some sixty members a few times each, on the main thread, before the player sees anything.
+    /// </summary>
+    private const int InterpretedCalls = 8;
+
     private readonly Parameter[] _given = [.. parameters.Where(p => p.Passing != Passing.Out)];
     private Converter[]? _converters;
     private LuaCSFunction? _thunk;
+    private LuaCSFunction? _interpretedThunk;
+    private int _interpretedCalls;
 
     public string Name => name;
 
@@ -29,7 +37,15 @@ internal sealed class Overload(string name, Parameter[] parameters, Type result,
 
     public Expression Build(Expression[] arguments) => body(arguments);
 
-    public int Invoke(nint L) => (_thunk ??= ThunkCompiler.Compile(this))(L);
+    public int Invoke(nint L)
+    {
+        if (_thunk is null && ++_interpretedCalls <= InterpretedCalls)
+        {
+            return (_interpretedThunk ??= ThunkCompiler.Compile(this, interpreted: true))(L);
+        }
+
+        return (_thunk ??= ThunkCompiler.Compile(this, interpreted: false))(L);
+    }
 
     /// <summary>How well the arguments on the stack suit this signature.</summary>
     public int Score(nint L, int count)

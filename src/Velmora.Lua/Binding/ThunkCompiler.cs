@@ -10,7 +10,11 @@ internal static class ThunkCompiler
 {
     private const string UsableWhenDestroyed = "IsDestroyed";
 
-    public static LuaCSFunction Compile(Overload overload)
+    /// <param name="interpreted">
+    /// Whether an interpreted thunk will do: it costs no JIT, but each call is slower. A member that takes or gives a span is
+    /// compiled all the same, since the interpreter cannot hold one.
+    /// </param>
+    public static LuaCSFunction Compile(Overload overload, bool interpreted)
     {
         ParameterExpression L = Expression.Parameter(typeof(nint));
         IReadOnlyList<Parameter> parameters = overload.Parameters;
@@ -33,7 +37,8 @@ internal static class ThunkCompiler
 
         steps.AddRange(locals.Where((_, i) => parameters[i].IsReturned).Select(local => Push(L, local)));
         steps.Add(Expression.Constant(overload.ResultCount));
-        return Expression.Lambda<LuaCSFunction>(Expression.Block(locals, steps), overload.Name, [L]).Compile();
+        var thunk = Expression.Lambda<LuaCSFunction>(Expression.Block(locals, steps), overload.Name, [L]);
+        return thunk.Compile(preferInterpretation: interpreted && !SpanFinder.Holds(thunk));
     }
 
     public static T ReadSelf<T>(nint L, int index)
@@ -79,4 +84,23 @@ internal static class ThunkCompiler
     private static Expression DefaultOf(Parameter parameter) => parameter.Default is null
         ? Expression.Default(parameter.Type)
         : Expression.Convert(Expression.Constant(parameter.Default), parameter.Type);
+
+    /// <summary>Finds a value of a span's kind, which the interpreter cannot hold.</summary>
+    private sealed class SpanFinder : ExpressionVisitor
+    {
+        private bool _found;
+
+        public static bool Holds(Expression expression)
+        {
+            var finder = new SpanFinder();
+            finder.Visit(expression);
+            return finder._found;
+        }
+
+        public override Expression? Visit(Expression? node)
+        {
+            _found |= node?.Type.IsByRefLike == true;
+            return _found ? node : base.Visit(node);
+        }
+    }
 }

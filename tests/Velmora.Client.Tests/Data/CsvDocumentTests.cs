@@ -24,6 +24,23 @@ public sealed class CsvDocumentTests
         Assert.Equal(true, table.RequireColumn("Hidden").GetValue(1));
     }
 
+    // Small tables are read by an interpreted reader and large ones by a compiled one.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5_000)]
+    public void ReadsRecordsAlikeWhateverTheSizeOfTheTable(int rows)
+    {
+        var text = "Id:u16,Height:float,Name,Hidden:bool,Day:u8,~Note\n"
+            + string.Concat(Enumerable.Range(0, rows).Select(i => $"{i},{i / 2f},n{i},{i % 2 == 0},{i % 7},x\n"));
+
+        var beasts = Parse(text).Records<Beast>();
+
+        Assert.Equal(rows, beasts.Length);
+        Assert.All(beasts.Select((beast, i) => (beast, i)), pair => Assert.Equal(
+            (pair.i, pair.i / 2.0, $"n{pair.i}", pair.i % 2 == 0, (DayOfWeek)(pair.i % 7), 3),
+            (pair.beast.Id, pair.beast.Height, pair.beast.Name, pair.beast.Hidden, pair.beast.Day, pair.beast.Unlisted)));
+    }
+
     [Theory]
     [InlineData("Id:u8\n# note\n1\n\n256", "line 5: '256' in column Id is no u8")]
     [InlineData("Id:int", "line 1: column Id has the unknown type 'int'")]

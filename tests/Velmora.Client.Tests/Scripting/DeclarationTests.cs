@@ -4,7 +4,8 @@ namespace Velmora.Client.Tests;
 
 public sealed class DeclarationTests
 {
-    // Thunks are compiled on first use, so a signature that the binding layer cannot serve would otherwise fail only in play.
+    // Thunks are made on first use, interpreted and later compiled, so a signature that the binding layer cannot serve would
+    // otherwise fail only in play.
     [Fact]
     public void EveryMemberShownToScriptsCompiles()
     {
@@ -18,7 +19,8 @@ public sealed class DeclarationTests
         Assert.NotEmpty(members);
         Assert.All(members, member =>
         {
-            ThunkCompiler.Compile(member.Overload);
+            ThunkCompiler.Compile(member.Overload, interpreted: true);
+            ThunkCompiler.Compile(member.Overload, interpreted: false);
             foreach (Parameter parameter in member.Overload.Parameters)
             {
                 Converter.For(parameter.Type);

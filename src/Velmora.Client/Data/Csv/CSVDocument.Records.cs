@@ -16,7 +16,14 @@ public sealed partial class CSVDocument
     /// <summary>Makes records from rows. A field without a column keeps its constructor's value.</summary>
     public sealed class CSVDataFactory<T> where T : new()
     {
-        private static readonly ConcurrentDictionary<string, Func<Column[], int, T>> ReadersByLayout = new();
+        /// <summary>
+        /// Tables of up to this many cells are read by an interpreted reader. Compiling a reader costs about 10 ms of JIT,
+        /// more on a busy machine, and at start-up some forty small tables spent most of their time on that.
+        /// </summary>
+        private const long InterpretedCells = 10_000;
+
+        private static readonly ConcurrentDictionary<string, Func<Column[], int, T>> CompiledByLayout = new();
+        private static readonly ConcurrentDictionary<string, Func<Column[], int, T>> InterpretedByLayout = new();
 
         private readonly List<(FieldInfo Field, int Column, ValueType Type)> _pairs = [];
         private Func<Column[], int, T>? _read;
@@ -37,12 +44,23 @@ public sealed partial class CSVDocument
         }
 
         /// <param name="doc">The document that this factory was built for.</param>
-        public T Parse(CSVDocument doc, int row) => (_read ??= FindReader())(doc._columns, row);
+        public T Parse(CSVDocument doc, int row) => (_read ??= FindReader(doc.RowCount))(doc._columns, row);
 
-        private Func<Column[], int, T> FindReader() => ReadersByLayout.GetOrAdd(string.Join(';', _pairs), _ => Compile());
+        /// <summary>A compiled reader when one exists or the table is large enough to repay it, else an interpreted one.</summary>
+        private Func<Column[], int, T> FindReader(int rows)
+        {
+            string layout = string.Join(';', _pairs);
+            if (CompiledByLayout.TryGetValue(layout, out var compiled))
+                return compiled;
+            return (long)rows * _pairs.Count <= InterpretedCells
+                ? InterpretedByLayout.GetOrAdd(layout, _ => Build(interpreted: true))
+                : CompiledByLayout.GetOrAdd(layout, _ => Build(interpreted: false));
+        }
 
-        /// <summary>Builds <c>(columns, row) => new T { a = columns[2].GetFloat(row), ... }</c>, so no cell is boxed.</summary>
-        private Func<Column[], int, T> Compile()
+        /// <summary>
+        /// Builds <c>(columns, row) => new T { a = columns[2].GetFloat(row), ... }</c>; compiled, it boxes no cell.
+        /// </summary>
+        private Func<Column[], int, T> Build(bool interpreted)
         {
             var columns = Expression.Parameter(typeof(Column[]));
             var row = Expression.Parameter(typeof(int));
@@ -53,7 +71,7 @@ public sealed partial class CSVDocument
                 return Expression.Bind(pair.Field, Expression.Convert(cell, pair.Field.FieldType));
             });
             var record = Expression.MemberInit(Expression.New(typeof(T)), assignments);
-            return Expression.Lambda<Func<Column[], int, T>>(record, columns, row).Compile();
+            return Expression.Lambda<Func<Column[], int, T>>(record, columns, row).Compile(preferInterpretation: interpreted);
         }
     }
 }
