@@ -19,6 +19,13 @@ public sealed class BattleBenchmark : Benchmark
     /// </summary>
     private const int FramesInSample = 30;
 
+    /// <summary>
+    /// Walking and fighting are timed in turns, each reading straight after the other: timed one after the other, seconds
+    /// apart, they met a shared machine at different speeds often enough to read from 0.2 to 2.6 times. Three samples before
+    /// each reading let the casts of a fight end or begin.
+    /// </summary>
+    private const int Turns = 7, UntimedSamples = 3, TimedSamples = 7;
+
     private readonly List<CustomActor> _actors = [];
 
     protected override void Measure() => VillageStage.Run(Name, stage =>
@@ -28,9 +35,8 @@ public sealed class BattleBenchmark : Benchmark
 
         // Only what the latest drawn frame saw is animated.
         stage.Look("crowd");
-        double walking = Milliseconds(Second(Walk), samples: 21) / FramesInSample;
-        double fighting = Milliseconds(Second(Fight), samples: 21) / FramesInSample;
-        RatioAtMost("a frame of 100 casting against 100 walking", fighting, walking, 2);
+        var (walking, fighting) = TimeInTurns(Second(Walk), Second(Fight), Turns, UntimedSamples, TimedSamples);
+        RatioAtMost("a frame of 100 casting against 100 walking", fighting / FramesInSample, walking / FramesInSample, 2);
         Report("effects alive", EffectManager.nUseTotolEffect, "");
         stage.Look("fighting");
         Report("allocated in such a frame, with its effects and sounds", BytesAllocated(Second(Fight), 10) / FramesInSample, "B");

@@ -90,8 +90,31 @@ public abstract class Benchmark
                 remove();
         }
 
-        Array.Sort(readings, static (a, b) => (a.With / a.Without).CompareTo(b.With / b.Without));
-        return readings[turns / 2];
+        return MedianTurn(readings);
+    }
+
+    /// <summary>
+    /// Times two kinds of work in turns, each reading straight after the other once <paramref name="untimed"/> calls have
+    /// left what the other kind of work was doing, so that both readings of a turn meet the machine at the same speed.
+    /// </summary>
+    /// <returns>The readings of the turn whose ratio is the median of the turns'.</returns>
+    protected static (double First, double Second) TimeInTurns(Action first, Action second, int turns, int untimed, int samples)
+    {
+        WarmUp(() =>
+        {
+            first();
+            second();
+        });
+        var readings = new (double First, double Second)[turns];
+        for (int turn = 0; turn < turns; turn++)
+            readings[turn] = (MillisecondsSoonAfter(first, untimed, samples), MillisecondsSoonAfter(second, untimed, samples));
+        return MedianTurn(readings);
+    }
+
+    private static (double Before, double After) MedianTurn((double Before, double After)[] readings)
+    {
+        Array.Sort(readings, static (a, b) => (a.After / a.Before).CompareTo(b.After / b.Before));
+        return readings[readings.Length / 2];
     }
 
     /// <summary>
