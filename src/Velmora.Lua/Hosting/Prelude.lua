@@ -38,6 +38,7 @@ local ANY_KEY = {}
 
 -- Where an object's own table of methods keeps the object; no script can name this key.
 local OWNER = {}
+local PLAIN_FIELDS = { __index = true, __newindex = true, __gc = true, __metatable = true }
 local setAnyMetatable = debug.setmetatable
 
 local function findMethod(id, kind, key)
@@ -74,12 +75,13 @@ local function addAccessors(meta, id, name, kinds, class, ownTables)
 
     local ownMeta, adopt
     if ownTables then
-        -- The own table's __index; it must raise from here, where level 2 is the code that named the member.
+        -- The own table's __index; it must raise from here, where level 2 is the code that named the member. A key
+        -- becomes a getter's only once no method has that name, so the getters, met here most, can be asked first.
         ownMeta = { __index = function(own, key)
-            local method, get = methods[key], nil
-            if not method then
-                get = getters[key]
-                if not get then
+            local get, method = getters[key], nil
+            if not get then
+                method = methods[key]
+                if not method then
                     method, get = findMember(key)
                     if not (method or get) then error(name .. " has no member '" .. tostring(key) .. "'", 2) end
                 end
@@ -93,10 +95,22 @@ local function addAccessors(meta, id, name, kinds, class, ownTables)
             return value
         end }
 
+        -- The operators of the type, listed at the first adoption, when the metatable is complete.
+        local operators
+
         function adopt(self, key, method)
-            local objectMeta = { __index = setmetatable({ [OWNER] = self, [key] = method }, ownMeta) }
-            for field, value in next, meta do
-                if field ~= "__index" then objectMeta[field] = value end
+            if not operators then
+                operators = {}
+                for field in next, meta do
+                    if not PLAIN_FIELDS[field] then operators[#operators + 1] = field end
+                end
+            end
+            local objectMeta = {
+                __index = setmetatable({ [OWNER] = self, [key] = method }, ownMeta),
+                __newindex = meta.__newindex, __gc = meta.__gc, __metatable = meta.__metatable,
+            }
+            for i = 1, #operators do
+                objectMeta[operators[i]] = meta[operators[i]]
             end
             setAnyMetatable(self, objectMeta)
         end
