@@ -24,6 +24,11 @@ public sealed class BindingTests : ScriptTest
         "2")]
     [InlineData("return coroutine.wrap(function() coroutine.yield(h:Summon().Name) end)()", "Lin")]
     [InlineData("h.IsDestroyed = true; return h.IsDestroyed", "true")]
+
+    // Once a method is named on an object, the object has a metatable of its own.
+    [InlineData("h:Greet(); h.Gold = 5; h[1] = 'axe'; return h.Gold, h[1], h.Level, h:Move(2), rawequal(h.Hit, Hero().Hit)",
+        "5,axe,1,number,true")]
+    [InlineData("local a, b = Tag('x'), Tag('x'); a:Upper(); return a == b, b == a, a == Tag('y'), a:Upper()", "true,true,false,X")]
     public void ScriptsUseDeclaredMembers(string chunk, string expected) =>
         Assert.Equal(expected, Show("local h = Hero(); " + chunk));
 
@@ -55,6 +60,9 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Hero.Fail()", "Hero.Fail: InvalidOperationException: on purpose")]
     [InlineData("local _ = h.Scores[3]", "index 3 is outside 1..2")]
     [InlineData("local _ = h.Nothing", "chunk:1: Hero has no member 'Nothing'")]
+    [InlineData("h:Greet(); local _ = h.Nothing", "chunk:1: Hero has no member 'Nothing'")]
+    [InlineData("h:Greet(); local _ = h.__index", "chunk:1: Hero has no member '__index'")]
+    [InlineData("h:Greet(); h.Level = 2", "chunk:1: Hero has no writable member 'Level'")]
     [InlineData("local _ = h.Secret", "Hero has no member 'Secret'")]
     [InlineData("local _ = h:Summon().Undeclared", "Hero has no member 'Undeclared'")]
     [InlineData("h:GetType()", "Hero has no member 'GetType'")]

@@ -24,6 +24,12 @@ public record struct Point(float X, float Y)
 [LuaClass]
 public record struct Label(string Text);
 
+[LuaClass]
+public sealed record Tag(string Text)
+{
+    public string Upper() => Text.ToUpperInvariant();
+}
+
 public class Creature
 {
     public string Name = "";

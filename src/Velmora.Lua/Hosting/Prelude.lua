@@ -2,8 +2,8 @@
 -- (FAILED, message), and the functions here raise on its behalf.
 local FAILED, resolve, release, findScript, logError = ...
 
-local error, pcall, rawset, select, setmetatable, tostring, type =
-      error, pcall, rawset, select, setmetatable, tostring, type
+local error, next, pcall, rawset, select, setmetatable, tostring, type =
+      error, next, pcall, rawset, select, setmetatable, tostring, type
 
 local function check(...)
     -- Level 2 is the wrapper's tail call.
@@ -36,6 +36,11 @@ resolve = wrap(resolve)
 
 local ANY_KEY = {}
 
+-- Where an object's own table of methods keeps the object; no script can name this key.
+local OWNER = {}
+local PLAIN_FIELDS = { __index = true, __newindex = true, __gc = true, __metatable = true }
+local setAnyMetatable = debug.setmetatable
+
 local function findMethod(id, kind, key)
     local raw, results = resolve(id, kind, key)
     return raw and wrapMethod(raw, results)
@@ -43,7 +48,9 @@ end
 
 -- Members are looked up when a script first names them. Accessors are called as get(self, key) and
 -- set(self, value, key), so that an indexer can stand in for any key that is not a member.
-local function addAccessors(meta, id, name, kinds, class)
+-- With ownTables, an object on which a method is named gets a metatable of its own, whose __index is a table of the
+-- methods named on it so far: Lua finds those there without calling a function, and only a miss calls one.
+local function addAccessors(meta, id, name, kinds, class, ownTables)
     local methods, getters, setters = {}, {}, {}
 
     local function findAccessor(known, kind, indexer, key)
@@ -55,19 +62,72 @@ local function addAccessors(meta, id, name, kinds, class)
         return known[ANY_KEY]
     end
 
-    function meta.__index(self, key)
-        local method = methods[key]
-        if method then return method end
-        local get = getters[key]
-        if not get then
-            method = type(key) == "string" and findMethod(id, kinds.method, key)
+    -- For a key met for the first time: the method, or else nil and the accessor; nothing when the type has neither.
+    local function findMember(key)
+        local method = type(key) == "string" and findMethod(id, kinds.method, key)
+        if method then
+            -- A static method settles in the class table itself, where Lua finds it without a call.
+            rawset(class or methods, key, method)
+            return method
+        end
+        return nil, findAccessor(getters, kinds.get, kinds.getItem, key)
+    end
+
+    local ownMeta, adopt
+    if ownTables then
+        -- The own table's __index; it must raise from here, where level 2 is the code that named the member. A key
+        -- becomes a getter's only once no method has that name, so the getters, met here most, can be asked first.
+        ownMeta = { __index = function(own, key)
+            local get, method = getters[key], nil
+            if not get then
+                method = methods[key]
+                if not method then
+                    method, get = findMember(key)
+                    if not (method or get) then error(name .. " has no member '" .. tostring(key) .. "'", 2) end
+                end
+            end
             if method then
-                -- A static method settles in the class table itself, where Lua finds it without a call.
-                rawset(class or methods, key, method)
+                rawset(own, key, method)
                 return method
             end
-            get = findAccessor(getters, kinds.get, kinds.getItem, key)
-            if not get then error(name .. " has no member '" .. tostring(key) .. "'", 2) end
+            local value, failure = get(own[OWNER], key)
+            if failure then error(failure, 2) end
+            return value
+        end }
+
+        -- The operators of the type, listed at the first adoption, when the metatable is complete.
+        local operators
+
+        function adopt(self, key, method)
+            if not operators then
+                operators = {}
+                for field in next, meta do
+                    if not PLAIN_FIELDS[field] then operators[#operators + 1] = field end
+                end
+            end
+            local objectMeta = {
+                __index = setmetatable({ [OWNER] = self, [key] = method }, ownMeta),
+                __newindex = meta.__newindex, __gc = meta.__gc, __metatable = meta.__metatable,
+            }
+            for i = 1, #operators do
+                objectMeta[operators[i]] = meta[operators[i]]
+            end
+            setAnyMetatable(self, objectMeta)
+        end
+    end
+
+    function meta.__index(self, key)
+        local method, get = methods[key], nil
+        if not method then
+            get = getters[key]
+            if not get then
+                method, get = findMember(key)
+                if not (method or get) then error(name .. " has no member '" .. tostring(key) .. "'", 2) end
+            end
+        end
+        if method then
+            if adopt then adopt(self, key, method) end
+            return method
         end
         local value, failure = get(self, key)
         if failure then error(failure, 2) end
@@ -90,7 +150,7 @@ local OPERATORS = {
 
 local function newMetatable(id, name, isHandle)
     local meta = { __metatable = name, __gc = isHandle and release or nil }
-    addAccessors(meta, id, name, INSTANCE)
+    addAccessors(meta, id, name, INSTANCE, nil, isHandle)
     for i = 1, #OPERATORS do
         meta[OPERATORS[i]] = findMethod(id, "Operator", OPERATORS[i])
     end
