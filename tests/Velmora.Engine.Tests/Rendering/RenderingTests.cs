@@ -151,6 +151,29 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Assert.Null(_passArea);
     }
 
+    [Fact]
+    public void ASkinThatGivesEveryVertexWhollyToOneBoneIsDrawnRigidAndOneThatBlendsIsNot()
+    {
+        var skin = new SceneObject("Body").AddComponent<SkinnedRenderer>();
+        skin.Bones = [new SceneObject("Arm", skin.Transform).Transform];
+        skin.Mesh = new Mesh
+        {
+            Vertices = [Vector3.Zero, Vector3.Right, Vector3.Up],
+            BoneWeights = [new(0), new(0), new(0)],
+            BindPoses = [Matrix4x4.Identity],
+            Triangles = [0, 1, 2],
+        };
+        skin.SharedMaterial = new Material(Shader.LitName) { Name = "skin" };
+        skin.Transform.Position = Vector3.Forward * 5;
+
+        Record();
+        Assert.True(_lastDraw.Switches.HasFlag(ShaderSwitches.Skinned | ShaderSwitches.Rigid));
+
+        skin.Mesh.BoneWeights = [new(0), new(0), new(0) { Weight0 = 0.75f, Index1 = 0, Weight1 = 0.25f }];
+        Record();
+        Assert.Equal(ShaderSwitches.Skinned, _lastDraw.Switches & (ShaderSwitches.Skinned | ShaderSwitches.Rigid));
+    }
+
     /// <summary>A light on a button of a panel must lie under a dialog opened later over the panel, and hide with them.</summary>
     [Theory]
     [InlineData(0, new[] { "panel", "light", "dialog" })]
