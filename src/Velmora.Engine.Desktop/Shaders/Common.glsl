@@ -25,7 +25,9 @@ uniform vec4 weather_intensity;
 
 mat4 localToWorld()
 {
-#ifdef SKINNED
+#if defined(SKINNED) && defined(RIGID)
+    return u_Bones[a_Bones.x];
+#elif defined(SKINNED)
     return u_Bones[a_Bones.x] * a_Weights.x + u_Bones[a_Bones.y] * a_Weights.y
         + u_Bones[a_Bones.z] * a_Weights.z + u_Bones[a_Bones.w] * a_Weights.w;
 #else

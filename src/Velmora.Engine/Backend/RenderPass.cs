@@ -11,4 +11,9 @@ public readonly record struct RenderPass(RenderTexture? Target, Matrix4x4 ViewPr
     public bool ClearDepth { get; init; }
 
     public bool InvertCulling { get; init; }
+
+    /// <summary>
+    /// The part of the target, in viewport units (0 to 1), that the clears and draws of the pass may touch; null for all of it.
+    /// </summary>
+    public Rect? Area { get; init; }
 }

@@ -11,6 +11,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     private readonly List<Matrix4x4> _drawnPoses = [];
     private readonly Camera _camera;
     private (DrawItem Item, ShaderSwitches Switches) _lastDraw;
+    private Rect? _passArea;
 
     public RenderingTests() => _camera = new SceneObject("Camera").AddComponent<Camera>();
 
@@ -127,6 +128,50 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Triangle("water", 5).WillRender += _ => reflection.Render();
 
         Assert.Equal(["water", "wall", "water", "wall"], Record());
+    }
+
+    [Fact]
+    public void ACameraHeldToAnAreaDrawsOnlyWhatReachesIntoItAndHandsTheAreaToItsPass()
+    {
+        _camera.CullingMask = 1;
+        Triangle("inside", 6).Transform.Position = new Vector3(-2, 0, 6);
+        Triangle("across the edge", 6).Transform.Position = new Vector3(-0.5f, 0, 6);
+        Triangle("outside", 6).Transform.Position = new Vector3(2, 0, 6);
+
+        _camera.DrawnArea = new Rect(0, 0, 0.5f, 1);
+        Assert.Equal(["inside", "across the edge"], Record());
+        Assert.Equal(new Rect(0, 0, 0.5f, 1), _passArea);
+
+        _drawn.Clear();
+        _camera.DrawnArea = new Rect(0.2f, 0.3f, 0, 0.5f);
+        Assert.Empty(Record());
+
+        _camera.DrawnArea = null;
+        Assert.Equal(["inside", "across the edge", "outside"], Record());
+        Assert.Null(_passArea);
+    }
+
+    [Fact]
+    public void ASkinThatGivesEveryVertexWhollyToOneBoneIsDrawnRigidAndOneThatBlendsIsNot()
+    {
+        var skin = new SceneObject("Body").AddComponent<SkinnedRenderer>();
+        skin.Bones = [new SceneObject("Arm", skin.Transform).Transform];
+        skin.Mesh = new Mesh
+        {
+            Vertices = [Vector3.Zero, Vector3.Right, Vector3.Up],
+            BoneWeights = [new(0), new(0), new(0)],
+            BindPoses = [Matrix4x4.Identity],
+            Triangles = [0, 1, 2],
+        };
+        skin.SharedMaterial = new Material(Shader.LitName) { Name = "skin" };
+        skin.Transform.Position = Vector3.Forward * 5;
+
+        Record();
+        Assert.True(_lastDraw.Switches.HasFlag(ShaderSwitches.Skinned | ShaderSwitches.Rigid));
+
+        skin.Mesh.BoneWeights = [new(0), new(0), new(0) { Weight0 = 0.75f, Index1 = 0, Weight1 = 0.25f }];
+        Record();
+        Assert.Equal(ShaderSwitches.Skinned, _lastDraw.Switches & (ShaderSwitches.Skinned | ShaderSwitches.Rigid));
     }
 
     /// <summary>A light on a button of a panel must lie under a dialog opened later over the panel, and hide with them.</summary>
@@ -280,9 +325,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Assert.Equal(0, trail.Bounds.Size.X);
     }
 
-    void IGraphicsDevice.BeginPass(in RenderPass pass)
-    {
-    }
+    void IGraphicsDevice.BeginPass(in RenderPass pass) => _passArea = pass.Area;
 
     void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light)
     {

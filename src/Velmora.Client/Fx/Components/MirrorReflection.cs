@@ -21,11 +21,21 @@ public class MirrorReflection : Component
 
     public string reflectionSampler = "_ReflectionTex";
 
+    /// <summary>
+    /// Texels of the reflection kept drawn around the surface's outline, for the filtering that reads beside each texel.
+    /// </summary>
+    private const int AreaMargin = 2;
+
     private readonly HashSet<Camera> _served = [];
     private Camera? _camera;
     private Material? m_SharedMaterial;
+    private Renderer? _surface;
 
-    protected override void OnCreate() => GetComponent<Renderer>()?.WillRender += Serve;
+    protected override void OnCreate()
+    {
+        _surface = GetComponent<Renderer>();
+        _surface?.WillRender += Serve;
+    }
 
     protected override void OnEnable() => m_SharedMaterial = GetComponent<Renderer>()?.SharedMaterial;
 
@@ -68,6 +78,7 @@ public class MirrorReflection : Component
         (mirror.CullingMask, mirror.BackgroundColor) = (reflectionMask & ~(1 << WaterLayer), clearColor);
         (mirror.ClearMode, mirror.Skybox) = (reflectSkybox ? ClearMode.Skybox : ClearMode.SolidColor, viewer.Skybox);
         Aim(mirror, viewer);
+        mirror.DrawnArea = AreaSeenBy(viewer, mirror.PixelWidth, mirror.PixelHeight);
 
         int pixelLights = RenderSettings.PixelLightCount;
         (Graphics.InvertCulling, RenderSettings.PixelLightCount) = (true, m_DisablePixelLights ? 0 : pixelLights);
@@ -83,6 +94,36 @@ public class MirrorReflection : Component
         camera.Enabled = false;
         camera.TargetTexture = RenderTexture.GetTemporary(viewer.PixelWidth / 2, viewer.PixelHeight / 2);
         return camera;
+    }
+
+    /// <summary>
+    /// The surface reads its reflection where it lies on the viewer's picture, so only that part of the reflection is drawn:
+    /// a pond at the edge of the view used to cost a whole reflected world. Null, the whole, when the surface reaches
+    /// behind the viewer.
+    /// </summary>
+    private Rect? AreaSeenBy(Camera viewer, int width, int height)
+    {
+        if (_surface is null)
+            return null;
+
+        Bounds bounds = _surface.Bounds;
+        Matrix4x4 viewProjection = viewer.Projection * viewer.WorldToCamera;
+        Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            Vector3 point = bounds.Center + Vector3.Scale(bounds.Extents, offset);
+            Vector4 clip = viewProjection * new Vector4(point.X, point.Y, point.Z, 1);
+            if (clip.W <= viewer.NearClip * 0.5f)
+                return null;
+
+            var seen = new Vector2(clip.X / clip.W, clip.Y / clip.W) * 0.5f + new Vector2(0.5f, 0.5f);
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+
+        var margin = new Vector2((float)AreaMargin / width, (float)AreaMargin / height);
+        Vector2 from = Vector2.Max(min - margin, Vector2.Zero), to = Vector2.Min(max + margin, Vector2.One);
+        return Rect.FromMinMax(from, Vector2.Max(from, to));
     }
 
     private void Aim(Camera mirror, Camera viewer)

@@ -42,6 +42,13 @@ public sealed partial class Camera : Component
     /// <summary>While set, only solid surfaces are drawn, all with this shader.</summary>
     public Shader? ReplacementShader { get; set; }
 
+    /// <summary>
+    /// The part of the picture, in viewport units, that is cleared and drawn, and what lies wholly outside it is not drawn;
+    /// the rest of the target keeps what it held. Null draws the whole picture. Only a camera that draws straight into its
+    /// target, unscaled and without image effects, is held to it.
+    /// </summary>
+    public Rect? DrawnArea { get; set; }
+
     /// <summary>Whether a depth texture was asked for. Only stored: no program reads one.</summary>
     public bool WantsDepthTexture { get; set; }
 

@@ -7,6 +7,7 @@ namespace Velmora.Engine;
 public sealed class Mesh : Geometry
 {
     private Bounds? _bounds;
+    private bool? _isRigid;
 
     [Saved]
     public Vector3[] Vertices
@@ -25,7 +26,16 @@ public sealed class Mesh : Geometry
 
     [Saved] public Color[] Colors { get; set => field = Changed(value); } = [];
 
-    [Saved] public BoneWeight[] BoneWeights { get; set => field = Changed(value); } = [];
+    [Saved]
+    public BoneWeight[] BoneWeights
+    {
+        get;
+        set
+        {
+            field = Changed(value);
+            _isRigid = null;
+        }
+    } = [];
 
     /// <summary>For each bone, the matrix from the mesh's space to the bone's in the rest pose.</summary>
     [Saved] public Matrix4x4[] BindPoses { get; set; } = [];
@@ -43,6 +53,9 @@ public sealed class Mesh : Geometry
     public override ReadOnlySpan<int> Indices => Triangles;
 
     public bool IsSkinned => BindPoses.Length > 0 && BoneWeights.Length == Vertices.Length;
+
+    /// <summary>Whether every vertex gives its whole weight to its first bone, as the parts of a jointed beast do.</summary>
+    public bool IsRigid => _isRigid ??= Array.TrueForAll(BoneWeights, static weight => weight.IsRigid);
 
     /// <summary>The box round the vertices.</summary>
     public Bounds Bounds => _bounds ??= Enclose(Vertices);

@@ -65,4 +65,10 @@ public enum ShaderSwitches
 
     /// <summary>Flat: moves each vertex by its entry of <see cref="DrawItem.Offsets"/>. The engine sets it.</summary>
     Offsets = 1 << 17,
+
+    /// <summary>
+    /// Skinned: each vertex follows its first bone alone, which gives the same positions as weighing all four when the
+    /// others weigh nothing, for a quarter of the work. The engine sets it for meshes that are <see cref="Mesh.IsRigid"/>.
+    /// </summary>
+    Rigid = 1 << 18,
 }

@@ -62,7 +62,7 @@ public static class Graphics
         }
 
         if (item.Bones != null)
-            switches |= ShaderSwitches.Skinned;
+            switches |= item.Geometry is Mesh { IsRigid: true } ? ShaderSwitches.Skinned | ShaderSwitches.Rigid : ShaderSwitches.Skinned;
         if (item.GlyphTexture != null)
             switches |= ShaderSwitches.Glyphs;
         if (item.Offsets != null)

@@ -64,11 +64,15 @@ public static class RenderPipeline
 
     internal static void Render(Camera camera)
     {
+        Rect? area = DrawsStraight(camera) ? camera.DrawnArea : null;
+        if (area is { Width: <= 0 } or { Height: <= 0 })
+            return;
+
         DrawList list = SpareLists.TryPop(out DrawList? spare) ? spare : new DrawList();
         try
         {
-            Collect(camera, list);
-            Present(camera, list);
+            Collect(camera, list, area);
+            Present(camera, list, area);
         }
         finally
         {
@@ -77,9 +81,23 @@ public static class RenderPipeline
         }
     }
 
-    private static void Collect(Camera camera, DrawList list)
+    private static bool DrawsStraight(Camera camera) => camera.RenderScale >= 1 && camera.Effects.Count == 0;
+
+    /// <summary>Maps the area's part of the viewport onto the whole of it, so that a frustum made with it sees only the area.</summary>
+    private static Matrix4x4 CropTo(Rect area)
     {
-        var frustum = new Frustum(camera.Projection * camera.WorldToCamera);
+        float scaleX = 1 / area.Width, scaleY = 1 / area.Height;
+        return new Matrix4x4(
+            new Vector4(scaleX, 0, 0, 0),
+            new Vector4(0, scaleY, 0, 0),
+            new Vector4(0, 0, 1, 0),
+            new Vector4((1 - area.XMin - area.XMax) * scaleX, (1 - area.YMin - area.YMax) * scaleY, 0, 1));
+    }
+
+    private static void Collect(Camera camera, DrawList list, Rect? area)
+    {
+        Matrix4x4 viewProjection = camera.Projection * camera.WorldToCamera;
+        var frustum = new Frustum(area is { } part ? CropTo(part) * viewProjection : viewProjection);
         for (int i = 0; i < Renderer.Active.Count; i++)
         {
             int layers = Renderer.CullingLayers[i];
@@ -108,13 +126,13 @@ public static class RenderPipeline
     }
 
     /// <summary>Draws straight into the camera's target unless the picture has to be scaled or worked on first.</summary>
-    private static void Present(Camera camera, DrawList list)
+    private static void Present(Camera camera, DrawList list, Rect? area)
     {
         RenderTexture? target = camera.TargetTexture;
         float scale = camera.RenderScale;
-        if (scale >= 1 && camera.Effects.Count == 0)
+        if (DrawsStraight(camera))
         {
-            DrawPass(camera, list, target);
+            DrawPass(camera, list, target, area);
             return;
         }
 
@@ -123,7 +141,7 @@ public static class RenderPipeline
         RenderTexture picture = RenderTexture.GetTemporary(width, height);
         if (!camera.ClearsColor)
             Graphics.Device?.Copy(target, picture);
-        DrawPass(camera, list, picture);
+        DrawPass(camera, list, picture, null);
 
         // Effects run at the picture's size, and the last one draws into the target itself when no scaling is left to do.
         for (int i = 0; i < camera.Effects.Count; i++)
@@ -141,7 +159,7 @@ public static class RenderPipeline
         RenderTexture.ReleaseTemporary(picture);
     }
 
-    private static void DrawPass(Camera camera, DrawList list, RenderTexture? target)
+    private static void DrawPass(Camera camera, DrawList list, RenderTexture? target, Rect? area)
     {
         Graphics.Device?.BeginPass(new RenderPass(target, camera.Projection * camera.WorldToCamera)
         {
@@ -149,6 +167,7 @@ public static class RenderPipeline
             ClearColor = camera.ClearsColor ? camera.BackgroundColor : null,
             ClearDepth = camera.ClearMode != ClearMode.Nothing || target != camera.TargetTexture,
             InvertCulling = Graphics.InvertCulling,
+            Area = area,
         });
 
         ShaderDefinition? replacement = camera.ReplacementShader?.Definition;
