@@ -60,10 +60,15 @@ public abstract class WorldScenario : GateScenario
     }
 
     /// <summary>Has the server put the player somewhere in this scene, and waits for the ground there.</summary>
+    /// <remarks>
+    /// The ground is awaited around where the player stands, not around the spot asked for: a place reaches the client in
+    /// hundredths, so a spot a hair below a cell's edge puts the player in the next cell, whose ground is another nine cells.
+    /// </remarks>
     public void GoTo(float x, float z)
     {
         Say($"/goto {x} {z}");
-        WaitUntil(() => IsAt(x, z) && Export2Lua.CheckNodesReady((int)x, (int)z), what: $"the player is put at {x}, {z}");
+        WaitUntil(
+            () => IsAt(x, z) && Export2Lua.CheckNodesReady((int)Here.X, (int)Here.Y), what: $"the player is put at {x}, {z}");
     }
 
     public void GoToScene(int sceneId)
