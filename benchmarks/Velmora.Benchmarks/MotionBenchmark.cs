@@ -27,22 +27,25 @@ public sealed class MotionBenchmark : Benchmark
     private static void Frame(bool draw) => FrameLoop.Step(1f / 30f, draw);
 
     /// <summary>
-    /// The two sizes are timed in turn, a round at a time, and the round with the median ratio is reported: two sizes timed
-    /// once, seconds apart, met a burst of the machine's other work in one and not the other often enough to swing the ratio.
+    /// The two sizes are timed in turn, a round at a time, and the round with the median ratio is reported. The readings of a
+    /// round are taken straight after one another, once the code is warm: a shared machine runs by turns at two speeds for
+    /// stretches of a fraction of a second to several, and two readings that a warm-up each set a second apart met different
+    /// speeds often enough to swing a round from 5 to 12 times.
     /// </summary>
     private void MeasureAnimation()
     {
-        const int few = 50, most = 400, rounds = 5;
+        const int few = 50, most = 400, rounds = 7, untimed = 10, samples = 101;
         var players = AddBlendingFigures(Figure(), most);
         var times = new List<(double Most, double Few)>();
+        WarmUp(Frame);
         for (int round = 0; round < rounds; round++)
         {
             // A player that is switched off leaves the frame and keeps its states for when it is switched on again.
             for (int i = 0; i < most; i++)
                 players[i].Enabled = i < few;
-            double fewTime = Milliseconds(Frame);
+            double fewTime = MillisecondsSoonAfter(Frame, untimed, samples);
             players.ForEach(player => player.Enabled = true);
-            times.Add((Milliseconds(Frame), fewTime));
+            times.Add((MillisecondsSoonAfter(Frame, untimed, samples), fewTime));
         }
 
         for (int round = 0; round < rounds; round++)

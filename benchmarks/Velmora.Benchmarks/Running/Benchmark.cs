@@ -181,7 +181,7 @@ public abstract class Benchmark
         return times[times.Length / 2];
     }
 
-    private static void WarmUp(Action work)
+    protected static void WarmUp(Action work)
     {
         for (long start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < WarmUpTime;)
             work();
