@@ -222,6 +222,39 @@ public sealed class CanvasTests : UITest
         }
     }
 
+    /// <summary>Titles over a crowd: a few hundred nodes, a scattered share of them moved each frame in no order.</summary>
+    [Fact]
+    public void ManyGroupsMovedInAnyOrderLandWhereAWholeBuildPutsThem()
+    {
+        var groups = new List<(UIRect Group, UIRect Inner)>();
+        for (int i = 0; i < 90; i++)
+        {
+            var group = Add<UIRect>(i * 13 % 1200, i * 7 % 700, 20, 20);
+            var inner = Add<UIRect>(2, 2, 10, 10, group);
+            Add<Image>(0, 0, 8, 4, inner);
+            Add<Image>(10, 0, 8, 4, group);
+            groups.Add((group, inner));
+        }
+
+        Draws();
+        var random = new Random(3);
+        for (int frame = 1; frame <= 12; frame++)
+        {
+            var picked = Enumerable.Range(0, groups.Count).OrderBy(_ => random.Next()).Take(random.Next(1, groups.Count));
+            foreach (var (group, inner) in picked.Select(i => groups[i]))
+            {
+                if (random.Next(3) != 0)
+                    group.AnchoredPosition += new Vector2(random.Next(-5, 6), random.Next(-5, 6));
+                if (random.Next(3) == 0)
+                    inner.AnchoredPosition += new Vector2(random.Next(-3, 4), 1);
+            }
+
+            var carried = MeshOf(Draws());
+            if (frame % 6 == 0)
+                AssertAsRebuilt(carried);
+        }
+    }
+
     [Fact]
     public void ANestedCanvasMovesWithTheGroupThatCarriesIt()
     {

@@ -3,10 +3,17 @@ using System.Runtime.InteropServices;
 namespace Velmora.Engine;
 
 /// <summary>What one camera is about to draw.</summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private readonly List<DrawItem> _items = [];
     private readonly List<SortKey> _order = [];
+
+    /// <summary>
+    /// Every key added so far with its fields as given, kept only once an item's queue or sorting order has not fitted in a
+    /// packed key; empty otherwise.
+    /// </summary>
+    private readonly List<ExactKey> _exact = [];
+
     private DrawItem _pin;
     private bool _isPinned;
 
@@ -30,45 +37,60 @@ public sealed class DrawList
 
         ref readonly DrawItem place = ref _isPinned ? ref _pin : ref item;
         int queue = place.Material.RenderQueue, rank = _isPinned ? 0 : Rank;
-        _order.Add(queue <= RenderQueues.LastOpaque
-            ? new SortKey(Stage.Opaque, queue, place.SortingOrder, place.Distance, rank, Count)
-            : new SortKey(Stage.Transparent, place.SortingOrder, queue, -place.Distance, rank, Count));
+        if (queue <= RenderQueues.LastOpaque)
+            AddKey(new ExactKey(Stage.Opaque, queue, place.SortingOrder, place.Distance, rank, Count));
+        else
+            AddKey(new ExactKey(Stage.Transparent, place.SortingOrder, queue, -place.Distance, rank, Count));
         _items.Add(item);
     }
 
     internal void AddSky(in DrawItem item)
     {
-        _order.Add(new SortKey(Stage.Sky, 0, 0, 0, 0, Count));
+        AddKey(new ExactKey(Stage.Sky, 0, 0, 0, 0, Count));
         _items.Add(item);
     }
 
-    internal void Sort() => _order.Sort();
+    internal void Sort()
+    {
+        var order = CollectionsMarshal.AsSpan(_order);
+        if (_exact.Count == 0)
+        {
+            order.Sort();
+            return;
+        }
+
+        // Only the indices are read once sorted.
+        _exact.Sort();
+        for (int i = 0; i < order.Length; i++)
+            order[i] = new SortKey(0, (uint)_exact[i].Index);
+    }
 
     internal void Clear()
     {
         Unpin();
         _items.Clear();
         _order.Clear();
+        _exact.Clear();
     }
 
-    private enum Stage { Opaque, Sky, Transparent }
-
-    /// <summary>Compared field by field, stopping at the first that differs: most items part at the stage or the queue.</summary>
-    private readonly record struct SortKey(Stage Stage, int Major, int Minor, float Depth, int Rank, int Index)
-        : IComparable<SortKey>
+    private void AddKey(in ExactKey key)
     {
-        public int CompareTo(SortKey other)
+        if (SortKey.TryPack(key, out var packed) && _exact.Count == 0)
+            _order.Add(packed);
+        else
+            AddExactly(key, packed);
+    }
+
+    private void AddExactly(in ExactKey key, in SortKey packed)
+    {
+        // What was packed before was packed whole, so it reads back as it was given.
+        if (_exact.Count == 0)
         {
-            if (Stage != other.Stage)
-                return Stage < other.Stage ? -1 : 1;
-            if (Major != other.Major)
-                return Major < other.Major ? -1 : 1;
-            if (Minor != other.Minor)
-                return Minor < other.Minor ? -1 : 1;
-            int depth = Depth.CompareTo(other.Depth);
-            if (depth != 0)
-                return depth;
-            return Rank != other.Rank ? (Rank < other.Rank ? -1 : 1) : Index.CompareTo(other.Index);
+            foreach (ref readonly var earlier in CollectionsMarshal.AsSpan(_order))
+                _exact.Add(earlier.Unpack());
         }
+
+        _order.Add(packed);
+        _exact.Add(key);
     }
 }

@@ -12,6 +12,9 @@ internal sealed partial class CanvasBatcher
 {
     private const int NoSpan = -1;
 
+    /// <summary>About how many words of marks are read in the time that sorting takes for each moved span.</summary>
+    private const int MarksReadPerSorted = 16;
+
     /// <summary>
     /// Canvas units given up from a parked graphic's distance to the view, so that the sum of many small offsets, rounded
     /// differently from a fresh placing, never lets one be missed as it comes into sight.
@@ -23,6 +26,9 @@ internal sealed partial class CanvasBatcher
 
     /// <summary>The spans whose nodes have been set since the mesh was last refreshed, each once.</summary>
     private readonly List<int> _movedSpans = [];
+
+    /// <summary>A bit for each span, set while it is in <see cref="_movedSpans"/>, so that they can be read back in order.</summary>
+    private ulong[] _movedMarks = [];
 
     private int _stencilSteps;
 
@@ -46,6 +52,9 @@ internal sealed partial class CanvasBatcher
         {
             span.IsQueued = true;
             _movedSpans.Add(token);
+            if (token >> 6 >= _movedMarks.Length)
+                Array.Resize(ref _movedMarks, Math.Max((token >> 6) + 1, _movedMarks.Length * 2));
+            _movedMarks[token >> 6] |= 1ul << token;
         }
     }
 
@@ -93,7 +102,7 @@ internal sealed partial class CanvasBatcher
     private void RecordSpans()
     {
         _tick++;
-        _movedSpans.Clear();
+        ForgetMovedSpans();
         foreach (ref var span in CollectionsMarshal.AsSpan(_spans))
         {
             span.Matrix = _space.FromWorld * span.Node.LocalToWorld;
@@ -108,7 +117,7 @@ internal sealed partial class CanvasBatcher
     private bool CarryMovedSpans()
     {
         _tick++;
-        _movedSpans.Sort();
+        OrderMovedSpans();
         var spans = CollectionsMarshal.AsSpan(_spans);
         var moved = CollectionsMarshal.AsSpan(_movedSpans);
         for (int i = 0; i < moved.Length; i++)
@@ -137,8 +146,39 @@ internal sealed partial class CanvasBatcher
             ForgetMarginsAbove(span.Parent);
         }
 
-        _movedSpans.Clear();
+        ForgetMovedSpans();
         return true;
+    }
+
+    /// <summary>
+    /// Puts the moved spans in the order of collection. Their marks are read a word at a time, unless so few spans have moved
+    /// among so many that sorting them costs less.
+    /// </summary>
+    private void OrderMovedSpans()
+    {
+        if (_movedSpans.Count < 2)
+            return;
+        int words = (_spans.Count + 63) / 64;
+        if (_movedSpans.Count * MarksReadPerSorted < words)
+        {
+            _movedSpans.Sort();
+            return;
+        }
+
+        _movedSpans.Clear();
+        var marks = _movedMarks.AsSpan(0, Math.Min(words, _movedMarks.Length));
+        for (int word = 0; word < marks.Length; word++)
+        {
+            for (ulong bits = marks[word]; bits != 0; bits &= bits - 1)
+                _movedSpans.Add(word * 64 + System.Numerics.BitOperations.TrailingZeroCount(bits));
+        }
+    }
+
+    private void ForgetMovedSpans()
+    {
+        foreach (int index in CollectionsMarshal.AsSpan(_movedSpans))
+            _movedMarks[index >> 6] &= ~(1ul << index);
+        _movedSpans.Clear();
     }
 
     /// <summary>Whether the recorded placing still holds: no span above has been carried since, leaving it behind.</summary>

@@ -92,7 +92,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
         var steps = CollectionsMarshal.AsSpan(_steps);
 
         // A graphic below a node that has moved since the last refresh may have come into the view.
-        _movedSpans.Sort();
+        OrderMovedSpans();
         var moved = CollectionsMarshal.AsSpan(_movedSpans);
         var spans = CollectionsMarshal.AsSpan(_spans);
         var rectOutside = CollectionsMarshal.AsSpan(_rectOutside);
@@ -171,7 +171,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
         OrderReadings++;
         _steps.Clear();
         _spans.Clear();
-        _movedSpans.Clear();
+        ForgetMovedSpans();
         _stencilSteps = 0;
         Collect(canvas.Transform, NoSpan);
         WakeAll();
