@@ -55,6 +55,12 @@ public sealed class WidgetsScenario : WorldScenario
         HoldKey(Key.W, 0.5f);
         TapKey(Key.Enter);
         Check(IsAt(stood.X, stood.Y, 0.01f), "typing does not move the player");
+        TapKey(Key.Enter);
+        TapKey(Key.Escape);
+        // The question would take a moment to load.
+        StepSeconds(1);
+        Check(!KeyboardControl.IsTyping && FindText("Do you want to quit the game?") == null,
+            "Escape while typing leaves the field and asks nothing");
 
         for (int i = 1; i <= 12; i++)
             SendLine($"Line {i}");

@@ -33,6 +33,7 @@ public static class HudSteps
     {
         game.WaitUntil(() => TextOf("oRightTopPanel/oPosText") == $"{(int)Here.X},{(int)Here.Y}", what: "the place is shown");
         CheckEqual(game.MyAvatar.Character.Name, TextOf("oHeadPanel/oTextName"));
+        CheckTheLongestNameStaysOnItsPlate(game);
         CheckEqual(game.MyAvatar.Scene?.Name, TextOf("oRightTopPanel/oMapName"));
         CheckEqual(
             4, Panel.Require("oHeadPanel/oFightPowerContent").GetComponentsInChildren<Image>().Length, "the digits of the power");
@@ -48,6 +49,21 @@ public static class HudSteps
         game.Look("shield");
         game.Say("/shield 0");
         CheckEqual(0f, shield.Value, "the shield bar once the shield has gone");
+    }
+
+    /// <summary>The longest name that the login gives, of the widest letters, keeps within the plate behind it.</summary>
+    private static void CheckTheLongestNameStaysOnItsPlate(WorldScenario game)
+    {
+        var name = Panel.Require<Text>("oHeadPanel/oTextName");
+        var plate = Panel.Require<Image>("oHeadPanel/Backing");
+        string own = name.Value;
+        name.Value = new string('W', 16) + " the Swift";
+        game.Step();
+        Canvases.Update();
+        var end = plate.Transform.InverseTransformPoint(name.Transform.TransformPoint(new Vector3(name.Mesh.GetExtent().XMax, 0, 0)));
+        Check(name.Mesh.VertexCount > 0 && end.X <= plate.UIRect.Rect.XMax, $"a long name ends at {end.X}, on its plate");
+        game.Look("long-name");
+        name.Value = own;
     }
 
     public static void Fights(WorldScenario game)

@@ -44,7 +44,8 @@ public sealed partial class BattlePanel : IArtModule
     {
         var head = panel.Node("oHeadPanel");
         head.Image("Backing", FromTopLeft(60, 16, 282, 80), "plate", Backing).Hittable();
-        head.Caption("oTextName", FromTopLeft(116, 19, 150, 26), size: 20, align: TextAnchor.MiddleLeft).Plain();
+        // A long name is cut at the plate's edge, its first line alone shown, rather than spilling over it.
+        head.Label("oTextName", FromTopLeft(116, 19, 218, 26), size: 20, align: TextAnchor.MiddleLeft).Outlined().Plain();
         head.Bar("Slider", FromTopLeft(112, 46, 222, 22), Palette.Health);
         head.ShieldBar("HuDunSlider", FromTopLeft(112, 60, 222, 8));
         head.Caption("oHPProgressText", FromTopLeft(112, 46, 222, 22), size: 14);

@@ -10,7 +10,11 @@ public static class KeyMgr
 
     public delegate void KeyDownHandle(bool down);
 
-    internal static bool BackPressed => Input.GetKeyDown(Key.Escape);
+    /// <summary>
+    /// Escape, unless a focused field was given it: as a phone's back key first puts the keyboard away, Escape while typing
+    /// only leaves the field, and never asks whether to quit.
+    /// </summary>
+    internal static bool BackPressed => Input.GetKeyDown(Key.Escape) && !WasTyped(Key.Escape);
 
     internal static bool ScriptsTakeKeys =>
         AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)?.IsLuaLoadComplete() == true;
@@ -21,6 +25,18 @@ public static class KeyMgr
         {
             Util.PCallMethod("", "LaunchKeyHandler", EscapeCode);
         }
+    }
+
+    private static bool WasTyped(Key key)
+    {
+        var typed = TextInput.Events;
+        for (int i = 0; i < typed.Count; i++)
+        {
+            if (typed[i] is { Text.Length: 0 } press && press.Key == key)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Keeps a listener for a key. The client itself raises none of them.</summary>
