@@ -113,6 +113,12 @@ public sealed class ActorsScenario : WorldScenario
     {
         var herbalist = ActorMgr.GetNpc(Herbalist);
         Check(herbalist is not null && HasMarker(herbalist), "the herbalist has a task mark");
+        var head = herbalist.GetHeadTransform()?.SceneObject ?? throw new InvalidOperationException("she has no head title");
+        head.SetActive(false);
+        Step();
+        head.SetActive(true);
+        Step();
+        Check(HasMarker(herbalist), "the mark comes back when her head title is shown again");
         Check(ActorMgr.GetNpc(Child) is null && HerbsShown() == 0, "the child and the herbs wait for the task");
         Check(Vector2.Distance(Here, herbalist.GetPlanePositon()) > 8, "she is far away");
         Photograph("village");

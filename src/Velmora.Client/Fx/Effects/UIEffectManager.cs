@@ -51,8 +51,15 @@ public class UIEffectManager : Manager
     {
         foreach (var handle in m_effectInstances)
         {
-            if (handle.autoDestroy && !handle.IsPlaying())
+            if (handle.autoDestroy && !handle.IsPlaying() && !IsHidden(handle))
                 DestroyUIEffectInstance(handle);
         }
     }
+
+    /// <summary>
+    /// Whether the effect only looks finished because a widget above it is hidden: its particles were cleared with it, and it
+    /// plays again when shown. A task marker or a button's highlight would otherwise be gone for good after a cut-scene.
+    /// </summary>
+    private static bool IsHidden(UIEffectInstance handle) =>
+        handle.effectInstance?.obj is { IsDestroyed: false, ActiveInHierarchy: false };
 }
