@@ -19,7 +19,7 @@ internal sealed class LinkProbe : IDisposable
         {
             EventCallBack = packet => Events.Enqueue(packet.ev),
             RawPacketCallBack = Keep,
-            LuaPacketCallBack = Keep,
+            LuaPacketCallBack = KeepCall,
         };
         Log.Received += Lines.Enqueue;
     }
@@ -29,6 +29,9 @@ internal sealed class LinkProbe : IDisposable
     public ConcurrentQueue<NetworkEvent> Events { get; } = new();
 
     public ConcurrentQueue<byte[]> Bodies { get; } = new();
+
+    /// <summary>The bodies of the script calls alone, which are also in <see cref="Bodies"/>.</summary>
+    public ConcurrentQueue<byte[]> Calls { get; } = new();
 
     public ConcurrentQueue<LogEntry> Lines { get; } = new();
 
@@ -55,6 +58,12 @@ internal sealed class LinkProbe : IDisposable
         Link.Stop();
         Link.Wait();
         Log.Received -= Lines.Enqueue;
+    }
+
+    private void KeepCall(NetPacket packet)
+    {
+        Calls.Enqueue(packet.buffer.AsSpan(0, packet.len).ToArray());
+        Keep(packet);
     }
 
     private void Keep(NetPacket packet)

@@ -115,7 +115,11 @@ public sealed class PlatformScenario : WorldScenario
         ClickText("Paste Photo");
         WaitForText("Your photo is up.");
         CheckPhoto(row: 1, "uploaded");
-        CheckPhoto(HudPhoto, "hud-photo");
+        var hud = CheckPhoto(HudPhoto, "hud-photo");
+
+        // The photo is square and its frame round: its corners are cut away.
+        var corner = PixelAt(hud, ScreenPointOf(WaitForObject(HudPhoto).RequireComponent<Image>(), 0.04f, 0.04f));
+        Check(MathF.Abs(corner.G - PhotoColor.G) > 0.2f, $"the HUD photo's corner shows the frame (it is {corner})");
 
         // The second client finds a damaged copy in its cache.
         string cached = Directory.GetFiles(DataFolder(), "*_*.png", SearchOption.AllDirectories).Single();
@@ -137,10 +141,13 @@ public sealed class PlatformScenario : WorldScenario
     private void CheckPhoto(int row, string picture) =>
         CheckPhoto($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo", picture);
 
-    private void CheckPhoto(string path, string picture)
+    /// <returns>The picture that shows it.</returns>
+    private Texture2D CheckPhoto(string path, string picture)
     {
         var photo = WaitForObject(path).RequireComponent<Image>();
         WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize, what: $"{path} shows the photo");
-        CheckColor(PhotoColor, PixelAt(Look(picture), ScreenPointOf(photo)));
+        var shown = Look(picture);
+        CheckColor(PhotoColor, PixelAt(shown, ScreenPointOf(photo)));
+        return shown;
     }
 }

@@ -58,9 +58,11 @@ public sealed partial class BattlePanel : IArtModule
         vip.Node("oVipNumGrp", Place.Center(20, 20, 15, 16));
         head.Node("oBuffGroup", FromTopLeft(114, 100, 184, 22));
 
-        // The player's photo, or the head of its job until there is one.
-        head.Image("Portrait", FromTopLeft(8, 6, 100, 100), "medallion")
-            .Image("Photo", Place.Fill(6), _faces["charIcon1"]).With<PhotoComponent>();
+        // The player's photo, or the head of its job until there is one. A photo is square, so a round mask inside the
+        // medallion's rim keeps its corners off the rim.
+        head.Image("Medallion", FromTopLeft(8, 6, 100, 100), "medallion");
+        head.Image("Portrait", FromTopLeft(14, 12, 88, 88), "circle").With<Mask>(mask => mask.ShowMaskGraphic = false)
+            .Image("Photo", Place.Fill(), _faces["charIcon1"]).With<PhotoComponent>();
         head.Image("Level", FromTopLeft(6, 74, 36, 36), "knob").Label("Text", Place.Fill(), "1", 16, Palette.Gold.Lighter(0.4f));
         AddRecordingControls(head);
     }

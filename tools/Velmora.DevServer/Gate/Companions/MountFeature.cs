@@ -73,7 +73,7 @@ public sealed class MountFeature : SceneFeature
             return "You need a mount with a free seat.";
         Creature? passenger = words.Length == 0
             ? scene.Add(Villager(rider.Position))
-            : scene.Avatars.FirstOrDefault(other => other.Character.Name == words[0] && other.Look.MountState == 0);
+            : scene.Avatars.FirstOrDefault(other => other.Character.Name == PlayerName(words) && other.Look.MountState == 0);
         if (passenger is null || _passengers.ContainsValue(passenger))
             return "Nobody of that name is here on foot.";
         _passengers[rider] = passenger;

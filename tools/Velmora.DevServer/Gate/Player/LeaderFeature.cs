@@ -13,8 +13,8 @@ public sealed class LeaderFeature : SceneFeature
     {
         Command("follow [PLAYER]", (avatar, _, words) =>
         {
-            avatar.Session.Call("Follow", words.FirstOrDefault(""));
-            return words.Length > 0 ? $"You follow {words[0]} until you move by yourself." : "You follow nobody.";
+            avatar.Session.Call("Follow", PlayerName(words));
+            return words.Length > 0 ? $"You follow {PlayerName(words)} until you move by yourself." : "You follow nobody.";
         });
         Command("lead X Z", Lead);
         Command("guide X Z (0 0 clears)", (avatar, _, words) =>

@@ -11,6 +11,9 @@ public abstract class SceneFeature : Feature
         (session, words) =>
             World.AvatarOf(session) is { Scene: { } scene } avatar ? run(avatar, scene, words) : "Wait until you arrive.");
 
+    /// <summary>The name that a command's words give a player: names hold spaces, as "Lin the Bold" does.</summary>
+    protected static string PlayerName(string[] words) => string.Join(' ', words);
+
     protected void Rpc(string name, Action<Avatar, WorldScene, RpcValues> run) => Simulation.Handlers.Rpc(name, (session, call) =>
     {
         if (World.AvatarOf(session) is { Scene: { } scene } avatar)
