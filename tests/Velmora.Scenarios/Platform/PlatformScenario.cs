@@ -117,9 +117,11 @@ public sealed class PlatformScenario : WorldScenario
         CheckPhoto(row: 1, "uploaded");
         var hud = CheckPhoto(HudPhoto, "hud-photo");
 
-        // The photo is square and its frame round: its corners are cut away.
-        var corner = PixelAt(hud, ScreenPointOf(WaitForObject(HudPhoto).RequireComponent<Image>(), 0.04f, 0.04f));
-        Check(MathF.Abs(corner.G - PhotoColor.G) > 0.2f, $"the HUD photo's corner shows the frame (it is {corner})");
+        // The photo is square and its frame round: towards its top right corner, beyond the round cut and away from the
+        // level's knob at the bottom left, the frame's rim shows instead.
+        var corner = PixelAt(hud, ScreenPointOf(WaitForObject(HudPhoto).RequireComponent<Image>(), 0.88f, 0.88f));
+        float difference = new[] { corner.R - PhotoColor.R, corner.G - PhotoColor.G, corner.B - PhotoColor.B }.Max(MathF.Abs);
+        Check(difference > 0.2f, $"the HUD photo's corner shows the frame (it is {corner})");
 
         // The second client finds a damaged copy in its cache.
         string cached = Directory.GetFiles(DataFolder(), "*_*.png", SearchOption.AllDirectories).Single();
