@@ -127,8 +127,10 @@ function Chat:OnOpen()
             Network.Send("Chat", text)
         end
     end)
+    -- A question or a stage over the world keeps Enter from the chat beneath it, as it keeps the clicks.
     self:Own(Timers.EachFrame(function()
-        if Input.GetKeyDown(Key.Enter) and not isTyping() and submitFrame ~= Time.FrameCount then
+        if Input.GetKeyDown(Key.Enter) and not isTyping() and submitFrame ~= Time.FrameCount
+            and not LogicManager.IsWorldCovered() then
             input:Select()
         end
     end))

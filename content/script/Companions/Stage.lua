@@ -1,4 +1,5 @@
 -- A courtyard of its own, far below the world, in which companions are shown one at a time.
+local Activity = require "Player/Activity"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
 
@@ -54,6 +55,7 @@ function Stage:BuildSet()
 
     local worldCamera = Camera.Main
     showWorld(worldCamera, false)
+    Activity.AwayWhileOpen(self)
     local shadows = set:Get("Shadows", ShadowUISceneCamera)
     shadows.SceneRoot = set.Transform
     shadows:OnInitDone()

@@ -37,7 +37,7 @@ function CarPath.Start()
     Menu.Add {
         name = "Car path",
         help = "Drag sideways to bend the path, and let go to drive into the bay.",
-        start = function() CarPath:Open() end,
+        screen = CarPath,
     }
 end
 

@@ -23,7 +23,7 @@ local BATTLE = {
 local Crowd = Screens.Define { bundle = "UI/Builds/CrowdBattle", template = "CrowdBattle", layer = Screens.OVERLAY }
 
 function Crowd.Start()
-    Menu.Add { name = "Crowd battle", help = HELP, start = function() Crowd:Open() end }
+    Menu.Add { name = "Crowd battle", help = HELP, screen = Crowd }
 end
 
 function Crowd:OnOpen()

@@ -18,7 +18,7 @@ local STROKE_LAYER_BIT = 131072
 local Duel = Screens.Define { bundle = "UI/Builds/SoloGame", template = "SoloGame", layer = Screens.TOP }
 
 function Duel.Start()
-    Menu.Add { name = "Drawing duel", help = HELP, start = function() Duel:Open() end }
+    Menu.Add { name = "Drawing duel", help = HELP, screen = Duel }
 end
 
 --- Lets the UI camera see the strokes while the sheet is open.

@@ -20,7 +20,7 @@ local FlySword = Screens.Define { bundle = "UI/Builds/FlySword", template = "Fly
 local level = 1
 
 function FlySword.Start()
-    Menu.Add { name = "Flying sword", help = HELP, start = function() FlySword:Open() end }
+    Menu.Add { name = "Flying sword", help = HELP, screen = FlySword }
 end
 
 function FlySword:OnOpen()

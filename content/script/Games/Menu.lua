@@ -1,4 +1,5 @@
 -- The list of mini-games, opened from the HUD.
+local Activity = require "Player/Activity"
 local HudMenu = require "Hud/Menu"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
@@ -7,7 +8,7 @@ local Menu = Screens.Define { bundle = "UI/Builds/Games", template = "Games", la
 
 local games = {}
 
---- Lists a game: a table of `name`, `help` (one line on how to play) and the function `start`.
+--- Lists a game: a table of `name`, `help` (one line on how to play) and the `screen` that plays it.
 function Menu.Add(game)
     games[#games + 1] = game
 end
@@ -19,7 +20,8 @@ function Menu:OnOpen()
         Widgets.SetText(row, "Help", game.help)
         Widgets.OnClick(row, "Play", function()
             self:Close()
-            game.start()
+            game.screen:Open()
+            Activity.AwayWhileOpen(game.screen)
         end)
     end, 4)
 end

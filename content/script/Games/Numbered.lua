@@ -28,7 +28,7 @@ function Numbered.Add(game)
     end
 
     screen.OnBack = screen.Close
-    Menu.Add { name = game.name, help = game.help, start = function() screen:Open() end }
+    Menu.Add { name = game.name, help = game.help, screen = screen }
 end
 
 return Numbered

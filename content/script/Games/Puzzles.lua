@@ -49,7 +49,7 @@ function Puzzles.Start()
     Menu.Add {
         name = "Picture puzzles",
         help = "Drag, click and draw your way through fifteen riddles.",
-        start = function() Puzzles:Open() end,
+        screen = Puzzles,
     }
 end
 

@@ -27,7 +27,7 @@ local function skillOf(id)
 end
 
 function Rogue.Start()
-    Menu.Add { name = "Restless moor", help = HELP, start = function() Rogue:Open() end }
+    Menu.Add { name = "Restless moor", help = HELP, screen = Rogue }
 end
 
 function Rogue:OnOpen()

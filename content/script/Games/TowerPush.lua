@@ -36,7 +36,7 @@ function TowerGameModule.ClearGuide()
 end
 
 function TowerPush.Start()
-    Menu.Add { name = "Tower push", help = HINT, start = function() TowerPush:Open() end }
+    Menu.Add { name = "Tower push", help = HINT, screen = TowerPush }
 end
 
 function TowerPush:OnOpen()

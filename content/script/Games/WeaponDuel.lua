@@ -15,7 +15,7 @@ function Duel.Start()
     Menu.Add {
         name = "Weapon duel",
         help = "Trace the weapon before the ink runs out, then push your opponent off the platform.",
-        start = function() Duel:Open() end,
+        screen = Duel,
     }
 end
 

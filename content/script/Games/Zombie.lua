@@ -39,7 +39,7 @@ end
 table.insert(WATCHED, PLAYER)
 
 function Zombie.Start()
-    Menu.Add { name = "Zombie inn", help = HELP, start = function() Zombie:Open() end }
+    Menu.Add { name = "Zombie inn", help = HELP, screen = Zombie }
 end
 
 function Zombie:OnOpen()

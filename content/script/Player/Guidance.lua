@@ -5,13 +5,20 @@ local Tasks = require "Tasks/Tasks"
 
 local Guidance = {}
 
--- Answering false has the client ask again in a few seconds.
+-- The step of a task that the player was last reminded of.
+local remindedOf
+
+-- Answering false has the client ask again in a few seconds. One reminder a step is enough: the line stays in the chat,
+-- and more copies of it would only push the talk out of sight.
 local function remindOfTask()
     if Export2Lua.GetAutoFightState() then
         return false
     end
 
-    if Tasks.Current() then
+    local task = Tasks.Current()
+    local step = task and ("%d/%s"):format(task.Id, tostring(task.stage))
+    if step and step ~= remindedOf then
+        remindedOf = step
         Events.Emit("Notice", "Click the link in your task to walk there.")
     end
     return true
@@ -19,6 +26,7 @@ end
 
 function Guidance.Start()
     Export2Lua.RegisteIdleAutoFight(remindOfTask)
+    Events.On("WorldLeft", function() remindedOf = nil end)
     Network.On("Guide", function(x, z) Export2Lua.SetTargetTip(x, z, false) end)
     Network.On("Profile", function(_, job) GlobalExport.SetLocalPlayJobId(job) end)
 end

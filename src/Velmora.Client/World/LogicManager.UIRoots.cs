@@ -119,6 +119,22 @@ public sealed partial class LogicManager
 
     public static bool IsScreenPositionOverUI(Vector2 screenPosition) => GetScreenPositionOverUIObjects(screenPosition).Count > 0;
 
+    /// <summary>
+    /// Whether a widget that catches the pointer lies over the whole screen, as a question's shade or a game's stage does.
+    /// No click then reaches the world, and the keys that walk and fight in it are kept from it too.
+    /// </summary>
+    public static bool IsWorldCovered()
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        foreach (var hit in GetScreenPositionOverUIObjects(centre))
+        {
+            if (hit is { Graphic: { } graphic, Camera: { } camera } && CoversView(graphic.UIRect.ViewportRect(camera)))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the topmost widget there is one with another name.</summary>
     public static bool IsScreenPositionOverUIExceptName(Vector2 screenPosition, string name) =>
         GetScreenPositionOverUIObjects(screenPosition) is [var top, ..] && top.SceneObject?.Name != name;
@@ -129,6 +145,14 @@ public sealed partial class LogicManager
         uiRaycastResultCache.Clear();
         EventSystem.RaycastAll(screenPosition, uiRaycastResultCache);
         return uiRaycastResultCache;
+    }
+
+    // A shade that is stretched over its canvas may miss the view's edge by rounding.
+    private static bool CoversView(Rect viewport)
+    {
+        const float Rounding = 0.005f;
+        return viewport.XMin <= Rounding && viewport.YMin <= Rounding
+            && viewport.XMax >= 1 - Rounding && viewport.YMax >= 1 - Rounding;
     }
 
     private static SceneObject? FindLayer(ref SceneObject? cache, string name) =>

@@ -30,6 +30,7 @@ public sealed class PreviewsScenario : WorldScenario
         ShowSkillAndMount();
         VisitStage();
         CloseBoth();
+        IdleOnTheStageUnreminded();
 
         VisitBoth();
         var once = Held();
@@ -131,6 +132,9 @@ public sealed class PreviewsScenario : WorldScenario
     {
         var general = OpenStage();
         StepSeconds(0.3f);
+        Vector2 before = Here;
+        HoldKey(Key.W, 0.5f);
+        CheckNear(0, Vector2.Distance(before, Here), 0.01f, "how far W walks the hidden world's player");
         var lit = Look("stage");
         var set = SceneObject.Find("Set")?.Transform ?? throw new ScenarioFailedException("There is no set.");
         var camera = set.Require("Camera").RequireComponent<Camera>();
@@ -149,6 +153,34 @@ public sealed class PreviewsScenario : WorldScenario
             general.GetComponentsInChildren<SkinnedRenderer>(includeInactive: true)
                 .All(skin => skin.SharedMaterial?.Color == Color.White),
             "the general, who is back in the cache, keeps his colours");
+    }
+
+    /// <summary>
+    /// The reminder of the task waits while the stage is shown in place of the world, and it comes once a step of the task
+    /// however often the player idles.
+    /// </summary>
+    private void IdleOnTheStageUnreminded()
+    {
+        var reminders = CountTaskReminders();
+        void TakeAStep()
+        {
+            HoldKey(Key.W, 0.3f);
+            WaitUntil(() => !Me.IsMoving(), 2, "the player stops on letting go");
+        }
+
+        TakeAStep();
+        OpenCharacter();
+        OpenStage();
+        StepSeconds(LongIdle);
+        CheckEqual(0, reminders(), "reminders while the stage is shown");
+        CloseBoth();
+
+        TakeAStep();
+        StepSeconds(LongIdle);
+        CheckEqual(1, reminders(), "reminders after idling in the world");
+        TakeAStep();
+        StepSeconds(LongIdle);
+        CheckEqual(1, reminders(), "reminders after idling twice at the same step of the task");
     }
 
     private void VisitBoth()

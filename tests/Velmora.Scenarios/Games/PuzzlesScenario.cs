@@ -16,6 +16,7 @@ public sealed class PuzzlesScenario : GameScenario
     public override void Play()
     {
         ReachVillage();
+        var reminders = CountTaskReminders();
         OpenGame("Picture puzzles");
         Solve<DragMatchLevel>(Shadows);
         Solve<LightUpLevel>(() => Carry(("target0", "slot0"), ("target1", "slot1")));
@@ -50,6 +51,8 @@ public sealed class PuzzlesScenario : GameScenario
 
         OpenGame("Picture puzzles");
         WaitUntil(() => Shown is LightUpLevel);
+        StepSeconds(LongIdle);
+        CheckEqual(0, reminders(), "reminders of the world's task while a game is played");
         Click(WaitForObject($"{Stage}/btn_back"));
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
     }

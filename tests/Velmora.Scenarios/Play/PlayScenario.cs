@@ -27,6 +27,7 @@ public sealed partial class PlayScenario : WorldScenario
         HudSteps.Readouts(this);
         SpeakAsTyped();
         WalkByKeys();
+        KeepKeysFromTheWorldBehindAQuestion();
         WalkByStick();
         FollowTheArrow();
         FollowALeader();
@@ -78,6 +79,36 @@ public sealed partial class PlayScenario : WorldScenario
         Click(ScreenPointOf(Me.GetPositon() + Vector3.Left * 2));
         StepSeconds(0.5f);
         CheckEqual(before, Here, "the place after a click on the ground");
+    }
+
+    /// <summary>The quit question keeps the walking, skill and chat keys from the world, as its shade keeps the clicks.</summary>
+    private void KeepKeysFromTheWorldBehindAQuestion()
+    {
+        const string Question = "Do you want to quit the game?";
+        GoTo(Square.X, Square.Y);
+        var controller = Me.GetActorController();
+        InputFeed.SetKey(Key.W, down: true);
+        StepSeconds(0.3f);
+        TapKey(Key.Escape);
+        WaitForText(Question);
+        StepSeconds(0.2f);
+        Vector2 stopped = Here;
+        StepSeconds(0.6f);
+        InputFeed.SetKey(Key.Digit1, down: true);
+        StepSeconds(0.3f);
+        Look("question-over-the-world");
+        CheckNear(0, Vector2.Distance(stopped, Here), 0.01f, "how far W walks behind the question");
+        Check(!Me.IsMoving() && !controller.IsKeyDown(Control.EControl.eSkillNormal), "the held keys are let go behind the question");
+        InputFeed.SetKey(Key.Digit1, down: false);
+        InputFeed.SetKey(Key.W, down: false);
+        TapKey(Key.Enter);
+        Check(EventSystem.Selected?.GetComponent<InputField>() is null, "Enter leaves the chat beneath the question alone");
+
+        TapKey(Key.Escape);
+        Check(FindText(Question) is null && !Application.QuitRequested, "a second Escape declines the question");
+        HoldKey(Key.W, 0.5f);
+        Check(Vector2.Distance(stopped, Here) > 1, "W walks again once the question has gone");
+        WaitUntil(() => !Me.IsMoving(), 0.5f, "the player stops on letting go");
     }
 
     private void WalkByStick()

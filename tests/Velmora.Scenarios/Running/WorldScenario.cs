@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Client;
 using Velmora.DevServer.Gate;
 using Velmora.Engine;
@@ -8,6 +9,9 @@ namespace Velmora.Scenarios;
 public abstract class WorldScenario : GateScenario
 {
     public const int Village = 1, Wilds = 2;
+
+    /// <summary>Somewhat longer than a player idles before being reminded of the task, as the tuning table has it.</summary>
+    public const float LongIdle = 95;
 
     /// <summary>The title of the notice that the scripts show when the link to the gate is lost.</summary>
     public const string LostNotice = "Connection Lost";
@@ -99,6 +103,20 @@ public abstract class WorldScenario : GateScenario
         var map = WaitForObject("Canvas/TopLayer/SceneMap/Panel/Window/Map").RequireComponent<MapComponent>();
         Step();
         return map;
+    }
+
+    /// <summary>Counts from now on the reminders of the task that a player who idles for long is given.</summary>
+    /// <returns>What reads the count.</returns>
+    protected static Func<int> CountTaskReminders()
+    {
+        var scripts = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        scripts.DoString("""
+            TaskReminders = 0
+            require("Core/Events").On("Notice", function(text)
+                if text:find("Click the link in your task", 1, true) then TaskReminders = TaskReminders + 1 end
+            end)
+            """);
+        return () => Convert.ToInt32(scripts.DoString("return TaskReminders"), CultureInfo.InvariantCulture);
     }
 
     protected static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");

@@ -1,6 +1,9 @@
 namespace Velmora.Client;
 
-/// <summary>The movement keys as a stick, and the digits and J as skill buttons. It is deaf while text is being typed.</summary>
+/// <summary>
+/// The movement keys as a stick, and the digits and J as skill buttons. It is deaf while text is being typed, and lets go
+/// of everything while a window covers the world.
+/// </summary>
 public sealed class KeyboardControl : Control
 {
     private static readonly (EControl Slot, Key Key)[] keyMap =
@@ -42,6 +45,11 @@ public sealed class KeyboardControl : Control
             return;
 
         var direction = KeyDirection;
+        // Looking through the UI is left for the frames in which some key is down.
+        bool covered = (direction != Vector2.Zero || IsAnyKeyHeld()) && LogicManager.IsWorldCovered();
+        if (covered)
+            direction = Vector2.Zero;
+
         bool wasMoving = !isStop;
         isStop = direction == Vector2.Zero;
         if (!isStop)
@@ -51,11 +59,23 @@ public sealed class KeyboardControl : Control
 
         for (int i = 0; i < keyMap.Length; i++)
         {
-            if (Input.GetKey(keyMap[i].Key) != keyStats[i])
+            bool held = !covered && Input.GetKey(keyMap[i].Key);
+            if (held != keyStats[i])
             {
-                keyStats[i] = !keyStats[i];
-                ActorMgr.localPlayer?.GetActorController().SkillFire(keyMap[i].Slot, keyStats[i]);
+                keyStats[i] = held;
+                ActorMgr.localPlayer?.GetActorController().SkillFire(keyMap[i].Slot, held);
             }
         }
+    }
+
+    private static bool IsAnyKeyHeld()
+    {
+        foreach (var (_, key) in keyMap)
+        {
+            if (Input.GetKey(key))
+                return true;
+        }
+
+        return false;
     }
 }
