@@ -101,14 +101,17 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(MathF.Abs(Lead.TF.Position.X - begun) < 0.01f, $"the swordsman is back at {begun}, at {Lead.TF.Position.X}");
     }
 
-    /// <summary>Shapes of window, all 720 high so that drags stay on the screen: 21:9, 16:10, 4:3, square and upright.</summary>
-    private static readonly (int Width, int Height)[] Shapes = [(1680, 720), (1152, 720), (960, 720), (720, 720), (405, 720)];
+    /// <summary>Shapes of window: 21:9, 16:10, 4:3, square and upright, and a taller 5:4.</summary>
+    private static readonly (int Width, int Height)[] Shapes =
+        [(1680, 720), (1152, 720), (960, 720), (720, 720), (405, 720), (1280, 1024)];
 
     private static void CheckScreenWhole(string shape)
     {
         var panel = Game.oFlySwordPanel ?? throw new ScenarioFailedException("The game has no screen.");
         var canvas = panel.Transform.Find("Canvas") ?? throw new ScenarioFailedException("The game's screen has no canvas.");
         var screen = canvas.SceneObject.GetComponent<UIRect>()?.Rect ?? default;
+        Check(MathF.Abs(screen.Height - FlySwordController.DesignHeight) < 1,
+            $"at {shape} the screen is drawn at the scale of the window's height, {screen.Height} units high");
         Rect Of(Component? part) => part?.SceneObject.GetComponent<UIRect>()?.RectIn(canvas)
             ?? throw new ScenarioFailedException("A part of the game's screen is missing.");
         var title = Of(panel.cTextLevel?.Transform.Parent);
