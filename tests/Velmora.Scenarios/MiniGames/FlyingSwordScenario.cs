@@ -1,5 +1,6 @@
 using FlySword;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -18,6 +19,9 @@ public sealed class FlyingSwordScenario : GameScenario
 
     /// <summary>Clearance kept between a bolt and any swordsman's box.</summary>
     private const float Clearance = 0.4f;
+
+    /// <summary>Pixels by which a rectangle may stand out of another and still count as within it.</summary>
+    private const float Rounding = 0.5f;
 
     private static readonly Vector2 Grip = new(640, 360);
 
@@ -38,6 +42,7 @@ public sealed class FlyingSwordScenario : GameScenario
         StartGame();
         CheckEqual(0, Game.swordItemList.Count(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster));
         Look("start");
+        PlayAtOtherShapes();
         Grab();
 
         FlyInto(1, () => Game.flySwordBuffs.Exists(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited }
@@ -58,6 +63,7 @@ public sealed class FlyingSwordScenario : GameScenario
         FightUntil(() => Game.enemyActors.Exists(monster => monster?.nMonsterId == Game.nTargetId && monster.CheckItemValid()),
             "the ogre has come");
         Look("ogre");
+        WidenBesideTheOgre();
         FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60);
         Release();
         var victory = WaitForText("Victory");
@@ -67,8 +73,91 @@ public sealed class FlyingSwordScenario : GameScenario
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left");
         Check(!victory.SceneObject.ActiveInHierarchy, "the game's scene is hidden");
         Look("village");
+
+        // The next games start in a window of another shape than the first's.
+        Screen.Resize(960, 720);
+        Step(2);
         StartAgain();
     }
+
+    /// <summary>
+    /// Resizes the window during the level to one shape after another: the title clears the buttons, all of the screen's
+    /// parts stay on it, and the swordsmen stay in sight by the left edge. Back at the first size they stand where they began.
+    /// </summary>
+    private void PlayAtOtherShapes()
+    {
+        float begun = Lead.TF.Position.X;
+        foreach (var (width, height) in Shapes)
+        {
+            Screen.Resize(width, height);
+            Step(2);
+            CheckScreenWhole($"{width}x{height}");
+            Look($"shape-{width}x{height}");
+        }
+
+        Screen.Resize(1280, 720);
+        Step(2);
+        CheckScreenWhole("1280x720");
+        Check(MathF.Abs(Lead.TF.Position.X - begun) < 0.01f, $"the swordsman is back at {begun}, at {Lead.TF.Position.X}");
+    }
+
+    /// <summary>Shapes of window: 21:9, 16:10, 4:3, square and upright, and a taller 5:4.</summary>
+    private static readonly (int Width, int Height)[] Shapes =
+        [(1680, 720), (1152, 720), (960, 720), (720, 720), (405, 720), (1280, 1024)];
+
+    private static void CheckScreenWhole(string shape)
+    {
+        var panel = Game.oFlySwordPanel ?? throw new ScenarioFailedException("The game has no screen.");
+        var canvas = panel.Transform.Find("Canvas") ?? throw new ScenarioFailedException("The game's screen has no canvas.");
+        var screen = canvas.SceneObject.GetComponent<UIRect>()?.Rect ?? default;
+        Check(MathF.Abs(screen.Height - FlySwordController.DesignHeight) < 1,
+            $"at {shape} the screen is drawn at the scale of the window's height, {screen.Height} units high");
+        Rect Of(Component? part) => part?.SceneObject.GetComponent<UIRect>()?.RectIn(canvas)
+            ?? throw new ScenarioFailedException("A part of the game's screen is missing.");
+        var title = Of(panel.cTextLevel?.Transform.Parent);
+        var (leave, restart) = (Of(panel.oBtnClose), Of(panel.oBtnReset));
+        Check(!title.Overlaps(leave) && !title.Overlaps(restart),
+            $"at {shape} the title {title} clears the buttons {restart}, {leave}");
+        foreach (var part in (Rect[])[title, leave, restart, Of(panel.oTextTips?.Transform), Of(panel.oResultWin?.Transform)])
+            Check(Inside(screen, part), $"at {shape} a part of the screen at {part} lies within it, {screen}");
+
+        var camera = Game.cCamera ?? throw new ScenarioFailedException("The game has no camera.");
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var place in Team.Select(figure => OnScreen(camera, figure.boxCollision)))
+            Check(Inside(window, place), $"at {shape} a swordsman is in sight, at {place}");
+    }
+
+    /// <summary>
+    /// Widens the window while the ogre stands and fires, for the rest of the fight: it moves out with the right edge, and
+    /// everyone stays in sight.
+    /// </summary>
+    private void WidenBesideTheOgre()
+    {
+        const float NearEdge = 40;
+        var ogre = Game.enemyActors.OfType<FlySwordActor>().First(monster => monster.nMonsterId == Game.nTargetId);
+        Screen.Resize(1680, 720);
+        for (int frame = 0; frame < 2; frame++)
+            Steer(SafeBase(Game.vActorLayoutBasePos.Y));
+        var place = OnScreen(Game.cCamera ?? throw new ScenarioFailedException("The game has no camera."), ogre.boxCollision);
+        Check(place.XMax > Screen.Width - NearEdge && place.XMax <= Screen.Width + 1,
+            $"the ogre stands just inside the widened window's right edge, at {place}");
+        CheckScreenWhole("1680x720 beside the ogre");
+        Look("ogre-wide");
+    }
+
+    /// <summary>A box in the window's pixels.</summary>
+    private static Rect OnScreen(Camera camera, Box2DCollision box)
+    {
+        var topLeft = camera.WorldToScreenPoint(new Vector3(box.vLeftTopPos.X, box.vLeftTopPos.Y, FlySwordController.ActorDepth));
+        var bottomRight = camera.WorldToScreenPoint(new Vector3(box.vLeftTopPos.X + box.fCollisionWidth,
+            box.vLeftTopPos.Y - box.fCollisionHeight, FlySwordController.ActorDepth));
+        return Rect.FromMinMax(new(topLeft.X, bottomRight.Y), new(bottomRight.X, topLeft.Y));
+    }
+
+    /// <summary>Whether one rectangle lies within another, give or take half a pixel of rounding.</summary>
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.XMin >= outer.XMin - Rounding && inner.XMax <= outer.XMax + Rounding
+        && inner.YMin >= outer.YMin - Rounding && inner.YMax <= outer.YMax + Rounding;
 
     /// <summary>Every swordsman's model was drawn in the last picture, and each stands in a place of its own there.</summary>
     private static void CheckTeamDrawn()
@@ -97,6 +186,7 @@ public sealed class FlyingSwordScenario : GameScenario
     private void StartAgain()
     {
         StartGame();
+        CheckScreenWhole($"{Screen.Width}x{Screen.Height} from the level's start");
         Check(Game.fLevelTime < 1, "the clock starts again");
         CheckEqual(2, Game.nLevelId);
         Check(Game.enemyActors.Count == 0 && Game.swordItemList.TrueForAll(sword => sword.eItemState != FlySwordItemState.eInvalid),
@@ -132,6 +222,7 @@ public sealed class FlyingSwordScenario : GameScenario
         LoseUnshielded();
         ClickText("Leave");
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
+        Screen.Resize(1280, 720);
     }
 
     /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>

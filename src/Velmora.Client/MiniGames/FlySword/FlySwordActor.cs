@@ -170,18 +170,27 @@ public sealed partial class FlySwordActor : FlySwordPiece
         (fDieAniTime, fAttackAniTime) = (monster.nDieAniTime, monster.nAttackAniTime);
         vActorSpeed = new(monster.nSceneSpeed * -0.1f, monster.nMoveSpeed * 0.1f);
 
-        var limit = Game.vLimitPos;
-        float x = limit.X + width / 2;
-        (fInvalidPosX, fReadyPosX) = (-x, limit.X - width / 2);
         vSwordOffset = new(-monster.fSwordOffsetX, monster.fSwordOffsetY, 0);
         vHitEffectOffset = new(monster.fHitEffectOffsetX, monster.fHitEffectOffsetY, 0);
         vDieEffectOffset = new(monster.fDieEffectOffsetX, monster.fDieEffectOffsetY, 0);
+        FitMonsterToScreen();
+        float y = WorldHeight(Game.fScale * fPosY);
+        return new(-fInvalidPosX, MathF.Max(fExcuteRunMinPosY, MathF.Min(fExcuteRunMaxPosY, y)));
+    }
+
+    /// <summary>
+    /// Where a monster of its box enters (just beyond the right edge), stops running in, is gone (just beyond the left edge),
+    /// and the band it may wander in, for the screen as it is now.
+    /// </summary>
+    private void FitMonsterToScreen()
+    {
+        var limit = Game.vLimitPos;
+        float width = boxCollision.fCollisionWidth, height = boxCollision.fCollisionHeight;
+        (fInvalidPosX, fReadyPosX) = (-(limit.X + width / 2), limit.X - width / 2);
 
         // Low enough for the caption under the monster to stay on screen.
         float caption = WorldHeight(fHpTextSizeHeight * Game.fScale);
         (fExcuteRunMaxPosY, fExcuteRunMinPosY) = (limit.Y - height, -(limit.Y - caption - CaptionDrop));
-        float y = WorldHeight(Game.fScale * fPosY);
-        return new(x, MathF.Max(fExcuteRunMinPosY, MathF.Min(fExcuteRunMaxPosY, y)));
     }
 
     private Vector2? InitFigure(int levelId, bool bClone)
@@ -197,16 +206,12 @@ public sealed partial class FlySwordActor : FlySwordPiece
         (fShieldCollisionWidth, fShieldCollisionHeight) = (ToWorld(tables.GlobalNumber("nShieldCollisionWidth")),
             ToWorld(tables.GlobalNumber("nShieldCollisionHeight")));
 
-        float scale = Game.fScale, halfWidth = Screen.Width / 2;
-        float x = Game.UIPos2WorldPos(new(-(halfWidth - scale * tables.GlobalNumber("nInitOffsetX")), 0)).X;
-        float top = WorldHeight(scale * tables.GlobalNumber("nTopOffset"));
-        float bottom = WorldHeight(scale * tables.GlobalNumber("nBottomOffset"));
-        (fExcuteRunMaxPosY, fExcuteRunMinPosY) = (Game.vLimitPos.Y - top - fCollisionHeight, -(Game.vLimitPos.Y - bottom));
+        float x = FitFigureToScreen();
         vSwordOffset = new(tables.GlobalNumber("nSwordOffsetX"), tables.GlobalNumber("nSwordOffsetY"), 0);
         vShieldEffectOffset = new(tables.GlobalNumber("nShieldEffectOffsetX"), tables.GlobalNumber("nShieldEffectOffsetY"), 0);
         vShieldCenterOffset = new(tables.GlobalNumber("nShieldOffsetX"), tables.GlobalNumber("nShieldOffsetY"));
         (nActorHp, fActionTick, fActorAngle) = (level.nInitHp, level.nTick, level.nInitAngle);
-        float y = WorldHeight(level.nInitPosY * scale);
+        float y = WorldHeight(level.nInitPosY * Game.fScale);
         if (!bClone)
         {
             actorSwordList.Add(level.nSwordId);
@@ -216,6 +221,37 @@ public sealed partial class FlySwordActor : FlySwordPiece
 
         (bUpdateMount, bUpdateWings) = (nMountId > 0, nWingsId > 0);
         return new(x, y);
+    }
+
+    /// <summary>Sets the figure's band for the screen as it is now; returns its x, a fixed distance from the left edge.</summary>
+    private float FitFigureToScreen()
+    {
+        var tables = Tables;
+        float scale = Game.fScale, halfWidth = Screen.Width / 2;
+        float x = Game.UIPos2WorldPos(new(-(halfWidth - scale * tables.GlobalNumber("nInitOffsetX")), 0)).X;
+        float top = WorldHeight(scale * tables.GlobalNumber("nTopOffset"));
+        float bottom = WorldHeight(scale * tables.GlobalNumber("nBottomOffset"));
+        (fExcuteRunMaxPosY, fExcuteRunMinPosY) = (Game.vLimitPos.Y - top - fCollisionHeight, -(Game.vLimitPos.Y - bottom));
+        return x;
+    }
+
+    /// <summary>After the window changed size: the figure's band, and its x, where the controller puts the team.</summary>
+    internal float FollowScreenAsFigure() => FitFigureToScreen();
+
+    /// <summary>
+    /// After the window changed size: a monster takes the new screen's limits and, unless it is drifting across the screen,
+    /// moves with the right edge, so that one that stands and fires stays in sight just inside it.
+    /// </summary>
+    /// <param name="rightEdgeShift">World units by which the right edge moved.</param>
+    internal void FollowScreenAsMonster(float rightEdgeShift)
+    {
+        if (eItemState is FlySwordItemState.eNone or FlySwordItemState.eInvalid)
+            return;
+        FitMonsterToScreen();
+        bool drifting = eItemState is FlySwordItemState.eInited or FlySwordItemState.eMonsterDie
+            && nAIType is FlySwordActorAIType.eIdleLoop or FlySwordActorAIType.eAttackIdleLoop;
+        if (!drifting)
+            Move(new(rightEdgeShift, 0, 0));
     }
 
     /// <summary>The world height of a point so many screen pixels above the screen's centre.</summary>

@@ -88,6 +88,23 @@ public sealed class FlySwordBuffItem : FlySwordPiece
         UpdateCollisionPos();
     }
 
+    /// <summary>
+    /// After the window changed size: a pickup is gone beyond the new left edge, and one whose model has not come yet
+    /// still waits just beyond the right edge. One that drifts stays where it is.
+    /// </summary>
+    /// <param name="rightEdgeShift">World units by which the right edge moved.</param>
+    internal void FollowScreen(float rightEdgeShift)
+    {
+        if (eItemState == FlySwordItemState.eInvalid)
+            return;
+        fInvalidPosX = -(Game.vLimitPos.X + boxCollision.fCollisionWidth / 2);
+        if (eItemState != FlySwordItemState.eIniting)
+            return;
+        TF.LocalPosition += new Vector3(rightEdgeShift, 0, 0);
+        UpdateCollisionPos();
+        UpdateHpPos();
+    }
+
     /// <summary>The frame step, run by the controller.</summary>
     public void OnFrame(float fDeltaTime)
     {

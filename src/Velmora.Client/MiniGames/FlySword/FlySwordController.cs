@@ -145,13 +145,9 @@ public sealed partial class FlySwordController : Component
 
         funcResult?.Dispose();
         funcResult = callBack;
-        fScale = Screen.Height / DesignHeight;
-        if (Transform.Find("Canvas")?.SceneObject.GetComponent<CanvasScaler>() is { } scaler)
-            (scaler.Mode, scaler.ScaleFactor) = (ScaleMode.ConstantPixelSize, fScale);
         actorRoot = Transform;
         cCamera = Transform.Require<Camera>("Main Camera");
-        var corner = UIPos2WorldPos(new(Screen.Width * 0.5f, Screen.Height * 0.5f));
-        vLimitPos = new(corner.X, corner.Y);
+        FitScreen();
         ReadGlobals(RequireTables);
         (this.nLevelId, nTargetId) = (nLevelId, level.nTargetId);
         fLevelTime = 0;
@@ -175,6 +171,8 @@ public sealed partial class FlySwordController : Component
 
     protected override void OnUpdate()
     {
+        if (cCamera is not null && _fittedScreen != (Screen.Width, Screen.Height))
+            FollowScreen();
         if (eGameState != ePlaying)
             return;
 

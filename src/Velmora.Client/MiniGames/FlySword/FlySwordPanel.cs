@@ -32,6 +32,8 @@ public sealed class FlySwordPanel : Component
     public int nLevelId;
     public bool bInited;
 
+    private FlySwordScreenLayout? _layout;
+
     private static FlySwordController? Game => FlySwordController.Instance;
 
     /// <summary>Finds the screen's parts and connects its buttons, once.</summary>
@@ -57,6 +59,13 @@ public sealed class FlySwordPanel : Component
         oBtnSure = Part<Button>("oResultWin/oBtnSure");
         oTextTips = Thing("oTextTips");
 
+        if (canvas.SceneObject.GetComponent<UIRect>() is { } screen)
+        {
+            _layout = new(screen, cTextLevel?.Transform.Parent?.SceneObject.GetComponent<UIRect>(), cTextLevel,
+                [RectOf(oBtnClose), RectOf(oBtnReset)],
+                [RectOf(oTextTips), RectOf(oWarning), RectOf(oResultFail), RectOf(oResultWin)]);
+        }
+
         oBtnClose?.OnClick.AddListener(HandleClose);
         oBtnReset?.OnClick.AddListener(HandleReset);
         oBtnSure?.OnClick.AddListener(HandleGameEndClose);
@@ -74,6 +83,7 @@ public sealed class FlySwordPanel : Component
         oResultWin?.SetActive(false);
         oWarning?.SetActive(false);
         cTextLevel?.Value = sTitle;
+        _layout?.Invalidate();
         ShowTips(bShowTips);
         fSceneSpeed = (float)(FlySwordController.RequireTables.GlobalNumber("nSceneSpeed") * (double)SpeedUnit);
         fSceneBgUVX = 0;
@@ -138,6 +148,13 @@ public sealed class FlySwordPanel : Component
         fHideWarningTime = CountDown(fHideWarningTime, oWarning);
         fHideTipsTime = CountDown(fHideTipsTime, oTextTips);
     }
+
+    // After the updates, so that a canvas that the controller has just fitted to a new window is seen at its new size.
+    protected override void OnLateUpdate() => _layout?.Update();
+
+    private static UIRect? RectOf(Component? part) => part?.SceneObject.GetComponent<UIRect>();
+
+    private static UIRect? RectOf(SceneObject? part) => part?.GetComponent<UIRect>();
 
     private static float CountDown(float secondsLeft, SceneObject? shown)
     {

@@ -55,8 +55,7 @@ public sealed class FlySwordSwordItem : FlySwordPiece
         vRotation = new(sword.fRotationX, sword.fRotationY, sword.fRotationZ);
         vCenterOffset = new(sword.fCenterOffsetX, sword.fCenterOffsetY, 0);
         vCollisionOffset = new(-width / 2, height / 2);
-        fInvalidPosMaxX = Game.vLimitPos.X + width / 2;
-        fInvalidPosMinX = -fInvalidPosMaxX;
+        FitToScreen();
         SceneObject.SetActive(true);
         SceneObject.Name = $"sword{nSwordId}";
         var record = ScaleByRecord(sword.nModelId);
@@ -74,6 +73,13 @@ public sealed class FlySwordSwordItem : FlySwordPiece
         }
 
         UpdateCollisionPos();
+    }
+
+    /// <summary>A sword is spent once its box is wholly beyond either edge of the screen as it is now.</summary>
+    internal void FitToScreen()
+    {
+        fInvalidPosMaxX = Game.vLimitPos.X + boxCollision.fCollisionWidth / 2;
+        fInvalidPosMinX = -fInvalidPosMaxX;
     }
 
     /// <summary>The frame step, run by the controller.</summary>
