@@ -18,11 +18,27 @@ public sealed class HudScenario : WorldScenario
         StepSeconds(1);
         Look("arrival");
         Readouts(this);
+        DismissTheControls();
         TurnAndZoom();
         Record();
         Fights(this);
         SwitchTargets();
         ShowATipAtOtherSizes();
+    }
+
+    /// <summary>The card of controls is a window like the others: Escape closes it rather than asking to quit.</summary>
+    private void DismissTheControls()
+    {
+        const string OnTheCard = "Look around";
+        foreach (string how in new[] { "the greeting", "Help" })
+        {
+            TapKey(Key.Escape);
+            StepSeconds(1);
+            Check(FindText(OnTheCard) == null, $"Escape closes the card of controls that {how} opened");
+            Check(FindText("Do you want to quit") == null, $"Escape on the card that {how} opened asks nothing");
+            Click(Panel.Require("oRightTopPanel/Menu/Help"));
+            WaitForText(OnTheCard);
+        }
     }
 
     private void TurnAndZoom()
