@@ -36,4 +36,8 @@ function Controls:OnOpen(seconds)
     end
 end
 
+function Controls:OnBack()
+    self:Close()
+end
+
 return Controls

@@ -78,6 +78,12 @@ function Hud.Start()
         photo = own and { id = own[1], job = own[3], index = own[4] }
         showPhoto()
     end)
+    -- The server sends the new profile after a new level, which puts the level on the portrait.
+    Network.On("Experience", Export2Lua.ShowPlayerExp)
+    Network.On("LevelUp", function(level)
+        Export2Lua.PlayLevelUpEffect()
+        Events.Emit("Notice", ("You have reached level %d."):format(level))
+    end)
     Menu.Add("Record", "camera", Export2Lua.ChangeRecmButton)
 end
 

@@ -34,6 +34,9 @@ public sealed class PlatformScenario : WorldScenario
         PlayFromTheTitle();
         AskTheDevice();
 
+        // The card of controls that greets the player is the newest window, so the first Escape closes it.
+        WaitForText("Look around");
+        TapKey(Key.Escape);
         TapKey(Key.Escape);
         Accept("Leave Velmora");
         WaitUntil(() => Application.QuitRequested);

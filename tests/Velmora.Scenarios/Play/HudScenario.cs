@@ -1,4 +1,5 @@
 using Velmora.Client;
+using Velmora.DevServer.Gate;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 using static Velmora.Scenarios.HudSteps;
@@ -18,11 +19,28 @@ public sealed class HudScenario : WorldScenario
         StepSeconds(1);
         Look("arrival");
         Readouts(this);
+        DismissTheControls();
         TurnAndZoom();
         Record();
         Fights(this);
         SwitchTargets();
         ShowATipAtOtherSizes();
+        LevelUp();
+    }
+
+    /// <summary>The card of controls is a window like the others: Escape closes it rather than asking to quit.</summary>
+    private void DismissTheControls()
+    {
+        const string OnTheCard = "Look around";
+        foreach (string how in new[] { "the greeting", "Help" })
+        {
+            TapKey(Key.Escape);
+            StepSeconds(1);
+            Check(FindText(OnTheCard) == null, $"Escape closes the card of controls that {how} opened");
+            Check(FindText("Do you want to quit") == null, $"Escape on the card that {how} opened asks nothing");
+            Click(Panel.Require("oRightTopPanel/Menu/Help"));
+            WaitForText(OnTheCard);
+        }
     }
 
     private void TurnAndZoom()
@@ -56,6 +74,22 @@ public sealed class HudScenario : WorldScenario
         Click(Panel.Require("oHeadPanel/oBtnRecm"));
         Click(Panel.Require("oRightTopPanel/Menu/Record"));
         Check(IsShown(bar) && !Shows("oHeadPanel/oBtnRecm"), "the HUD is as before");
+    }
+
+    /// <summary>A hero one short of the next level takes it with a wolf: a notice says so and the portrait follows.</summary>
+    private void LevelUp()
+    {
+        var hero = MyAvatar.Character;
+        ushort level = hero.Level;
+        CheckEqual($"{level}", TextOf("oHeadPanel/Level/Text"));
+        hero.Experience = ExperienceFeature.NeededAt(level) - 1;
+        Summon(this, Wolf);
+        Defeat(this, Wolf);
+        WaitForText($"You have reached level {level + 1}.", seconds: 5);
+        CheckEqual(level + 1, (int)hero.Level, "one level at a time");
+        WaitUntil(() => TextOf("oHeadPanel/Level/Text") == $"{level + 1}", what: "the portrait shows the new level");
+        Check(Shows("oHeadPanel/oImgVip"), "the rank stays through a new level");
+        Look("level-up");
     }
 
     /// <summary>Nothing of one target may stay on the panel, or arrive there, once another has been selected.</summary>

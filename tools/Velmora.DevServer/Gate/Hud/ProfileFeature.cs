@@ -10,18 +10,26 @@ public sealed class ProfileFeature : SceneFeature
         World.Arrived += (avatar, isFirst) =>
         {
             if (isFirst)
-                Tell(avatar, vip: 0);
+                Retell(avatar);
         };
         Command("vip LEVEL", (avatar, _, words) =>
         {
-            Tell(avatar, byte.Parse(words[0]));
+            avatar.State<Rank>().Vip = byte.Parse(words[0]);
+            Retell(avatar);
             return "Your rank has changed.";
         });
     }
 
-    private static void Tell(Avatar avatar, byte vip)
+    /// <summary>Tells the player again, after its level or rank has changed.</summary>
+    public static void Retell(Avatar avatar)
     {
+        byte vip = avatar.State<Rank>().Vip;
         long power = avatar.MaxHp + avatar.State<Fighter>().Attack * PowerPerAttack + avatar.Level * PowerPerLevel;
         avatar.Session.Call("Profile", avatar.Character.Name, avatar.Character.Job, avatar.Level, vip, (uint)power);
+    }
+
+    private sealed class Rank
+    {
+        public byte Vip;
     }
 }

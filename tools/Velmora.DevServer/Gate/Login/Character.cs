@@ -13,5 +13,8 @@ public sealed class Character(uint id, string name, byte job)
 
     public ushort Level { get; set; } = 1;
 
+    /// <summary>What it has gathered towards its next level.</summary>
+    public long Experience { get; set; }
+
     public List<Gear> Gear { get; init; } = [];
 }
