@@ -84,8 +84,15 @@ public sealed partial class PlayScenario : WorldScenario
     /// <summary>The quit question keeps the walking, skill and chat keys from the world, as its shade keeps the clicks.</summary>
     private void KeepKeysFromTheWorldBehindAQuestion()
     {
-        const string Question = "Do you want to quit the game?";
+        const string Question = "Do you want to quit the game?", ControlsCard = "Look around";
         GoTo(Square.X, Square.Y);
+        // The card of controls that greets the player may still be up, and would take the first Escape.
+        if (FindText(ControlsCard) is not null)
+        {
+            TapKey(Key.Escape);
+            WaitUntil(() => FindText(ControlsCard) is null, 2, "the card of controls closes");
+        }
+
         var controller = Me.GetActorController();
         InputFeed.SetKey(Key.W, down: true);
         StepSeconds(0.3f);
