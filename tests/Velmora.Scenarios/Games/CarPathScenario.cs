@@ -108,6 +108,16 @@ public sealed class CarPathScenario : GameScenario
         var arrows = Manager!.Transform.Require("ArrowContainer").GetComponentsInChildren<MeshRenderer>();
         Check(arrows.Any(arrow => arrow.Transform.Position.X > 1.5f), "the hint bends the arrows");
         Look("hint");
+
+        // The finger that shows the drag sways low on the screen, which a wide window must still hold.
+        var finger = MiniGameStage.Instance?.GetComponentsInChildren<Transform>().FirstOrDefault(node => node.Name == "tip")
+            ?? throw new ScenarioFailedException("The hint has no finger.");
+        Screen.Resize(1680, 720);
+        Step(2);
+        CheckOnScreen("1680x720", finger);
+        Look("hint-1680x720");
+        Screen.Resize(1280, 720);
+        Step(2);
     }
 
     private void Drive(float sideways) => Drag(Grip, Grip + Vector2.Right * sideways);

@@ -56,6 +56,19 @@ public abstract class GameScenario : WorldScenario
         WaitUntil(() => IsHudReachable, what: $"leaving {name} brings the HUD back");
     }
 
+    /// <summary>Fails unless every corner of each widget lies within the window, give or take a pixel of rounding.</summary>
+    protected static void CheckOnScreen(string shape, params Component[] widgets)
+    {
+        const float Rounding = 1;
+        foreach (var widget in widgets)
+        {
+            var (low, high) = (ScreenPointOf(widget, 0, 0), ScreenPointOf(widget, 1, 1));
+            Check(Math.Min(low.X, high.X) >= -Rounding && Math.Max(low.X, high.X) <= Screen.Width + Rounding
+                && Math.Min(low.Y, high.Y) >= -Rounding && Math.Max(low.Y, high.Y) <= Screen.Height + Rounding,
+                $"at {shape} {widget.Transform.Path} lies within the window, from {low} to {high}");
+        }
+    }
+
     /// <summary>Steps until the condition holds or the game time runs out, and tells which.</summary>
     protected bool HoldsWithin(Func<bool> condition, float seconds)
     {

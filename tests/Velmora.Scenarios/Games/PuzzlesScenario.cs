@@ -35,9 +35,11 @@ public sealed class PuzzlesScenario : GameScenario
         Solve<TallerLevel>(() => Drag(At("target"), At("sun"), 70));
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
 
-        // A won puzzle can be left from its dialog, and the next visit goes on with the puzzle after it.
+        // A won puzzle can be left from its dialog, and the next visit goes on with the puzzle after it. This one is played
+        // in a wide window, in which the whole dialog must be in sight.
         OpenGame("Picture puzzles");
         WaitUntil(() => Shown is DragMatchLevel);
+        Screen.Resize(1680, 720);
         _won = false;
         Step(3);
         Carry(("target0", "slot0"), ("target1", "slot1"), ("target2", "slot2"));
@@ -45,9 +47,13 @@ public sealed class PuzzlesScenario : GameScenario
         StepSeconds(0.4f);
         Look("won-leave");
         var leave = WaitForObject($"{Stage}/btn_back");
+        CheckOnScreen("1680x720", WaitForObject($"{Stage}/WinDialog/Panel").Transform,
+            WaitForObject($"{Stage}/WinDialog/btn_confirm").Transform, leave.Transform);
         Check(IsReachable(leave.Transform), "Leave can be pressed over the win dialog");
         Click(leave);
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
+        Screen.Resize(1280, 720);
+        Step(2);
 
         OpenGame("Picture puzzles");
         WaitUntil(() => Shown is LightUpLevel);

@@ -76,7 +76,14 @@ public sealed class TowerPushScenario : GameScenario
     private void WinTheFirstLevel()
     {
         Take(3, 8, "drag");
+        Screen.Resize(960, 720);
+        Step(2);
+        CheckRowInSight("960x720");
+        Look("shape-960x720");
         Take(5, 13);
+        Screen.Resize(1280, 720);
+        Step(2);
+        CheckRowInSight("1280x720");
         CheckEqual(TowerGameActorCampType.eSelf, Game.GetTowerObj(1).campType);
         CheckEqual((4, 3), (Game.GetTowerObj(0).layers.Count, Game.GetTowerObj(1).layers.Count));
         Look("conquered");
@@ -102,6 +109,29 @@ public sealed class TowerPushScenario : GameScenario
         Champion.PlayPowerGetAnim(1.2f, 0.4f, 5, 0.2f, subtract: false);
         StepSeconds(1.5f);
         CheckEqual(before + 15, Champion.power);
+    }
+
+    /// <summary>
+    /// Before the row first scrolls: the champion's tower, the first one to take and the next stand whole in the window, and
+    /// the champion's title over its head; a narrower window only sees more above and below.
+    /// </summary>
+    private static void CheckRowInSight(string shape)
+    {
+        const float TowerShare = 0.4f;
+        const int TowersInSight = 3;
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        float half = Game.Tuning.nTowerSpace * TowerShare;
+        for (int index = 0; index < TowersInSight; index++)
+        {
+            var foot = Game.GetTowerObj(index).GetLayerPosByIndex(0);
+            foreach (var side in (ReadOnlySpan<float>)[-half, half])
+            {
+                var seen = OnScreen(foot + Vector3.Right * side);
+                Check(window.Contains(seen), $"at {shape} tower {index} is in sight, at {seen}");
+            }
+        }
+
+        Check(TitleOverChampion() == $"{Champion.power}", $"at {shape} the champion's title stands over its head");
     }
 
     private void LoseToAnEqual()

@@ -75,8 +75,7 @@ public sealed class WeaponDuelScenario : GameScenario
 
         OpenGame(Game);
         WaitForCanvas();
-        DrawAndStart();
-        FallTogether();
+        PlayAtOtherShapes();
         TapKey(Key.Escape);
         WaitUntil(() => DuelStage.Instance is null);
 
@@ -174,6 +173,33 @@ public sealed class WeaponDuelScenario : GameScenario
         foreach (var point in path.Append(path[0]))
             MoveTo(point);
         Release();
+    }
+
+    /// <summary>
+    /// Resizes the window on the drawing screen: its panel and buttons stay whole on the screen, and a weapon traced in a
+    /// wide window starts a fight whose win window can be reached there.
+    /// </summary>
+    private void PlayAtOtherShapes()
+    {
+        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1680, 720), (960, 720)])
+        {
+            Screen.Resize(width, height);
+            Step(2);
+            var panel = Part("HomeUI")?.Find("Panel") ?? throw new ScenarioFailedException("The drawing screen has no panel.");
+            CheckOnScreen($"{width}x{height}", panel, Require("ExitBtn"), Require("RetryBtn"), Require("TipBtn"));
+            Look($"home-{width}x{height}");
+        }
+
+        Screen.Resize(1680, 720);
+        Step(2);
+        DrawAndStart();
+        FallTogether();
+        CheckOnScreen("1680x720", Require("WinDialog"), Require("NextBtn"), Require("SkipBtn"));
+        Look("won-1680x720");
+        Screen.Resize(1280, 720);
+        Step(2);
+
+        static Transform Require(string name) => Part(name) ?? throw new ScenarioFailedException($"{name} is not shown.");
     }
 
     /// <summary>When both fighters fall in the same frame, the player wins and only the win is played.</summary>

@@ -60,10 +60,63 @@ public sealed class CrowdBattleScenario : GameScenario
         StepSeconds(1);
         Look("village");
 
+        PlayAtOtherShapes();
         StartBattle();
         CheckFresh(carts);
         ClickText("Leave");
         StepSeconds(1);
+    }
+
+    /// <summary>
+    /// Starts a battle in a 4:3 window, where both carts and their markers must be in sight, then widens the window to 21:9
+    /// during it: the markers go with the carts, and holding on the cart still turns out soldiers.
+    /// </summary>
+    private void PlayAtOtherShapes()
+    {
+        const float Rounding = 1;
+        Screen.Resize(960, 720);
+        Step(2);
+        StartBattle();
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var cart in Carts)
+        {
+            foreach (var corner in Corners(cart))
+                Check(window.Contains(OnScreen(corner)), $"at 960x720 the {cart.eCampType} cart is in sight, at {OnScreen(corner)}");
+        }
+
+        CheckOnScreen("960x720", Markers);
+        Look("shape-960x720");
+
+        Screen.Resize(1680, 720);
+        Step(2);
+        var (ours, theirs) = (Markers[0], Markers[1]);
+        Check(Vector3.Distance(ours.Transform.Position, Game.WordPos2UIPos(OurTank.TF.Position, Game.vMyOff)) < Rounding / 100
+            && Vector3.Distance(theirs.Transform.Position,
+                Game.WordPos2UIPos(EnemyTank.TF.Position, Vector3.Up * EnemyTank.GetBodyHeight())) < Rounding / 100,
+            "after a resize the markers stand over the carts");
+        CheckOnScreen("1680x720", Markers);
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Ours.Any(), what: "holding on the cart turns out soldiers after a resize");
+        Release();
+        Look("shape-1680x720");
+        ClickText("Leave");
+        StepSeconds(1);
+        Screen.Resize(1280, 720);
+        Step(2);
+    }
+
+    private static Transform[] Markers =>
+        [Game.oMyObj?.Transform ?? throw new ScenarioFailedException("Our marker is gone"),
+            Game.oEnemyObj?.Transform ?? throw new ScenarioFailedException("Their marker is gone")];
+
+    /// <summary>The ends of a cart along the lane, at its foot and at its height.</summary>
+    private static IEnumerable<Vector3> Corners(Human cart)
+    {
+        const float HalfLength = 1.5f;
+        var foot = cart.TF.Position;
+        float height = cart.GetBodyHeight();
+        return [foot + Vector3.Left * HalfLength, foot + Vector3.Right * HalfLength,
+            foot + new Vector3(-HalfLength, height, 0), foot + new Vector3(HalfLength, height, 0)];
     }
 
     private static Human[] Carts => [OurTank, EnemyTank];

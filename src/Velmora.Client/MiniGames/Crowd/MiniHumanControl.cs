@@ -137,7 +137,7 @@ public sealed partial class MiniHumanControl : Component
         sceneTriggers?.ForEach(static trigger => trigger.Destroy());
         sceneTriggers = null;
         funcResult?.Dispose();
-        (funcResult, oEnemyObj, oMyObj, oCamera, oCameraCom) = (null, null, null, null, null);
+        (funcResult, oEnemyObj, oMyObj, oCamera, oCameraCom, _view) = (null, null, null, null, null, null);
         if (miniHumanRoot == Transform)
             miniHumanRoot = null;
     }
@@ -180,6 +180,7 @@ public sealed partial class MiniHumanControl : Component
 
     protected override void OnUpdate()
     {
+        FollowScreen();
         if (!bStart || !bPlaying)
             return;
 
@@ -208,6 +209,7 @@ public sealed partial class MiniHumanControl : Component
     {
         oCamera = Transform.Require(CameraPath).SceneObject;
         oCameraCom = oCamera.RequireComponent<Camera>();
+        _view = KeptWidthView.Of(oCameraCom);
         miniHumanRoot = Transform;
         humanJoyControl = SceneObject.AddComponent<HumanJoyControl>();
         humanJoyControl.SetCallbacks(OnJoyStickMove, OnJoyStickStart, OnJoyStickStop);
@@ -231,8 +233,8 @@ public sealed partial class MiniHumanControl : Component
         ourCamp.nMovePointX = theirs.TF.Position.X + enemyCamp.nSafeHalfWidth * -ourCamp.nKeyCheckDir * ApproachShare;
         enemyCamp.nSucessX = ours.TF.Position.X;
         vMyOff = new Vector3(-MarkerBehind * ourCamp.nSpeed * ours.GetBodyHeight(), 0, 0);
-        oMyObj?.Transform.Position = WordPos2UIPos(ours.TF.Position, vMyOff);
-        oEnemyObj?.Transform.Position = WordPos2UIPos(theirs.TF.Position, new Vector3(0, theirs.GetBodyHeight(), 0));
+        _view?.Fit();
+        PlaceMarkers();
         bStart = bPlaying = true;
     }
 

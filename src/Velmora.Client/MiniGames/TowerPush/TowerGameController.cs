@@ -84,7 +84,7 @@ public sealed partial class TowerGameController : Component
     {
         bNoControl = true;
         ClearRowAndWidgets();
-        (oCamera, towerGameRoot, Instance) = (null, null, null);
+        (oCamera, towerGameRoot, Instance, _view) = (null, null, null, null);
     }
 
     public TowerGameTower GetTowerObj(int towerIndex) => towerList[towerIndex % maxTowerCount];
@@ -112,6 +112,7 @@ public sealed partial class TowerGameController : Component
 
     protected override void OnUpdate()
     {
+        FollowScreen();
         if (!bNoControl && selfActor is { } self)
             CheckTouchEvent(self);
     }
@@ -146,6 +147,7 @@ public sealed partial class TowerGameController : Component
         (tConfig, Tuning) = (level, new(Tables));
         oCamera = SceneObject.Find(CameraPath) ?? throw new InvalidOperationException($"{CameraPath} is missing.");
         oCameraCom = oCamera.RequireComponent<Camera>();
+        FitView();
         return true;
     }
 

@@ -37,7 +37,7 @@ public sealed class CarStage : IArtModule
         var screen = new UINode(stage.Child("Canvas"), pack.Require<UISkin>(), Place.Fill())
             .With<Canvas>(canvas =>
                 (canvas.WorldCamera, canvas.SortingOrder, canvas.PlaneDistance) = (camera, CanvasOrder, CanvasDistance))
-            .With<CanvasScaler>();
+            .With<CanvasScaler>(scaler => scaler.Mode = ScaleMode.FitReferenceInScreen);
         AddPlayWidgets(screen);
         AddWindow(screen, "Lose", "Crashed!", "3DEffect", ("bt_restart", "Try again"), ("bt_skip", "Close"));
         AddWindow(screen, "Win", "All parked!", "WinEffect", ("bt_next", "Close"));

@@ -15,7 +15,7 @@ internal static class DuelScreens
     {
         var screen = skin.Template("Screens")
             .With<Canvas>(canvas => (canvas.WorldCamera, canvas.PlaneDistance, canvas.SortingOrder) = (camera, 1, OverEffects))
-            .With<CanvasScaler>();
+            .With<CanvasScaler>(scaler => scaler.Mode = ScaleMode.FitReferenceInScreen);
         screen.SceneObject.Transform.SetParent(stage.Transform, keepWorldPose: false);
         AddHome(screen.Node("HomeUI", Place.Fill()));
         AddBattle(screen.Node("BattleUI", Place.Fill()));
