@@ -47,11 +47,9 @@ public sealed class RogueScenario : GameScenario
         WalkAcrossTiles();
         MeetTheWaves();
         LevelUp();
-        NarrowTheWindow();
+        LookThroughNarrowWindow();
         LetARunnerBy();
         WinTheNight();
-        Velmora.Engine.Screen.Resize(1280, 720);
-        Step(2);
 
         ClickText("Play again");
         WaitForText("Take your first skill.");
@@ -137,13 +135,13 @@ public sealed class RogueScenario : GameScenario
     }
 
     /// <summary>
-    /// Narrows the window to 4:3 for the rest of the night: the ground beside the hero at the sides of the 16:9 view stays in
-    /// sight, so that a runner that slipped by is seen coming back as soon as it would be in the wider window.
+    /// Narrows the window to 4:3 and back: the ground beside the hero at the sides of the 16:9 view stays in sight, so that a
+    /// runner that slipped by is seen coming back as soon as it would be in the wider window.
     /// </summary>
-    private void NarrowTheWindow()
+    private void LookThroughNarrowWindow()
     {
         var camera = Game.GameCamera ?? throw new ScenarioFailedException("The moor has no camera.");
-        float depth = camera.DistanceTo(Hero.TF.Position);
+        float depth = camera.DistanceTo(Hero.TF.Position), framed = camera.FieldOfView;
         Vector3[] beside =
         [
             .. new[] { 0.02f, 0.98f }.Select(x => camera.ViewportToWorldPoint(new Vector3(x, 0.5f, depth)) - Hero.TF.Position),
@@ -153,6 +151,9 @@ public sealed class RogueScenario : GameScenario
         Look("narrow");
         foreach (var offset in beside)
             Check(InSight(Hero.TF.Position + offset), $"at 960x720 the point {offset} from the hero, seen at 1280x720, is in sight");
+        Velmora.Engine.Screen.Resize(1280, 720);
+        Step(2);
+        CheckEqual(framed, camera.FieldOfView);
     }
 
     /// <summary>
