@@ -47,6 +47,7 @@ public sealed class RogueScenario : GameScenario
         WalkAcrossTiles();
         MeetTheWaves();
         LevelUp();
+        LookThroughNarrowWindow();
         LetARunnerBy();
         WinTheNight();
 
@@ -131,6 +132,28 @@ public sealed class RogueScenario : GameScenario
         ChooseSlot(2);
         Hunt(() => Game.PickupCount > 1 && !Game.bStop, Patience);
         Look("pickups");
+    }
+
+    /// <summary>
+    /// Narrows the window to 4:3 and back: the ground beside the hero at the sides of the 16:9 view stays in sight, so that a
+    /// runner that slipped by is seen coming back as soon as it would be in the wider window.
+    /// </summary>
+    private void LookThroughNarrowWindow()
+    {
+        var camera = Game.GameCamera ?? throw new ScenarioFailedException("The moor has no camera.");
+        float depth = camera.DistanceTo(Hero.TF.Position), framed = camera.FieldOfView;
+        Vector3[] beside =
+        [
+            .. new[] { 0.02f, 0.98f }.Select(x => camera.ViewportToWorldPoint(new Vector3(x, 0.5f, depth)) - Hero.TF.Position),
+        ];
+        Velmora.Engine.Screen.Resize(960, 720);
+        Step(2);
+        Look("narrow");
+        foreach (var offset in beside)
+            Check(InSight(Hero.TF.Position + offset), $"at 960x720 the point {offset} from the hero, seen at 1280x720, is in sight");
+        Velmora.Engine.Screen.Resize(1280, 720);
+        Step(2);
+        CheckEqual(framed, camera.FieldOfView);
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public abstract class BigGameController : Component
     private WidgetPool _hpBars = null!;
     private Func<Camera?>? _cameraGetter;
     private RaisedScreen? _screen;
+    private KeptWidthView? _view;
 
     /// <summary>Null between games.</summary>
     public Camera? GameCamera { get; private set; }
@@ -63,6 +64,8 @@ public abstract class BigGameController : Component
         _hpBars = new WidgetPool(hpBar, uiParent);
         joyComp = new EasyJoyComp(joyPanel, JoyDragingCallBack, JoyDragEndCallBack);
         GameCamera = Transform.Require<Camera>("Main Camera");
+        _view = KeptWidthView.Of(GameCamera);
+        _view.Fit();
         followCameraComp = new FollowCameraComp(null, cameraOffset, zDistance, GameCamera.Transform);
         LogicManager.ChangePanelFloatLayerAndOrder(layer, canvasOrder);
         _screen?.Lower();
@@ -78,13 +81,19 @@ public abstract class BigGameController : Component
         joyComp?.RemoveDragEndEvent(JoyDragEndCallBack);
         joyComp?.Detach();
         followCameraComp?.Dismantle();
-        (joyComp, followCameraComp, GameCamera, uiParent) = (null, null, null, null);
+        (joyComp, followCameraComp, GameCamera, uiParent, _view) = (null, null, null, null, null);
         LogicManager.ResetPanelFloatLayerAndOrder();
         _screen?.Lower();
         _screen = null;
         PanelFloatTip.GetCameraCallBack -= _cameraGetter;
         _cameraGetter = null;
     }
+
+    /// <summary>
+    /// Keeps the width that the game's scene was framed for in sight when the window is narrower, also after a resize. What
+    /// stands over the scene is placed again every frame, so nothing more follows a change of size.
+    /// </summary>
+    protected void KeepView() => _view?.Fit();
 
     /// <summary>False for a frame in which the game stands still.</summary>
     protected bool AdvanceClock()

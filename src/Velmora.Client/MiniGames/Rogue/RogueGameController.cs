@@ -119,6 +119,7 @@ public sealed partial class RogueGameController : BigGameController
 
     protected override void OnLateUpdate()
     {
+        KeepView();
         if (_instance != this)
             return;
         if (player != null)

@@ -138,6 +138,7 @@ public sealed partial class SoloGameController : BigGameController
 
     protected override void OnLateUpdate()
     {
+        KeepView();
         if (_instance != this || overType != SoloGameOverType.eNone)
             return;
         followCameraComp?.LateUpdate();

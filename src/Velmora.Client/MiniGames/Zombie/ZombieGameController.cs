@@ -174,6 +174,7 @@ public sealed partial class ZombieGameController : BigGameController
 
     protected override void OnLateUpdate()
     {
+        KeepView();
         if (player == null)
             return;
         if (!bCameraControl)
