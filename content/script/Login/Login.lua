@@ -11,6 +11,9 @@ local LAST_ACCOUNT = "LastAccount"
 
 local Login = Screens.Define { bundle = "UI/Builds/Login", template = "Login" }
 
+-- What the server said, if anything, before it closed the link.
+local droppedBecause
+
 -- A player who logged out knows why the world is gone, and is not told that the link was lost.
 local function returnToTitle(loggedOut)
     if Title:IsOpen() then
@@ -21,14 +24,16 @@ local function returnToTitle(loggedOut)
         Title:Open()
     end
     if not loggedOut then
-        Dialog.Notice("Connection Lost", "The connection to the server was lost. Please log in again.")
+        Dialog.Notice("Connection Lost", droppedBecause or "The connection to the server was lost. Please log in again.")
     end
+    droppedBecause = nil
 end
 
 function Login.Start()
     LuaHelper.GetLuaManager():LoadProto("login.proto")
     Events.On("ServerChosen", function(server) Login:Open(server) end)
     Network.OnLost(returnToTitle)
+    Network.On("Dropped", function(reason) droppedBecause = reason end)
     Events.On("SdkLogout", function()
         if Network.IsReady() then
             Network.Disconnect()

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Net;
 using StrataExtend.DLL;
+using StrataExtend.Game;
 using Velmora.Packer;
 
 namespace Velmora.Client.Tests;
@@ -19,7 +20,33 @@ public sealed class PackerTests : LoaderFixture
         Assert.NotEqual(first.Version, second.Version);
         var changed = first.Packages.Keys.Where(name => first.Packages[name].CRCValue != second.Packages[name].CRCValue);
         Assert.Equal(["Props/Nail"], changed);
-        Assert.False(File.Exists(Path.Join(first.Pack.HashedPackages, first.Packages["Props/Nail"].HashedName)));
+    }
+
+    [Fact]
+    public void TheVersionBeforeStaysServedUntilTheNextPublication()
+    {
+        static string[] Served(Publication publication) =>
+        [
+            Path.Join(publication.Pack.HashedPackages, $"{ResourceLoaderManager.VersionInfoSaveName}_{publication.Version}"),
+            .. publication.Packages.Values.Select(package => Path.Join(publication.Pack.HashedPackages, package.HashedName)),
+        ];
+
+        static void AssertServedExactly(Publication last, params Publication[] publications) => Assert.Equal(
+            publications.SelectMany(Served).Select(Path.GetFullPath).Distinct().Order(),
+            Directory.GetFiles(last.Pack.HashedPackages).Select(Path.GetFullPath).Order());
+
+        var first = Content.Publish();
+        Content.Write("Props/Nail/Nail.template.json", "{}");
+        var second = Content.Publish();
+        AssertServedExactly(second, first, second);
+
+        Content.Write("Props/Nail/Nail.template.json", "{ }");
+        var third = Content.Publish();
+        AssertServedExactly(third, second, third);
+
+        var again = Content.Publish();
+        Assert.Equal(0, again.ChangedFiles);
+        AssertServedExactly(again, second, third);
     }
 
     [Fact]

@@ -19,11 +19,18 @@ public sealed class LoginScenario : GateScenario
         DropASilentGate();
         LogInAfterARestart();
         MeetASecondPlayer();
+        GiveWayToALoginElsewhere();
     }
 
     public void SecondPlayer()
     {
         EnterWorld("Lin");
+        WaitUntil(() => FindText(LostNotice) is not null, seconds: 60);
+    }
+
+    public void SamePlayerElsewhere()
+    {
+        EnterWorld("Mei");
         WaitUntil(() => FindText(LostNotice) is not null, seconds: 60);
     }
 
@@ -89,5 +96,26 @@ public sealed class LoginScenario : GateScenario
         CheckEqual(2, HeardCalls.Count(call => call.Name == "EnterWorld"));
         StopGate();
         second.Finish();
+    }
+
+    /// <summary>The same account logging in on another client sends this one back to the title, saying why.</summary>
+    private void GiveWayToALoginElsewhere()
+    {
+        WaitForText(LostNotice);
+        ClickText("OK");
+        StartGate();
+        LogIn(account: null);
+        WaitForText("Choose a Character");
+        ClickText("Play");
+        WaitUntil(() => Simulation.SessionsInWorld.Any(), seconds: 60);
+
+        var elsewhere = StartRole(nameof(SamePlayerElsewhere));
+        WaitForText(LoginFeature.LoggedInElsewhere, seconds: 90);
+        Look("elsewhere");
+        Check(FindText(LostNotice) is null);
+        WaitUntil(() => Simulation.SessionsInWorld.Any(), seconds: 60);
+        ClickText("OK");
+        StopGate();
+        elsewhere.Finish();
     }
 }

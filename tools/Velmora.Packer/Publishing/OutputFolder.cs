@@ -25,6 +25,15 @@ internal sealed class OutputFolder
         }
     }
 
+    /// <summary>Spares a file that exists from the next <see cref="Prune"/>, without counting it as changed.</summary>
+    public void Keep(string path)
+    {
+        if (File.Exists(path))
+        {
+            _changed.TryAdd(new FileInfo(path).FullName, false);
+        }
+    }
+
     /// <summary>Deletes what an earlier publication left in a folder and this one has not asked for.</summary>
     public void Prune(string folder)
     {

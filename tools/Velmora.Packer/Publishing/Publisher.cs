@@ -41,17 +41,55 @@ public sealed class Publisher
             throw new ContentException($"{tangled.Name}: a bundle can depend on at most {byte.MaxValue} others.");
         }
 
+        string? before = PublishedVersion();
+
         // Packages go first and the version last, so that a running server never names a file that it lacks.
         int shipped = readOnlyPackage ? _bytePackages + _plan.StartupBundles.Count : 0;
         var records = new ResourceInfo[served.Count];
         Parallel.For(0, served.Count, i => records[i] = WritePackage(served[i], isShipped: i < shipped));
         string version = WriteVersionList(records, shipped);
         WriteApplicationFiles();
+        KeepEarlierVersion(before, version);
         _output.Prune(_pack.Server);
         _output.Prune(_pack.App);
         var byName = served.Select(package => package.Name).Zip(records).ToDictionary();
         return new Publication(_pack, version, byName, _output.ChangedFiles);
     }
+
+    /// <summary>
+    /// Spares the version list and the packages that the publication before this one served under hashed names: a client
+    /// started on that version asks for them until it is restarted. A publication that changes nothing spares the same.
+    /// </summary>
+    private void KeepEarlierVersion(string? before, string version)
+    {
+        string[] lists = before == version && Directory.Exists(_pack.HashedPackages)
+            ? Directory.GetFiles(_pack.HashedPackages, VersionList + "_*")
+            : before is null ? [] : [HashedVersionList(before)];
+        foreach (string list in lists.Where(File.Exists))
+        {
+            var earlier = new VersionInfo();
+            try
+            {
+                earlier.Setup(File.ReadAllBytes(list));
+            }
+            catch (InvalidDataException)
+            {
+                // What an unreadable list named cannot be told from leftovers.
+                continue;
+            }
+
+            _output.Keep(list);
+            foreach (var package in earlier.CopyInfos().Values)
+            {
+                _output.Keep(Path.Join(_pack.HashedPackages, package.HashedName));
+            }
+        }
+    }
+
+    private string? PublishedVersion() =>
+        File.Exists(_pack.ResVersion) ? File.ReadAllText(_pack.ResVersion).TrimStart('|') : null;
+
+    private string HashedVersionList(string version) => Path.Join(_pack.HashedPackages, $"{VersionList}_{version}");
 
     private ResourceInfo WritePackage(Package package, bool isShipped)
     {
@@ -75,7 +113,7 @@ public sealed class Publisher
         byte[] list = VersionListEncoder.Encode(records, _bytePackages, _plan.StartupBundles.Count);
         string version = Crc32.HashToUInt32(list).ToString("x8");
         _output.Write(Path.Join(_pack.PlainPackages, VersionList), list);
-        _output.Write(Path.Join(_pack.HashedPackages, $"{VersionList}_{version}"), list);
+        _output.Write(HashedVersionList(version), list);
         _output.Write(_pack.ResVersion, Encoding.ASCII.GetBytes("|" + version));
         if (shipped > 0)
         {

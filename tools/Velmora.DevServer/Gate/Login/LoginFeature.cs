@@ -5,6 +5,9 @@ public sealed class LoginFeature : Feature
 {
     private const int MaxNameLength = 16;
 
+    /// <summary>What a client hears when the same account logs in on another.</summary>
+    public const string LoggedInElsewhere = "Your account has logged in somewhere else. Log in again to play here.";
+
     private readonly Dictionary<string, Account> _accounts = new(StringComparer.OrdinalIgnoreCase);
     private uint _lastCharacterId;
 
@@ -26,7 +29,11 @@ public sealed class LoginFeature : Feature
         if (!_accounts.TryGetValue(name, out var account))
             _accounts[name] = account = NewAccount(name);
         foreach (var earlier in Simulation.Sessions.Where(other => ReferenceEquals(other.Account, account)))
+        {
+            // Told the reason, the player there does not take the login here for a fault of the link.
+            earlier.Call("Dropped", LoggedInElsewhere);
             earlier.Drop("its account logged in elsewhere");
+        }
         account.Client = client;
         session.Account = account;
         Simulation.Log.WriteLine($"{name} logged in as {session}.");
