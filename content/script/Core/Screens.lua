@@ -38,12 +38,12 @@ function Screens.Define(screen)
     return setmetatable(screen, Base)
 end
 
---- Lets the newest screen that has an OnBack answer the back key. False when there is none.
+--- Lets the newest screen that has an OnBack answer the back key; an OnBack that returns false passes it on.
+--- False when none takes it.
 function Screens.Back()
     for index = #stack, 1, -1 do
         local screen = stack[index]
-        if (screen.root or not screen.template) and screen.OnBack then
-            screen:OnBack()
+        if (screen.root or not screen.template) and screen.OnBack and screen:OnBack() ~= false then
             return true
         end
     end
