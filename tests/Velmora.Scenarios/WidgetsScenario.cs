@@ -110,6 +110,10 @@ public sealed class WidgetsScenario : WorldScenario
         CheckEqual(499, ShownIndexes(Slots)[^1]);
         var notes = WaitForObject($"{Bag}/Notes/Viewport/Content").RequireComponent<ListBoxUnequalHeight>();
         Check(ShownIndexes(notes)[0] > 0 && notes.DirectionPos > 300, "the notes have moved on");
+        float top = ScreenPointOf(WaitForObject($"{Bag}/Notes/Viewport").RequireComponent<UIRect>(), 0.5f, 1).Y;
+        Check(
+            notes.GetComponentsInChildren<ListItem>().Any(cell => MathF.Abs(ScreenPointOf(cell, 0.5f, 1).Y - top) < 1),
+            "the second page of notes begins with the title of one");
         Look("bag-end");
     }
 

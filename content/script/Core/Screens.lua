@@ -32,16 +32,18 @@ local function show(screen, template, ...)
 end
 
 --- Makes a screen of a table with `template`, `bundle` and, optionally, `layer` (false for a root object).
+--- Without a template it is a mode of what is shown already: it opens at once, has no root, and takes the back key
+--- in its turn like a window.
 function Screens.Define(screen)
     return setmetatable(screen, Base)
 end
 
---- Lets the newest screen that has an OnBack answer the back key. False when there is none.
+--- Lets the newest screen that has an OnBack answer the back key; an OnBack that returns false passes it on.
+--- False when none takes it.
 function Screens.Back()
     for index = #stack, 1, -1 do
         local screen = stack[index]
-        if screen.root and screen.OnBack then
-            screen:OnBack()
+        if (screen.root or not screen.template) and screen.OnBack and screen:OnBack() ~= false then
             return true
         end
     end
@@ -61,6 +63,12 @@ function Base:Open(...)
     local cleanups = {}
     self.cleanups = cleanups
     stack[#stack + 1] = self
+    if not self.template then
+        if self.OnOpen then
+            self:OnOpen(...)
+        end
+        return
+    end
 
     local resources = LuaHelper.GetResManager()
     local function release()
@@ -91,10 +99,10 @@ function Base:Close()
 
     self.cleanups = nil
     table.remove(stack, indexOf(self))
+    if (root or not self.template) and self.OnClose then
+        Events.Try(self.OnClose, self)
+    end
     if root then
-        if self.OnClose then
-            Events.Try(self.OnClose, self)
-        end
         self.root = nil
         root:Destroy()
     end

@@ -10,6 +10,9 @@ local Widgets = require "Core/Widgets"
 
 local Hud = {}
 
+-- The record controls, over the HUD. The client puts them up and takes them down with the same call.
+local Recording = Screens.Define {}
+
 -- photo: the player's character id, photo index and job, once the server has told them
 local panel, profile, photo
 
@@ -65,6 +68,36 @@ local function close()
     panel, profile, photo = nil, nil, nil
 end
 
+local function showsRecordControls()
+    return panel ~= nil and panel:Get("oHeadPanel/oBtnRecm").ActiveSelf
+end
+
+function Recording:OnOpen()
+    if not showsRecordControls() then
+        Export2Lua.ChangeRecmButton()
+    end
+    self:On("WorldLeft", function() self:Close() end)
+end
+
+function Recording:OnClose()
+    if showsRecordControls() then
+        Export2Lua.ChangeRecmButton()
+    end
+end
+
+-- Escape leaves the mode, as it closes a window, also in the middle of a recording.
+function Recording:OnBack()
+    self:Close()
+end
+
+local function switchRecording()
+    if Recording:IsOpen() then
+        Recording:Close()
+    elseif panel then
+        Recording:Open()
+    end
+end
+
 function Hud.Start()
     Events.On("SceneEntered", open)
     Events.On("WorldLeft", close)
@@ -84,7 +117,7 @@ function Hud.Start()
         Export2Lua.PlayLevelUpEffect()
         Events.Emit("Notice", ("You have reached level %d."):format(level))
     end)
-    Menu.Add("Record", "camera", Export2Lua.ChangeRecmButton)
+    Menu.Add("Record", "camera", switchRecording)
 end
 
 function GetFightPower()

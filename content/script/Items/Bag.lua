@@ -43,9 +43,18 @@ function Bag:OnOpen()
     local notes = self.root:Get("Panel/Notes/Viewport/Content", ListBoxUnequalHeight)
     notes:SetItemCreateHandle(function(cell) self:BuildNote(cell) end)
     notes:Data(require "Items/Notes")
+    local firstNote = 0
+
+    -- The list moves on by the heights of the notes before the one asked for, from wherever it stands: it goes back
+    -- to the top first, so that a page starts with the title of a note.
+    local function readOn()
+        firstNote = notes:IsEnd() and 0 or firstNote + NOTES_A_PAGE
+        notes:SetShowIndex(0)
+        notes:SetShowIndex(firstNote)
+    end
 
     Widgets.OnClick(self.root, "Panel/Last", function() grid:setFirstItemIndex(SLOTS - 1) end)
-    Widgets.OnClick(self.root, "Panel/Further", function() notes:SetShowIndex(notes:IsEnd() and 0 or NOTES_A_PAGE) end)
+    Widgets.OnClick(self.root, "Panel/Further", readOn)
     Widgets.OnClick(self.root, "Panel/Rest", makeCamp)
     Widgets.OnClick(self.root, "Panel/Close", function() self:Close() end)
 end

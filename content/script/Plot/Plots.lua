@@ -12,6 +12,29 @@ local Plots = {}
 local Caption = Screens.Define { bundle = "UI/Builds/Task", template = "PlotCaption", layer = Screens.TOP }
 local running = false
 
+-- A playing cut-scene takes the back key in its turn, as a window would.
+local Watching = Screens.Define {}
+
+-- The cut-scene's skip button that is on show, the newest when a full animation brings its own.
+local function shownSkip()
+    local buttons = SceneObject.Find("GameManager"):GetComponentsInChildren(Button)
+    for index = #buttons, 1, -1 do
+        local button = buttons[index]
+        if button.SceneObject.Name == "right_top" and button.Transform.Parent.SceneObject.Name == "plot_main" then
+            return button
+        end
+    end
+end
+
+-- Escape does what Skip does. A cut-scene that cannot be skipped shows no Skip, and leaves the key to what is behind.
+function Watching:OnBack()
+    local skip = shownSkip()
+    if not skip then
+        return false
+    end
+    skip.OnClick:Invoke()
+end
+
 -- The game's canvas is not drawn during a cut-scene, so the caption moves to the cut-scene's own.
 function Caption:OnOpen(canvas, speaker, text, seconds)
     self.root.Transform:SetParent(canvas, false)
@@ -56,6 +79,7 @@ PlotLua = {}
 
 function PlotLua.Ready()
     running = true
+    Watching:Open()
 end
 
 -- A skip hands over the remaining sounds after OnEndPlot; they stay unheard.
@@ -68,6 +92,7 @@ end
 function PlotLua.OnEndPlot()
     running = false
     Caption:Close()
+    Watching:Close()
 end
 
 return Plots

@@ -18,6 +18,7 @@ public sealed class HudScenario : WorldScenario
         WaitForText("Look around");
         StepSeconds(1);
         Look("arrival");
+        CardLeavesNamesInSight();
         Readouts(this);
         DismissTheControls();
         TurnAndZoom();
@@ -26,6 +27,21 @@ public sealed class HudScenario : WorldScenario
         SwitchTargets();
         ShowATipAtOtherSizes();
         LevelUp();
+    }
+
+    /// <summary>The card that greets a newcomer keeps clear of the name over the head of the elder ahead.</summary>
+    private void CardLeavesNamesInSight()
+    {
+        static Rect OnScreen(Component widget)
+        {
+            Vector2 from = ScreenPointOf(widget, 0, 0), to = ScreenPointOf(widget, 1, 1);
+            return new Rect(from, to - from);
+        }
+
+        var card = FindText("Look around")?.Transform.Parent?.Parent?.Require<Image>("Backing")
+            ?? throw new ScenarioFailedException("The card of controls has no backing.");
+        var name = WaitForText("Elder Shen");
+        Check(!OnScreen(card).Overlaps(OnScreen(name)), "the card of controls leaves Elder Shen's name in sight");
     }
 
     /// <summary>The card of controls is a window like the others: Escape closes it rather than asking to quit.</summary>
@@ -74,6 +90,38 @@ public sealed class HudScenario : WorldScenario
         Click(Panel.Require("oHeadPanel/oBtnRecm"));
         Click(Panel.Require("oRightTopPanel/Menu/Record"));
         Check(IsShown(bar) && !Shows("oHeadPanel/oBtnRecm"), "the HUD is as before");
+        LeaveRecordingByEscape(bar);
+    }
+
+    /// <summary>
+    /// Escape leaves the record controls as it closes a window, twice over and in the middle of a recording, and
+    /// then the windows opened before them.
+    /// </summary>
+    private void LeaveRecordingByEscape(Image bar)
+    {
+        foreach (bool recording in new[] { false, true, false })
+        {
+            Click(Panel.Require("oRightTopPanel/Menu/Record"));
+            Check(TextOf("oHeadPanel/oBtnRecm/Text") == "录制", "the record button offers to record");
+            if (recording)
+                Click(Panel.Require("oHeadPanel/oBtnRecm"));
+            TapKey(Key.Escape);
+            StepSeconds(1);
+            string when = recording ? "while recording" : "with the record controls shown";
+            Check(FindText("Do you want to quit") == null, $"Escape {when} asks nothing");
+            Check(IsShown(bar) && !Shows("oHeadPanel/oBtnRecm"), $"Escape {when} brings the HUD back as before");
+        }
+
+        // The card of controls, opened before the record controls, is next.
+        TapKey(Key.Escape);
+        StepSeconds(1);
+        Check(FindText("Look around") == null && FindText("Do you want to quit") == null,
+            "Escape after the record controls closes the window behind them");
+        TapKey(Key.Escape);
+        WaitForText("Do you want to quit");
+        TapKey(Key.Escape);
+        StepSeconds(1);
+        Check(FindText("Do you want to quit") == null, "Escape closes the question once nothing else is open");
     }
 
     /// <summary>A hero one short of the next level takes it with a wolf: a notice says so and the portrait follows.</summary>

@@ -5,7 +5,10 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
-/// <summary>Watches the prologue during auto fight, skips it at several moments, and hears the guard's tale.</summary>
+/// <summary>
+/// Watches the prologue during auto fight, skips it at several moments by its button and by Escape, and hears the guard's
+/// tale.
+/// </summary>
 [Scenario("plot")]
 public sealed class PlotScenario : WorldScenario
 {
@@ -28,6 +31,8 @@ public sealed class PlotScenario : WorldScenario
         Watch();
         foreach (float moment in (float[])[3.8f, 11.5f, 15])
             Skip(moment);
+        foreach (float moment in (float[])[3.8f, 15])
+            Skip(moment, byEscape: true);
         StopAfter(0);
         ExpectError("a faulty ending");
         AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
@@ -71,9 +76,9 @@ public sealed class PlotScenario : WorldScenario
         Look("after");
     }
 
-    private void Skip(float moment)
+    private void Skip(float moment, bool byEscape = false)
     {
-        PlotSteps.SkipThePrologue(this, moment);
+        PlotSteps.SkipThePrologue(this, moment, byEscape);
         CheckGameIsBack();
     }
 

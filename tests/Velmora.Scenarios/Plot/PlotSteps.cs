@@ -1,4 +1,5 @@
 using Velmora.Client;
+using Velmora.Engine;
 
 namespace Velmora.Scenarios;
 
@@ -9,13 +10,21 @@ public static class PlotSteps
 
     public static PlotManager Plots => AppFacade.Instance.RequireManager<PlotManager>(ManagerName.Plot);
 
-    /// <summary>Starts the prologue from the HUD's menu, and skips it once this many of its seconds have played.</summary>
-    public static void SkipThePrologue(WorldScenario game, float moment)
+    /// <summary>
+    /// Starts the prologue from the HUD's menu, and skips it once this many of its seconds have played: by its Skip
+    /// button, or by Escape.
+    /// </summary>
+    public static void SkipThePrologue(WorldScenario game, float moment, bool byEscape = false)
     {
         game.ClickText("Story");
         game.WaitForText(PrologueOpening);
         game.WaitUntil(() => Plots.GetTime() >= moment, 30);
-        game.ClickText("Skip");
-        game.WaitUntil(() => !Plots.IsPlaying(), 1.5f, $"a skip at {moment} ends the cut-scene");
+        string how = byEscape ? "Escape" : "Skip";
+        if (byEscape)
+            game.TapKey(Key.Escape);
+        else
+            game.ClickText("Skip");
+        game.WaitUntil(() => !Plots.IsPlaying(), 1.5f, $"{how} at {moment} ends the cut-scene");
+        Scenario.Check(ScreenScenario.FindText("Do you want to quit") == null, $"{how} at {moment} asks nothing");
     }
 }

@@ -28,7 +28,9 @@ public sealed class HudScreens : IArtModule
     private static UINode Controls(UISkin skin)
     {
         const int Columns = 3;
-        var card = skin.Template("Controls", Place.At(TextAnchor.UpperCenter, 540, 80, TopCardShift, -16));
+
+        // Just above the chat: the names over the heads of the people ahead would run under a card along the top.
+        var card = skin.Template("Controls", Place.At(TextAnchor.LowerCenter, 540, 80, ChatScreen.Shift, ChatScreen.Top + 8));
         card.Image("Backing", Place.Fill(), "plate", Backing);
         foreach (var (index, (keys, effect)) in Hints.Index())
         {

@@ -13,10 +13,16 @@ public sealed class ChatScreen : IArtModule
     private const float Margin = 6;
     private const int FontSize = 17;
 
+    /// <summary>Where the panel stands from the middle of the bottom edge.</summary>
+    public const float Shift = -40;
+
+    /// <summary>How far the panel's top is above the bottom of the screen.</summary>
+    public const float Top = LogHeight + InputHeight + 4 * Margin;
+
     public void Build(ArtPack pack)
     {
-        var height = LogHeight + InputHeight + 3 * Margin;
-        var chat = pack.Require<UISkin>().Template("Chat", Place.At(TextAnchor.LowerCenter, Width, height, x: -40, y: Margin));
+        var height = Top - Margin;
+        var chat = pack.Require<UISkin>().Template("Chat", Place.At(TextAnchor.LowerCenter, Width, height, x: Shift, y: Margin));
         chat.Image("Plate", Place.Fill(), "plate", Palette.Ink.WithAlpha(0.5f));
 
         float inner = Width - 2 * Margin;

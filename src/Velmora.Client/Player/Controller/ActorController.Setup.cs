@@ -77,6 +77,11 @@ public sealed partial class ActorController
     public void ChangeRecmButton()
     {
         bool opens = !recmButton.ActiveSelf;
+
+        // Hiding them in the middle of a recording ends it: the button that would end it is gone, and drags
+        // would go on turning the camera as they do while recording.
+        if (!opens && _isOnRec)
+            ToggleRecording();
         Array.ForEach(_recordControls, control => control.SetActive(opens));
         LogicManager.UiCamera.CullingMask = opens ? NormalUIMask | RecordUIMask : NormalUIMask;
         if (opens)
