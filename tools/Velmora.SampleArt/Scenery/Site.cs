@@ -139,7 +139,7 @@ public sealed record PlacedProp(Prop Prop, Vector3 Position, float Yaw, float Sc
 {
     public Vector2 Spot => new(Position.X, Position.Z);
 
-    public Shape? Footprint => Prop.Footprint?.Rotated(Vector2.Zero, -Yaw).Moved(Spot);
+    public Shape? Footprint => Prop.Footprint?.Scaled(Scale).Rotated(Vector2.Zero, -Yaw).Moved(Spot);
 
     public void Draw(MeshBuilder mesh) => Prop.Draw(mesh.At(Position, new(0, Yaw, 0)).Scaled(Scale));
 }

@@ -119,7 +119,8 @@ public sealed class WorldScenes : IArtModule
 
     private static void AddUndergrowth(Site site, int boulders, Color flowers)
     {
-        site.Scatter(Plants.Pine, 260, site.Rim, spacing: 1.6f);
+        // Spaced from the tips of the boughs around them, so that the boughs meet and hide the far side of the hills.
+        site.Scatter(Plants.Pine, 260, site.Rim, spacing: 0.6f);
         site.Scatter(Plants.Boulder, boulders, spacing: 2.5f);
         site.Scatter(Plants.Bush, 110);
         site.Strew(Plants.Grass, 1100);
