@@ -55,6 +55,10 @@ public sealed record Shape(Rect Bounds, Func<Vector2, float> Distance)
 
     public Shape Moved(Vector2 offset) => new(new Rect(Bounds.Min + offset, Bounds.Size), point => Distance(point - offset));
 
+    /// <summary>Made larger or smaller about the origin.</summary>
+    public Shape Scaled(float factor) =>
+        new(new Rect(Bounds.Min * factor, Bounds.Size * factor), point => Distance(point / factor) * factor);
+
     /// <summary>Turned anticlockwise, in degrees.</summary>
     public Shape Rotated(Vector2 pivot, float angle)
     {

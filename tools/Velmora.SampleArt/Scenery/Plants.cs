@@ -7,13 +7,16 @@ public static class Plants
     public static Prop Cherry { get; } = Tree(Palette.Blossom) with { Sheds = Palette.Blossom };
     public static Prop Maple { get; } = Tree(Palette.Maple) with { Sheds = Palette.Maple };
 
+    /// <summary>How far the lowest boughs of a pine spread. They hang at head height, so they stop walkers at their tips.</summary>
+    public const float PineBoughs = 1.6f;
+
     public static Prop Pine { get; } = new(
         mesh => mesh
             .Cone(Vector3.Down * 0.5f, 0.3f, 3, Palette.DarkWood, sides: 4)
-            .Cone(Vector3.Up * 1.1f, 1.6f, 2, Palette.Pine, sides: 6)
+            .Cone(Vector3.Up * 1.1f, PineBoughs, 2, Palette.Pine, sides: 6)
             .Cone(Vector3.Up * 2.3f, 1.2f, 1.8f, Palette.Pine.Lighter(0.06f), sides: 6)
             .Cone(Vector3.Up * 3.4f, 0.8f, 1.6f, Palette.Pine.Lighter(0.12f), sides: 6),
-        Prop.Disc(0.6f),
+        Prop.Disc(PineBoughs),
         Palette.Pine);
 
     public static Prop Bamboo { get; } = new(

@@ -28,13 +28,18 @@ public sealed class Site(int sceneId, string name, Terrain terrain, Shape walkab
     public List<(Vector3 Center, float Radius)> Ponds { get; } = [];
 
     /// <summary>A valley: hills rise beyond the walkable part and hide the edge of the world.</summary>
+    /// <remarks>
+    /// The camera looks down on the player from behind at no less than about 24 degrees, from up to 15 units away, and
+    /// then hangs over the hills when the player stands at the edge: they rise more gently than its line of sight, or it
+    /// would sink into them. The floor's bumps must stay gentle for the same reason.
+    /// </remarks>
     public static Site Valley(int sceneId, string name, int size, float unevenness, Color grass, Color patches)
     {
-        const float Border = 14, HillSlope = 0.6f;
+        const float Border = 14, HillSlope = 0.35f;
         var floor = Shape.Box(new Rect(Border, Border, size - 2 * Border, size - 2 * Border), cornerRadius: Border);
         var terrain = new Terrain(
             size,
-            at => FloorHeight + unevenness * Terrain.Waves(at, 16) + Beyond(at) * (HillSlope + 0.15f * Terrain.Waves(at, 7)),
+            at => FloorHeight + unevenness * Terrain.Waves(at, 16) + Beyond(at) * (HillSlope + 0.06f * Terrain.Waves(at, 7)),
             at => Color.Lerp(
                 Color.Lerp(grass, patches, 0.4f + 0.3f * Terrain.Waves(at, 9) + 0.2f * Terrain.Waves(at, 2.7f)), Palette.Pine,
                 Beyond(at) / Border));
@@ -139,7 +144,7 @@ public sealed record PlacedProp(Prop Prop, Vector3 Position, float Yaw, float Sc
 {
     public Vector2 Spot => new(Position.X, Position.Z);
 
-    public Shape? Footprint => Prop.Footprint?.Rotated(Vector2.Zero, -Yaw).Moved(Spot);
+    public Shape? Footprint => Prop.Footprint?.Scaled(Scale).Rotated(Vector2.Zero, -Yaw).Moved(Spot);
 
     public void Draw(MeshBuilder mesh) => Prop.Draw(mesh.At(Position, new(0, Yaw, 0)).Scaled(Scale));
 }

@@ -24,7 +24,7 @@ public sealed class WorldScenes : IArtModule
         _aloneAreaRows.AddRange(areas.Select((area, index) => $"{index + 1},{sceneId},{area.Center.X},{area.Center.Y},"
         + $"{area.XMin};{area.YMin}|{area.XMin};{area.YMax}|{area.XMax};{area.YMax}|{area.XMax};{area.YMin},0;1|1;2|2;3|3;0"));
 
-    private static Site Village()
+    internal static Site Village()
     {
         var site = Site.Valley(1, "village", Size, unevenness: 0.7f, Palette.Grass, Palette.Leaf.Lighter(0.1f));
         ShapeVillageGround(site);
@@ -88,12 +88,13 @@ public sealed class WorldScenes : IArtModule
             site.Place(Buildings.Banner(Palette.Lacquer), corner.X, corner.Y);
     }
 
-    private static Site Wilds()
+    internal static Site Wilds()
     {
-        var site = Site.Valley(2, "wilds", Size, unevenness: 1.8f, Color.Lerp(Palette.Grass, Palette.Gold, 0.35f), Palette.Leaf);
+        var site = Site.Valley(2, "wilds", Size, unevenness: 1.0f, Color.Lerp(Palette.Grass, Palette.Gold, 0.35f), Palette.Leaf);
         var lair = Shape.Circle(new(85, 80), 9);
         site.AloneAreas.Add(new Rect(76, 71, 18, 18));
-        site.Terrain.Level(lair.Grown(4), 6, slopeWidth: 10);
+        // Wide enough a slope for the camera of a player below it.
+        site.Terrain.Level(lair.Grown(4), 6, slopeWidth: 14);
         site.Terrain.Level(Shape.Circle(new(20, 56), 6), 3, slopeWidth: 6);
         site.Pond(new(44, 32), 8);
         site.Clear(Shape.Line(RoadWidth, new(16, 56), new(32, 57), new(48, 62), new(64, 58), new(76, 66), new(85, 80)),
@@ -119,7 +120,8 @@ public sealed class WorldScenes : IArtModule
 
     private static void AddUndergrowth(Site site, int boulders, Color flowers)
     {
-        site.Scatter(Plants.Pine, 260, site.Rim, spacing: 1.6f);
+        // Spaced from the tips of the boughs around them, so that the boughs meet and hide the far side of the hills.
+        site.Scatter(Plants.Pine, 260, site.Rim, spacing: 0.6f);
         site.Scatter(Plants.Boulder, boulders, spacing: 2.5f);
         site.Scatter(Plants.Bush, 110);
         site.Strew(Plants.Grass, 1100);
