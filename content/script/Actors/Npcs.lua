@@ -4,8 +4,12 @@ local Events = require "Core/Events"
 local Network = require "Net/Network"
 local Plots = require "Plot/Plots"
 local Tasks = require "Tasks/Tasks"
+local Timers = require "Core/Timers"
 
 local GREETING_SECONDS = 4
+
+-- How often an open talk looks whether the player is still near enough to hear it.
+local HEARING_CHECK_SECONDS = 0.5
 
 -- Why the server refused a call about a task.
 local TOO_FAR = 2
@@ -17,6 +21,7 @@ local names, talks = {}, {}
 -- The global ids of the NPCs that the server has described, by NPC id. Some may be waiting to be shown.
 local present = {}
 local speaker
+local stopListening
 
 local function refresh(npcId, globalId)
     local task, awaited = Tasks.Current(npcId), talks[npcId] and talks[npcId].AfterTask or 0
@@ -80,12 +85,30 @@ function NpcDisappear(globalId, npcId)
     end
 end
 
+-- A talk begun from a step or two away has no leaving of the NPC to end it, so it ends once the player is out of hearing.
+local function listenWhileNear(npcId)
+    if stopListening then
+        stopListening()
+    end
+    local stop
+    stop = Timers.Every(HEARING_CHECK_SECONDS, function()
+        if speaker ~= npcId or not Dialogue:IsOpen() then
+            stop()
+        elseif not GlobalExport.CheckNpcSensor(npcId) then
+            stop()
+            Dialogue:Close()
+        end
+    end)
+    stopListening = stop
+end
+
 function OpenNpcDialoguePanel(npcId)
     local talk = talks[npcId]
     if talk then
         speaker = npcId
         Export2Lua.ActorSay(present[npcId], talk.Greeting, GREETING_SECONDS, 0, 1, 0)
         converse(npcId, talk)
+        listenWhileNear(npcId)
     end
 end
 

@@ -165,18 +165,23 @@ public sealed class ActorsScenario : WorldScenario
     }
 
     /// <summary>
-    /// The dialogue stays open while the player walks off, but the server hands over only by the giver: the player is
-    /// told so, and the tracker keeps the way back.
+    /// A talk ends once the player walks out of hearing, one begun from a step or two away too, which no leaving of the NPC
+    /// ends. A hand-over that reaches the server from afar all the same, sent as the player walked off, is refused: the
+    /// player is told so, and the tracker keeps the way back.
     /// </summary>
     private void HandOverFromAfar()
     {
+        const string Thanks = "These are just what he needs";
         FollowTheLink("Return to", share: 0.5f);
-        WaitForText("These are just what he needs");
+        WaitForText(Thanks);
         HoldKey(Key.S, 2);
         WaitUntil(() => !Me.IsMoving(), what: "the player stops");
         var herbalist = World.Scene(Village).Entities.OfType<Creature>().Single(npc => npc.ConfigId == Herbalist);
         Check(herbalist.DistanceTo(MyAvatar) > 8, $"the server has the player far from her ({herbalist.DistanceTo(MyAvatar)})");
-        ClickText("Hand Over");
+        WaitUntil(() => FindText(Thanks) is null, seconds: 2, what: "the talk ends out of her hearing");
+
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState
+            .DoString($"require(\"Net/Network\").Send(\"FinishTask\", {HerbTask})");
         WaitForText("too far away to hear you", seconds: 5);
         StepSeconds(0.5f);
         Photograph("hand-over-from-afar");
