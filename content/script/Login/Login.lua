@@ -2,6 +2,7 @@
 local Characters = require "Login/Characters"
 local Dialog = require "Common/Dialog"
 local Events = require "Core/Events"
+local Menu = require "Hud/Menu"
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
 local Title = require "Title/Title"
@@ -13,6 +14,9 @@ local Login = Screens.Define { bundle = "UI/Builds/Login", template = "Login" }
 
 -- What the server said, if anything, before it closed the link.
 local droppedBecause
+
+-- The server of the last login, to which a player who goes back to the character list logs in again.
+local loggedInTo
 
 -- A player who logged out knows why the world is gone, and is not told that the link was lost.
 local function returnToTitle(loggedOut)
@@ -29,9 +33,21 @@ local function returnToTitle(loggedOut)
     droppedBecause = nil
 end
 
+-- The server lets a character into the world only on a login, so the way back to the list is to log out and in again.
+local function backToCharacters()
+    Network.Disconnect()
+    Events.Emit("ConnectionLost", true)
+    Login:Open(loggedInTo, true)
+end
+
 function Login.Start()
     LuaHelper.GetLuaManager():LoadProto("login.proto")
     Events.On("ServerChosen", function(server) Login:Open(server) end)
+    Menu.Add("Characters", "star", function()
+        if Network.IsReady() then
+            Dialog.Confirm("Change Character", "Leave the world and choose a character?", backToCharacters)
+        end
+    end)
     Network.OnLost(returnToTitle)
     Network.On("Dropped", function(reason) droppedBecause = reason end)
     Events.On("SdkLogout", function()
@@ -42,7 +58,8 @@ function Login.Start()
     end)
 end
 
-function Login:OnOpen(server)
+--- `again` logs in at once with the account of the last login.
+function Login:OnOpen(server, again)
     Title:GiveWayTo(self)
     self.server = server
     self.account = self.root:Get("Panel/Account", InputField)
@@ -62,8 +79,12 @@ function Login:OnOpen(server)
     self:Own(Network.On("LoginRefused", function(reason) self:ShowStatus(reason) end))
     self:Own(Network.On("CharacterList", function(characters)
         LuaHelper.GetSettingManager():SetCustomStringValue(LAST_ACCOUNT, self.account.Value)
+        loggedInTo = server
         Characters:Open(characters, function() self:Close() end)
     end))
+    if again then
+        self:Submit()
+    end
 end
 
 function Login:OnBack()
