@@ -2,7 +2,6 @@
 local Characters = require "Login/Characters"
 local Dialog = require "Common/Dialog"
 local Events = require "Core/Events"
-local Menu = require "Hud/Menu"
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
 local Title = require "Title/Title"
@@ -33,8 +32,9 @@ local function returnToTitle(loggedOut)
     droppedBecause = nil
 end
 
--- The server lets a character into the world only on a login, so the way back to the list is to log out and in again.
-local function backToCharacters()
+--- Leaves the world for the character list. The server lets a character into the world only on a login, so the way back
+--- to the list is to log out and in again.
+function Login.BackToCharacters()
     Network.Disconnect()
     Events.Emit("ConnectionLost", true)
     Login:Open(loggedInTo, true)
@@ -43,11 +43,6 @@ end
 function Login.Start()
     LuaHelper.GetLuaManager():LoadProto("login.proto")
     Events.On("ServerChosen", function(server) Login:Open(server) end)
-    Menu.Add("Characters", "star", function()
-        if Network.IsReady() then
-            Dialog.Confirm("Change Character", "Leave the world and choose a character?", backToCharacters)
-        end
-    end)
     Network.OnLost(returnToTitle)
     Network.On("Dropped", function(reason) droppedBecause = reason end)
     Events.On("SdkLogout", function()
