@@ -45,4 +45,5 @@ return {
     "Games/TowerPush",
     "Games/Crowd",
     "Games/FlySword",
+    "Login/Leaving",
 }

@@ -14,6 +14,9 @@ local Login = Screens.Define { bundle = "UI/Builds/Login", template = "Login" }
 -- What the server said, if anything, before it closed the link.
 local droppedBecause
 
+-- The server of the last login, to which a player who goes back to the character list logs in again.
+local loggedInTo
+
 -- A player who logged out knows why the world is gone, and is not told that the link was lost.
 local function returnToTitle(loggedOut)
     if Title:IsOpen() then
@@ -29,6 +32,14 @@ local function returnToTitle(loggedOut)
     droppedBecause = nil
 end
 
+--- Leaves the world for the character list. The server lets a character into the world only on a login, so the way back
+--- to the list is to log out and in again.
+function Login.BackToCharacters()
+    Network.Disconnect()
+    Events.Emit("ConnectionLost", true)
+    Login:Open(loggedInTo, true)
+end
+
 function Login.Start()
     LuaHelper.GetLuaManager():LoadProto("login.proto")
     Events.On("ServerChosen", function(server) Login:Open(server) end)
@@ -42,7 +53,8 @@ function Login.Start()
     end)
 end
 
-function Login:OnOpen(server)
+--- `again` logs in at once with the account of the last login.
+function Login:OnOpen(server, again)
     Title:GiveWayTo(self)
     self.server = server
     self.account = self.root:Get("Panel/Account", InputField)
@@ -62,8 +74,12 @@ function Login:OnOpen(server)
     self:Own(Network.On("LoginRefused", function(reason) self:ShowStatus(reason) end))
     self:Own(Network.On("CharacterList", function(characters)
         LuaHelper.GetSettingManager():SetCustomStringValue(LAST_ACCOUNT, self.account.Value)
+        loggedInTo = server
         Characters:Open(characters, function() self:Close() end)
     end))
+    if again then
+        self:Submit()
+    end
 end
 
 function Login:OnBack()

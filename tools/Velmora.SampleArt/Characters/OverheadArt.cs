@@ -44,7 +44,9 @@ public sealed class OverheadArt : IArtModule
 
         var labels = title.Node("Labels", group);
         var line = Standing(LineWidth, LineHeight);
-        labels.Label("LblName", line, size: 19).Outlined().Plain();
+        // A name is shown whole, on one line: a long one reaches past the line to either side.
+        labels.Label("LblName", line, size: 19).Outlined().Plain()
+            .With<Text>(text => text.HorizontalOverflow = HorizontalWrap.Overflow);
         labels.Label("UnionName", line, size: 17, color: Palette.Frost).Outlined();
         labels.Label("txtCelebrityName", Raised(line, 1), size: 17, color: Color.White)
             .With<Client.UIGradient>(gradient => gradient.SetNewColor(Palette.Paper, Palette.Gold)).Outlined();

@@ -34,9 +34,10 @@ public sealed class LoginScreens : IArtModule
         var list = panel.ScrollView("List", Place.At(TextAnchor.UpperCenter, RowWidth, 190, y: -82), new Vector2(RowWidth, 0));
         var row = list.Image("Character", Place.Top(84), "well").Clickable();
         row.Image("Chosen", Place.Fill(), "frame").Image("Mark", Place.At(TextAnchor.MiddleLeft, 26, 26, 14), "check");
-        row.Label("Name", Place.Fill(52, 38, 200, 8), size: 24, align: TextAnchor.MiddleLeft).Plain();
-        row.Label("Job", Place.Fill(340, 38, 18, 8), size: 18, color: Palette.Gold, align: TextAnchor.MiddleRight);
-        row.Label("Gear", Place.Fill(52, 8, 18, 46), size: 18, color: Palette.Jade, align: TextAnchor.MiddleLeft);
+        // The name has the whole upper line: the longest that can be chosen, with the title the server adds, fits there.
+        row.Label("Name", Place.Fill(52, 38, 18, 8), size: 24, align: TextAnchor.MiddleLeft).Plain();
+        row.Label("Gear", Place.Fill(52, 8, 220, 46), size: 18, color: Palette.Jade, align: TextAnchor.MiddleLeft);
+        row.Label("Job", Place.Fill(340, 8, 18, 46), size: 18, color: Palette.Gold, align: TextAnchor.MiddleRight);
         AddButtons(panel, "Play", "Play");
         return screen;
     }

@@ -1,0 +1,74 @@
+using Velmora.Client;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Choosing among an account's characters, and going back from the world to choose another.</summary>
+[Scenario("characters")]
+public sealed class CharactersScenario : WorldScenario
+{
+    /// <summary>As wide a name as the login form takes.</summary>
+    private const string Account = "WWWWWWWWWWWWWWWW";
+
+    private const string MenuButton = "Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Characters";
+
+    public override void Play()
+    {
+        StartGate();
+        ReachTitle(Account);
+        LogIn(Account);
+        WaitForText("Choose a Character");
+        ShowWholeNames();
+        ClickText("Play");
+        WaitForScene(Village);
+        CheckEqual($"{Account} the Bold", Simulation.SessionsInWorld.Single().Character?.Name);
+
+        ChangeCharacter();
+        ClickText($"{Account} the Swift");
+        ClickText("Play");
+        WaitForScene(Village);
+        Look("swift");
+        ShowWholeTitle($"{Account} the Swift");
+        CheckEqual($"{Account} the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
+        CheckEqual(1, Simulation.Sessions.Count);
+    }
+
+    private void ShowWholeNames()
+    {
+        foreach (string title in new[] { "the Bold", "the Swift" })
+        {
+            var name = WaitForText($"{Account} {title}");
+            Check(name.PreferredWidth <= name.UIRect.Rect.Width, $"\"{name.Value}\" fits on its line of the list");
+        }
+        Look("list");
+    }
+
+    /// <summary>The name over the player's head is drawn to its last letter, on one line.</summary>
+    private void ShowWholeTitle(string name)
+    {
+        WaitUntil(() => TitleSaying(name) is not null, what: "the player's title is shown");
+        Step();
+        var title = TitleSaying(name) ?? throw new ScenarioFailedException("The player's title has gone.");
+        var drawn = title.Mesh.GetExtent();
+        Check(
+            drawn.Width >= title.PreferredWidth - 1 && drawn.Height < 2 * title.FontSize,
+            $"the title over the player's head is drawn {drawn.Width} wide and {drawn.Height} high");
+    }
+
+    private static Text? TitleSaying(string name) =>
+        Scenes.FindAll<Text>().FirstOrDefault(text => text.Value == name && IsShown(text)
+            && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans);
+
+    /// <summary>The menu's button asks first, and then brings the list back with no word of a lost link.</summary>
+    private void ChangeCharacter()
+    {
+        Click(WaitForObject(MenuButton));
+        WaitForText("Leave the world and choose a character?");
+        ClickText("OK");
+        WaitForText("Choose a Character", seconds: 30);
+        Check(FindText(LostNotice) is null, "the player who went back to the list is not told the link was lost");
+        WaitUntil(() => !Simulation.SessionsInWorld.Any() && Simulation.Sessions.Count == 1);
+        Look("back");
+    }
+}
