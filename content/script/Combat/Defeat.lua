@@ -11,6 +11,10 @@ function Defeat:OnOpen(killer)
     Widgets.OnClick(self.root, "Panel/Home", function() Network.Send("Revive", false) end)
 end
 
+-- Takes the back key: a fallen player has to choose where to rise, and the quit question would cover the choice.
+function Defeat:OnBack()
+end
+
 function Defeat.Start()
     Network.On("Defeated", function(killer) Defeat:Open(killer) end)
     Network.On("Revived", function() Defeat:Close() end)

@@ -280,6 +280,10 @@ public sealed class CombatScenario : WorldScenario
         WaitForText("You fell to Mountain Ogre");
         Check(Me.IsDead() && Me.battleModule.GetBuffList().Count == 0, "the player lies dead, without buffs");
         Look("defeat");
+        TapKey(Key.Escape);
+        StepSeconds(0.5f);
+        Check(FindText("You fell to Mountain Ogre") is not null, "Escape leaves the choice of where to rise on show");
+        Check(FindText("Do you want to quit") is null, "Escape on the defeat screen asks nothing");
         ClickText("Return to safety");
         WaitUntil(() => !Me.IsDead() && IsAt(60, 56) && FindText("You fell") is null, 2, "the player rises in the village");
         CheckEqual(MyAvatar.MaxHp, Me.battleModule.CurrentHP);
