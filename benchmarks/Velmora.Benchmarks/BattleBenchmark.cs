@@ -1,3 +1,4 @@
+using StrataExtend.Game;
 using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Scenarios;
@@ -26,6 +27,9 @@ public sealed class BattleBenchmark : Benchmark
     /// </summary>
     private const int Turns = 7, UntimedSamples = 3, TimedSamples = 7;
 
+    /// <summary>Seconds of casting, at least, before the casting's allocation is measured.</summary>
+    private const int SettlingCasts = 5;
+
     private readonly List<CustomActor> _actors = [];
 
     protected override void Measure() => VillageStage.Run(Name, stage =>
@@ -40,7 +44,7 @@ public sealed class BattleBenchmark : Benchmark
         Report("effects alive", EffectManager.nUseTotolEffect, "");
         stage.Look("fighting");
         Report("allocated in such a frame, with its effects and sounds", BytesAllocated(Second(Fight), 10) / FramesInSample, "B");
-        MeasureWithoutEffects();
+        MeasureWithoutEffects(stage);
     });
 
     private static void Walk(CustomActor actor, CustomActor partner)
@@ -72,7 +76,7 @@ public sealed class BattleBenchmark : Benchmark
         return new SkillPostureLevel { Posture = posture, Time = 0.9f, ActionId = 1 };
     }
 
-    private void MeasureWithoutEffects()
+    private void MeasureWithoutEffects(WorldScenario stage)
     {
         var posture = BarePosture();
         var casting = Second((actor, partner) =>
@@ -80,6 +84,14 @@ public sealed class BattleBenchmark : Benchmark
             if (!actor.IsAttacking())
                 actor.battleModule.StartAttack(posture, Vector3.Forward, partner.globalId, 1);
         });
+
+        // The fight before may have left effects still downloading or loading, which arrive by the wall clock and allocate
+        // as they are made; and for a second or two after the actors have moved, the searches meet busier moments than
+        // before, in which the pool of chains and the runners' lists grow. The warm-up is a second of the wall clock, fewer
+        // casts on a slower machine, so both are let pass first.
+        stage.WaitUntil(() => ResourceLoaderManager.InProgressOperations.Count == 0 && Download.instance.IsIdle);
+        for (int i = 0; i < SettlingCasts; i++)
+            casting();
         AtMost("allocated by the runners and searches in a frame", BytesAllocated(casting, 10) / FramesInSample, 0, "B");
 
         // The link's buffers are reused only once its thread has sent them.

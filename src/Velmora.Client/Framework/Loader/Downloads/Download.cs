@@ -44,6 +44,10 @@ public sealed class Download : Component
         }
     }
 
+    /// <summary>Nothing is waiting, under way, or done and not yet handed over, preloads included.</summary>
+    public bool IsIdle => m_QueueWaiting.Count == 0 && m_QueuePreLoad.Count == 0 && m_QueueDone.IsEmpty
+        && webClients.TrueForAll(static client => client.isFree);
+
     /// <summary>While set, nothing is started and nothing is handed over.</summary>
     public static bool WatiForPlayerSure { get; set; }
 
