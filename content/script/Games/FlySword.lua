@@ -24,16 +24,20 @@ function FlySword.Start()
 end
 
 function FlySword:OnOpen()
+    -- Restart and Fight again play this level anew, and each win of it is reported again: a win moves on from the level
+    -- that was played, never one further for each report.
+    local playing = level
     Backdrop.Play(self, {
         id = SCENE_ID, bundle = SCENE_BUNDLE, name = SCENE,
         start = function()
-            GlobalExport.InitCommonTinyGame(function(result) self:OnResult(result) end, GAME_TYPE, level, LAYER, SCENE_BUNDLE)
+            GlobalExport.InitCommonTinyGame(function(result) self:OnResult(result, playing) end, GAME_TYPE, playing, LAYER,
+                SCENE_BUNDLE)
         end,
         leave = function() GlobalExport.ExitCommonTinyGameBefore(GAME_TYPE) end,
     })
 end
 
-function FlySword:OnResult(result)
+function FlySword:OnResult(result, playing)
     if result == WON then
         -- Skipping a lost level counts as won, and the game shows its win dialogue for it; a player who lost must not read
         -- that he won. The lose dialogue is still up while the skip is reported.
@@ -42,8 +46,8 @@ function FlySword:OnResult(result)
         local dialog = scene:Get(WIN_DIALOG)
         Widgets.SetText(dialog, "Title", words.title)
         Widgets.SetText(dialog, "Text", words.text)
-        Util.Log("Flying sword won level " .. level)
-        level = level % LEVELS + 1
+        Util.Log("Flying sword won level " .. playing)
+        level = playing % LEVELS + 1
     elseif result == LEFT then
         -- The game is still inside its button's click.
         self:Own(Timers.After(0, function() self:Close() end))

@@ -12,6 +12,9 @@ public sealed class ZombieScenario : GameScenario
     private const string Title = "Zombie inn";
     private const float Patience = 240;
 
+    /// <summary>Canvas units at each side of a button that its painted frame takes from the caption.</summary>
+    private const float ButtonFrame = 12;
+
     private static ZombieGameController Game =>
         ZombieGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
 
@@ -153,6 +156,13 @@ public sealed class ZombieScenario : GameScenario
             Buy(seat, "Build Crossbow (30)");
             Buy(seat, "Upgrade Crossbow (50)");
         }
+
+        // The longest offer of all, with its spirit, must stay inside its button's frame.
+        ClickSeat(2);
+        var longest = WaitForText("Upgrade Crossbow (120 + 10 spirit)");
+        Check(longest.PreferredWidth <= longest.UIRect.Rect.Width - 2 * ButtonFrame,
+            $"\"{longest.Value}\" ({longest.PreferredWidth}) fits inside its button ({longest.UIRect.Rect.Width})");
+        Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
         WaitUntil(() => Boss.bXuanYun, Patience);
         Look("stunned");
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);

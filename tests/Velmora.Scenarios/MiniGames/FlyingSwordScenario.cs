@@ -219,14 +219,23 @@ public sealed class FlyingSwordScenario : GameScenario
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the back key");
 
         StartGame();
-        LoseUnshielded();
+        LoseUnshielded(winsBefore: 1);
+
+        // A restart after the skip plays the same level, and skipping it again must not move the script on a second time.
+        ClickText("Restart");
+        WaitUntil(() => Lead.CheckItemValid(), what: "the restarted swordsman stands");
+        LoseUnshielded(winsBefore: 2);
         ClickText("Leave");
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
+        StartGame();
+        CheckEqual(3, Game.nLevelId);
+        ClickText("Leave");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the third level is left");
         Screen.Resize(1280, 720);
     }
 
     /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>
-    private void LoseUnshielded()
+    private void LoseUnshielded(int winsBefore)
     {
         Grab();
         bool seen = false;
@@ -241,12 +250,12 @@ public sealed class FlyingSwordScenario : GameScenario
         Release();
         WaitForText("Fallen");
         Look("lost");
-        CheckEqual(1, _wins);
+        CheckEqual(winsBefore, _wins);
         ClickText("Skip");
         WaitForText("Level skipped");
         Check(FindText("Victory") == null && FindText("The pass is clear.") == null, "a skipped level is not called won");
         Look("skipped");
-        CheckEqual(2, _wins);
+        CheckEqual(winsBefore + 1, _wins);
     }
 
     private void Grab()

@@ -57,7 +57,8 @@ public sealed class ZombieInn : IArtModule
         screen.Label("Purse", Place.At(TextAnchor.LowerCenter, 820, 40, y: 16), size: 26, color: Palette.Gold).Outlined();
         screen.Button("Leave", Place.At(TextAnchor.UpperRight, 130, 50, -20, -16), "Leave", sprite: "button-quiet");
         screen.Button("Watch", Place.At(TextAnchor.UpperRight, 130, 50, -20, -76), "Watch", sprite: "button-quiet");
-        var menu = screen.Panel("Build", Place.At(TextAnchor.MiddleRight, 340, 290, -16), "Build").Hittable().Hidden();
+        // Wide enough for the longest offer, an upgrade that costs spirit as well as gold, to clear its button's frame.
+        var menu = screen.Panel("Build", Place.At(TextAnchor.MiddleRight, 380, 290, -16), "Build").Hittable().Hidden();
         menu.CloseButton("Close");
         menu.Node("List", Place.Top(180, -80, 20)).Button("Choice", Place.Top(52), "", size: 19);
         var result = screen.Panel("Result", Place.Center(480, 230), "Dawn").Hittable().Hidden();
