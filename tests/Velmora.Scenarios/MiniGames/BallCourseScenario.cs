@@ -39,7 +39,10 @@ public sealed class BallCourseScenario : GameScenario
             && MathF.Abs(ball.rigidbody.Velocity.X) < 0.05f && MathF.Abs(ball.rigidbody.Velocity.Z - Config.SpeedPower) < 1),
             what: "a ball is boosted");
         var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
-        WaitUntil(() => !gate.Enabled);
+
+        // A burst whose balls fall short loses the course. That fails here at once, by name, rather than as a wait run out.
+        WaitUntil(() => !gate.Enabled || IsLost(), what: "the chain breaks or the course is lost");
+        Check(!IsLost(), "the burst breaks the chain before the course is lost");
         StepSeconds(0.3f);
         Look("gate");
         WaitForText("Course cleared!");
@@ -131,7 +134,11 @@ public sealed class BallCourseScenario : GameScenario
         }
     }
 
-    private bool IsCleared() => FindText("Course cleared!") is { } title && IsShown(title);
+    private static bool IsCleared() => IsTitleShown("Course cleared!");
+
+    private static bool IsLost() => IsTitleShown("Out of luck");
+
+    private static bool IsTitleShown(string title) => FindText(title) is { } text && IsShown(text);
 
     /// <summary>Inches the held pointer along until the view faces the waiting ball, if one waits, and lets go.</summary>
     private void Shoot()
