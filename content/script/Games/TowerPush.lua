@@ -43,7 +43,7 @@ function TowerPush:OnOpen()
     Widgets.SetText(self.root, "Hint/Text", HINT)
     Widgets.OnClick(self.root, "Leave", function() self:Close() end)
     Widgets.OnClick(self.root, "Result/Again", function()
-        Widgets.SetVisible(self.root, "Result", false)
+        self:ShowHint(true)
         Export2Lua.ResetTowerGameData(level, false)
     end)
 
@@ -64,7 +64,13 @@ end
 function TowerPush:ShowResult(isWon)
     level = isWon and level % LEVELS + 1 or level
     Widgets.SetText(self.root, "Result/Outcome", isWon and "Every tower is yours." or "That one was too strong.")
-    Widgets.SetVisible(self.root, "Result", true)
+    self:ShowHint(false)
+end
+
+--- The hint and the result take turns: how to play has nothing to say beside how it went.
+function TowerPush:ShowHint(shown)
+    Widgets.SetVisible(self.root, "Hint", shown)
+    Widgets.SetVisible(self.root, "Result", not shown)
 end
 
 function TowerPush:OnBack()

@@ -43,13 +43,18 @@ public sealed class PuzzlesScenario : GameScenario
         _won = false;
         Step(3);
         Carry(("target0", "slot0"), ("target1", "slot1"), ("target2", "slot2"));
-        WaitForText("Congratulations!", 5);
+        var message = WaitForText("Congratulations!", 5);
         StepSeconds(0.4f);
         Look("won-leave");
         var leave = WaitForObject($"{Stage}/btn_back");
         CheckOnScreen("1680x720", WaitForObject($"{Stage}/WinDialog/Panel").Transform,
             WaitForObject($"{Stage}/WinDialog/btn_confirm").Transform, leave.Transform);
         Check(IsReachable(leave.Transform), "Leave can be pressed over the win dialog");
+
+        // The dialog's confetti falls from above the window for a few seconds, and none of it may pass over the message.
+        KeepUncovered(message, 1);
+        Look("won-confetti");
+        KeepUncovered(message, 2.5f);
         Click(leave);
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
         Screen.Resize(1280, 720);

@@ -8,6 +8,8 @@ namespace Velmora.Scenarios;
 [Scenario("tower-push")]
 public sealed class TowerPushScenario : GameScenario
 {
+    private const string Hint = "Drag your champion to a smaller number.";
+
     private static TowerGameController Game =>
         TowerGameController.Instance ?? throw new InvalidOperationException("No game runs.");
     private static TowerGameActor Champion => Game.selfActor ?? throw new InvalidOperationException("The champion is dead.");
@@ -99,7 +101,7 @@ public sealed class TowerPushScenario : GameScenario
         DragTo(60);
         StepSeconds(0.4f);
         Look("fight");
-        WaitForText("Every tower is yours.");
+        CheckResultReads(WaitForText("Every tower is yours."));
         Look("won");
 
         // A count that begins while the last one still runs adds to where that one was going.
@@ -142,11 +144,19 @@ public sealed class TowerPushScenario : GameScenario
         ClickText("Play on");
         StepSeconds(1);
         CheckEqual(2, Game.levelId);
+        Check(FindText(Hint) is not null, "the hint is back for the next level");
         Take(6, 16);
         Take(14, 30);
         DragTo(30);
-        WaitForText("That one was too strong.");
+        CheckResultReads(WaitForText("That one was too strong."));
         Look("lost");
+    }
+
+    /// <summary>Fails unless the result stands alone: the hint on how to play gone, and nothing drawn over the outcome.</summary>
+    private static void CheckResultReads(Text outcome)
+    {
+        Check(FindText(Hint) is null, "the hint is gone at the result");
+        CheckUncovered(outcome);
     }
 
     private void LeaveDuringAFight()

@@ -1,5 +1,6 @@
 using tiny_minigame06;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Hero = tiny_minigame06.Player;
 
 namespace Velmora.Scenarios;
@@ -36,7 +37,7 @@ public sealed class HeroTowerScenario : GameScenario
     private void LoseToAStrongerEnemy()
     {
         Meet<Enemy>(43);
-        WaitForText("Defeated");
+        CheckResultReads(WaitForText("Defeated"));
         Check(!Level.movable);
         Look("lost");
         ClickText("Retry");
@@ -73,7 +74,9 @@ public sealed class HeroTowerScenario : GameScenario
         WaitUntil(() => Level.Boss is { flying: true });
         StepSeconds(1.1f);
         Look("flight");
-        WaitForText("Victory!");
+        // The first level's help line has come back with the camera's last move, and must go again at the result.
+        Check(Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is up before the boss falls");
+        CheckResultReads(WaitForText("Victory!"));
         Check(Level.breakableTowers.SelectMany(ruin => ruin.Walls).All(wall => !wall.RequireComponent<RigidBody>().IsKinematic));
         Look("won");
         ClickText("Next");
@@ -96,6 +99,13 @@ public sealed class HeroTowerScenario : GameScenario
         WaitForText("Defeated");
         StepSeconds(2);
         Check(FindText("Victory!") == null && !Level.movable);
+    }
+
+    /// <summary>Fails unless the result's title stands alone: the help line gone and nothing drawn over it.</summary>
+    private static void CheckResultReads(Text title)
+    {
+        Check(!Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is gone at the result");
+        CheckUncovered(title);
     }
 
     private void WaitForPlay() => WaitUntil(() => MiniGameStage.Instance?.Level is { movable: true });

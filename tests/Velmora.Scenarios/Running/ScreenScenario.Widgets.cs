@@ -25,6 +25,41 @@ public abstract partial class ScreenScenario
         && canvas.IsSeenBy(camera, graphic.SceneObject.Layer) && graphic.GroupAlpha > 0
         && graphic.UIRect.ViewportRect(camera).Overlaps(new Rect(0, 0, 1, 1));
 
+    /// <summary>
+    /// The shown graphics that a label's canvas draws after it, over its rectangle, from outside the label's own panel (its
+    /// parent): what hides some of what it says. Canvases drawn later are not looked at.
+    /// </summary>
+    public static List<Graphic> CoveringGraphics(Text label)
+    {
+        var canvas = label.Canvas;
+        while (canvas?.ParentCanvas is { } outer)
+            canvas = outer;
+        var camera = canvas?.EventCamera;
+        Check(canvas != null && camera != null, $"{label.Transform.Path} is on a canvas with a camera");
+        var panel = label.Transform.Parent ?? label.Transform;
+        var area = label.UIRect.ViewportRect(camera);
+        var drawn = canvas.GetComponentsInChildren<Graphic>();
+        return [.. drawn.Skip(Array.IndexOf(drawn, label) + 1).Where(graphic => graphic is not HitArea
+            && !graphic.Transform.IsChildOf(panel) && IsShown(graphic) && graphic.UIRect.ViewportRect(camera).Overlaps(area))];
+    }
+
+    /// <summary>Fails if anything from outside its panel is drawn over the label.</summary>
+    public static void CheckUncovered(Text label)
+    {
+        var over = string.Join(", ", CoveringGraphics(label).Select(graphic => graphic.Transform.Path));
+        Check(over.Length == 0, $"nothing covers \"{label.Value}\" (it lies under {over})");
+    }
+
+    /// <summary>Steps for a while, and fails as soon as anything from outside its panel is drawn over the label.</summary>
+    public void KeepUncovered(Text label, float seconds)
+    {
+        for (float waited = 0; waited < seconds; waited += FrameTime)
+        {
+            CheckUncovered(label);
+            Step();
+        }
+    }
+
     public Text WaitForText(string text, float seconds = 20)
     {
         Text? found = null;

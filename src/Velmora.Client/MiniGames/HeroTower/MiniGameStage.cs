@@ -42,7 +42,7 @@ public sealed class MiniGameStage : GameStage
 
     public void Win() => Conclude(WinDelay, () =>
     {
-        Show(winUI, $"Armature_dance_{Rng.Range(1, Dances + 1)}");
+        ShowResult(winUI, $"Armature_dance_{Rng.Range(1, Dances + 1)}");
         OnWin?.Invoke(levelIndex);
     });
 
@@ -51,7 +51,7 @@ public sealed class MiniGameStage : GameStage
         Level?.Girl?.PlayAnimation(ActionType.DAMAGED);
         Conclude(LoseDelay, () =>
         {
-            Show(loseUI, "Armature_lose");
+            ShowResult(loseUI, "Armature_lose");
             OnLose?.Invoke(levelIndex);
         });
     }
@@ -96,8 +96,10 @@ public sealed class MiniGameStage : GameStage
         descText.Value = Level?.Boss != null ? "击败最终BOSS" : Level?.Girl != null ? "拯救被困美女" : "击败所有敌人";
     }
 
-    private static void Show(Transform panel, string state)
+    private void ShowResult(Transform panel, string state)
     {
+        // The first level's help line comes back after every move of the camera; it has nothing to say beside a result.
+        HideGuide();
         panel.SceneObject.SetActive(true);
         panel.GetComponentInChildren<Animator>()?.Play(state);
     }

@@ -65,9 +65,11 @@ public sealed class PuzzleStage : IArtModule
         // The dialog keeps the pointer from the buttons behind it, so it dims them too; only its own parts zoom.
         var dialog = stage.Node("WinDialog", Place.Fill()).With<HitArea>();
         dialog.Shade("Shade");
+
+        // Falls behind the panel, so that the scraps never hide its message or its button.
+        Confetti(dialog, "ConfettiSingle", 260);
         dialog.Panel("Panel", Place.Center(620, 240, y: -300)).Label("lb_message", Place.Top(90, -30), size: 42);
         dialog.Button("btn_confirm", Place.Center(220, 70, y: -350), "Next", 32);
-        Confetti(dialog, "ConfettiSingle", 260);
         string[] zooming = ["Panel", "btn_confirm"];
         Animate(dialog, Zoom("anim_show_win", ClipWrap.Hold, zooming, (0, 0.6f), (0.25f, 1)),
             Zoom("anim_hide_win", ClipWrap.Hold, zooming, (0, 1), (0.3f, 0.01f)));
