@@ -147,10 +147,17 @@ public sealed class WeaponDuelScenario : GameScenario
         var gauge = StrataUtils.Require<UIRect>(Stage.Transform, "InkFill");
         Step(2);
         float full = gauge.Size.Y;
+
+        // Near the brim of the well, which the ink reaches before the drawing and no longer after it.
+        var brim = ScreenPointOf(StrataUtils.Require<UIRect>(Stage.Transform, "InkWell"), 0.5f, 0.9f);
+        float filled = picture is null ? 0 : Lightness(PixelAt(Look(), brim));
         Trace(canvas, StrataUtils.Require<Image>(Stage.Transform, "WeaponLine").MainTexture as Texture2D);
         Check(canvas.isFinish && gauge.Size.Y < full, $"tracing ({canvas.tempPercent}) finishes the drawing and uses ink");
         if (picture is not null)
-            Look(picture);
+        {
+            float emptied = Lightness(PixelAt(Look(picture), brim));
+            Check(filled > emptied + 0.25f, $"the ink shows brighter ({filled}) than the emptied well ({emptied})");
+        }
 
         ClickPart("StartBtn");
         WaitUntil(() => Stage.player is not null);
@@ -158,6 +165,8 @@ public sealed class WeaponDuelScenario : GameScenario
         _drawings.Add(Hero.drawWeapon?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial?.MainTexture
             ?? throw new ScenarioFailedException("The drawing is not on the weapon."));
     }
+
+    private static float Lightness(Color color) => (color.R + color.G + color.B) / 3;
 
     /// <summary>Goes up the outline's left edge and down its right one.</summary>
     private void Trace(Component canvas, Texture2D? line)

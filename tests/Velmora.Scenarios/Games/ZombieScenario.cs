@@ -167,6 +167,7 @@ public sealed class ZombieScenario : GameScenario
         Look("stunned");
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
+        CheckNoNumbersAtDawn();
         Look("won");
     }
 
@@ -199,8 +200,13 @@ public sealed class ZombieScenario : GameScenario
         Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
         WaitForText("The zombie got you.", Patience);
         Check(!room.bed.bAlive);
+        CheckNoNumbersAtDawn();
         Look("lost");
     }
+
+    /// <summary>The night's numbers end with it: what they rose over is gone, and they would stand about the result.</summary>
+    private static void CheckNoNumbersAtDawn() =>
+        Check(LogicManager.PanelFloat?.GetComponentsInChildren<Image>().Any(IsShown) == false, "no number floats at dawn");
 
     /// <summary>After every frame: a robot in a room is reached through its door and its bed, whose fall kills it.</summary>
     protected override void RunFrame(bool draw)

@@ -76,6 +76,7 @@ public abstract class BigGameController : Component
 
     protected void ClearKit()
     {
+        EndFloatTips();
         _hpBars.Clear();
         joyComp?.RemoveDragingEvent(JoyDragingCallBack);
         joyComp?.RemoveDragEndEvent(JoyDragEndCallBack);
@@ -108,6 +109,12 @@ public abstract class BigGameController : Component
         if (layer == UILayer)
             CameraRelatedMgr.Instance.onUpdate(Time.Now);
     }
+
+    /// <summary>
+    /// The game's numbers end with the actors and buildings they rose over: left to fade, they would linger over the
+    /// result, or over the world once the tips are given back to it.
+    /// </summary>
+    protected static void EndFloatTips() => CameraRelatedMgr.Instance.EndAll();
 
     private Camera? GetGameCamera() => GameCamera;
 }

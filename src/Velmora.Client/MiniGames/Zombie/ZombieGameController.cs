@@ -253,6 +253,7 @@ public sealed partial class ZombieGameController : BigGameController
         for (int i = roomList.Count - 1; i >= 0; i--)
             roomList[i].OnDestroy();
         roomList.Clear();
+        EndFloatTips();
         (player, boss, oBornPosInsEff, overType, bStar) = (null, null, null, ZombieGameOverType.eNone, false);
         playerMoveDir = Vector3.Zero;
     }

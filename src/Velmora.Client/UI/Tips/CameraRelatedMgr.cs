@@ -12,6 +12,13 @@ public sealed class CameraRelatedMgr
     /// <returns>False when the tip was not live.</returns>
     public bool RemoveFloatTipComp(PanelFloatTip floatTip) => mFloatTipList.Remove(floatTip);
 
+    /// <summary>Ends every live tip at once, for when what they rose over has gone.</summary>
+    public void EndAll()
+    {
+        foreach (var tip in mFloatTipList)
+            tip.onDestroy();
+    }
+
     public void onUpdate(float time)
     {
         foreach (var tip in mFloatTipList)

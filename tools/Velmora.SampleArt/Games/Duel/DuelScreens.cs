@@ -37,8 +37,12 @@ internal static class DuelScreens
         panel.Picture("WeaponTex", Place.Center(CanvasSide, CanvasSide, y: 10)).Hittable().With<EraseHandler>(canvas =>
             (canvas.brushRadius, canvas.drawOffset, canvas.inkScale) = (7, 5, 12));
         panel.Image("WeaponLine", Place.Center(CanvasSide, CanvasSide, y: 10), "white").Hittable(false);
-        panel.Image("InkWell", Place.Center(36, 408, x: 290, y: 30), "white", Palette.Linen)
-            .Image("InkFill", Place.At(TextAnchor.LowerCenter, 28, 400, y: 4), "white", Palette.Ink);
+        // The ink left is a bright column over a dark, empty slot, so that a full well looks full; a dark column on a light
+        // well read the other way round.
+        var well = panel.Image("InkWell", Place.Center(36, 408, x: 290, y: 30), "white", Palette.Linen);
+        var slot = Place.At(TextAnchor.LowerCenter, 28, 400, y: 4);
+        well.Image("Empty", slot, "white", Palette.Ink);
+        well.Image("InkFill", slot, "white", Palette.Water);
         panel.Label("InkLabel", Place.Center(80, 30, x: 290, y: -200), "Ink");
         panel.Button("ExitBtn", Place.Center(150, 52, -200, -280), "Leave", sprite: "button-quiet");
         panel.Button("RetryBtn", Place.Center(150, 52, -30, -280), "Wipe", sprite: "button-quiet");
