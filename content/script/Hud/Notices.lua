@@ -17,7 +17,7 @@ local Notices = Screens.Define { bundle = "UI/Builds/Hud", template = "Notice", 
 local shownText
 -- When the notice now shown appeared; nil while it loads.
 local shownAt
-local waiting = {}
+local waiting, isWaiting = {}, {}
 local atPeace = true
 
 local function show(text)
@@ -28,22 +28,14 @@ end
 local function showNext()
     local text = table.remove(waiting, 1)
     if text then
+        isWaiting[text] = nil
         show(text)
     end
 end
 
-local function isWaiting(text)
-    for _, other in ipairs(waiting) do
-        if other == text then
-            return true
-        end
-    end
-    return false
-end
-
 local function notify(text)
     -- A held key repeats its complaint every frame.
-    if not text or (Notices:IsOpen() and text == shownText) or isWaiting(text) then
+    if not text or (Notices:IsOpen() and text == shownText) or isWaiting[text] then
         return
     end
     if not Notices:IsOpen() or (shownAt and Time.Now - shownAt >= LEAST_SECONDS) then
@@ -51,9 +43,10 @@ local function notify(text)
         return
     end
     if #waiting == MOST_WAITING then
-        table.remove(waiting, 1)
+        isWaiting[table.remove(waiting, 1)] = nil
     end
     waiting[#waiting + 1] = text
+    isWaiting[text] = true
 end
 
 function Notices.Start()

@@ -31,7 +31,6 @@ public static class ScenarioRunner
 
     private static bool Passes(string name)
     {
-        string folder = ScenarioProcess.FolderOf(name);
         ScenarioEvidence.ClearAway(name);
 
         var watch = Stopwatch.StartNew();
