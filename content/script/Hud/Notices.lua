@@ -8,17 +8,45 @@ local Widgets = require "Core/Widgets"
 
 local SECONDS, FADE_SECONDS = 2.5, 0.4
 
+-- A notice that another follows at once, as the pick-up of a pelt follows the new level that its wolf brought, still stays
+-- this long, so that it can be read. The later ones wait their turn, a few of them; the chat keeps every one.
+local LEAST_SECONDS, MOST_WAITING = 1.5, 3
+
 local Notices = Screens.Define { bundle = "UI/Builds/Hud", template = "Notice", layer = Screens.OVERLAY }
 
 local shownText
+-- When the notice now shown appeared; nil while it loads.
+local shownAt
+local waiting, isWaiting = {}, {}
 local atPeace = true
+
+local function show(text)
+    shownText, shownAt = text, nil
+    Notices:Open(text)
+end
+
+local function showNext()
+    local text = table.remove(waiting, 1)
+    if text then
+        isWaiting[text] = nil
+        show(text)
+    end
+end
 
 local function notify(text)
     -- A held key repeats its complaint every frame.
-    if text and not (Notices:IsOpen() and text == shownText) then
-        shownText = text
-        Notices:Open(text)
+    if not text or (Notices:IsOpen() and text == shownText) or isWaiting[text] then
+        return
     end
+    if not Notices:IsOpen() or (shownAt and Time.Now - shownAt >= LEAST_SECONDS) then
+        show(text)
+        return
+    end
+    if #waiting == MOST_WAITING then
+        isWaiting[table.remove(waiting, 1)] = nil
+    end
+    waiting[#waiting + 1] = text
+    isWaiting[text] = true
 end
 
 function Notices.Start()
@@ -27,9 +55,18 @@ function Notices.Start()
 end
 
 function Notices:OnOpen(text)
+    shownAt = Time.Now
     Widgets.SetText(self.root, "Text", text)
     self.root:GetComponent(CanvasGroup):TweenAlpha(0, FADE_SECONDS):SetDelay(SECONDS)
-    self:Own(Timers.After(SECONDS + FADE_SECONDS, function() self:Close() end))
+    self:Own(Timers.After(LEAST_SECONDS, function()
+        if #waiting > 0 then
+            showNext()
+        end
+    end))
+    self:Own(Timers.After(SECONDS + FADE_SECONDS, function()
+        self:Close()
+        showNext()
+    end))
 end
 
 ScrollMsgForCSharp = notify

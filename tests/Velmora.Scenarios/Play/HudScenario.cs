@@ -124,7 +124,10 @@ public sealed class HudScenario : WorldScenario
         Check(FindText("Do you want to quit") == null, "Escape closes the question once nothing else is open");
     }
 
-    /// <summary>A hero one short of the next level takes it with a wolf: a notice says so and the portrait follows.</summary>
+    /// <summary>
+    /// A hero one short of the next level takes it with a wolf: a notice says so and the portrait follows. Either of the wolves
+    /// about the player may fall first, so the notice is watched for from the first blow.
+    /// </summary>
     private void LevelUp()
     {
         var hero = MyAvatar.Character;
@@ -132,12 +135,29 @@ public sealed class HudScenario : WorldScenario
         CheckEqual($"{level}", TextOf("oHeadPanel/Level/Text"));
         hero.Experience = ExperienceFeature.NeededAt(level) - 1;
         Summon(this, Wolf);
-        Defeat(this, Wolf);
-        WaitForText($"You have reached level {level + 1}.", seconds: 5);
+        Select(this, Wolf);
+        string notice = $"You have reached level {level + 1}.";
+        InputFeed.SetKey(Key.Digit1, down: true);
+        WaitForText(notice, seconds: 30);
+        InputFeed.SetKey(Key.Digit1, down: false);
+        NoticeStaysWhenAnotherFollows(notice);
         CheckEqual(level + 1, (int)hero.Level, "one level at a time");
         WaitUntil(() => TextOf("oHeadPanel/Level/Text") == $"{level + 1}", what: "the portrait shows the new level");
         Check(Shows("oHeadPanel/oImgVip"), "the rank stays through a new level");
         Look("level-up");
+    }
+
+    /// <summary>
+    /// The wolf's pelt may be picked up in the moment after it brings the level, and the client's own remarks come as
+    /// suddenly: a notice that follows at once waits until the one shown could be read.
+    /// </summary>
+    private void NoticeStaysWhenAnotherFollows(string notice)
+    {
+        const string Remark = "You may not attack that creature.";
+        Util.PCallMethod("", "ScrollMsgForCSharp", Remark);
+        StepSeconds(1);
+        Check(FindText(notice) is not null, $"\"{notice}\" stays a moment when another notice follows at once");
+        WaitForText(Remark, seconds: 8);
     }
 
     /// <summary>Nothing of one target may stay on the panel, or arrive there, once another has been selected.</summary>

@@ -29,7 +29,13 @@ public sealed class ScenarioProcess : IDisposable
             };
         _process = new() { StartInfo = start };
         _process.OutputDataReceived += (_, line) => _log.WriteLine(line.Data);
-        _process.ErrorDataReceived += (_, line) => _complaints.Enqueue(line.Data ?? "");
+        _process.ErrorDataReceived += (_, line) =>
+        {
+            // In the log too, so that the reason for a failure stands after the lines that led to it.
+            _complaints.Enqueue(line.Data ?? "");
+            if (line.Data is not null)
+                _log.WriteLine(line.Data);
+        };
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();

@@ -31,22 +31,31 @@ public static class ScenarioRunner
 
     private static bool Passes(string name)
     {
-        string folder = ScenarioProcess.FolderOf(name);
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
+        ScenarioEvidence.ClearAway(name);
 
         var watch = Stopwatch.StartNew();
-        using var process = new ScenarioProcess(name, nameof(Scenario.Play));
-        try
+        string? failure = null;
+
+        // The logs are whole only once the process has been disposed of.
+        using (var process = new ScenarioProcess(name, nameof(Scenario.Play)))
         {
-            process.Finish();
+            try
+            {
+                process.Finish();
+            }
+            catch (ScenarioFailedException failed)
+            {
+                failure = failed.Message;
+            }
+        }
+
+        if (failure is null)
+        {
             Console.WriteLine($"passed  {name} ({watch.Elapsed.TotalSeconds:0} s)");
             return true;
         }
-        catch (ScenarioFailedException failure)
-        {
-            Console.WriteLine($"FAILED  {name} (see {Path.GetRelativePath(Repository.Root, folder)}): {failure.Message}");
-            return false;
-        }
+
+        Console.WriteLine($"FAILED  {name}: {failure}\n{ScenarioEvidence.Keep(name, failure)}");
+        return false;
     }
 }
