@@ -140,11 +140,11 @@ public sealed class HudScenario : WorldScenario
         InputFeed.SetKey(Key.Digit1, down: true);
         WaitForText(notice, seconds: 30);
         InputFeed.SetKey(Key.Digit1, down: false);
+        Look("level-up");
         NoticeStaysWhenAnotherFollows(notice);
         CheckEqual(level + 1, (int)hero.Level, "one level at a time");
         WaitUntil(() => TextOf("oHeadPanel/Level/Text") == $"{level + 1}", what: "the portrait shows the new level");
         Check(Shows("oHeadPanel/oImgVip"), "the rank stays through a new level");
-        Look("level-up");
     }
 
     /// <summary>
