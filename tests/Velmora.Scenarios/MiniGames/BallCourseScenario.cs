@@ -13,7 +13,7 @@ public sealed class BallCourseScenario : GameScenario
     /// <summary>Shots a course may take in the scenario before it counts as not cleared.</summary>
     private const int MaxShots = 3;
 
-    /// <summary>Tries of the first course before it counts as not cleared.</summary>
+    /// <summary>Tries of a course before it counts as not cleared.</summary>
     private const int MaxTries = 3;
 
     /// <summary>How far from a booster's middle a ball touches its band: half the band and a ball's radius, with room.</summary>
@@ -42,7 +42,7 @@ public sealed class BallCourseScenario : GameScenario
         {
             ClickText("Next");
             WaitForLevel(number);
-            ClearCourse();
+            ClearCourse(number);
         }
 
         ClickText("Leave");
@@ -153,20 +153,35 @@ public sealed class BallCourseScenario : GameScenario
     /// <summary>
     /// Shoots until the course is cleared, as a player does when every ball of a burst comes to rest short of the gate and
     /// the game waits for another shot. Where the balls come to rest depends on the frame the level's file arrives in, which
-    /// the machine decides, so one shot is not always enough.
+    /// the machine decides, so one shot is not always enough; and a burst that stops short of a chain loses the course, which
+    /// the player then retries.
     /// </summary>
-    private void ClearCourse()
+    private void ClearCourse(int number)
     {
-        for (var shot = 1; ; shot++)
+        for (int shot = 1, attempt = 1; ; shot++)
         {
             Press(Middle);
             _pointer = Middle;
             Shoot();
-            WaitUntil(() => Stage.controller.state == ControlState.DISABLE || IsCleared(), 5, "the shot is under way");
-            WaitUntil(() => IsCleared() || Stage.controller.state == ControlState.AIM, 40, "the course is cleared or waits");
+
+            // A lead that lies against a chain cannot be shot on; then the chain's wait runs out and the course is lost.
+            WaitUntil(() => Stage.controller.state == ControlState.DISABLE || IsCleared() || IsLost(), 10,
+                "the shot is under way");
+            WaitUntil(() => IsCleared() || IsLost() || Stage.controller.state == ControlState.AIM, 40,
+                "the course is cleared, lost or waits");
             if (IsCleared())
                 return;
-            Check(shot < MaxShots, $"the course is cleared within {MaxShots} shots");
+            if (!IsLost())
+            {
+                Check(shot < MaxShots, $"the course is cleared within {MaxShots} shots");
+                continue;
+            }
+
+            Look($"lost-{number}-{attempt}");
+            Check(attempt++ < MaxTries, $"course {number} is cleared within {MaxTries} tries");
+            ClickText("Retry");
+            WaitForLevel(number);
+            shot = 0;
         }
     }
 
