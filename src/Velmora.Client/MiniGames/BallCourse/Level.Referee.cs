@@ -73,7 +73,7 @@ public sealed partial class Level
 
     private void OnLeaderRests(Controller controller)
     {
-        if (controller.state == ControlState.AIM)
+        if (controller.state == ControlState.AIM || IsBurstRolling())
             return;
 
         (combo, controller.state) = (0, ControlState.AIM);
@@ -89,6 +89,13 @@ public sealed partial class Level
         foreach (var ball in balls)
             ball.Halt();
     }
+
+    /// <summary>
+    /// Whether a shot's balls still roll behind a lead that has stopped, most often against a chain that waits for them. The
+    /// shot is over only when they too have stopped: the end of a shot halts every ball, and a burst halted on its way would
+    /// never reach the chain, which then runs out of time and loses the level.
+    /// </summary>
+    private bool IsBurstRolling() => balls.Exists(static ball => ball.state == BallState.NORMAL && !ball.IsResting);
 
     private void OnLeaderMoves(Controller controller, int ground)
     {
