@@ -128,6 +128,8 @@ public sealed class WidgetsScenario : WorldScenario
 
         var edge = ScreenPointOf(view, 0.25f, 1f);
         var above = Enumerable.Range(-40, 80).Select(x => edge + new Vector2(x, 8)).ToArray();
+        // The notices pass over the top of the screen, one after another, and would change the picture there too.
+        WaitUntil(() => SceneObject.Find("TopCanvas/TopLayer/Notice") is null, seconds: 10, what: "the notices have passed");
         var before = Look();
         var from = ScreenPointOf(cell.RequireComponent<UIRect>());
         Press(from);
