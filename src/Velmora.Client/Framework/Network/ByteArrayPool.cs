@@ -21,7 +21,9 @@ public sealed class ByteArrayPool
 
     /// <summary>How many pooled arrays of each length exist, wherever they are: the room the lists must have.</summary>
     private readonly int[] _madeBySteps = new int[NoCacheSize / SizeStep];
-    private readonly Lock _freeLock = new();
+
+    /// <summary>A plain monitor, since the main thread may have to wait for it: see the connection's write lock.</summary>
+    private readonly object _freeLock = new();
     private List<byte[]> _returned = [];
     private List<byte[]> _filing = [];
     private int _madeCount;

@@ -5,7 +5,13 @@ public sealed partial class GameConnection
     public const int MaxBodySize = ushort.MaxValue;
 
     private readonly PacketEncryptor _encryptor;
-    private readonly Lock _writeLock = new();
+
+    /// <summary>
+    /// Held by the main thread as it queues a packet and by the network thread as it sends. A plain monitor, not a
+    /// <see cref="Lock"/>: the first time a thread has to wait for a <see cref="Lock"/>, it allocates the lock's wait event
+    /// on that thread, and on a busy machine that happened to the main thread in the middle of a frame.
+    /// </summary>
+    private readonly object _writeLock = new();
     private readonly ByteBuffer _writeBuffer = new() { Granularity = MAX_RECV_COUNT };
     private long _bytesWritten;
 
