@@ -80,8 +80,15 @@ end
 
 function Zombie:NewNight()
     self.room, self.chosen, self.door, self.bossDue = Room.New(), nil, "", Time.Now + HEAD_START_SECONDS
-    self.watched = 0
-    Widgets.SetVisible(self.root, "Result", false)
+    self.watched, self.isOver = 0, false
+    self:ShowControls(true)
+end
+
+-- At dawn nobody is left to steer or to watch, and the help would tell a player to walk a hero who is gone.
+function Zombie:ShowControls(isShown)
+    Widgets.SetVisible(self.root, "Result", not isShown)
+    Widgets.SetVisible(self.root, "Joystick", isShown)
+    Widgets.SetVisible(self.root, "Watch", isShown)
 end
 
 function Zombie:Refresh()
@@ -93,7 +100,8 @@ function Zombie:Refresh()
     Widgets.SetText(self.root, "Status",
         self.bossDue and ("The zombie wakes in %d"):format(self.bossDue - Time.Now + 1) or self.boss)
     Widgets.SetText(self.root, "Purse",
-        room.number and ("Gold %d    Spirit %d    %s"):format(room.gold, room.spirit, self.door) or HELP)
+        room.number and ("Gold %d    Spirit %d    %s"):format(room.gold, room.spirit, self.door) or
+        (self.isOver and "" or HELP))
     if room.number then
         room:MarkUpgrades()
     end
@@ -113,9 +121,9 @@ function Zombie:Refresh()
 end
 
 function Zombie:ShowResult(isWon)
-    self.chosen = nil
+    self.chosen, self.isOver = nil, true
     Widgets.SetText(self.root, "Result/Outcome", isWon and "The zombie is laid to rest." or "The zombie got you.")
-    Widgets.SetVisible(self.root, "Result", true)
+    self:ShowControls(false)
 end
 
 function Zombie:OnBack()

@@ -18,8 +18,9 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
             + "nInitOffsetX,,150\nnTopOffset,,0\nnBottomOffset,,0\nnSwordOffsetX,,0\nnSwordOffsetY,,0\nnShieldOffsetX,,0\n"
             + "nShieldOffsetY,,0\nnShieldEffectOffsetX,,0\nnShieldEffectOffsetY,,0\nsActorLayoutOffset1,,,0_0_0"),
         ("flySwordLevel", "nDupId:i32,nModelId:i32,nSwordId:i32,nTick:float,nTargetId:i32,nInitPosY:float,sTrigger\n"
-            + "1,60000,101,0.5,7,75,1\n2,60000,101,0.5,7,75,3;99;2;4;5"),
-        ("flySwordTrigger", "nId:i32,nTriggerTime:float,nTriggerType:i32,nParam:i32\n1,0,2,7\n2,0,2,8\n3,0.25,2,7\n4,0,9,7\n5,0,2,7"),
+            + "1,60000,101,0.5,7,75,1\n2,60000,101,0.5,7,75,3;99;2;4;5\n3,60000,101,0.5,7,75,6"),
+        ("flySwordTrigger", "nId:i32,nTriggerTime:float,nTriggerType:i32,nParam:i32\n1,0,2,7\n2,0,2,8\n3,0.25,2,7\n4,0,9,7\n"
+            + "5,0,2,7\n6,0,3,0"),
         ("flySwordMonster", "nId:i32,nModelId:i32,nHp:i32,nAIType:i32,nSwordId:i32,nTick:float,fTriggerW:float,fTriggerH:float\n"
             + "7,60000,10,1,101,1,75,75\n8,60000,10,1,101,1,75,75"),
         ("flySwordSword", "nSwordId:i32,nAttack:i32,nModelId:i32,nSpeed:i32,fTriggerW:float,fTriggerH:float\n101,5,60000,100,30,15"),
@@ -105,6 +106,29 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
         Assert.Equal([101, 101], game.swordItemList.Select(sword => sword.GetSwordId()));
         Assert.All(game.swordItemList, sword => Assert.True(sword.CheckItemValid()));
         Assert.Equal([3, 3.64f], game.swordItemList.Select(sword => MathF.Round(sword.TF.LocalPosition.Y, 2)));
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
+    /// <summary>A result takes the level's warning and tip down with the fight: they would stand over its dialog.</summary>
+    [Theory]
+    [InlineData(FlySwordGameOverState.eFail)]
+    [InlineData(FlySwordGameOverState.eWin)]
+    public void AResultTakesDownTheWarningAndTheTip(FlySwordGameOverState result)
+    {
+        var canvas = new SceneObject("Canvas", SceneObject.Find("UISceneRoot")?.Transform);
+        SceneObject Part(string name) => new(name, canvas.Transform);
+        var (warning, tip, lost, won) = (Part("oWarning"), Part("oTextTips"), Part("oResultFail"), Part("oResultWin"));
+        FlySwordController.InitFlySword(3, funcResult: null);
+        var game = FlySwordController.Instance ?? throw new InvalidOperationException("The game did not start.");
+        Step(1);
+        Assert.True(warning.ActiveSelf && tip.ActiveSelf, "the warning and the tip are up during the fight");
+
+        game.HandleGemeResult(result);
+
+        Assert.False(warning.ActiveSelf || tip.ActiveSelf);
+        Assert.True(result == FlySwordGameOverState.eWin ? won.ActiveSelf : lost.ActiveSelf);
+        Step(2);
+        Assert.False(warning.ActiveSelf || tip.ActiveSelf);
         Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
     }
 

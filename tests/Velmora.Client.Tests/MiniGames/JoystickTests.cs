@@ -56,4 +56,32 @@ public sealed class JoystickTests : EngineTest
         Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
         stick.Detach();
     }
+
+    /// <summary>Between games the stick is held: it lets go of a push, the keys leave it at home, and it answers again after.</summary>
+    [Fact]
+    public void AHeldStickStaysHome()
+    {
+        var panel = new SceneObject("Joystick");
+        panel.AddComponent<UIRect>().SizeDelta = new Vector2(200, 200);
+        var knob = new SceneObject("oJoyBall", panel.Transform).AddComponent<UIRect>();
+        int pushes = 0;
+        var stick = new EasyJoyComp(panel, (_, _) => pushes++, null);
+
+        InputFeed.SetKey(Key.D, down: true);
+        Step(2);
+        stick.Held = true;
+        Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
+        int before = pushes;
+        Step(3);
+        EventTriggerListener.Get(panel, UIEventType.Drag)?.Invoke(new EventData());
+        Assert.Equal(before, pushes);
+        Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
+
+        stick.Held = false;
+        Step(2);
+        Assert.True(pushes > before);
+        Assert.Equal(new Vector2(100, 0), knob.AnchoredPosition);
+        InputFeed.SetKey(Key.D, down: false);
+        stick.Detach();
+    }
 }

@@ -168,6 +168,7 @@ public sealed class ZombieScenario : GameScenario
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
         CheckNoNumbersAtDawn();
+        CheckNothingSteersAtDawn();
         Look("won");
     }
 
@@ -201,12 +202,31 @@ public sealed class ZombieScenario : GameScenario
         WaitForText("The zombie got you.", Patience);
         Check(!room.bed.bAlive);
         CheckNoNumbersAtDawn();
+        CheckNothingSteersAtDawn();
         Look("lost");
     }
 
     /// <summary>The night's numbers end with it: what they rose over is gone, and they would stand about the result.</summary>
     private static void CheckNoNumbersAtDawn() =>
         Check(LogicManager.PanelFloat?.GetComponentsInChildren<Image>().Any(IsShown) == false, "no number floats at dawn");
+
+    /// <summary>
+    /// Once the night is over the stick, the keys and a drag over the yard move nothing, and neither the stick, the Watch
+    /// button nor the help to walk stays up.
+    /// </summary>
+    private void CheckNothingSteersAtDawn()
+    {
+        var stick = WaitForObject("Canvas/TopLayer/ZombieGame").Transform.Require("Joystick").SceneObject;
+        var knob = stick.Transform.Require<UIRect>("oJoyBall");
+        Check(!stick.ActiveInHierarchy && FindText("Watch") == null && FindText("Stick or WASD") == null,
+            "no control stays up at dawn");
+        float seen = CameraX;
+        HoldKey(Key.D, 0.25f);
+        Drag(new Vector2(300, 200), new Vector2(100, 200));
+        Step(2);
+        CheckNear(seen, CameraX, 0.01f);
+        CheckEqual(Vector2.Zero, knob.AnchoredPosition);
+    }
 
     /// <summary>After every frame: a robot in a room is reached through its door and its bed, whose fall kills it.</summary>
     protected override void RunFrame(bool draw)

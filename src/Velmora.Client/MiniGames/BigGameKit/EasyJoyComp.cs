@@ -19,7 +19,7 @@ public sealed class EasyJoyComp
     private readonly UIRect parentT;
     private Action<Vector2, float>? DragIngAction;
     private Action? DragEndAction;
-    private bool _dragged, _keyed;
+    private bool _dragged, _keyed, _held;
 
     /// <param name="r">How far the knob travels; 0 for half the panel's width.</param>
     public EasyJoyComp(SceneObject joyPanel, Action<Vector2, float>? DragIngAction, Action? DragEndAction, float r = 0)
@@ -52,6 +52,23 @@ public sealed class EasyJoyComp
         (_dragged, _keyed) = (false, false);
     }
 
+    /// <summary>
+    /// True between the end of a game and the start of the next on the same panel: the knob waits at home and neither drags
+    /// nor keys move it, so that nothing seems to steer a hero who is gone.
+    /// </summary>
+    public bool Held
+    {
+        get => _held;
+        set
+        {
+            _held = value;
+            if (!value)
+                return;
+            (_dragged, _keyed) = (false, false);
+            border.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
     public void AddDragingEvent(Action<Vector2, float> callback) => DragIngAction += callback;
 
     public void RemoveDragingEvent(Action<Vector2, float> callback) => DragIngAction -= callback;
@@ -63,7 +80,7 @@ public sealed class EasyJoyComp
     /// <summary>Pushes the knob to the rim the way the keys point, and lets it go when they are released.</summary>
     internal void OnKeys()
     {
-        if (_dragged)
+        if (_dragged || _held)
             return;
         var direction = KeyboardControl.IsTyping ? Vector2.Zero : KeyboardControl.KeyDirection;
         if (direction != Vector2.Zero)
@@ -81,6 +98,8 @@ public sealed class EasyJoyComp
 
     private void OnDragIng(EventData eventData)
     {
+        if (_held)
+            return;
         (_dragged, _keyed) = (true, false);
         if (!parentT.ScreenToLocal(Input.MousePosition, LogicManager.UiCamera, out var point))
             return;

@@ -116,6 +116,11 @@ public sealed class FlySwordPanel : Component
     {
         oResultWin?.SetActive(Game?.CheckUseDefaultDialog(1) == true && eState == FlySwordGameOverState.eWin);
         oResultFail?.SetActive(Game?.CheckUseDefaultDialog(2) == true && eState == FlySwordGameOverState.eFail);
+
+        // The warning and the tip belong to the fight: left to run out, the warning would stand over the dialog's title.
+        (fHideWarningTime, fHideTipsTime) = (0, 0);
+        oWarning?.SetActive(false);
+        oTextTips?.SetActive(false);
         StopSceneLoop();
     }
 

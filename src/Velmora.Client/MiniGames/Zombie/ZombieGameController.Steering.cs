@@ -17,9 +17,10 @@ public sealed partial class ZombieGameController
 
     public Vector3 PlayerMoveDir => playerMoveDir;
 
+    /// <summary>Only during a night: once it has ended, the yard it would pan across is empty.</summary>
     public void DragMoveCamera(Vector3 offset)
     {
-        if (overType != ZombieGameOverType.eNone)
+        if (overType != ZombieGameOverType.eNone || !bStar)
             return;
         bCameraControl = true;
         followCameraComp?.ExSetCameraPos(OnGround(offset));

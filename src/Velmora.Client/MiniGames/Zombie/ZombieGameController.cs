@@ -88,6 +88,7 @@ public sealed partial class ZombieGameController : BigGameController
         clock.Restart();
         InitMap();
         bStar = true;
+        joyComp?.Held = false;
     }
 
     public void ResetZombieGameData() => InitZombieGame();
@@ -255,6 +256,9 @@ public sealed partial class ZombieGameController : BigGameController
         roomList.Clear();
         EndFloatTips();
         (player, boss, oBornPosInsEff, overType, bStar) = (null, null, null, ZombieGameOverType.eNone, false);
+
+        // Until the next night the stick has nobody to steer.
         playerMoveDir = Vector3.Zero;
+        joyComp?.Held = true;
     }
 }
