@@ -210,6 +210,7 @@ public sealed partial class RogueGameController : BigGameController
             expObjList[i].Ondestroy();
             expObjList.RemoveAt(i);
         }
+        EndFloatTips();
         (overType, bStar, bStop, curPro, fExpRate) = (RogueGameOverType.eNone, false, false, 0, 0);
         playerMoveDir = Vector3.Zero;
     }
