@@ -1,4 +1,5 @@
 using StrataExtend.Game;
+using Velmora.Client;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
@@ -18,6 +19,12 @@ public abstract class GameScenario : WorldScenario
 
     /// <summary>Whether a game has loaded and taken the HUD's place.</summary>
     protected static bool IsHudCovered => NothingLoads && !IsMenuButtonReachable;
+
+    /// <summary>
+    /// Whether a floating number is shown: a game's numbers end with the actors they rose over, and at its result those are
+    /// gone, so any still up would stand about the result.
+    /// </summary>
+    protected static bool IsNumberFloating => LogicManager.PanelFloat?.GetComponentsInChildren<Image>().Any(IsShown) == true;
 
     private static bool NothingLoads => ResourceLoaderManager.InProgressOperations.Count == 0;
 

@@ -167,7 +167,7 @@ public sealed class ZombieScenario : GameScenario
         Look("stunned");
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
-        CheckNoNumbersAtDawn();
+        Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
         Look("won");
     }
@@ -201,14 +201,10 @@ public sealed class ZombieScenario : GameScenario
         Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
         WaitForText("The zombie got you.", Patience);
         Check(!room.bed.bAlive);
-        CheckNoNumbersAtDawn();
+        Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
         Look("lost");
     }
-
-    /// <summary>The night's numbers end with it: what they rose over is gone, and they would stand about the result.</summary>
-    private static void CheckNoNumbersAtDawn() =>
-        Check(LogicManager.PanelFloat?.GetComponentsInChildren<Image>().Any(IsShown) == false, "no number floats at dawn");
 
     /// <summary>
     /// Once the night is over the stick, the keys and a drag over the yard move nothing, and neither the stick, the Watch

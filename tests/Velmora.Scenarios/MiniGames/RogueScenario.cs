@@ -180,7 +180,7 @@ public sealed class RogueScenario : GameScenario
         Look("last-foes");
         _runnerSeen.Clear();
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
-        CheckNoNumbersOverResult();
+        Check(!IsNumberFloating, "no number floats over the result");
         Look("won");
         Check(FindText(LastFoes) == null, "the call to hunt goes with the last foe");
         Check(Game.NextRound >= LastRound, "every round with monsters has come");
@@ -242,10 +242,6 @@ public sealed class RogueScenario : GameScenario
         }
         Release();
     }
-
-    /// <summary>The game's numbers end with the monsters and hero they rose over, so none stands about the result.</summary>
-    private static void CheckNoNumbersOverResult() =>
-        Check(LogicManager.PanelFloat?.GetComponentsInChildren<Image>().Any(IsShown) == false, "no number floats over the result");
 
     /// <summary>Whether the game's camera shows a point of the ground.</summary>
     private static bool InSight(Vector3 point) => Game.GameCamera?.WorldToScreenPoint(point) is { Z: > 0 } seen
