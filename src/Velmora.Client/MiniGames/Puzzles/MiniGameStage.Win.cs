@@ -12,6 +12,9 @@ public sealed partial class MiniGameStage
     private bool pendingClose, pendingNext;
     private float pendingCloseTime;
 
+    /// <summary>The wait for the win dialog or for its confetti.</summary>
+    private Routine? _winDelay;
+
     private bool IsWinDialogShown => winDialog.SceneObject.ActiveSelf;
 
     private void FindWinDialog()
@@ -33,7 +36,7 @@ public sealed partial class MiniGameStage
             confettiSide.SetActive(true);
         if (winAudios.Length > 0)
             Play(winAudios[Rng.Range(0, winAudios.Length)]);
-        StartRoutine(StrataUtils.Wait(DialogDelay, () => ShowWinDialog(finished)));
+        _winDelay = StartRoutine(StrataUtils.Wait(DialogDelay, () => ShowWinDialog(finished)));
     }
 
     private void ShowWinDialog(Level won)
@@ -44,7 +47,14 @@ public sealed partial class MiniGameStage
         winDialog.SceneObject.SetActive(true);
         winDialog.Play("anim_show_win");
         winDialog.GetComponent<AudioSource>()?.Enabled = SoundEffectEnabled;
-        StartRoutine(StrataUtils.Wait(ConfettiDelay, ShowWinDialogConffetti));
+        _winDelay = StartRoutine(StrataUtils.Wait(ConfettiDelay, ShowWinDialogConffetti));
+    }
+
+    /// <summary>A level that is started again or replaced within the wait would otherwise get the old level's dialog.</summary>
+    private void CancelWinDelay()
+    {
+        StopRoutine(_winDelay);
+        _winDelay = null;
     }
 
     private void ShowWinDialogConffetti() => confettiWinDialog.SetActive(true);
