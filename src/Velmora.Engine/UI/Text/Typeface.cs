@@ -25,9 +25,20 @@ internal sealed unsafe class Typeface : IDisposable
     /// </summary>
     private static readonly Dictionary<int, (char Letter, char Mark)> Composed = new()
     {
-        ['ǎ'] = ('a', Caron), ['ǐ'] = ('i', Caron), ['ǒ'] = ('o', Caron), ['ǔ'] = ('u', Caron), ['ǚ'] = ('ü', Caron),
-        ['ǘ'] = ('ü', Acute), ['ǜ'] = ('ü', Grave), ['Ǎ'] = ('A', Caron), ['Ǐ'] = ('I', Caron), ['Ǒ'] = ('O', Caron),
-        ['Ǔ'] = ('U', Caron), ['Ǚ'] = ('Ü', Caron), ['Ǘ'] = ('Ü', Acute), ['Ǜ'] = ('Ü', Grave),
+        ['ǎ'] = ('a', Caron),
+        ['ǐ'] = ('i', Caron),
+        ['ǒ'] = ('o', Caron),
+        ['ǔ'] = ('u', Caron),
+        ['ǚ'] = ('ü', Caron),
+        ['ǘ'] = ('ü', Acute),
+        ['ǜ'] = ('ü', Grave),
+        ['Ǎ'] = ('A', Caron),
+        ['Ǐ'] = ('I', Caron),
+        ['Ǒ'] = ('O', Caron),
+        ['Ǔ'] = ('U', Caron),
+        ['Ǚ'] = ('Ü', Caron),
+        ['Ǘ'] = ('Ü', Acute),
+        ['Ǜ'] = ('Ü', Grave),
     };
 
     private readonly stbtt_fontinfo _font;
