@@ -12,9 +12,6 @@ public sealed partial class MiniGameStage
     private bool pendingClose, pendingNext;
     private float pendingCloseTime;
 
-    /// <summary>The wait for the win dialog or for its confetti.</summary>
-    private Routine? _winDelay;
-
     private bool IsWinDialogShown => winDialog.SceneObject.ActiveSelf;
 
     private void FindWinDialog()
@@ -36,25 +33,22 @@ public sealed partial class MiniGameStage
             confettiSide.SetActive(true);
         if (winAudios.Length > 0)
             Play(winAudios[Rng.Range(0, winAudios.Length)]);
-        _winDelay = StartRoutine(StrataUtils.Wait(DialogDelay, () => ShowWinDialog(finished)));
+        StartRoutine(StrataUtils.Wait(DialogDelay, () => ShowWinDialog(finished)));
     }
 
     private void ShowWinDialog(Level won)
     {
+        // A level started again or replaced within the wait, by Reset or by the scripts, is not the one that was won.
+        if (won != level)
+            return;
+
         // The dialog comes up where a level keeps its tip, which would otherwise show through around it.
         won.HideTips();
         lbWinMessage.Value = won.congratulationText;
         winDialog.SceneObject.SetActive(true);
         winDialog.Play("anim_show_win");
         winDialog.GetComponent<AudioSource>()?.Enabled = SoundEffectEnabled;
-        _winDelay = StartRoutine(StrataUtils.Wait(ConfettiDelay, ShowWinDialogConffetti));
-    }
-
-    /// <summary>A level that is started again or replaced within the wait would otherwise get the old level's dialog.</summary>
-    private void CancelWinDelay()
-    {
-        StopRoutine(_winDelay);
-        _winDelay = null;
+        StartRoutine(StrataUtils.Wait(ConfettiDelay, ShowWinDialogConffetti));
     }
 
     private void ShowWinDialogConffetti() => confettiWinDialog.SetActive(true);

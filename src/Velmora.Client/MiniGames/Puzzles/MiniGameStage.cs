@@ -94,7 +94,6 @@ public sealed partial class MiniGameStage : Component
     private void Clear()
     {
         pendingClose = pendingNext = false;
-        CancelWinDelay();
         confettiSide.SetActive(false);
         StrataUtils.DestroyChildren(levelContainer);
         level = null;
