@@ -45,6 +45,21 @@ public sealed class TextTests : UITest
         Assert.Equal((text.Value.IndexOf('\n') + 1) * 4, text.Mesh.VertexCount);
     }
 
+    /// <summary>The system font lacks these or draws them blank: pinyin would show gaps or boxes where its tones are.</summary>
+    [Theory]
+    [InlineData('ǒ', 'o')]
+    [InlineData('ǚ', 'ü')]
+    [InlineData('Ǎ', 'A')]
+    public void ALetterThatTheFontLeavesBlankIsDrawnWithItsMarkOverIt(char marked, char plain)
+    {
+        const int size = 40;
+        var (glyph, letter) = (Font.Default.GetGlyph(marked, size), Font.Default.GetGlyph(plain, size));
+
+        Assert.Equal((letter.Advance, letter.MinY), (glyph.Advance, glyph.MinY));
+        Assert.InRange(glyph.MaxY, letter.MaxY + size * 0.05f, letter.MaxY + size * 0.5f);
+        Assert.InRange(glyph.Width, letter.Width, letter.Width * 1.5f);
+    }
+
     [Fact]
     public void AFullAtlasIsRebuiltAndEveryTextFollows()
     {

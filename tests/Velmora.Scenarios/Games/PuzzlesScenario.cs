@@ -28,7 +28,7 @@ public sealed class PuzzlesScenario : GameScenario
         Solve<LinePairLevel>(() => Carry(("sun", "chest"), ("key", "chest"), ("moon", "sun")));
         Solve<CuttingLevel>(Melon);
         Solve<ClickCrushLevel>(Archery);
-        Solve<EatLevel>(() => Tap("items", "items", "items"));
+        Solve<EatLevel>(Dish);
         Solve<SelectLevel>(() => Tap("items/right1", "items/wrong1", "items/right2"));
         Solve<FindItemsLevel>(() => Tap("target/target1", "target/target2"));
         Solve<ScaleLevel>(Sunrise);
@@ -158,6 +158,22 @@ public sealed class PuzzlesScenario : GameScenario
         Drag(At("before"), At("before") + Vector2.Up * 60);
         Check(Part("error").SceneObject.ActiveSelf, "a short cut fails");
         Drag(At("before") + Vector2.Up * 170, At("before") - Vector2.Up * 170);
+    }
+
+    /// <summary>Empties the dish, presses Reset at once, before the win's dialog has come up, and empties it again.</summary>
+    private void Dish()
+    {
+        Tap("items", "items", "items");
+        var won = Shown;
+        Check(_won, "the dish is emptied");
+        Click(WaitForObject($"{Stage}/btn_reset"));
+        WaitUntil(() => Shown is EatLevel fresh && fresh != won, 5, "the dish is served again");
+        _won = false;
+        Shown?.onFinish += _ => _won = true;
+        StepSeconds(1.5f);
+        Check(FindText("Congratulations!") is not { } message || !IsShown(message), "the old win's dialog stays away");
+        Look("EatLevel-reset");
+        Tap("items", "items", "items");
     }
 
     private void Archery()

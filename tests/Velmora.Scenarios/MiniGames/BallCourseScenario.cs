@@ -37,6 +37,7 @@ public sealed class BallCourseScenario : GameScenario
         WaitForText("Course cleared!");
         Check(Course.score > 200);
         CheckEqual(0, CountNewSounds(AudioType.SuccessSFX, seconds: 2));
+        CheckComboGone();
         Look("won");
         for (var number = 2; number <= 4; number++)
         {
@@ -52,6 +53,8 @@ public sealed class BallCourseScenario : GameScenario
         WaitForLevel(1);
         Drag(Middle, Middle + new Vector2(360, 0), frames: 30);
         WaitForText("Out of luck");
+        Step();
+        CheckComboGone();
         ClickText("Retry");
         WaitForLevel(1);
         Click(Middle);
@@ -82,6 +85,8 @@ public sealed class BallCourseScenario : GameScenario
             if (!IsLost())
                 break;
 
+            Step();
+            CheckComboGone();
             Look($"lost-{attempt}");
             Check(attempt < MaxTries, $"the first course's chain breaks within {MaxTries} tries");
             ClickText("Retry");
@@ -130,6 +135,13 @@ public sealed class BallCourseScenario : GameScenario
         }
 
         return starts;
+    }
+
+    /// <summary>The count of a burst says nothing once the result is up, and shows through the dialog's dimming.</summary>
+    private static void CheckComboGone()
+    {
+        var combo = Stage.combo.Transform;
+        Check(!combo.SceneObject.ActiveInHierarchy || combo.LossyScale.X == 0, "the burst's count is gone with the result");
     }
 
     private void WaitForLevel(int number)

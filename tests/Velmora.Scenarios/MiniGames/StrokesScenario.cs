@@ -69,6 +69,21 @@ public sealed class StrokesScenario : GameScenario
         Open();
         Write("TMB");
         WaitForText("sān");
+
+        // Found before the countdown runs out, the last word must not leave it standing frozen behind the result.
+        foreach (var word in (string[])["M", "TB", "MC", "LRTB"])
+        {
+            StepSeconds(1.1f);
+            Write(word);
+        }
+
+        Check(FindText("kǒu") is { } reading && reading.Value.All(letter => reading.Font.GetGlyph(letter, reading.FontSize).Width > 0),
+            "every letter of a reading in the third tone is drawn");
+        Check(Part("TimeFilled").SceneObject.ActiveInHierarchy, "the countdown still runs");
+        WaitUntil(() => wins == 2);
+        Step();
+        Check(!Part("TimeFilled").SceneObject.ActiveInHierarchy, "the countdown is gone with the result");
+        Look("finished-in-time");
     }
 
     private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);

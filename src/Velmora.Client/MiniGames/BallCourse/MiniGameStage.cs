@@ -230,6 +230,8 @@ public sealed class MiniGameStage : NumberedStage
             audioMgr.PlayEffect(isWin ? AudioType.SuccessSFX : AudioType.LoseSFX);
         }
 
+        // The count of a burst belongs to the shot that the result ends; left up, it reads as part of the result.
+        combo.Hide();
         course.SetKinematic(true);
     }
 }

@@ -38,6 +38,10 @@ public sealed partial class MiniGameStage
 
     private void ShowWinDialog(Level won)
     {
+        // A level started again or replaced within the wait, by Reset or by the scripts, is not the one that was won.
+        if (won != level)
+            return;
+
         // The dialog comes up where a level keeps its tip, which would otherwise show through around it.
         won.HideTips();
         lbWinMessage.Value = won.congratulationText;

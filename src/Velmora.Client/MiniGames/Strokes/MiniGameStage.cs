@@ -161,6 +161,8 @@ public sealed class MiniGameStage : NumberedStage
         if (!finish)
             return;
 
+        // The countdown only leads to the tip, which a finished level has no use for; left up, it would stand frozen.
+        timeFilled.SceneObject.SetActive(false);
         finishUI.SetActive(true);
         OnWin?.Invoke(levelIndex);
     }
