@@ -23,6 +23,10 @@ public sealed class BallCourseScenario : GameScenario
 
     private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
 
+    /// <summary>The score that the win's dialog shows.</summary>
+    private static string WinScore =>
+        Scenes.FindAll<Engine.UI.Text>().Single(text => text.SceneObject.Name == "ScoreText" && text.Transform.Path.Contains("WinDialog")).Value;
+
     private static Level Course => Stage.level ?? throw new ScenarioFailedException("No level is loaded.");
 
     public override void Play()
@@ -38,6 +42,7 @@ public sealed class BallCourseScenario : GameScenario
         Check(Course.score > 200);
         CheckEqual(0, CountNewSounds(AudioType.SuccessSFX, seconds: 2));
         CheckComboGone();
+        WaitUntil(() => WinScore == $"{Course.score}", seconds: 3, what: "the win's score counts every ball that finished");
         Look("won");
         for (var number = 2; number <= 4; number++)
         {

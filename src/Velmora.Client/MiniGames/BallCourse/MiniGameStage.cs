@@ -215,12 +215,13 @@ public sealed class MiniGameStage : NumberedStage
 
     /// <summary>
     /// The level reports its result again on every frame without a ball, and the scripts hear each report; the player
-    /// sees the dialog and hears its sound once, and again only when a loss turns into a win.
+    /// hears the sound once, and again only when a loss turns into a win. Each report of a win shows it again, so that its
+    /// score counts the balls that finished after the first.
     /// </summary>
     private void ShowResult(Level course)
     {
         bool isWin = course.isFinished, isNew = _shownResult != true && _shownResult != isWin;
-        if (isNew && (isWin || !isNoDead))
+        if (isWin || (isNew && !isNoDead))
             dialogUI.Show(isWin ? "win" : "lose");
         if (isWin)
             OnWin?.Invoke(levelIndex);
