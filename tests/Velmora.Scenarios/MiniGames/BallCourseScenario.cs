@@ -25,7 +25,8 @@ public sealed class BallCourseScenario : GameScenario
 
     /// <summary>The score that the win's dialog shows.</summary>
     private static string WinScore =>
-        Scenes.FindAll<Engine.UI.Text>().Single(text => text.SceneObject.Name == "ScoreText" && text.Transform.Path.Contains("WinDialog")).Value;
+        Scenes.FindAll<Engine.UI.Text>()
+            .Single(text => text.SceneObject.Name == "ScoreText" && text.Transform.Path.Contains("WinDialog")).Value;
 
     private static Level Course => Stage.level ?? throw new ScenarioFailedException("No level is loaded.");
 
