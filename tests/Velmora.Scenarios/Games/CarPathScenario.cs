@@ -23,9 +23,12 @@ public sealed class CarPathScenario : GameScenario
         Park(Swerve, nextPart: 1);
         Check(Manager.camera.Transform.Position.Z > cameraStart + 10, "the camera moves on");
 
+        // A player who opens the settings while the car is on its way sees the crash's window in their place.
         Drive(0);
+        ClickText("Options");
         WaitForText("Crashed!", 5);
         StepSeconds(0.5f);
+        Check(FindText("Start over") is null, "the settings window closes when the crash's window opens");
         Look("crashed");
         CheckShowcase("Lose");
 

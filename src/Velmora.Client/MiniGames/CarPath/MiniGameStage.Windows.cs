@@ -112,6 +112,9 @@ public sealed partial class MiniGameStage
 
     private void ShowResult(Animator window, Transform slot, bool withTrails)
     {
+        // A drive goes on behind the settings window and may end there; its result takes the window's place, as the two
+        // panels share the middle of the screen and the settings' buttons would cover the result's.
+        Hide(settingsWindow);
         window.SceneObject.SetActive(true);
         if (levelManager.level?.vehicle?.Instantiate(slot.Position, slot.Rotation, slot) is not { } car)
             return;
