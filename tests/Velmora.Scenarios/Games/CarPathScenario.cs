@@ -23,9 +23,17 @@ public sealed class CarPathScenario : GameScenario
         Park(Swerve, nextPart: 1);
         Check(Manager.camera.Transform.Position.Z > cameraStart + 10, "the camera moves on");
 
+        // A player who opens the settings while the car is on its way, and goes on just before the crash's window opens,
+        // still sees that window once the settings have faded out.
+        var crashing = Manager.camera.target!.RequireComponent<LevelPart>().currentVehicle;
         Drive(0);
+        ClickText("Options");
+        WaitUntil(() => crashing.state == Vehicle.State.CRASH, 5);
+        StepSeconds(0.7f);
+        ClickText("Go on");
         WaitForText("Crashed!", 5);
         StepSeconds(0.5f);
+        Check(FindText("Crashed!") is not null, "the crash's window stays up after the settings have closed");
         Look("crashed");
         CheckShowcase("Lose");
 
@@ -50,7 +58,9 @@ public sealed class CarPathScenario : GameScenario
         Park(Swerve, nextPart: 2);
         Drive(Swerve);
         WaitUntil(() => Manager.state == LevelManager.State.IDLE, 5);
+        // The last drive goes on behind the settings, and its win takes their place.
         Drive(-Swerve);
+        ClickText("Options");
         WinAndLeave();
 
         Open(level: 3);
@@ -169,6 +179,7 @@ public sealed class CarPathScenario : GameScenario
     {
         WaitForText("All parked!", 6);
         StepSeconds(0.5f);
+        Check(FindText("Start over") is null, "no settings window covers the win window");
         Look("won");
         CheckShowcase("Win");
         ClickText("Leave");

@@ -12,22 +12,29 @@ public sealed partial class MiniGameStage
 
     public void CloseWindows(Action? callback)
     {
-        PlayIfShown(winWindow, "anim_wind_hide");
-        PlayIfShown(loseWindow, "anim_wind_hide");
-        PlayIfShown(settingsWindow, "anim_wind_settings_hide");
+        // Only the windows open now are closed: a result that opens while they fade out (a drive that went on behind the
+        // settings) stays up.
+        bool win = PlayIfShown(winWindow, "anim_wind_hide");
+        bool lose = PlayIfShown(loseWindow, "anim_wind_hide");
+        bool settings = PlayIfShown(settingsWindow, "anim_wind_settings_hide");
         timer.setTimeout(
             () =>
             {
-                Hide(winWindow, loseWindow, settingsWindow);
+                winWindow.SceneObject.SetActive(winWindow.SceneObject.ActiveSelf && !win);
+                loseWindow.SceneObject.SetActive(loseWindow.SceneObject.ActiveSelf && !lose);
+                settingsWindow.SceneObject.SetActive(settingsWindow.SceneObject.ActiveSelf && !settings);
                 callback?.Invoke();
             },
             ClosingSeconds);
     }
 
-    private static void PlayIfShown(Animator window, string state)
+    private static bool PlayIfShown(Animator window, string state)
     {
-        if (window.SceneObject.ActiveSelf)
-            window.Play(state);
+        if (!window.SceneObject.ActiveSelf)
+            return false;
+
+        window.Play(state);
+        return true;
     }
 
     private static void Hide(params ReadOnlySpan<Component> widgets)
@@ -112,6 +119,9 @@ public sealed partial class MiniGameStage
 
     private void ShowResult(Animator window, Transform slot, bool withTrails)
     {
+        // A drive goes on behind the settings window and may end there; its result takes the window's place, as the two
+        // panels share the middle of the screen and the settings' buttons would cover the result's.
+        Hide(settingsWindow);
         window.SceneObject.SetActive(true);
         if (levelManager.level?.vehicle?.Instantiate(slot.Position, slot.Rotation, slot) is not { } car)
             return;
