@@ -31,8 +31,9 @@ public sealed class TaskScreens : IArtModule
     private static UINode Tracker(UISkin skin)
     {
         var screen = skin.Template("Tracker");
+        // Dark enough that a head title passing behind it, such as the smith's by the square, leaves the link readable.
         var panel =
-            screen.Image("Panel", Place.At(TextAnchor.UpperLeft, 250, 70, 10, -190), "plate", Color.Black.WithAlpha(0.5f));
+            screen.Image("Panel", Place.At(TextAnchor.UpperLeft, 250, 70, 10, -190), "plate", Color.Black.WithAlpha(0.9f));
         panel.Hittable()
             .Label("Name", Place.Top(28, -6, margin: 12), size: 20, color: Palette.Gold, align: TextAnchor.MiddleLeft);
         panel.Node("Step", Place.Bottom(30, 5, margin: 12))
