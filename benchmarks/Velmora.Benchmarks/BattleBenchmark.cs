@@ -1,7 +1,13 @@
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Scenarios;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Fx.Effects;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Scenarios.Running;
 
 namespace Velmora.Benchmarks;
 

@@ -1,7 +1,11 @@
 using System.Diagnostics;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Scenarios;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Scenarios.Running;
 
 namespace Velmora.Benchmarks;
 

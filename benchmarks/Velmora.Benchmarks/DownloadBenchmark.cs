@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using StrataExtend.Game;
-using Velmora.Client;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Core.Config;
 using Velmora.DevServer;
-using Velmora.Engine;
-using Velmora.Packer;
+using Velmora.Engine.Core;
+using Velmora.Packer.Publishing;
 
 namespace Velmora.Benchmarks;
 

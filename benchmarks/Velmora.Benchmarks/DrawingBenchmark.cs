@@ -1,6 +1,12 @@
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Engine.Core;
 using Velmora.Engine.Desktop;
-using static Velmora.Scenarios.Props;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
+using static Velmora.Scenarios.Engine.Props;
 
 namespace Velmora.Benchmarks;
 

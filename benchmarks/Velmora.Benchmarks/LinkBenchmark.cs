@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Net;
 using StrataExtend.Game.Network;
-using Velmora.Client;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Net;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Scenarios;
+using Velmora.Engine.Core;
+using Velmora.Scenarios.Running;
 
 namespace Velmora.Benchmarks;
 

@@ -1,8 +1,17 @@
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Scripting;
+using Velmora.Client.UI.Controls;
+using Velmora.Client.UI.Lists;
+using Velmora.Client.UI.Tips;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
-using Velmora.Lua;
-using Velmora.Scenarios;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Roots;
+using Velmora.Lua.Values;
+using Velmora.Scenarios.Running;
 
 namespace Velmora.Benchmarks;
 

@@ -1,4 +1,7 @@
-using Velmora.Lua;
+using Velmora.Benchmarks.Running;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
 
 namespace Velmora.Benchmarks;
 

@@ -1,4 +1,13 @@
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics;
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
 
 namespace Velmora.Benchmarks;
 

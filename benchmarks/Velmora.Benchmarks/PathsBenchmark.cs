@@ -1,5 +1,6 @@
 using StrataExtend.Game.Scene;
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Engine.Mathematics;
 
 namespace Velmora.Benchmarks;
 

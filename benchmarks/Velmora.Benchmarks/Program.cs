@@ -1,5 +1,5 @@
 using System.Reflection;
-using Velmora.Benchmarks;
+using Velmora.Benchmarks.Running;
 
 var all = Assembly.GetExecutingAssembly().GetTypes()
     .SelectMany(type => type.GetCustomAttributes<BenchmarkAttribute>(), (type, mark) => (mark.Name, type))

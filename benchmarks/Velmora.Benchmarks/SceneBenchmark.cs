@@ -1,4 +1,6 @@
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
 namespace Velmora.Benchmarks;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Engine.InputDevices;
 
 namespace Velmora.Benchmarks;
 

@@ -1,7 +1,8 @@
 using System.Text;
 using StrataExtend.DLL;
 using Sylvan.Data.Csv;
-using Velmora.Client;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Data.World;
 
 namespace Velmora.Benchmarks;
 

@@ -1,8 +1,12 @@
-using Velmora.Engine;
+using Velmora.Benchmarks.Running;
+using Velmora.Engine.Core;
 using Velmora.Engine.Desktop;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.UI;
-using Velmora.SampleArt;
-using Velmora.Scenarios;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
+using Velmora.Scenarios.Engine;
 
 namespace Velmora.Benchmarks;
 

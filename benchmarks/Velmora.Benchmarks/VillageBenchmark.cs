@@ -1,6 +1,12 @@
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Scenarios;
+using Velmora.Benchmarks.Running;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Quality;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Scenarios.Running;
 
 namespace Velmora.Benchmarks;
 

@@ -1,4 +1,10 @@
 using System.Diagnostics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Desktop.Gl;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Desktop;
 

@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Backend;
+using Velmora.Engine.Core;
 using static SDL.SDL3;
 
 namespace Velmora.Engine.Desktop;

@@ -1,4 +1,8 @@
 using SDL;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
 using static SDL.SDL3;
 
 namespace Velmora.Engine.Desktop;

@@ -1,6 +1,11 @@
 using System.Diagnostics;
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Android;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Platform.Receivers;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Services;
 
 namespace Velmora;
 

@@ -1,5 +1,5 @@
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Config;
+using Velmora.Engine.Core;
 using Velmora.Engine.Desktop;
 
 namespace Velmora;

@@ -1,6 +1,10 @@
 using System.Text.Json;
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Platform.Sdk;
+using Velmora.Engine.Core;
+using Velmora.Engine.Services;
 
 namespace Velmora;
 

@@ -1,7 +1,10 @@
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using Velmora.Lua;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Startup;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI.Typography;
+using Velmora.Lua.Hosting;
 
 namespace Velmora;
 

@@ -1,4 +1,4 @@
-using Velmora.Client;
+using Velmora.Client.Core.Config;
 
 namespace Velmora;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Velmora;
-using Velmora.Client;
+using Velmora.Client.Core.Config;
 
 var settings = new Option<string>("--settings")
 {

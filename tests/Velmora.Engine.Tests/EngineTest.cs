@@ -1,3 +1,6 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
 namespace Velmora.Engine.Tests;
 
 /// <summary>Gives a test an empty engine, and fails it on any logged error that it does not take.</summary>

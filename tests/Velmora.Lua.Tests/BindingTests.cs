@@ -1,3 +1,7 @@
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Values;
+
 namespace Velmora.Lua.Tests;
 
 public sealed class BindingTests : ScriptTest

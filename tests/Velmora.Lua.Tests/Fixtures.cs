@@ -1,4 +1,9 @@
-[assembly: Velmora.Lua.LuaExtensions(typeof(Velmora.Lua.Tests.HeroExtensions))]
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
+
+[assembly: Velmora.Lua.Binding.LuaExtensions(typeof(Velmora.Lua.Tests.HeroExtensions))]
 
 namespace Velmora.Lua.Tests;
 

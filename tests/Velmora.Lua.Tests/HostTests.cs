@@ -1,5 +1,7 @@
 using System.Text;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
 namespace Velmora.Lua.Tests;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.Tests;
+using Velmora.Lua.Api;
 
 namespace Velmora.Lua.Tests;
 

@@ -1,3 +1,5 @@
+using Velmora.SampleArt.Pack;
+
 namespace Velmora.SampleArt.Tests;
 
 public sealed class ArtGeneratorTests : IDisposable

@@ -1,3 +1,6 @@
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+
 namespace Velmora.SampleArt.Tests;
 
 public sealed class BuilderTests

@@ -1,4 +1,7 @@
-using static Velmora.SampleArt.DuelFighters;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.MiniGames.WeaponDuel;
+using static Velmora.SampleArt.MiniGames.WeaponDuel.DuelFighters;
 
 namespace Velmora.SampleArt.Tests;
 

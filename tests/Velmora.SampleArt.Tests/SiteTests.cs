@@ -1,3 +1,8 @@
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Scenery;
+using Velmora.SampleArt.Shared;
+
 namespace Velmora.SampleArt.Tests;
 
 public sealed class SiteTests

@@ -1,4 +1,4 @@
-using Velmora.Scenarios;
+using Velmora.Scenarios.Running;
 
 return args is [ScenarioProcess.Switch, var name, var role, .. var arguments]
     ? ScenarioProcess.Play(name, role, arguments)

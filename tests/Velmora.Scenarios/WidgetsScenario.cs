@@ -1,6 +1,21 @@
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting;
+using Velmora.Client.UI.Controls;
+using Velmora.Client.UI.Fade;
+using Velmora.Client.UI.Lists;
+using Velmora.Client.UI.Particles;
+using Velmora.Client.UI.RichText;
+using Velmora.Client.UI.Tips;
+using Velmora.Client.World;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios;
 

@@ -1,5 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
+using Velmora.Client.Core.Config;
+using Velmora.DevServer.Http;
 
 namespace Velmora.DevServer;
 

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Xml;
 using System.Xml.Linq;
+using Velmora.Client.Core.Config;
 using Velmora.DevServer;
 using Velmora.DevServer.Gate;
 

@@ -1,7 +1,9 @@
 using System.CommandLine;
-using Velmora.Client;
-using Velmora.Lua;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Lua.Binding;
 using Velmora.Packer;
+using Velmora.Packer.Checking;
+using Velmora.Packer.Publishing;
 
 var content = new Option<string[]>("--content")
 {

@@ -1,5 +1,6 @@
 using System.CommandLine;
-using Velmora.SampleArt;
+using Velmora.Engine.Assets;
+using Velmora.SampleArt.Pack;
 
 var output = new Option<DirectoryInfo>("--out") { Description = "The folder to write the art into.", Required = true };
 var command = new RootCommand("Generates the sample pack's models, pictures, sounds, templates and scenes.") { output };

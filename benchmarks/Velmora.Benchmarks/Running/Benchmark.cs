@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Benchmarks;
+namespace Velmora.Benchmarks.Running;
 
 /// <summary>Names a <see cref="Benchmark"/> class for the command line.</summary>
 [AttributeUsage(AttributeTargets.Class)]

@@ -1,6 +1,6 @@
-using Velmora.Scenarios;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Benchmarks;
+namespace Velmora.Benchmarks.Running;
 
 /// <summary>
 /// The plays of a benchmark that starts the client more than once: a host that serves the pack and runs the gate by the wall

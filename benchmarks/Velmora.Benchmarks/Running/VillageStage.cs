@@ -1,7 +1,7 @@
-using Velmora.Client;
-using Velmora.Scenarios;
+using Velmora.Client.Data;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Benchmarks;
+namespace Velmora.Benchmarks.Running;
 
 /// <summary>Plays the real client as far as the village, for a benchmark to measure there.</summary>
 public sealed class VillageStage : WorldScenario

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors;
 
 /// <summary>The kinds of shared model. The appearance table names them in its Type column.</summary>
 public enum CommonModelType

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core;
 
 /// <summary>The callback shapes of the loaders.</summary>
 public static class Actions

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core;
 
 /// <summary>Destroys its object a while after the object's first frame.</summary>
 public class DelayDestroy : Component

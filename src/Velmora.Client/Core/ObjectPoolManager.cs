@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Core;
 
 /// <summary>Pools of scene objects by name, and of other objects by type.</summary>
 [LuaClass]

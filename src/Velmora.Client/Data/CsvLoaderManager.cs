@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data;
 
 /// <summary>Parses tables into the cache on a background thread, ahead of the scripts' use of them.</summary>
 public static class CsvLoaderManager

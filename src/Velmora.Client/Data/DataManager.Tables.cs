@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data;
 
 public static partial class DataManager
 {

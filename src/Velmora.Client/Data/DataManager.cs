@@ -1,7 +1,15 @@
 using System.Collections;
 using System.Xml;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Data.Global;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.Data.World;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Client.Resources;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Data;
 
 /// <summary>Owns the configuration tables: the providers of typed records, the table cache and the server list.</summary>
 public static partial class DataManager

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data;
 
 /// <summary>Records by id. A later record replaces an earlier one of the same id.</summary>
 public sealed class DictionaryContainer<T> where T : class

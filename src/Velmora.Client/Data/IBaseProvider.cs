@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data;
 
 /// <summary>Turns some tables into records at start-up and answers queries on them afterwards.</summary>
 public interface IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data;
 
 /// <summary>A provider of one table whose records are looked up by id.</summary>
 public abstract class KeyedTableProvider<T>(string path, Func<T, uint> idOf) : IBaseProvider where T : class, new()

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Net;
 
 /// <summary>The first byte of each raw packet that the client sends.</summary>
 public enum C2SRawCMD : byte

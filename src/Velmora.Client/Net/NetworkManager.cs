@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using StrataExtend.Game.LuaRpc;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Net;
 
 /// <summary>Takes what the network thread produces over to the main thread, and routes it within a budget each frame.</summary>
 [LuaClass]

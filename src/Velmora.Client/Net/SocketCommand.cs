@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Net;
 
 /// <summary>Hands a notification that holds an event and a buffer to the scripts.</summary>
 public sealed class SocketCommand : ControllerCommand

@@ -1,6 +1,6 @@
-using StrataExtend.Game.LuaRpc;
+using Velmora.Client.Core.Facade;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Net;
 
 /// <summary>Treats a notification's buffer as a script call from the server.</summary>
 public sealed class SocketLuaCommand : ControllerCommand

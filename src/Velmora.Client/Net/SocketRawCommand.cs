@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Net;
 
 /// <summary>Treats a notification's buffer as a raw packet from the server.</summary>
 public sealed class SocketRawCommand : ControllerCommand

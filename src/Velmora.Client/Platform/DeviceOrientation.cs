@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform;
 
 /// <summary>How the device is held. Scripts get the number.</summary>
 public enum DeviceOrientation

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Platform;
 
 /// <summary>Reads the messages of outside services, in which anything may be missing.</summary>
 internal static class LenientJson

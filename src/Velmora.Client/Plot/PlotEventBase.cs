@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Plot.Characters;
+using Velmora.Client.Plot.Scripts;
+
+namespace Velmora.Client.Plot;
 
 /// <summary>What a cut-scene event does while it runs. Each lives on its own child of the plot manager.</summary>
 public abstract class PlotEventBase : Base

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot;
 
 /// <summary>The layers that cut-scenes draw on and look at.</summary>
 internal static class PlotLayers

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Plot.Characters;
+using Velmora.Client.Plot.Scripts;
+
+namespace Velmora.Client.Plot;
 
 // The cast, by the ids that the plot file gives its characters.
 public sealed partial class PlotManager

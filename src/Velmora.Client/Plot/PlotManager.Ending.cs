@@ -1,4 +1,11 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Client.Resources;
+using Velmora.Client.UI.Fade;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Plot;
 
 // Giving the game back, however the cut-scene ended.
 public sealed partial class PlotManager

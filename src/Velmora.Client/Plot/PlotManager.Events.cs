@@ -1,4 +1,15 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Plot.Cameras;
+using Velmora.Client.Plot.Characters;
+using Velmora.Client.Plot.Screen;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Client.Plot.World;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Plot;
 
 // The frame's work: running the started events and starting those that come due.
 public sealed partial class PlotManager

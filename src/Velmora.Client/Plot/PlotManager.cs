@@ -1,4 +1,14 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Plot.Cameras;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Client.Resources;
+using Velmora.Client.UI.Fade;
+
+namespace Velmora.Client.Plot;
 
 public delegate void PlotFinishCallback();
 

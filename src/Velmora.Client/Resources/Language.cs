@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Resources;
 
 /// <summary>The texts of the start-up steps.</summary>
 public static class Language

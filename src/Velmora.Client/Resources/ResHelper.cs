@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Resources;
 
 /// <summary>
 /// Loads on behalf of one owner and counts the references that it keeps, so that all can be given back together. Each load's

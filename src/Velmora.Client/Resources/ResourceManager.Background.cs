@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Resources;
 
 // The background download: while the game is played, the packages of the download table trickle into the cache.
 public sealed partial class ResourceManager

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Resources;
 
 /// <summary>Receives the assets in the order asked for, null for one that is missing; or null when the bundle failed.</summary>
 public delegate void AssetsCallback(EngineObject?[]? assets);

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Resources;
 
 // A cache that cannot be written, as on a full disk: the background download waits before it tries again, longer each time,
 // instead of failing package after package while the player plays.

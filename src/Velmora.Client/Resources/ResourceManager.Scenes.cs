@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Resources;
 
 // The scenes that are not streamed: those behind screens, those built into the application and plain ones from a bundle.
 public sealed partial class ResourceManager

@@ -1,6 +1,12 @@
 using System.Collections;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.World;
+using Velmora.Client.World.Ground;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Resources;
 
 // Switching the world from one scene to another. Progress runs from 0 to 1, after 1000 to 1100 for a download.
 public sealed partial class ResourceManager

@@ -1,6 +1,8 @@
 using System.Collections;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Resources;
 
 /// <summary>
 /// The game's and the scripts' way to every resource, by logical name. A load takes one reference on its bundle or file,

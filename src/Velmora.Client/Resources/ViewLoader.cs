@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.UI;
+
+namespace Velmora.Client.Resources;
 
 /// <summary>The start-up loading screen. It stays until its bar is full and it has been allowed to remove itself.</summary>
 public class ViewLoader

@@ -1,6 +1,7 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Scripting.Exports;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting;
 
 /// <summary>A configuration table as scripts hold it, indexed by its key column if it has one.</summary>
 [LuaClass]

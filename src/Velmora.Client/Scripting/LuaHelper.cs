@@ -1,4 +1,14 @@
-namespace Velmora.Client;
+using System.Reflection;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Timers;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Net;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Scripting;
 
 /// <summary>Bytes on their way to or from a script.</summary>
 [LuaClass]
@@ -11,9 +21,12 @@ public sealed class LuaByteBuffer(byte[] buffer)
 [LuaClass]
 public static class LuaHelper
 {
+    /// <summary>The game's classes and those of the framework under it.</summary>
+    private static readonly Assembly[] ClientAssemblies = [typeof(LuaHelper).Assembly, typeof(GameConnection).Assembly];
+
     /// <summary>A class of the client by its full name, or a bound class by the name that scripts know.</summary>
     public static Type? GetType(string classname) =>
-        LuaBindings.Find(classname) ?? Array.Find(typeof(LuaHelper).Assembly.GetTypes(), type => type.FullName == classname);
+        LuaBindings.Find(classname) ?? ClientAssemblies.Select(assembly => assembly.GetType(classname)).FirstOrDefault(type => type != null);
 
     /// <summary>Adds a UI rectangle, whatever the type.</summary>
     public static Component AddComponent(SceneObject go, int type) => go.GetOrAddComponent<UIRect>();

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Images;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Tasks;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Exports;
+
+namespace Velmora.Client.Scripting;
 
 public sealed partial class LuaManager
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting;
 
 // Where scripts come from: the resource packages or, for their authors, a folder.
 public sealed partial class LuaManager

@@ -1,6 +1,9 @@
-using StrataExtend.Game.LuaRpc;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Tasks;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting;
 
 /// <summary>Owns the one Lua state: binds the classes, loads the scripts on a worker and then hands the game to them.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI;
 
 /// <summary>Enlarges a picture, keeping its shape, until it covers the canvas. It never shrinks one.</summary>
 public class FullscreenImageScaler : Component

@@ -1,6 +1,8 @@
 using System.Collections;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.UI.Listeners;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI;
 
 /// <summary>The client's own two-button box, for when the scripts' screens are not there to ask. Its owner discards it.</summary>
 public class MsgBox

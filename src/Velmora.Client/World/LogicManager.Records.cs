@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.World;
 
 // What the manager remembers for others: first-damage claims, loaded UI scenes and the alone areas in force.
 public sealed partial class LogicManager

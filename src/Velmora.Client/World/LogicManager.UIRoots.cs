@@ -1,9 +1,13 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.UI.Tips;
+
+namespace Velmora.Client.World;
 
 // The parents of what the world draws as UI, found or built on first use and again once they have been destroyed.
 public sealed partial class LogicManager
 {
-    private const int UILayer = Engine.UI.Canvas.UILayer;
+    private const int UILayer = Engine.UI.Roots.Canvas.UILayer;
 
     /// <summary>The UI camera does not draw this layer.</summary>
     private const int HiddenLayer = 0;

@@ -1,6 +1,12 @@
-using StrataExtend.Game.Scene;
+using Talvane.Games;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.World.Lighting;
+using Velmora.Client.World.Minimap;
 
-namespace Velmora.Client;
+namespace Velmora.Client.World;
 
 /// <summary>
 /// The world manager: which scene the player is in, its walk data, the camera rig, the weather, the UI's layer roots and the

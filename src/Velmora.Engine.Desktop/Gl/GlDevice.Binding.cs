@@ -1,6 +1,12 @@
 using Silk.NET.OpenGL;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
+using Texture = Velmora.Engine.Rendering.Textures.Texture;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 // Makes the device's copies of assets on first use, and skips binding what is bound already.
 internal sealed partial class GlDevice

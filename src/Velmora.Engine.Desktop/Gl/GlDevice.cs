@@ -1,7 +1,12 @@
 using Silk.NET.OpenGL;
 using Velmora.Engine.Backend;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>Draws with OpenGL 3.3. An offscreen device keeps the screen in a texture of its own.</summary>
 internal sealed unsafe partial class GlDevice : IGraphicsDevice

@@ -1,7 +1,10 @@
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>Vertices and indices on the GPU.</summary>
 internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)

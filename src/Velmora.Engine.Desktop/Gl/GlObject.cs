@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Silk.NET.OpenGL;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>The device's copy of an asset. Whether disposed or merely forgotten, it is deleted on the drawing thread.</summary>
 internal abstract class GlObject : IDisposable

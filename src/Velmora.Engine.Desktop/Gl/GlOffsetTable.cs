@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
+using Velmora.Engine.Rendering.Meshes;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>An <see cref="OffsetTable"/> on the GPU: a buffer texture of four floats an entry, which Flat.glsl reads.</summary>
 internal sealed class GlOffsetTable(GL gl) : GlObject(gl)

@@ -1,7 +1,10 @@
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Shader = Velmora.Engine.Rendering.Materials.Shader;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>
 /// A linked program and the uniforms that it really uses. A value is sent only when it differs from the last one.

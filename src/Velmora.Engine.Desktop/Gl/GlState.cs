@@ -1,6 +1,8 @@
 using Silk.NET.OpenGL;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Pipeline;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>The fixed-function state, changed only where it differs from what the last draw left.</summary>
 internal sealed class GlState(GL gl)

@@ -1,6 +1,9 @@
 using Silk.NET.OpenGL;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Texture = Velmora.Engine.Rendering.Textures.Texture;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>A texture on the GPU and, for a render texture, the frame buffer that draws into it.</summary>
 internal sealed unsafe class GlTexture(GL gl) : GlObject(gl)

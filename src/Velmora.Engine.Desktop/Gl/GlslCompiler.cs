@@ -1,6 +1,8 @@
 using Silk.NET.OpenGL;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Pipeline;
 
-namespace Velmora.Engine.Desktop;
+namespace Velmora.Engine.Desktop.Gl;
 
 /// <summary>One compiled form of a program.</summary>
 internal readonly record struct ProgramVariant(ShaderProgram Program, ShaderSwitches Switches, bool IsOpaque);

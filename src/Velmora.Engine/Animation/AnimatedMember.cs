@@ -1,8 +1,10 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Lanes = System.Numerics.Vector4;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /// <summary>Reads and writes one member of a component class as four numbers, without boxing.</summary>
 internal abstract class AnimatedMember

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>What a clip does at its end.</summary>
 public enum ClipWrap

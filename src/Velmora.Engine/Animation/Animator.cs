@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorGraph"/>. Disabling it freezes the pose; showing its object again starts

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>The states of an <see cref="Animator"/> and the ways between them. The first state is the one it starts in.</summary>
 public sealed class AnimatorGraph : EngineObject

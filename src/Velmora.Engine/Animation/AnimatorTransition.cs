@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>A way to another state, taken once the exit time is reached and the trigger, if it names one, is set.</summary>
 [Record]

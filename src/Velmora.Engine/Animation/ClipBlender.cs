@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>
 /// What <see cref="ClipPlayer"/> and <see cref="Animator"/> share: weighted states, their blend and their events.

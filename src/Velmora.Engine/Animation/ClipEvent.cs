@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>A moment of a clip that calls a method, by name, on the components of the object that plays it.</summary>
 [Record]

@@ -1,4 +1,8 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Renderers;
+
+namespace Velmora.Engine.Animation;
 
 public enum ClipCulling
 {

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Animation;
 
 /// <summary>The play position and blend weight of one clip on one object.</summary>
 public sealed class ClipState

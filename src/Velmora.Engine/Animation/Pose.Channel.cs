@@ -1,6 +1,8 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Lanes = System.Numerics.Vector4;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 internal sealed partial class Pose
 {

@@ -1,6 +1,7 @@
+using Velmora.Engine.Core;
 using Lanes = System.Numerics.Vector4;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /// <summary>
 /// The values below one root that its clips drive. Clips are added with weights that sum to 1 and the blend is then

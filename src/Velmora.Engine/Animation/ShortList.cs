@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /// <summary>
 /// A list that keeps its first two items inline, for an object that holds one or two of something in nearly every case and

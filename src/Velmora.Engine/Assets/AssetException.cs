@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>A fault in content. The message starts with the path of the file at fault.</summary>
 public sealed class AssetException(string path, string problem, Exception? cause = null) : Exception($"{path}: {problem}", cause)

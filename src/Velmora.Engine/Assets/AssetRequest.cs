@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Assets;
 
 /// <summary>The loading of one or more assets from a bundle.</summary>
 public sealed class AssetRequest : LoadOperation

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Assets;
 
 /// <summary>The assets that ship with the application, available before anything has been downloaded.</summary>
 public static class BuiltinResources

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>
 /// An open set of content files, whose assets are made when first asked for. A fault in the content is logged, with the

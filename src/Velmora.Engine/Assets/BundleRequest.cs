@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>The opening of a bundle, whose file is read on another thread.</summary>
 public sealed class BundleRequest : LoadOperation

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>The component types that content may name, by their full names. Content can create nothing else.</summary>
 public static class ComponentTypes

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>One file of a bundle, and the assets made from it once they have been asked for.</summary>
 internal sealed class ContentFile

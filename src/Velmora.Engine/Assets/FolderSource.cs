@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>Folders laid over one another; where two hold the same content path, the later one wins.</summary>
 internal sealed class FolderSource : IContentSource

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>Where a bundle's files come from.</summary>
 internal interface IContentSource

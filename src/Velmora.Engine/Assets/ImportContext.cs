@@ -1,7 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Services;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>
 /// What an importer works with: the file, the way to other files' assets, and the list of what it has made.

@@ -1,4 +1,14 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Assets.Models;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Assets;
 
 /// <summary>The file types that a bundle understands.</summary>
 internal static class Importers
@@ -20,7 +30,7 @@ internal static class Importers
         new(MotionFiles.NavigationEnding, [typeof(NavigationMesh)], MotionFiles.ImportNavigation),
         new(".wav", [typeof(AudioClip)], SoundFile.Import),
         new(".ogg", [typeof(AudioClip)], SoundFile.Import),
-        new(".ttf", [typeof(UI.Font)], UI.Font.Import),
+        new(".ttf", [typeof(UI.Typography.Font)], UI.Typography.Font.Import),
         .. new[] { ".txt", ".csv", ".xml", ".lua", ".bytes", ".json" }
             .Select(ending => new Importer(ending, [typeof(TextAsset)], TextAsset.Import)),
     ];

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Assets;
 
 /// <summary>A load under way. It ends on the main thread, and never in the frame that asked for it.</summary>
 public class LoadOperation : IAwaitable

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Assets;
 
 /// <summary>
 /// Opens the scene files of the open bundles and the built-in resources. A scene that is missing or at fault is logged,

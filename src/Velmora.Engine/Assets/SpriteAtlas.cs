@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Assets;
 
 /// <summary>The named sprites of one texture.</summary>
 public sealed class SpriteAtlas(Texture2D texture, IReadOnlyList<Sprite> sprites) : EngineObject

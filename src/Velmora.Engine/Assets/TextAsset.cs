@@ -1,6 +1,8 @@
 using System.Text;
+using Velmora.Engine.Core;
+using Velmora.Engine.Services;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>A file's contents, as bytes or as UTF-8 text.</summary>
 public sealed class TextAsset : EngineObject

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>
 /// A ZIP held in memory, so that its file may be replaced while the bundle is open. Entry names are only ever keys.

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Audio;
 
 /// <summary>A sound in memory. A frame is one sample of each channel; samples run from -1 to 1.</summary>
 public sealed class AudioClip : EngineObject

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Audio;
 
 /// <summary>The ears: positional sources are heard from here. With several enabled, the first one counts.</summary>
 public sealed class AudioListener : Component

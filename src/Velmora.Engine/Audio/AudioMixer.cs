@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Audio;
 
 /// <summary>
 /// Adds up everything that is playing into interleaved stereo. A device pulls the sound through <see cref="Mix"/>;

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Audio;
 
 /// <summary>Plays clips, flat or from its place in the world. Disabling it stops them.</summary>
 public sealed class AudioSource : Component

@@ -1,6 +1,6 @@
 using Velmora.Engine.Backend;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>Records the default microphone into a mono clip.</summary>
 public static class Microphone

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>
 /// One playing of a clip. It copies its source's settings once a frame, because the mixing may happen on the device's thread.

@@ -1,3 +1,5 @@
+using Velmora.Engine.Core;
+
 namespace Velmora.Engine.Backend;
 
 /// <summary>An asset of which the graphics device keeps a copy. The device uploads it when it is drawn and has changed.</summary>

@@ -1,3 +1,9 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
+
 namespace Velmora.Engine.Backend;
 
 /// <summary>What the engine needs of a GPU. Culling, sorting and passes are the engine's; a null target is the screen.</summary>

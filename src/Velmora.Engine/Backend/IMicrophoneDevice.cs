@@ -1,3 +1,5 @@
+using Velmora.Engine.Audio;
+
 namespace Velmora.Engine.Backend;
 
 /// <summary>A source of mono samples for <see cref="Microphone"/>, called on the main thread only.</summary>

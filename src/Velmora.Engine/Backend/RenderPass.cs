@@ -1,3 +1,6 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+
 namespace Velmora.Engine.Backend;
 
 /// <summary>The target and viewpoint shared by a run of draws.</summary>

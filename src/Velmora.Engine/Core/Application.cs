@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>What the game and its host tell each other about the running program.</summary>
 public static class Application

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Copies a tree of scene objects into a template tree, so that no hook sees it half made.</summary>
 internal sealed class Cloner

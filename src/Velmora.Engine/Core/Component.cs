@@ -1,7 +1,7 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
-/// A piece of behaviour on a <see cref="Engine.SceneObject"/>. Only the hooks that a class overrides cost anything,
+/// A piece of behaviour on a <see cref="SceneObject"/>. Only the hooks that a class overrides cost anything,
 /// and an exception in a hook is logged without disturbing the frame.
 /// </summary>
 public abstract partial class Component : EngineObject

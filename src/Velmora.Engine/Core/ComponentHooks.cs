@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Keeps, for each phase of the frame, the running components that override its hook.</summary>
 internal static class ComponentHooks

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// A set that keeps the order of adding and may change while it is walked: a walk skips what was removed and does not reach

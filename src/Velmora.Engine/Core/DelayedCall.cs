@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>A call of a component's method, by name, that waits for its game time.</summary>
 internal sealed class DelayedCall(Component owner, string method, float interval)

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>The objects that wait for the end of a frame to be destroyed.</summary>
 internal static class DestructionQueue

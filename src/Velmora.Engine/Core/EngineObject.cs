@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Anything that the engine names and destroys: scene objects, components and assets.</summary>
 public abstract class EngineObject

@@ -1,6 +1,8 @@
+using Velmora.Engine.Assets;
 using Velmora.Engine.Backend;
+using Velmora.Engine.Rendering.Pipeline;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// What the engine holds at this moment, for long runs that look for leaks and for tools that show the load. Each reading

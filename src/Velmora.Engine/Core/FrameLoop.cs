@@ -1,6 +1,16 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Dynamics;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Services;
+using Velmora.Engine.Tweens;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Roots;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>The order of a frame. The host calls <see cref="Step"/> with real or with fixed time.</summary>
 public static class FrameLoop

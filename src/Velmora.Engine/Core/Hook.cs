@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>The hooks of a component; each is named after its method, without the "On".</summary>
 [Flags]

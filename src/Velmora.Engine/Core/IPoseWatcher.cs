@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// Hears when an object's own pose is set, as opposed to the pose of one above it: one call however deep the moved object's

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Core;
 
 /// <summary>A position, rotation and scale relative to the parent.</summary>
 internal struct LocalPose(Vector3 position, Quaternion rotation, Vector3 scale)

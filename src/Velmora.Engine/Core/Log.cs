@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 public enum LogLevel
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// Writes the log to a file, and its errors to the console too. The logs of the last few runs are kept beside it, so that a

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>The thread that runs the frames, and the way for other threads to reach it.</summary>
 public static class MainThread

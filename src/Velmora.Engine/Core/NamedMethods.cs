@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Finds the methods that messages, clip events and delayed calls name.</summary>
 internal static class NamedMethods

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// The local poses of the nodes that one animated pose drives, side by side in one array. A node that is bound to a slot keeps

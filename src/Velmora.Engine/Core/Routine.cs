@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// Steps that a component spreads over frames. They yield null for one frame, a <see cref="Wait"/>, an <see cref="IAwaitable"/>

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Adds a property or a non-public field to what cloning copies and template files hold.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>A named set of root objects that are loaded and unloaded together.</summary>
 public sealed class Scene

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 public sealed partial class SceneObject
 {

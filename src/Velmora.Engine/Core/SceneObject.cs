@@ -1,6 +1,6 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
-/// <summary>A node of the scene graph: a name, a layer, a <see cref="Engine.Transform"/> and components.</summary>
+/// <summary>A node of the scene graph: a name, a layer, a <see cref="Transform"/> and components.</summary>
 public sealed partial class SceneObject : EngineObject
 {
     public const int LayerCount = 32;

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>The loaded scenes. New objects go to the active one.</summary>
 public static class Scenes

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>A list borrowed for one <c>using</c> block on the main thread, for snapshots that must not allocate.</summary>
 public readonly struct ScratchList<T> : IDisposable

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// The game's clocks, in seconds. All but <see cref="Real"/> and <see cref="UtcNow"/> stand still within a frame.

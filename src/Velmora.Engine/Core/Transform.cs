@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// An object's pose and its place in the tree. World values are worked out when read and kept until something moves.

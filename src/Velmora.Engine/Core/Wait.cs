@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// Something that finishes by itself. A routine that yields it goes on in the first later frame that finds it done.

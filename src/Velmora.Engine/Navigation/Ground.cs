@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Navigation;
 
 /// <summary>Geometry as seen from above: heights are ignored.</summary>
 internal static class Ground

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Navigation;
 
 // The file is little-endian: the mark, the vertex count and the index count (32 bits each), the vertices as three
 // floats, then the indices.

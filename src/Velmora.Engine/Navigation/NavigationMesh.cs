@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Navigation;
 
 /// <summary>
 /// Walkable ground as triangles, joined where they share two vertices. Queries work as seen from above: a point's height

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Navigation;
 
 /// <summary>
 /// Makes a navigation mesh from ground marked out on a grid of square cells, one storey high. The mesh has vertices only

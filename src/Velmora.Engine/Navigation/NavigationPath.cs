@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Navigation;
 
 /// <summary>The result of a path query. Keep one and pass it to every query; it then allocates nothing.</summary>
 public sealed class NavigationPath

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Navigation;
 
 /// <summary>Makes a mesh, in world space, available to <see cref="FindPath"/> for as long as its object is active.</summary>
 public sealed class NavigationSurface : Component

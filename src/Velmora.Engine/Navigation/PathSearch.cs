@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Navigation;
 
 /// <summary>A* over the triangles of one mesh, then string pulling through the edges that it crossed.</summary>
 internal sealed class PathSearch(NavigationMesh mesh)

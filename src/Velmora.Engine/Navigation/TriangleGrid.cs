@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Navigation;
 
 /// <summary>Square cells over the ground, each listing the triangles whose bounds reach into it.</summary>
 internal sealed class TriangleGrid

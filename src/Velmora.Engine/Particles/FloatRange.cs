@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Particles;
 
 /// <summary>The bounds between which a value is drawn at random.</summary>
 public record struct FloatRange

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Particles;
 
 /// <summary>A live particle, in its system's space of simulation. Size and colour are those it was born with.</summary>
 internal struct Particle

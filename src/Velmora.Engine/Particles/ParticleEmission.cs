@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Particles;
 
 /// <summary>How many particles a system emits in the course of one pass.</summary>
 [Record]

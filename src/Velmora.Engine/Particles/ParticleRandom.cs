@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Particles;
 
 /// <summary>
 /// Chance for particles, kept apart from <see cref="Rng"/> so that showing an effect never changes a game's dice.

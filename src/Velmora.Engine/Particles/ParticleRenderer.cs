@@ -1,4 +1,10 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Renderers;
+
+namespace Velmora.Engine.Particles;
 
 public enum ParticleFacing
 {

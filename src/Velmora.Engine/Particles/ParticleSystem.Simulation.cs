@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Particles;
 
 public sealed partial class ParticleSystem
 {

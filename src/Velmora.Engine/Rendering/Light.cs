@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// A directional light, shining along its forward axis. A layer is lit by the latest enabled light that covers it.

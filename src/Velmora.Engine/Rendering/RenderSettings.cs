@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+
+namespace Velmora.Engine.Rendering;
 
 /// <summary>The surroundings that every camera draws with.</summary>
 public static class RenderSettings

@@ -1,4 +1,8 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+
+namespace Velmora.Engine.Rendering;
 
 /// <summary>Carries a scene's ambient light, fog and sky, and makes them the <see cref="RenderSettings"/> when enabled.</summary>
 public sealed class SceneEnvironment : Component

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering;
 
 /// <summary>The window's picture, in pixels from its bottom left corner.</summary>
 public static class Screen

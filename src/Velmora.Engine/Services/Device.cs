@@ -2,7 +2,7 @@ using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Host = System.OperatingSystem;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>What the machine is and has.</summary>
 public static class Device

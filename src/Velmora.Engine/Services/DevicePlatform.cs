@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>The family of system that the application runs on.</summary>
 public enum DevicePlatform

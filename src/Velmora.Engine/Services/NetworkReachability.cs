@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>The kind of network at hand, if any.</summary>
 public enum NetworkReachability

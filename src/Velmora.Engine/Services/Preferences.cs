@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>
 /// Small values that outlive the process, kept in one file in the data folder. Changes reach the disk within a second,

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>UTF-8 as editors save it: with or without a byte order mark.</summary>
 internal static class Utf8Text

@@ -1,6 +1,6 @@
 using System.Net.Http.Headers;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>The fields of a form post, in order. It is sent URL-encoded, or as a multipart form once it holds a file.</summary>
 public sealed class WebForm

@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Services;
 
 /// <summary>
 /// One HTTP exchange or <c>file://</c> read. It runs on the thread pool and needs no frames, so a routine may yield it

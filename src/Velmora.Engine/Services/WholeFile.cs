@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Services;
 
 /// <summary>
 /// Replaces a small file whole: the bytes are written to a file beside it, which is then renamed over it, so that a crash

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Tweens;
 
 /// <summary>The pace of a tween: <c>In</c> starts slowly, <c>Out</c> ends slowly, <c>InOut</c> does both.</summary>
 public enum Ease

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Tweens;
 
 /// <summary>Tweens of a transform from wherever it is at their first step. They end with the transform.</summary>
 public static class TransformTweens

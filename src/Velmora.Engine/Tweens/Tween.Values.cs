@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Tweens;
 
 // The overloads that take a function read their start value at their first step, after any delay or wait in a sequence.
 public abstract partial class Tween

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Tweens;
 
 /// <summary>
 /// Tweens and callbacks on one time line. A tween that is put in no longer runs by itself, and its delay and loops

@@ -1,3 +1,5 @@
+using Velmora.Engine.Core;
+
 namespace Velmora.Engine.UI;
 
 /// <summary>A component that lives on a UI rectangle.</summary>

@@ -1,3 +1,8 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.UI.Roots;
+
 namespace Velmora.Engine.UI;
 
 /// <summary>

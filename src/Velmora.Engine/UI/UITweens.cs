@@ -1,3 +1,9 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Tweens;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+
 namespace Velmora.Engine.UI;
 
 /// <summary>Tweens of a widget from whatever it shows at their first step. They end with the widget.</summary>

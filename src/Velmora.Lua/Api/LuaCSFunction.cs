@@ -1,4 +1,4 @@
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>
 /// A raw function: it finds its arguments at stack positions 1 to n, pushes its results and returns their number.

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 // The entries that cannot raise a Lua error. Those that cannot run the collector either, and so never call back
 // into managed code, skip the runtime's GC transition.

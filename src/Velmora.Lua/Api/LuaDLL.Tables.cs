@@ -1,6 +1,7 @@
-using static Velmora.Lua.LuaIndexes;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaIndexes;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 public static partial class LuaDLL
 {

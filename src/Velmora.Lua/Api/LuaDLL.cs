@@ -2,8 +2,9 @@ using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text;
 using StrataExtend.DLL;
+using Velmora.Lua.Hosting;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>
 /// The Lua 5.1 C API. A Lua error must never jump across a managed frame, so wherever the C function would raise one,

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>The native entries that need checking or converting first; <see cref="LuaDLL"/> has their safe forms.</summary>
 internal static unsafe partial class LuaDLLWrapper

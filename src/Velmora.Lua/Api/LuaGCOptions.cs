@@ -1,4 +1,4 @@
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>What <see cref="LuaDLL.lua_gc"/> is asked to do.</summary>
 public enum LuaGCOptions

@@ -1,4 +1,4 @@
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>The pseudo-indices of Lua 5.1.</summary>
 public static class LuaIndexes

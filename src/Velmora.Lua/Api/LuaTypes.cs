@@ -1,4 +1,4 @@
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>The type codes of Lua 5.1.</summary>
 public enum LuaTypes

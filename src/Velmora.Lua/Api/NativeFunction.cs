@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using static Velmora.Lua.LuaDLL;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Api;
 
 /// <summary>
 /// A managed function as Lua calls it. An exception stops here and becomes the two results "failure mark, message",

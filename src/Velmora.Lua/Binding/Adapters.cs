@@ -1,6 +1,8 @@
 using System.Reflection;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>The few members that scripts get on lists, dictionaries, events and delegates.</summary>
 internal static class Adapters

@@ -1,4 +1,4 @@
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>Shows a type to scripts, as a global, with all its public members, the inherited ones included.</summary>
 /// <param name="name">The global's name, when it is not the type's.</param>
@@ -34,7 +34,7 @@ public sealed class LuaNoConstructorsAttribute(Type family) : Attribute
     public Type Family => family;
 }
 
-/// <summary>Marks a public static <see cref="LuaCSFunction"/> as a raw export, under its own name in a global table.</summary>
+/// <summary>Marks a public static <see cref="Api.LuaCSFunction"/> as a raw export, under its own name in a global table.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LuaExportAttribute(string table) : Attribute
 {

@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Text;
+using Velmora.Lua.Values;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>Writes out as Markdown what an assembly shows to scripts, by asking the same rules that serve them.</summary>
 public static class InterfaceListing

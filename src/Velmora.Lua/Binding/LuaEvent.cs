@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>What a script gets when it reads an event: <c>source.Changed:Add(handler)</c>.</summary>
 internal sealed class LuaEvent<THandler>(EventInfo source, object? owner)

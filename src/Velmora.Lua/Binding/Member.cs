@@ -1,6 +1,8 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>All that one name of a type stands for, as one Lua function.</summary>
 internal sealed class Member

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>The ways in which a script reaches into a type; Prelude.lua uses these names.</summary>
 internal enum MemberKind

@@ -1,7 +1,9 @@
 using System.Linq.Expressions;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>One signature of a member. Its thunk is interpreted at the first calls and compiled once it is called often.</summary>
 /// <param name="body">Builds the use of the member from one expression for each parameter.</param>

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>
 /// Describes each kind of member as an <see cref="Overload"/>, with the arguments that Prelude.lua passes for it.

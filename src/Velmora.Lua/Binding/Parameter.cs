@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>How a value passes between a script and a member.</summary>
 internal enum Passing

@@ -1,7 +1,10 @@
 using System.Linq.Expressions;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>
 /// Compiles the function that reads a member's arguments, uses the member and pushes its results, without boxing.

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using static Velmora.Lua.LuaDLL;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Binding;
 
 /// <summary>One managed type as scripts see it. Nothing is reflected on or compiled until a script asks for a member.</summary>
 internal sealed class TypeBinding

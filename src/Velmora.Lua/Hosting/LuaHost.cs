@@ -1,6 +1,8 @@
 using System.Reflection;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Values;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Hosting;
 
 /// <summary>The script host: owns the state, publishes the bound classes a few each frame and runs the first script.</summary>
 public sealed class LuaHost : IDisposable

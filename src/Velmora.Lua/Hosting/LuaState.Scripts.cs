@@ -1,7 +1,9 @@
 using System.Text;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Hosting;
 
 /// <summary>Gives the bytes of a script, or null when there is none.</summary>
 /// <param name="absoluteFn">What error messages call the script; starts as <paramref name="fileName"/>.</param>

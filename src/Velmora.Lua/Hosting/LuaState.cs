@@ -1,7 +1,11 @@
 using System.Runtime.InteropServices;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Protobuf;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Hosting;
 
 /// <summary>
 /// One Lua 5.1 state with the standard and protobuf libraries open. One thread at a time owns it and may use it.

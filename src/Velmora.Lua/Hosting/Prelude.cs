@@ -1,6 +1,7 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Hosting;
 
 /// <summary>What Prelude.lua returns, in order.</summary>
 internal enum Helper

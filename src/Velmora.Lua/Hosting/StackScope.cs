@@ -1,4 +1,6 @@
-namespace Velmora.Lua;
+using Velmora.Lua.Api;
+
+namespace Velmora.Lua.Hosting;
 
 /// <summary>Puts the Lua stack back to its present height when disposed.</summary>
 public readonly struct StackScope(nint L) : IDisposable

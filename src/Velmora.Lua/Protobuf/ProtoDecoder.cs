@@ -1,8 +1,10 @@
 using ProtoBuf;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 using FieldType = Google.Protobuf.Reflection.FieldDescriptorProto.Type;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Protobuf;
 
 /// <summary>
 /// Reads a protobuf message into a Lua table. An absent scalar takes its default and an absent repeated field is an empty

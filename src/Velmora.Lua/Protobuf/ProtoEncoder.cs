@@ -1,9 +1,11 @@
 using System.Buffers;
 using ProtoBuf;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 using FieldType = Google.Protobuf.Reflection.FieldDescriptorProto.Type;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Protobuf;
 
 /// <summary>Writes a Lua table as a protobuf message. Keys that name no field are ignored.</summary>
 internal readonly struct ProtoEncoder(nint L, ProtoSchema schema)

@@ -1,8 +1,9 @@
 using Google.Protobuf.Reflection;
 using ProtoBuf;
+using Velmora.Lua.Api;
 using FieldType = Google.Protobuf.Reflection.FieldDescriptorProto.Type;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Protobuf;
 
 /// <summary>One field of a message, and how it travels.</summary>
 internal sealed class ProtoField(FieldDescriptorProto source, bool isProto3)

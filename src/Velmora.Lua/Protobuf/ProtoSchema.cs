@@ -1,6 +1,7 @@
 using Google.Protobuf.Reflection;
+using Velmora.Lua.Api;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Protobuf;
 
 /// <summary>The message types that scripts have registered. A description may import those registered before it.</summary>
 internal sealed class ProtoSchema : IFileSystem

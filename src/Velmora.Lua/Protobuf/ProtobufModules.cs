@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Protobuf;
 
 /// <summary>
 /// The Lua modules "parser", with register_text(text, fileName), and "protobuf", with encode(type, table)

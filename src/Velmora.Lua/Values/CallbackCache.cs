@@ -1,4 +1,6 @@
-namespace Velmora.Lua;
+using Velmora.Lua.Api;
+
+namespace Velmora.Lua.Values;
 
 /// <summary>
 /// Gives the same delegate for the same Lua function while it is in use, so that a listener can be removed again.

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>How well a Lua value suits a parameter; the overload with the highest sum is called.</summary>
 internal enum Fit

@@ -1,8 +1,9 @@
 using System.Linq.Expressions;
 using System.Reflection;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>Turns a Lua function into a delegate whose calls are reported calls.</summary>
 internal sealed class DelegateConverter<T> : ObjectConverter<T>

@@ -1,6 +1,8 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>
 /// One call of a Lua function, for any number of arguments and results without boxing: push the arguments, run,

@@ -1,6 +1,6 @@
-using static Velmora.Lua.LuaDLL;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>
 /// A held Lua function. The generic calls neither box nor allocate. Calling a released one is a reported error.

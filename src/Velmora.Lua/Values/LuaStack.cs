@@ -1,6 +1,7 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Binding;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>Moves typed values on and off the Lua stack the way bound members do; for raw functions.</summary>
 public static class LuaStack

@@ -1,7 +1,9 @@
 using System.Collections;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>
 /// A held Lua table, read and written in place. Untyped items are doubles, strings, bools, bound objects,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>Every integer type is a plain Lua number; reading cuts toward zero and keeps the low bits.</summary>
 internal sealed class IntegerConverter<T> : Converter<T>

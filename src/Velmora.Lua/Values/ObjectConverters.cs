@@ -1,6 +1,9 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>An object is a handle, and null is nil. Subclasses add one kind of plain Lua value that can stand for it.</summary>
 internal class ObjectConverter<T> : Converter<T>

@@ -1,6 +1,9 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>The objects that Lua holds. Each has one handle, found again through a weak table, until Lua collects it.</summary>
 internal sealed unsafe class ObjectHandles(LuaState state)

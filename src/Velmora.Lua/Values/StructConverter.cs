@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>
 /// A struct is a value of its own in Lua, copied at every crossing. Its bytes lie inside the userdata,

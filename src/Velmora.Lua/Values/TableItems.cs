@@ -1,6 +1,7 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Hosting;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Values;
 
 /// <summary>Turns the sequence in a Lua table into a list.</summary>
 internal static class TableItems

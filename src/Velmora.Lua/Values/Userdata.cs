@@ -1,4 +1,8 @@
-namespace Velmora.Lua;
+using Velmora.Lua.Api;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
+
+namespace Velmora.Lua.Values;
 
 /// <summary>The layout of our userdata: a header, then a struct's bytes or the slot of an object's handle.</summary>
 internal static unsafe class Userdata

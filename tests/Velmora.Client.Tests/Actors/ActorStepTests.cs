@@ -1,7 +1,17 @@
-using Velmora.Engine;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Actors;
 
 /// <summary>
 /// An actor with no model on a bare scene, stepped as the manager steps it. A step passes over what an actor has not

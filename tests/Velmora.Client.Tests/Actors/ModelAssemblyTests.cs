@@ -1,7 +1,18 @@
-using Velmora.Engine;
+using Velmora.Client.Actors.Images;
+using Velmora.Client.Core;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.Tests.Data;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Actors;
 
 public sealed class ModelAssemblyTests : EngineTest
 {

@@ -1,8 +1,14 @@
-using Velmora.Engine;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Core.Utilities;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Roots;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Actors;
 
 public sealed class OverheadTests : EngineTest
 {

@@ -1,7 +1,15 @@
-using Velmora.Engine;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Plot.Characters;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Actors;
 
 public sealed class PartHidingTests : EngineTest
 {

@@ -1,6 +1,7 @@
 using StrataExtend.Game.Network;
+using Velmora.Client.Actors.Modules;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Actors;
 
 public sealed class ValueModuleTests
 {

@@ -1,8 +1,11 @@
 using StrataExtend.Game.Network;
 using StrataExtend.Game.Skill;
-using Velmora.Engine;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Combat.Battle;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Combat;
 
 public sealed class BattleFaultTests
 {

@@ -1,8 +1,11 @@
 using StrataExtend.DLL;
 using StrataExtend.Game.Skill;
-using Velmora.Engine;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Combat;
 
 /// <summary>Converts, links and runs scripts written as rows of "time block action value".</summary>
 public sealed class TimePointTests

@@ -1,7 +1,11 @@
-using Velmora.Engine;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Tasks;
+using Velmora.Client.Core.Timers;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Core;
 
 /// <summary>Notifications, events, timers and tasks: who is called, and in which order.</summary>
 public class DispatchTests : EngineTest

@@ -1,4 +1,4 @@
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Core;
 
 /// <summary>A wall clock that always tells the same time, for records that carry the date.</summary>
 public sealed class FixedClock(DateTimeOffset now) : TimeProvider

@@ -1,8 +1,10 @@
 using StrataExtend.Game.ObjectPool;
-using Velmora.Engine;
+using Velmora.Client.Core;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
+using Velmora.Framework.Pools;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Core;
 
 public class PoolTests : EngineTest
 {

@@ -1,8 +1,19 @@
 using System.Text.Json;
-using Velmora.Engine;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data.Global;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Services;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Core;
 
 /// <summary>The core's small rules and formats.</summary>
 public class RuleTests : EngineTest

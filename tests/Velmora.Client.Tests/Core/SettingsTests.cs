@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Tests.Data;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Core;
 
 /// <summary>The settings file is checked when it is read, so that a value that cannot work stops the start with its key.</summary>
 public sealed class SettingsTests : IDisposable

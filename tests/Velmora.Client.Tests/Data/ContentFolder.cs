@@ -1,4 +1,4 @@
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Data;
 
 /// <summary>The checkout's hand-written content.</summary>
 internal static class ContentFolder

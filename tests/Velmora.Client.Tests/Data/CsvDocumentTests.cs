@@ -1,6 +1,6 @@
 using StrataExtend.DLL;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Data;
 
 public sealed class CsvDocumentTests
 {

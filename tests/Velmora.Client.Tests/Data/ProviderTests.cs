@@ -1,10 +1,20 @@
 using FlySword;
 using RogueGame;
 using SoloGame;
-using Velmora.Engine;
+using TowerGame;
+using Velmora.Client.Actors;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.Data.World;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using ZombieGame;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Data;
 
 /// <summary>Runs the providers on the sample tables, with single tables replaced.</summary>
 [Collection(TableTests.Name)]

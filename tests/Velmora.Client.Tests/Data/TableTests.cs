@@ -1,4 +1,4 @@
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Data;
 
 /// <summary>
 /// Tests that put tables into the shared cache. They run alone, as loading tables logs errors that other tests watch for.

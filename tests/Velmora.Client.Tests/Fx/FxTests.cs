@@ -1,7 +1,17 @@
-using Velmora.Engine;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Fx.Components;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Fx;
 
 public sealed class FxTests : EngineTest
 {

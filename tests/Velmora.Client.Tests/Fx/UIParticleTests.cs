@@ -1,8 +1,16 @@
-using Velmora.Engine;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.UI.Particles;
+using Velmora.Engine.Core;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Tests;
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Fx;
 
 public sealed class UIParticleTests : EngineTest
 {

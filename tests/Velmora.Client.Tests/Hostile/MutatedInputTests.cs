@@ -3,10 +3,12 @@ using System.Text;
 using StrataExtend.DLL;
 using StrataExtend.Game;
 using Talvane.Games;
-using Velmora.Engine;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Hostile;
 
 /// <summary>
 /// Damaged copies of what the client reads from its cache, its packages and the voice server. Each reader returns a result
@@ -152,7 +154,7 @@ public sealed class MutatedInputTests
         }, _ => false);
     }
 
-    private static float[] SamplesOf(Engine.AudioClip? clip)
+    private static float[] SamplesOf(Engine.Audio.AudioClip? clip)
     {
         var samples = new float[clip?.FrameCount ?? 0];
         clip?.GetData(samples);

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using StrataExtend.Game;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 /// <summary>A server that sends more than the file may have never fills the disk, nor holds a downloader by trickling.</summary>
 public sealed class DownloadTests : IDisposable

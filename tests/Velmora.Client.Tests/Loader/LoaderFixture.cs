@@ -2,11 +2,12 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using StrataExtend.DLL;
 using StrataExtend.Game;
+using Velmora.Client.Core.Config;
 using Velmora.DevServer;
-using Velmora.Engine;
-using Velmora.Packer;
+using Velmora.Engine.Core;
+using Velmora.Packer.Publishing;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 /// <summary>The real loader against the real server, which serves a scratch pack.</summary>
 public abstract class LoaderFixture : IDisposable

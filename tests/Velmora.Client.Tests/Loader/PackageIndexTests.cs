@@ -2,7 +2,7 @@ using CsCheck;
 using StrataExtend.Game;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 public sealed class PackageIndexTests
 {

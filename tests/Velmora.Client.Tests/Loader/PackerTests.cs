@@ -2,9 +2,10 @@ using System.IO.Compression;
 using System.Net;
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.Packer;
+using Velmora.Packer.Checking;
+using Velmora.Packer.Publishing;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 public sealed class PackerTests : LoaderFixture
 {

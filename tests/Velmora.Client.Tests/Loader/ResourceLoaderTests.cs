@@ -1,10 +1,11 @@
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.DevServer;
-using Velmora.Engine;
+using Velmora.DevServer.Http;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Textures;
 using static StrataExtend.Game.ResourceLoaderManager;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 public sealed class ResourceLoaderTests : LoaderFixture
 {

@@ -1,10 +1,19 @@
 using System.Reflection;
 using StrataExtend.Game;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using Velmora.Lua;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.MiniGames.Entry;
+using Velmora.Client.MiniGames.WeaponDuel;
+using Velmora.Client.PlayerControl.Hud;
+using Velmora.Client.Resources;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 public sealed class ResourceManagerTests : LoaderFixture
 {

@@ -1,7 +1,7 @@
-using Velmora.Engine;
-using Velmora.Packer;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Packer.Publishing;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Loader;
 
 /// <summary>
 /// A small content tree in a temporary folder: two bundles that share a chain of dependencies, tables and an icon.

@@ -1,7 +1,9 @@
-using Velmora.Engine;
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 /// <summary>The sound player and the pool that the casual games share.</summary>
 public sealed class CasualKitTests : EngineTest

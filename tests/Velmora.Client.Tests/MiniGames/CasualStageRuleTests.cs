@@ -1,10 +1,13 @@
-using tiny_minigame05;
-using Velmora.Engine;
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Typography;
+using tiny_minigame05;
 using CourseStage = tiny_minigame04.MiniGameStage;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 /// <summary>The scene look-ups of the casual games, the course's barrier swap and the stroke puzzle's word check.</summary>
 public sealed class CasualStageRuleTests : EngineTest

@@ -1,9 +1,12 @@
 using MiniHuman;
-using Velmora.Engine;
+using Velmora.Client.Data.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
-using Velmora.Lua;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class CrowdBattleTests : EngineTest
 {

@@ -1,9 +1,15 @@
 using SoloGame;
-using Velmora.Engine;
+using Velmora.Client.Core.Startup;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Roots;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class DrawCanvasTests : EngineTest
 {

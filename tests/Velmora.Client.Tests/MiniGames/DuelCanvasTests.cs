@@ -1,9 +1,12 @@
-using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests;
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
 using DuelCanvas = tiny_minigame02.EraseHandler;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class DuelCanvasTests : EngineTest
 {

@@ -1,6 +1,7 @@
 using SoloGame;
+using Velmora.Client.Tests.Data;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class DuelTableTests
 {

@@ -1,7 +1,9 @@
 using FlySword;
-using Velmora.Engine;
+using Velmora.Client.Data;
+using Velmora.Client.Tests.Data;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class FlySwordTests
 {

@@ -1,8 +1,19 @@
 using FlySword;
-using Velmora.Engine;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Tests.Data;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 /// <summary>A level on a bare scene, whose models never come: enough for what happens before they do.</summary>
 public sealed class FlySwordWorldTests : EngineTest, IDisposable
@@ -29,6 +40,8 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
 
     public FlySwordWorldTests()
     {
+        // The game scales its tables' pixels by the window's height, and other tests leave the window at other sizes.
+        Screen.Resize(1280, 720);
         _ = new SceneObject("GameManager");
         AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
         AppFacade.Instance.AddManager<LogicManager>(ManagerName.Logic);

@@ -1,8 +1,13 @@
-using Velmora.Engine;
+using Velmora.Client.MiniGames.BigGameKit;
+using Velmora.Client.UI.Listeners;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Events;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class JoystickTests : EngineTest
 {

@@ -1,8 +1,9 @@
 using SoloGame;
-using Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class PictureMatchTests : EngineTest
 {

@@ -1,8 +1,9 @@
 using RogueGame;
 using StrataExtend.DLL;
-using Velmora.Engine;
+using Velmora.Client.Data.Global;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class RogueTests
 {

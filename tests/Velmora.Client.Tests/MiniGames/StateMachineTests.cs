@@ -1,6 +1,6 @@
 using FSM;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class StateMachineTests
 {

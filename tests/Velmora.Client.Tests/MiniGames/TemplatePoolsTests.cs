@@ -1,7 +1,9 @@
-using Velmora.Engine;
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Core;
+using Velmora.Engine.Particles;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class TemplatePoolsTests : EngineTest
 {

@@ -1,7 +1,8 @@
 using StrataExtend.DLL;
-using Velmora.Engine;
+using TowerGame;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class TowerPushTests
 {

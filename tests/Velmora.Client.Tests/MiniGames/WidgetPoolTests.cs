@@ -1,8 +1,11 @@
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.MiniGames.BigGameKit;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
+using Velmora.Engine.UI;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class WidgetPoolTests : EngineTest
 {

@@ -1,6 +1,6 @@
 using ZombieGame;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 public sealed class ZombieGameRuleTests
 {

@@ -1,6 +1,9 @@
+using Velmora.Client.Data;
+using Velmora.Client.MiniGames.BigGameKit;
+using Velmora.Client.Tests.Data;
 using ZombieGame;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.MiniGames;
 
 /// <summary>The zombie game's clock, tables and plans, which need no world.</summary>
 [Collection(TableTests.Name)]

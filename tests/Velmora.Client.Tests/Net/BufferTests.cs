@@ -1,6 +1,6 @@
 using StrataExtend.Game.Network;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 public sealed class BufferTests
 {

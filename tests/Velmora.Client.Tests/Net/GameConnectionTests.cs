@@ -4,7 +4,7 @@ using CsCheck;
 using StrataExtend.Game.Network;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 /// <summary>The link against a bare socket that says whatever a test wants.</summary>
 public sealed class GameConnectionTests : IDisposable

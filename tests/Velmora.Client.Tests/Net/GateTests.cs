@@ -1,9 +1,12 @@
 using System.Net;
 using System.Net.Sockets;
 using StrataExtend.Game.Network;
+using Velmora.Client.Tests.Data;
 using Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.Login;
+using Velmora.DevServer.Gate.Rpc;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 /// <summary>The real link against the development gate.</summary>
 public sealed class GateTests : IDisposable

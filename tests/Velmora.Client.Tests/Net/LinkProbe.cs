@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using StrataExtend.Game.Network;
-using Velmora.Engine;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Tests.Data;
+using Velmora.Engine.Core;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 /// <summary>A link on a hand-moved clock, with everything that it reports and logs.</summary>
 internal sealed class LinkProbe : IDisposable

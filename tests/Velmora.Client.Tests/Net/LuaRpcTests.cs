@@ -6,9 +6,10 @@ using StrataExtend.Game.LuaRpc;
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
 using Velmora.Engine.Tests;
-using Velmora.Lua;
+using Velmora.Lua.Api;
+using Velmora.Lua.Hosting;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 public sealed class LuaRpcTests : IDisposable
 {

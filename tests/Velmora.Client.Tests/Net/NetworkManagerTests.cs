@@ -1,6 +1,7 @@
 using StrataExtend.Game.Network;
+using Velmora.Client.Net;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 public sealed class NetworkManagerTests : IDisposable
 {

@@ -1,8 +1,12 @@
 using System.Net;
 using StrataExtend.Game.Network;
+using Velmora.Client.Tests.Data;
 using Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.Login;
+using Velmora.DevServer.Gate.Rpc;
+using Velmora.DevServer.Gate.World;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 /// <summary>The development server's commands that name another player, whose names hold spaces.</summary>
 public sealed class PlayerCommandTests : IDisposable

@@ -1,8 +1,10 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Velmora.Client.Core.Config;
 using Velmora.DevServer;
+using Velmora.DevServer.Http;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Net;
 
 /// <summary>What the development server makes of requests that no client of ours would send.</summary>
 public sealed class ServerHttpTests : IDisposable

@@ -1,6 +1,9 @@
 using Talvane.Games;
+using Velmora.Client.Platform.Android;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.UI.Photos;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Platform;
 
 public sealed class PlatformTests
 {

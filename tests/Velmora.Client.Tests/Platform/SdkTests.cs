@@ -1,7 +1,10 @@
-using Velmora.Engine;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Platform.Push;
+using Velmora.Client.Platform.Sdk;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Platform;
 
 public class SdkTests : EngineTest
 {

@@ -1,6 +1,7 @@
 using System.Text;
+using Velmora.Client.Plot.Scripts;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Plot;
 
 public sealed class PlotScriptTests
 {

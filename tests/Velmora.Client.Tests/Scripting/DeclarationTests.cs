@@ -1,6 +1,8 @@
-using Velmora.Lua;
+using Velmora.Client.Scripting;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Values;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Scripting;
 
 public sealed class DeclarationTests
 {

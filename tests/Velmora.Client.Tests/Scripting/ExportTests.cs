@@ -1,9 +1,17 @@
-using Velmora.Engine;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Callbacks;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.UI.Listeners;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
-using Velmora.Engine.UI;
-using Velmora.Lua;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Events;
+using Velmora.Lua.Binding;
+using Velmora.Lua.Hosting;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.Scripting;
 
 public sealed class ExportTests : EngineTest, IDisposable
 {

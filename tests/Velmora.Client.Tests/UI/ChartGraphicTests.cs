@@ -1,7 +1,10 @@
-using Velmora.Engine;
+using Velmora.Client.UI.Graphics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public sealed class ChartGraphicTests : EngineTest
 {

@@ -1,8 +1,11 @@
-using Velmora.Engine;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.UI.Fade;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public sealed class FadeTests : EngineTest
 {

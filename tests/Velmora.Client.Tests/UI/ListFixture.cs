@@ -1,7 +1,10 @@
-using Velmora.Engine;
+using Velmora.Client.UI.Lists;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 internal static class ListFixture
 {

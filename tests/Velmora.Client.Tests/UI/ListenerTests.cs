@@ -1,8 +1,9 @@
-using Velmora.Engine;
+using Velmora.Client.UI.Listeners;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Events;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public class ListenerTests : EngineTest
 {

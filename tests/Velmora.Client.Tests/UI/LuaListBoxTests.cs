@@ -1,7 +1,8 @@
-using Velmora.Engine;
+using Velmora.Client.UI.Lists;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public sealed class LuaListBoxTests : EngineTest
 {

@@ -1,9 +1,13 @@
 using CsCheck;
-using Velmora.Engine;
+using Velmora.Client.UI.RichText;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests;
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public sealed class RichTextTests : EngineTest
 {

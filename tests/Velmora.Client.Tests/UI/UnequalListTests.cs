@@ -1,8 +1,9 @@
-using Velmora.Engine;
+using Velmora.Client.UI.Lists;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public sealed class UnequalListTests : EngineTest
 {

@@ -1,9 +1,11 @@
-using Velmora.Engine;
+using Velmora.Client.UI.Lists;
+using Velmora.Engine.Core;
 using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
-using Velmora.Lua;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.UI;
 
 public sealed class VariableHeightListTests : EngineTest, IDisposable
 {

@@ -1,9 +1,9 @@
 using CsCheck;
 using StrataExtend.Game.Scene;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tests;
-using Velmora.Engine;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.World;
 
 public sealed class MateSceneTests
 {

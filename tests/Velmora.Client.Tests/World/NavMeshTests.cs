@@ -1,8 +1,10 @@
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.Engine;
+using Velmora.Client.Tests.Loader;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Navigation;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.World;
 
 public sealed class NavMeshTests : LoaderFixture
 {

@@ -1,10 +1,23 @@
-using StrataExtend.Game.Scene;
 using StrataExtend.Game.Network;
-using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using StrataExtend.Game.Scene;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.World;
+using Velmora.Client.World.Ground;
+using Velmora.Client.World.Lighting;
+using Velmora.Client.World.Minimap;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests;
 
-namespace Velmora.Client.Tests;
+namespace Velmora.Client.Tests.World;
 
 public sealed class WorldRuleTests : EngineTest
 {

@@ -1,6 +1,15 @@
 using CsCheck;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.Tests.Audio;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Assets;
 
 public sealed class BundleTests : ContentTest
 {

@@ -1,7 +1,10 @@
 using System.IO.Compression;
 using System.Text;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Assets;
 
 /// <summary>Lets a test write content and open it again as bundles.</summary>
 public abstract class ContentTest : EngineTest

@@ -1,9 +1,14 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json.Nodes;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 using Gltf = SharpGLTF.Schema2;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Assets;
 
 /// <summary>Binary glTF files as exporters write them, edited in their JSON to show one habit each.</summary>
 public sealed class ModelFileTests : ContentTest

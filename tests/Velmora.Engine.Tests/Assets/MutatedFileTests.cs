@@ -1,4 +1,11 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.Tests.Audio;
+
+namespace Velmora.Engine.Tests.Assets;
 
 /// <summary>Damaged pictures, sounds and bundles are refused in the one documented way, promptly and without a huge allocation.</summary>
 public sealed class MutatedFileTests : ContentTest

@@ -1,10 +1,16 @@
 using System.Text;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Assets;
 
 public sealed class TemplateFileTests : ContentTest
 {
-    private const string ProbeType = "'$type':'Velmora.Engine.Tests.TemplateFileTests+Probe'";
+    private const string ProbeType = "'$type':'Velmora.Engine.Tests.Assets.TemplateFileTests+Probe'";
 
     [Fact]
     public void SavedTemplateComesBackWithItsValuesReferencesAndParts()

@@ -1,6 +1,11 @@
+using Velmora.Engine.Assets;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Backend;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Audio;
 
 public sealed class AudioTests : EngineTest
 {

@@ -1,4 +1,6 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Tests.Core;
 
 public sealed class LogFileTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using CsCheck;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Core;
 
 public sealed class MathsTests : EngineTest
 {

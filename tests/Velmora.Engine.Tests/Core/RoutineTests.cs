@@ -1,6 +1,7 @@
 using System.Collections;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Core;
 
 public sealed class RoutineTests : EngineTest
 {

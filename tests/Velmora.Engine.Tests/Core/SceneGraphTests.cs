@@ -1,4 +1,7 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Tests.Core;
 
 public sealed class SceneGraphTests : EngineTest
 {

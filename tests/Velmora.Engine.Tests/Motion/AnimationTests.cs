@@ -1,4 +1,11 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class AnimationTests : EngineTest
 {

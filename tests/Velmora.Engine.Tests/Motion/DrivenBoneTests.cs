@@ -1,4 +1,8 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Tests.Motion;
 
 /// <summary>
 /// Bones that clips drive, as code, handlers and the tree see them: the blend keeps their local poses apart from the objects,

@@ -1,8 +1,20 @@
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics;
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Tests.Assets;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
 using Gltf = SharpGLTF.Schema2;
 using Numerics = System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class MotionFileTests : ContentTest
 {

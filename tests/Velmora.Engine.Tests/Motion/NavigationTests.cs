@@ -1,4 +1,7 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Navigation;
+
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class NavigationTests : EngineTest
 {

@@ -1,4 +1,10 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class ParticleTests : EngineTest
 {

@@ -1,4 +1,12 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class RaycastTests : EngineTest
 {

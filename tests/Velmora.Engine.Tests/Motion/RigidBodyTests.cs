@@ -1,4 +1,11 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics;
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class RigidBodyTests : EngineTest
 {

@@ -1,4 +1,8 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Tweens;
+
+namespace Velmora.Engine.Tests.Motion;
 
 public sealed class TweenTests : EngineTest
 {

@@ -1,4 +1,9 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Tests.Rendering;
 
 public sealed class DrawListTests : EngineTest
 {

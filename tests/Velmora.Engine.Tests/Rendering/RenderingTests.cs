@@ -1,6 +1,15 @@
 using Velmora.Engine.Backend;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Rendering;
 
 public sealed class RenderingTests : EngineTest, IGraphicsDevice
 {
@@ -181,12 +190,12 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     [InlineData(-1, new[] { "light", "panel", "dialog" })]
     public void ARendererInACanvasIsDrawnInItsPlaceAtTheCanvasOrderAndHidesWithIt(int order, string[] drawn)
     {
-        _camera.CullingMask = 1 << UI.Canvas.UILayer;
-        var canvas = new SceneObject("Canvas") { Layer = UI.Canvas.UILayer }.AddComponent<UI.Canvas>();
+        _camera.CullingMask = 1 << Engine.UI.Roots.Canvas.UILayer;
+        var canvas = new SceneObject("Canvas") { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Roots.Canvas>();
         canvas.WorldCamera = _camera;
         var panel = Picture(canvas.Transform, "panel");
         var light = Triangle("light", 5, Shader.SpriteName);
-        light.SceneObject.Layer = UI.Canvas.UILayer;
+        light.SceneObject.Layer = Engine.UI.Roots.Canvas.UILayer;
         light.Transform.SetParent(panel.Transform);
         light.SortingOrder = order;
         Picture(canvas.Transform, "dialog");
@@ -200,11 +209,11 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
     [Fact]
     public void ACarriedWidgetReachesTheDeviceAsAnOffsetWhileItsMeshStaysAsItWas()
     {
-        _camera.CullingMask = 1 << UI.Canvas.UILayer;
-        var canvas = new SceneObject("Canvas") { Layer = UI.Canvas.UILayer }.AddComponent<UI.Canvas>();
+        _camera.CullingMask = 1 << Engine.UI.Roots.Canvas.UILayer;
+        var canvas = new SceneObject("Canvas") { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Roots.Canvas>();
         canvas.WorldCamera = _camera;
-        var group = new SceneObject("Group", canvas.Transform) { Layer = UI.Canvas.UILayer }.AddComponent<UI.UIRect>();
-        new SceneObject("Picture", group.Transform) { Layer = UI.Canvas.UILayer }.AddComponent<UI.Image>();
+        var group = new SceneObject("Group", canvas.Transform) { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.UIRect>();
+        new SceneObject("Picture", group.Transform) { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Graphics.Image>();
         Record();
         var mesh = _lastDraw.Item.Geometry;
         int version = mesh.Version;
@@ -350,9 +359,9 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         return renderer;
     }
 
-    private static UI.Image Picture(Transform parent, string name)
+    private static Engine.UI.Graphics.Image Picture(Transform parent, string name)
     {
-        var picture = new SceneObject(name, parent) { Layer = UI.Canvas.UILayer }.AddComponent<UI.Image>();
+        var picture = new SceneObject(name, parent) { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Graphics.Image>();
         picture.Material = new Material(Shader.UIName) { Name = name };
         return picture;
     }

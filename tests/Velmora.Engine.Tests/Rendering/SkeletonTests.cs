@@ -1,6 +1,16 @@
+using Velmora.Engine.Animation;
 using Velmora.Engine.Backend;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Rendering;
 
 /// <summary>A figure's bone matrices, worked out in one pass for drawing, against what its bone transforms give.</summary>
 public sealed class SkeletonTests : EngineTest, IGraphicsDevice

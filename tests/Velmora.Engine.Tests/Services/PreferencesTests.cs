@@ -1,4 +1,7 @@
-namespace Velmora.Engine.Tests;
+using Velmora.Engine.Core;
+using Velmora.Engine.Services;
+
+namespace Velmora.Engine.Tests.Services;
 
 public sealed class PreferencesTests : IDisposable
 {

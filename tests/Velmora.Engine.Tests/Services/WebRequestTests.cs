@@ -1,8 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Velmora.Engine.Services;
+using WebRequest = Velmora.Engine.Services.WebRequest;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Services;
 
 public sealed class WebRequestTests : IDisposable
 {

@@ -1,6 +1,13 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public sealed class CanvasTests : UITest
 {

@@ -1,6 +1,10 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public sealed class TextTests : UITest
 {

@@ -1,6 +1,11 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public sealed class UIRectTests : UITest
 {

@@ -1,6 +1,13 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Roots;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 /// <summary>A canvas whose units are screen pixels, and a mouse to drive it.</summary>
 public abstract class UITest : EngineTest

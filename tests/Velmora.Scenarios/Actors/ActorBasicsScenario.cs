@@ -1,10 +1,18 @@
 using StrataExtend.Game.Network;
-using Velmora.Client;
-using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Modules;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Fx.Components;
+using Velmora.Client.UI.RichText;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Actors;
 
 /// <summary>What every kind of actor inherits: models that come late, actions, moves, titles, bubbles and lines.</summary>
 [Scenario("actor-basics")]

@@ -1,9 +1,20 @@
-using Velmora.Client;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Data.Appearance;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.Companions;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Actors;
 
 /// <summary>What the actor manager keeps and serves again, and what it does with descriptions that it cannot use.</summary>
 [Scenario("actor-reuse")]

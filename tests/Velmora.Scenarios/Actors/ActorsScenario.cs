@@ -1,9 +1,24 @@
-using Velmora.Client;
-using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting;
+using Velmora.Client.UI.RichText;
+using Velmora.Client.World;
+using Velmora.Client.World.Streaming;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Actors;
 
 /// <summary>Life in the village: another player, the villagers, a task with its herbs, loot, and the way out.</summary>
 [Scenario("actors")]

@@ -1,8 +1,15 @@
-using Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Combat.Skills;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Combat;
 
 /// <summary>Sends the battle commands that no fight of the sample pack does, and then every command damaged.</summary>
 [Scenario("battle-commands")]

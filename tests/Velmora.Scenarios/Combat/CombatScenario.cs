@@ -1,8 +1,20 @@
-using Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.World;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Combat;
 
 /// <summary>Fights a boar and the boss with keys and mouse, falls, revives, and shows its casts to a second client.</summary>
 [Scenario("combat")]
@@ -118,13 +130,13 @@ public sealed class CombatScenario : WorldScenario
             WaitUntil(() => actor.battleModule.CurrentHP < before, 1, "the cut wounds the boar");
             Check(SkinValue(actor, "_HighLight") > 0, "the boar flashes");
             Step();
-            Check(LogicManager.PanelFloat?.GetComponentsInChildren<Engine.UI.Image>().Any(IsShown) == true, "a number floats up");
+            Check(LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>().Any(IsShown) == true, "a number floats up");
             if (posture == Combo[0])
                 WaitUntil(() => IsPlaying("slash_mark"), 1, "the first cut marks the boar");
             Look($"combo-{posture}");
             WaitUntil(Me.battleModule.CanBreakPosture, 1);
         }
-        var bars = LogicManager.HeadTitleImagesTrans?.GetComponentsInChildren<Engine.UI.Slider>() ?? [];
+        var bars = LogicManager.HeadTitleImagesTrans?.GetComponentsInChildren<Velmora.Engine.UI.Controls.Slider>() ?? [];
         Check(bars.Any(bar => Maths.Approximately(bar.Value, boar.Hp / (float)boar.MaxHp)), "the bar over the boar has fallen");
     }
 
@@ -169,10 +181,10 @@ public sealed class CombatScenario : WorldScenario
     /// <summary>The numbers that float over the fight, read from their digits as the player sees them.</summary>
     private static List<long> FloatingNumbers()
     {
-        var panels = LogicManager.PanelFloat?.GetComponentsInChildren<Engine.UI.UIRect>().Where(rect => rect.Name == "NumText") ?? [];
+        var panels = LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.UIRect>().Where(rect => rect.Name == "NumText") ?? [];
         return [.. panels.Select(ShownDigits).Where(digits => digits.Length > 0).Select(long.Parse)];
 
-        static string ShownDigits(Engine.UI.UIRect panel) => string.Concat(panel.GetComponentsInChildren<Engine.UI.Image>()
+        static string ShownDigits(Velmora.Engine.UI.UIRect panel) => string.Concat(panel.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
             .Where(digit => IsShown(digit) && digit.Sprite is not null)
             .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
             .Select(digit => digit.Sprite?.Name[^1]));

@@ -1,8 +1,17 @@
-using Velmora.Client;
-using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.World.Ground;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Companions;
 
 /// <summary>Riding, companions, pastimes, a flight, a change of shape, and the rarer kinds of actor.</summary>
 [Scenario("companions")]

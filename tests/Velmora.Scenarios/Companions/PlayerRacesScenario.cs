@@ -1,8 +1,16 @@
 using System.Runtime.CompilerServices;
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Images;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Scripting;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Companions;
 
 /// <summary>Changes of mind that overtake a load: the right model must stay, and each must go back under its own name.</summary>
 [Scenario("player-races")]

@@ -1,8 +1,18 @@
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Actors.Images;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Companions;
 
 /// <summary>
 /// The character screen's previews and the companions' stage, and that neither keeps anything once it is closed.

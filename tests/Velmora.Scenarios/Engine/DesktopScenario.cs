@@ -1,8 +1,13 @@
 using SDL;
-using Velmora.Engine;
+using Velmora.Engine.Core;
 using Velmora.Engine.Desktop;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>The host in a real window, watched from inside: what the X server is sent must reach the engine's input.</summary>
 [Scenario("desktop")]

@@ -1,8 +1,16 @@
 using System.IO.Compression;
-using Velmora.Engine;
-using static Velmora.Scenarios.Props;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Scenarios.Running;
+using static Velmora.Scenarios.Engine.Props;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>A lit, textured, fogged scene is saved to a bundle, loaded from it, and checked by its pixels.</summary>
 [Scenario("engine")]

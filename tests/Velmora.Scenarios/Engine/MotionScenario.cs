@@ -1,8 +1,19 @@
-using Velmora.Engine;
-using static Velmora.Scenarios.Props;
-using static Velmora.Scenarios.Solids;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics;
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Scenarios.Running;
+using static Velmora.Scenarios.Engine.Props;
+using static Velmora.Scenarios.Engine.Solids;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>Clips, particles, rigid bodies and path finding, one after another on the same lawn.</summary>
 [Scenario("engine-motion")]

@@ -1,7 +1,15 @@
-using Velmora.Engine;
-using static Velmora.Scenarios.Props;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Scenarios.Running;
+using static Velmora.Scenarios.Engine.Props;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>Draws a tile for each switch, blend mode and kind of renderer, then the passes, and reads the pixels back.</summary>
 [Scenario("shaders")]

@@ -1,8 +1,17 @@
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using Velmora.SampleArt;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>Every widget, loaded from a template, is looked at and used at two window sizes.</summary>
 [Scenario("engine-ui")]

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>
 /// A port whose queue of connections is full and never taken from, as a gate that has stopped answering looks: an attempt to

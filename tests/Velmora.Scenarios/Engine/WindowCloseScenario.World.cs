@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 // The way into the world and into a mini-game, found by a client of this process, which has the window's size.
 public sealed partial class WindowCloseScenario

@@ -2,12 +2,13 @@ using System.Diagnostics;
 using System.Xml.Linq;
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.DevServer;
-using Velmora.Engine;
-using Velmora.Packer;
+using Velmora.Client.Core.Config;
+using Velmora.DevServer.Http;
+using Velmora.Engine.Mathematics;
+using Velmora.Packer.Publishing;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>
 /// Closes the executable's window at several stages, from outside as a player would, and times how long the process takes

@@ -1,10 +1,13 @@
 using System.Xml.Linq;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using Velmora.Packer;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
+using Velmora.Packer.Publishing;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 // In the world no two pictures are alike, so the server tells what the window's player does.
 public sealed partial class WindowScenario

@@ -1,10 +1,15 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Core.Config;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Controls;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Engine;
 
 /// <summary>
 /// Drives the executable from outside, in a real window. A client in this process plays each move first, offscreen,

@@ -1,10 +1,18 @@
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.UI.Tips;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Fx;
 
 // What the managers reuse, and what they give back.
 public sealed partial class EffectsScenario

@@ -1,8 +1,18 @@
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Components;
+using Velmora.Client.Fx.Sound;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Controls;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Fx;
 
 /// <summary>Changes picture and sound from the settings screen, and checks what is then seen and heard.</summary>
 [Scenario("effects")]

@@ -1,8 +1,10 @@
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Link;
 
 /// <summary>Choosing among an account's characters, and going back from the world to choose another.</summary>
 [Scenario("characters")]

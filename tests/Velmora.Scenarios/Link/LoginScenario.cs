@@ -1,8 +1,10 @@
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.DevServer.Gate.Login;
+using Velmora.Engine.Services;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Link;
 
 /// <summary>Logging in, staying connected, and getting back in after the link has been lost.</summary>
 [Scenario("login")]

@@ -1,9 +1,19 @@
 using System.Text.Json;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Android;
+using Velmora.Client.Platform.Push;
+using Velmora.Client.Platform.Sdk;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.UI.Photos;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Platform;
 
 /// <summary>Login, payment, role reports and exit through the SDK's stand-in, and a photo that a second client sees.</summary>
 [Scenario("platform")]
@@ -85,7 +95,7 @@ public sealed class PlatformScenario : WorldScenario
         CheckEqual(0, Export2Lua.GetPingVal("127.0.0.1"));
 
         Main.main?.GetComponent<NotifyPushMono>()?.OnOpenNotification("""{"extras":{"page":7}}""");
-        CheckEqual("7", (Ask("GetNotifyOpenAct") as Lua.LuaTable)?["page"]);
+        CheckEqual("7", (Ask("GetNotifyOpenAct") as Lua.Values.LuaTable)?["page"]);
         Check(Ask("GetNotifyOpenAct") is null, "the extras are given once");
 
         ExpectError("Only http and https");

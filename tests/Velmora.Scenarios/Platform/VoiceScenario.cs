@@ -1,10 +1,16 @@
 using System.Net.Sockets;
 using Talvane.Games;
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.UI.RichText;
+using Velmora.Client.World;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Backend;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Services;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Platform;
 
 /// <summary>A tone is spoken into the chat on one client and comes out of the mixer of another.</summary>
 [Scenario("voice")]

@@ -1,10 +1,18 @@
-using Velmora.Client;
-using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using static Velmora.Scenarios.HudSteps;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.DevServer.Gate.Hud;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Scenarios.Running;
+using static Velmora.Scenarios.Play.HudSteps;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Play;
 
 /// <summary>
 /// The HUD by itself: its steps of the walk through the game, its menu, other window sizes and its awkward cases.

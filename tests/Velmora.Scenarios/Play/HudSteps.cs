@@ -1,10 +1,19 @@
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using static Velmora.Scenarios.Scenario;
-using static Velmora.Scenarios.WorldScenario;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.PlayerControl.Controller;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+using static Velmora.Scenarios.Running.Scenario;
+using static Velmora.Scenarios.Running.WorldScenario;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Play;
 
 /// <summary>The HUD's share of a walk through the game. Each step starts with the player at rest in the village.</summary>
 public static class HudSteps

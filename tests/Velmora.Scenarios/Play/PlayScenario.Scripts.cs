@@ -1,7 +1,8 @@
-using Velmora.Client;
-using Velmora.Lua;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting;
+using Velmora.Lua.Hosting;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Play;
 
 // The raw functions that no script of the sample pack happens to call. A failed assertion is a logged error.
 public sealed partial class PlayScenario

@@ -1,9 +1,31 @@
-using Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Net;
+using Velmora.Client.PlayerControl.Controller;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.UI.Controls;
+using Velmora.Client.UI.Lists;
+using Velmora.Client.UI.RichText;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.Companions;
+using Velmora.DevServer.Gate.Leaders;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Play;
 
 /// <summary>A newcomer's first minutes: walking by hand, and each way in which the character acts by itself.</summary>
 [Scenario("play")]

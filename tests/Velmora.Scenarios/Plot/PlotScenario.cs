@@ -1,9 +1,19 @@
 using System.Reflection;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Plot;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.UI.Roots;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Plot;
 
 /// <summary>
 /// Watches the prologue during auto fight, skips it at several moments by its button and by Escape, and hears the guard's

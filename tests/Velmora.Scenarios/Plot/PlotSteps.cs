@@ -1,7 +1,9 @@
-using Velmora.Client;
-using Velmora.Engine;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Plot;
+using Velmora.Engine.InputDevices;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Plot;
 
 /// <summary>Cut-scenes as a player starts and skips them.</summary>
 public static class PlotSteps

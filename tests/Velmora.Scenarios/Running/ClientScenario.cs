@@ -1,8 +1,10 @@
-using Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting;
 using Velmora.DevServer;
-using Velmora.Engine;
+using Velmora.Engine.Core;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>A scenario that plays the real client against a development server of its own.</summary>
 public abstract class ClientScenario : ScreenScenario

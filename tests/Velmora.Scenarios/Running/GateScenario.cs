@@ -1,14 +1,18 @@
 using System.Diagnostics;
 using System.Net;
 using System.Xml;
-using StrataExtend.Game.Network;
 using StrataExtend.Game;
-using Velmora.Client;
+using StrataExtend.Game.Network;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Net;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.DevServer.Gate.Rpc;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI.Controls;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>
 /// A scenario with a game server, which takes one step after each of the client's frames. Each end has everything that the

@@ -1,4 +1,4 @@
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>Where things lie in the checkout that this program was built in.</summary>
 public static class Repository

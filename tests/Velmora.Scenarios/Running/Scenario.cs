@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>
 /// A story played on a fixed clock, in a process of its own. It fails on the first check that does not hold

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>Names a <see cref="Scenario"/> class for the command line and for its folder of pictures.</summary>
 [AttributeUsage(AttributeTargets.Class)]

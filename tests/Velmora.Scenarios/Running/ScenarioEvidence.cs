@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>
 /// What a failed scenario leaves behind. A run that fails by chance may not fail again, so its folder outlives the next run of

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>One role of a scenario, running in a child process whose output goes to a log in the scenario's folder.</summary>
 public sealed class ScenarioProcess : IDisposable

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>Plays the named scenarios, or all of them, side by side.</summary>
 public static class ScenarioRunner

@@ -1,7 +1,14 @@
-using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 public abstract partial class ScreenScenario
 {

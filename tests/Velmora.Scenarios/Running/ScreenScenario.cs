@@ -1,8 +1,12 @@
 using System.Runtime.CompilerServices;
-using Velmora.Engine;
 using Velmora.Engine.Desktop;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>A scenario with an offscreen picture to look at, and a mouse and keyboard to play with.</summary>
 public abstract partial class ScreenScenario : Scenario

@@ -1,4 +1,4 @@
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>A clock that moves only when it is told to. Any thread may read it.</summary>
 public sealed class SteppedClock : TimeProvider

@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>An X server of a scenario's own, with a real keyboard and pointer as far as its windows can tell.</summary>
 public sealed class VirtualDisplay : IDisposable

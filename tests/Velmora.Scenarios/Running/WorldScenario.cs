@@ -1,9 +1,20 @@
 using System.Globalization;
-using Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.World;
+using Velmora.Client.World.Minimap;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Running;
 
 /// <summary>A scenario that plays in the world. Places are a world x and z; docs/world.md lists the landmarks.</summary>
 public abstract class WorldScenario : GateScenario

@@ -1,9 +1,12 @@
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using Velmora.Lua;
+using Velmora.Client.Scripting;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI.Controls;
+using Velmora.Lua.Api;
+using Velmora.Lua.Hosting;
+using Velmora.Lua.Values;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Scripting;
 
 /// <summary>Scripts drive the engine through the client's bindings, survive their own faults and leak nothing.</summary>
 [Scenario("lua")]

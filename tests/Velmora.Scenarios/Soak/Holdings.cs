@@ -1,6 +1,6 @@
 using Velmora.Engine.Backend;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Soak;
 
 /// <summary>What the client holds at one moment, after full collections: the figures that a leak makes grow.</summary>
 public sealed record Holdings(

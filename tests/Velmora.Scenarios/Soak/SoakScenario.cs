@@ -1,11 +1,18 @@
-using StrataExtend.Game;
 using System.Globalization;
-using Velmora.Client;
+using StrataExtend.Game;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
-using Velmora.Lua;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Lua.Hosting;
+using Velmora.Scenarios.MiniGames;
+using Velmora.Scenarios.Play;
+using Velmora.Scenarios.Plot;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Soak;
 
 /// <summary>
 /// Fifty rounds of a scene change, a fight, a cut-scene and a lost link, with every game of the menu played and left five

@@ -1,9 +1,12 @@
 using System.Diagnostics;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Engine.Core;
+using Velmora.Engine.Services;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Startup;
 
 // Saving the settings, and a data folder that cannot be written.
 public sealed partial class CrashRecoveryScenario

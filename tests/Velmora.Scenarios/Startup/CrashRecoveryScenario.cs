@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using StrataExtend.Game;
-using Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Resources;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Startup;
 
 /// <summary>
 /// The client is killed at fixed moments of its first download and of saving the player's settings. Each next start reaches

@@ -1,10 +1,15 @@
 using System.Diagnostics;
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Resources;
+using Velmora.Client.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Startup;
 
 /// <summary>
 /// The data folder lies on a file system of a few megabytes, smaller than the pack. The client fills it while it downloads in

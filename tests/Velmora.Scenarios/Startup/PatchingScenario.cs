@@ -1,12 +1,17 @@
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.DevServer;
-using Velmora.Engine;
-using Velmora.Engine.UI;
-using Velmora.Packer;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Resources;
+using Velmora.DevServer.Http;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Typography;
+using Velmora.Packer.Publishing;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Startup;
 
 /// <summary>The cache follows the server from start to start, and a server that misbehaves never hangs the client.</summary>
 [Scenario("patching")]

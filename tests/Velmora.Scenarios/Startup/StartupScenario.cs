@@ -1,12 +1,24 @@
 using System.Text.RegularExpressions;
 using StrataExtend.DLL;
 using StrataExtend.Game;
-using Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Data;
+using Velmora.Client.Resources;
+using Velmora.Client.Scripting;
 using Velmora.DevServer;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.Startup;
 
 /// <summary>From an empty cache to the title screen, then a restart, and the other turns that start-up can take.</summary>
 [Scenario("startup")]

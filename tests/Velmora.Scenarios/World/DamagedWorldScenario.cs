@@ -1,9 +1,15 @@
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Packer;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.World.Streaming;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Packer.Publishing;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.World;
 
 /// <summary>A pack that lacks a chunk and a level and has damaged walk files, and streaming that is cut short.</summary>
 [Scenario("damaged-world")]

@@ -1,8 +1,14 @@
-using Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.World;
+using Velmora.Client.World.Packets;
 using Velmora.DevServer.Gate;
-using Velmora.Engine;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.World;
 
 /// <summary>
 /// Every raw packet cut short and filled with nonsense, aimed at nobody, at the player and at each kind of actor.

@@ -1,9 +1,20 @@
 using StrataExtend.Game;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Engine.UI;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World;
+using Velmora.Client.World.Lighting;
+using Velmora.Client.World.Minimap;
+using Velmora.Client.World.Streaming;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Controls;
+using Velmora.Scenarios.Running;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Scenarios.World;
 
 /// <summary>
 /// Arriving in the village, looking round, walking by the map, the weather, barriers, and the gate there and back.

@@ -1,3 +1,5 @@
+using Velmora.DevServer.Gate.Login;
+
 namespace Velmora.DevServer.Gate;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Velmora.DevServer.Gate.Rpc;
+
 namespace Velmora.DevServer.Gate;
 
 public delegate void RpcHandler(Session session, RpcValues arguments);

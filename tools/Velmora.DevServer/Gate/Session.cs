@@ -1,3 +1,6 @@
+using Velmora.DevServer.Gate.Login;
+using Velmora.DevServer.Gate.Rpc;
+
 namespace Velmora.DevServer.Gate;
 
 /// <summary>One connected client, as the features see it.</summary>

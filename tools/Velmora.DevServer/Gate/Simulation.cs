@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using Velmora.DevServer.Gate.Login;
+using Velmora.DevServer.Gate.Rpc;
 
 namespace Velmora.DevServer.Gate;
 

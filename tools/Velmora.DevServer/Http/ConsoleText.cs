@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>Makes what a client sent safe to print: a terminal obeys control characters, a report should not steer it.</summary>
 internal static class ConsoleText

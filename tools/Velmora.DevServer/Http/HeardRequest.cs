@@ -1,4 +1,4 @@
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>One HTTP request as it reached the server.</summary>
 /// <param name="Fields">The query's values and, for a form, its text fields.</param>

@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>A bare web server, listening from construction to disposal.</summary>
 internal sealed class HttpHost : IDisposable

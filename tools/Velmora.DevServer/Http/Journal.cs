@@ -1,6 +1,6 @@
 using Microsoft.AspNetCore.Http;
 
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>
 /// What the server has heard over HTTP lately, in order. It may be read while the server runs. It keeps the most recent

@@ -4,8 +4,9 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Velmora.Client.UI.Photos;
 
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>Keeps voices and photos in memory, and stands in for the speech service.</summary>
 internal sealed class MediaRoutes(string signingKey)

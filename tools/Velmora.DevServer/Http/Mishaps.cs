@@ -1,4 +1,4 @@
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>A way to serve a file badly.</summary>
 public enum Mishap

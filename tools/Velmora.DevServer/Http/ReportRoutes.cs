@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 
-namespace Velmora.DevServer;
+namespace Velmora.DevServer.Http;
 
 /// <summary>Takes the client's analytics records and error reports.</summary>
 internal sealed class ReportRoutes(string signingKey, TextWriter log)

@@ -1,9 +1,14 @@
 using StrataExtend.DLL;
-using Velmora.Client;
-using Velmora.Engine;
-using Velmora.Lua;
+using Velmora.Client.Data;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Core;
+using Velmora.Lua.Hosting;
+using Velmora.Packer.Planning;
+using Velmora.Packer.Publishing;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Checking;
 
 /// <summary>
 /// Publishes a pack and reads all of it back with the game's own loaders. Those keep static state, so the check must not share

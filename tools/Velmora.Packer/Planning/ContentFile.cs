@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Planning;
 
 /// <summary>A file under its content path.</summary>
 /// <param name="Source">Where it was read from, for messages.</param>

@@ -1,4 +1,4 @@
-namespace Velmora.Packer;
+namespace Velmora.Packer.Planning;
 
 /// <summary>The rule that tells from a file's path alone which package it goes into.</summary>
 internal static class ContentLayout

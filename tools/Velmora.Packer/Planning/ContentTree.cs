@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Planning;
 
 /// <summary>Several content folders laid over each other. As in the engine, paths are compared without regard to case.</summary>
 internal sealed class ContentTree

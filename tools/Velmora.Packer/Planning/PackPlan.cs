@@ -1,7 +1,8 @@
 using StrataExtend.DLL;
-using Velmora.Client;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Data.Global;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Planning;
 
 /// <summary>Sorts a content tree into packages, links them, and decides which are needed before the game starts.</summary>
 internal sealed class PackPlan

@@ -1,6 +1,6 @@
 using StrataExtend.DLL;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Planning;
 
 /// <summary>What becomes of a content file.</summary>
 internal enum PackageKind

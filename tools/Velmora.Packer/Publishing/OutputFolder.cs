@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Publishing;
 
 /// <summary>
 /// Brings files up to date without touching those that already are, and without a reader ever seeing half of one.

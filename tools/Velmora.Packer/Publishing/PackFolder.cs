@@ -1,6 +1,6 @@
 using StrataExtend.Game;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Publishing;
 
 /// <summary>Where things are in a published pack.</summary>
 public sealed record PackFolder(string Root)

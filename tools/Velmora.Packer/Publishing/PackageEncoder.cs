@@ -1,6 +1,7 @@
 using System.IO.Compression;
+using Velmora.Packer.Planning;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Publishing;
 
 /// <summary>Makes a package's file. The same content always gives the same bytes, so clients fetch only what changed.</summary>
 internal static class PackageEncoder

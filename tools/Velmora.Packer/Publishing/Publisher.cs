@@ -1,8 +1,9 @@
 using System.IO.Hashing;
 using System.Text;
 using StrataExtend.Game;
+using Velmora.Packer.Planning;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Publishing;
 
 /// <summary>The outcome of publishing.</summary>
 /// <param name="Version">Changes whenever any package does.</param>

@@ -1,7 +1,7 @@
 using System.Text;
 using StrataExtend.Game;
 
-namespace Velmora.Packer;
+namespace Velmora.Packer.Publishing;
 
 /// <summary>Writes what <see cref="VersionInfo"/> reads.</summary>
 public static class VersionListEncoder

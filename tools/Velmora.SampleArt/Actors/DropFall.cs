@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Actors;
 
 /// <summary>The clip that tosses a new drop into the air and lets it bounce once.</summary>
 public sealed class DropFall : IArtModule

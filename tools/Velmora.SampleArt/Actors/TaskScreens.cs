@@ -1,7 +1,11 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.UI.RichText;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Actors;
 
 /// <summary>An NPC's dialogue, the task tracker and the button that offers to gather.</summary>
 public sealed class TaskScreens : IArtModule

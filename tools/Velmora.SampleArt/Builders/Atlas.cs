@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>Packs sprites into one texture.</summary>
 public static class Atlas

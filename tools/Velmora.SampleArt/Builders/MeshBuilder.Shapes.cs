@@ -1,4 +1,6 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Builders;
 
 public sealed partial class MeshBuilder
 {

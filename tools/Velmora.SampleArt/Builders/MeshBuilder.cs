@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>
 /// Collects flat-shaded, vertex-coloured faces into a mesh. <see cref="At"/> and its kin give another view of the same mesh,

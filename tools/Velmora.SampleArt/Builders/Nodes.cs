@@ -1,4 +1,10 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>Shorthand for building template trees.</summary>
 public static class Nodes

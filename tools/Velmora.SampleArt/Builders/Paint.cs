@@ -1,4 +1,6 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>A colour for every point of a picture. A plain colour converts to one by itself.</summary>
 public sealed record Paint(Func<Vector2, Color> ColorAt)

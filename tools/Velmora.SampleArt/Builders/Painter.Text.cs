@@ -1,6 +1,7 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Builders;
 
 public sealed partial class Painter
 {

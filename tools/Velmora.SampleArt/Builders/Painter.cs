@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>Paints anti-aliased shapes on a picture that starts clear. Coordinates are pixels from the bottom left.</summary>
 public sealed partial class Painter(int width, int height)

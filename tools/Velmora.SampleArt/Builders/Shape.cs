@@ -1,4 +1,6 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>A region for a <see cref="Painter"/>, known by how far each point is from its edge: negative inside.</summary>
 public sealed record Shape(Rect Bounds, Func<Vector2, float> Distance)

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Builders;
 
 /// <summary>
 /// Lays simple voices over one another into a mono clip. Times are in seconds and pitches in hertz. What outlasts the clip

@@ -1,4 +1,16 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Beasts;
+using Velmora.SampleArt.Characters.Figures;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>
 /// Builds animated figures, beasts and props with the nodes that the game looks for, from assets that all of them share.

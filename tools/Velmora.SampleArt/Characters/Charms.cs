@@ -1,4 +1,14 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>The lanterns that float behind a player's shoulder, and the look of the lightning between two actors.</summary>
 public sealed class Charms : IArtModule

@@ -1,4 +1,11 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>What lies about to be picked up: a dropped pouch and a herb.</summary>
 public sealed class Finds : IArtModule

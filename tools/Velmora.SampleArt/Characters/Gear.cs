@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>What figures hold and wear. A held thing has its grip at the origin and points up, with its edge along z.</summary>
 public static class Gear

@@ -1,4 +1,13 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Figures;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>The parts that players are put together from. The table actor_show.csv names them.</summary>
 public sealed class Heroes : IArtModule

@@ -1,4 +1,12 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.SampleArt.Characters.Beasts;
+using Velmora.SampleArt.Characters.Figures;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>The monsters and villagers, which share one range of model numbers.</summary>
 public sealed class Inhabitants : IArtModule

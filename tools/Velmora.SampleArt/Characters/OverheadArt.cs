@@ -1,6 +1,15 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Characters;
 
 /// <summary>The head title, the talk bubble, and the pattern that the dead dissolve by. None of it takes the pointer.</summary>
 public sealed class OverheadArt : IArtModule
@@ -49,7 +58,7 @@ public sealed class OverheadArt : IArtModule
             .With<Text>(text => text.HorizontalOverflow = HorizontalWrap.Overflow);
         labels.Label("UnionName", line, size: 17, color: Palette.Frost).Outlined();
         labels.Label("txtCelebrityName", Raised(line, 1), size: 17, color: Color.White)
-            .With<Client.UIGradient>(gradient => gradient.SetNewColor(Palette.Paper, Palette.Gold)).Outlined();
+            .With<Client.UI.Graphics.UIGradient>(gradient => gradient.SetNewColor(Palette.Paper, Palette.Gold)).Outlined();
         labels.Label("oTextAnger", Standing(24, 24, BarWidth / 2 + 14, -6), size: 15);
         title.Node("Effects", group).Node("oTitleEffectGrp", Standing(0, 20) with { Pivot = new Vector2(0.5f, 0.5f) });
         return title;
@@ -109,7 +118,7 @@ public sealed class HpBarIcons : ISharedIcons
     private static Sprite Bar(string name, Color bottom, Color top)
     {
         var painter = new Painter(Size, Size);
-        return painter.Fill(Shape.Box(painter.Area, Corner - 1), SampleArt.Paint.Vertical(painter.Area, bottom, top))
+        return painter.Fill(Shape.Box(painter.Area, Corner - 1), SampleArt.Builders.Paint.Vertical(painter.Area, bottom, top))
             .ToSprite(name, Corner);
     }
 }

@@ -1,6 +1,8 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Combat;
 
 /// <summary>What a fallen player sees: the killer's name and the way back.</summary>
 public sealed class DefeatScreen : IArtModule

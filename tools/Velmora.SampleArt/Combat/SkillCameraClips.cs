@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Combat;
 
 /// <summary>The clips that a skill's time points play on the follow camera itself, which rests at its rig's origin.</summary>
 public sealed class SkillCameraClips : IArtModule

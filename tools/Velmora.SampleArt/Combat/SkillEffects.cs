@@ -1,7 +1,11 @@
-using static Velmora.SampleArt.Palette;
-using static Velmora.SampleArt.Spray;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Effects.Spray;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Combat;
 
 /// <summary>
 /// The effects that the skills' time points and the buffs name. Each is about as large as the ground that it hits.

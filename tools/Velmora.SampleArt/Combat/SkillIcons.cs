@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Combat;
 
 /// <summary>The pictures of the skill buttons and of the buff row.</summary>
 public sealed class SkillIcons : IArtModule

@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Sounds;
+
+namespace Velmora.SampleArt.Combat;
 
 /// <summary>The sounds that the skills' time points name.</summary>
 public sealed class SkillSounds : IArtModule

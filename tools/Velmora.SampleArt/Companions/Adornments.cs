@@ -1,4 +1,12 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>What surrounds a player: circling blades and a seal under the feet, two of each.</summary>
 public sealed class Adornments : IArtModule

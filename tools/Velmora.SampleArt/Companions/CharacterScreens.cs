@@ -1,7 +1,17 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.Fx.Shadows;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Scenery;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>The character screen, the button that opens it, and the courtyard in which companions are shown.</summary>
 public sealed class CharacterScreens : IArtModule

@@ -1,6 +1,12 @@
-using static Velmora.SampleArt.Side;
+using Velmora.Engine.Core;
+using Velmora.SampleArt.Characters;
+using Velmora.SampleArt.Characters.Beasts;
+using Velmora.SampleArt.Characters.Figures;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Characters.Rigging.Side;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>Mounts, the pet, the general, and the spirit whose shape players take.</summary>
 public sealed class Companions : IArtModule

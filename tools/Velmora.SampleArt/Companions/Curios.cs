@@ -1,4 +1,11 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>Things that stand in the world as actors: fires, a totem, a tombstone and the stone that players leap from.</summary>
 public sealed class Curios : IArtModule

@@ -1,6 +1,18 @@
-using static Velmora.SampleArt.Side;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters;
+using Velmora.SampleArt.Characters.Figures;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Scenery;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Characters.Rigging.Side;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>The rod and the creel, the angler's clips, and the ripples that mark a fishing spot.</summary>
 public sealed class FishingGear : IArtModule

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>The sets of clips that players' bodies do not carry, and that the client fetches when they are needed.</summary>
 public static class HeroClips

@@ -1,6 +1,17 @@
-using static Velmora.SampleArt.Side;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters;
+using Velmora.SampleArt.Characters.Beasts;
+using Velmora.SampleArt.Characters.Figures;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Characters.Rigging.Side;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Companions;
 
 /// <summary>The sedan with its bearers and the clips of whoever sits in it, and the ox cart that players escort.</summary>
 public sealed class Processions : IArtModule

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Companions;
 
 public static class Turns
 {

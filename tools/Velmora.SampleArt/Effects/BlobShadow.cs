@@ -1,4 +1,12 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>The dark spot under a model, which the client shows at the quality levels that project no shadows.</summary>
 public sealed class BlobShadow : IArtModule

@@ -1,8 +1,12 @@
-using Velmora.Client;
-using static Velmora.SampleArt.Palette;
-using static Velmora.SampleArt.Spray;
+using Velmora.Client.Fx.Components;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Effects.Spray;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>The effects of the world that the client names by id, and those that several tables share.</summary>
 public sealed class CommonEffects : IArtModule

@@ -1,7 +1,14 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Engine.Core;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Roots;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>What an effect keeps taking from the transform that it was played on.</summary>
 public enum Follow

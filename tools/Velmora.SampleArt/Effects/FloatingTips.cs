@@ -1,7 +1,13 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.UI.Graphics;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>The template of the numbers and marks that rise over actors, with the motion of each kind.</summary>
 public sealed class FloatingTips : IArtModule

@@ -1,8 +1,13 @@
-using Velmora.Client;
-using static Velmora.Client.NumTextType;
-using static Velmora.SampleArt.Palette;
+using Velmora.Client.UI.Tips;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.Client.UI.Tips.NumTextType;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>The atlases of digits and of the words and icons that floating tips show.</summary>
 public sealed class Lettering : IArtModule

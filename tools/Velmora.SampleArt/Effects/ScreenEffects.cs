@@ -1,7 +1,10 @@
-using static Velmora.SampleArt.Palette;
-using static Velmora.SampleArt.Spray;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Effects.Spray;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>The UI effects that the client names by id.</summary>
 public sealed class ScreenEffects : IArtModule

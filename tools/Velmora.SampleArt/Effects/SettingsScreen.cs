@@ -1,6 +1,9 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>
 /// The settings of picture and sound. The panel stands at the side, so that each change can be seen in the world.

@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>The square picture of a particle, painted on first use. White takes on the particle's colour.</summary>
 /// <param name="Name">Tells it from every other speck.</param>

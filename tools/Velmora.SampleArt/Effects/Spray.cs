@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+
+namespace Velmora.SampleArt.Effects;
 
 /// <summary>
 /// One kind of particle in an effect, as it looks at the high quality level. Start from a preset and adjust it by

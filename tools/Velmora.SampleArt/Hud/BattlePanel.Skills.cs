@@ -1,6 +1,15 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Hud;
 
 // The buttons lie on three arcs round the attack button. The client parks a slot that is inactive here until it has a skill.
 public sealed partial class BattlePanel

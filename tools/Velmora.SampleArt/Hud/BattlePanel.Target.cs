@@ -1,7 +1,12 @@
-using Velmora.Engine.UI;
-using static Velmora.SampleArt.HudWidgets;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
+using static Velmora.SampleArt.Hud.HudWidgets;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Hud;
 
 public sealed partial class BattlePanel
 {

@@ -1,8 +1,15 @@
-using Velmora.Client;
+using Velmora.Client.UI.Photos;
+using Velmora.Engine.Assets;
 using Velmora.Engine.UI;
-using static Velmora.SampleArt.HudWidgets;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
+using static Velmora.SampleArt.Hud.HudWidgets;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Hud;
 
 /// <summary>
 /// The HUD. The client finds the nodes by their paths; those named in plain words are for the scripts or for show.

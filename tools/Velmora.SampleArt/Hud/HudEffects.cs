@@ -1,6 +1,10 @@
-using static Velmora.SampleArt.Spray;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Effects.Spray;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Hud;
 
 /// <summary>The lights of the shape, divine weapon and esoteric buttons, under the ids that the client plays.</summary>
 public sealed class HudEffects : IArtModule

@@ -1,7 +1,13 @@
-using Velmora.Engine.UI;
-using static Velmora.SampleArt.HudWidgets;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.Social;
+using Velmora.SampleArt.UI;
+using static Velmora.SampleArt.Hud.HudWidgets;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Hud;
 
 /// <summary>What the scripts lay over the HUD: the card of controls, a passing notice and the bars of a duel.</summary>
 public sealed class HudScreens : IArtModule

@@ -1,4 +1,11 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Hud;
 
 /// <summary>The emblems and backings that only the HUD uses, and the atlases that the target panel loads by name.</summary>
 public sealed class HudSprites : IArtModule
@@ -81,7 +88,7 @@ public sealed class HudSprites : IArtModule
             .Stroke(disc, 6, Palette.Gold)
             .Stroke(Shape.Circle(center, 56), 3, Palette.Gold.WithAlpha(0.7f));
         foreach (var (index, key) in "DWAS".Index())
-            painter.Text($"{key}", Shape.Polar(center, 88, index * 90), 38, Color.White, Engine.UI.FontStyle.Bold);
+            painter.Text($"{key}", Shape.Polar(center, 88, index * 90), 38, Color.White, Engine.UI.Typography.FontStyle.Bold);
         return painter.ToSprite("stick");
     }
 

@@ -1,6 +1,11 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Hud;
 
 /// <summary>Small parts that recur all over the HUD.</summary>
 public static class HudWidgets

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Hud;
 
 /// <summary>Round pictures of faces. The client finds a player's by its job.</summary>
 public sealed class Portraits : ISharedIcons
@@ -44,7 +49,7 @@ public sealed class Portraits : ISharedIcons
     }
 
     private static Painter Backdrop(Color color) =>
-        new Painter(Size, Size).Fill(Disc, SampleArt.Paint.Radial(new(64, 72), 72, color.Lighter(0.2f), color.Darker(0.6f)));
+        new Painter(Size, Size).Fill(Disc, SampleArt.Builders.Paint.Radial(new(64, 72), 72, color.Lighter(0.2f), color.Darker(0.6f)));
 
     /// <summary>A shape on the left half and its mirror image.</summary>
     private static Shape Both(Shape left) =>

@@ -1,7 +1,10 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.UI.Lists;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Items;
 
 /// <summary>The bag: a grid of slots, and beside it a traveller's notes.</summary>
 public sealed class BagScreen : IArtModule

@@ -1,6 +1,10 @@
-using static Velmora.SampleArt.Palette;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Items;
 
 /// <summary>
 /// A picture for each type of item: "item1" a leaf, "item2" a flask, "item3" a blade; and "pelt" a stretched hide, for

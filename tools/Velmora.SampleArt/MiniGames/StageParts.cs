@@ -1,7 +1,12 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.MiniGames;
 
 /// <summary>What the stages with numbered levels have in common.</summary>
 internal static class StageParts

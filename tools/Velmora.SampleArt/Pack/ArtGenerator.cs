@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Pack;
 
 /// <summary>Runs every art module and brings a folder up to date with what they made.</summary>
 public static class ArtGenerator

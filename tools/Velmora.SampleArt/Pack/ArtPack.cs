@@ -1,6 +1,7 @@
 using System.Text;
+using Velmora.Engine.Assets.Writing;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Pack;
 
 /// <summary>What the modules save their art into, and their way to each other's.</summary>
 public sealed class ArtPack(Action<string, byte[]> writeFile) : ContentWriter(writeFile)

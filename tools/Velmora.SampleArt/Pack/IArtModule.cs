@@ -1,4 +1,4 @@
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Pack;
 
 /// <summary>
 /// One family of art. Every class of this assembly that implements it is found and run, so there is no list to keep.

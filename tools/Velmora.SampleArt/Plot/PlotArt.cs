@@ -1,8 +1,22 @@
-using Velmora.Engine.UI;
-using static Velmora.SampleArt.Palette;
-using static Velmora.SampleArt.Spray;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Scenery;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.Sounds;
+using Velmora.SampleArt.Startup;
+using Velmora.SampleArt.UI;
+using static Velmora.SampleArt.Effects.Spray;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Plot;
 
 /// <summary>The panels, effects, picture, sound and full animation of the cut-scenes.</summary>
 public sealed class PlotArt : IArtModule

@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>Houses, walls and the furniture of a street.</summary>
 public static class Buildings

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>A piece of scenery that stands on its origin and faces +z.</summary>
 /// <param name="Footprint">Where it stops walkers, in its own x and z; null when they pass through.</param>

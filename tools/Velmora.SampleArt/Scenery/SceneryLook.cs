@@ -1,4 +1,12 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>The materials, light and sky that outdoor scenes share.</summary>
 public sealed class SceneryLook : IArtModule

@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>
 /// The plan of an outdoor scene: its ground and what stands on it. What is drawn, what can be walked and the minimap

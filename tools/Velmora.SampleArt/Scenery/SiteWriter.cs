@@ -1,8 +1,25 @@
 using StrataExtend.Common.Scene;
-using Velmora.Client;
+using Velmora.Client.Fx.Components;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.World.Ground;
+using Velmora.Client.World.Minimap;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Roots;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.World;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>
 /// Writes a site as a streamed world scene: the level, a geometry and an effect chunk for each cell, and the walk data.

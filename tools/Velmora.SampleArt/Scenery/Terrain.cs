@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>
 /// A square of rolling ground from the world's origin: a grid of heights and colours that is shaped stroke by stroke.

@@ -1,7 +1,10 @@
 using System.Runtime.InteropServices;
 using StrataExtend.Game.Scene;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Navigation;
+using Velmora.SampleArt.Pack;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>Writes a site's walk grid, navigation mesh and alone areas.</summary>
 public static class WalkFiles

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Scenery;
 
 /// <summary>The village and the wild area. The scene tables under content/configs/scene place people and gates in them.</summary>
 public sealed class WorldScenes : IArtModule

@@ -1,4 +1,6 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Shared;
 
 /// <summary>The colours of the sample world: a warm valley of timber, tile and lacquer.</summary>
 public static class Palette

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Shared;
 
 /// <summary>Some sprites of the atlas that the client takes its icons from by name. It is found by reflection.</summary>
 public interface ISharedIcons

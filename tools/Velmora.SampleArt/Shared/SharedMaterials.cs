@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Shared;
 
 /// <summary>The materials that most art needs, saved once. All of them show the mesh's vertex colours.</summary>
 public sealed class SharedMaterials : IArtModule

@@ -1,7 +1,11 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.UI.Photos;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Social;
 
 /// <summary>The portraits of the players in the world, and what the platform offers.</summary>
 public sealed class AccountScreen : IArtModule

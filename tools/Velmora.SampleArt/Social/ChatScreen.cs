@@ -1,7 +1,13 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.UI.Graphics;
+using Velmora.Client.UI.Lists;
+using Velmora.Client.UI.RichText;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Social;
 
 /// <summary>The chat panel at the bottom of the HUD.</summary>
 public sealed class ChatScreen : IArtModule

@@ -1,6 +1,10 @@
-using static Velmora.SampleArt.Palette;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+using static Velmora.SampleArt.Shared.Palette;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Social;
 
 /// <summary>The faces of the chat, "emote1" and on, and a coin for lines that name a price.</summary>
 public sealed class Emotes : ISharedIcons

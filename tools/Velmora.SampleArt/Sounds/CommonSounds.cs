@@ -1,6 +1,10 @@
-using static Velmora.SampleArt.Synth;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using static Velmora.SampleArt.Builders.Synth;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Sounds;
 
 /// <summary>The two objects that all sounds play on, and the sounds that belong to no feature in particular.</summary>
 public sealed class CommonSounds : IArtModule

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Sounds;
 
 /// <summary>The loops that the scenes' areas name: a flute over a plucked accompaniment.</summary>
 public sealed class Music : IArtModule

@@ -1,4 +1,8 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Assets.Formats;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+
+namespace Velmora.SampleArt.Sounds;
 
 /// <summary>Saves sounds where the client looks for them.</summary>
 public static class SoundFiles

@@ -1,7 +1,15 @@
-using Velmora.Client;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Startup;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Startup;
 
 /// <summary>The scene that the application opens: the entry component and the two canvases, each with its camera.</summary>
 public sealed class FirstSceneArt : IArtModule

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Startup;
 
 /// <summary>The picture behind the loading and title screens: misty ridges, a pagoda and cranes, at dawn or dusk.</summary>
 internal static class Landscape

@@ -1,6 +1,10 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Startup;
 
 /// <summary>The login form and the character list. Each takes the place of the title screen's panel.</summary>
 public sealed class LoginScreens : IArtModule

@@ -1,6 +1,14 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Startup;
 
 /// <summary>The built-in panels that show before anything is downloaded, and the scripts' title screen and dialog.</summary>
 public sealed class StartupScreens : IArtModule
@@ -82,7 +90,7 @@ public sealed class StartupScreens : IArtModule
     {
         const float RowWidth = 380;
         var title = skin.Template("Title");
-        title.Picture("Backdrop", Backdrop, backdrop).With<Client.FullscreenImageScaler>();
+        title.Picture("Backdrop", Backdrop, backdrop).With<Client.UI.FullscreenImageScaler>();
         AddLogo(title, Palette.Ink);
         title.Label("Version", Place.At(TextAnchor.LowerLeft, 300, 30, 24, 18), size: 18, align: TextAnchor.MiddleLeft);
         title.Toggle("Music", Place.At(TextAnchor.LowerRight, 120, 34, -20, 18), "Music");

@@ -1,6 +1,8 @@
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.UI;
 
 /// <summary>
 /// Where a widget sits in its parent. Offsets are in canvas units, rightwards and upwards, whatever the anchor.

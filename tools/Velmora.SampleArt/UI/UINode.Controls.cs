@@ -1,6 +1,10 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Shared;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.UI;
 
 public sealed partial class UINode
 {

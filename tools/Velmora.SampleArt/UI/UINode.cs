@@ -1,6 +1,14 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.UI;
 
 /// <summary>
 /// A node of a UI template. Each method that takes a name adds a child and returns it; the others change this node and return

@@ -1,6 +1,13 @@
-using Velmora.Engine.UI;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Roots;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.UI;
 
 /// <summary>
 /// The sprites that every screen shares, in dark lacquer and gold, and the start of every UI template. The atlas is a built-in

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.World;
 
 /// <summary>The minimap's markers. The client expects the arrow and its cone of sight to point down and to the left.</summary>
 public sealed class MapIcons : ISharedIcons
@@ -12,7 +17,7 @@ public sealed class MapIcons : ISharedIcons
 
         var eye = new Vector2(59, 54);
         var sight = Shape.Polygon(eye, new(-20, 32), new(37, -25)).Within(Shape.Circle(eye, 52));
-        var fading = SampleArt.Paint.Radial(eye, 52, Palette.Paper.WithAlpha(0.75f), Palette.Paper.WithAlpha(0));
+        var fading = SampleArt.Builders.Paint.Radial(eye, 52, Palette.Paper.WithAlpha(0.75f), Palette.Paper.WithAlpha(0));
         yield return new Painter(64, 64).Fill(sight, fading).ToSprite("0395");
     }
 

@@ -1,4 +1,15 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.World;
 
 /// <summary>What every world scene may need besides its own scenery: gates, barriers, rain, and the scene for no world.</summary>
 public sealed class WorldProps : IArtModule

@@ -1,7 +1,13 @@
-using Velmora.Client;
-using Velmora.Engine.UI;
+using Velmora.Client.UI;
+using Velmora.Client.World.Minimap;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.Startup;
+using Velmora.SampleArt.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.World;
 
 /// <summary>The screen that covers a change of scene, the minimap and the large map.</summary>
 public sealed class WorldScreens : IArtModule

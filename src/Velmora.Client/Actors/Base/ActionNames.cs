@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>The clip names of actions.</summary>
 public static class ActionNames

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>What an actor's body is doing. With a parameter it names a clip.</summary>
 public enum ActionType

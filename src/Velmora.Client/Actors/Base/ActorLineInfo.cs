@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Fx.Components;
+
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>A lightning chain between two actors' models, drawn for as long as both are there.</summary>
 internal sealed class ActorLineInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>How an actor is when the server first places it.</summary>
 public enum MoveType

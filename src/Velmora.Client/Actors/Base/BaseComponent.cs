@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>An engine component that belongs to an actor.</summary>
 public class BaseComponent : Component

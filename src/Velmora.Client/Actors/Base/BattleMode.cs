@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>Which other players a player is willing to attack.</summary>
 [LuaClass]

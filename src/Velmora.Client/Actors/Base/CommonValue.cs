@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>Tolerances that movement and turning share.</summary>
 public static class CommonValue

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 // Which action plays, and what follows it.
 public abstract partial class CustomActor

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
+
+namespace Velmora.Client.Actors.Base;
 
 // Playing an action's clip, with the effect that is listed for it.
 public abstract partial class CustomActor

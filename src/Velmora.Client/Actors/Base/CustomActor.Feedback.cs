@@ -1,4 +1,13 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Client.UI.Tips;
+
+namespace Velmora.Client.Actors.Base;
 
 // Floating tips, the selection marker, effects and the battle mode.
 public abstract partial class CustomActor

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Base;
 
 // The model that floats behind an actor's shoulder and lags after it.
 public abstract partial class CustomActor

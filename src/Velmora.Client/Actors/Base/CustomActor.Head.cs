@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Titles;
+
+namespace Velmora.Client.Actors.Base;
 
 // The title over the actor's head, and its talk bubble.
 public abstract partial class CustomActor

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Base;
 
 // Lightning from this actor to others.
 public abstract partial class CustomActor

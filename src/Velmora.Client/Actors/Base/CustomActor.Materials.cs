@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.Actors.Base;
 
 // The flash of a hit and the burning away of a body.
 public abstract partial class CustomActor

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Quality;
+
+namespace Velmora.Client.Actors.Base;
 
 public abstract partial class CustomActor
 {

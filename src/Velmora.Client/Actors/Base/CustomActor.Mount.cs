@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Base;
 
 public abstract partial class CustomActor
 {

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Base;
 
 public abstract partial class CustomActor
 {

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Net;
+using Velmora.Client.World;
+using Velmora.Client.World.Ground;
+
+namespace Velmora.Client.Actors.Base;
 
 // Where the actor stands and which way it faces.
 public abstract partial class CustomActor

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Base;
 
 // What others ask of an actor, and the hooks that only some kinds fill.
 public abstract partial class CustomActor

@@ -1,4 +1,17 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Modules;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Resources;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>
 /// Anything that stands in the world: it owns a scene object, borrows its models and is stepped by the manager.

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>Reports a press that began on the object's collider, unless it ends over the UI.</summary>
 public sealed class MouseComponent : Component, IPressListener

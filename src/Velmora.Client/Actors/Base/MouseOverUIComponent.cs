@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>Reports a click on the object's collider, even through one named piece of UI such as a drag mask.</summary>
 public sealed class MouseOverUIComponent : Component, IPressListener

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>A straight move over the ground, which may begin by gathering speed.</summary>
 /// <param name="accelerationTime">Seconds until full speed; 0 for at once.</param>

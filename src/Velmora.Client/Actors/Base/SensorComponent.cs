@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Base;
 
 /// <summary>Tells its actor when others come within a range of it, and when they leave again.</summary>
 public sealed class SensorComponent : Component

@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>
 /// A live model inside a screen: a little scene of its own, far below the world, drawn into the widget's texture.

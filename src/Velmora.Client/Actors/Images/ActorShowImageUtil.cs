@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Exports;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>
 /// The scripts' way to make and drive actor images. Each function takes the scene object that the making returned.

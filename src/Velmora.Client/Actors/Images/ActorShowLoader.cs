@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>Assembles a player's body and weapons from copies of their templates, without the shared-model cache.</summary>
 public static class ActorShowLoader

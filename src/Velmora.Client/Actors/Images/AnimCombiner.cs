@@ -1,6 +1,6 @@
-using static Velmora.Client.ShaderManager;
+using static Velmora.Client.Fx.Shaders.ShaderManager;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>Merges a body and its weapons into one skinned mesh, named "combined", with at most two sets of textures.</summary>
 public static class AnimCombiner

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>Plays the opening of the character-creation scene, then hides its figures and shows its canvas.</summary>
 public class CharCreateShow : Component

@@ -1,6 +1,8 @@
-using static Velmora.Client.ShaderManager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+using static Velmora.Client.Fx.Shaders.ShaderManager;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>Gives a shared model a preview's layer and its own copies of its materials, and takes both back afterwards.</summary>
 internal sealed class DisplayMaterials(SceneObject model)

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>
 /// What the previews share: one model from the cache, turned by the scripts, with an effect on one of its bones.

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>Which model a preview shows: a shared one when the body or the weapon is negative, else a dressed player.</summary>
 internal readonly record struct ModelChoice(

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>A model on a layer of its own, in a stage that a screen's scripts provide together with its camera.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>
 /// The scripts' way to make and drive stage models. Each function takes the scene object that the making returned.

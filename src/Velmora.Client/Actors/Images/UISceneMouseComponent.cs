@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Images;
 
 /// <summary>Reports clicks on a stage model, and on the named parts of it.</summary>
 public class UISceneMouseComponent : Component, IPressListener

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>What the kinds of actor share in turning a table's row into an actor.</summary>
 internal static class ActorRows

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A bonfire.</summary>
 public sealed class BonFire : SceneObj

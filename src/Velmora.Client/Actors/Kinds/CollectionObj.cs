@@ -1,4 +1,13 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.World;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>Something to gather. It brings the player near; the scripts do the gathering.</summary>
 [LuaClass]

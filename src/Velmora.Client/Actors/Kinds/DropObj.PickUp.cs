@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Actors.Kinds;
 
 // Who may pick a drop up, when, and how it goes.
 public sealed partial class DropObj

@@ -1,4 +1,11 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>
 /// An item that lies in the world. Only so many show a model at once; the others can be picked up all the same.

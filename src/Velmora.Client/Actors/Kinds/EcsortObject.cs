@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Titles;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A cart that its owner escorts and others may rob.</summary>
 public sealed class EcsortObject : MonsterLike

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A fishing spot: an effect, and a box that hands clicks to the scripts.</summary>
 public sealed class FishObj : SceneObj

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A companion of a player. It starts hidden, and loads its model only once it is shown.</summary>
 public abstract class Follower : MonsterLike

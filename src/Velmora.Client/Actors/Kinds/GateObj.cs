@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>Tells the scripts when the local player walks into it or out of it; they decide where it leads.</summary>
 public sealed class GateObj : CustomActor

@@ -1,6 +1,16 @@
-using static Velmora.Client.MonsterInfo;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data.World;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
+using static Velmora.Client.Data.Actors.MonsterInfo;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Kinds;
 
 // What a monster shows over its head, and when it is hit or dies.
 public partial class Monster

@@ -1,4 +1,14 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A fighting creature. One that is no boss is reset and pooled when the server removes it.</summary>
 [LuaClass]

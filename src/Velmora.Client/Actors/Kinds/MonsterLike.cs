@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>An actor that takes its looks from a row of the monster table.</summary>
 public abstract class MonsterLike : CustomActor

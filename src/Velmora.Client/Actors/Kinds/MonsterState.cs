@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>The bits of the state that the server gives a monster.</summary>
 public static class MonsterState

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Actors.Kinds;
 
 // An NPC's name and title, and the task marker above them.
 public sealed partial class NPC

@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.World;
+using Velmora.Client.Fx.Sound;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A character who stands in a scene, greets the player once and opens a dialogue through the scripts.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A pet, named after its owner once that is known.</summary>
 public sealed class Pet : Follower

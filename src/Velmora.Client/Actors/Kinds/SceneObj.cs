@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>An actor that is a thing and no character.</summary>
 public class SceneObj : CustomActor

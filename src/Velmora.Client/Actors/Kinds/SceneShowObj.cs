@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A dead boss's tombstone, which counts down to its return.</summary>
 public sealed class SceneShowObj : SceneObj

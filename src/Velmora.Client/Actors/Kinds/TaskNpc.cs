@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.World;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A character of one player's task. Only that player sees it, and not while its standing double is near.</summary>
 public sealed class TaskNpc : CustomActor

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A monster's model that just stands there, with nothing over its head.</summary>
 public sealed class Totem : MonsterLike

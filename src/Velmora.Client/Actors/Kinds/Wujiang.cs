@@ -1,6 +1,11 @@
-using static Velmora.Client.ActorRows;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+using static Velmora.Client.Actors.Kinds.ActorRows;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Kinds;
 
 /// <summary>A companion general. The local player's own general gives it its special skill.</summary>
 public sealed class Wujiang : Follower

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Combat.Skills;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>Searches among the actors, and the limit on how many players are shown. None of it may be entered twice.</summary>
 public static class ActorItor

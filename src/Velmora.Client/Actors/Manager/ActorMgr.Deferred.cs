@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Manager;
 
 // The records of actors that the server has described and the scripts have not allowed yet.
 public sealed partial class ActorMgr

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Quality;
+
+namespace Velmora.Client.Actors.Manager;
 
 // What is shown of actors: those that the scripts hide, the painted shadows and the quality of materials.
 public sealed partial class ActorMgr

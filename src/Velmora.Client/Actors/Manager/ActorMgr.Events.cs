@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Events;
+
+namespace Velmora.Client.Actors.Manager;
 
 public enum ActorEvent : byte
 {

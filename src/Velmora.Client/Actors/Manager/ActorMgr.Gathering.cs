@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Combat.Skills;
+
+namespace Velmora.Client.Actors.Manager;
 
 // Finding the drops and the gatherable objects around the local player.
 public sealed partial class ActorMgr

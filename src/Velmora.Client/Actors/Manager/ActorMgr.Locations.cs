@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Manager;
 
 // Where each kind of shared model is kept.
 public sealed partial class ActorMgr

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Velmora.Client.Core;
+using Velmora.Client.Resources;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Manager;
 
 // The shared models: each is loaded once and copied within a budget of time a frame. The cache outlives scenes.
 public sealed partial class ActorMgr

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.World.Streaming;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Manager;
 
 // Putting a player's model together from shared parts, and taking a preview's model apart again.
 public sealed partial class ActorMgr

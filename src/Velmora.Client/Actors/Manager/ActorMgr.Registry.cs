@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Actors.Manager;
 
 // Making, indexing and removing actors.
 public sealed partial class ActorMgr

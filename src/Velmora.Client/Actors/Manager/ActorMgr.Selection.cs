@@ -1,4 +1,14 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Combat.Skills;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Hud;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Actors.Manager;
 
 // The selected target, and the panel that shows it.
 public sealed partial class ActorMgr

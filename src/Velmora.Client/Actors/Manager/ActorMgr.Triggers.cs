@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.World;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
+using Velmora.Client.World.Ground;
+
+namespace Velmora.Client.Actors.Manager;
 
 // The scene's triggers: rectangles that act when the local player enters them, and again while it stays.
 public sealed partial class ActorMgr

@@ -1,4 +1,13 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>
 /// Owns every actor of the world, by global id; the local player is kept apart. All of it is static: the component only

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>Keeps removed actors, hidden, for the next one of their row: it then has its model already.</summary>
 internal sealed class ActorPool<T> : PoolEx<T>, IPoolExBestCachedFilter<T>

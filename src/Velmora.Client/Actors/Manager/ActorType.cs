@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>The kinds of actor, as the server numbers them.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>
 /// Stands for an actor that appears only when the scripts allow, and collects what the server says of it meanwhile.

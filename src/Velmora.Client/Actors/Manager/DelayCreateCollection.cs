@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>A gatherable object that waits for a task. With a negative task it waits for ever, and nobody is told.</summary>
 public sealed class DelayCreateCollection(int showTaskId) : DelayCreateActor

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>An NPC that waits for a task. The scripts hear of it as of any NPC.</summary>
 public sealed class DelayCreateNPC : DelayCreateActor

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Manager;
 
 /// <summary>One bundle's model: its template, the copies that are idle and the requests that wait for one.</summary>
 internal sealed class ModelCache(string abName, string assetName)

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+
+namespace Velmora.Client.Actors.Modules;
 
 /// <summary>The modules that an actor can have, one of each.</summary>
 public enum ModuleId

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World.Packets;
+
+namespace Velmora.Client.Actors.Modules;
 
 /// <summary>The local player's HP and ability values as the server last sent them.</summary>
 public sealed class AttrModule : ActorModule

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.World.Packets;
+
+namespace Velmora.Client.Actors.Modules;
 
 /// <summary>The lines that run from an actor to others.</summary>
 public sealed class LineModule : ActorModule

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.World.Packets;
+
+namespace Velmora.Client.Actors.Modules;
 
 /// <summary>Numbers that the server keeps for an actor and for each of its skills, such as talents. NaN means not set.</summary>
 public sealed class ValueModule : ActorModule

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Players;
 
 public enum ActorExtendPartType
 {

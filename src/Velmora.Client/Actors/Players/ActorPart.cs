@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>A prop on a player's bone for one special action, which starts when both the prop and its clip have come.</summary>
 public sealed class ActorPart

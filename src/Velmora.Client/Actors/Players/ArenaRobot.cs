@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>An arena's opponent or ally, which the server drives with a player's look.</summary>
 public class ArenaRobot : Player

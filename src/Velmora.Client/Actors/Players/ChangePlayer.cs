@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>Builds the armed or winged model of a transformation for its owner. It is never registered or seen itself.</summary>
 public sealed class ChangePlayer : Player

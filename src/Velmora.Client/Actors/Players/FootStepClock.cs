@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>Says when each foot of a run cycle comes down.</summary>
 internal sealed class FootStepClock

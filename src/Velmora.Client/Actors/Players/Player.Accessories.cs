@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Players;
 
 public partial class Player
 {

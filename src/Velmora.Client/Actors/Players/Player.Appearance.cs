@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Players;
 
 public partial class Player
 {

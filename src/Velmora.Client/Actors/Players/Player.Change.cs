@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.Actors.Players;
 
 // A transformation shows the player with a monster's model, while its own model waits, hidden.
 public partial class Player

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data.World;
+
+namespace Velmora.Client.Actors.Players;
 
 // In a short jump the actor slides along the ground and only its model rises; in a big jump the whole actor flies.
 public partial class Player

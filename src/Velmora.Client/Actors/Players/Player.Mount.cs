@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+
+namespace Velmora.Client.Actors.Players;
 
 public partial class Player
 {

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Players;
 
 public partial class Player
 {

@@ -1,4 +1,13 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.Data.World;
+
+namespace Velmora.Client.Actors.Players;
 
 public partial class Player
 {

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Players;
 
 // A guest sits on its master's mount, and takes the master's place, direction and speed.
 public partial class Player

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Actors.Players;
 
 public partial class Player
 {

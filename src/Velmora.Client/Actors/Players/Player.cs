@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>
 /// A player character: another player, or the base of the local one and of everything else that looks like one.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>The bits of what a player is busy with.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Kinds;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>
 /// A bearer of a procession. It stands on a bone of the procession's mount, which it only borrows, and is never registered.

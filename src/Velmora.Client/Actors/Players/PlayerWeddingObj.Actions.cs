@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+
+namespace Velmora.Client.Actors.Players;
 
 public sealed partial class PlayerWeddingObj
 {

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>
 /// A procession: it looks like the player whom it carries along hidden, dressed and mounted as the scripts decide.

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Actors.Players;
 
 /// <summary>
 /// The player of a preview, which shows a skill off again and again. Its preview updates it; it is never registered.

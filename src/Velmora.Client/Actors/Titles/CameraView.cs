@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>
 /// A camera's view as it stands this frame, read once for the hundreds of titles and bubbles that follow a point: the camera

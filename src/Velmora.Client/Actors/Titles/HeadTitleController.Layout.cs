@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Titles;
 
 // The name lines, and how lines and bars are stacked. All lengths are UI units.
 public sealed partial class HeadTitleController

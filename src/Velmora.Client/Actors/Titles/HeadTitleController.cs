@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>The colour of an HP bar.</summary>
 public enum HpBarType

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>The idle head titles, with their widgets built.</summary>
 public sealed class HeadTitleControllerPool : PoolEx<HeadTitleController>

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.PlayerControl.Hud;
+using Velmora.Client.UI.Graphics;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>The widgets of one head title. Its three groups hang in layers that all titles share, so that they batch.</summary>
 internal sealed class HeadTitleView

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>What head titles and talk bubbles have in common: where they come from and how they follow a point.</summary>
 internal static class OverheadUI

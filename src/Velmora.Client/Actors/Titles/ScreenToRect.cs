@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>
 /// Where screen points fall in a rectangle's own space, through an orthographic camera: a map that is the same for every point

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>A speech bubble over an actor, shown for a time and perhaps again after pauses.</summary>
 public sealed class TalkController : IPoolExObject

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Actors.Titles;
 
 /// <summary>The idle talk bubbles.</summary>
 public sealed class TalkControllerPool() : PoolEx<TalkController>(allocWhenEmpty: true)

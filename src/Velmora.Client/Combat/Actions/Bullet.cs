@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>A projectile: it flies straight, searches around itself each frame and plays its block on what it finds.</summary>
 public sealed class Bullet : SkillTimeListRunner<CustomActor>

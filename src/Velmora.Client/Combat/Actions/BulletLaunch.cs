@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Combat.Tables;
+
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>What a projectile does when it meets a target.</summary>
 public enum BulletType : uint

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>A few released projectiles, each with its context and lists.</summary>
 public static class BulletPool

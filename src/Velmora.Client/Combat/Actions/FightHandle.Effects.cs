@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+
+namespace Velmora.Client.Combat.Actions;
 
 public static partial class FightHandle
 {

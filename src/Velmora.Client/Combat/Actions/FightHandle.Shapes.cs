@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.Combat.Actions;
 
 public static partial class FightHandle
 {

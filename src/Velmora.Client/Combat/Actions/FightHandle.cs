@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>Carries out the nodes of time-point scripts. The sponsor is the caster; the target is the chain's own.</summary>
 public static partial class FightHandle

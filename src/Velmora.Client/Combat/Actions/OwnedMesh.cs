@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>Draws a mesh and a material that were made for this object alone, and frees them with it.</summary>
 public sealed class OwnedMesh : Component

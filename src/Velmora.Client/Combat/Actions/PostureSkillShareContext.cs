@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>The shared data of a posture's cast or of a projectile.</summary>
 public sealed class PostureSkillShareContext : SkillShareContext

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>Leaves fading after-images of a model for a while, then removes itself.</summary>
 public sealed class SkillModelGhost : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Actions;
 
 /// <summary>Builds the flat shapes that warn of a skill: a white surface in a grey border, facing +z from the origin.</summary>
 public sealed class WarningMesh

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Combat.Battle;
 
 public sealed partial class BattleModule
 {

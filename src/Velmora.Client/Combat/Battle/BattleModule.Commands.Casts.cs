@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Combat.Skills;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World.Ground;
+
+namespace Velmora.Client.Combat.Battle;
 
 // Casts, cooldowns and moves. The local player plays its own casts and jumps without waiting for the server.
 public sealed partial class BattleModule

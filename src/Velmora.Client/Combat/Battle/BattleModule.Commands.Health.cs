@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Combat.Battle;
 
 // HP, shields, death, states and buffs.
 public sealed partial class BattleModule

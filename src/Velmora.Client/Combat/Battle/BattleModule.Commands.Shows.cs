@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Fx.Sound;
+
+namespace Velmora.Client.Combat.Battle;
 
 // Effects, sounds, words and changes of shape.
 public sealed partial class BattleModule

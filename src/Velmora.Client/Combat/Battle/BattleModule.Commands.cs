@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Combat.Battle;
 
 public sealed partial class BattleModule
 {

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
+
+namespace Velmora.Client.Combat.Battle;
 
 // How time-point scripts reach the world, with this module's actor as the caster.
 public sealed partial class BattleModule

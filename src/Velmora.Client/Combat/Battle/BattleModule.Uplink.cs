@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Net;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Combat.Battle;
 
 public sealed partial class BattleModule
 {

@@ -1,4 +1,14 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Modules;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Combat.Battle;
 
 /// <summary>
 /// An actor's part in a fight: its HP, states, postures, buffs and projectiles. The server decides all outcomes.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Battle;
 
 /// <summary>Conditions of a fighter. Each is counted, so that several causes can overlap.</summary>
 public enum BattleState

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Battle;
 
 /// <summary>The client's battle commands.</summary>
 public enum C2SBattleCMD : byte

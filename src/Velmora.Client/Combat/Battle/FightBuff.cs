@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Combat.Tables;
+
+namespace Velmora.Client.Combat.Battle;
 
 /// <summary>What the server says has happened to a buff.</summary>
 public enum BuffEvent : byte

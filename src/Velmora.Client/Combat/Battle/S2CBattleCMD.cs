@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Battle;
 
 /// <summary>The server's battle commands.</summary>
 public enum S2CBattleCMD : byte

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Skills;
 
 /// <summary>The outcome of a request to cast.</summary>
 public enum SkillError

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Events;
+
+namespace Velmora.Client.Combat.Skills;
 
 /// <summary>Comes with <see cref="EventName.OnPlayerCastSkill"/>.</summary>
 public sealed class SkillEventArgs(uint skill, uint target) : EventArgs

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Skills;
 
 /// <summary>A skill on the bar.</summary>
 public sealed class SkillInfo

@@ -1,4 +1,11 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Combat.Skills;
 
 public sealed partial class SkillModule
 {

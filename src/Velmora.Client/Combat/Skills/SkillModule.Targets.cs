@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Combat.Skills;
 
 public sealed partial class SkillModule
 {

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Modules;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Combat.Skills;
 
 /// <summary>The local player's skill bar and cooldowns, and the casts that start from them.</summary>
 public sealed partial class SkillModule : ActorModule

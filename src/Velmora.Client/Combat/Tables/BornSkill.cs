@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>The skills that a job starts with.</summary>
 public sealed class BornSkill

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>A skill that fires by itself.</summary>
 public sealed class PassiveSkill

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>A skill with its levels and its chain of postures.</summary>
 public sealed class Skill

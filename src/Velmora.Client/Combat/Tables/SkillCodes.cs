@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>What an action node does.</summary>
 public enum SkillActionType : uint

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>The skill tables, linked so that skills own their postures and postures their scripts.</summary>
 public sealed class SkillDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>A skill's cooldown at one level.</summary>
 public sealed class SkillLevel

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>One step of a skill, with the script that it plays.</summary>
 public sealed class SkillPosture

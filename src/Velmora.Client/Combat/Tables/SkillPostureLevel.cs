@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>The bits of <see cref="SkillPostureLevel.Flag"/>.</summary>
 public static class SkillPostureLevelFlag

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Combat.Targeting;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>A script node with its action and, where it searches for targets, its shape and filter.</summary>
 public sealed class SkillTimePoint : BaseSkillTimePoint

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>Turns rows of the time-point table into script nodes.</summary>
 public sealed class SkillTimePointConverter

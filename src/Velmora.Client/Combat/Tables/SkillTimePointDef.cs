@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>A row of the time-point table; <see cref="SkillTimePoint"/> explains the columns.</summary>
 public class SkillTimePointDef

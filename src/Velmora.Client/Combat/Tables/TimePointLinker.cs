@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Tables;
 
 /// <summary>Links a posture's nodes into chains and blocks. A closing node stays as the last of its chain.</summary>
 public sealed class TimePointLinker

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Targeting;
 
 /// <summary>The bits of a time point's target filter.</summary>
 public static class FightFilterType

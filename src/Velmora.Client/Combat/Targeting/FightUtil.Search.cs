@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Tables;
+
+namespace Velmora.Client.Combat.Targeting;
 
 public static partial class FightUtil
 {

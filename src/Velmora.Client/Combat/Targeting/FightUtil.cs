@@ -1,6 +1,13 @@
-using StrataExtend.Game.Scene;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.World;
+using Velmora.Client.World;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Targeting;
 
 /// <summary>Who a skill may affect, whom its shape covers, and how far a straight move gets.</summary>
 public static partial class FightUtil

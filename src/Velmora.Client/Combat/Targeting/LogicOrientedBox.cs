@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Combat.Targeting;
 
 /// <summary>A rectangle on the ground, turned any way.</summary>
 public sealed class LogicOrientedBox

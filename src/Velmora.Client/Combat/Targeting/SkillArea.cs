@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Combat.Tables;
+
+namespace Velmora.Client.Combat.Targeting;
 
 /// <summary>The ground that a time point's shape covers once it has been placed.</summary>
 public sealed class SkillArea

@@ -1,6 +1,4 @@
-using StrataExtend.Common;
-
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>Application constants, and the texts of the boxes that can show before the scripts run.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>The names of the distribution channels.</summary>
 public static class ChanelDefine

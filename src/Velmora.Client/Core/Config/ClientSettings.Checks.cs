@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 // The checks of the values that the settings file may hold, by the keys that the file names them with.
 public sealed partial record ClientSettings

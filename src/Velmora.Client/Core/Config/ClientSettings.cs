@@ -1,12 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>The settings file: everything that ties this client to one set of servers.</summary>
 public sealed partial record ClientSettings
 {
     public const string FileName = "settings.json";
+
+    private static ClientSettings _current = new();
 
     private static readonly JsonSerializerOptions FileFormat = new(JsonSerializerDefaults.Web)
     {
@@ -17,7 +19,15 @@ public sealed partial record ClientSettings
     };
 
     /// <summary>The settings in force; the host sets them before the first scene opens.</summary>
-    public static ClientSettings Current { get; set; } = new();
+    public static ClientSettings Current
+    {
+        get => _current;
+        set
+        {
+            _current = value;
+            GameConnection.Cipher = value.Gate;
+        }
+    }
 
     /// <summary>The read-only files that ship with the application. In the file, relative to the file's own folder.</summary>
     public string AppFolder { get; init; } = "app";

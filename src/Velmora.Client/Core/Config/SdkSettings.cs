@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>What the platform SDK's stand-in answers.</summary>
 public sealed record SdkSettings

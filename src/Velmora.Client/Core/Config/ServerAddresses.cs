@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>The addresses of the HTTP services, in the order in which the built-in text "ServerURL" lists them.</summary>
 /// <param name="Resources">The resource server; a leading "|" says that package names end in their CRC.</param>

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform;
+using Velmora.Client.Platform.Regions;
+
+namespace Velmora.Client.Core.Config;
 
 /// <summary>Service addresses, the client's version and ids, and the flags that start-up settles. Main thread only.</summary>
 public static class SystemDefine

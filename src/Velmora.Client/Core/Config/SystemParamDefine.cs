@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>The names of the platform SDK's custom parameters.</summary>
 public static class SystemParamDefine

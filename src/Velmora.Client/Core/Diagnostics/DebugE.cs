@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Diagnostics;
 
 /// <summary>A log that stays silent, for lines that only matter while working on the code that writes them.</summary>
 public static class DebugE

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Diagnostics;
 
 /// <summary>Measures the frame rate twice a second.</summary>
 public class FPSUtil : Component

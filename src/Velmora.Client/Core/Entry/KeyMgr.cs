@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting;
+
+namespace Velmora.Client.Core.Entry;
 
 /// <summary>Hands the back key to the scripts.</summary>
 public static class KeyMgr

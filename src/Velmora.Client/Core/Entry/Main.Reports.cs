@@ -1,6 +1,10 @@
 using System.Collections;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Entry;
 
 // Analytics, the first activation and error reports. None is sent in the store-review mode.
 public partial class Main

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Core.Entry;
 
 // Requests that run on the entry component because it outlives whoever asks for them.
 public partial class Main

@@ -1,4 +1,20 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Diagnostics;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Shadows;
+using Velmora.Client.Platform;
+using Velmora.Client.Platform.Android;
+using Velmora.Client.Platform.Push;
+using Velmora.Client.Platform.Receivers;
+using Velmora.Client.Platform.Sdk;
+using Velmora.Client.UI;
+using Velmora.Client.UI.Tips;
+
+namespace Velmora.Client.Core.Entry;
 
 /// <summary>The entry component: wires up the platform, then hands over to the facade and drives the per-frame hooks.</summary>
 public partial class Main : Component

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Core.Entry;
 
 /// <summary>Tells the scripts when the application pauses, resumes and quits.</summary>
 public class QuitComponent : Component

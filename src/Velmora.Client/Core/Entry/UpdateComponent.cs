@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Entry;
 
 /// <summary>Calls a handler and then a script function every frame.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Core.Events;
 
 /// <summary>The bus of named events. A handler's exception ends the firing and reaches whoever fired.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Events;
 
 /// <summary>The names of the events of <see cref="EventManager"/>.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Events;
 
 /// <summary>Chains of handlers by key. A chain is immutable, so a firing is not disturbed by handlers that come and go.</summary>
 internal sealed class HandlerChains<TKey, THandler>

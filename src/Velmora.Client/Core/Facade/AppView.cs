@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Shows the last progress notification in development scenes, which have a "GlobalGenerator" object.</summary>
 public class AppView : View

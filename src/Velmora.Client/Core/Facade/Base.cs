@@ -1,4 +1,19 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Timers;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Net;
+using Velmora.Client.Plot;
+using Velmora.Client.Resources;
+using Velmora.Client.Scripting;
+using Velmora.Client.World;
+using Velmora.Client.World.Streaming;
+
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>
 /// A component with cached access to the managers. A getter throws while its manager does not exist yet;

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>The notification bus: a name runs its command or, when it has none, reaches its views. Thread-safe.</summary>
 public class Controller : IController

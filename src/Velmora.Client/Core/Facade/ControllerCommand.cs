@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Handles one notification. A new instance is made for each, so a command keeps no state.</summary>
 public interface ICommand

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>The registry of managers by name, and the front of the notification bus. Main thread only.</summary>
 public class Facade

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Routes notifications to commands and views.</summary>
 public interface IController

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>A notification on its way to a command or to views.</summary>
 public interface IMessage

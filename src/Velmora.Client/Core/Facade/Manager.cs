@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Marks a service of the facade's registry.</summary>
 public interface IManager;

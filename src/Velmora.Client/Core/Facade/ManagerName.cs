@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>The managers' keys in the facade's registry.</summary>
 public static class ManagerName

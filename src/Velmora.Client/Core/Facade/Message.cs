@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <inheritdoc cref="IMessage"/>
 public class Message(string name, object? body = null, string? type = null) : IMessage

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>The names of the facade's notifications.</summary>
 public static class NotiConst

@@ -1,4 +1,20 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Tasks;
+using Velmora.Client.Core.Timers;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Net;
+using Velmora.Client.Plot;
+using Velmora.Client.Resources;
+using Velmora.Client.Scripting;
+using Velmora.Client.World;
+using Velmora.Client.World.Streaming;
+
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Registers the other commands and creates the managers.</summary>
 public class StartUpCommand : ControllerCommand

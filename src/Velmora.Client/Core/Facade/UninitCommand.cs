@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Runs when the link to the gate has dropped.</summary>
 public class UninitCommand : ControllerCommand

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Facade;
 
 /// <summary>Hears the notifications that it registered for and that no command takes.</summary>
 public interface IView

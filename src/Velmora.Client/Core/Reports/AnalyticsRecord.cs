@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Reports;
 
 /// <summary>The signed JSON records that the analytics service takes. Every value is a text.</summary>
 internal static class AnalyticsRecord

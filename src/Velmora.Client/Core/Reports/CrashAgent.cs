@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Reports;
 
 /// <summary>Stands in for a crash-reporting service: it writes to the log what nobody else caught.</summary>
 internal static class CrashAgent

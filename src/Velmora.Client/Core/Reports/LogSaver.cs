@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Entry;
+
+namespace Velmora.Client.Core.Reports;
 
 /// <summary>Sends every logged error to the error-report service.</summary>
 public static class LogSaver

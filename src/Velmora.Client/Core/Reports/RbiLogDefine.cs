@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Reports;
 
 /// <summary>The loading stages, as values of <see cref="RbiType.eLoad"/> events.</summary>
 public static class RbiLogDefine

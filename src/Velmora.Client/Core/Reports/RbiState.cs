@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Reports;
 
 /// <summary>How far the subject of an analytics event has come.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Reports;
 
 /// <summary>What an analytics event is about.</summary>
 [LuaClass]

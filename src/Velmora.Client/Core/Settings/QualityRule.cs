@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Data.Global;
+using Velmora.Client.Fx.Quality;
+
+namespace Velmora.Client.Core.Settings;
 
 /// <summary>What the quality rule knows of a device. Frequency is in MHz and memory in MB.</summary>
 internal sealed record DeviceFacts(string Model, int Frequency, long Memory, string? CpuName, string? CpuBuildName);

@@ -1,7 +1,13 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Global;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.UI.Lists;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Settings;
 
 // The quality level, and what follows from it.
 public partial class SettingManager

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Core.Settings;
 
 /// <summary>The player's settings. A setter stores its value in the preferences at once, then applies it.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Core.Startup;
 
 /// <summary>The unit in which the loading screen counts a download.</summary>
 internal readonly record struct ByteUnit(string Name, float Bytes)

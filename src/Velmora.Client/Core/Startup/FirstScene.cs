@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Core.Startup;
 
 /// <summary>The objects that the first scene must hold, and the built-in panels that are shown on them.</summary>
 public static class FirstScene

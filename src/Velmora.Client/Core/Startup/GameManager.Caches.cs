@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Core.Startup;
 
 // What the preload jobs loaded, kept for the whole run.
 public partial class GameManager

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.UI;
+
+namespace Velmora.Client.Core.Startup;
 
 // Telling the player, once, when the background download finds the cache full while they play.
 public partial class GameManager

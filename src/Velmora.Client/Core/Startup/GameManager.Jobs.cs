@@ -1,6 +1,12 @@
 using System.Collections;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // The jobs of the preload table. A job whose row or load is bad logs that and ends: the game starts without its resource.
 public partial class GameManager

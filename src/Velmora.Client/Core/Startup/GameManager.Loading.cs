@@ -1,6 +1,20 @@
 using System.Collections;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Global;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Net;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Resources;
+using Velmora.Client.UI;
+using Velmora.Client.UI.Fade;
+using Velmora.Client.UI.Particles;
+using Velmora.Client.World;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // The second stretch of start-up: the packages that must be present, then scripts, tables and preloads.
 public partial class GameManager

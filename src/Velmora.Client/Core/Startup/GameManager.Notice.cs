@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // The health notice. Start-up does not wait for it: the version request and the version list are fetched while it shows,
 // and whatever would change on screen meanwhile waits until it has gone, so the player sees the same screens in the same order.

@@ -1,6 +1,11 @@
 using System.Collections;
+using Velmora.Client.Actors.Titles;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Data;
+using Velmora.Client.Resources;
+using Velmora.Client.UI.Tips;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // The last stretch of start-up: shaders, the jobs of the preload table, the pools' reserves and the font.
 public partial class GameManager

@@ -1,6 +1,9 @@
 using System.Collections;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Resources;
+using Velmora.Client.UI;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // How start-up meets a step that fails: the player is told what failed, and may run the step again where that can help.
 public partial class GameManager

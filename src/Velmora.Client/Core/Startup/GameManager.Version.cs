@@ -1,6 +1,11 @@
 using System.Collections;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Resources;
+using Velmora.Client.UI;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // The first stretch of start-up, beneath the health notice: the resource server's address and its version list.
 public partial class GameManager

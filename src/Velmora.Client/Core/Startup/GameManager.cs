@@ -1,6 +1,15 @@
 using System.Collections;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Tasks;
+using Velmora.Client.Net;
+using Velmora.Client.Resources;
+using Velmora.Client.Scripting;
+using Velmora.Client.UI.RichText;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 /// <summary>
 /// Runs the start-up, and keeps the resources that it preloads. Start-up has two halves, the main thread's loading and the

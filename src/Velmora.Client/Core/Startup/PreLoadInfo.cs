@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 /// <summary>A row of the preload table: the name of a job and its arguments.</summary>
 public class PreLoadInfo

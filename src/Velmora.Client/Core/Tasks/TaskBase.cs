@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Tasks;
 
 /// <summary>A piece of background work for <see cref="TaskMgr"/>.</summary>
 public abstract class TaskBase

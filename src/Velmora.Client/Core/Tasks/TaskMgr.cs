@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Velmora.Client.Core.Facade;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Tasks;
 
 /// <summary>Runs tasks on worker threads, first in first out, and finishes each on the main thread.</summary>
 public class TaskMgr : Manager

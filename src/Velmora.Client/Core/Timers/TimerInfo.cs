@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Timers;
 
 /// <summary>Something that <see cref="TimerManager"/> updates once a tick.</summary>
 public interface ITimerBehaviour

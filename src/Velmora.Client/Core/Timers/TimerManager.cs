@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Core.Timers;
 
 /// <summary>Two repeating clocks on game time: the timer list, and one function of the scripts.</summary>
 [LuaClass]

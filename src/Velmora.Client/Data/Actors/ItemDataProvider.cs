@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>The models of things that lie on the ground.</summary>
 public sealed class ItemDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>The model of one type and quality of dropped thing.</summary>
 public sealed class ItemTypeModelInfo

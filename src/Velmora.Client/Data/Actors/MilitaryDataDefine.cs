@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>A military rank.</summary>
 public sealed class MilitaryDataDefine

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>A monster that players of one job see as another.</summary>
 public sealed class MonsterChangeModel

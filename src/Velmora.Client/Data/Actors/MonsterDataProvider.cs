@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>Monsters, where they spawn, and which monster stands in for another in the eyes of one job.</summary>
 public sealed class MonsterDataProvider : IBaseProvider

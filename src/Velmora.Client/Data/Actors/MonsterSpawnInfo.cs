@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>A place where monsters of one kind are found.</summary>
 public sealed class MonsterSpawnInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>What mounts look like. Of two rows with one id the first counts.</summary>
 public sealed class MountDataProvider : IBaseProvider

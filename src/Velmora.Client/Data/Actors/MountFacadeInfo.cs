@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>The look of a mount.</summary>
 public sealed class MountFacadeInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>The pets.</summary>
 public sealed class PetDataProvider()

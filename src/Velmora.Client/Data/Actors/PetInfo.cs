@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>A pet, which borrows the look of a monster.</summary>
 public sealed class PetInfo

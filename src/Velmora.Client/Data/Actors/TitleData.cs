@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>A title, shown as an effect above its bearer.</summary>
 public sealed class TitleData

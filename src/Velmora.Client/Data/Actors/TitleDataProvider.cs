@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>The titles that players wear.</summary>
 public sealed class TitleDataProvider()

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>The companions.</summary>
 public sealed class WujiangDataProvider()

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Actors;
 
 /// <summary>A companion, which borrows the look of a monster.</summary>
 public sealed class WujiangInfo

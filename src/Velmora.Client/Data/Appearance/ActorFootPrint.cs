@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>When and where each step of one gait leaves its print.</summary>
 public sealed class ActorFootPrint

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The skeleton of a player character and the bones that its gear hangs on.</summary>
 public sealed class ActorModelData

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The skeletons of player characters and the bones that their gear hangs on.</summary>
 public sealed class ActorModelDataProvider : IBaseProvider

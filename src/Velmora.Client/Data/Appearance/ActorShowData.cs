@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors;
+
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>One part of one look of a model.</summary>
 public sealed class ActorShowData : ITableRecord

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The parts that characters are dressed in, their weapons' looks and their footprints.</summary>
 public sealed class ActorShowDataProvider : IBaseProvider
@@ -20,11 +23,13 @@ public sealed class ActorShowDataProvider : IBaseProvider
         _weaponShows.SetAll(DataManager.ReadRecords<WeaponShowData>("configs/player/weapon_show.csv"), show => show.nUniId);
     }
 
+    /// <summary>Starts loading an effect before it is first shown; the effects' manager sets it while it exists.</summary>
+    public static Action<uint>? PreloadEffect { get; set; }
+
     public void Build()
     {
-        var effects = AppFacade.Instance.GetManager<EffectManager>(ManagerName.Effect);
         foreach (uint effectId in _footPrintEffects)
-            effects?.PreLoad(effectId);
+            PreloadEffect?.Invoke(effectId);
     }
 
     /// <summary>A new array of the parts that make up one look, in table order.</summary>

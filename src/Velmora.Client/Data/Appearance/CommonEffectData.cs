@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>Where an effect is found and what it is attached to.</summary>
 public class CommonEffectData

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The common effects by id, and each actor model's skill effects by name.</summary>
 public sealed class EffectDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The effects and the sound of a step.</summary>
 public class FootPrintInfo

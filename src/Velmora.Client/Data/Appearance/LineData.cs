@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>An effect that is drawn between two actors.</summary>
 public sealed class LineData

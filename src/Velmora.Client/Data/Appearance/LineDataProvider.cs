@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The effects that are drawn as a line between two actors.</summary>
 public sealed class LineDataProvider : IBaseProvider

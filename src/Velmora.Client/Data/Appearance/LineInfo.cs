@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>A line effect that an actor is showing.</summary>
 public sealed class LineInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Appearance;
 
 /// <summary>The bundle of one weapon look.</summary>
 public sealed class WeaponShowData

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.Data.Global;
 
 /// <summary>The client-wide tables: tuning values, preload jobs, download list, play functions and quality levels.</summary>
 public sealed class GlobalDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Global;
 
 /// <summary>A named tuning value. Its reader knows which of the four values counts.</summary>
 public sealed class GlobalInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Global;
 
 /// <summary>The texts of one language file, by index.</summary>
 public sealed class LangDataDefine

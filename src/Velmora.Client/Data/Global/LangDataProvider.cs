@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Global;
 
 /// <summary>The numbered text files that the client itself shows texts from.</summary>
 public sealed class LangDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Global;
 
 /// <summary>What differs in one kind of activity.</summary>
 public sealed class PlayFuncInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Global;
 
 /// <summary>The settings of one quality level.</summary>
 public sealed class QualityInfo

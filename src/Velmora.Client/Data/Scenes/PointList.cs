@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>Reads the lists of an area's outline, "a;b|a;b|...", skipping entries that are not pairs.</summary>
 internal static class PointList

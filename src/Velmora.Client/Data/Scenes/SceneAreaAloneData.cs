@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>A part of a scene that can be walled off.</summary>
 public sealed class SceneAreaAloneData : ITableRecord

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>A named part of a scene, with rules of its own.</summary>
 public sealed class SceneAreaData : ITableRecord

@@ -1,6 +1,6 @@
 using static StrataExtend.DLL.CellText;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>One rule of an area. What its parameters mean depends on its type.</summary>
 public sealed class SceneAreaProperty : ITableRecord

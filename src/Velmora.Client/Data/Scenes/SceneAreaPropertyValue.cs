@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>The parsed parameters of an area property; only the member that suits its type is set.</summary>
 public sealed class SceneAreaPropertyValue

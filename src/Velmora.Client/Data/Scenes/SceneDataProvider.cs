@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>The scene tables: scenes, minimap frames, areas, ground materials, times of day and weather.</summary>
 public sealed partial class SceneDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>How a minimap picture lies over its scene.</summary>
 public sealed class SceneMapInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>A period of the day.</summary>
 public sealed class SceneTimeDefine

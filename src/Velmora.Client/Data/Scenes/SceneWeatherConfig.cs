@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>The tints of one scene by day and by night, written as RRGGBB.</summary>
 public sealed class SceneWeatherConfig : ITableRecord

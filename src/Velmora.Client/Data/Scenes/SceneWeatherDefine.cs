@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.Scenes;
 
 /// <summary>A kind of weather.</summary>
 public sealed class SceneWeatherDefine

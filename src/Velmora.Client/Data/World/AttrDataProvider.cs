@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>How one camp regards another.</summary>
 public enum CampInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The bonfires.</summary>
 public sealed class BonFireDataProvider()

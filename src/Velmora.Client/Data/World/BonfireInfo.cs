@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The look of a bonfire.</summary>
 public sealed class BonfireInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The things that can be gathered.</summary>
 public sealed class CollectionDataProvider()

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>A thing that can be gathered.</summary>
 public sealed class CollectionInfo

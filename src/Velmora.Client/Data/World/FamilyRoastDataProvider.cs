@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The roasts of family feasts.</summary>
 public sealed class FamilyRoastDataProvider()

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The gates that lead from scene to scene.</summary>
 public sealed class GateDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>A gate from one scene to another.</summary>
 public sealed class GateInfo

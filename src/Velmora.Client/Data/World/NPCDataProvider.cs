@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The NPCs and triggers placed in scenes.</summary>
 public sealed class NPCDataProvider : IBaseProvider

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>An NPC placed in a scene.</summary>
 public sealed class NPCInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>The rules of one job.</summary>
 public sealed class PlayerDef

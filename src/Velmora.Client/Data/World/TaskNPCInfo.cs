@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Data.World;
 
 /// <summary>An NPC that appears for a task.</summary>
 public sealed class TaskNPCInfo

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Data.World;
 
 /// <summary>A rectangle of a scene that does something when it is entered. Its 2-D vectors hold world x and z.</summary>
 public sealed class TriggerInfo

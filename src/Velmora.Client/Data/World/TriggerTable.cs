@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Data.World;
 
 /// <summary>Reads the scene trigger table, whose columns do not match its record's fields.</summary>
 public static class TriggerTable

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>Asks the camera beside it for a depth texture.</summary>
 public class CameraDepth : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>
 /// Marks a part that shows only during the listed animations, or, without <see cref="visibleFlag"/>, only outside them.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>A jagged line between two transforms, drawn anew each frame by pushing midpoints aside.</summary>
 public class LightningChain : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>Keeps the line beside it stretched between two transforms.</summary>
 public class LineLinker : Component

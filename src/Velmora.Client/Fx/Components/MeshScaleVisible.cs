@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>Stops drawing the meshes of an effect's part while it is scaled down to nothing.</summary>
 public class MeshScaleVisible : Component

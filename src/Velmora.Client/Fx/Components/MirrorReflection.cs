@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>
 /// Makes a flat surface a mirror: before a camera draws it, a second camera draws the world reflected in its plane.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>A full-screen effect with a material of its own, made from <see cref="shader"/> when it is first needed.</summary>
 public abstract class OstrelImageEffectBase : ImageEffect

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>Smears the camera's picture towards a point.</summary>
 public class OstrelRadialBlur : OstrelImageEffectBase

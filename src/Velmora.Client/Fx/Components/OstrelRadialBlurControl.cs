@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>Lets an effect pulse the main camera's radial blur around itself.</summary>
 public class OstrelRadialBlurControl : Component

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.Fx.Components;
 
 /// <summary>Gives the mesh beside it the still-water shader.</summary>
 public class WaterHack : Component

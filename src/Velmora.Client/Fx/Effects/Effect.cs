@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Fx.Effects;
 
 [LuaClass]
 public enum LoadState

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Effects;
 
 /// <summary>
 /// Thins an effect's particles out or in, timed from its first frame. A finished fade leaves them at full strength.

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Fx.Effects;
 
 // Until the effect has loaded these do nothing, except that a scale or an alpha is kept for then.
 public partial class EffectInstance

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.UI.Particles;
+
+namespace Velmora.Client.Fx.Effects;
 
 /// <summary>
 /// One played effect. The manager ends a managed one when its particles have died; an unmanaged one lives until its owner calls

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Quality;
+
+namespace Velmora.Client.Fx.Effects;
 
 public partial class EffectManager
 {

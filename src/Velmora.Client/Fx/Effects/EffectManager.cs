@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.Fx.Quality;
+
+namespace Velmora.Client.Fx.Effects;
 
 /// <summary>Plays the particle effects of the world and the UI from pools, and releases those that have gone unused.</summary>
 public partial class EffectManager : Manager
@@ -103,6 +109,14 @@ public partial class EffectManager : Manager
         var root = new SceneObject("Effects Parent");
         root.MakePersistent();
         m_effects_parent = root.Transform;
+        ActorShowDataProvider.PreloadEffect = PreLoad;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ActorShowDataProvider.PreloadEffect == PreLoad)
+            ActorShowDataProvider.PreloadEffect = null;
+        base.OnDestroy();
     }
 
     protected override void OnLateUpdate() => UpdateEffectInfo(onlyCheck: false);

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Fx.Effects;
 
 /// <summary>A picked-up item's effect: it leaps up while it levels out, and homes in on the local player.</summary>
 public sealed class FlyToPlayerEffectData(EffectInstance effect)

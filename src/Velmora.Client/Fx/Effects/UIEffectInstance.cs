@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Fx.Effects;
 
 /// <summary>The handle of a UI effect. Handles are never used twice, so a stale one cannot end someone else's effect.</summary>
 [LuaClass]

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+using Velmora.Client.UI.Particles;
+
+namespace Velmora.Client.Fx.Effects;
 
 /// <summary>
 /// Plays effects inside the UI, clipped to the masks above them, and destroys their handles when they have played out.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Quality;
 
 /// <summary>How much detail the game shows.</summary>
 [LuaClass]

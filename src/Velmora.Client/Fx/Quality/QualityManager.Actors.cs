@@ -1,6 +1,9 @@
-using static Velmora.Client.ShaderManager;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Fx.Shaders;
+using static Velmora.Client.Fx.Shaders.ShaderManager;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Quality;
 
 public partial class QualityManager
 {

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Global;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Fx.Quality;
 
 /// <summary>
 /// The graphics quality level, and what switches with it: resolution, frame rate, effect budget and character shaders.

@@ -1,6 +1,7 @@
-using static Velmora.Client.ShaderManager;
+using Velmora.Client.Fx.Quality;
+using static Velmora.Client.Fx.Shaders.ShaderManager;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Shaders;
 
 /// <summary>Maps the many shader names that content and code use onto the engine's few programs.</summary>
 internal static class ShaderCatalogue

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Shaders;
 
 public partial class ShaderManager
 {

@@ -1,6 +1,7 @@
 using System.Collections;
+using Velmora.Client.Core.Facade;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Shaders;
 
 /// <summary>Finds shaders by name, and keeps the brightness and the clock that the scene's shaders read.</summary>
 public partial class ShaderManager : Manager

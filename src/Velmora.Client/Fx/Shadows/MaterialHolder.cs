@@ -1,6 +1,8 @@
-using static Velmora.Client.ShaderManager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+using static Velmora.Client.Fx.Shaders.ShaderManager;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Shadows;
 
 /// <summary>A scene material with the two shaders between which the quality level switches it.</summary>
 /// <param name="hidden">A renderer whose object is hidden at low quality instead.</param>

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.Fx.Shadows;
 
 /// <summary>
 /// Projects the actors' shadows onto the ground around the player, and switches the scene's materials and ambient effects

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.Fx.Shadows;
 
 /// <summary>A camera that draws the shadow casters into a texture, which the ground then looks up through its matrix.</summary>
 public abstract class ShadowProjector : Component

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.Fx.Shadows;
 
 /// <summary>
 /// Projected shadows for a screen's own small stage, whatever the quality level. It keeps the placement that it is given.

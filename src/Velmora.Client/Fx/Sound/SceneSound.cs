@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Sound;
 
 /// <summary>An ambient sound of a scene, played by the source beside it while it is enabled.</summary>
 public class SceneSound : Component

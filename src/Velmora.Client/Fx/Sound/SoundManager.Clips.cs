@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Fx.Sound;
 
 public partial class SoundManager
 {

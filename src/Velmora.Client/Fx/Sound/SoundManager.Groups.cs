@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Fx.Sound;
 
 public partial class SoundManager
 {

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Fx.Sound;
 
 /// <summary>Plays the music and every sound, from cached clips on pooled sound objects, and owns the listener.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Sound;
 
 public interface SoundMgrInterFace
 {

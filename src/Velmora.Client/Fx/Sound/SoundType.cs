@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Fx.Sound;
 
 /// <summary>
 /// The category of a sound, which decides its folder. Music is one group of the settings; all the rest are the other.

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Fx.Sound;
 
 /// <summary>The handle of a UI or cut-scene sound. Handles are never used twice.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+
+namespace Velmora.Client.Fx.Sound;
 
 /// <summary>Plays the scripts' sounds, and destroys their handles when they have finished.</summary>
 public class UISoundManager : Manager

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Client.UI.Tips;
+using Velmora.Client.World;
+
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>
 /// What the action mini-games share: a clock, a joystick, a follow camera, HP bars and the floating numbers.

@@ -1,6 +1,9 @@
 using System.Runtime.CompilerServices;
+using Velmora.Client.UI.Controls;
+using Velmora.Client.UI.Listeners;
+using Velmora.Client.World;
 
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>
 /// Turns a drag on a panel into a direction and a strength between 0 and 1. On a desktop the movement keys push it too, at

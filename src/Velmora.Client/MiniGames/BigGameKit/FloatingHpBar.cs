@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>An HP bar from a game's pool, held by one actor.</summary>
 public sealed class FloatingHpBar

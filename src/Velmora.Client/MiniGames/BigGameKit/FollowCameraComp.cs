@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>Keeps a camera, at the angle it had, behind a pivot that follows a target or is panned.</summary>
 public sealed class FollowCameraComp

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>
 /// An actor that only its game steps and the world does not know: it stands on the game's layer, takes its size from the

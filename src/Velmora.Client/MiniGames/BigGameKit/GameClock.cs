@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>The wall clock in milliseconds, less the time spent paused or stalled.</summary>
 public sealed class GameClock

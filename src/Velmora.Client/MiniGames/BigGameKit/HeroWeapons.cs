@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
+
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>The weapon pieces in the hands of a mini-game's hero.</summary>
 public sealed class HeroWeapons(CustomActor hero)

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>
 /// The screen of a game that borrows the floating numbers, sorted just above them while the game runs: the numbers

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.MiniGames.BigGameKit;
 
 /// <summary>Copies of a widget that float over actors. One that is given back waits off the screen.</summary>
 public sealed class WidgetPool(SceneObject template, Transform? uiParent)

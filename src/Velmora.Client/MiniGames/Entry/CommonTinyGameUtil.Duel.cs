@@ -1,6 +1,8 @@
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Client.MiniGames.WeaponDuel;
 using DuelStage = tiny_minigame02.MiniGameStage;
 
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Entry;
 
 public static partial class CommonTinyGameUtil
 {

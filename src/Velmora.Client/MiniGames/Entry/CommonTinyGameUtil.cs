@@ -1,11 +1,12 @@
 using System.Text.RegularExpressions;
+using Velmora.Client.MiniGames.Kit;
 using BallStage = tiny_minigame04.MiniGameStage;
 using CarStage = tiny.minigame03.MiniGameStage;
 using FlySwordController = FlySword.FlySwordController;
 using StrokeStage = tiny_minigame05.MiniGameStage;
 using TowerStage = tiny_minigame06.MiniGameStage;
 
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Entry;
 
 /// <summary>Starts, configures and leaves the casual games for the scripts, which create a game's stage beforehand.</summary>
 public static partial class CommonTinyGameUtil

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.MiniGames.Entry;
 
 /// <summary>Loads a game's numbered levels, as a rule each a bundle of its own, and holds them until it is released.</summary>
 /// <param name="layer">The layer to put loaded templates on; null leaves them their own.</param>

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Entry;
 
 /// <summary>The numbers by which scripts name the casual games.</summary>
 public enum TinyGameType

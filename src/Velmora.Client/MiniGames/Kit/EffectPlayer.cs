@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>Plays a game's sounds on the sources of its own object. A sound that finds them all busy is dropped.</summary>
 /// <typeparam name="TSound">An enumeration whose members are named as the clips are.</typeparam>

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>A pool that remembers what it has handed out, so that it can take everything back at once.</summary>
 public class GenericObjectPool<T> : IDisposable

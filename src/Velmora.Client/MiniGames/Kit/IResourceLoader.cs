@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>Whether a stage asks its loader for a level at once or waits for it.</summary>
 public enum ResourceLoadMode

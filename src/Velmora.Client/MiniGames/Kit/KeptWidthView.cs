@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>
 /// Keeps in sight, from side to side, what a game's perspective camera shows at the window shape its scene was framed for:

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>One link of a singly linked chain.</summary>
 public sealed class LinkNode<T>

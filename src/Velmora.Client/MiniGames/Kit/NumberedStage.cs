@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>A stage whose level numbers cycle through a set of templates, and which reports a skip or a win.</summary>
 public abstract class NumberedStage : Component

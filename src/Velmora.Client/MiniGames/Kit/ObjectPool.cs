@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>Copies of one template, active while they are handed out.</summary>
 public class ObjectPool : GenericObjectPool<SceneObject>

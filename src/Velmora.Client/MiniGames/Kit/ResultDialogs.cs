@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>
 /// The pause, win and lose windows of a mini-game, found anywhere below the component when it is created. The game's

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>Look-ups and waits that the casual games share.</summary>
 public static class StrataUtils
@@ -38,7 +38,7 @@ public static class StrataUtils
     /// <summary>A routine that calls <paramref name="action"/> after that many seconds of game time.</summary>
     public static IEnumerator Wait(float time, Action action)
     {
-        yield return Engine.Wait.Seconds(time);
+        yield return Engine.Core.Wait.Seconds(time);
         action();
     }
 

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>
 /// A mini-game's pools of ready copies, one for each template and keyed by the template itself. The game's own class

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
-using static Velmora.Client.TowerGameActorCampType;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.UI.Graphics;
+using static TowerGame.TowerGameActorCampType;
 
-namespace Velmora.Client;
+namespace TowerGame;
 
 /// <summary>The own unit, an enemy, an item or a trap, with its power written above its head.</summary>
 public sealed class TowerGameActor(TowerGameController game) : TowerGamePiece(game)

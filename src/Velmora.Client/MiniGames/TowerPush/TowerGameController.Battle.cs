@@ -1,8 +1,9 @@
 using System.Collections;
-using static Velmora.Client.TowerGameActionType;
-using static Velmora.Client.TowerGameActorCampType;
+using Velmora.Client.Core.Utilities;
+using static TowerGame.TowerGameActionType;
+using static TowerGame.TowerGameActorCampType;
 
-namespace Velmora.Client;
+namespace TowerGame;
 
 /// <summary>What follows a unit's death. The scripts hear only of the two that end the game.</summary>
 public enum TowerGameActionType

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Effects;
+
+namespace TowerGame;
 
 // Dragging the own unit to a layer of the tower under attack.
 public sealed partial class TowerGameController

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.MiniGames.Kit;
+
+namespace TowerGame;
 
 // The row stays in sight at any shape of window, and what is placed over it follows the window when its size changes.
 public sealed partial class TowerGameController

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.MiniGames.BigGameKit;
+using Velmora.Client.Resources;
+
+namespace TowerGame;
 
 // The power title's template from its own package, for scripts that do not hand one over.
 public sealed partial class TowerGameController

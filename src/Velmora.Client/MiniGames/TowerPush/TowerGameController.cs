@@ -1,7 +1,10 @@
 using System.Collections;
-using static Velmora.Client.TowerGameActorCampType;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.MiniGames.BigGameKit;
+using Velmora.Client.World;
+using static TowerGame.TowerGameActorCampType;
 
-namespace Velmora.Client;
+namespace TowerGame;
 
 /// <summary>
 /// The tower push: the player drags a unit through a row of towers, absorbing the power of weaker units. The row is a ring of

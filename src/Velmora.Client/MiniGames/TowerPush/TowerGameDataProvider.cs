@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Global;
+
+namespace TowerGame;
 
 /// <summary>The tower push's levels and tuning values. It is loaded when the game is first started.</summary>
 public sealed class TowerGameDataProvider : IBaseProvider

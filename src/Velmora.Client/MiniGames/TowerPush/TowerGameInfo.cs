@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace TowerGame;
 
 public enum TowerGameActorCampType
 {

@@ -1,6 +1,8 @@
-using static Velmora.Client.TowerGameActorCampType;
+using Velmora.Client.Actors;
+using Velmora.Client.Fx.Effects;
+using static TowerGame.TowerGameActorCampType;
 
-namespace Velmora.Client;
+namespace TowerGame;
 
 /// <summary>A storey of a tower and the units on it. The bottom one carries the tower's conquest flag.</summary>
 public sealed class TowerGameLayer(TowerGameController game) : TowerGamePiece(game)

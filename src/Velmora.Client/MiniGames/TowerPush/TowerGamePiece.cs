@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Fx.Effects;
+
+namespace TowerGame;
 
 /// <summary>
 /// What the layers and units of the tower push share. The actor manager does not know them, and nothing steps them.

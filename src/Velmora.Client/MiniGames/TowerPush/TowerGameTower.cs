@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Fx.Effects;
+
+namespace TowerGame;
 
 /// <summary>A stack of layers: a bottom, at least one middle layer and a top.</summary>
 public sealed class TowerGameTower(TowerGameController game)

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace TowerGame;
 
 /// <summary>The tower push's effect ids, seconds, distances and title colours, read once from its table.</summary>
 public sealed class TowerGameTuning(TowerGameDataProvider table)

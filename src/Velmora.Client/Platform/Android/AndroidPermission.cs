@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Android;
 
 /// <summary>The platform's names of permissions. Several are joined by "|".</summary>
 public static class AndroidPermission

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Android;
 
 /// <summary>The codes by which a granted permission request is recognised.</summary>
 public static class AndroidPermissionCode

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Platform.Bridge;
+
+namespace Velmora.Client.Platform.Android;
 
 /// <summary>Calls to the platform's utility classes. A failure is logged and gives false, 0 or null.</summary>
 public class AndroidTool

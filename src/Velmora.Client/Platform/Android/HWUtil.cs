@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Platform.Receivers;
+using Velmora.Client.UI.Photos;
+
+namespace Velmora.Client.Platform.Android;
 
 /// <summary>Asks the activity for a picture and for permissions. <see cref="FromAndroidCallback"/> brings the answers.</summary>
 public class HWUtil

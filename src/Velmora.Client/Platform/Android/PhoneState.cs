@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Android;
 
 /// <summary>The echo time to a server, and the battery.</summary>
 public class PhoneState

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Bridge;
 
 /// <summary>
 /// The seam between the game and the platform's side of the SDK. The host fills the method tables before the first

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Bridge;
 
 /// <summary>An object of the platform's side, seen from the game: a table of methods that are called by name.</summary>
 public sealed class NativeObject(string name)

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Bridge;
 
 /// <summary>Base of the components that take native messages: one instance, on a persistent object of a known name.</summary>
 public abstract class NativeReceiver<T> : Component

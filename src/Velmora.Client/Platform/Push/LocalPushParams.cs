@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Push;
 
 /// <summary>A request for a local notification, after a delay or at a fixed time.</summary>
 public class LocalPushParams

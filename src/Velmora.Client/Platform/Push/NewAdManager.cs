@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Android;
+
+namespace Velmora.Client.Platform.Push;
 
 /// <summary>Forwards events to the publisher's advert attribution, once <see cref="init"/> has found an app key.</summary>
 public static class NewAdManager

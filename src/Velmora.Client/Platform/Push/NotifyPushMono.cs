@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Push;
 
 /// <summary>Hears that a notification opened the game. With no push service, the requests to schedule one do nothing.</summary>
 public class NotifyPushMono : Component

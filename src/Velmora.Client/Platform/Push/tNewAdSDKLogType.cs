@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Push;
 
 /// <summary>The events of advert attribution. Scripts pass the number.</summary>
 public enum tNewAdSDKLogType

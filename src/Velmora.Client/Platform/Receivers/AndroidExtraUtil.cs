@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Platform.Bridge;
+
+namespace Velmora.Client.Platform.Receivers;
 
 /// <summary>Takes the answers of the web window and of companion games.</summary>
 public class AndroidExtraUtil : NativeReceiver<AndroidExtraUtil>

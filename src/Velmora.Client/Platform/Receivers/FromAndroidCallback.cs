@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Platform.Android;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Platform.Sdk;
+
+namespace Velmora.Client.Platform.Receivers;
 
 /// <summary>
 /// Takes the platform's general messages: the SDK's again, picked pictures, permissions and the advertising id.

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Bridge;
+
+namespace Velmora.Client.Platform.Receivers;
 
 /// <summary>Takes the iOS memory warning.</summary>
 public class IOSCallBackController : NativeReceiver<IOSCallBackController>

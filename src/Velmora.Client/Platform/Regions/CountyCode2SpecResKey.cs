@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The resource key of each edition that has one.</summary>
 public static class CountyCode2SpecResKey

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Platform.Sdk;
+
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>What the overseas SDKs share. They take their records as single arguments and have no dialogs of their own.</summary>
 public abstract class HWSDKInterfaceAndroidBase : SDKInterfaceDefault

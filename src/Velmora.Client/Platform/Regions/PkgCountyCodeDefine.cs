@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The codes of the regional editions.</summary>
 public static class PkgCountyCodeDefine

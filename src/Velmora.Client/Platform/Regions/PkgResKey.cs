@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The folders of the regional editions' resources.</summary>
 public static class PkgResKey

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The channel ids of the Vietnamese edition.</summary>
 public static class PkgYuenanSPID

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Velmora.Client.Platform.Sdk;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>An SDK that offers nothing and only logs what it is asked. The regional ones override what they do offer.</summary>
 public class SDKInterfaceDefault : PylonSDKInterface

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Platform.Sdk;
+
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The SDK of the Korean edition.</summary>
 public class SDKInterfaceHanguoAndroid : HWSDKInterfaceAndroidBase

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Sdk;
+
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The SDK of the iOS build that goes to store review.</summary>
 public class SDKInterfaceIOS_PS : SDKInterfaceDefault

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+
+namespace Velmora.Client.Platform.Regions;
 
 /// <summary>The SDK of the Taiwanese edition.</summary>
 public class SDKInterfaceVarnelAndroid : HWSDKInterfaceAndroidBase

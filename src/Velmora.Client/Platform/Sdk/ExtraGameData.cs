@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Sdk;
 
 /// <summary>A report on the player's role. Its properties, in this order, are the JSON that the SDK takes.</summary>
 public class ExtraGameData

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Sdk;
 
 /// <summary>The account that the SDK logged in. It holds identity data, so it must never reach a log.</summary>
 public class LoginResult

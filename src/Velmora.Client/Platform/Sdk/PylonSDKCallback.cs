@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Platform.Bridge;
+
+namespace Velmora.Client.Platform.Sdk;
 
 /// <summary>Takes the SDK's native messages and raises the listeners of <see cref="PylonSDKInterface"/>.</summary>
 public class PylonSDKCallback : NativeReceiver<PylonSDKCallback>

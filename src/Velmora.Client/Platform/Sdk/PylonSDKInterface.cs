@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Sdk;
 
 /// <summary>
 /// The publisher's platform SDK. Every request returns at once; results come later, through

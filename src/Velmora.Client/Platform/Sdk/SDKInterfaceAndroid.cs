@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Velmora.Client.Platform.Bridge;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Platform.Sdk;
 
 /// <summary>The SDK as methods of the platform's activity.</summary>
 public class SDKInterfaceAndroid : PylonSDKInterface

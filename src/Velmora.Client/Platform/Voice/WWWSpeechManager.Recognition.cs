@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Text.Json;
-using Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Platform;
 
 namespace Talvane.Games;
 

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>An event that drives the plot camera for a time, or until the camera is released.</summary>
 public abstract class PlotCameraMotion : PlotEventBase

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Fx.Shadows;
+using Velmora.Client.Plot.Scripts;
+
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>A cut-scene's camera, canvas and skip panel. The manager makes it; it has no event of its own.</summary>
 public sealed class PlotEventCameraLoad : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>Moves the plot camera in a straight line.</summary>
 public sealed class PlotEventCameraMove : PlotCameraMotion

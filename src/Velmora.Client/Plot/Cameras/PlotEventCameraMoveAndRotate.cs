@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>Moves and turns the plot camera; without a duration it is a cut.</summary>
 public sealed class PlotEventCameraMoveAndRotate : PlotCameraMotion

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>Glides the plot camera back to the game's view, unless another event takes it over first.</summary>
 public sealed class PlotEventCameraRelease : PlotEventBase

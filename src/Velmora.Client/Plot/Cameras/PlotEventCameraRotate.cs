@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>Turns the plot camera.</summary>
 public sealed class PlotEventCameraRotate : PlotCameraMotion

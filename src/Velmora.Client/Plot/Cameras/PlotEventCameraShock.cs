@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>Swings the plot camera along one direction, dying away.</summary>
 public sealed class PlotEventCameraShock : PlotCameraMotion

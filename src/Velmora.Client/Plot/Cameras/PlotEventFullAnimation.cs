@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Plot.Screen;
+
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>Plays a pre-animated template through its own camera. Skipping it ends the whole cut-scene.</summary>
 public sealed class PlotEventFullAnimation : PlotEventBase

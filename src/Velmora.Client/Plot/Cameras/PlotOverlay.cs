@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.UI.Graphics;
+
+namespace Velmora.Client.Plot.Cameras;
 
 /// <summary>The UI that lies over a cut-scene, with a camera of its own because the game's is switched off.</summary>
 internal static class PlotOverlay

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>A monster model that exists only for a cut-scene.</summary>
 public sealed class PlotActor : CustomActor

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>An event that takes a character to a point on the ground.</summary>
 public abstract class PlotCharacterTravel : PlotEventBase

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Plays a standard action, one of the model's clips, or a cut-scene clip of the player's class.</summary>
 public sealed class PlotEventCharacterAnimate : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Takes a character out of the cast. An actor borrowed from the world stays there.</summary>
 public sealed class PlotEventCharacterDelete : PlotEventBase

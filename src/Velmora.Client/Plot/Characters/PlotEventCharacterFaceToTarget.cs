@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Turns a character towards another, and may hold later events back until it has.</summary>
 public sealed class PlotEventCharacterFaceToTarget : PlotEventBase

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Brings a new actor or the local player into the cut-scene, and stands for that character from then on.</summary>
 public class PlotEventCharacterLoad : PlotEventBase

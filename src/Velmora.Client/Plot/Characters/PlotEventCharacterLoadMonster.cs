@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Borrows the first monster of a kind that is in the world.</summary>
 public sealed class PlotEventCharacterLoadMonster : PlotEventCharacterLoad

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Borrows an NPC of the scene, and puts it back afterwards.</summary>
 public sealed class PlotEventCharacterLoadSceneNPC : PlotEventCharacterLoad

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Walks a character to a point, at the speed that makes it take the given time.</summary>
 public sealed class PlotEventCharacterMove : PlotCharacterTravel

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Moves a character with the server's knowledge, and may hold later events back until it arrives.</summary>
 public sealed class PlotEventCharacterMoveReal : PlotCharacterTravel

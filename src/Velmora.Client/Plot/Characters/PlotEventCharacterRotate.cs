@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Turns a character, at its own pace, to a given facing.</summary>
 public sealed class PlotEventCharacterRotate : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Puts a character on a point at once.</summary>
 public sealed class PlotEventCharacterSetPositionReal : PlotCharacterTravel

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Shows or hides a character.</summary>
 public sealed class PlotEventCharacterShowHide : PlotEventBase

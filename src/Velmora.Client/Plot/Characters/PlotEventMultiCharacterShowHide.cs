@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Shows and hides characters by a list: "3_1;5_0" shows 3 and hides 5.</summary>
 public sealed class PlotEventMultiCharacterShowHide : PlotEventBase

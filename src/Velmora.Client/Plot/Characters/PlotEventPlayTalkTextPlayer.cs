@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Shows a line in the character's talk bubble.</summary>
 public sealed class PlotEventPlayTalkTextPlayer : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>Makes a clip the character's idle action, for good.</summary>
 public sealed class PlotEventSetDefaultIdleName : PlotEventBase

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Plot.Characters;
 
 /// <summary>A player model that exists only for a cut-scene, shown whole whatever the settings hide of other players.</summary>
 public sealed class PlotPlayer : Player

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Fx.Components;
+
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Drains the colour from a camera's picture.</summary>
 public sealed class GrayscaleEffect : OstrelImageEffectBase

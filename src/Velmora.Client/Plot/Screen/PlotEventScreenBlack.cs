@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.UI.Fade;
+
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Covers the screen with the cover's picture and types a text on it.</summary>
 public sealed class PlotEventScreenBlack : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Covers the screen and uncovers it again.</summary>
 public sealed class PlotEventScreenFade : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Covers the screen.</summary>
 public sealed class PlotEventScreenFadeIn : PlotEventBase

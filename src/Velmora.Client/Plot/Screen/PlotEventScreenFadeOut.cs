@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Drops one of the cut-scene's covers.</summary>
 public sealed class PlotEventScreenFadeOut : PlotEventBase

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Turns the plot camera, and those of running full animations, grey for a time.</summary>
 public sealed class PlotEventScreenGray : PlotEventBase

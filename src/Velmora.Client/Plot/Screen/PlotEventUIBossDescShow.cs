@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Plot.Cameras;
+
+namespace Velmora.Client.Plot.Screen;
 
 /// <summary>Presents a boss on a panel, which comes in behind two pairs of effects.</summary>
 public sealed class PlotEventUIBossDescShow : PlotEventBase

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Plot.Scripts;
 
 /// <summary>The table of cut-scene event types.</summary>
 public sealed class PlotDataProvider : IBaseProvider

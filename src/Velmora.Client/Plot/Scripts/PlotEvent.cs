@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Scripts;
 
 /// <summary>One timed event of a cut-scene. A negative time starts it while the cut-scene loads.</summary>
 public sealed class PlotEvent(PlotEventType type, float time, int position)

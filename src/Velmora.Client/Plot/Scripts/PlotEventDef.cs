@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Scripts;
 
 /// <summary>
 /// The names and type letters of one event type's parameters, in the order in which plot files give the values.

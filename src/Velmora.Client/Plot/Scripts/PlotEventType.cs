@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.Scripts;
 
 /// <summary>What a cut-scene event does. Plot files give the name, the event-type table the value.</summary>
 public enum PlotEventType

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.Plot.Scripts;
 
 /// <summary>A parsed plot file: a header and events in file order. docs/cut-scenes.md gives the format.</summary>
 public sealed class PlotScript

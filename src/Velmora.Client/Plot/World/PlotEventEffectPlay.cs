@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Effects;
+
+namespace Velmora.Client.Plot.World;
 
 /// <summary>Plays an effect at a point, on a character or on the canvas, for a time or until its particles die.</summary>
 public sealed class PlotEventEffectPlay : PlotEventBase

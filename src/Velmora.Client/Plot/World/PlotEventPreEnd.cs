@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Plot.World;
 
 /// <summary>Tells the scripts that the cut-scene is as good as over. The game camera will not turn back.</summary>
 public sealed class PlotEventPreEnd : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.World;
 
 /// <summary>Plays a clip on an object of the scene.</summary>
 public sealed class PlotEventSceneObjectAnim : PlotEventBase

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.World;
 
 /// <summary>Shows or hides the NPCs and monsters that are not in the cast.</summary>
 public sealed class PlotEventShowHideOther : PlotEventBase

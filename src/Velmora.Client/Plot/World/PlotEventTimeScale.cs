@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Plot.World;
 
 /// <summary>Changes the pace of the whole game for a time, which is counted in scaled seconds.</summary>
 public sealed class PlotEventTimeScale : PlotEventBase

@@ -1,4 +1,4 @@
-using Velmora.Client;
+using Velmora.Client.Scripting.Bindings;
 
 // The engine types that scripts see. The engine knows nothing of Lua, so they are named here.
 [assembly: LuaExtensions(typeof(SceneExtensions), typeof(TransformTweens), typeof(UITweens))]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Bindings;
 
 /// <summary>The engine's generic look-ups in a form that scripts can call: <c>panel:Get("Title", Text)</c>.</summary>
 internal static class SceneExtensions

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Callbacks;
 
 /// <summary>Calls a script function once, on the first frame on which the object's animation is not playing.</summary>
 [LuaClass]

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Scripting.Callbacks;
 
 /// <summary>Relays a panel's life and clicks to the script table that is named like its scene object.</summary>
 public class LuaBehaviour : View

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.UI.Listeners;
+
+namespace Velmora.Client.Scripting.Callbacks;
 
 /// <summary>Passes the pointer events of a scene object to script functions.</summary>
 [LuaClass]

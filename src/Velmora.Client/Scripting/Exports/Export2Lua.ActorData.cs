@@ -1,6 +1,10 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Data;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Raw functions about any actor. Most give nothing for one that does not exist.
 public static partial class Export2Lua

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Actors by their global ids, gates and drops. A missing actor is ignored unless a result depends on it.
 public static partial class Export2Lua

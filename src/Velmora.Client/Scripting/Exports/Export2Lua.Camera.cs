@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World;
+using Velmora.Client.World.CameraRig;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // The scene's camera.
 public static partial class Export2Lua

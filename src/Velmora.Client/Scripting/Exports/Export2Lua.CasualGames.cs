@@ -1,6 +1,8 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.MiniGames.Entry;
+using Velmora.Client.MiniGames.PicturePuzzles;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The casual games. Rigid bodies are simulated only while one of them runs.
 public static partial class Export2Lua

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Velmora.Client.Core.Config;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Text encryption. The mode has no initialisation vector because the server must produce the same cipher texts.
 public static partial class Export2Lua

@@ -1,6 +1,6 @@
 using MiniHuman;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The crowd battle. Its controller is looked up on the scene's root at every call.
 public static partial class Export2Lua

@@ -1,6 +1,14 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Android;
+using Velmora.Client.Platform.Push;
+using Velmora.Client.Platform.Receivers;
+using Velmora.Client.UI.Photos;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The device: its state, permissions, web pages, companion games, notifications and pictures.
 public static partial class Export2Lua

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Diagnostics;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.Scripting.Exports;
 
 /// <summary>The log filters as scripts number them. Each lets its own kind and the more severe ones through.</summary>
 [LuaClass]

@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Skills;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Skills, death, auto fight and the hooks by which scripts hear of them.
 public static partial class Export2Lua

@@ -1,6 +1,8 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Things to gather. Without a local player these do nothing and give no result.
 public static partial class Export2Lua

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.PlayerControl.Controller;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // The battle HUD and the skill bar.
 public static partial class Export2Lua

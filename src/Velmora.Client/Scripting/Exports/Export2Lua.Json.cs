@@ -1,7 +1,8 @@
 using System.Text.Json;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Core.Utilities;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // JSON objects as Lua tables. Fractions, arrays and nulls are left out; scripts rely on that.
 public static partial class Export2Lua

@@ -1,6 +1,6 @@
-using static Velmora.Lua.LuaDLL;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Small text files that scripts keep in the player's data folder, a record to a line.
 public static partial class Export2Lua

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Platform.Receivers;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // What scripts written for every platform call, and this one has no service for.
 public static partial class Export2Lua

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Sending the local player somewhere, or after someone.
 public static partial class Export2Lua

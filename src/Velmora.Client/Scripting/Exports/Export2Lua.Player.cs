@@ -1,4 +1,11 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // The local player's state, looks and activities. Most do nothing while there is no local player.
 public static partial class Export2Lua

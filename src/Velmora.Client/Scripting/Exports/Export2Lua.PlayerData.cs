@@ -1,6 +1,9 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.PlayerControl.Controller;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Raw functions that pass tables about the local player. Most give nothing while there is none.
 public static partial class Export2Lua

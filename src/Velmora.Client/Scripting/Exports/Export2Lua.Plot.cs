@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Reports;
+using Velmora.Client.Plot;
+using Velmora.Client.Plot.Scripts;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Cut-scenes.
 public static partial class Export2Lua

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Resources;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Raw functions by which scripts learn about the client. Several do nothing: scripts only look whether they exist.
 public static partial class Export2Lua

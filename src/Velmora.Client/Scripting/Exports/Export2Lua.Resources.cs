@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Loading, downloads and what they cost.
 public static partial class Export2Lua

@@ -1,7 +1,7 @@
 using RogueGame;
-using static Velmora.Lua.LuaDLL;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The rogue-like. A skill is named by one number: its id times 10000, plus its level.
 public static partial class Export2Lua

@@ -1,6 +1,6 @@
-using StrataExtend.Game.LuaRpc;
+using Velmora.Client.Net;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The protocols that scripts speak with the server, and the flow of received packets.
 public static partial class Export2Lua

@@ -1,4 +1,16 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.Fx.Shadows;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.World;
+using Velmora.Client.World.Ground;
+using Velmora.Client.World.Lighting;
+using Velmora.Client.World.Streaming;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // The scene: its view, areas, music, weather and light.
 public static partial class Export2Lua

@@ -1,6 +1,8 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.World;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Raw functions that read the scene tables. They give nothing where there is no row.
 public static partial class Export2Lua

@@ -1,6 +1,10 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Platform.Push;
+using Velmora.Client.Platform.Sdk;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The platform SDK: login, payment and role reports. Handlers stay for the whole run.
 public static partial class Export2Lua

@@ -1,4 +1,17 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Core.Events;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Quality;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Net;
+using Velmora.Client.UI.Listeners;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // Effects, sounds, the time, preferences and the events of a scene switch.
 public static partial class Export2Lua

@@ -1,6 +1,6 @@
 using SoloGame;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The drawing duel and its drawing panel.
 public static partial class Export2Lua

@@ -1,7 +1,8 @@
 using System.Xml;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Data;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The configuration tables and the server list.
 public static partial class Export2Lua

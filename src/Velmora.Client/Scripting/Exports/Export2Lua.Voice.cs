@@ -1,6 +1,8 @@
-using static Velmora.Lua.LuaDLL;
+using Talvane.Games;
+using Velmora.Client.World;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Voice messages. Handlers stay for the whole run.
 public static partial class Export2Lua

@@ -1,6 +1,9 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Core.Entry;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // Raw functions for HTTP. Each answer comes to its function in a later frame.
 public static partial class Export2Lua

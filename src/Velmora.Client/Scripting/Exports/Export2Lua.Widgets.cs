@@ -1,4 +1,12 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Components;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.UI.Fade;
+using Velmora.Client.UI.Graphics;
+using Velmora.Client.UI.Particles;
+using Velmora.Client.World;
+
+namespace Velmora.Client.Scripting.Exports;
 
 // What the scripts' screens need of the client: searches, measures, tweens, fades and the clipboard.
 public static partial class Export2Lua

@@ -1,7 +1,7 @@
 using ZombieGame;
-using static Velmora.Lua.LuaDLL;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 // The zombie defence game. Rooms and seats count from 1; the bed and the door go by their kind alone.
 public static partial class Export2Lua

@@ -1,6 +1,7 @@
-using static Velmora.Lua.LuaDLL;
+using Velmora.Client.Core.Facade;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Scripting.Exports;
 
 /// <summary>
 /// What the client does for the scripts, a file for each family. Scripts call a public method as <c>Export2Lua.Name</c>,

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Base;
+
+namespace Velmora.Client.UI.Controls;
 
 /// <summary>
 /// Turns touches, buttons or keys into a few callbacks. What the player then does is the controller's business.

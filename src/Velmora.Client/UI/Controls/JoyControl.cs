@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Controls;
 
 /// <summary>The on-screen stick: a ball that one finger drags within a ring.</summary>
 public sealed class JoyControl : Control

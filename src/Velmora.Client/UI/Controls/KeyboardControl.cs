@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Controls;
 
 /// <summary>
 /// The movement keys as a stick, and the digits and J as skill buttons. It is deaf while text is being typed, and lets go

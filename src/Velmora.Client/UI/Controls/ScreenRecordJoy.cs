@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.PlayerControl.Hud;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Controls;
 
 /// <summary>While the screen is recorded: a ball that turns the camera steadily for as long as it is held to one side.</summary>
 public sealed class ScreenRecordJoy : UIComponent

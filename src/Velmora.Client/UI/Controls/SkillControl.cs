@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.PlayerControl.Hud;
+
+namespace Velmora.Client.UI.Controls;
 
 /// <summary>Reports presses of the skill panel's buttons as input slots.</summary>
 public sealed class SkillControl : Control

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.UI.Controls;
 
 // The step for a platform whose mouse is not also a finger. The controller does not run it.
 public sealed partial class TouchControl

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Controls;
 
 /// <summary>Watches the touches that miss the UI: single fingers and pinches. Positions are screen pixels.</summary>
 public sealed partial class TouchControl : Control

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Fade;
 
 /// <summary>One passage of the narration on the fade's cover.</summary>
 /// <param name="time">Seconds that it stays.</param>

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.UI.Fade;
 
 public partial class FadeComponent
 {

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.UI.Fade;
 
 public delegate void FadeAction();
 

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>A scratch-off picture for the screens: dragging makes a copy of the raw image's texture transparent.</summary>
 [LuaClass]

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Closes a soft circle round a point of the screen, and opens it again a second later.</summary>
 [LuaClass]

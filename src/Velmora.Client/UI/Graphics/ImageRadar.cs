@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>A filled polygon, fanned out from a centre.</summary>
 [LuaClass]

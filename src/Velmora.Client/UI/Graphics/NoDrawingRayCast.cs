@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Takes and blocks clicks without drawing anything.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>One arc of a <see cref="RingGraphic"/>; the shares of a closed circle add up to 1.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>
 /// A picture that dragging rubs away: a writable copy of the raw image's texture whose pixels turn transparent under a

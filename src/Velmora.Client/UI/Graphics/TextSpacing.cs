@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Widens the gaps between the characters of the text beside it.</summary>
 public class TextSpacing : MeshModifier

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Has every text rebuilt after a font's texture has been.</summary>
 public class UIFontDirty : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Replaces a graphic's colours by a blend from its lowest vertex to its highest.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Spare objects for code that rebuilds meshes. It never shrinks, and is for the main thread only.</summary>
 public sealed class UIObjectPool<T>(Action<T>? actionOnGet, Action<T>? actionOnRelease) where T : class, new()

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Shows a list of sprites one after another in the image beside it.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Graphics;
 
 /// <summary>Title text: letter spacing, a vertical gradient, and a soft outline made of a grid of shifted copies.</summary>
 [LuaClass]

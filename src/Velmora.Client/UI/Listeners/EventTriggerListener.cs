@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Listeners;
 
 /// <summary>
 /// Base of the listeners that each hear one kind of UI event. There is a class for each kind because an object that hears

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Listeners;
 
 // The listeners that do nothing but pass their event on.
 public class PointerEnterEventTriggerListener : EventTriggerListener, IPointerEnterHandler

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Listeners;
 
 /// <summary>Selects its object when it is clicked, then passes the click on.</summary>
 [LuaClass]

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Listeners;
 
 /// <summary>A click listener with one callback, which is told the object and the screen position.</summary>
 [LuaClass]

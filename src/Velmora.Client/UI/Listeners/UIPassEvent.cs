@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Listeners;
 
 /// <summary>Lets a script hand a click to another object, as a guide does through the mask that covers the screen.</summary>
 [LuaClass]

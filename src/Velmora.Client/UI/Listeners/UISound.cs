@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Fx.Sound;
+
+namespace Velmora.Client.UI.Listeners;
 
 /// <summary>Plays a clip whenever its object is clicked, at the volume of the UI's sounds.</summary>
 public class UISound : Component

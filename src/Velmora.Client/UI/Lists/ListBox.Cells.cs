@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Lists;
 
 public partial class ListBox
 {

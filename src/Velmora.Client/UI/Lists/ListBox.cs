@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>
 /// A grid of any number of items on the content of a scroll view. It has cells only for a page and a few buffer lines,

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>
 /// A column of items of different heights, all measured when the data is set: the update handler fills a cell,

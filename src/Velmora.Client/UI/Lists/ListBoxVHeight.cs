@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>
 /// A column of items of different heights. An item is a script table, and is measured by the first cell that shows it:

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>
 /// A live view, indexed from 0, of the script table or list that a list box shows. Anything else counts as no data.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>The component on every cell of a <see cref="ListBox"/>.</summary>
 [LuaClass]

@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.UI.Listeners;
+
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>The list box of the scripts. It makes its own template cell, and its hooks call script functions.</summary>
 [LuaClass]

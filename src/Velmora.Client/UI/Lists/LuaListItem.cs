@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Lists;
 
 /// <summary>A cell whose hooks are script functions. The list's create handler is the place to set them.</summary>
 [LuaClass]

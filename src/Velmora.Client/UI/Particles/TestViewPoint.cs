@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.World;
+
+namespace Velmora.Client.UI.Particles;
 
 /// <summary>A diagnostic: logs where the nearest mask is each time it is enabled.</summary>
 public class TestViewPoint : Component

@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Fx.Shaders;
+
+namespace Velmora.Client.UI.Particles;
 
 /// <summary>
 /// Clips a UI effect to the nearest mask above it. Particles are no UI meshes, so their shaders do the clipping:

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Particles;
 
 /// <summary>A mask that writes its rectangle into the shared materials of the particles below it, for all who use them.</summary>
 [LuaClass]

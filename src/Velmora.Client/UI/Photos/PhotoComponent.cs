@@ -1,4 +1,7 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.UI.Photos;
 
 /// <summary>Shows a player's photo in its object's image, and the head of the player's job until the photo is there.</summary>
 [LuaClass]

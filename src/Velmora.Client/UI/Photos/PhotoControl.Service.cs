@@ -1,6 +1,8 @@
 using System.Collections;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Photos;
 
 // The photo service.
 public partial class PhotoControl

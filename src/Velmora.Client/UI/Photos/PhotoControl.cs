@@ -1,6 +1,7 @@
 using System.Collections;
+using Velmora.Client.Platform.Bridge;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Photos;
 
 /// <summary>Players' photos: from memory, else from the data folder, else from the photo service.</summary>
 public partial class PhotoControl : NativeReceiver<PhotoControl>

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>A rich text that reports to script functions.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>A node of a character trie.</summary>
 public sealed class Node<T>

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>A rich text as it is laid out, with what the parser found in it.</summary>
 public sealed class ParsedText(string text)

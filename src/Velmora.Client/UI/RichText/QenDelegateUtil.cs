@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>The callback types of <see cref="QenRichText"/>.</summary>
 public static class QenDelegateUtil

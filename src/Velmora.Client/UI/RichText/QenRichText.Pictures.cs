@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>Marks the picture objects that a rich text has made.</summary>
 public class QenAssetIdentify : Component;

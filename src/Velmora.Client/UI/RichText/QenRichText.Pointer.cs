@@ -1,4 +1,6 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Startup;
+
+namespace Velmora.Client.UI.RichText;
 
 public partial class QenRichText : IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler,
 IBeginDragHandler, IEndDragHandler

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>
 /// A text with colours, gradients, styles, links, emotes and pictures, laid out by its own rules.

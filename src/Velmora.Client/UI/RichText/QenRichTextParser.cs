@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>
 /// Finds the tags of a rich text. They stay in the text: the mask holds, at each tag's '&lt;', its code plus its length,

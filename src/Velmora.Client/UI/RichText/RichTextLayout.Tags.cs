@@ -1,6 +1,6 @@
-using static Velmora.Client.QenRichTextParser;
+using static Velmora.Client.UI.RichText.QenRichTextParser;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 internal sealed partial class RichTextLayout
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 /// <summary>
 /// Breaks a parsed text into lines for a widget. The text may come from another player, so nothing in it is trusted.

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.RichText;
 
 internal enum CharType
 {

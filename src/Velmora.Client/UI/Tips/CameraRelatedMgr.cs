@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Tips;
 
 /// <summary>The live floating tips, which are moved after the camera has moved.</summary>
 public sealed class CameraRelatedMgr

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Tips;
 
 [LuaClass]
 public enum FloatTipType

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+
+namespace Velmora.Client.UI.Tips;
 
 /// <summary>A number drawn as a row of digit sprites, from pooled objects.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Tips;
 
 /// <summary>A style of digits. Its number begins the names of its sprites: "2_0" to "2_9", "2_+" and "2_-".</summary>
 [LuaClass]

@@ -1,6 +1,9 @@
-using static Velmora.Client.FloatTipType;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.UI.Graphics;
+using static Velmora.Client.UI.Tips.FloatTipType;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Tips;
 
 public partial class PanelFloatTip
 {

@@ -1,6 +1,10 @@
-using static Velmora.Client.FloatTipType;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.World;
+using static Velmora.Client.UI.Tips.FloatTipType;
 
-namespace Velmora.Client;
+namespace Velmora.Client.UI.Tips;
 
 /// <summary>
 /// A number or a mark that rises over an actor and fades. Tips are pooled, and parked off the screen while idle.

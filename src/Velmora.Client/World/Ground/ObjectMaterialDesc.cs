@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Ground;
 
 /// <summary>Says what a walkable object is made of, which decides the footprints left on it.</summary>
 public sealed class ObjectMaterialDesc : Component

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.World.Ground;
 
 /// <summary>
 /// The barriers that show where an alone area or a dungeon's limit area ends. They stop nobody: the walk data does.

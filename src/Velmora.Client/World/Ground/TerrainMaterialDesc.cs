@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Ground;
 
 /// <summary>Says what a terrain is made of: a material for each channel of its control texture, red to alpha.</summary>
 public sealed class TerrainMaterialDesc : Component

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Ground;
 
 /// <summary>The height and the material of the ground.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Lighting;
 
 /// <summary>Blends a lighting set from one preset to another. The environment matrices stay those of the first.</summary>
 public sealed class LerpLightParm : Component

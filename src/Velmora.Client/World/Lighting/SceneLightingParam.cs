@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Lighting;
 
 /// <summary>A scene's environment light and shadow light, which it hands to the shaders when the scene starts.</summary>
 [LuaClass]

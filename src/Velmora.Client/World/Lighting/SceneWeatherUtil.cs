@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
+using Velmora.Client.Data;
+
+namespace Velmora.Client.World.Lighting;
 
 /// <summary>Switches the shaders' rain at once. <see cref="LogicManager.ChangeWeather"/> blends it instead.</summary>
 [LuaClass]

@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.UI.Graphics;
+
+namespace Velmora.Client.World.Minimap;
 
 // The safe areas' outlines.
 public sealed partial class MapComponent

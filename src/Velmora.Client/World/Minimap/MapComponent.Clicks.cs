@@ -1,4 +1,8 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.UI.Listeners;
+
+namespace Velmora.Client.World.Minimap;
 
 // Walking to a point that is clicked on the map.
 public sealed partial class MapComponent

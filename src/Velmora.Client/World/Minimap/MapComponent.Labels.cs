@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Minimap;
 
 // Where names go. People stand close together, and at a map's scale their names would cover one another.
 public sealed partial class MapComponent

@@ -1,4 +1,9 @@
-namespace Velmora.Client;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.PlayerControl.Local;
+
+namespace Velmora.Client.World.Minimap;
 
 // What is drawn on the picture. Labels and icons are pooled, and parked far away while they are not needed.
 public sealed partial class MapComponent

@@ -1,6 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
+using Velmora.Client.Resources;
 
-namespace Velmora.Client;
+namespace Velmora.Client.World.Minimap;
 
 /// <summary>
 /// A scene's map as a widget. Map coordinates are the picture's pixels from its middle, with y up.

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Minimap;
 
 /// <summary>Says how a scene's map picture lies over the scene.</summary>
 [LuaClass]

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Packets;
 
 /// <summary>The first byte of a raw packet from the server.</summary>
 public enum LogicPacket : byte

@@ -1,6 +1,8 @@
 using System.Text;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
 
-namespace Velmora.Client;
+namespace Velmora.Client.World.Packets;
 
 /// <summary>Reads the kinds of field that the server's raw packets share.</summary>
 public static class LogicPacketFields

@@ -1,4 +1,10 @@
-namespace Velmora.Client;
+using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Data;
+using Velmora.Client.Fx.Shadows;
+using Velmora.Client.Resources;
+
+namespace Velmora.Client.World.Streaming;
 
 /// <summary>One streamed template on its way from its bundle into the scene and out again.</summary>
 internal sealed class Chunk(string name, bool isGeometry)

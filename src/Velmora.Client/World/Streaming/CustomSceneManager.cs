@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using StrataExtend.Common.Scene;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
 
-namespace Velmora.Client;
+namespace Velmora.Client.World.Streaming;
 
 /// <summary>
 /// Streams a scene: keeps the chunks of the three by three cells around a focus under the roots "Map" and "Effect", and lets

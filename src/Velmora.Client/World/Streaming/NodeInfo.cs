@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Streaming;
 
 /// <summary>A streamed cell with its two chunks.</summary>
 internal sealed class NodeInfo(int x, int y)

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.World.Streaming;
 
 /// <summary>Saves draw calls on scenery that never moves, by letting one renderer draw all the meshes of its material.</summary>
 internal static class StaticBatch

@@ -1,7 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>A JSON file that holds a material.</summary>
 internal static class MaterialFile

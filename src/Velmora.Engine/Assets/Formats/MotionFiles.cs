@@ -1,4 +1,9 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Navigation;
+
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>Clips and animator graphs as the JSON of their saved members, and navigation meshes.</summary>
 internal static class MotionFiles

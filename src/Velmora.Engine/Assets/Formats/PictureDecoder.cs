@@ -2,7 +2,7 @@ using System.IO.Hashing;
 using StbImageSharp;
 using static System.Buffers.Binary.BinaryPrimitives;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>Calls the picture library, and shields it from the damaged data that would make it hang or exhaust memory.</summary>
 internal static class PictureDecoder

@@ -1,6 +1,10 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>PNG and JPEG files, with their optional companion file of settings.</summary>
 public static class PictureFile

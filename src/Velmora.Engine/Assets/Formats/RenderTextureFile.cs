@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>A JSON file that stands for a render texture, so that a camera and a material in content can share one.</summary>
 internal static class RenderTextureFile

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>A JSON file that holds a scene. It loads as a template whose children are the scene's roots.</summary>
 internal static class SceneFile

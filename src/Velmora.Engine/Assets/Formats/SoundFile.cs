@@ -1,6 +1,7 @@
 using NVorbis;
+using Velmora.Engine.Audio;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>WAV and Ogg Vorbis files.</summary>
 public static class SoundFile

@@ -1,6 +1,7 @@
+using Velmora.Engine.Audio;
 using static System.Buffers.Binary.BinaryPrimitives;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Formats;
 
 /// <summary>Uncompressed WAV: whole-number samples of 8 to 32 bits, or 32-bit floats.</summary>
 internal static class WaveFormat

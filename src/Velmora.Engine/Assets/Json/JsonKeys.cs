@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Catches misspelt keys in content, which would otherwise be ignored without a word.</summary>
 internal static class JsonKeys

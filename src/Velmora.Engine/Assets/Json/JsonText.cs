@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Lays JSON out as a person would: what is short, and any list of plain values, stays on one line.</summary>
 internal static class JsonText

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Slash-separated names that lead from a root to one of the nodes below it.</summary>
 internal static class NodePath

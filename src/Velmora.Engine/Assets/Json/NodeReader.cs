@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>
 /// Builds a template tree from JSON in two passes, first the nodes and components and then their members, so that a member

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Turns a tree of scene objects into the JSON that <see cref="NodeReader"/> reads, leaving out defaults.</summary>
 internal sealed class NodeWriter

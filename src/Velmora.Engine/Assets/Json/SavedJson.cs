@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Which JSON shape each type of saved value takes; the reader and the writer agree through this.</summary>
 internal static class SavedJson

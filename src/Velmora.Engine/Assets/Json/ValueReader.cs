@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Turns JSON into saved values. The declared type of a member alone decides what is created for it.</summary>
 /// <param name="resolve">Finds the object of a type that a reference leads to.</param>

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Turns saved values into the JSON that <see cref="ValueReader"/> reads.</summary>
 /// <param name="refer">Gives the reference to an object, for a member of the given declared type.</param>

@@ -1,6 +1,7 @@
+using Velmora.Engine.Animation;
 using Gltf = SharpGLTF.Schema2;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Models;
 
 /// <summary>Reads the node channels of a glTF animation. A spline's keys are kept, but joined by straight lines.</summary>
 internal static class GltfClipReader

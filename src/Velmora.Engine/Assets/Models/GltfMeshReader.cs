@@ -1,7 +1,9 @@
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
 using Gltf = SharpGLTF.Schema2;
 using Numerics = System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Models;
 
 /// <summary>Joins the primitives of a glTF mesh into one mesh with a sub-mesh for each.</summary>
 internal static class GltfMeshReader

@@ -1,9 +1,13 @@
 using System.Runtime.InteropServices;
 using SharpGLTF.Memory;
 using SharpGLTF.Schema2;
+using Velmora.Engine.Assets.Writing;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Mesh = Velmora.Engine.Rendering.Meshes.Mesh;
 using Numerics = System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Models;
 
 /// <summary>Writes one mesh as a binary glTF file. A skin gets a flat set of joints that stand in its rest pose.</summary>
 internal sealed class GltfMeshWriter

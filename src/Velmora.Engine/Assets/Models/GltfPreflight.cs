@@ -2,7 +2,7 @@ using System.Buffers.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Models;
 
 /// <summary>
 /// Looks over a model's JSON before the glTF library reads it, so that what the game cannot honour is refused by name

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
+using Velmora.Engine.Mathematics;
 using Numerics = System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Models;
 
 /// <summary>
 /// Between glTF's conventions and the engine's. glTF is right-handed, so x is mirrored, which keeps a model facing +z;

@@ -1,6 +1,14 @@
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 using Gltf = SharpGLTF.Schema2;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Models;
 
 /// <summary>
 /// A binary glTF file: its node tree as a template under one root, with the meshes, materials, textures and clips in it.

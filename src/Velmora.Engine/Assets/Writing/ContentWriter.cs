@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Materials;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Writing;
 
 /// <summary>
 /// Saves assets that were built in code as content files. It remembers where each one went, so that later files refer to it;

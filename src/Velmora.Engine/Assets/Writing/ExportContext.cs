@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Velmora.Engine.Assets.Json;
+using Velmora.Engine.Core;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets.Writing;
 
 /// <summary>What an exporter works with: the file being written, and the way to refer to other assets from it.</summary>
 internal sealed class ExportContext

@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Assets.Writing;
 
 /// <summary>How assets of one type become files.</summary>
 internal sealed record Exporter(Type Type, string Ending, Func<ExportContext, EngineObject, byte[]> Export)

@@ -1,4 +1,14 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets.Formats;
+using Velmora.Engine.Assets.Models;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Assets.Writing;
 
 /// <summary>The asset types that a <see cref="ContentWriter"/> can save.</summary>
 internal static class Exporters

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Rendering.Cameras;
 
 // Screen points are in pixels and viewport points run from 0 to 1, both from the bottom left;
 // their z is the distance in front of the camera in world units.

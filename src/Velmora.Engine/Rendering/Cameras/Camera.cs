@@ -1,4 +1,10 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering.Cameras;
 
 /// <summary>What a camera starts its picture from.</summary>
 public enum ClearMode { Skybox, SolidColor, Depth, Nothing }

@@ -1,4 +1,8 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering.Cameras;
 
 /// <summary>Reworks the picture of the camera on its object while enabled. Several run in the order they were enabled.</summary>
 public abstract class ImageEffect : Component

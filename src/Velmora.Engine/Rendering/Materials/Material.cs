@@ -1,4 +1,8 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering.Materials;
 
 /// <summary>A shader and the values that it is drawn with. The values outlast a change of shader.</summary>
 public sealed class Material(Shader? shader) : EngineObject

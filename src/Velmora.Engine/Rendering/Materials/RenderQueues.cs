@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Materials;
 
 /// <summary>Landmarks in the drawing order.</summary>
 public static class RenderQueues

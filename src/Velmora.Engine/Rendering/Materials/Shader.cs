@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Rendering.Materials;
 
 /// <summary>
 /// A name that materials are drawn by. One table maps each name to a program, its switches and its render state.

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Materials;
 
 /// <summary>The few real programs that all shader names share.</summary>
 public enum ShaderProgram

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Rendering.Materials;
 
 /// <summary>Optional parts of a program. Each combination in use is compiled once, so a part that is off costs nothing.</summary>
 [Flags]

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering.Materials;
 
 /// <summary>Named inputs of shaders. Numbers and colours are held as vectors; a name that was never set reads as zero.</summary>
 public sealed class ShaderValues

@@ -1,4 +1,10 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>One draw call.</summary>
 public struct DrawItem(Geometry geometry, Material material, in Matrix4x4 localToWorld)

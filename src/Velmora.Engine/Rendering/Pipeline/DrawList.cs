@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Rendering.Materials;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>What one camera is about to draw.</summary>
 public sealed partial class DrawList

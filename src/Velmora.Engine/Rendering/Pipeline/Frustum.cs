@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>The space that a camera sees.</summary>
 public readonly struct Frustum(in Matrix4x4 viewProjection)

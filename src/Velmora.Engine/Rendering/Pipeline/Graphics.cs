@@ -1,6 +1,10 @@
 using Velmora.Engine.Backend;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>The graphics device and the passes that need no camera.</summary>
 public static class Graphics

@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
+
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>Something that draws without being a <see cref="Renderer"/>, such as a canvas. It does its own culling.</summary>
 public interface IDrawSource

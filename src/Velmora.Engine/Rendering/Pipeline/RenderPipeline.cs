@@ -1,6 +1,12 @@
 using Velmora.Engine.Backend;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>Draws the cameras: culls, sorts, and hands the device its passes.</summary>
 public static class RenderPipeline

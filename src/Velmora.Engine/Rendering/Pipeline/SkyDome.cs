@@ -1,4 +1,7 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.Rendering.Pipeline;
 
 /// <summary>The unit sphere that the sky is painted on, with the UVs of a panorama.</summary>
 internal static class SkyDome

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Pipeline;
 
 public enum StencilAction
 {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>A line through given points.</summary>
 public sealed class LineRenderer : RibbonRenderer

@@ -1,4 +1,9 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>Draws a rigid mesh at its object's pose.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,4 +1,11 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>A component that cameras draw while it is enabled, on one of their layers and within their view.</summary>
 public abstract class Renderer : Component
@@ -55,7 +62,7 @@ public abstract class Renderer : Component
     /// The canvas that it stands in, which draws it instead of the cameras: in its place among the graphics when it has the
     /// canvas's sorting order, else before or after them by its own; never while the canvas is not drawn.
     /// </summary>
-    internal UI.Canvas? HostCanvas { get; private set; }
+    internal UI.Roots.Canvas? HostCanvas { get; private set; }
 
     /// <summary>Whether a camera saw it in the latest drawn frame.</summary>
     public bool IsVisible => _frameSeen == RenderPipeline.FramesDrawn;
@@ -146,7 +153,7 @@ public abstract class Renderer : Component
     internal void FindHostCanvas()
     {
         HostCanvas?.Batcher.InvalidateOrder();
-        HostCanvas = SceneObject.GetComponentInParent<UI.Canvas>(includeInactive: true);
+        HostCanvas = SceneObject.GetComponentInParent<UI.Roots.Canvas>(includeInactive: true);
         HostCanvas?.Batcher.InvalidateOrder();
         NoteCullingLayers();
     }

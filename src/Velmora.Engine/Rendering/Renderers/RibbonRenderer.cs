@@ -1,4 +1,9 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>Draws a band through a row of points, turned to face the camera. The texture runs once along its length.</summary>
 public abstract class RibbonRenderer : Renderer

@@ -1,4 +1,8 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>
 /// A skinned renderer's bones laid out parent first, so that one pass over flat arrays works out every bone's world matrix

@@ -1,4 +1,10 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>Draws a mesh bent by bones. The GPU does the bending, unless there are too many bones for it.</summary>
 public sealed class SkinnedRenderer : Renderer

@@ -1,4 +1,10 @@
-namespace Velmora.Engine;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>Draws a sprite in its object's xy plane.</summary>
 public sealed class SpriteRenderer : Renderer

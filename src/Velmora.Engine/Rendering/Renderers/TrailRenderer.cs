@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Renderers;
 
 /// <summary>A band that starts at its object and runs back along the way that it came.</summary>
 public sealed class TrailRenderer : RibbonRenderer

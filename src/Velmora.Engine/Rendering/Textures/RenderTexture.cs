@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Textures;
 
 /// <summary>A texture that cameras draw into, with 8 bits for each of red, green, blue and alpha.</summary>
 public sealed class RenderTexture : Texture

@@ -1,6 +1,6 @@
 using Velmora.Engine.Backend;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Textures;
 
 public enum TextureFilter { Point, Bilinear }
 

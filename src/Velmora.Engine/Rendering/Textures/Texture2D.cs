@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using StbImageWriteSharp;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Pipeline;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering.Textures;
 
 /// <summary>A texture whose pixels can be read and written. Changes show after <see cref="Apply"/>.</summary>
 public sealed class Texture2D : Texture

@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.UI.Events;
+
+namespace Velmora.Engine.UI.Controls;
 
 /// <summary>A control that raises an event when it is clicked.</summary>
 public class Button : Selectable, IPointerClickHandler

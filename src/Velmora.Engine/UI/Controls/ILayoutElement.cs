@@ -1,4 +1,4 @@
-namespace Velmora.Engine.UI;
+namespace Velmora.Engine.UI.Controls;
 
 /// <summary>Something that knows how much room its content wants.</summary>
 public interface ILayoutElement

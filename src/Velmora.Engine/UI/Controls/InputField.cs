@@ -1,4 +1,11 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+
+namespace Velmora.Engine.UI.Controls;
 
 public enum InputContent
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Velmora.Engine.InputDevices;
 
-namespace Velmora.Engine.UI;
+namespace Velmora.Engine.UI.Controls;
 
 /// <summary>One line of text with a caret and a selection, edited as the keyboard says.</summary>
 internal sealed class LineEditor

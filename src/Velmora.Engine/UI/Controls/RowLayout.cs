@@ -1,4 +1,7 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+
+namespace Velmora.Engine.UI.Controls;
 
 /// <summary>Lines up its active children from left to right, after each frame's updates.</summary>
 public class RowLayout : UIComponent, ILayoutElement

@@ -1,4 +1,8 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Events;
+
+namespace Velmora.Engine.UI.Controls;
 
 public enum ScrollMovement
 {

@@ -1,4 +1,9 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+
+namespace Velmora.Engine.UI.Controls;
 
 /// <summary>A control that can be pressed and selected, and that tints a graphic to show its state.</summary>
 public class Selectable : UIComponent, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,

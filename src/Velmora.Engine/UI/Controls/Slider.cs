@@ -1,4 +1,9 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+
+namespace Velmora.Engine.UI.Controls;
 
 public enum SliderDirection
 {

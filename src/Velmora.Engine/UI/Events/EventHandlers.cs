@@ -1,4 +1,7 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>Hears the pointer come over the object or any of its descendants.</summary>
 public interface IPointerEnterHandler

@@ -1,4 +1,9 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Roots;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>Turns fingers and the mouse into UI events at the start of each frame, and knows the selected object.</summary>
 public static class EventSystem

@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>
 /// Runs calls wired in a template when its object hears an event. It takes only the events that it has entries for, so that

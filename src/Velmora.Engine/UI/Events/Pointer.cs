@@ -1,4 +1,8 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>Turns the movements, presses and releases of one finger or of the mouse into events.</summary>
 internal sealed class Pointer(int id)

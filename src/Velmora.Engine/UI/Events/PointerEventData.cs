@@ -1,4 +1,8 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>The state of one pointer. The event system reuses the record, so copy what must outlive the handler.</summary>
 public sealed class PointerEventData : EventData

@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>A widget's event: calls wired in a template, which are saved and cloned, then listeners added by code.</summary>
 [Record]

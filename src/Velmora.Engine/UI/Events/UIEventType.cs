@@ -1,4 +1,4 @@
-namespace Velmora.Engine.UI;
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>The kinds of UI event. Scripts pass these numbers, so they are fixed.</summary>
 public enum UIEventType

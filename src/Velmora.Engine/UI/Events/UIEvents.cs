@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>Delivers events to the components that handle them.</summary>
 public static class UIEvents

@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.UI.Events;
 
 /// <summary>A call saved in a template: a method of a component, by name.</summary>
 [Record]

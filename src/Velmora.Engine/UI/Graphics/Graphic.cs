@@ -1,4 +1,11 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Roots;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>
 /// Something that a canvas draws and the pointer can hit. A subclass fills its mesh in <see cref="OnPopulateMesh"/>, which runs

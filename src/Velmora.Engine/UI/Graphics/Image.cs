@@ -1,4 +1,12 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Roots;
+
+namespace Velmora.Engine.UI.Graphics;
 
 public enum ImageType
 {

@@ -1,4 +1,10 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Roots;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>Shows the descendants only where the graphic beside it is not clear. <see cref="RectMask"/> is cheaper.</summary>
 public class Mask : UIComponent, IHitFilter

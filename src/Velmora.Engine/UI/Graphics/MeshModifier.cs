@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>Reworks the mesh of the graphic beside it each time that is rebuilt. Modifiers run in component order.</summary>
 public abstract class MeshModifier : UIComponent

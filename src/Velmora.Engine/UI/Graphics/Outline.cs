@@ -1,4 +1,6 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>Edges a graphic with four diagonal copies.</summary>
 public class Outline : Shadow

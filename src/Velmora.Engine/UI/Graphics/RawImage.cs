@@ -1,4 +1,9 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>Shows any texture, a camera's included, or a part of it.</summary>
 public class RawImage : Graphic

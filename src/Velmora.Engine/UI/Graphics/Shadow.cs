@@ -1,4 +1,8 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>Draws a shifted copy of a graphic behind it.</summary>
 public class Shadow : MeshModifier

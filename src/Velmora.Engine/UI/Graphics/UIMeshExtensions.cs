@@ -1,4 +1,7 @@
-namespace Velmora.Engine.UI;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+
+namespace Velmora.Engine.UI.Graphics;
 
 /// <summary>What graphics and their modifiers do with a mesh beyond adding vertices and triangles.</summary>
 public static class UIMeshExtensions

@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Net;
+using Velmora.DevServer.Gate.Chat;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Actors;
 
 /// <summary>Hears which triggers players enter, and tells each of a named place the first time.</summary>
 public sealed class DiscoveryFeature : SceneFeature

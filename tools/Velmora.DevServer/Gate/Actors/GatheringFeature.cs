@@ -1,4 +1,10 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Net;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Actors;
 
 /// <summary>Plants the things of the collection table, and lets players gather them. Each grows again.</summary>
 public sealed class GatheringFeature : SceneFeature

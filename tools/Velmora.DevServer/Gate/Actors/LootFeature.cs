@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Actors;
 
 /// <summary>Items: those that lie on the ground, and those that players carry.</summary>
 public sealed class LootFeature : SceneFeature

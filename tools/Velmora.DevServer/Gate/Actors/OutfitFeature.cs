@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Actors;
 
 /// <summary>Commands that change what a player wears, and the family over its head.</summary>
 public sealed class OutfitFeature : SceneFeature

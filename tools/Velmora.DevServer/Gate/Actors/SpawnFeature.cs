@@ -1,4 +1,11 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data.World;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Actors;
 
 /// <summary>Fills the scenes with the NPCs and monsters of the tables, and lets the monsters wander.</summary>
 public sealed class SpawnFeature : SceneFeature

@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Actors;
 
 /// <summary>The numbers are those that clients take for an NPC's marker.</summary>
 public enum TaskStage

@@ -1,4 +1,4 @@
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Chat;
 
 /// <summary>Passes chat on to everyone in the world, and runs lines that begin with a slash as commands.</summary>
 public sealed class ChatFeature : Feature

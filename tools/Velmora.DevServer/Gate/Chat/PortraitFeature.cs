@@ -1,4 +1,6 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.Login;
+
+namespace Velmora.DevServer.Gate.Chat;
 
 /// <summary>Knows which photo each character has. The pictures themselves go over HTTP.</summary>
 public sealed class PortraitFeature : Feature

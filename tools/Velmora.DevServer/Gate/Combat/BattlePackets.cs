@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>Starts the battle commands that clients are sent.</summary>
 public static class BattlePackets

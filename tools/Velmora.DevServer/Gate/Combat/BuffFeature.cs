@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>Puts buffs on creatures, lets them work once a second and takes them off.</summary>
 public sealed class BuffFeature : SceneFeature

@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>One posture being played, with where and how it began. It is worked out in the client's three dimensions.</summary>
 public sealed class Cast(Creature caster, Creature? target)

@@ -1,4 +1,11 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Actions;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Net;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>Takes the players' attacks, shows every cast to the scene and lands its blows when its time points say.</summary>
 public sealed class CastingFeature : SceneFeature

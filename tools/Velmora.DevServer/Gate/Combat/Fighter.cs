@@ -1,4 +1,4 @@
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>What a creature brings to a fight. Times are the simulation's.</summary>
 public sealed class Fighter

@@ -1,4 +1,8 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Combat.Battle;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>Decides all damage, healing and death.</summary>
 public sealed class HealthFeature : SceneFeature

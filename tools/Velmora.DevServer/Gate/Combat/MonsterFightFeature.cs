@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>Monsters notice, chase and attack players, give up far from home, die, leave loot and come back.</summary>
 public sealed class MonsterFightFeature : SceneFeature

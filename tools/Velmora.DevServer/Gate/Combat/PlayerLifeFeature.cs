@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>A player's strength, its recovery between fights, and its defeat and revival.</summary>
 public sealed class PlayerLifeFeature : SceneFeature

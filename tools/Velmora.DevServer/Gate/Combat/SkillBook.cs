@@ -1,6 +1,7 @@
 using StrataExtend.Game.Skill;
+using Velmora.Client.Combat.Tables;
 
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Combat;
 
 /// <summary>A moment of a posture at which the server acts: a blow, a projectile or a dash.</summary>
 /// <param name="At">Seconds after the posture's start.</param>

@@ -1,4 +1,11 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.Login;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>A pet and a general who keep at their player's heels, from scene to scene.</summary>
 public sealed class CompanionFeature : SceneFeature

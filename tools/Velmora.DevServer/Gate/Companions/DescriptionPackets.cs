@@ -1,4 +1,8 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>The packets that change one field of an actor's description.</summary>
 public static class DescriptionPackets

@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>A creature that only has to be seen: a companion, a procession, a stand-in for a player.</summary>
 /// <param name="details">What its kind of actor is told besides its health.</param>

@@ -1,4 +1,6 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>Tells the character screen what its player wears, and hands out finery to see there.</summary>
 public sealed class LookFeature : SceneFeature

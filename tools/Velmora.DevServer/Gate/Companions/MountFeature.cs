@@ -1,4 +1,11 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Data.Actors;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>Mounts and their passengers. A player's own client mounts and dismounts at once, and says so afterwards.</summary>
 public sealed class MountFeature : SceneFeature

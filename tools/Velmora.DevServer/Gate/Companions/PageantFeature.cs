@@ -1,4 +1,11 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>Commands that put on show the rarer kinds of actor, a little north of the player who asks.</summary>
 public sealed class PageantFeature : SceneFeature

@@ -1,4 +1,13 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Players;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Net;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>
 /// Shows the scene who sits, fishes or jumps. Clients take these up by themselves; a posture ends when its player moves.

@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Net;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Companions;
 
 /// <summary>Players take a monster's shape for a while, by the button on their skill bar or by a command.</summary>
 public sealed class ShapeFeature : SceneFeature

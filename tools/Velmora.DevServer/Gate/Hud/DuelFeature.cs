@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.Hud;
 
 /// <summary>Sets a player against the nearest monster or player, until one of them falls or leaves.</summary>
 public sealed class DuelFeature : SceneFeature

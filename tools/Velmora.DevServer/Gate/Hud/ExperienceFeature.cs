@@ -1,4 +1,8 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Hud;
 
 /// <summary>Experience for the monsters that a player defeats, and the levels that it adds up to.</summary>
 public sealed class ExperienceFeature : SceneFeature

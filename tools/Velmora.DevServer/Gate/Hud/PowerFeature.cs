@@ -1,4 +1,10 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Combat.Battle;
+using Velmora.Client.Net;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.Companions;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Hud;
 
 /// <summary>Grants and answers the three buttons that are no skill slots: a general's aid, a shape and a divine weapon.</summary>
 public sealed class PowerFeature : SceneFeature

@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.DevServer.Gate.World;
+
+namespace Velmora.DevServer.Gate.Hud;
 
 /// <summary>Tells a player what the HUD shows beside the portrait.</summary>
 public sealed class ProfileFeature : SceneFeature

@@ -1,4 +1,4 @@
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Login;
 
 /// <summary>A player's account. Accounts last as long as the server runs.</summary>
 public sealed record Account(string Name, IReadOnlyList<Character> Characters)

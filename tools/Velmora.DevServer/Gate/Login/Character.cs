@@ -1,4 +1,4 @@
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Login;
 
 public sealed record Gear(string Name, ushort Grade);
 

@@ -1,6 +1,7 @@
 using ProtoBuf;
+using Velmora.DevServer.Gate.Rpc;
 
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Login;
 
 /// <summary>The message <c>login.ClientInfo</c> of script/protobufs/login.proto.</summary>
 public sealed record ClientInfo(string Platform, uint ServerId)

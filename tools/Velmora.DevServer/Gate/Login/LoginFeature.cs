@@ -1,4 +1,6 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.Rpc;
+
+namespace Velmora.DevServer.Gate.Login;
 
 /// <summary>Logging in and choosing a character. A name's first login makes an account with two characters.</summary>
 public sealed class LoginFeature : Feature

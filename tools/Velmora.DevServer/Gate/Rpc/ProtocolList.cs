@@ -1,6 +1,6 @@
 using StrataExtend.Game.LuaRpc;
 
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Rpc;
 
 /// <summary>
 /// The calls between scripts and server, numbered as the scripts number them: a call to the server travels under its row

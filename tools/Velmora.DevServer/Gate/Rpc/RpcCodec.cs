@@ -4,7 +4,7 @@ using System.Text;
 using StrataExtend.Game.LuaRpc;
 using static StrataExtend.Game.LuaRpc.LuaRpcUtilis;
 
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Rpc;
 
 /// <summary>Turns the arguments of script calls into C# values and back.</summary>
 public static class RpcCodec

@@ -1,4 +1,4 @@
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.Rpc;
 
 /// <summary>A protobuf argument: the name of its type and its encoded bytes.</summary>
 public sealed record ProtoValue(string TypeName, byte[] Data);

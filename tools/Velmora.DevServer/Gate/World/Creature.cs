@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World.Packets;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>
 /// An entity that has health and can walk. Its properties are what a new viewer is told, and setting one tells nobody;

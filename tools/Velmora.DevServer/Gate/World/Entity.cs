@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.World.Packets;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>Anything in a scene that clients see as an actor. Positions are world x and z.</summary>
 public abstract class Entity

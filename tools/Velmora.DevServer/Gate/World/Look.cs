@@ -1,4 +1,6 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.World.Packets;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>What others see of a player, as ids into the client's tables; 0 is none.</summary>
 public sealed class Look

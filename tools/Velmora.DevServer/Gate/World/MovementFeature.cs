@@ -1,4 +1,8 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Net;
+using Velmora.Client.World.Packets;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>Follows the moves that clients report, and passes them on to the others in the scene.</summary>
 public sealed class MovementFeature : SceneFeature

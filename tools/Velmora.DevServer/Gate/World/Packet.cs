@@ -1,6 +1,8 @@
 using System.Text;
+using Velmora.Client.World.Packets;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>A raw packet for clients, written field by field: <c>new Packet(LogicPacket.Scale).U32(id).U16(1500)</c>.</summary>
 public sealed class Packet

@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.World.Packets;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>
 /// Sends any raw packet by hand, as in "/send Scale me 1500". The server's own idea of the world does not change.

@@ -1,4 +1,6 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.DevServer.Gate.Rpc;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>A base for the features that act on players in scenes. Its handlers ignore a player who is between two.</summary>
 public abstract class SceneFeature : Feature

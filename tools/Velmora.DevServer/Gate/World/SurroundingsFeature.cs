@@ -1,4 +1,4 @@
-namespace Velmora.DevServer.Gate;
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>What a player finds around it: the area it is in, the scene's weather and the alone areas that hold it.</summary>
 public sealed class SurroundingsFeature : SceneFeature

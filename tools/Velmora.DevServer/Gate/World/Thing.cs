@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.World.Packets;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>A scene object: a gate, a drop, a herb, a bonfire.</summary>
 public class Thing(SceneObjType kind, uint configId) : Entity

@@ -1,4 +1,7 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Actors.Manager;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>The ways from one place to another: gates, the scripts' own requests and chat commands.</summary>
 public sealed class TravelFeature : SceneFeature

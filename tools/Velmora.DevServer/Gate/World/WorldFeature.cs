@@ -1,4 +1,9 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.World.Packets;
+using Velmora.DevServer.Gate.Login;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>
 /// The scenes, and how players come into them: the server names a scene, the client loads it and says so, and only then is

@@ -1,4 +1,8 @@
-namespace Velmora.DevServer.Gate;
+using Velmora.Client.Data.Scenes;
+using Velmora.Client.World.Packets;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.DevServer.Gate.World;
 
 /// <summary>One scene of the world. Scenes are small, so everyone in one sees everything in it.</summary>
 public sealed class WorldScene

@@ -1,4 +1,10 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters.Beasts;
 
 /// <summary>The mesh of a four-legged beast, and the places of its joints.</summary>
 internal sealed class BeastBody(BeastLook look)

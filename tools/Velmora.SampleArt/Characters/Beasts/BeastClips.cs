@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.SampleArt.Characters.Rigging;
+
+namespace Velmora.SampleArt.Characters.Beasts;
 
 /// <summary>The clips that every beast has. A mount also needs its gaits under the names of the riding clips.</summary>
 public static class BeastClips

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters.Beasts;
 
 /// <summary>
 /// What a four-legged beast looks like. The defaults give a dog's build; lengths are before <see cref="Size"/>.

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Characters.Rigging;
+using Velmora.SampleArt.Shared;
+
+namespace Velmora.SampleArt.Characters.Figures;
 
 // The head, measured from the neck. It is large, so that a face still reads from the game's camera.
 internal sealed partial class FigureBody

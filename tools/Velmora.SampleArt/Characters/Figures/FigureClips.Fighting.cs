@@ -1,7 +1,9 @@
-using static Velmora.SampleArt.FigurePoses;
-using static Velmora.SampleArt.Side;
+using Velmora.Engine.Animation;
+using Velmora.SampleArt.Characters.Rigging;
+using static Velmora.SampleArt.Characters.Figures.FigurePoses;
+using static Velmora.SampleArt.Characters.Rigging.Side;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Characters.Figures;
 
 // A skill stretches its clip to its own length. Each blow lands a little before the middle.
 public static partial class FigureClips

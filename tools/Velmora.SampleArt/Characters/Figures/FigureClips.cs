@@ -1,7 +1,9 @@
-using static Velmora.SampleArt.FigurePoses;
-using static Velmora.SampleArt.Side;
+using Velmora.Engine.Animation;
+using Velmora.SampleArt.Characters.Rigging;
+using static Velmora.SampleArt.Characters.Figures.FigurePoses;
+using static Velmora.SampleArt.Characters.Rigging.Side;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Characters.Figures;
 
 /// <summary>The clips that every figure has. To give them all one more, add it to a list here.</summary>
 public static partial class FigureClips

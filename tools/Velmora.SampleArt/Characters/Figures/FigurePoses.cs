@@ -1,6 +1,8 @@
-using static Velmora.SampleArt.Side;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Characters.Rigging;
+using static Velmora.SampleArt.Characters.Rigging.Side;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Characters.Figures;
 
 /// <summary>The poses that figures' clips start from and return to.</summary>
 public static class FigurePoses

@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+
+namespace Velmora.SampleArt.Characters.Rigging;
 
 /// <summary>
 /// A cross-section of a limb or trunk: its height, half its width and depth, and how far forward its middle lies.

@@ -1,4 +1,4 @@
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Characters.Rigging;
 
 /// <summary>The joints of figures and beasts. A beast's arms are its forelegs; a figure's tail is its loose hair.</summary>
 public enum Joint

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
+using Velmora.Engine.Mathematics;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.Characters.Rigging;
 
 /// <summary>
 /// Every joint's turn, in degrees, away from standing straight with hanging limbs. Each method gives a new pose. Angles are

@@ -1,4 +1,9 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+
+namespace Velmora.SampleArt.Characters.Rigging;
 
 /// <summary>
 /// Which joint hangs on which. Clips only turn joints and move the root, so they suit every body on the same skeleton,

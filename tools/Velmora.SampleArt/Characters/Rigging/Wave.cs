@@ -1,4 +1,7 @@
-namespace Velmora.SampleArt;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
+
+namespace Velmora.SampleArt.Characters.Rigging;
 
 /// <summary>Swings for the poses of a cycle.</summary>
 public static class Wave

@@ -1,8 +1,19 @@
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
 using tiny_minigame06;
-using Velmora.Engine.UI;
 using Player = tiny_minigame06.Player;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.MiniGames.HeroTower;
 
 /// <summary>The hero tower's fighters and items. Each method dresses the node that it is given.</summary>
 public sealed class TowerCast : IArtModule

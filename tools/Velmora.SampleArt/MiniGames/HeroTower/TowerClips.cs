@@ -1,6 +1,8 @@
+using Velmora.Engine.Animation;
+using Velmora.Engine.Mathematics;
 using tiny_minigame06;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.MiniGames.HeroTower;
 
 /// <summary>The states of the hero tower's stick figures. Angles are for a figure that faces right.</summary>
 internal sealed class TowerClips

@@ -1,6 +1,13 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
 using tiny_minigame06;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.MiniGames.HeroTower;
 
 /// <summary>The hero tower's levels. Powers are worked out along one winning order, and the floors are then shuffled.</summary>
 public sealed class TowerLevels : IArtModule
@@ -19,7 +26,7 @@ public sealed class TowerLevels : IArtModule
     public void Build(ArtPack pack)
     {
         _cast = pack.Require<TowerCast>();
-        for (int number = 1; number <= Client.NumberedStage.LevelCount; number++)
+        for (int number = 1; number <= Client.MiniGames.Kit.NumberedStage.LevelCount; number++)
             StageParts.SaveLevel(pack, TowerCast.Folder, Level(number));
     }
 

@@ -1,7 +1,18 @@
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Builders;
+using Velmora.SampleArt.Effects;
+using Velmora.SampleArt.Pack;
+using Velmora.SampleArt.Shared;
+using Velmora.SampleArt.UI;
 using tiny_minigame06;
-using Velmora.Engine.UI;
 
-namespace Velmora.SampleArt;
+namespace Velmora.SampleArt.MiniGames.HeroTower;
 
 /// <summary>The hero tower's stage: its landscape, cameras, panels, sounds and pooled things.</summary>
 public sealed class TowerStageArt : IArtModule

@@ -1,7 +1,0 @@
-namespace Velmora.Client;
-
-/// <summary>Picks out the idle elements that a caller would rather have.</summary>
-public interface IPoolExBestCachedFilter<in T>
-{
-    bool matchBest(T obj);
-}

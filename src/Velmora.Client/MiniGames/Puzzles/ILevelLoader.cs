@@ -1,9 +1,0 @@
-using Velmora.Client;
-
-namespace tiny;
-
-[LuaClass]
-public enum LevelLoadMode { Sync, Async }
-
-/// <summary>A source of puzzle templates.</summary>
-public interface ILevelLoader : IResourceLoader;

@@ -1,9 +1,0 @@
-namespace Velmora.Engine;
-
-/// <summary>
-/// Where a ray enters a collider, in world space. <paramref name="Uv"/> is zero unless it is a mesh that has them.
-/// </summary>
-public readonly record struct RayHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance, Vector2 Uv = default)
-{
-    public Transform Transform => Collider.Transform;
-}

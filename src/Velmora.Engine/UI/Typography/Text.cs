@@ -1,0 +1,80 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Meshes;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
+
+namespace Velmora.Engine.UI.Typography;
+
+/// <summary>A label. Its mesh holds one quad for each character shown, blanks, newlines and tags included.</summary>
+public class Text : Graphic, ILayoutElement
+{
+    private readonly TextLayout _layout = new();
+
+    [Saved]
+    private Font? _font;
+    private TextLayout? _unwrapped;
+    private float _builtScale;
+
+    /// <summary>The text itself.</summary>
+    [Saved]
+    public string Value { get; set => Set(ref field, value ?? ""); } = "";
+
+    public Font Font
+    {
+        get => _font.IsAlive() ? _font : Font.Default;
+        set => Set(ref _font, value);
+    }
+
+    /// <summary>In canvas units.</summary>
+    [Saved]
+    public int FontSize { get; set => Set(ref field, value); } = 20;
+
+    [Saved]
+    public FontStyle FontStyle { get; set => Set(ref field, value); }
+
+    [Saved]
+    public TextAnchor Alignment { get; set => Set(ref field, value); }
+
+    [Saved]
+    public HorizontalWrap HorizontalOverflow { get; set => Set(ref field, value); }
+
+    [Saved]
+    public VerticalWrap VerticalOverflow { get; set => Set(ref field, value); }
+
+    /// <summary>A factor on the font's line height.</summary>
+    [Saved]
+    public float LineSpacing { get; set => Set(ref field, value); } = 1;
+
+    /// <summary>Whether the b, i, size and color tags are obeyed.</summary>
+    [Saved]
+    public bool RichText { get; set => Set(ref field, value); } = true;
+
+    /// <summary>The width of the longest line when nothing is wrapped.</summary>
+    public float PreferredWidth => (_unwrapped ??= new TextLayout()).Update(Value, Settings).Size.X;
+
+    /// <summary>The height of all the lines at the rectangle's present width.</summary>
+    public float PreferredHeight => Layout.Size.Y;
+
+    public override Texture? MainTexture => Font.Texture;
+
+    internal TextLayout Layout => _layout.Update(
+        Value, HorizontalOverflow == HorizontalWrap.Wrap ? Settings with { WrapWidth = UIRect.Rect.Width } : Settings);
+
+    private TextSettings Settings => new(Font, FontSize, FontStyle, RichText, LineSpacing);
+
+    private float PixelsPerUnit => Canvas?.ScaleFactor ?? 1;
+
+    protected override void OnPopulateMesh(DynamicMesh mesh)
+    {
+        _builtScale = PixelsPerUnit;
+        Layout.Fill(mesh, UIRect.Rect, Alignment, VerticalOverflow == VerticalWrap.Truncate, Color, _builtScale);
+    }
+
+    protected override void OnHierarchyChanged()
+    {
+        base.OnHierarchyChanged();
+        if (_builtScale != PixelsPerUnit)
+            SetVerticesDirty();
+    }
+}

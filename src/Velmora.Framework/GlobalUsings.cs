@@ -1,0 +1,11 @@
+global using Velmora.Engine.Assets;
+global using Velmora.Engine.Assets.Formats;
+global using Velmora.Engine.Core;
+global using Velmora.Engine.Mathematics;
+global using Velmora.Engine.Navigation;
+global using Velmora.Engine.Rendering.Renderers;
+global using Velmora.Engine.Services;
+global using StrataExtend.DLL;
+global using Velmora.Lua.Api;
+global using Velmora.Lua.Binding;
+global using Velmora.Lua.Hosting;

@@ -1,0 +1,232 @@
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Scenarios.Running;
+using tiny_minigame04;
+
+namespace Velmora.Scenarios.MiniGames.BallCourse;
+
+/// <summary>Aims at a wall, wins a course of each layout, then loses one, retries it and pauses.</summary>
+[Scenario("ball-course")]
+public sealed class BallCourseScenario : GameScenario
+{
+    private static readonly Vector2 Middle = new(640, 200);
+
+    /// <summary>Shots a course may take in the scenario before it counts as not cleared.</summary>
+    private const int MaxShots = 3;
+
+    /// <summary>Tries of a course before it counts as not cleared.</summary>
+    private const int MaxTries = 3;
+
+    /// <summary>How far from a booster's middle a ball touches its band: half the band and a ball's radius, with room.</summary>
+    private const float BoosterReach = 1;
+
+    private Vector2 _pointer;
+
+    private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
+
+    /// <summary>The score that the win's dialog shows.</summary>
+    private static string WinScore =>
+        Scenes.FindAll<Velmora.Engine.UI.Typography.Text>()
+            .Single(text => text.SceneObject.Name == "ScoreText" && text.Transform.Path.Contains("WinDialog")).Value;
+
+    private static Level Course => Stage.level ?? throw new ScenarioFailedException("No level is loaded.");
+
+    public override void Play()
+    {
+        ReachVillage();
+        var sky = RenderSettings.Skybox;
+        OpenGame("Ball course");
+        WaitForLevel(1);
+        Look("home");
+        AimAtWall();
+        ClearFirstCourse();
+        WaitForText("Course cleared!");
+        Check(Course.score > 200);
+        CheckEqual(0, CountNewSounds(AudioType.SuccessSFX, seconds: 2));
+        CheckComboGone();
+        WaitUntil(() => WinScore == $"{Course.score}", seconds: 3, what: "the win's score counts every ball that finished");
+        Look("won");
+        for (var number = 2; number <= 4; number++)
+        {
+            ClickText("Next");
+            WaitForLevel(number);
+            ClearCourse(number);
+        }
+
+        ClickText("Leave");
+        WaitUntil(() => MiniGameStage.Instance == null);
+        Check(RenderSettings.Skybox == sky && RenderSettings.Fog, "the village has its air back");
+        OpenGame("Ball course");
+        WaitForLevel(1);
+        Drag(Middle, Middle + new Vector2(360, 0), frames: 30);
+        WaitForText("Out of luck");
+        Step();
+        CheckComboGone();
+        ClickText("Retry");
+        WaitForLevel(1);
+        Click(Middle);
+        ClickText("Pause");
+        Check(Time.Scale == 0);
+        Step(2);
+        ClickText("Go on");
+        WaitUntil(() => Course.combo > 0);
+        WaitForBoost("retried-boost");
+    }
+
+    /// <summary>
+    /// Plays the first course until its chain breaks. Where a burst throws its balls depends on the random source, which the
+    /// world behind the game draws on too, on frames that the arrival of packets decides; a burst whose balls fall short
+    /// loses the course now and then, and a player then retries it.
+    /// </summary>
+    private void ClearFirstCourse()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Shoot();
+            WaitUntil(() => Course.combo == 20);
+            Check(Course.score == 200 && Course.balls.Count == 22);
+            Look(attempt == 1 ? "burst" : $"burst-{attempt}");
+            WaitForBoost(attempt == 1 ? "boost" : $"boost-{attempt}");
+            var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
+            WaitUntil(() => !gate.Enabled || IsLost(), what: "the chain breaks or the course is lost");
+            if (!IsLost())
+                break;
+
+            Step();
+            CheckComboGone();
+            Look($"lost-{attempt}");
+            Check(attempt < MaxTries, $"the first course's chain breaks within {MaxTries} tries");
+            ClickText("Retry");
+            WaitForLevel(1);
+            Press(Middle);
+            _pointer = Middle;
+        }
+
+        StepSeconds(0.3f);
+        Look("gate");
+    }
+
+    /// <summary>
+    /// Waits for a booster to send a ball straight on at its own speed, whichever way the burst threw it. The booster sets the
+    /// velocity as the ball enters it; the ground's grip on the spin that the ball keeps changes it a little at the next step, so
+    /// the new velocity shows whole only on the band.
+    /// </summary>
+    private void WaitForBoost(string picture)
+    {
+        var boosters = Course.GetComponentsInChildren<PowerTrigger>().Select(trigger => trigger.Transform.Position.Z).ToArray();
+        var boosted = Vector3.Forward * Config.SpeedPower;
+        WaitUntil(() => Course.balls.Exists(ball => ball.state != BallState.DEAD
+            && Array.Exists(boosters, z => MathF.Abs(ball.Transform.Position.Z - z) < BoosterReach)
+            && (ball.rigidbody.Velocity - boosted).Length < 0.01f), what: "a ball is boosted");
+        Look(picture);
+    }
+
+    /// <summary>How often the sound starts anew within the time, while the result stays on screen.</summary>
+    private int CountNewSounds(AudioType sound, float seconds)
+    {
+        var sources = Stage.audioMgr.SceneObject.GetComponents<AudioSource>();
+        // The player takes only a free source, so every start shows as a source that takes the clip.
+        var was = sources.Select(source => source.Clip).ToArray();
+        var starts = 0;
+        for (var frame = 0; frame < seconds / FrameTime; frame++)
+        {
+            Step();
+            Check(FindText("Course cleared!") is { } title && IsShown(title), "the result stays on screen");
+            for (var i = 0; i < sources.Length; i++)
+            {
+                var clip = sources[i].Clip;
+                if (clip?.Name == sound.ToString() && clip != was[i])
+                    starts++;
+                was[i] = clip;
+            }
+        }
+
+        return starts;
+    }
+
+    /// <summary>The count of a burst says nothing once the result is up, and shows through the dialog's dimming.</summary>
+    private static void CheckComboGone()
+    {
+        var combo = Stage.combo.Transform;
+        Check(!combo.SceneObject.ActiveInHierarchy || combo.LossyScale.X == 0, "the burst's count is gone with the result");
+    }
+
+    private void WaitForLevel(int number)
+    {
+        WaitUntil(() => MiniGameStage.Instance is { level: not null } stage && stage.levelIndex == number);
+        StepSeconds(1.5f);
+    }
+
+    private void AimAtWall()
+    {
+        Press(Middle);
+        MoveTo(_pointer = Middle + new Vector2(80, 0), frames: 8);
+        Step(2);
+        var dots = Stage.objectPool.Transform.Children.ToArray()
+            .Where(dot => dot.SceneObject.ActiveSelf && dot.Name.StartsWith("AimDot", StringComparison.Ordinal)).ToList();
+        Look("aiming");
+        CheckEqual(20, dots.Count);
+        Check(dots.Exists(dot => dot.Forward.X > 0) && dots.Exists(dot => dot.Forward.X < 0), "the line bends at the wall");
+    }
+
+    /// <summary>
+    /// Shoots until the course is cleared, as a player does when every ball of a burst comes to rest short of the gate and
+    /// the game waits for another shot. Where the balls come to rest depends on the frame the level's file arrives in, which
+    /// the machine decides, so one shot is not always enough; and a burst that stops short of a chain loses the course, which
+    /// the player then retries.
+    /// </summary>
+    private void ClearCourse(int number)
+    {
+        for (int shot = 1, attempt = 1; ; shot++)
+        {
+            Press(Middle);
+            _pointer = Middle;
+            Shoot();
+
+            // A lead that lies against a chain cannot be shot on; then the chain's wait runs out and the course is lost.
+            WaitUntil(() => Stage.controller.state == ControlState.DISABLE || IsCleared() || IsLost(), 10,
+                "the shot is under way");
+            WaitUntil(() => IsCleared() || IsLost() || Stage.controller.state == ControlState.AIM, 40,
+                "the course is cleared, lost or waits");
+            if (IsCleared())
+                return;
+            if (!IsLost())
+            {
+                Check(shot < MaxShots, $"the course is cleared within {MaxShots} shots");
+                continue;
+            }
+
+            Look($"lost-{number}-{attempt}");
+            Check(attempt++ < MaxTries, $"course {number} is cleared within {MaxTries} tries");
+            ClickText("Retry");
+            WaitForLevel(number);
+            shot = 0;
+        }
+    }
+
+    private static bool IsCleared() => IsTitleShown("Course cleared!");
+
+    private static bool IsLost() => IsTitleShown("Out of luck");
+
+    private static bool IsTitleShown(string title) => FindText(title) is { } text && IsShown(text);
+
+    /// <summary>Inches the held pointer along until the view faces the waiting ball, if one waits, and lets go.</summary>
+    private void Shoot()
+    {
+        var rig = Stage.followCamera.Transform;
+        var target = Stage.GetComponentsInChildren<Ball>().FirstOrDefault(ball => ball.state == BallState.SPAWNER)?.Transform;
+        for (var i = 0; target is not null && i < 200; i++)
+        {
+            var offset = Vector3.Dot((target.Position - rig.Position).WithY(0).Normalized, rig.Right);
+            if (MathF.Abs(offset) < 0.01f)
+                break;
+            MoveTo(_pointer += new Vector2(MathF.Sign(offset), 0));
+        }
+
+        Release();
+    }
+}

@@ -1,0 +1,227 @@
+using MiniHuman;
+using Velmora.Client.Actors.Base;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Scenarios.Running;
+
+namespace Velmora.Scenarios.MiniGames.CrowdBattle;
+
+/// <summary>
+/// The crowd battle by pointer: holding turns out soldiers, a drag steers them through a gate and round the rock, opposing
+/// soldiers fall in pairs, letting go sends a champion, and the raiders' cart falls. Then it is left and started again.
+/// </summary>
+[Scenario("crowd-battle")]
+public sealed class CrowdBattleScenario : GameScenario
+{
+    private const string Title = "Crowd battle";
+    private const string Won = "The raiders' cart is broken. You win!";
+    private const float Patience = 90;
+
+    /// <summary>Seconds within which a released charge must have turned out its champion.</summary>
+    private const float ChampionWait = 1;
+
+    /// <summary>The lane's middle, the triple gate's side and the rock's far edge, as the sample scene lays them out.</summary>
+    private const float MiddleZ = 206, TripleGateZ = 210, PastTheRockX = 222.5f, RockNearZ = 204;
+    private const int TripleGate = 1751;
+
+    private static MiniHumanControl Game =>
+        SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() ?? throw new ScenarioFailedException("No battle");
+
+    private static Human OurTank => Game.ourCamp.humanTank ?? throw new ScenarioFailedException("Our cart is gone");
+
+    private static Human EnemyTank => Game.enemyCamp.humanTank ?? throw new ScenarioFailedException("Their cart is gone");
+
+    private static IEnumerable<Human> Ours => Game.GetHumans().Where(human => human.eCampType == MiniHumanCampType.eOur);
+
+    private static IEnumerable<Human> Theirs => Game.GetHumans().Where(human => human.eCampType == MiniHumanCampType.eEnemy);
+
+    public override void Play()
+    {
+        ReachVillage();
+        StartBattle();
+        Look("start");
+
+        Stream();
+        SidestepTheRock();
+        FightInPairs();
+        SteerThroughAGate();
+        SendAChampion();
+        BreakTheirCart();
+
+        // Playing again is a new start over the carts of the battle just won.
+        var carts = Carts;
+        ClickText("Play again");
+        WaitUntil(() => Game.bStart, what: "a new battle begins");
+        CheckFresh(carts);
+        Look("again");
+
+        carts = Carts;
+        ClickText("Leave");
+        WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is null, what: "the scene is put away");
+        Check(carts.All(cart => cart.IsDestroyed()), "the carts went with the battle");
+        StepSeconds(1);
+        Look("village");
+
+        PlayAtOtherShapes();
+        StartBattle();
+        CheckFresh(carts);
+        ClickText("Leave");
+        StepSeconds(1);
+    }
+
+    /// <summary>
+    /// Starts a battle in a 4:3 window, where both carts and their markers must be in sight, then widens the window to 21:9
+    /// during it: the markers go with the carts, and holding on the cart still turns out soldiers.
+    /// </summary>
+    private void PlayAtOtherShapes()
+    {
+        const float Rounding = 1;
+        Screen.Resize(960, 720);
+        Step(2);
+        StartBattle();
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var cart in Carts)
+        {
+            foreach (var corner in Corners(cart))
+                Check(window.Contains(OnScreen(corner)), $"at 960x720 the {cart.eCampType} cart is in sight, at {OnScreen(corner)}");
+        }
+
+        CheckOnScreen("960x720", Markers);
+        Look("shape-960x720");
+
+        Screen.Resize(1680, 720);
+        Step(2);
+        var (ours, theirs) = (Markers[0], Markers[1]);
+        Check(Vector3.Distance(ours.Transform.Position, Game.WordPos2UIPos(OurTank.TF.Position, Game.vMyOff)) < Rounding / 100
+            && Vector3.Distance(theirs.Transform.Position,
+                Game.WordPos2UIPos(EnemyTank.TF.Position, Vector3.Up * EnemyTank.GetBodyHeight())) < Rounding / 100,
+            "after a resize the markers stand over the carts");
+        CheckOnScreen("1680x720", Markers);
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Ours.Any(), what: "holding on the cart turns out soldiers after a resize");
+        Release();
+        Look("shape-1680x720");
+        ClickText("Leave");
+        StepSeconds(1);
+        Screen.Resize(1280, 720);
+        Step(2);
+    }
+
+    private static Transform[] Markers =>
+        [Game.oMyObj?.Transform ?? throw new ScenarioFailedException("Our marker is gone"),
+            Game.oEnemyObj?.Transform ?? throw new ScenarioFailedException("Their marker is gone")];
+
+    /// <summary>The ends of a cart along the lane, at its foot and at its height.</summary>
+    private static IEnumerable<Vector3> Corners(Human cart)
+    {
+        const float HalfLength = 1.5f;
+        var foot = cart.TF.Position;
+        float height = cart.GetBodyHeight();
+        return [foot + Vector3.Left * HalfLength, foot + Vector3.Right * HalfLength,
+            foot + new Vector3(-HalfLength, height, 0), foot + new Vector3(HalfLength, height, 0)];
+    }
+
+    private static Human[] Carts => [OurTank, EnemyTank];
+
+    /// <summary>Nothing is left of an earlier battle: its carts, its score and its hurts, its soldiers, its listeners.</summary>
+    private void CheckFresh(Human[] earlier)
+    {
+        Check(earlier.All(cart => cart.IsDestroyed()), "the earlier carts are gone");
+        CheckEqual((0u, 0u, 0u, 0u), (Game.ourCamp.nAddScore, Game.ourCamp.nHurtCount, Game.enemyCamp.nAddScore,
+            Game.enemyCamp.nHurtCount));
+        CheckEqual(1, Game.SceneObject.GetComponents<HumanJoyControl>().Length);
+        CheckEqual(0, Ours.Count());
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Ours.Count() >= 2, what: "the new battle turns out soldiers");
+        Release();
+        Step(2);
+    }
+
+    private Vector2 OnScreen(Vector3 point) =>
+        (Game.oCameraCom ?? throw new ScenarioFailedException("No camera")).WorldToScreenPoint(point) is var seen
+            ? new(seen.X, seen.Y) : default;
+
+    private void StartBattle()
+    {
+        OpenGame(Title);
+        WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is { bStart: true } game
+            && game.ourCamp.humanTank?.model is not null && game.enemyCamp.humanTank?.model is not null, what: "the carts stand");
+        StepSeconds(0.5f);
+    }
+
+    /// <summary>Drags up or down the screen, a little each frame, until the cart is across the lane at that z; it keeps its x.</summary>
+    private void Slide(Vector2 from, float toZ)
+    {
+        const float PixelsAFrame = 6;
+        float x = OurTank.TF.Position.X;
+        var at = from;
+        WaitUntil(() =>
+        {
+            float still = toZ - OurTank.TF.Position.Z;
+            if (MathF.Abs(still) < 0.5f)
+                return true;
+            at += new Vector2(0, MathF.Sign(still) * PixelsAFrame);
+            MoveTo(at);
+            return false;
+        }, what: $"the cart slides to z {toZ}");
+        CheckEqual(x, OurTank.TF.Position.X);
+    }
+
+    private void Stream()
+    {
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Ours.Count() >= 3, what: "holding turns out soldiers");
+    }
+
+    private void SidestepTheRock()
+    {
+        var fromTheMiddle = new HashSet<Human>();
+        WaitUntil(() =>
+        {
+            fromTheMiddle.UnionWith(Ours.Where(human => MathF.Abs(human.TF.Position.Z - MiddleZ) < 0.5f));
+            return fromTheMiddle.Any(human => !human.IsDestroyed() && human.TF.Position.X > PastTheRockX
+                && human.TF.Position.Z < RockNearZ);
+        }, Patience, "a soldier from the middle gets round the rock");
+        Look("rock");
+    }
+
+    private void SteerThroughAGate()
+    {
+        Slide(OnScreen(OurTank.TF.Position), TripleGateZ);
+        WaitUntil(() => Ours.Count(human => human.nLastTriggerId == TripleGate) >= 3, what: "a gate multiplies them");
+        Look("gate");
+    }
+
+    private void FightInPairs()
+    {
+        static bool Falling(Human soldier) => soldier.IsMarkBattle() && soldier.humanScore == 1;
+        WaitUntil(() => Ours.Any(Falling) && Theirs.Any(Falling) && Game.enemyCamp.nAddScore > 0, Patience,
+            "soldiers of both sides fall together");
+        Look("fight");
+    }
+
+    private void SendAChampion()
+    {
+        WaitUntil(() => Game.ourCamp.nCreateBigHumanValue >= Game.ourCamp.nCreateBigHumanCond, what: "the charge is full");
+        Release();
+
+        // A champion whose cell beside the cart is still taken by the last soldier waits until it clears.
+        WaitUntil(() => Ours.Any(human => human.humanScore > 1), ChampionWait, "letting go sends a champion");
+        CheckEqual(0u, Game.ourCamp.nCreateBigHumanValue);
+        StepSeconds(1);
+        Look("champion");
+    }
+
+    private void BreakTheirCart()
+    {
+        var tank = EnemyTank;
+        Press(OnScreen(OurTank.TF.Position));
+        WaitForText(Won, Patience);
+        Release();
+        Check(!Game.bStart && Game.HumanCount == 0, "the battle is over and cleared");
+        CheckEqual(ActionType.Die, tank.currentAction);
+        StepSeconds(1);
+        Look("won");
+    }
+}

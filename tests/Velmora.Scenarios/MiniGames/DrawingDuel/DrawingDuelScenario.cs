@@ -1,0 +1,226 @@
+using System.Globalization;
+using SoloGame;
+using Velmora.Client.UI.Listeners;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Events;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+
+namespace Velmora.Scenarios.MiniGames.DrawingDuel;
+
+/// <summary>
+/// Spends the ink on a scribble, traces a weapon that scores clearly better, fights with it and wins; then draws again,
+/// leaves, and starts afresh.
+/// </summary>
+[Scenario("drawing-duel")]
+public sealed class DrawingDuelScenario : GameScenario
+{
+    private const string Title = "Drawing duel", Sheet = "Canvas/TopLayer/SoloGame/Draw";
+    private const float Patience = 120, ClearlyBetter = 0.1f;
+    private const int LargerWidth = 1600, LargerHeight = 900;
+
+    /// <summary>Rows of the picture between two traced points.</summary>
+    private const int TraceStep = 12;
+
+    private static SoloGameController Game => SoloGameController.Instance ?? throw new ScenarioFailedException("No duel runs.");
+
+    private static SoloGamePlayer Hero => Game.Player ?? throw new ScenarioFailedException("The duelist has fallen.");
+
+    public override void Play()
+    {
+        ReachVillage();
+        OpenGame(Title);
+        var canvas = WaitForSheet();
+        Look("sheet");
+
+        Scribble(canvas);
+        Check(!canvas.bEnableDraw && canvas.fTotalLength >= canvas.fMaxDrawLength, "the scribble used up the ink");
+        WaitForText("The ink has run out.");
+        int strokes = canvas.Strokes.Count;
+        Drag(ScreenPointOf(canvas, 0.3f, 0.6f), ScreenPointOf(canvas, 0.7f, 0.6f));
+        CheckEqual(strokes, canvas.Strokes.Count);
+        Look("ink-out");
+        float scribbled = Judge();
+
+        ClickText("Wipe");
+        Trace(canvas);
+        Look("traced");
+        float traced = Judge();
+        Log.Info($"The scribble scores {scribbled}, the tracing {traced}.");
+        Check(traced > scribbled + ClearlyBetter, $"the tracing ({traced}) scores clearly above the scribble ({scribbled})");
+
+        ClickText("Fight!");
+        WatchOpening();
+        Fight();
+        WaitForText("The last monster falls.");
+        Look("won");
+
+        ClickText("Fight again");
+        WaitUntil(() => Game.Player?.model != null, what: "the duelist is back");
+        Check(Game.DIYWeapon is not { ActiveInHierarchy: true }, "fighting again leaves the drawing out");
+        WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the fight starts again");
+        Fight();
+        WaitForText("The last monster falls.");
+
+        ClickText("Draw again");
+        Check(SoloGameController.Instance == null, "drawing again ends the duel");
+        Screen.Resize(LargerWidth, LargerHeight);
+        canvas = WaitForSheet();
+        Trace(canvas);
+        Look("larger-window");
+        float larger = Judge();
+        Log.Info($"In a larger window the tracing scores {larger}.");
+        Check(larger > scribbled + ClearlyBetter, $"a tracing in a larger window ({larger}) still scores well");
+        Screen.Resize(1280, 720);
+        ClickText("Wipe");
+        canvas = WaitForSheet();
+        Trace(canvas);
+        ClickText("Fight!");
+        WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the second duel starts");
+        var stick = WaitForObject("Canvas/TopLayer/SoloGame/Hud/Joystick");
+        CheckEqual(1, Listeners(stick, UIEventType.Drag));
+        CheckEqual(1, Listeners(stick, UIEventType.EndDrag));
+        for (int index = 0; index < SoloGameController.SKILLBTMAXCOUNT; index++)
+            CheckEqual(1, Listeners(Skill(index).SceneObject, UIEventType.PointerClick));
+        StrikeOnce();
+        ClickText("Leave");
+        Check(SoloGameController.Instance == null && SoloGameDrawCanvas.oCaptureTexture2D == null, "leaving clears the duel");
+
+        OpenGame(Title);
+        canvas = WaitForSheet();
+        Trace(canvas);
+        ClickText("Fight!");
+        WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "a duel starts after leaving");
+        Look("again");
+        ClickText("Leave");
+    }
+
+    private SoloGameDrawCanvas WaitForSheet()
+    {
+        var sheet = WaitForObject(Sheet);
+        WaitUntil(() => sheet.ActiveInHierarchy && sheet.Transform.Find("oDrawCanvas")?.GetComponent<SoloGameDrawCanvas>() != null,
+            what: "the sheet is armed");
+        Step(2);
+        return sheet.Transform.Require<SoloGameDrawCanvas>("oDrawCanvas");
+    }
+
+    private float Judge()
+    {
+        var label = SceneObject.Find(Sheet + "/Likeness")?.GetComponent<Text>() ?? throw new ScenarioFailedException("No likeness.");
+        ClickText("How alike?");
+        WaitUntil(() => label.Value.StartsWith("Likeness", StringComparison.Ordinal), what: "the likeness is shown");
+        string percent = label.Value.Split(' ')[1].TrimEnd('%');
+        return float.Parse(percent, CultureInfo.InvariantCulture) / 100;
+    }
+
+    /// <summary>Zigzags over the sheet until the ink runs out.</summary>
+    private void Scribble(SoloGameDrawCanvas canvas)
+    {
+        var random = new Random(21);
+        Press(ScreenPointOf(canvas, 0.5f, 0.5f));
+        for (int move = 0; canvas.bEnableDraw; move++)
+        {
+            Check(move < 400, "the ink runs out");
+            MoveTo(ScreenPointOf(canvas, 0.1f + 0.8f * random.NextSingle(), 0.1f + 0.8f * random.NextSingle()), 2);
+        }
+        Release();
+    }
+
+    /// <summary>Goes up the left edge of the faint picture and down its right one.</summary>
+    private void Trace(SoloGameDrawCanvas canvas)
+    {
+        var target = SceneObject.Find(Sheet + "/Target")?.GetComponent<RawImage>();
+        Check(target?.Texture is Texture2D, "the sheet shows a picture to trace");
+        var picture = (Texture2D)target.Texture;
+        var rows = picture.Pixels.Index().Where(pixel => pixel.Item.A > 128)
+            .Select(pixel => new Vector2(pixel.Index % picture.Width, pixel.Index / picture.Width))
+            .GroupBy(point => point.Y).Where(row => row.Key % TraceStep == 0).ToArray();
+        var path = rows.Select(row => row.MinBy(point => point.X))
+            .Concat(rows.Reverse().Select(row => row.MaxBy(point => point.X)))
+            .Select(point => ScreenPointOf(target, point.X / picture.Width, point.Y / picture.Height)).ToArray();
+        Press(path[0]);
+        foreach (var point in path.Append(path[0]))
+            MoveTo(point, 2);
+        Release();
+        Check(canvas.bEnableDraw, "a tracing leaves ink over");
+    }
+
+    /// <summary>The duelist holds up the drawing, then takes the real weapon.</summary>
+    private void WatchOpening()
+    {
+        WaitUntil(() => Game.Player?.model != null, what: "the duelist appears");
+        var drawing = Game.DIYWeapon;
+        Check(drawing != null && drawing.ActiveInHierarchy, "the drawn weapon is shown");
+        var texture = drawing.GetComponentInChildren<MeshRenderer>()?.Material?.MainTexture;
+        Check(texture != null && texture == SoloGameDrawCanvas.oCaptureTexture2D, "the weapon wears the photographed drawing");
+        WaitUntil(() => Game.StartProcess >= SoloGameStartProcess.eShowAnim, what: "the opening pose plays");
+        Check(drawing.Transform.IsChildOf(Hero.model!.Transform), "the duelist holds the drawing");
+        Look("holds-drawing");
+        WaitUntil(() => Game.StartProcess > SoloGameStartProcess.eShowWeapon, what: "the fight is announced");
+        Step(6);
+        Look("announced");
+        WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the fight starts");
+        Check(!drawing.ActiveInHierarchy && Hero.model.Transform.FindDescendant("weapon0_0") != null,
+            "the real weapon replaces the drawing");
+        Look("fight");
+    }
+
+    private void Fight()
+    {
+        float start = Hero.TF.Position.Z;
+        var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/SoloGame/Hud/Joystick").Transform);
+        Press(stick);
+        MoveTo(stick + new Vector2(0, 60), 3);
+        StepSeconds(0.5f);
+        Release();
+        Check(Hero.TF.Position.Z > start + 1, "the joystick walks the duelist forwards");
+
+        WaitUntil(() => Game.Monsters.Any(monster => monster.DistanceSquaredTo(Hero) < 9), Patience, "a monster comes close");
+        PushBack();
+        for (int blow = 0; Game.Monsters.Count > 0; blow++)
+        {
+            Check(blow < 2000 && Game.Player != null, "the duelist outlasts the monsters");
+            Click(Skill(blow % 7 == 0 ? 3 : 0));
+            if (blow % 40 == 20)
+                Look($"blow-{blow}");
+        }
+    }
+
+    /// <summary>The second skill throws what it hits away from the duelist.</summary>
+    private void PushBack()
+    {
+        for (int tries = 0; ; tries++)
+        {
+            Check(tries < 50, "the push skill lands");
+            Click(Skill(1));
+            StepSeconds(0.5f);
+            var pushed = Game.Monsters.FirstOrDefault(monster =>
+                monster.FSMStateMachine.IsInState(SHurtPushState<SoloGameMonster>.Instance));
+            if (pushed == null)
+                continue;
+            float before = MathF.Sqrt(pushed.DistanceSquaredTo(Hero));
+            Look("push");
+            WaitUntil(() => !pushed.FSMStateMachine.IsInState(SHurtPushState<SoloGameMonster>.Instance), what: "the push ends");
+            Check(pushed.isDie || MathF.Sqrt(pushed.DistanceSquaredTo(Hero)) > before + 0.5f, "the monster is pushed back");
+            return;
+        }
+    }
+
+    private void StrikeOnce()
+    {
+        Click(Skill(0));
+        WaitUntil(() => Hero.FSMStateMachine.IsInState(SPAtkState.Instance), what: "a click on a skill strikes");
+    }
+
+    private static int Listeners(SceneObject widget, UIEventType kind) =>
+        EventTriggerListener.Get(widget, kind, readOnly: true)?.GetEventCallback()?.GetInvocationList().Length ?? 0;
+
+    private static Transform Skill(int index) =>
+        SceneObject.Find($"Canvas/TopLayer/SoloGame/Hud/Skills/oSkillBt{index}")?.Transform
+        ?? throw new ScenarioFailedException($"There is no skill button {index}.");
+}

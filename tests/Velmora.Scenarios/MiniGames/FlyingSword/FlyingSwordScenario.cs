@@ -1,0 +1,362 @@
+using FlySword;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.UI;
+using Velmora.Scenarios.Running;
+
+namespace Velmora.Scenarios.MiniGames.FlyingSword;
+
+/// <summary>
+/// Flies the first level by dragging: a gate doubles the swordsmen, a charm adds a sword and another a shield, which takes
+/// a bolt; the warning shows, the ogre falls and the script hears of the win. Then the game is left and started again.
+/// </summary>
+[Scenario("flying-sword")]
+public sealed class FlyingSwordScenario : GameScenario
+{
+    /// <summary>Screen pixels of drag for a world unit of the figures' move.</summary>
+    private const float PixelsPerUnit = FlySwordJoyControl.PixelsPerStep;
+
+    /// <summary>World units that the team is moved at most in a frame, as a quick hand would.</summary>
+    private const float MostStep = 0.45f;
+
+    /// <summary>Clearance kept between a bolt and any swordsman's box.</summary>
+    private const float Clearance = 0.4f;
+
+    /// <summary>Pixels by which a rectangle may stand out of another and still count as within it.</summary>
+    private const float Rounding = 0.5f;
+
+    private static readonly Vector2 Grip = new(640, 360);
+
+    private Vector2 _pointer;
+    private int _wins;
+
+    private static FlySwordController Game =>
+        FlySwordController.Instance ?? throw new ScenarioFailedException("The flying sword is not running.");
+
+    private static IEnumerable<FlySwordActor> Team => Game.selfActorList.OfType<FlySwordActor>();
+
+    private static FlySwordActor Lead => Team.FirstOrDefault() ?? throw new ScenarioFailedException("Every swordsman is gone.");
+
+    public override void Play()
+    {
+        Log.Received += entry => _wins += entry.Message.Contains("Flying sword won", StringComparison.Ordinal) ? 1 : 0;
+        ReachVillage();
+        StartGame();
+        CheckEqual(0, Game.swordItemList.Count(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster));
+        Look("start");
+        PlayAtOtherShapes();
+        Grab();
+
+        FlyInto(1, () => Game.flySwordBuffs.Exists(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited }
+            && buff.LocalPosition.X < 4), "the gate comes");
+        Look("gate-ahead");
+        FlyInto(1, () => Game.selfActorList.Count == 2, "the gate doubles the swordsmen");
+        Look("gate");
+        CheckTeamDrawn();
+        FlyInto(2, () => Team.All(figure => figure.actorSwordList.Count == 2), "every swordsman has a second sword");
+        FlyInto(3, () => Team.All(figure => figure.nShieldTimes == 1), "every swordsman is shielded");
+        for (int frame = 0; frame < 15; frame++)
+            Steer(Game.vActorLayoutBasePos.Y);
+        Look("shielded");
+        TakeABolt();
+        Look("absorbed");
+        FightUntil(() => Game.oFlySwordPanel?.oWarning?.ActiveSelf == true, "the warning shows");
+        Look("warning");
+        FightUntil(() => Game.enemyActors.Exists(monster => monster?.nMonsterId == Game.nTargetId && monster.CheckItemValid()),
+            "the ogre has come");
+        Look("ogre");
+        WidenBesideTheOgre();
+        FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60);
+        Release();
+        var victory = WaitForText("Victory");
+        Look("won");
+
+        ClickText("To the village");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left");
+        Check(!victory.SceneObject.ActiveInHierarchy, "the game's scene is hidden");
+        Look("village");
+
+        // The next games start in a window of another shape than the first's.
+        Screen.Resize(960, 720);
+        Step(2);
+        StartAgain();
+    }
+
+    /// <summary>
+    /// Resizes the window during the level to one shape after another: the title clears the buttons, all of the screen's
+    /// parts stay on it, and the swordsmen stay in sight by the left edge. Back at the first size they stand where they began.
+    /// </summary>
+    private void PlayAtOtherShapes()
+    {
+        float begun = Lead.TF.Position.X;
+        foreach (var (width, height) in Shapes)
+        {
+            Screen.Resize(width, height);
+            Step(2);
+            CheckScreenWhole($"{width}x{height}");
+            Look($"shape-{width}x{height}");
+        }
+
+        Screen.Resize(1280, 720);
+        Step(2);
+        CheckScreenWhole("1280x720");
+        Check(MathF.Abs(Lead.TF.Position.X - begun) < 0.01f, $"the swordsman is back at {begun}, at {Lead.TF.Position.X}");
+    }
+
+    /// <summary>Shapes of window: 21:9, 16:10, 4:3, square and upright, and a taller 5:4.</summary>
+    private static readonly (int Width, int Height)[] Shapes =
+        [(1680, 720), (1152, 720), (960, 720), (720, 720), (405, 720), (1280, 1024)];
+
+    private static void CheckScreenWhole(string shape)
+    {
+        var panel = Game.oFlySwordPanel ?? throw new ScenarioFailedException("The game has no screen.");
+        var canvas = panel.Transform.Find("Canvas") ?? throw new ScenarioFailedException("The game's screen has no canvas.");
+        var screen = canvas.SceneObject.GetComponent<UIRect>()?.Rect ?? default;
+        Check(MathF.Abs(screen.Height - FlySwordController.DesignHeight) < 1,
+            $"at {shape} the screen is drawn at the scale of the window's height, {screen.Height} units high");
+        Rect Of(Component? part) => part?.SceneObject.GetComponent<UIRect>()?.RectIn(canvas)
+            ?? throw new ScenarioFailedException("A part of the game's screen is missing.");
+        var title = Of(panel.cTextLevel?.Transform.Parent);
+        var (leave, restart) = (Of(panel.oBtnClose), Of(panel.oBtnReset));
+        Check(!title.Overlaps(leave) && !title.Overlaps(restart),
+            $"at {shape} the title {title} clears the buttons {restart}, {leave}");
+        foreach (var part in (Rect[])[title, leave, restart, Of(panel.oTextTips?.Transform), Of(panel.oResultWin?.Transform)])
+            Check(Inside(screen, part), $"at {shape} a part of the screen at {part} lies within it, {screen}");
+
+        var camera = Game.cCamera ?? throw new ScenarioFailedException("The game has no camera.");
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var place in Team.Select(figure => OnScreen(camera, figure.boxCollision)))
+            Check(Inside(window, place), $"at {shape} a swordsman is in sight, at {place}");
+    }
+
+    /// <summary>
+    /// Widens the window while the ogre stands and fires, for the rest of the fight: it moves out with the right edge, and
+    /// everyone stays in sight.
+    /// </summary>
+    private void WidenBesideTheOgre()
+    {
+        const float NearEdge = 40;
+        var ogre = Game.enemyActors.OfType<FlySwordActor>().First(monster => monster.nMonsterId == Game.nTargetId);
+        Screen.Resize(1680, 720);
+        for (int frame = 0; frame < 2; frame++)
+            Steer(SafeBase(Game.vActorLayoutBasePos.Y));
+        var place = OnScreen(Game.cCamera ?? throw new ScenarioFailedException("The game has no camera."), ogre.boxCollision);
+        Check(place.XMax > Screen.Width - NearEdge && place.XMax <= Screen.Width + 1,
+            $"the ogre stands just inside the widened window's right edge, at {place}");
+        CheckScreenWhole("1680x720 beside the ogre");
+        Look("ogre-wide");
+    }
+
+    /// <summary>A box in the window's pixels.</summary>
+    private static Rect OnScreen(Camera camera, Box2DCollision box)
+    {
+        var topLeft = camera.WorldToScreenPoint(new Vector3(box.vLeftTopPos.X, box.vLeftTopPos.Y, FlySwordController.ActorDepth));
+        var bottomRight = camera.WorldToScreenPoint(new Vector3(box.vLeftTopPos.X + box.fCollisionWidth,
+            box.vLeftTopPos.Y - box.fCollisionHeight, FlySwordController.ActorDepth));
+        return Rect.FromMinMax(new(topLeft.X, bottomRight.Y), new(bottomRight.X, topLeft.Y));
+    }
+
+    /// <summary>Whether one rectangle lies within another, give or take half a pixel of rounding.</summary>
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.XMin >= outer.XMin - Rounding && inner.XMax <= outer.XMax + Rounding
+        && inner.YMin >= outer.YMin - Rounding && inner.YMax <= outer.YMax + Rounding;
+
+    /// <summary>Every swordsman's model was drawn in the last picture, and each stands in a place of its own there.</summary>
+    private static void CheckTeamDrawn()
+    {
+        const float Apart = 10;
+        var camera = Game.cCamera ?? throw new ScenarioFailedException("The game has no camera.");
+        foreach (var (index, figure) in Team.Index())
+        {
+            var renderers = figure.model?.GetComponentsInChildren<Renderer>() ?? [];
+            Check(renderers.Any(renderer => renderer.IsVisible), $"swordsman {index} is drawn");
+        }
+
+        var places = Team.Select(figure => camera.WorldToScreenPoint(figure.TF.Position)).ToList();
+        Check(places.Count(place => places.All(other => other == place || Vector3.Distance(place, other) > Apart)) == places.Count,
+            $"the swordsmen stand apart on the screen, at {string.Join(", ", places)}");
+    }
+
+    private void StartGame()
+    {
+        OpenGame("Flying sword");
+        WaitUntil(() => FlySwordController.Instance is { eGameState: FlySwordGameState.ePlaying } game
+            && game.selfActorList is [{ model: not null, eItemState: FlySwordItemState.eInited }], what: "the swordsman stands");
+    }
+
+    /// <summary>A second start begins on a clean field, with the clock back at 0; so do a restart and a start over a level.</summary>
+    private void StartAgain()
+    {
+        StartGame();
+        CheckScreenWhole($"{Screen.Width}x{Screen.Height} from the level's start");
+        Check(Game.fLevelTime < 1, "the clock starts again");
+        CheckEqual(2, Game.nLevelId);
+        Check(Game.enemyActors.Count == 0 && Game.swordItemList.TrueForAll(sword => sword.eItemState != FlySwordItemState.eInvalid),
+            "nothing of the first game is left");
+        Grab();
+        float before = Lead.TF.Position.Y;
+        StepSeconds(2);
+        Steer(Game.vActorLayoutBasePos.Y + 3);
+        Steer(Game.vActorLayoutBasePos.Y + 3);
+        Check(Lead.TF.Position.Y > before + 0.5f, "the swordsman follows the mouse");
+        Check(Game.swordItemList.Count > 0, "the swordsman fires");
+        Look("again");
+        Release();
+
+        var (oldFigure, oldSword) = (Lead, Game.swordItemList[0]);
+        ClickText("Restart");
+        Check(Game.fLevelTime < 0.1f && oldFigure.IsDestroyed() && Game.triggers.All(trigger => trigger is not null),
+            "a restart begins the level afresh");
+        Check(Game.swordItemList.Contains(oldSword), "a restart keeps the swords for reuse");
+        WaitUntil(() => Lead.CheckItemValid(), what: "the new swordsman stands");
+        StepSeconds(1.5f);
+
+        // As a script would that starts the game over one that runs.
+        (oldFigure, oldSword) = (Lead, Game.swordItemList[0]);
+        FlySwordController.InitFlySword(Game.nLevelId, funcResult: null);
+        Check(oldFigure.IsDestroyed() && oldSword.IsDestroyed() && Game.swordItemList.Count == 0, "the old level is cleared");
+        Check(Game.fLevelTime == 0 && Game.selfActorList.Count == 1, "the new level starts from nothing");
+        StepSeconds(1);
+        TapKey(Key.Escape);
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the back key");
+
+        StartGame();
+        LoseUnshielded(winsBefore: 1);
+
+        // A restart after the skip plays the same level, and skipping it again must not move the script on a second time.
+        ClickText("Restart");
+        WaitUntil(() => Lead.CheckItemValid(), what: "the restarted swordsman stands");
+        LoseUnshielded(winsBefore: 2);
+        ClickText("Leave");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
+        StartGame();
+        CheckEqual(3, Game.nLevelId);
+        ClickText("Leave");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the third level is left");
+        Screen.Resize(1280, 720);
+    }
+
+    /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>
+    private void LoseUnshielded(int winsBefore)
+    {
+        Grab();
+        bool seen = false;
+        for (int frame = 0; frame < 600 && Game.eGameState == FlySwordGameState.ePlaying; frame++)
+        {
+            var monster = Game.enemyActors.OfType<FlySwordActor>().FirstOrDefault(each => each.CheckItemValid());
+            Steer(monster is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(monster.boxCollision)));
+            if (!seen && monster is not null && monster.TF.Position.X < 8)
+                (seen, _) = (true, Look("wolf"));
+        }
+
+        Release();
+        WaitForText("Fallen");
+        Look("lost");
+        CheckEqual(winsBefore, _wins);
+        ClickText("Skip");
+        WaitForText("Level skipped");
+        Check(FindText("Victory") == null && FindText("The pass is clear.") == null, "a skipped level is not called won");
+        Look("skipped");
+        CheckEqual(winsBefore + 1, _wins);
+    }
+
+    private void Grab()
+    {
+        _pointer = Grip;
+        Press(_pointer);
+    }
+
+    /// <summary>Steers the team towards a height, keeping clear of bolts; one frame passes.</summary>
+    private void Steer(float goal)
+    {
+        float now = Game.vActorLayoutBasePos.Y;
+        float step = Math.Clamp(goal - now, -MostStep, MostStep);
+        var next = _pointer + new Vector2(0, step * PixelsPerUnit);
+        if (next.Y is < 40 or > 680)
+        {
+            // Out of room on the screen: take a new grip in the middle.
+            Release();
+            Grab();
+            next = _pointer + new Vector2(0, step * PixelsPerUnit);
+        }
+
+        MoveTo(_pointer = next);
+    }
+
+    /// <summary>Flies the lead swordsman through the pickup of a buff until it has taken effect.</summary>
+    private void FlyInto(int buffId, Func<bool> taken, string what)
+    {
+        for (int frame = 0; frame < 600 && !taken(); frame++)
+        {
+            var pickup = Game.flySwordBuffs.Find(buff => buff?.nBuffId == buffId && buff.eItemState != FlySwordItemState.eInvalid);
+            Steer(pickup is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(pickup.boxCollision)));
+        }
+
+        Check(taken(), what);
+    }
+
+    /// <summary>Puts the lead's shield in the way of the archer's first bolt, and waits for the shield to take it.</summary>
+    private void TakeABolt()
+    {
+        for (int frame = 0; frame < 600 && Lead.nShieldTimes == 1; frame++)
+        {
+            var bolt = Game.swordItemList.Find(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster);
+            var archer = Game.enemyActors.Find(monster => monster?.CheckItemValid() == true);
+            float goal = bolt is not null ? BoxMiddle(bolt.boxCollision) : archer is not null ? BoxMiddle(archer.boxCollision) : 0;
+            Steer(BaseToMeet(Lead, goal));
+        }
+
+        CheckEqual(0, Lead.nShieldTimes);
+        Check(Lead.CheckItemValid(), "the shield took the bolt");
+    }
+
+    /// <summary>Keeps the lead's swords on the nearest monster while no swordsman is in the way of a bolt.</summary>
+    private void FightUntil(Func<bool> done, string what, float seconds = 30)
+    {
+        for (int frame = 0; frame < seconds / FrameTime && !done(); frame++)
+        {
+            var target = Game.enemyActors.OfType<FlySwordActor>().Where(monster => monster.CheckItemValid())
+                .OrderBy(monster => monster.nMonsterId == Game.nTargetId ? 0 : 1).FirstOrDefault();
+            float wanted = target is null ? 0 : BaseToMeet(Lead, BoxMiddle(target.boxCollision));
+            Steer(SafeBase(wanted));
+        }
+
+        Check(done(), what);
+    }
+
+    private static float BoxMiddle(Box2DCollision box) => box.vLeftTopPos.Y - box.fCollisionHeight / 2;
+
+    /// <summary>The team's height at which a swordsman's box is centred on a height.</summary>
+    private static float BaseToMeet(FlySwordActor figure, float height) =>
+        Game.vActorLayoutBasePos.Y + height - BoxMiddle(figure.boxCollision);
+
+    /// <summary>The team's height nearest the wanted one at which no bolt on its way meets a swordsman.</summary>
+    private static float SafeBase(float wanted)
+    {
+        float current = Game.vActorLayoutBasePos.Y, front = Team.Max(figure => figure.boxCollision.vLeftTopPos.X);
+        var bolts = Game.swordItemList.Where(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster
+            && sword.boxCollision.vLeftTopPos.X > front - 2).ToList();
+        var best = wanted;
+        float bestCost = float.MaxValue;
+        for (float candidate = -9; candidate <= 7; candidate += 0.1f)
+        {
+            float shift = candidate - current;
+            bool hit = bolts.Exists(bolt => Team.Any(figure => Overlap(figure.boxCollision, shift, bolt.boxCollision)));
+            float cost = MathF.Abs(candidate - wanted) + (hit ? 1000 : 0) + MathF.Abs(candidate - current) * 0.2f;
+            if (cost < bestCost)
+                (best, bestCost) = (candidate, cost);
+        }
+
+        return best;
+    }
+
+    private static bool Overlap(Box2DCollision figure, float shift, Box2DCollision bolt)
+    {
+        float top = figure.vLeftTopPos.Y + shift + Clearance, bottom = figure.vLeftTopPos.Y + shift - figure.fCollisionHeight - Clearance;
+        return bolt.vLeftTopPos.Y - bolt.fCollisionHeight < top && bolt.vLeftTopPos.Y > bottom;
+    }
+}

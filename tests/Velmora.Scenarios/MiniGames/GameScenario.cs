@@ -1,0 +1,101 @@
+using StrataExtend.Game;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+
+namespace Velmora.Scenarios.MiniGames;
+
+/// <summary>A scenario that plays a mini-game, reached from the village through the HUD's menu.</summary>
+public abstract class GameScenario : WorldScenario
+{
+    private const string MenuButton = "Canvas/BackLayer/BattlePanel/oRightTopPanel/Menu/Games";
+    private const string Rows = "Canvas/TopLayer/Games/Panel/List";
+
+    /// <summary>How long a game may take to answer its back key before its Leave button is looked for.</summary>
+    private const float LeavingSeconds = 2;
+
+    /// <summary>Whether the HUD's button for the games is there to be clicked, and nothing is loading.</summary>
+    protected static bool IsHudReachable => NothingLoads && IsMenuButtonReachable;
+
+    /// <summary>Whether a game has loaded and taken the HUD's place.</summary>
+    protected static bool IsHudCovered => NothingLoads && !IsMenuButtonReachable;
+
+    /// <summary>
+    /// Whether a floating number is shown: a game's numbers end with the actors they rose over, and at its result those are
+    /// gone, so any still up would stand about the result.
+    /// </summary>
+    protected static bool IsNumberFloating => LogicManager.PanelFloat?.GetComponentsInChildren<Image>().Any(IsShown) == true;
+
+    private static bool NothingLoads => ResourceLoaderManager.InProgressOperations.Count == 0;
+
+    private static bool IsMenuButtonReachable => SceneObject.Find(MenuButton) is { } button && IsReachable(button.Transform);
+
+    protected void OpenGame(string name)
+    {
+        OpenMenu();
+        var entry = WaitForText(name);
+        Look("games");
+        Click(entry);
+    }
+
+    /// <summary>The names of the games that the menu offers, from the top.</summary>
+    protected IReadOnlyList<string> ListGames()
+    {
+        var rows = OpenMenu();
+        string[] names =
+        [
+            .. rows.Transform.Children.ToArray().Where(row => row.SceneObject.ActiveSelf)
+                .Select(row => row.Require<Text>("Play/Text").Value),
+        ];
+        TapKey(Key.Escape);
+        WaitUntil(() => SceneObject.Find(Rows) is null, 2, "the back key closes the menu");
+        return names;
+    }
+
+    /// <summary>Leaves a game by the back key or, should that not end it, by its Leave button, and waits for the HUD.</summary>
+    protected void LeaveGame(string name)
+    {
+        TapKey(Key.Escape);
+        if (HoldsWithin(() => IsHudReachable, LeavingSeconds))
+            return;
+
+        ClickText("Leave");
+        WaitUntil(() => IsHudReachable, what: $"leaving {name} brings the HUD back");
+    }
+
+    /// <summary>Fails unless every corner of each widget lies within the window, give or take a pixel of rounding.</summary>
+    protected static void CheckOnScreen(string shape, params Component[] widgets)
+    {
+        const float Rounding = 1;
+        foreach (var widget in widgets)
+        {
+            var (low, high) = (ScreenPointOf(widget, 0, 0), ScreenPointOf(widget, 1, 1));
+            Check(Math.Min(low.X, high.X) >= -Rounding && Math.Max(low.X, high.X) <= Screen.Width + Rounding
+                && Math.Min(low.Y, high.Y) >= -Rounding && Math.Max(low.Y, high.Y) <= Screen.Height + Rounding,
+                $"at {shape} {widget.Transform.Path} lies within the window, from {low} to {high}");
+        }
+    }
+
+    /// <summary>Steps until the condition holds or the game time runs out, and tells which.</summary>
+    protected bool HoldsWithin(Func<bool> condition, float seconds)
+    {
+        for (float waited = 0; waited < seconds; waited += FrameTime)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    private SceneObject OpenMenu()
+    {
+        Click(WaitForObject(MenuButton));
+        return WaitForObject(Rows);
+    }
+}

@@ -1,0 +1,135 @@
+using Velmora.Engine.Dynamics.Bodies;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+using tiny_minigame06;
+using Hero = tiny_minigame06.Player;
+
+namespace Velmora.Scenarios.MiniGames.HeroTower;
+
+/// <summary>The hero tower by pointer: a loss, a win over the boss, a lethal trap, and leaving.</summary>
+[Scenario("hero-tower")]
+public sealed class HeroTowerScenario : GameScenario
+{
+    private const string Game = "Hero tower";
+
+    private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("There is no stage");
+    private static GameLevel Level => Stage.Level ?? throw new ScenarioFailedException("There is no level");
+    private static Hero Hero => Level.Player ?? throw new ScenarioFailedException("There is no hero");
+
+    public override void Play()
+    {
+        ReachVillage();
+        OpenGame(Game);
+        WaitForPlay();
+        Look("start");
+        LoseToAStrongerEnemy();
+        ClimbTheTower();
+        BeatTheBoss();
+        DieInTheLastTrap();
+
+        Click(Stage.Transform.Require("Panels/Lose/Panel/SkipButton"));
+        WaitUntil(() => MiniGameStage.Instance is not { IsActiveAndEnabled: true });
+        OpenGame(Game);
+        WaitForPlay();
+        Meet<Enemy>(9);
+        WaitUntil(() => Hero.value == 19);
+    }
+
+    private void LoseToAStrongerEnemy()
+    {
+        Meet<Enemy>(43);
+        CheckResultReads(WaitForText("Defeated"));
+        Check(!Level.movable);
+        Look("lost");
+        ClickText("Retry");
+        WaitForPlay();
+
+        // Restarting while the result is on its way must not bring its panel to the new level.
+        Meet<Enemy>(43);
+        WaitUntil(() => Hero.IsDead);
+        ClickText("Restart");
+        WaitForPlay();
+        Check(FindText("Defeated") == null);
+    }
+
+    private void ClimbTheTower()
+    {
+        var emptied = Meet<Enemy>(9);
+        WaitUntil(() => Hero.value == 19);
+        Check(Hero.valueText.textComponent.Value != "19");
+        WaitUntil(() => Hero.valueText.textComponent.Value == "19");
+        Meet<Sword>(5);
+        Settle();
+        Check(emptied.Transform.Parent == Level.LeftTower && Hero.weaponType != WeaponType.EMPTY);
+        Meet<Shield>(2);
+        Settle();
+        CheckEqual(48, Hero.value);
+        Look("armed");
+        Meet<Enemy>(43);
+    }
+
+    private void BeatTheBoss()
+    {
+        WaitUntil(() => Hero.Transform.LocalScale.X > 4.9f);
+        Look("giant");
+        WaitUntil(() => Level.Boss is { flying: true });
+        StepSeconds(1.1f);
+        Look("flight");
+        // The first level's help line has come back with the camera's last move, and must go again at the result.
+        Check(Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is up before the boss falls");
+        CheckResultReads(WaitForText("Victory!"));
+        Check(Level.breakableTowers.SelectMany(ruin => ruin.Walls).All(wall => !wall.RequireComponent<RigidBody>().IsKinematic));
+        Look("won");
+        ClickText("Next");
+        WaitForPlay();
+        CheckEqual(2, Stage.levelIndex);
+    }
+
+    private void DieInTheLastTrap()
+    {
+        Meet<Enemy>(9);
+        Settle();
+        Meet<Enemy>(Level.GetComponentsInChildren<Enemy>().Single().value);
+        Settle();
+        Look("trap");
+
+        // No sample level has a trap that is both last and lethal, so this one is sharpened.
+        int power = Hero.value;
+        Level.GetComponentsInChildren<Trap>().Single().value = power;
+        Meet<Trap>(power);
+        WaitForText("Defeated");
+        StepSeconds(2);
+        Check(FindText("Victory!") == null && !Level.movable);
+    }
+
+    /// <summary>Fails unless the result's title stands alone: the help line gone and nothing drawn over it.</summary>
+    private static void CheckResultReads(Text title)
+    {
+        Check(!Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is gone at the result");
+        CheckUncovered(title);
+    }
+
+    private void WaitForPlay() => WaitUntil(() => MiniGameStage.Instance?.Level is { movable: true });
+
+    private void Settle()
+    {
+        WaitForPlay();
+        StepSeconds(0.8f);
+    }
+
+    /// <summary>Drags the hero to the floor of the occupant with that number, and returns the floor.</summary>
+    private Floor Meet<T>(int value) where T : Item
+    {
+        var floor = Level.GetComponentsInChildren<T>().First(item => item.value == value).CurrentSlot?.Floor;
+        Check(floor != null);
+        Drag(OnScreen(Hero.body.Position), OnScreen(floor.Transform.Position + Vector3.Up * 2));
+        return floor;
+
+        static Vector2 OnScreen(Vector3 point)
+        {
+            var pixel = Stage.cameraController.camera.WorldToScreenPoint(point);
+            return new(pixel.X, pixel.Y);
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Scenarios.Running;
+using tiny;
+
+namespace Velmora.Scenarios.MiniGames.PicturePuzzles;
+
+/// <summary>Solves one picture puzzle of each kind by pointer, with mistakes on the way, then starts again and leaves.</summary>
+[Scenario("picture-puzzles")]
+public sealed class PicturePuzzlesScenario : GameScenario
+{
+    private const string Stage = "Puzzles/Canvas/Stage";
+
+    private bool _won;
+
+    private static Level? Shown => SceneObject.Find(Stage)?.GetComponentInChildren<Level>();
+
+    public override void Play()
+    {
+        ReachVillage();
+        var reminders = CountTaskReminders();
+        OpenGame("Picture puzzles");
+        Solve<DragMatchLevel>(Shadows);
+        Solve<LightUpLevel>(() => Carry(("target0", "slot0"), ("target1", "slot1")));
+        Solve<CoupleMatchLevel>(() => Carry(("left", "right/area")));
+        Solve<DragFlagsLevel>(Chest);
+        Solve<WeighLevel>(Scales);
+        Solve<DragMaskLevel>(() => Carry(("home/glass", "home/glass/container/target")));
+        Solve<EraseLevel>(Dust);
+        Solve<LinePairLevel>(() => Carry(("sun", "chest"), ("key", "chest"), ("moon", "sun")));
+        Solve<CuttingLevel>(Melon);
+        Solve<ClickCrushLevel>(Archery);
+        Solve<EatLevel>(Dish);
+        Solve<SelectLevel>(() => Tap("items/right1", "items/wrong1", "items/right2"));
+        Solve<FindItemsLevel>(() => Tap("target/target1", "target/target2"));
+        Solve<ScaleLevel>(Sunrise);
+        Solve<TallerLevel>(() => Drag(At("target"), At("sun"), 70));
+        WaitUntil(() => SceneObject.Find(Stage) is null, 3);
+
+        // A won puzzle can be left from its dialog, and the next visit goes on with the puzzle after it. This one is played
+        // in a wide window, in which the whole dialog must be in sight.
+        OpenGame("Picture puzzles");
+        WaitUntil(() => Shown is DragMatchLevel);
+        Screen.Resize(1680, 720);
+        _won = false;
+        Step(3);
+        Carry(("target0", "slot0"), ("target1", "slot1"), ("target2", "slot2"));
+        var message = WaitForText("Congratulations!", 5);
+        StepSeconds(0.4f);
+        Look("won-leave");
+        var leave = WaitForObject($"{Stage}/btn_back");
+        CheckOnScreen("1680x720", WaitForObject($"{Stage}/WinDialog/Panel").Transform,
+            WaitForObject($"{Stage}/WinDialog/btn_confirm").Transform, leave.Transform);
+        Check(IsReachable(leave.Transform), "Leave can be pressed over the win dialog");
+
+        // The dialog's confetti falls from above the window for a few seconds, and none of it may pass over the message.
+        KeepUncovered(message, 1);
+        Look("won-confetti");
+        KeepUncovered(message, 2.5f);
+        Click(leave);
+        WaitUntil(() => SceneObject.Find(Stage) is null, 3);
+        Screen.Resize(1280, 720);
+        Step(2);
+
+        OpenGame("Picture puzzles");
+        WaitUntil(() => Shown is LightUpLevel);
+        StepSeconds(LongIdle);
+        CheckEqual(0, reminders(), "reminders of the world's task while a game is played");
+        Click(WaitForObject($"{Stage}/btn_back"));
+        WaitUntil(() => SceneObject.Find(Stage) is null, 3);
+    }
+
+    private static Transform Part(string path) =>
+        (Shown ?? throw new ScenarioFailedException("No puzzle is shown.")).Transform.Require(path);
+
+    private static Vector2 At(string path) => ScreenPointOf(Part(path));
+
+    private void Solve<T>(Action moves) where T : Level
+    {
+        WaitUntil(() => Shown?.GetType() == typeof(T), 5, $"a {typeof(T).Name} is shown");
+        _won = false;
+        Shown?.onFinish += _ => _won = true;
+        Step(3);
+        Look(typeof(T).Name);
+        moves();
+        WaitForText("Congratulations!", 5);
+        StepSeconds(0.4f);
+        Look($"{typeof(T).Name}-won");
+        Click(WaitForObject($"{Stage}/WinDialog/btn_confirm"));
+    }
+
+    private void Scales()
+    {
+        Carry(("target3", "slot1"), ("target1", "slot2"), ("target2", "slot2"));
+        Check(MathF.Abs(Part("slot1").LocalPosition.Y - Part("slot2").LocalPosition.Y) < 0.01f, "balanced pans hang level");
+        Check(MathF.Abs(At("target1").X - At("target2").X) > 20, "the weights on one pan stand apart");
+    }
+
+    private void Carry(params (string From, string To)[] moves)
+    {
+        foreach (var (from, to) in moves)
+        {
+            Check(!_won, "the puzzle is not won early");
+            Drag(At(from), At(to));
+            StepSeconds(0.7f);
+        }
+    }
+
+    private void Tap(params string[] paths)
+    {
+        foreach (string path in paths)
+        {
+            Check(!_won, "the puzzle is not won early");
+            Click(At(path));
+        }
+    }
+
+    private void Shadows()
+    {
+        var tip = WaitForObject($"{Stage}/btn_tip").Transform;
+        StepSeconds(7);
+        CheckNear(1, tip.LocalScale.X, 0.001f);
+        WaitUntil(() => tip.LocalScale.X > 1.1f, 1.5f, "the tip button pulses");
+        Click(tip.Require("light"));
+        WaitForText("Drag each picture onto its own shape.", 1);
+
+        var home = At("target0");
+        Carry(("target0", "slot1"));
+        Check(Vector2.Distance(home, At("target0")) < 1, "a wrong drop flies back");
+        Carry(("target0", "slot0"));
+        for (int again = 0; again < 2; again++)
+            Drag(At("target0"), At("slot0") + Vector2.Right * 40);
+        Carry(("target1", "slot1"), ("target2", "slot2"));
+    }
+
+    private void Chest()
+    {
+        var home = At("fish");
+        Carry(("fish", "Image/slot"));
+        WaitUntil(() => Vector2.Distance(home, At("fish")) < 1, 3, "the wrong thing flies back");
+        Carry(("key", "Image/slot"));
+    }
+
+    private void Dust()
+    {
+        var cover = Part("cover");
+        Press(At("cloth"));
+        for (float y = 0.1f; y < 1; y += 0.2f)
+        {
+            MoveTo(ScreenPointOf(cover, 0.05f, y), 8);
+            MoveTo(ScreenPointOf(cover, 0.95f, y), 8);
+        }
+
+        Check(!_won, "the cloth must be let go first");
+        Release();
+    }
+
+    private void Melon()
+    {
+        Drag(At("before"), At("before") + Vector2.Up * 60);
+        Check(Part("error").SceneObject.ActiveSelf, "a short cut fails");
+        Drag(At("before") + Vector2.Up * 170, At("before") - Vector2.Up * 170);
+    }
+
+    /// <summary>Empties the dish, presses Reset at once, before the win's dialog has come up, and empties it again.</summary>
+    private void Dish()
+    {
+        Tap("items", "items", "items");
+        var won = Shown;
+        Check(_won, "the dish is emptied");
+        Click(WaitForObject($"{Stage}/btn_reset"));
+        WaitUntil(() => Shown is EatLevel fresh && fresh != won, 5, "the dish is served again");
+        _won = false;
+        Shown?.onFinish += _ => _won = true;
+        StepSeconds(1.5f);
+        Check(FindText("Congratulations!") is not { } message || !IsShown(message), "the old win's dialog stays away");
+        Look("EatLevel-reset");
+        Tap("items", "items", "items");
+    }
+
+    private void Archery()
+    {
+        WaitUntil(() => MathF.Abs(Part("crush").LocalPosition.Y) < 10, 5);
+        Click(At("area"));
+    }
+
+    private void Sunrise()
+    {
+        for (int notch = 0; notch < 14; notch++)
+        {
+            InputFeed.Scroll(1);
+            Step(4);
+        }
+    }
+}

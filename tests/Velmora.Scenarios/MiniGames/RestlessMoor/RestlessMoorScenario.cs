@@ -1,0 +1,275 @@
+using RogueGame;
+using Velmora.Client.UI.Tips;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+
+namespace Velmora.Scenarios.MiniGames.RestlessMoor;
+
+/// <summary>
+/// The rogue-like by pointer alone: the first skill, a walk over the endless moor, waves that chase and are pushed back, a
+/// level-up that freezes play, the last wave's end; then again, and after leaving, a fresh start.
+/// </summary>
+[Scenario("restless-moor")]
+public sealed class RestlessMoorScenario : GameScenario
+{
+    private const string Title = "Restless moor";
+    private const string Screen = "Canvas/TopLayer/RogueGame";
+    private const string LastFoes = "Every wave has come: hunt down the last of them.";
+    private const float Patience = 240;
+
+    /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
+    private const float Push = 80;
+
+    /// <summary>The empty round that ends the level's list.</summary>
+    private const uint LastRound = 8;
+
+    /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
+    private const float MostUnseen = 20;
+
+    /// <summary>A runner out of sight and this far from the hero, in units, has gone by: the screen shows less.</summary>
+    private const float GoneBy = 12;
+
+    private readonly List<RogueGameMonster> _runners = [];
+
+    /// <summary>When each runner was last on the screen, in seconds of the hunt that saw it.</summary>
+    private readonly Dictionary<RogueGameMonster, float> _runnerSeen = [];
+
+    private static RogueGameController Game =>
+        RogueGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
+
+    private static RogueGamePlayer Hero => Game.GetPlayer() ?? throw new ScenarioFailedException("The game is over.");
+
+    public override void Play()
+    {
+        ReachVillage();
+        OpenGame(Title);
+        TakeFirstSkill();
+        WalkAcrossTiles();
+        MeetTheWaves();
+        LevelUp();
+        LookThroughNarrowWindow();
+        LetARunnerBy();
+        WinTheNight();
+
+        ClickText("Play again");
+        WaitForText("Take your first skill.");
+        CheckEqual(0, Game.MonsterCount);
+        CheckEqual("Horde 0%", Widget<Text>("ProgressBar/oProTxt").Value);
+        CheckEqual(1u, Game.NextRound);
+        ChooseSlot(1);
+
+        ClickText("Leave");
+        Check(RogueGameController.Instance == null);
+        OpenGame(Title);
+        TakeFirstSkill();
+        var tiles = Ground().ToList();
+        CheckEqual(9, tiles.Count);
+        Check(tiles.TrueForAll(tile => tile.SceneObject.ActiveInHierarchy), "the ground of a second game shows");
+        CheckEqual(1, PanelFloatTip.GetCameraCallBack?.GetInvocationList().Length);
+
+        // The atlas went back with the last game; the rounds come once it is in again.
+        WaitUntil(() => Game.MonsterCount > 0, 30);
+        Look("again");
+    }
+
+    private void TakeFirstSkill()
+    {
+        WaitForText("Take your first skill.", 60);
+        Check(Enumerable.Range(1, 3).All(slot => WaitForObject($"{Screen}/Offer/Panel/Choice{slot}").ActiveInHierarchy),
+            "three skills are offered");
+        WaitUntil(() => Hero.model != null);
+        Step(10);
+        Look("offer");
+
+        // The clock stands while the offer is open.
+        long before = Game.GameTime;
+        StepSeconds(1);
+        CheckEqual(before, Game.GameTime);
+        Check(Game.bStop);
+        ChooseSlot(1);
+        Check(!Game.bStop && Hero.GetSkillCount() == 1);
+    }
+
+    private void ChooseSlot(int slot)
+    {
+        Click(WaitForObject($"{Screen}/Offer/Panel/Choice{slot}"));
+        WaitUntil(() => !Game.bStop);
+    }
+
+    /// <summary>The ground is nine tiles; walking over more than a tile's width must still find ground under the hero.</summary>
+    private void WalkAcrossTiles()
+    {
+        float start = Hero.TF.Position.X;
+        Steer(new Vector2(Push, 0), () => Hero.TF.Position.X < start - 30, 30);
+        Look("walked");
+        var hero = Hero.TF.Position;
+        Check(Ground().Any(tile => TileCovers(tile, hero)), "a tile lies under the hero");
+    }
+
+    private void MeetTheWaves()
+    {
+        WaitUntil(() => Game.MonsterCount > 0, 30);
+        var chaser = Game.Monsters.First(monster => monster.Chases);
+        float far = Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position);
+        StepSeconds(1);
+        Check(chaser.IsDestroyed() || Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position) < far, "a chaser closes in");
+        WaitUntil(() => Game.Monsters.Any(monster => monster.backSpeed > 0), 30);
+        Look("pushed");
+        WaitUntil(() => Game.PickupCount > 0, 60);
+    }
+
+    /// <summary>Walks to the pickups until the hero gains a level, which pauses everything for a new offer.</summary>
+    private void LevelUp()
+    {
+        Hunt(() => Game.bStop, Patience);
+        WaitForText("Take one more skill.");
+        Look("level-up");
+        var frozen = Game.Monsters.Select(monster => monster.GetMonPos()).ToList();
+        long before = Game.GameTime;
+        StepSeconds(1);
+        CheckEqual(before, Game.GameTime);
+        Check(frozen.SequenceEqual(Game.Monsters.Select(monster => monster.GetMonPos())), "the monsters stand still");
+        ChooseSlot(2);
+        Hunt(() => Game.PickupCount > 1 && !Game.bStop, Patience);
+        Look("pickups");
+    }
+
+    /// <summary>
+    /// Narrows the window to 4:3 and back: the ground beside the hero at the sides of the 16:9 view stays in sight, so that a
+    /// runner that slipped by is seen coming back as soon as it would be in the wider window.
+    /// </summary>
+    private void LookThroughNarrowWindow()
+    {
+        var camera = Game.GameCamera ?? throw new ScenarioFailedException("The moor has no camera.");
+        float depth = camera.DistanceTo(Hero.TF.Position), framed = camera.FieldOfView;
+        Vector3[] beside =
+        [
+            .. new[] { 0.02f, 0.98f }.Select(x => camera.ViewportToWorldPoint(new Vector3(x, 0.5f, depth)) - Hero.TF.Position),
+        ];
+        Velmora.Engine.Rendering.Screen.Resize(960, 720);
+        Step(2);
+        Look("narrow");
+        foreach (var offset in beside)
+            Check(InSight(Hero.TF.Position + offset), $"at 960x720 the point {offset} from the hero, seen at 1280x720, is in sight");
+        Velmora.Engine.Rendering.Screen.Resize(1280, 720);
+        Step(2);
+        CheckEqual(framed, camera.FieldOfView);
+    }
+
+    /// <summary>
+    /// Steps aside from the runners as they come, so that one misses and runs on out of sight: the hunt after it must see it
+    /// come back.
+    /// </summary>
+    private void LetARunnerBy()
+    {
+        Hunt(() => LivingRunners().Any() && LivingRunners().All(runner => !InSight(runner.GetMonPos())
+            && Vector3.Distance(runner.GetMonPos(), Hero.TF.Position) > GoneBy), Patience, dodging: true);
+        Look("runner-missed");
+    }
+
+    private static IEnumerable<RogueGameMonster> LivingRunners() =>
+        Game.Monsters.Where(monster => !monster.Chases && !monster.IsDestroyed());
+
+    /// <summary>
+    /// Goes after whatever is left, taking every new offer, until the last wave has fallen: as a newcomer would, only after
+    /// what the screen shows. A runner that slipped past must come back into sight, or the last of them are never found.
+    /// </summary>
+    private void WinTheNight()
+    {
+        Hunt(() => FindText(LastFoes) != null, Patience * 2, sightedOnly: true);
+        Look("last-foes");
+        _runnerSeen.Clear();
+        Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
+        Check(!IsNumberFloating, "no number floats over the result");
+        Look("won");
+        Check(FindText(LastFoes) == null, "the call to hunt goes with the last foe");
+        Check(Game.NextRound >= LastRound, "every round with monsters has come");
+        Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
+    }
+
+    /// <summary>
+    /// Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached. Sighted only, it
+    /// goes after what is on the screen and stands still while nothing is, and monsters must not stay out of sight for long.
+    /// Dodging, it walks across the way of the nearest runner instead, whenever one is on the moor.
+    /// </summary>
+    private void Hunt(Func<bool> goal, float seconds, bool sightedOnly = false, bool dodging = false)
+    {
+        var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        float lastSighting = 0;
+        Vector3? aside = null;
+        for (float played = 0; !goal(); played += 0.25f)
+        {
+            Check(played < seconds || real.Elapsed.TotalSeconds < seconds, $"the goal within {seconds} s");
+            if (!sightedOnly || Game.MonsterCount == 0 || Game.Monsters.Any(monster => InSight(monster.GetMonPos())))
+                lastSighting = played;
+            Check(played - lastSighting <= MostUnseen, $"a monster shows within {MostUnseen} s");
+            foreach (var monster in Game.Monsters.Where(monster => sightedOnly && !monster.Chases))
+            {
+                if (InSight(monster.GetMonPos()) || !_runnerSeen.ContainsKey(monster))
+                    _runnerSeen[monster] = played;
+                Check(played - _runnerSeen[monster] <= MostUnseen, $"a runner that slipped by shows again within {MostUnseen} s");
+            }
+            if (RogueGameController.Instance?.GetPlayer() is not { } hero)
+            {
+                Step();
+                continue;
+            }
+            if (Game.bStop && FindText("Take one more skill.") != null && !goal())
+            {
+                Release();
+                ChooseSlot(1);
+                continue;
+            }
+            _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
+            var target = Game.Monsters.Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
+                .Where(point => !sightedOnly || InSight(point))
+                .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
+            var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;
+            if (dodging && LivingRunners().OrderBy(runner => Vector3.Distance(runner.GetMonPos(), hero.TF.Position))
+                    .FirstOrDefault() is { } coming)
+            {
+                // Across the line to the first runner seen, and on that way, which takes the hero out of all their paths.
+                var toRunner = coming.GetMonPos() - hero.TF.Position;
+                aside ??= new Vector3(-toRunner.Z, 0, toRunner.X).Normalized * Push;
+                way = aside.Value;
+            }
+
+            // The stick is mirrored: a push to the right walks towards -x.
+            Press(stick);
+            MoveTo(way.Length > 1 ? stick + new Vector2(-way.X, -way.Z).Normalized * Push : stick + Vector2.One, 2);
+            StepSeconds(0.25f);
+        }
+        Release();
+    }
+
+    /// <summary>Whether the game's camera shows a point of the ground.</summary>
+    private static bool InSight(Vector3 point) => Game.GameCamera?.WorldToScreenPoint(point) is { Z: > 0 } seen
+        && seen.X >= 0 && seen.X <= Velmora.Engine.Rendering.Screen.Width && seen.Y >= 0 && seen.Y <= Velmora.Engine.Rendering.Screen.Height;
+
+    private void Steer(Vector2 push, Func<bool> arrived, float seconds)
+    {
+        var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
+        Press(stick);
+        MoveTo(stick + push, 3);
+        WaitUntil(arrived, seconds);
+        Release();
+    }
+
+    /// <summary>The tiles that the game has laid, found among the scene root's children.</summary>
+    private static IEnumerable<Transform> Ground() => Enumerable.Range(0, Game.Transform.ChildCount)
+        .Select(Game.Transform.GetChild).Where(child => child.Name.StartsWith("Ground", StringComparison.Ordinal));
+
+    /// <summary>A tile's grid corner is its position less the grid's origin, and it covers one tile's width from there.</summary>
+    private static bool TileCovers(Transform tile, Vector3 point)
+    {
+        const float Size = 24;
+        var corner = tile.Position - new Vector3(-27.4f, 0, 17.9f);
+        return point.X >= corner.X && point.X < corner.X + Size && point.Z >= corner.Z && point.Z < corner.Z + Size;
+    }
+
+    private static T Widget<T>(string path) where T : Component =>
+        SceneObject.Find(Screen)?.Transform.Require<T>(path) ?? throw new ScenarioFailedException($"{path} is not shown.");
+}

@@ -1,0 +1,107 @@
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
+using Velmora.Scenarios.Play;
+using Velmora.Scenarios.Running;
+using tiny_minigame05;
+
+namespace Velmora.Scenarios.MiniGames.StrokePuzzle;
+
+/// <summary>Writes five characters in the stroke puzzle, with a wrong one among them.</summary>
+[Scenario("stroke-puzzle")]
+public sealed class StrokePuzzleScenario : GameScenario
+{
+    /// <summary>A point on each stroke that no other covers, as a fraction of the board.</summary>
+    private static readonly Dictionary<char, Vector2> Spots = new()
+    {
+        ['T'] = new(0.35f, 0.73f),
+        ['M'] = new(0.35f, 0.5f),
+        ['B'] = new(0.35f, 0.27f),
+        ['L'] = new(0.21f, 0.62f),
+        ['R'] = new(0.79f, 0.62f),
+        ['C'] = new(0.5f, 0.62f),
+    };
+
+    private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
+
+    public override void Play()
+    {
+        var wins = 0;
+        Log.Received += entry => wins += entry.Message.Contains("Strokes won", StringComparison.Ordinal) ? 1 : 0;
+        ReachVillage();
+
+        // The shape button's ring lies under the menu, and goes with the rest of the HUD while the game is played.
+        Say("/shape");
+        WaitUntil(() => HudSteps.RingOf("oImgChangeNormal") is not null, 20, "the shape button glows");
+        var ring = HudSteps.RingOf("oImgChangeNormal")!;
+        Open();
+        Click(ScreenPointOf(Part("LevelContainer"), 0.05f, 0.95f));
+        Check(!Stage.GetComponentsInChildren<Toggle>().Any(stroke => stroke.IsOn), "a clear corner switches nothing");
+
+        Write("LT");
+        Check(Part("Error").SceneObject.ActiveInHierarchy);
+        StepSeconds(1.1f);
+        Write("TMBC");
+        Check(FindText("王") != null && FindText("wáng") != null);
+        Look("right");
+        Check(!ring.IsVisible, "the ring of a hidden HUD is not drawn");
+        StepSeconds(31);
+        Click(Part("TipButton"));
+        Look("tip");
+        Click(Part("CloseButton"));
+
+        foreach (var word in (string[])["M", "TB", "MC", "LRTB"])
+        {
+            StepSeconds(1.1f);
+            Write(word);
+        }
+
+        // Every slot is filled: a confirmation before the result shows must be ignored.
+        Click(Part("ConfirmButton"));
+        WaitUntil(() => wins == 1);
+        StepSeconds(1.1f);
+        CheckEqual(1, wins);
+        Look("finished");
+        Check(!Part("TimeFilled").SceneObject.ActiveInHierarchy, "a countdown that has run out does not come back");
+        Click(Part("NextButton"));
+        WaitUntil(() => Stage is { levelIndex: 2, level: not null });
+        Step(2);
+        Click(Part("SkipButton"));
+        WaitUntil(() => MiniGameStage.Instance == null);
+        Open();
+        Write("TMB");
+        WaitForText("sān");
+
+        // Found before the countdown runs out, the last word must not leave it standing frozen behind the result.
+        foreach (var word in (string[])["M", "TB", "MC", "LRTB"])
+        {
+            StepSeconds(1.1f);
+            Write(word);
+        }
+
+        Check(FindText("kǒu") is { } reading && reading.Value.All(letter => reading.Font.GetGlyph(letter, reading.FontSize).Width > 0),
+            "every letter of a reading in the third tone is drawn");
+        Check(Part("TimeFilled").SceneObject.ActiveInHierarchy, "the countdown still runs");
+        WaitUntil(() => wins == 2);
+        Step();
+        Check(!Part("TimeFilled").SceneObject.ActiveInHierarchy, "the countdown is gone with the result");
+        Look("finished-in-time");
+    }
+
+    private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);
+
+    private void Open()
+    {
+        OpenGame("Strokes");
+        WaitUntil(() => MiniGameStage.Instance?.level != null);
+        Step(2);
+    }
+
+    private void Write(string strokes)
+    {
+        foreach (var stroke in strokes)
+            Click(ScreenPointOf(Part("LevelContainer"), Spots[stroke].X, Spots[stroke].Y));
+        Click(Part("ConfirmButton"));
+    }
+}

@@ -1,0 +1,185 @@
+using TowerGame;
+using Velmora.Engine.Core;
+using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+
+namespace Velmora.Scenarios.MiniGames.TowerPush;
+
+/// <summary>A level of the tower push won by dragging, a loss against an equal, and leaving in the middle of a fight.</summary>
+[Scenario("tower-push")]
+public sealed class TowerPushScenario : GameScenario
+{
+    private const string Hint = "Drag your champion to a smaller number.";
+
+    private static TowerGameController Game =>
+        TowerGameController.Instance ?? throw new InvalidOperationException("No game runs.");
+    private static TowerGameActor Champion => Game.selfActor ?? throw new InvalidOperationException("The champion is dead.");
+    private static TowerGameTower Target => Game.GetTowerObj(Game.curAtkTowerIndex);
+
+    public override void Play()
+    {
+        ReachVillage();
+        StartGame();
+        TapKey(Key.Escape);
+        WaitUntil(() => TowerGameController.Instance is null, what: "the game can be left during its lesson");
+        StartGame();
+        Look("start");
+        WinTheFirstLevel();
+        LoseToAnEqual();
+        LeaveDuringAFight();
+    }
+
+    private static bool IsSolid(TowerGamePiece? piece) => piece?.model?.GetComponent<BoxCollider>() is not null;
+
+    private static Vector2 OnScreen(Vector3 point) =>
+        Game.oCameraCom.WorldToScreenPoint(point) is var seen ? new(seen.X, seen.Y) : default;
+
+    /// <summary>The number written nearest above the champion's head, as the player reads it; null when none is near.</summary>
+    private static string? TitleOverChampion()
+    {
+        const float Near = 80;
+        var head = OnScreen(Champion.GetModelHeadPos());
+        return Scenes.FindAll<Text>()
+            .Where(label => IsShown(label) && label.Value.Length > 0 && label.Value.All(char.IsAsciiDigit))
+            .Select(label => (label.Value, Away: Vector2.Distance(ScreenPointOf(label), head)))
+            .Where(title => title.Away < Near)
+            .OrderBy(title => title.Away).Select(title => title.Value).FirstOrDefault();
+    }
+
+    private void StartGame()
+    {
+        OpenGame("Tower push");
+        WaitUntil(() => IsSolid(TowerGameController.Instance?.selfActor), what: "the champion has come");
+        WaitUntil(() => Game.towerList.SelectMany(tower => tower.layers).All(IsSolid), what: "the towers stand");
+        StepSeconds(1);
+    }
+
+    private void DragTo(uint power, string? picture = null)
+    {
+        var layer = Target.layers.Single(each => each.GetFirstActor()?.power == power);
+        Press(OnScreen(Champion.GetCenterPos()));
+        Step(2);
+        MoveTo(OnScreen(layer.GetPos() + layer.GetCenterOffset()), frames: 6);
+        WaitUntil(() => Game.highLightEfx.Exists(effect => effect?.obj is not null), what: "the layer is lit");
+        StepSeconds(0.5f);
+        if (picture is not null)
+            Look(picture);
+        Release();
+        Step(2);
+    }
+
+    private void Take(uint power, uint expected, string? picture = null)
+    {
+        DragTo(power, picture);
+        WaitUntil(() => !Game.bNoControl, what: $"the meeting with {power} is over");
+        WaitUntil(() => TitleOverChampion() == $"{expected}", 2, $"the title over the champion reads {expected}");
+        StepSeconds(0.5f);
+    }
+
+    private void WinTheFirstLevel()
+    {
+        Take(3, 8, "drag");
+        Screen.Resize(960, 720);
+        Step(2);
+        CheckRowInSight("960x720");
+        Look("shape-960x720");
+        Take(5, 13);
+        Screen.Resize(1280, 720);
+        Step(2);
+        CheckRowInSight("1280x720");
+        CheckEqual(TowerGameActorCampType.eSelf, Game.GetTowerObj(1).campType);
+        CheckEqual((4, 3), (Game.GetTowerObj(0).layers.Count, Game.GetTowerObj(1).layers.Count));
+        Look("conquered");
+
+        Take(10, 23);
+        Take(20, 43);
+        Check(MathF.Abs(Game.GetTowerObj(2).GetLayerPosByIndex(0).X) < 0.01f, "the row has scrolled");
+        Look("scrolled");
+        Take(8, 35);
+        Take(30, 65);
+        Check(Game.towerList[0].towerIndex == 4, "the first tower has been rebuilt as the fifth");
+
+        DragTo(60);
+        StepSeconds(0.4f);
+        Look("fight");
+        CheckResultReads(WaitForText("Every tower is yours."));
+        Look("won");
+
+        // A count that begins while the last one still runs adds to where that one was going.
+        uint before = Champion.power;
+        Champion.PlayPowerGetAnim(1.2f, 0.4f, 10, 1f, subtract: false);
+        StepSeconds(0.2f);
+        Champion.PlayPowerGetAnim(1.2f, 0.4f, 5, 0.2f, subtract: false);
+        StepSeconds(1.5f);
+        CheckEqual(before + 15, Champion.power);
+    }
+
+    /// <summary>
+    /// Before the row first scrolls: the champion's tower, the first one to take and the next stand whole in the window, and
+    /// the champion's title over its head; a narrower window only sees more above and below.
+    /// </summary>
+    private static void CheckRowInSight(string shape)
+    {
+        const float TowerShare = 0.4f;
+        const int TowersInSight = 3;
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        float half = Game.Tuning.nTowerSpace * TowerShare;
+        for (int index = 0; index < TowersInSight; index++)
+        {
+            var foot = Game.GetTowerObj(index).GetLayerPosByIndex(0);
+            foreach (var side in (ReadOnlySpan<float>)[-half, half])
+            {
+                var seen = OnScreen(foot + Vector3.Right * side);
+                Check(window.Contains(seen), $"at {shape} tower {index} is in sight, at {seen}");
+            }
+        }
+
+        Check(TitleOverChampion() == $"{Champion.power}", $"at {shape} the champion's title stands over its head");
+    }
+
+    private void LoseToAnEqual()
+    {
+        // The next level's titles are made from the template in its own package.
+        Game.LoadPowerTitleTemplate();
+        WaitUntil(() => Game.HasLoadedTitleTemplate, what: "the title's template has loaded");
+        ClickText("Play on");
+        StepSeconds(1);
+        CheckEqual(2, Game.levelId);
+        Check(FindText(Hint) is not null, "the hint is back for the next level");
+        Take(6, 16);
+        Take(14, 30);
+        DragTo(30);
+        CheckResultReads(WaitForText("That one was too strong."));
+        Look("lost");
+    }
+
+    /// <summary>Fails unless the result stands alone: the hint on how to play gone, and nothing drawn over the outcome.</summary>
+    private static void CheckResultReads(Text outcome)
+    {
+        Check(FindText(Hint) is null, "the hint is gone at the result");
+        CheckUncovered(outcome);
+    }
+
+    private void LeaveDuringAFight()
+    {
+        ClickText("Play on");
+        StepSeconds(1);
+        DragTo(30);
+        ClickText("Leave");
+        Step(2);
+        Check(TowerGameController.Instance is null, "the game is cleared");
+
+        // The fight that was left must neither end nor report in the new game.
+        StartGame();
+        StepSeconds(3);
+        Check(FindText("That one was too strong.") is null, "the old fight is over for good");
+        Take(6, 16);
+        ClickText("Leave");
+        StepSeconds(1);
+        Look("village");
+    }
+}

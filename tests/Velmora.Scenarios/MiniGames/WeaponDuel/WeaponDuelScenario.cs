@@ -1,0 +1,248 @@
+using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Scenarios.Running;
+using tiny_minigame02;
+using DuelStage = tiny_minigame02.MiniGameStage;
+using DuelState = tiny_minigame02.GameState;
+
+namespace Velmora.Scenarios.MiniGames.WeaponDuel;
+
+/// <summary>Traces weapons and fights up to the first boss, then leaves the duel and comes back.</summary>
+[Scenario("weapon-duel")]
+public sealed class WeaponDuelScenario : GameScenario
+{
+    private const string Game = "Weapon duel";
+    private const int BossLevel = 10, Battles = 20, AttackKinds = 5;
+
+    private readonly List<Texture> _canvases = [], _drawings = [];
+
+    private static DuelStage Stage => DuelStage.Instance ?? throw new ScenarioFailedException("The duel is not open.");
+
+    private static Role Hero => Stage.player ?? throw new ScenarioFailedException("The player has no fighter.");
+
+    private static Role Rival => Stage.enemy ?? throw new ScenarioFailedException("There is no opponent.");
+
+    private static object WorldLook => (RenderSettings.Fog, RenderSettings.FogColor, RenderSettings.FogEnd,
+        RenderSettings.Skybox, RenderSettings.AmbientLight, RenderSettings.QualityLevel);
+
+    public override void Play()
+    {
+        ReachVillage();
+        object look = WorldLook;
+        OpenGame(Game);
+        PlayFirstLevel();
+        while (Stage.levelIndex < BossLevel)
+        {
+            Check(_drawings.Count < 2 * Battles, "the levels can be won");
+            DrawAndStart();
+            Fight();
+            ClickPart("NextBtn");
+        }
+
+        DrawAndStart();
+        WaitUntil(() => Stage.isBattleStart);
+        CheckNear(1.75f, Rival.Transform.LocalScale.X, 0.001f);
+        Check(Hero.IsBossAttack && Stage.weaponIndex == 901, "a good drawing earns the boss weapon");
+        Look("boss");
+        LoseToTheBoss();
+        while (_drawings.Count < Battles)
+        {
+            ClickPart("PauseBtn");
+            ClickPart("RetryBtn");
+            DrawAndStart();
+        }
+
+        CheckEqual(1, _canvases.Count(texture => !texture.IsDestroyed));
+        CheckEqual(1, _drawings.Count(texture => !texture.IsDestroyed));
+        var sources = Stage.SceneObject.GetComponents<AudioSource>();
+        float longest = Stage.audioMgr.audios.Max(clip => clip.Length);
+        WaitUntil(() => sources.All(source => source.Clip is null), longest + 1, "every sound source is free again");
+        ClickPart("PauseBtn");
+        ClickPart("SkipBtn");
+        WaitUntil(() => DuelStage.Instance is null);
+        CheckEqual(look, WorldLook);
+        CheckEqual(1, Time.Scale);
+
+        OpenGame(Game);
+        WaitForCanvas();
+        Check(Stage.levelIndex == BossLevel, "the script heard every win");
+        DrawAndStart();
+        ClickPart("PauseBtn");
+        TapKey(Key.Escape);
+        WaitUntil(() => DuelStage.Instance is null);
+        CheckEqual(look, WorldLook);
+        CheckEqual(1, Time.Scale);
+
+        OpenGame(Game);
+        WaitForCanvas();
+        PlayAtOtherShapes();
+        TapKey(Key.Escape);
+        WaitUntil(() => DuelStage.Instance is null);
+
+        // The duel changes the world's look only after its first second, and must not restore a look it never saved.
+        const int ChosenQuality = 2;
+        RenderSettings.QualityLevel = ChosenQuality;
+        OpenGame(Game);
+        WaitUntil(() => DuelStage.Instance is not null);
+        TapKey(Key.Escape);
+        WaitUntil(() => DuelStage.Instance is null, 0.5f, "the duel is left at once");
+        CheckEqual(ChosenQuality, RenderSettings.QualityLevel);
+    }
+
+    private static Transform? Part(string name) => DuelStage.Instance?.GetComponentsInChildren<Transform>()
+        .FirstOrDefault(node => node.Name == name && node.SceneObject.ActiveInHierarchy);
+
+    private void PlayFirstLevel()
+    {
+        DrawAndStart(picture: "traced");
+        StepSeconds(2.5f);
+        Check(Hero.drawWeapon is { ActiveSelf: true }, "the fighter holds up the drawing");
+        Look("drawn-weapon");
+        WaitUntil(() => Stage.isBattleStart);
+        Check(Hero.drawWeapon is { ActiveSelf: false } && Stage.weaponIndex == 46, "the drawing became the level's weapon");
+
+        ClickPart("SkillBtn2");
+        ClickPart("PauseBtn");
+        float now = Time.Now;
+        StepSeconds(2);
+        Check(Time.Now == now && Hero.state == RoleState.ACTION, "the pause freezes the attack");
+        Look("paused");
+        ClickPart("CloseBtn");
+        StepSeconds(0.3f);
+        Look("fight");
+        Fight();
+        CheckEqual(RoleState.DEATH, Rival.state);
+        Look("won");
+        ClickPart("NextBtn");
+    }
+
+    private void LoseToTheBoss()
+    {
+        float start = Rival.Transform.Position.X;
+        ClickPart("BossSkillBtn");
+        WaitUntil(() => Rival.Transform.Position.X > start + 0.3f, what: "the shell pushes the boss");
+        WaitUntil(() => Rival.state == RoleState.WIN, seconds: 300, "the boss has won");
+        StepSeconds(0.6f);
+        Look("defeat");
+        StepSeconds(1);
+        Look("defeat-dance");
+        WaitUntil(() => Part("LoseDialog") is not null);
+        ClickPart("NextBtn");
+        DrawAndStart();
+    }
+
+    private void ClickPart(string name)
+    {
+        WaitUntil(() => Part(name) is not null, what: name);
+        Step(2);
+        Click(Part(name) ?? throw new ScenarioFailedException($"{name} has gone."));
+    }
+
+    private void WaitForCanvas() => WaitUntil(() => Part("Loading") is null && Part("TipBtn") is not null);
+
+    private void DrawAndStart(string? picture = null)
+    {
+        WaitForCanvas();
+        var canvas = Stage.weaponTex;
+        var gauge = StrataUtils.Require<UIRect>(Stage.Transform, "InkFill");
+        Step(2);
+        float full = gauge.Size.Y;
+
+        // Near the brim of the well, which the ink reaches before the drawing and no longer after it.
+        var brim = ScreenPointOf(StrataUtils.Require<UIRect>(Stage.Transform, "InkWell"), 0.5f, 0.9f);
+        float filled = picture is null ? 0 : Lightness(PixelAt(Look(), brim));
+        Trace(canvas, StrataUtils.Require<Image>(Stage.Transform, "WeaponLine").MainTexture as Texture2D);
+        Check(canvas.isFinish && gauge.Size.Y < full, $"tracing ({canvas.tempPercent}) finishes the drawing and uses ink");
+        if (picture is not null)
+        {
+            float emptied = Lightness(PixelAt(Look(picture), brim));
+            Check(filled > emptied + 0.25f, $"the ink shows brighter ({filled}) than the emptied well ({emptied})");
+        }
+
+        ClickPart("StartBtn");
+        WaitUntil(() => Stage.player is not null);
+        _canvases.Add(canvas.RequireComponent<RawImage>().Texture ?? throw new ScenarioFailedException("The canvas is blank."));
+        _drawings.Add(Hero.drawWeapon?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial?.MainTexture
+            ?? throw new ScenarioFailedException("The drawing is not on the weapon."));
+    }
+
+    private static float Lightness(Color color) => (color.R + color.G + color.B) / 3;
+
+    /// <summary>Goes up the outline's left edge and down its right one.</summary>
+    private void Trace(Component canvas, Texture2D? line)
+    {
+        Check(line is not null);
+        var rows = line.Pixels.Index().Where(pixel => pixel.Item.A != 0)
+            .Select(pixel => new Vector2(pixel.Index % line.Width, pixel.Index / line.Width))
+            .GroupBy(point => point.Y).Where(row => row.Key % 12 == 0).ToArray();
+        var path = rows.Select(row => row.First() + new Vector2(2, 0))
+            .Concat(rows.Reverse().Select(row => row.Last() - new Vector2(2, 0)))
+            .Select(point => ScreenPointOf(canvas, point.X / line.Width, point.Y / line.Height)).ToArray();
+        Press(path[0]);
+        foreach (var point in path.Append(path[0]))
+            MoveTo(point);
+        Release();
+    }
+
+    /// <summary>
+    /// Resizes the window on the drawing screen: its panel and buttons stay whole on the screen, and a weapon traced in a
+    /// wide window starts a fight whose win window can be reached there.
+    /// </summary>
+    private void PlayAtOtherShapes()
+    {
+        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1680, 720), (960, 720)])
+        {
+            Screen.Resize(width, height);
+            Step(2);
+            var panel = Part("HomeUI")?.Find("Panel") ?? throw new ScenarioFailedException("The drawing screen has no panel.");
+            CheckOnScreen($"{width}x{height}", panel, Require("ExitBtn"), Require("RetryBtn"), Require("TipBtn"));
+            Look($"home-{width}x{height}");
+        }
+
+        Screen.Resize(1680, 720);
+        Step(2);
+        DrawAndStart();
+        FallTogether();
+        CheckOnScreen("1680x720", Require("WinDialog"), Require("NextBtn"), Require("SkipBtn"));
+        Look("won-1680x720");
+        Screen.Resize(1280, 720);
+        Step(2);
+
+        static Transform Require(string name) => Part(name) ?? throw new ScenarioFailedException($"{name} is not shown.");
+    }
+
+    /// <summary>When both fighters fall in the same frame, the player wins and only the win is played.</summary>
+    private void FallTogether()
+    {
+        WaitUntil(() => Stage.isBattleStart);
+
+        // No play can time two falls to one frame, so both are felled here between two frames.
+        var state = typeof(Role).GetProperty(nameof(Role.state)) ?? throw new ScenarioFailedException("No state.");
+        state.SetValue(Hero, RoleState.DEATH);
+        state.SetValue(Rival, RoleState.DEATH);
+        WaitUntil(() => Part("NextBtn") is not null, 10, "the ending is played");
+        StepSeconds(1);
+        Check(Part("WinDialog") is not null && Part("LoseDialog") is null, "only the win is played");
+    }
+
+    private void Fight()
+    {
+        WaitUntil(() => Stage.isBattleStart);
+        for (int blow = 0; Stage.state == DuelState.BATTLE; blow++)
+        {
+            Check(blow < 600, "the fight ends");
+            string attack = $"SkillBtn{blow % AttackKinds + 1}";
+            ClickPart(Part(attack) is null ? "SkillBtn2" : attack);
+        }
+
+        WaitUntil(() => Part("NextBtn") is not null);
+    }
+}

@@ -1,0 +1,269 @@
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Scripting.Exports;
+using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Running;
+using ZombieGame;
+
+namespace Velmora.Scenarios.MiniGames.ZombieInn;
+
+/// <summary>Wins a night at the inn by building towers, loses one by building nothing, leaves and comes back.</summary>
+[Scenario("zombie-inn")]
+public sealed class ZombieInnScenario : GameScenario
+{
+    private const string Title = "Zombie inn";
+    private const float Patience = 240;
+
+    /// <summary>Canvas units at each side of a button that its painted frame takes from the caption.</summary>
+    private const float ButtonFrame = 12;
+
+    private static ZombieGameController Game =>
+        ZombieGameController.Instance ?? throw new ScenarioFailedException("No game runs.");
+
+    private static ZombieGamePlayer Hero => Game.GetPlayer() ?? throw new ScenarioFailedException("The game is over.");
+
+    private static ZombieGameMonster Boss => Game.GetBoss() ?? throw new ScenarioFailedException("The game is over.");
+
+    private static ZombieGameRobot Robot(int number) =>
+        Game.GetRobot(number) ?? throw new ScenarioFailedException($"There is no robot {number}.");
+
+    private static ZombieGameRoom Room => Game.GetRoom(3) ?? throw new ScenarioFailedException("The game is over.");
+
+    /// <summary>Where the camera looks across the yard; it keeps its angle, so its x is that of what it follows.</summary>
+    private static float CameraX => Game.GameCamera?.Transform.Position.X ?? float.NaN;
+
+    public override void Play()
+    {
+        ReachVillage();
+        OpenGame(Title);
+        GoToBed(1, 2);
+        Watch();
+        Win();
+        ClickText("Play again");
+
+        // A robot that dies before it sets out must stay where it fell.
+        var fallen = Game.GetRobot(2) ?? throw new ScenarioFailedException("The second robot is missing.");
+        var fell = fallen.TF.Position;
+        fallen.Hurt(ZombieGameActor.maxHp);
+        GoToBed(1);
+        BuildAndRemove();
+        Check(fallen.roomId == 0 && Vector3.Distance(fell, fallen.TF.Position) < 0.01f);
+        IgnoreWhatIsNotThere();
+        Lose();
+        ClickText("Leave");
+        Check(ZombieGameController.Instance == null);
+        OpenGame(Title);
+        WalkByKeys();
+        GoToBed(1, 2);
+    }
+
+    /// <summary>On a desktop the stick answers the movement keys too: the hero walks, the knob shows which way, and both stop.</summary>
+    private void WalkByKeys()
+    {
+        WaitUntil(() => ZombieGameController.Instance?.GetPlayer()?.model != null);
+        var stick = WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform;
+        var knob = stick.Require<UIRect>("oJoyBall");
+        float start = Hero.TF.Position.X;
+        InputFeed.SetKey(Key.A, down: true);
+        StepSeconds(0.5f);
+        Check(Hero.TF.Position.X < start - 1, "the hero walks left by the keys");
+        Check(ScreenPointOf(knob.Transform).X < ScreenPointOf(stick).X - 10, "the knob leans left");
+        Look("keys");
+        InputFeed.SetKey(Key.A, down: false);
+        StepSeconds(0.25f);
+        float stopped = Hero.TF.Position.X;
+        StepSeconds(0.25f);
+        CheckNear(stopped, Hero.TF.Position.X, 0.01f);
+        CheckNear(ScreenPointOf(stick).X, ScreenPointOf(knob.Transform).X, 1);
+    }
+
+    private void GoToBed(params int[] robots)
+    {
+        WaitUntil(() => ZombieGameController.Instance?.GetPlayer()?.model != null);
+        Step(10);
+        Look("yard");
+        Steer(new Vector2(-70, 0), () => Hero.TF.Position.X <= Room.GetDoorPos().X);
+        Steer(new Vector2(0, 70), () => FindText("Sleep") != null);
+        Step(3);
+        ClickText("Sleep");
+        Check(Hero.roomId == Room.roomIndex && !Room.door.bOpen);
+
+        // The room's stock is handed over, and its production is told to the scripts as it floats up.
+        WaitUntil(() => PurseGold() >= Hero.nDefaultGold);
+        int handed = PurseGold();
+        WaitUntil(() => PurseGold() > handed);
+        WaitUntil(() => robots.All(robot => Game.GetRobot(robot)?.roomId > 0));
+        WaitUntil(() => Hero.CurAction == ActionType.RideBed);
+    }
+
+    // The Watch button shows the zombie, each robot and the player in turn; a drag pans, and the joystick comes home.
+    private void Watch()
+    {
+        CustomActor[] watched = [Boss, Robot(1), Robot(2), Hero];
+        foreach (var (index, actor) in watched.Index())
+        {
+            ClickText("Watch");
+            Step(2);
+            CheckNear(actor.TF.Position.X, CameraX, 0.05f);
+            if (index == 0)
+                Look("watch");
+        }
+        var yard = Game.GameCamera?.WorldToScreenPoint(Room.GetDoorPos().WithZ(0)) ?? Vector3.Zero;
+        Drag(new Vector2(yard.X, yard.Y), new Vector2(yard.X - 200, yard.Y));
+        Step(2);
+        float panned = CameraX;
+        Check(Math.Abs(panned - Hero.TF.Position.X) > 1);
+        Export2Lua.SetZombieGameCameraTarget(7);
+        Step(2);
+        CheckNear(panned, CameraX, 0.05f);
+        var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
+        Drag(stick, stick + new Vector2(0, 40));
+        Step(2);
+        CheckNear(Hero.TF.Position.X, CameraX, 0.05f);
+    }
+
+    // Rooms below 1 or beyond the map, and seats beyond a room, are ignored; the bed and the door need no seat.
+    private static void IgnoreWhatIsNotThere()
+    {
+        Export2Lua.ZombieArchitectureCreate(0, 1, (int)ZombieTowerType.eNormal, 1, 1, 1);
+        Export2Lua.ZombieArchitectureCreate(3, 9, (int)ZombieTowerType.eNormal, 1, 1, 1);
+        Export2Lua.ZombieArchitectureRemove(-1, 1);
+        Export2Lua.ZombieArchitectureUpLevel(4, 1, ZombieTowerType.eNormal, 2);
+        Export2Lua.ZombieHeadUpLevelIcon(0, 1, ZombieTowerType.eDoor, true);
+        Check(Room.GetBuilding(ZombieTowerType.eNormal, 9) == null);
+        CheckEqual(0.0, Export2Lua.GetZombieResourcesAddUp(0, ZombieTowerType.eBed, 0));
+        CheckEqual(0.0, Export2Lua.GetZombieAttackRadio(99, ZombieTowerType.eNormal, 1));
+        CheckEqual(0.0, Export2Lua.GetZombieOtherDoorRecoveryHp(9));
+
+        // The dead robot raises the room's production.
+        double bed = Export2Lua.GetZombieResourcesAddUp(3, ZombieTowerType.eBed, 0);
+        Check(bed > 0);
+        CheckEqual(bed, Export2Lua.GetZombieResourcesAddUp(3, ZombieTowerType.eBed, 9));
+    }
+
+    private void Win()
+    {
+        Buy(1, "Build Frost shrine (30)");
+        Buy(1, "Upgrade Frost shrine (40)");
+        CheckEqual(2u, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.nLv);
+        Look("room");
+        WaitUntil(() => Room.door.hp < Room.door.maxhp, Patience);
+        WaitUntil(() => Boss.hp < Boss.maxhp && Boss.fSpeed < 4);
+        Look("siege");
+        WaitUntil(() => Boss.monState == ZombieGameMonsterState.eRun, Patience);
+        WaitUntil(() => Boss.monState == ZombieGameMonsterState.eRecover, Patience);
+        WaitUntil(() => Boss.hp == Boss.maxhp && Boss.nZombieLv > 1, Patience);
+        foreach (int seat in new[] { 2, 3 })
+        {
+            Buy(seat, "Build Crossbow (30)");
+            Buy(seat, "Upgrade Crossbow (50)");
+        }
+
+        // The longest offer of all, with its spirit, must stay inside its button's frame.
+        ClickSeat(2);
+        var longest = WaitForText("Upgrade Crossbow (120 + 10 spirit)");
+        Check(longest.PreferredWidth <= longest.UIRect.Rect.Width - 2 * ButtonFrame,
+            $"\"{longest.Value}\" ({longest.PreferredWidth}) fits inside its button ({longest.UIRect.Rect.Width})");
+        Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
+        WaitUntil(() => Boss.bXuanYun, Patience);
+        Look("stunned");
+        WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
+        WaitForText("The zombie is laid to rest.", Patience);
+        Check(!IsNumberFloating, "no number floats at dawn");
+        CheckNothingSteersAtDawn();
+        Look("won");
+    }
+
+    // The seat keeps a marker, and the scripts, told of it, offer to build there again.
+    private void BuildAndRemove()
+    {
+        Buy(1, "Build Crossbow (30)");
+        CheckEqual(ZombieTowerType.eNormal, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.eTowerType);
+        Buy(1, "Remove");
+        CheckEqual(ZombieTowerType.eNone, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.eTowerType);
+        ClickSeat(1);
+        WaitForText("Build Crossbow (30)");
+        Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
+    }
+
+    // The job's last stand makes the door unhurt for a while once it falls below its threshold; then the door and the
+    // bed fall.
+    private void Lose()
+    {
+        var room = Room;
+        var hero = Hero;
+        WaitUntil(() => hero.nLowHp_Wudi_EndTime > 0, Patience);
+        uint held = room.door.hp;
+        Check(room.door.bAlive && held < hero.nLowHp_Wudi_Hp_int);
+        CheckEqual(Game.GameTime + hero.nLowHp_Wudi_WudiTime_ms, hero.nLowHp_Wudi_EndTime);
+        WaitUntil(() => hero.bLowHp_Wudi_IsWudi, hero.nLowHp_Wudi_WudiTime_ms / 1000f);
+        Check(room.door.hp >= held);
+        Look("last-stand");
+        WaitUntil(() => !room.door.bAlive, Patience);
+        Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
+        WaitForText("The zombie got you.", Patience);
+        Check(!room.bed.bAlive);
+        Check(!IsNumberFloating, "no number floats at dawn");
+        CheckNothingSteersAtDawn();
+        Look("lost");
+    }
+
+    /// <summary>
+    /// Once the night is over the stick, the keys and a drag over the yard move nothing, and neither the stick, the Watch
+    /// button nor the help to walk stays up.
+    /// </summary>
+    private void CheckNothingSteersAtDawn()
+    {
+        var stick = WaitForObject("Canvas/TopLayer/ZombieGame").Transform.Require("Joystick").SceneObject;
+        var knob = stick.Transform.Require<UIRect>("oJoyBall");
+        Check(!stick.ActiveInHierarchy && FindText("Watch") == null && FindText("Stick or WASD") == null,
+            "no control stays up at dawn");
+        float seen = CameraX;
+        HoldKey(Key.D, 0.25f);
+        Drag(new Vector2(300, 200), new Vector2(100, 200));
+        Step(2);
+        CheckNear(seen, CameraX, 0.01f);
+        CheckEqual(Vector2.Zero, knob.AnchoredPosition);
+    }
+
+    /// <summary>After every frame: a robot in a room is reached through its door and its bed, whose fall kills it.</summary>
+    protected override void RunFrame(bool draw)
+    {
+        base.RunFrame(draw);
+        for (int number = 1; ZombieGameController.Instance?.GetRobot(number) is { } robot; number++)
+        {
+            if (!robot.bAlive && Game.GetRoom(robot.roomId) is { } room)
+                Check(!room.bed.bAlive, $"robot {number} died in room {room.roomIndex} while its bed stood");
+        }
+    }
+
+    /// <summary>The gold that the scripts show, or −1 before the player has a room.</summary>
+    private int PurseGold() =>
+        WaitForObject("Canvas/TopLayer/ZombieGame/Purse").RequireComponent<Text>().Value
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries) is ["Gold", var gold, ..] ? int.Parse(gold) : -1;
+
+    private void Steer(Vector2 push, Func<bool> arrived)
+    {
+        var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
+        Press(stick);
+        MoveTo(stick + push, 3);
+        WaitUntil(arrived);
+        Release();
+    }
+
+    private void Buy(int seat, string choice)
+    {
+        ClickSeat(seat);
+        ClickText(choice);
+    }
+
+    private void ClickSeat(int seat)
+    {
+        Step(5);
+        var place = Game.Transform.Require($"seat_{Room.roomIndex}_{seat}").Position + Vector3.Up * 0.5f;
+        var point = Game.GameCamera?.WorldToScreenPoint(place) ?? Vector3.Zero;
+        Click(new Vector2(point.X, point.Y));
+    }
+}
