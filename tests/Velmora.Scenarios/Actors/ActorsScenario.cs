@@ -13,6 +13,10 @@ public sealed class ActorsScenario : WorldScenario
     private const int HerbTask = 1, GardenTrigger = 1;
     private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
 
+    /// <summary>How far from the player a pack gathers, within the distance at which names are shown.</summary>
+    private const float PackDistance = 20;
+    private const int PackSize = 12;
+
     /// <summary>Where this player strolls to, and where the second one then runs.</summary>
     private static readonly Vector2 StrollEnd = new(59, 53), RunEnd = new(66, 55);
 
@@ -29,6 +33,7 @@ public sealed class ActorsScenario : WorldScenario
         HandThemOver();
         PickUpLoot();
         WatchTheWolves();
+        WatchAPackFromAfar();
         LeaveByTheGate();
         PickWhatGrowsWild();
     }
@@ -131,6 +136,7 @@ public sealed class ActorsScenario : WorldScenario
             what: "she turns");
         Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
         Photograph("dialogue");
+        CheckNamesApart("Mei the Bold", "Aunt Lan");
 
         ClickText("Accept");
         WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");
@@ -212,6 +218,51 @@ public sealed class ActorsScenario : WorldScenario
         StepSeconds(0.5f);
         Check(World.Scene(Village).Find(wolf.globalId) is { } entity
             && IsNear(wolf, entity.Position), "it stops where the server has it");
+    }
+
+    /// <summary>The names of a pack seen from afar, yet near enough to be shown, do not heap over each other.</summary>
+    private void WatchAPackFromAfar()
+    {
+        var den = Here;
+        Vector3 forward = Camera.Main?.Transform.Forward ?? Vector3.Zero;
+        var back = -new Vector2(forward.X, forward.Z).Normalized * PackDistance;
+        Say($"/monster {Wolf} {PackSize}");
+        GoTo(den.X + back.X, den.Y + back.Y);
+        StepSeconds(1);
+        Photograph("pack");
+        CheckNamesApart("Grey Wolf Lv.2");
+    }
+
+    /// <summary>
+    /// The names over heads that are drawn, where their letters are drawn: the expected ones among them, and none over
+    /// another.
+    /// </summary>
+    private static void CheckNamesApart(params string[] expected)
+    {
+        var names = Scenes.FindAll<Text>()
+            .Where(text => text.Name == "LblName" && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
+                && IsShown(text) && text.Value != "")
+            .Select(text => (Name: text.Value, Area: LettersOnScreen(text)))
+            .ToArray();
+        foreach (string name in expected)
+            Check(names.Any(drawn => drawn.Name == name), $"\"{name}\" is drawn over a head");
+        foreach (var (first, index) in names.Select((drawn, index) => (drawn, index)))
+        {
+            foreach (var second in names.Skip(index + 1))
+                Check(!first.Area.Overlaps(second.Area), $"\"{first.Name}\" and \"{second.Name}\" are drawn apart");
+        }
+    }
+
+    /// <summary>On the screen, less the outline's pixel or two, which neighbouring names may share.</summary>
+    private static Rect LettersOnScreen(Text text)
+    {
+        const float Outline = 2;
+        var camera = text.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{text.Transform.Path} has no camera.");
+        var corners = text.Mesh.Vertices.ToArray()
+            .Select(vertex => (Vector2)camera.WorldToScreenPoint(text.Transform.TransformPoint(vertex.Position)))
+            .ToArray();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return Rect.FromMinMax(min + (Vector2.One * Outline), max - (Vector2.One * Outline));
     }
 
     private void LeaveByTheGate()

@@ -119,8 +119,12 @@ public sealed partial class ActorMgr : Component
 
     public static void UpdateActor(float time) => StepActors(time, static (actor, time) => actor.OnUpdate(time));
 
-    /// <summary>The camera rig calls it once the camera has moved.</summary>
-    public static void LateUpdateActor(float time) => StepActors(time, static (actor, time) => actor.OnLateUpdate(time));
+    /// <summary>The camera rig calls it once the camera has moved. The titles over heads are placed once all have moved.</summary>
+    public static void LateUpdateActor(float time)
+    {
+        StepActors(time, static (actor, time) => actor.OnLateUpdate(time));
+        TitleCrowd.Arrange();
+    }
 
     protected override void OnCreate()
     {

@@ -95,6 +95,13 @@ public sealed class TalkController : IPoolExObject
             root.AnchoredPosition = OverheadUI.PositionOver(root, camera, mTarget.GetPositon() + offsetPos);
     }
 
+    /// <summary>Moves a bubble that is shown up with its speaker's title, which has risen to clear another.</summary>
+    internal void Raise(float rise)
+    {
+        if (sayStartTime != 0 && _view is { Root: var root } && root.SceneObject.ActiveSelf)
+            root.AnchoredPosition += Vector2.Up * rise;
+    }
+
     private void KeepTime()
     {
         float overdue = Time.Now - sayStartTime - sayTime;
