@@ -15,6 +15,12 @@ internal static class TitleCrowd
     /// <summary>UI units left between two titles that one of them was raised to clear.</summary>
     public const float Gap = 2;
 
+    /// <summary>
+    /// How many titles one may rise over before it gives way after all: a tower of names reads no better than a heap, and
+    /// the bound keeps a crowd's frame from a search over every pair of pairs.
+    /// </summary>
+    public const int MostRisen = 3;
+
     private static readonly List<Entry> _shown = [];
     private static readonly List<Rect> _taken = [];
     private static readonly Comparer<Entry> NearestFirst = Comparer<Entry>.Create((a, b) => a.Depth.CompareTo(b.Depth));
@@ -61,8 +67,8 @@ internal static class TitleCrowd
     private static float? Clearance(Entry entry)
     {
         float rise = 0;
-        // Each pass clears the title of one more that it overlaps, from below; it can overlap each at most once.
-        for (int pass = 0; pass <= _taken.Count; pass++)
+        // Each pass clears the title, from below, of one more that it overlaps.
+        for (int pass = 0; pass <= MostRisen; pass++)
         {
             if (Blocker(entry.Area with { Y = entry.Area.Y + rise }) is not { } blocker)
                 return rise;
@@ -71,7 +77,7 @@ internal static class TitleCrowd
             rise = blocker.YMax + Gap - entry.Area.Y;
         }
 
-        return rise;
+        return null;
     }
 
     private static Rect? Blocker(Rect area)
