@@ -25,7 +25,7 @@ internal static class TitleCrowd
     private static readonly List<Rect> _taken = [];
     private static readonly Comparer<Entry> NearestFirst = Comparer<Entry>.Create((a, b) => a.Depth.CompareTo(b.Depth));
 
-    /// <summary>The frame whose titles are being gathered.</summary>
+    /// <summary>The frame in which titles were last gathered.</summary>
     private static int _frame = -1;
 
     /// <param name="area">What the title covers, in the UI units of the layers that all titles share.</param>
@@ -33,18 +33,22 @@ internal static class TitleCrowd
     /// <param name="distance">The actor's ground distance from the local player.</param>
     public static void Join(HeadTitleController title, Rect area, float depth, float distance)
     {
+        // Titles that joined after the last arrangement of an earlier frame are placed late rather than never.
         if (_frame != Time.FrameCount)
         {
-            _shown.Clear();
+            Arrange();
             _frame = Time.FrameCount;
         }
         _shown.Add(new Entry(title, area, depth, distance));
     }
 
-    /// <summary>Places the titles gathered this frame; the actor manager calls it after every actor's late update.</summary>
+    /// <summary>
+    /// Places the titles gathered so far; the actor manager calls it after every actor's late update, and whatever steps
+    /// an actor by itself calls it after that actor's.
+    /// </summary>
     public static void Arrange()
     {
-        if (_frame != Time.FrameCount)
+        if (_shown.Count == 0)
             return;
         _shown.Sort(NearestFirst);
         foreach (var entry in _shown)

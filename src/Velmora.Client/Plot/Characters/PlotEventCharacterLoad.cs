@@ -96,8 +96,11 @@ public class PlotEventCharacterLoad : PlotEventBase
 
     protected override void OnLateUpdate()
     {
-        if (HomeLayer is null)
-            GetActor()?.OnLateUpdate(Time.Now);
+        if (HomeLayer is null && GetActor() is { } actor)
+        {
+            actor.OnLateUpdate(Time.Now);
+            TitleCrowd.Arrange();
+        }
     }
 
     // An actor whose id was taken already never reached the cast.
