@@ -23,7 +23,8 @@ internal static class TitleCrowd
 
     private static readonly List<Entry> _shown = [];
     private static readonly List<Rect> _taken = [];
-    private static readonly Comparer<Entry> NearestFirst = Comparer<Entry>.Create((a, b) => a.Depth.CompareTo(b.Depth));
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it at every sort.
+    private static readonly Comparison<Entry> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     /// <summary>The frame in which titles were last gathered.</summary>
     private static int _frame = -1;
