@@ -16,6 +16,7 @@ public sealed class ActorsScenario : WorldScenario
     /// <summary>How far from the player a pack gathers, within the distance at which names are shown.</summary>
     private const float PackDistance = 20;
     private const int PackSize = 12;
+    private const string Greeting = "Good day to you, aunt.";
 
     /// <summary>Where this player strolls to, and where the second one then runs.</summary>
     private static readonly Vector2 StrollEnd = new(59, 53), RunEnd = new(66, 55);
@@ -136,7 +137,13 @@ public sealed class ActorsScenario : WorldScenario
             what: "she turns");
         Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
         Photograph("dialogue");
-        CheckNamesApart("Mei the Bold", "Aunt Lan");
+        CheckNamesApart("Mei the Bold", "Aunt Lan", "Oh, a visitor!");
+
+        // The player, nearer the camera, answers: her name rises clear of the player's words as well.
+        Export2Lua.ActorSay(Me.globalId, Greeting, time: 5, interval: 0, count: 1, soundId: 0);
+        StepSeconds(0.5f);
+        Photograph("greeting");
+        CheckNamesApart("Mei the Bold", "Aunt Lan", Greeting);
 
         ClickText("Accept");
         WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");
@@ -234,32 +241,36 @@ public sealed class ActorsScenario : WorldScenario
     }
 
     /// <summary>
-    /// The names over heads that are drawn, where their letters are drawn: the expected ones among them, and none over
-    /// another.
+    /// The names over heads and the bubbles that are drawn, where they are drawn: the expected ones among them (a bubble by
+    /// its words), and none over another.
     /// </summary>
     private static void CheckNamesApart(params string[] expected)
     {
         var names = Scenes.FindAll<Text>()
             .Where(text => text.Name == "LblName" && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
                 && IsShown(text) && text.Value != "")
-            .Select(text => (Name: text.Value, Area: LettersOnScreen(text)))
-            .ToArray();
-        foreach (string name in expected)
-            Check(names.Any(drawn => drawn.Name == name), $"\"{name}\" is drawn over a head");
-        foreach (var (first, index) in names.Select((drawn, index) => (drawn, index)))
+            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text)));
+        var bubbles = Scenes.FindAll<Text>()
+            .Where(text => text.Name == "oTextSay" && LogicManager.TalkPanel is { } talk && text.Transform.IsChildOf(talk.Transform)
+                && IsShown(text) && text.Value != "")
+            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
+        var drawn = names.Concat(bubbles).ToArray();
+        foreach (string said in expected)
+            Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");
+        foreach (var (first, index) in drawn.Select((each, index) => (each, index)))
         {
-            foreach (var second in names.Skip(index + 1))
-                Check(!first.Area.Overlaps(second.Area), $"\"{first.Name}\" and \"{second.Name}\" are drawn apart");
+            foreach (var second in drawn.Skip(index + 1))
+                Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
         }
     }
 
-    /// <summary>On the screen, less the outline's pixel or two, which neighbouring names may share.</summary>
-    private static Rect LettersOnScreen(Text text)
+    /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>
+    private static Rect DrawnOnScreen(Graphic graphic)
     {
         const float Outline = 2;
-        var camera = text.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{text.Transform.Path} has no camera.");
-        var corners = text.Mesh.Vertices.ToArray()
-            .Select(vertex => (Vector2)camera.WorldToScreenPoint(text.Transform.TransformPoint(vertex.Position)))
+        var camera = graphic.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{graphic.Transform.Path} has no camera.");
+        var corners = graphic.Mesh.Vertices.ToArray()
+            .Select(vertex => (Vector2)camera.WorldToScreenPoint(graphic.Transform.TransformPoint(vertex.Position)))
             .ToArray();
         var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         return Rect.FromMinMax(min + (Vector2.One * Outline), max - (Vector2.One * Outline));

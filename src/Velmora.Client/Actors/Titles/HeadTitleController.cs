@@ -224,11 +224,15 @@ public sealed partial class HeadTitleController : IPoolExObject
         Place(view.Effects, Groups.Effects, false, _place);
     }
 
-    /// <summary>What the name and the bars cover, in the units of the layers that all titles share.</summary>
+    /// <summary>What the name, the bars and a talk bubble over them cover, in the units of the layers that all titles share.</summary>
     private Rect Footprint(HeadTitleView view, Vector2 place)
     {
         float width = MathF.Max(Has(NameBit) ? view.Name.PreferredWidth : 0, Has(HpBit) ? view.Hp.Holder.Size.X : 0);
-        return new Rect(place.X - (width / 2), place.Y, width, GetHeight());
+        var title = new Rect(place.X - (width / 2), place.Y, width, GetHeight());
+        if (mTarget?.GetTalkController(autoCreate: false)?.Covers() is not { } bubble)
+            return title;
+        var said = new Rect(bubble.Min + place, bubble.Size);
+        return Rect.FromMinMax(Vector2.Min(title.Min, said.Min), Vector2.Max(title.Max, said.Max));
     }
 
     private bool Has(uint bits) => (showType & bits) != 0;

@@ -95,6 +95,15 @@ public sealed class TalkController : IPoolExObject
             root.AnchoredPosition = OverheadUI.PositionOver(root, camera, mTarget.GetPositon() + offsetPos);
     }
 
+    /// <summary>
+    /// What the bubble covers while it is shown, from the point over the head that it follows, in the units of the layers
+    /// over heads; null while it is hidden.
+    /// </summary>
+    internal Rect? Covers() =>
+        sayStartTime != 0 && _view is { Root.SceneObject.ActiveSelf: true } view
+            ? new Rect(view.Center.AnchoredPosition + view.Frame.AnchoredPosition + view.Frame.Rect.Min, view.Frame.Size)
+            : null;
+
     /// <summary>Moves a bubble that is shown up with its speaker's title, which has risen to clear another.</summary>
     internal void Raise(float rise)
     {
