@@ -1,4 +1,5 @@
 using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Utilities;
 using Velmora.Client.Scripting;
 using Velmora.Client.UI.Controls;
 using Velmora.Client.UI.Fade;
@@ -7,14 +8,17 @@ using Velmora.Client.UI.Particles;
 using Velmora.Client.UI.RichText;
 using Velmora.Client.UI.Tips;
 using Velmora.Client.World;
+using Velmora.DevServer.Gate.Actors;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios;
@@ -25,6 +29,8 @@ public sealed class WidgetsScenario : WorldScenario
 {
     private const string Bag = "Canvas/TopLayer/Bag/Panel";
     private const string Chat = "Canvas/BackLayer/Chat";
+    private const uint WolfPelt = 2;
+    private const int PeltCount = 12;
 
     private LuaListBox Slots => WaitForObject($"{Bag}/Slots/Viewport/Content").RequireComponent<LuaListBox>();
 
@@ -107,10 +113,13 @@ public sealed class WidgetsScenario : WorldScenario
 
     private void BrowseTheBag()
     {
+        LootFeature.Give(MyAvatar, WolfPelt, PeltCount);
         ClickText("Bag");
         WaitUntil(() => ShownIndexes(Slots).Length == Slots.InstantiateCount);
         Step(2);
         CheckEqual(6 * (5 + Slots.m_BufferNo), Slots.Transform.ChildCount);
+        ReadTheCountOverTheGlow();
+        HideWhatLiesUnderTheBag();
 
         var view = WaitForObject($"{Bag}/Slots").RequireComponent<UIRect>();
         Drag(ScreenPointOf(view, 0.5f, 0.1f), ScreenPointOf(view, 0.5f, 0.9f), frames: 20);
@@ -132,6 +141,72 @@ public sealed class WidgetsScenario : WorldScenario
         Look("bag-end");
     }
 
+    /// <summary>
+    /// The first slot, chosen when the bag opens, glows under its count: the count's letters look the same once the glow
+    /// has moved to another slot.
+    /// </summary>
+    private void ReadTheCountOverTheGlow()
+    {
+        var cells = Slots.GetComponentsInChildren<ListItem>();
+        var (first, second) = (cells.Single(cell => cell.IndexInData == 0), cells.Single(cell => cell.IndexInData == 1));
+        var count = first.GetComponentsInChildren<Text>().Single(label => label.Name == "Count");
+        CheckEqual($"{PeltCount}", count.Value, "the count of pelts");
+        WaitUntil(() => first.GetComponentInChildren<UIParticle>() is not null, what: "the first slot glows");
+        StepSeconds(1);
+        var glowing = Look("bag-count-glowing");
+
+        Click(second.RequireComponent<UIRect>());
+        WaitUntil(() => first.GetComponentInChildren<UIParticle>() is null, what: "the glow has moved on");
+        var plain = Look("bag-count-plain");
+
+        // Where a letter covers a pixel whole, the pixel has the letters' own colour, the brightest in the slot's corner.
+        var corner = PointsOver(count.UIRect).ToArray();
+        var ink = corner.Select(point => PixelAt(plain, point)).MaxBy(Brightness);
+        var letters = corner.Where(point => IsSame(ink, PixelAt(plain, point))).ToArray();
+        Check(Brightness(ink) > 0.7f && letters.Length > 10, $"the count is drawn ({letters.Length} points of its letters)");
+        int changed = letters.Count(point => !IsSame(ink, PixelAt(glowing, point)));
+        Check(changed == 0, $"the count reads over the glow ({changed} of {letters.Length} points of its letters change)");
+        Click(first.RequireComponent<UIRect>());
+    }
+
+    /// <summary>
+    /// Two bands across the bag on which it draws nothing of its own stay the same while the HUD and the chat under the bag
+    /// go, and while a notice from the world shows where the bag lies.
+    /// </summary>
+    private void HideWhatLiesUnderTheBag()
+    {
+        var panel = WaitForObject(Bag).RequireComponent<UIRect>();
+        float underTitle = 1 - (76 / panel.Rect.Height), overButtons = 85 / panel.Rect.Height;
+        var bands = (from y in new[] { underTitle, overButtons }
+                     from x in Enumerable.Range(2, 47)
+                     select ScreenPointOf(panel, x / 50f, y)).ToArray();
+        bool IsUnchanged(Texture2D before, Texture2D after) =>
+            bands.All(point => IsSame(PixelAt(before, point), PixelAt(after, point)));
+
+        var first = Look();
+        SceneObject[] under = [WaitForObject("Canvas/BackLayer/BattlePanel"), WaitForObject(Chat)];
+        Array.ForEach(under, part => part.SetActive(false));
+        var bare = Look("bag-over-nothing");
+        Array.ForEach(under, part => part.SetActive(true));
+        Check(IsUnchanged(first, bare), "the HUD and the chat do not show through the bag");
+
+        var noticed = Look();
+        Util.PCallMethod("", "SceneTriggerGuide", 1);
+        WaitForText("Moonleaf grows here");
+        StepSeconds(0.5f);
+        Check(IsUnchanged(noticed, Look("bag-over-notice")), "a notice from the world lies under the bag");
+    }
+
+    /// <summary>A grid of screen points over a widget.</summary>
+    private static IEnumerable<Vector2> PointsOver(UIRect widget, int across = 64) =>
+        from y in Enumerable.Range(0, across)
+        from x in Enumerable.Range(0, across)
+        select ScreenPointOf(widget, (x + 0.5f) / across, (y + 0.5f) / across);
+
+    /// <summary>The same colour, but for rounding.</summary>
+    private static bool IsSame(Color a, Color b) =>
+        new[] { a.R - b.R, a.G - b.G, a.B - b.B }.Max(MathF.Abs) <= 1.5f / byte.MaxValue;
+
     /// <summary>Selects a slot and scrolls it half out of the view: the picture above the view must not change.</summary>
     private void CheckGlowIsClipped(UIRect view)
     {
@@ -143,8 +218,6 @@ public sealed class WidgetsScenario : WorldScenario
 
         var edge = ScreenPointOf(view, 0.25f, 1f);
         var above = Enumerable.Range(-40, 80).Select(x => edge + new Vector2(x, 8)).ToArray();
-        // The notices pass over the top of the screen, one after another, and would change the picture there too.
-        WaitUntil(() => SceneObject.Find("TopCanvas/TopLayer/Notice") is null, seconds: 10, what: "the notices have passed");
         var before = Look();
         var from = ScreenPointOf(cell.RequireComponent<UIRect>());
         Press(from);

@@ -12,7 +12,9 @@ local SECONDS, FADE_SECONDS = 2.5, 0.4
 -- this long, so that it can be read. The later ones wait their turn, a few of them; the chat keeps every one.
 local LEAST_SECONDS, MOST_WAITING = 1.5, 3
 
-local Notices = Screens.Define { bundle = "UI/Builds/Hud", template = "Notice", layer = Screens.OVERLAY }
+-- What the world says lies over the HUD but under the windows, as the names over heads do: a window that the player
+-- opens is not covered by a line about the place outside it.
+local Notices = Screens.Define { bundle = "UI/Builds/Hud", template = "Notice", layer = Screens.BACK }
 
 local shownText
 -- When the notice now shown appeared; nil while it loads.

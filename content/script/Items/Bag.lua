@@ -68,14 +68,17 @@ function Bag:OnBack()
 end
 
 --- Puts the glow on a slot, or takes it away. It is a pooled effect, so it must not be destroyed with the screen.
+--- At the order that the slot's canvas draws at, it lies in its place in the slot, under the count; at its own order it
+--- would cover the whole bag.
 function Bag:MoveGlow(slot)
     if self.glow then
         self.glow:Destroy()
     end
     self.glowing = slot
     self.glow = slot and Export2Lua.PlayEffect(GLOW_EFFECT, nil, function(glow)
-        glow:SetUIParent(slot.Transform)
+        glow:SetUIParent(slot:Get("Glow").Transform)
         glow:GetTransform():ResetLocalPose()
+        glow:SetEvenSortOrder(slot:GetComponentInParent(Canvas).DrawnOrder)
     end, false)
 end
 

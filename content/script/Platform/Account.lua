@@ -13,14 +13,18 @@ local NOTHING_PICKED = "The clipboard holds no path of a PNG or JPEG file."
 local Account = Screens.Define { bundle = "UI/Builds/Account", template = "Account", layer = Screens.TOP }
 
 local myId
+-- The index of the photo sent last.
+local lastIndex = 0
 
 CharDescModule = {}
 
 function CharDescModule.UploadPicCallBack(succeeded)
     Account:ShowStatus(succeeded and "Your photo is up." or "The photo could not be uploaded.")
     if succeeded then
-        -- Clients keep a photo for good under its index, so an index must never be used twice.
-        Network.Send("SetPhoto", os.time() % 2 ^ 31)
+        -- Clients keep a photo for good under its index, so an index must never be used twice, not even for two photos
+        -- sent within one second.
+        lastIndex = math.max(os.time() % 2 ^ 31, lastIndex + 1)
+        Network.Send("SetPhoto", lastIndex)
     end
 end
 

@@ -314,7 +314,8 @@ public sealed class ActorBasicsScenario : WorldScenario
         CheckEqual(1, ChatLinesWithTheHint(), "the chat does not repeat the hint");
     }
 
-    private static bool NoticeShowsTheHint() => FindText(MeadowHint)?.Transform.Path.StartsWith("TopCanvas/") == true;
+    private static bool NoticeShowsTheHint() =>
+        FindText(MeadowHint)?.Transform.Path.StartsWith("Canvas/BackLayer/Notice/", StringComparison.Ordinal) == true;
 
     private static int ChatLinesWithTheHint() => SceneObject.Find(ChatLog)?.GetComponentsInChildren<LuaRichText>()
         .Count(line => line.text?.Contains(MeadowHint) == true && IsShown(line)) ?? 0;

@@ -5,6 +5,7 @@ using Velmora.Client.Actors.Players;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.RichText;
 using Velmora.Client.World;
 using Velmora.Client.World.Streaming;
@@ -14,6 +15,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
@@ -27,6 +29,11 @@ public sealed class ActorsScenario : WorldScenario
     private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
     private const int HerbTask = 1, GardenTrigger = 1;
     private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
+
+    /// <summary>How far from the player a pack gathers, within the distance at which names are shown.</summary>
+    private const float PackDistance = 20;
+    private const int PackSize = 12;
+    private const string Greeting = "Good day to you, aunt.";
 
     /// <summary>Where this player strolls to, and where the second one then runs.</summary>
     private static readonly Vector2 StrollEnd = new(59, 53), RunEnd = new(66, 55);
@@ -44,6 +51,7 @@ public sealed class ActorsScenario : WorldScenario
         HandThemOver();
         PickUpLoot();
         WatchTheWolves();
+        WatchAPackFromAfar();
         LeaveByTheGate();
         PickWhatGrowsWild();
     }
@@ -146,6 +154,13 @@ public sealed class ActorsScenario : WorldScenario
             what: "she turns");
         Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
         Photograph("dialogue");
+        CheckNamesApart("Mei the Bold", "Aunt Lan", "Oh, a visitor!");
+
+        // The player, nearer the camera, answers: her name rises clear of the player's words as well.
+        Export2Lua.ActorSay(Me.globalId, Greeting, time: 5, interval: 0, count: 1, soundId: 0);
+        StepSeconds(0.5f);
+        Photograph("greeting");
+        CheckNamesApart("Mei the Bold", "Aunt Lan", Greeting);
 
         ClickText("Accept");
         WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");
@@ -227,6 +242,55 @@ public sealed class ActorsScenario : WorldScenario
         StepSeconds(0.5f);
         Check(World.Scene(Village).Find(wolf.globalId) is { } entity
             && IsNear(wolf, entity.Position), "it stops where the server has it");
+    }
+
+    /// <summary>The names of a pack seen from afar, yet near enough to be shown, do not heap over each other.</summary>
+    private void WatchAPackFromAfar()
+    {
+        var den = Here;
+        Vector3 forward = Camera.Main?.Transform.Forward ?? Vector3.Zero;
+        var back = -new Vector2(forward.X, forward.Z).Normalized * PackDistance;
+        Say($"/monster {Wolf} {PackSize}");
+        GoTo(den.X + back.X, den.Y + back.Y);
+        StepSeconds(1);
+        Photograph("pack");
+        CheckNamesApart("Grey Wolf Lv.2");
+    }
+
+    /// <summary>
+    /// The names over heads and the bubbles that are drawn, where they are drawn: the expected ones among them (a bubble by
+    /// its words), and none over another.
+    /// </summary>
+    private static void CheckNamesApart(params string[] expected)
+    {
+        var names = Scenes.FindAll<Text>()
+            .Where(text => text.Name == "LblName" && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
+                && IsShown(text) && text.Value != "")
+            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text)));
+        var bubbles = Scenes.FindAll<Text>()
+            .Where(text => text.Name == "oTextSay" && LogicManager.TalkPanel is { } talk && text.Transform.IsChildOf(talk.Transform)
+                && IsShown(text) && text.Value != "")
+            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
+        var drawn = names.Concat(bubbles).ToArray();
+        foreach (string said in expected)
+            Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");
+        foreach (var (first, index) in drawn.Select((each, index) => (each, index)))
+        {
+            foreach (var second in drawn.Skip(index + 1))
+                Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
+        }
+    }
+
+    /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>
+    private static Rect DrawnOnScreen(Graphic graphic)
+    {
+        const float Outline = 2;
+        var camera = graphic.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{graphic.Transform.Path} has no camera.");
+        var corners = graphic.Mesh.Vertices.ToArray()
+            .Select(vertex => (Vector2)camera.WorldToScreenPoint(graphic.Transform.TransformPoint(vertex.Position)))
+            .ToArray();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return Rect.FromMinMax(min + (Vector2.One * Outline), max - (Vector2.One * Outline));
     }
 
     private void LeaveByTheGate()

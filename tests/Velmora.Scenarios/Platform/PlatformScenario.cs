@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text.Json;
 using Velmora.Client.Core.Entry;
 using Velmora.Client.Core.Utilities;
@@ -25,6 +27,7 @@ public sealed class PlatformScenario : WorldScenario
     private const string HudPhoto = "Canvas/BackLayer/BattlePanel/oHeadPanel/Portrait/Photo";
 
     private static readonly Color PhotoColor = new(0.2f, 0.6f, 0.5f);
+    private static readonly Color JpegColor = new(0.7f, 0.3f, 0.2f);
 
     public override void Play()
     {
@@ -112,6 +115,10 @@ public sealed class PlatformScenario : WorldScenario
         WaitForText(Paid);
     }
 
+    /// <summary>
+    /// Picks a table of files in turn. Pictures that the client can show are sent and become the photo; any other file is
+    /// sent nowhere, the player is told it could not be uploaded, and the photo before it stays.
+    /// </summary>
     private void UploadPhoto()
     {
         Clipboard.Text = "a line of text";
@@ -119,14 +126,30 @@ public sealed class PlatformScenario : WorldScenario
         WaitForText(NothingPicked);
         Look("nothing-picked");
 
-        Clipboard.Text = Path.Combine(Folder, "picked.png");
-        ClickText("Paste Photo");
-        WaitForText("The photo could not be uploaded.");
+        byte[] png = Square(PhotoColor).EncodePng();
+        (string File, byte[]? Bytes, bool IsSent, Color Shown)[] picks =
+        [
+            ("picked.jpg", Square(JpegColor).EncodeJpeg(quality: 95), true, JpegColor),
+            ("picked.png", png, true, PhotoColor),
+            ("missing.png", null, false, PhotoColor),
+            ("fake.png", "Not a picture, whatever its name says."u8.ToArray(), false, PhotoColor),
+            ("cut.png", png[..(png.Length / 2)], false, PhotoColor),
+            ("huge.png", ClaimingSize(png, 5000, 5000), false, PhotoColor),
+        ];
+        foreach (var (file, bytes, isSent, shown) in picks)
+        {
+            Clipboard.Text = Path.Combine(Folder, file);
+            if (bytes is not null)
+                File.WriteAllBytes(Clipboard.Text, bytes);
+            int sent = Uploads();
+            ClickText("Paste Photo");
+            WaitForText(isSent ? "Your photo is up." : "The photo could not be uploaded.");
+            CheckEqual(sent + (isSent ? 1 : 0), Uploads(), $"the uploads once {file} is picked");
+            if (!isSent)
+                StepSeconds(1);
+            CheckPhoto(HudPhoto, $"hud-after-{Path.GetFileNameWithoutExtension(file)}", shown);
+        }
 
-        var pixels = Enumerable.Repeat<Color32>(PhotoColor, PhotoSize * PhotoSize).ToArray();
-        File.WriteAllBytes(Clipboard.Text, new Texture2D(PhotoSize, PhotoSize, pixels).EncodePng());
-        ClickText("Paste Photo");
-        WaitForText("Your photo is up.");
         CheckPhoto(row: 1, "uploaded");
         var hud = CheckPhoto(HudPhoto, "hud-photo");
 
@@ -143,6 +166,23 @@ public sealed class PlatformScenario : WorldScenario
         File.WriteAllText(damaged, "not a picture");
     }
 
+    private static Texture2D Square(Color color) =>
+        new(PhotoSize, PhotoSize, Enumerable.Repeat<Color32>(color, PhotoSize * PhotoSize).ToArray());
+
+    /// <summary>The PNG with a header that claims another size, its checksum made good, so that only the size is wrong.</summary>
+    private static byte[] ClaimingSize(byte[] png, int width, int height)
+    {
+        const int HeaderType = 12, Width = 16, Height = 20, Checksum = 29, TypeAndFields = 17;
+        byte[] claiming = [.. png];
+        BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(Width), width);
+        BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(Height), height);
+        BinaryPrimitives.WriteUInt32BigEndian(
+            claiming.AsSpan(Checksum), Crc32.HashToUInt32(claiming.AsSpan(HeaderType, TypeAndFields)));
+        return claiming;
+    }
+
+    private int Uploads() => Server.Heard.Requests.Count(heard => heard.Path.EndsWith("/upload.php", StringComparison.Ordinal));
+
     private void SeeThePhoto()
     {
         ReachVillage("Lin");
@@ -157,12 +197,17 @@ public sealed class PlatformScenario : WorldScenario
         CheckPhoto($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo", picture);
 
     /// <returns>The picture that shows it.</returns>
-    private Texture2D CheckPhoto(string path, string picture)
+    private Texture2D CheckPhoto(string path, string picture, Color? color = null)
     {
         var photo = WaitForObject(path).RequireComponent<Image>();
-        WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize, what: $"{path} shows the photo");
+        var expected = color ?? PhotoColor;
+        WaitUntil(() => photo.Sprite?.Texture.Width == PhotoSize && IsColor(expected, PixelAt(Look(), ScreenPointOf(photo))),
+            what: $"{path} shows the photo");
         var shown = Look(picture);
-        CheckColor(PhotoColor, PixelAt(shown, ScreenPointOf(photo)));
+        CheckColor(expected, PixelAt(shown, ScreenPointOf(photo)));
         return shown;
     }
+
+    private static bool IsColor(Color expected, Color actual) =>
+        new[] { expected.R - actual.R, expected.G - actual.G, expected.B - actual.B }.Max(MathF.Abs) <= 0.04f;
 }

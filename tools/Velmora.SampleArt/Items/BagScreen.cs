@@ -31,6 +31,8 @@ public sealed class BagScreen : IArtModule
         var patterns = screen.Node("Patterns").Hidden();
         var slot = patterns.Image("Slot", Place.Fill(), "well").Hittable();
         slot.Image("Icon", Place.Center(56, 56), "white");
+        // The chosen slot's glow goes here, over the item and under the slot's labels, so that the count stays legible.
+        slot.Node("Glow");
         slot.Label("Number", Place.Fill(8), size: 14, color: Palette.Stone.WithAlpha(0.6f), align: TextAnchor.UpperLeft);
         slot.Label("Count", Place.Fill(8), size: 18, align: TextAnchor.LowerRight).Outlined();
         slot.Image("Frame", Place.Fill(), "frame");

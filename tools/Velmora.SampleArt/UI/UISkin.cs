@@ -72,8 +72,9 @@ public sealed class UISkin : IArtModule
         var fret = Shape.Line(3, new(18, 66), new(18, 18), new(66, 18))
             .Plus(Shape.Line(3, new(18, 44), new(44, 44), new(44, 18)))
             .Plus(Shape.Line(3, new(44, 31), new(31, 31)));
+        // Only the shadow round the body lets anything through: a window hides what lies under it, text included.
         p.Fill(body, Color.Black.WithAlpha(0.5f), softness: 12)
-            .Fill(body, Paint.Vertical(p.Inset(60), Black.WithAlpha(0.96f), DarkLacquer.WithAlpha(0.96f)))
+            .Fill(body, Paint.Vertical(p.Inset(60), Black, DarkLacquer))
             .Stroke(Shape.Box(p.Inset(18)), 2, Palette.Bronze.WithAlpha(0.4f))
             .Stroke(body, 4, Gilt(p))
             .Fill(InEachCorner(p, fret), Gilt(p));

@@ -1,5 +1,6 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Players;
+using Velmora.Client.Actors.Titles;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Settings;
 using Velmora.Client.Core.Utilities;
@@ -128,8 +129,12 @@ public sealed partial class ActorMgr : Component
 
     public static void UpdateActor(float time) => StepActors(time, static (actor, time) => actor.OnUpdate(time));
 
-    /// <summary>The camera rig calls it once the camera has moved.</summary>
-    public static void LateUpdateActor(float time) => StepActors(time, static (actor, time) => actor.OnLateUpdate(time));
+    /// <summary>The camera rig calls it once the camera has moved. The titles over heads are placed once all have moved.</summary>
+    public static void LateUpdateActor(float time)
+    {
+        StepActors(time, static (actor, time) => actor.OnLateUpdate(time));
+        TitleCrowd.Arrange();
+    }
 
     protected override void OnCreate()
     {

@@ -43,6 +43,9 @@ public sealed partial class HeadTitleController : IPoolExObject
     /// </summary>
     private Groups _parked = Groups.All;
     private Vector3 offsetPos;
+
+    /// <summary>Where the groups follow the actor this frame, before the crowd has been made room for.</summary>
+    private Vector2 _place;
     private (float Value, float Max) _hp, _shield, _magic;
     private HpBarType hpBarType = HpBarType.eRed;
 
@@ -190,12 +193,50 @@ public sealed partial class HeadTitleController : IPoolExObject
             return;
         }
 
-        var place = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
+        _place = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
+        float distance = (position - player.GetPositon()).Length;
+        TitleCrowd.Join(this, Footprint(view, _place), CameraView.Of(camera).ToViewport(position).Z, distance);
+    }
+
+    /// <summary>Puts the title where it follows its actor, raised to clear the title of an actor nearer the camera.</summary>
+    /// <param name="rise">In UI units; a shown talk bubble rises with it.</param>
+    internal void PlaceRaised(float rise)
+    {
+        if (Filled is not { } view)
+            return;
+        var place = _place + (Vector2.Up * rise);
         bool hasImages = Has(HpBit | ShieldBit | MagicBit) || nTouxianIconId != 0 || otherImgName.Length > 0;
         Place(view.Root, Groups.Root, bUseRectTrans, place);
         Place(view.Labels, Groups.Labels, Has(NameBit), place);
         Place(view.Images, Groups.Images, hasImages, place);
         Place(view.Effects, Groups.Effects, Has(NameBit) && titleEffect != null, place);
+        if (rise != 0)
+            mTarget?.GetTalkController(autoCreate: false)?.Raise(rise);
+    }
+
+    /// <summary>
+    /// Leaves the title out for this frame, as it would cover a nearer one. What hangs on the root, such as a task's mark,
+    /// still follows the actor.
+    /// </summary>
+    internal void GiveWay()
+    {
+        if (Filled is not { } view)
+            return;
+        Place(view.Root, Groups.Root, bUseRectTrans, _place);
+        Place(view.Labels, Groups.Labels, false, _place);
+        Place(view.Images, Groups.Images, false, _place);
+        Place(view.Effects, Groups.Effects, false, _place);
+    }
+
+    /// <summary>What the name, the bars and a talk bubble over them cover, in the units of the layers that all titles share.</summary>
+    private Rect Footprint(HeadTitleView view, Vector2 place)
+    {
+        float width = MathF.Max(Has(NameBit) ? view.Name.PreferredWidth : 0, Has(HpBit) ? view.Hp.Holder.Size.X : 0);
+        var title = new Rect(place.X - (width / 2), place.Y, width, GetHeight());
+        if (mTarget?.GetTalkController(autoCreate: false)?.Covers() is not { } bubble)
+            return title;
+        var said = new Rect(bubble.Min + place, bubble.Size);
+        return Rect.FromMinMax(Vector2.Min(title.Min, said.Min), Vector2.Max(title.Max, said.Max));
     }
 
     private bool Has(uint bits) => (showType & bits) != 0;

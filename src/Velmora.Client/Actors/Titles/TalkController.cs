@@ -100,6 +100,22 @@ public sealed class TalkController : IPoolExObject
             root.AnchoredPosition = OverheadUI.PositionOver(root, camera, mTarget.GetPositon() + offsetPos);
     }
 
+    /// <summary>
+    /// What the bubble covers while it is shown, from the point over the head that it follows, in the units of the layers
+    /// over heads; null while it is hidden.
+    /// </summary>
+    internal Rect? Covers() =>
+        sayStartTime != 0 && _view is { Root.SceneObject.ActiveSelf: true } view
+            ? new Rect(view.Center.AnchoredPosition + view.Frame.AnchoredPosition + view.Frame.Rect.Min, view.Frame.Size)
+            : null;
+
+    /// <summary>Moves a bubble that is shown up with its speaker's title, which has risen to clear another.</summary>
+    internal void Raise(float rise)
+    {
+        if (sayStartTime != 0 && _view is { Root: var root } && root.SceneObject.ActiveSelf)
+            root.AnchoredPosition += Vector2.Up * rise;
+    }
+
     private void KeepTime()
     {
         float overdue = Time.Now - sayStartTime - sayTime;

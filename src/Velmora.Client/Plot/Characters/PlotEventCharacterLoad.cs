@@ -1,5 +1,6 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.Actors.Titles;
 using Velmora.Client.Core.Utilities;
 
 namespace Velmora.Client.Plot.Characters;
@@ -100,8 +101,11 @@ public class PlotEventCharacterLoad : PlotEventBase
 
     protected override void OnLateUpdate()
     {
-        if (HomeLayer is null)
-            GetActor()?.OnLateUpdate(Time.Now);
+        if (HomeLayer is null && GetActor() is { } actor)
+        {
+            actor.OnLateUpdate(Time.Now);
+            TitleCrowd.Arrange();
+        }
     }
 
     // An actor whose id was taken already never reached the cast.

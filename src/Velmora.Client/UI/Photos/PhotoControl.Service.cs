@@ -10,6 +10,12 @@ public partial class PhotoControl
     private const string FAIL_TAG = "FAIL";
     private const int RandomDigits = 6;
 
+    /// <summary>
+    /// The most bytes of a picked picture that are read. It is far more than a photo of the decoder's largest size takes,
+    /// and keeps a file of any size that a player may pick from being read whole.
+    /// </summary>
+    public const int MaxPictureBytes = 32 * 1024 * 1024;
+
     /// <summary>The picture that the player picked last, until its upload starts.</summary>
     public string sSelectAvatrPath = "";
 
@@ -30,7 +36,7 @@ public partial class PhotoControl
     {
         byte[] bytes = [];
         bool succeeded = false;
-        if (CheckId(sPlayerCharId) && TryFile("UploadPlayerPic FAIL:", () => bytes = File.ReadAllBytes(fullPath)))
+        if (CheckId(sPlayerCharId) && TryFile("UploadPlayerPic FAIL:", () => bytes = ReadPicture(fullPath)))
         {
             using var request = WebRequest.Post(SystemDefine.uploadPicUrl, Form(sPlayerCharId, bytes));
             yield return request;
@@ -38,6 +44,23 @@ public partial class PhotoControl
         }
 
         Util.PCallMethod("CharDescModule", "UploadPicCallBack", succeeded);
+    }
+
+    /// <summary>
+    /// The bytes of a picked file that is a picture this client can show, within the decoder's budget. A gallery may hand
+    /// over any file, and whatever is uploaded becomes the photo that every other player is sent.
+    /// </summary>
+    /// <exception cref="AssetException">The file is no such picture.</exception>
+    /// <exception cref="IOException">The file cannot be read, or is larger than <see cref="MaxPictureBytes"/>.</exception>
+    private static byte[] ReadPicture(string path)
+    {
+        using var file = File.OpenRead(path);
+        if (file.Length > MaxPictureBytes)
+            throw new IOException($"{path} holds {file.Length} bytes, more than the {MaxPictureBytes} that a photo may have.");
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        PictureFile.Decode(bytes, path);
+        return bytes;
     }
 
     private static WebForm Form(string roleId, byte[]? picture = null)

@@ -1,0 +1,100 @@
+namespace Velmora.Client.Actors.Titles;
+
+/// <summary>
+/// Keeps the titles over heads legible where actors stand close together on the screen. Once every actor has placed its
+/// title for the frame, the titles are taken from the one nearest the camera to the farthest: a title that would overlap
+/// one already taken is raised clear above it when its actor is near the local player, and otherwise left out for the
+/// frame, so that the names of a crowd far off do not heap into a pile that nobody can read. A talk bubble moves with its
+/// speaker's title.
+/// </summary>
+internal static class TitleCrowd
+{
+    /// <summary>In world units from the local player: the titles of nearer actors make room for each other.</summary>
+    public const float KeptApartWithin = 12;
+
+    /// <summary>UI units left between two titles that one of them was raised to clear.</summary>
+    public const float Gap = 2;
+
+    /// <summary>
+    /// How many titles one may rise over before it gives way after all: a tower of names reads no better than a heap, and
+    /// the bound keeps a crowd's frame from a search over every pair of pairs.
+    /// </summary>
+    public const int MostRisen = 3;
+
+    private static readonly List<Entry> _shown = [];
+    private static readonly List<Rect> _taken = [];
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it at every sort.
+    private static readonly Comparison<Entry> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    /// <summary>The frame in which titles were last gathered.</summary>
+    private static int _frame = -1;
+
+    /// <param name="area">What the title covers, in the UI units of the layers that all titles share.</param>
+    /// <param name="depth">The actor's distance in front of the camera.</param>
+    /// <param name="distance">The actor's ground distance from the local player.</param>
+    public static void Join(HeadTitleController title, Rect area, float depth, float distance)
+    {
+        // Titles that joined after the last arrangement of an earlier frame are placed late rather than never.
+        if (_frame != Time.FrameCount)
+        {
+            Arrange();
+            _frame = Time.FrameCount;
+        }
+        _shown.Add(new Entry(title, area, depth, distance));
+    }
+
+    /// <summary>
+    /// Places the titles gathered so far; the actor manager calls it after every actor's late update, and whatever steps
+    /// an actor by itself calls it after that actor's.
+    /// </summary>
+    public static void Arrange()
+    {
+        if (_shown.Count == 0)
+            return;
+        _shown.Sort(NearestFirst);
+        foreach (var entry in _shown)
+        {
+            if (Clearance(entry) is { } rise)
+            {
+                _taken.Add(entry.Area with { Y = entry.Area.Y + rise });
+                entry.Title.PlaceRaised(rise);
+            }
+            else
+            {
+                entry.Title.GiveWay();
+            }
+        }
+        _shown.Clear();
+        _taken.Clear();
+    }
+
+    /// <returns>How far the title must rise to overlap none that has been taken; null when it gives way instead.</returns>
+    private static float? Clearance(Entry entry)
+    {
+        float rise = 0;
+        // Each pass clears the title, from below, of one more that it overlaps.
+        for (int pass = 0; pass <= MostRisen; pass++)
+        {
+            if (Blocker(entry.Area with { Y = entry.Area.Y + rise }) is not { } blocker)
+                return rise;
+            if (entry.Distance > KeptApartWithin)
+                return null;
+            rise = blocker.YMax + Gap - entry.Area.Y;
+        }
+
+        return null;
+    }
+
+    private static Rect? Blocker(Rect area)
+    {
+        foreach (var taken in _taken)
+        {
+            if (taken.Overlaps(area))
+                return taken;
+        }
+
+        return null;
+    }
+
+    private readonly record struct Entry(HeadTitleController Title, Rect Area, float Depth, float Distance);
+}
