@@ -1,6 +1,7 @@
 using Velmora.Client;
 using Velmora.DevServer.Gate;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -23,6 +24,7 @@ public sealed class BattleCommandsScenario : WorldScenario
         ChangeStates();
         ChangeBuffs();
         ReportCasts(wolf);
+        ShowBlows();
         SendDamagedCommands(wolf);
 
         long hp = wolf.Hp;
@@ -87,6 +89,48 @@ public sealed class BattleCommandsScenario : WorldScenario
         CheckEqual(12, battle.GetCurrentPosture()?.PostureId ?? 0);
         WaitUntil(() => !battle.IsAttacking(), 2);
     }
+
+    /// <summary>
+    /// What each blow of the server shows over the one struck: its number in the digits of its kind, after the word "Crit"
+    /// (the sprite "baoji1" over others, "baoji" over the player) when it is critical, and a stagger when it staggers.
+    /// </summary>
+    private void ShowBlows()
+    {
+        var target = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), 1, Here + Vector2.Right * 4, radius: 0);
+        WaitUntil(() => ActorMgr.GetActor(target.Id) is not null, what: "a second wolf appears");
+        var wolf = ActorMgr.GetActor(target.Id)!;
+
+        // The player's numbers are red, a critical blow's at another deep yellow, any other yellow.
+        (Creature Victim, CustomActor Shown, byte Critical, byte Staggers, string Tip)[] blows =
+        [
+            (target, wolf, 0, 1, "3_5 3_6"),
+            (target, wolf, 1, 0, "baoji1 4_5 4_6"),
+            (target, wolf, 1, 1, "baoji1 4_5 4_6"),
+            (target, wolf, 0, 0, "3_5 3_6"),
+            (MyAvatar, Me, 1, 0, "baoji 0_5 0_6"),
+            (MyAvatar, Me, 0, 1, "0_5 0_6"),
+        ];
+        foreach (var (victim, shown, critical, staggers, tip) in blows)
+        {
+            WaitUntil(() => TipsShown() == "" && shown.CurAction == ActionType.Idle, 8, "the last blow's tip has gone");
+            var sponsor = victim == MyAvatar ? target : MyAvatar;
+            Send(victim.Battle(S2CBattleCMD.eStruck).U32(sponsor.Id).U64(victim.Hp).U64(victim.MaxHp).U64(56)
+                .U8(critical).U8((byte)DamageSource.eStruck).U8(staggers));
+            string row = $"a blow of 56 at {shown.actorName}, critical {critical}, staggering {staggers}";
+            CheckEqual(tip, TipsShown(), row);
+            if (shown == wolf && critical == 1)
+                Look($"critical-blow-{(staggers == 1 ? "staggering" : "plain")}");
+            CheckEqual(staggers == 1, shown.CurAction == ActionType.Hurt && IsPlaying(shown, shown.CurActionName), row);
+        }
+    }
+
+    /// <summary>The sprites of each floating tip on the screen: its icon, if any, then its digits.</summary>
+    private static string TipsShown() => string.Join(", ",
+        (LogicManager.PanelFloat?.GetComponentsInChildren<Animator>() ?? []).Where(tip => tip.Enabled)
+            .Select(tip => string.Join(' ', tip.GetComponentsInChildren<Image>().Where(IsShown).Select(image => image.Sprite?.Name)))
+            .Where(sprites => sprites != ""));
+
+    private static bool IsPlaying(CustomActor actor, string clip) => actor.m_ActorAnimation?.IsPlaying(clip) == true;
 
     private void SendDamagedCommands(Creature wolf)
     {
