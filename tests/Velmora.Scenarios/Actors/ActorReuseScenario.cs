@@ -9,7 +9,7 @@ namespace Velmora.Scenarios;
 [Scenario("actor-reuse")]
 public sealed class ActorReuseScenario : WorldScenario
 {
-    private const ushort SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
+    private const ushort GreyWolf = 1, SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
     private const ushort Swordsman = 1;
     private const uint Team = 7;
 
@@ -19,12 +19,15 @@ public sealed class ActorReuseScenario : WorldScenario
     /// <summary>The field of a player's description that holds the team.</summary>
     private const int TeamField = 6;
 
+    private const string TargetGroup = HudSteps.Target + "oldGrp/";
+
     private WorldScene Scene => World.Scene(Village);
 
     public override void Play()
     {
         ReachVillage();
         ReuseAMonster();
+        ShowEachMonstersLevelOrNot();
         IgnoreUnknownRows();
         ReplaceAnNpcInItsIndex();
         KeepADropThatIsStillFalling();
@@ -83,6 +86,37 @@ public sealed class ActorReuseScenario : WorldScenario
         static bool Glows(Monster monster) => Scenes.FindAll<ParticleSystem>().Any(particles =>
             particles.IsPlaying && particles.Transform.Path.Contains("gather_glow")
             && Vector3.Distance(particles.Transform.Position, monster.GetPositon()) < 2);
+    }
+
+    /// <summary>The grey wolf shows its level over its head and on the target panel; the spirit wolf's row hides it.</summary>
+    private void ShowEachMonstersLevelOrNot()
+    {
+        (ushort Row, ushort Level, string Title, string Shown)[] monsters =
+            [(GreyWolf, 2, "Grey Wolf Lv.2", "2"), (SpiritWolf, 8, "Spirit Wolf", "")];
+        foreach (var (row, level, title, shown) in monsters)
+        {
+            var monster = Add<Monster>(new Creature(ActorType.eMonster, row) { Camp = CampDefine.Monster, Level = level });
+            WaitUntil(() => TitleOver(monster) != null, what: $"monster {row} has a title");
+            CheckEqual(title, TitleOver(monster));
+            Click(ScreenPointOf(monster.GetPositon() + Vector3.Up * 0.5f));
+            WaitUntil(() => ActorMgr.SelectedTarget == monster.globalId, what: $"a tap selects monster {row}");
+            StepOnce(draw: true);
+            CheckEqual((monster.actorName, shown), (HudSteps.TextOf(TargetGroup + "oTextName"),
+                HudSteps.TextOf(TargetGroup + "oPeakLevelAvatar/oTxtLevel")), "the target panel's name and level");
+            Look($"title-{row}");
+            ActorMgr.SetCurrentSelectTarget(null, false);
+            Remove(monster);
+        }
+    }
+
+    /// <summary>The text of the head title drawn nearest the actor's head.</summary>
+    private static string? TitleOver(CustomActor actor)
+    {
+        var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * actor.GetBodyHeight());
+        return Scenes.FindAll<Text>()
+            .Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans && text.Value != "" && IsShown(text))
+            .Where(text => Vector2.Distance(ScreenPointOf(text), head) < 100)
+            .MinBy(text => Vector2.Distance(ScreenPointOf(text), head))?.Value;
     }
 
     private void IgnoreUnknownRows()
