@@ -90,7 +90,7 @@ public class PoolEx<T>(bool allocWhenEmpty)
         }
         catch (Exception e)
         {
-            Util.LogError(e.Message);
+            Util.LogError($"A pool could not free its idle elements: {e}");
         }
     }
 
