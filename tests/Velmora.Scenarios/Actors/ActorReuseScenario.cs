@@ -28,6 +28,7 @@ public sealed class ActorReuseScenario : WorldScenario
         ReachVillage();
         ReuseAMonster();
         ShowEachMonstersLevelOrNot();
+        FaceAsTheServerSays();
         IgnoreUnknownRows();
         ReplaceAnNpcInItsIndex();
         KeepADropThatIsStillFalling();
@@ -106,6 +107,33 @@ public sealed class ActorReuseScenario : WorldScenario
             Look($"title-{row}");
             ActorMgr.SetCurrentSelectTarget(null, false);
             Remove(monster);
+        }
+    }
+
+    /// <summary>A monster faces the way that its description gives, and turns when the server turns it.</summary>
+    private void FaceAsTheServerSays()
+    {
+        Vector2[] ways = [Vector2.Up, Vector2.Right, Vector2.Down, Vector2.Left, new(0.6f, -0.8f)];
+        foreach (var way in ways)
+        {
+            var entity = new Creature(ActorType.eMonster, GreyWolf) { Camp = CampDefine.Monster, Direction = way };
+            var wolf = Add<Monster>(entity);
+            StepSeconds(0.5f);
+            CheckFacing(way, "as described");
+
+            // A quarter turn to the left, seen from above.
+            var turned = new Vector2(-way.Y, way.X);
+            entity.Face(entity.Position + turned * 3);
+            StepSeconds(0.5f);
+            CheckFacing(turned, "once turned");
+            Remove(wolf);
+
+            void CheckFacing(Vector2 expected, string when)
+            {
+                var forward = wolf.TF.Forward;
+                CheckNear(1, Vector2.Dot(new Vector2(forward.X, forward.Z).Normalized, expected), 0.002f,
+                    $"how nearly a wolf {when} faces ({expected.X}, {expected.Y})");
+            }
         }
     }
 
