@@ -50,9 +50,10 @@ public sealed partial class PlotManager
             {
                 FirePlotEvent(rest)?.OnRelease();
             }
-            catch (Exception)
+            catch (Exception failure)
             {
                 // One event that cannot be caught up on must not cost the others their final state.
+                Log.Error($"OnPlayEnd {playingId} could not finish its {rest.Type} event: {failure}");
             }
         }
     }

@@ -41,8 +41,9 @@ public sealed partial class PlotManager
         }
         catch (Exception failure)
         {
+            // Logged before stopping, which forgets which cut-scene it was.
+            Log.Error($"plot {playingId} stopped: {failure}");
             Stop();
-            Log.Warning(failure.Message);
         }
     }
 

@@ -90,7 +90,7 @@ public class PoolEx<T>(bool allocWhenEmpty)
         }
         catch (Exception e)
         {
-            Log.Error(e.Message);
+            Log.Error($"A pool could not free its idle elements: {e}");
         }
     }
 

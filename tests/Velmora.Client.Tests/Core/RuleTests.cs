@@ -1,4 +1,5 @@
 using System.Text.Json;
+using StrataExtend.DLL;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Reports;
@@ -32,6 +33,20 @@ public class RuleTests : EngineTest
         var picked = new QualityRule(1500, 2000).Pick(device, [new QualityData { Name = "kiln", Quality = 3 }]);
         Assert.Equal(level, picked.Level);
         Assert.EndsWith($"_{cpu ?? "unknownCpuName"}_unknownCpuBuildName_{level}", picked.Description);
+    }
+
+    /// <summary>
+    /// Package names and signatures are these digests, which a server made elsewhere must work out alike; the values come
+    /// from another tool.
+    /// </summary>
+    [Theory]
+    [InlineData("UI/Builds/Common", "81297d5fa1bcd66e87a4aeafbc6f5cdd", "81297D5FA1BCD66E87A4AEAFBC6F5CDD")]
+    [InlineData("  Props/Sign ", "95b462f88412b596c90c9ec71f7649de", "7385B5EE45B6A31EEA0323864764B30F")]
+    [InlineData("", "d41d8cd98f00b204e9800998ecf8427e", "D41D8CD98F00B204E9800998ECF8427E")]
+    public void DigestsAreTheUsualMd5(string text, string lower, string trimmedUpper)
+    {
+        Assert.Equal((lower, lower), (Easy.MD5String(text), Util.md5(text)));
+        Assert.Equal(trimmedUpper, Util.GetMD5Str(text));
     }
 
     [Theory]

@@ -15,9 +15,10 @@ internal sealed class LinkProbe : IDisposable
 
     private volatile int _seconds;
 
-    public LinkProbe()
+    /// <param name="cipher">The development gate's constants unless given.</param>
+    public LinkProbe(GateCipher? cipher = null)
     {
-        Link = new(Cipher, () => DateTime.UnixEpoch.AddSeconds(_seconds))
+        Link = new(cipher ?? Cipher, () => DateTime.UnixEpoch.AddSeconds(_seconds))
         {
             EventCallBack = packet => Events.Enqueue(packet.ev),
             RawPacketCallBack = Keep,

@@ -4,6 +4,7 @@ using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Actors.Players;
 using Velmora.Client.Data.Appearance;
+using Velmora.Client.World;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.Companions;
@@ -12,6 +13,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
 using Velmora.Engine.UI.Typography;
+using Velmora.Scenarios.Play;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Actors;
@@ -20,7 +22,7 @@ namespace Velmora.Scenarios.Actors;
 [Scenario("actor-reuse")]
 public sealed class ActorReuseScenario : WorldScenario
 {
-    private const ushort SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
+    private const ushort GreyWolf = 1, SpiritWolf = 5, Ogre = 4, Smith = 3, Missing = 7777;
     private const ushort Swordsman = 1;
     private const uint Team = 7;
 
@@ -30,12 +32,16 @@ public sealed class ActorReuseScenario : WorldScenario
     /// <summary>The field of a player's description that holds the team.</summary>
     private const int TeamField = 6;
 
+    private const string TargetGroup = HudSteps.Target + "oldGrp/";
+
     private WorldScene Scene => World.Scene(Village);
 
     public override void Play()
     {
         ReachVillage();
         ReuseAMonster();
+        ShowEachMonstersLevelOrNot();
+        FaceAsTheServerSays();
         IgnoreUnknownRows();
         ReplaceAnNpcInItsIndex();
         KeepADropThatIsStillFalling();
@@ -94,6 +100,64 @@ public sealed class ActorReuseScenario : WorldScenario
         static bool Glows(Monster monster) => Scenes.FindAll<ParticleSystem>().Any(particles =>
             particles.IsPlaying && particles.Transform.Path.Contains("gather_glow")
             && Vector3.Distance(particles.Transform.Position, monster.GetPositon()) < 2);
+    }
+
+    /// <summary>The grey wolf shows its level over its head and on the target panel; the spirit wolf's row hides it.</summary>
+    private void ShowEachMonstersLevelOrNot()
+    {
+        (ushort Row, ushort Level, string Title, string Shown)[] monsters =
+            [(GreyWolf, 2, "Grey Wolf Lv.2", "2"), (SpiritWolf, 8, "Spirit Wolf", "")];
+        foreach (var (row, level, title, shown) in monsters)
+        {
+            var monster = Add<Monster>(new Creature(ActorType.eMonster, row) { Camp = CampDefine.Monster, Level = level });
+            WaitUntil(() => TitleOver(monster) != null, what: $"monster {row} has a title");
+            CheckEqual(title, TitleOver(monster));
+            Click(ScreenPointOf(monster.GetPositon() + Vector3.Up * 0.5f));
+            WaitUntil(() => ActorMgr.SelectedTarget == monster.globalId, what: $"a tap selects monster {row}");
+            StepOnce(draw: true);
+            CheckEqual((monster.actorName, shown), (HudSteps.TextOf(TargetGroup + "oTextName"),
+                HudSteps.TextOf(TargetGroup + "oPeakLevelAvatar/oTxtLevel")), "the target panel's name and level");
+            Look($"title-{row}");
+            ActorMgr.SetCurrentSelectTarget(null, false);
+            Remove(monster);
+        }
+    }
+
+    /// <summary>A monster faces the way that its description gives, and turns when the server turns it.</summary>
+    private void FaceAsTheServerSays()
+    {
+        Vector2[] ways = [Vector2.Up, Vector2.Right, Vector2.Down, Vector2.Left, new(0.6f, -0.8f)];
+        foreach (var way in ways)
+        {
+            var entity = new Creature(ActorType.eMonster, GreyWolf) { Camp = CampDefine.Monster, Direction = way };
+            var wolf = Add<Monster>(entity);
+            StepSeconds(0.5f);
+            CheckFacing(way, "as described");
+
+            // A quarter turn to the left, seen from above.
+            var turned = new Vector2(-way.Y, way.X);
+            entity.Face(entity.Position + turned * 3);
+            StepSeconds(0.5f);
+            CheckFacing(turned, "once turned");
+            Remove(wolf);
+
+            void CheckFacing(Vector2 expected, string when)
+            {
+                var forward = wolf.TF.Forward;
+                CheckNear(1, Vector2.Dot(new Vector2(forward.X, forward.Z).Normalized, expected), 0.002f,
+                    $"how nearly a wolf {when} faces ({expected.X}, {expected.Y})");
+            }
+        }
+    }
+
+    /// <summary>The text of the head title drawn nearest the actor's head.</summary>
+    private static string? TitleOver(CustomActor actor)
+    {
+        var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * actor.GetBodyHeight());
+        return Scenes.FindAll<Text>()
+            .Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans && text.Value != "" && IsShown(text))
+            .Where(text => Vector2.Distance(ScreenPointOf(text), head) < 100)
+            .MinBy(text => Vector2.Distance(ScreenPointOf(text), head))?.Value;
     }
 
     private void IgnoreUnknownRows()

@@ -1,12 +1,16 @@
+using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Combat.Battle;
 using Velmora.Client.Combat.Skills;
+using Velmora.Client.World;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.Combat;
 using Velmora.DevServer.Gate.World;
+using Velmora.Engine.Animation;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Combat;
@@ -30,6 +34,7 @@ public sealed class BattleCommandsScenario : WorldScenario
         ChangeStates();
         ChangeBuffs();
         ReportCasts(wolf);
+        ShowBlows();
         SendDamagedCommands(wolf);
 
         long hp = wolf.Hp;
@@ -94,6 +99,58 @@ public sealed class BattleCommandsScenario : WorldScenario
         CheckEqual(12, battle.GetCurrentPosture()?.PostureId ?? 0);
         WaitUntil(() => !battle.IsAttacking(), 2);
     }
+
+    /// <summary>
+    /// What each blow and each other outcome of the server shows over the one it befalls: a number in the digits of its
+    /// kind, after the word "Crit" (the sprite "baoji1" over others, "baoji" over the player) when it is critical, or a word
+    /// alone; and a stagger when the blow staggers.
+    /// </summary>
+    private void ShowBlows()
+    {
+        var target = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), 1, Here + Vector2.Right * 4, radius: 0);
+        WaitUntil(() => ActorMgr.GetActor(target.Id) is not null, what: "a second wolf appears");
+        var wolf = ActorMgr.GetActor(target.Id)!;
+
+        Packet Blow(Creature victim, byte critical, byte staggers) =>
+            victim.Battle(S2CBattleCMD.eStruck).U32((victim == MyAvatar ? target : MyAvatar).Id)
+                .U64(victim.Hp).U64(victim.MaxHp).U64(56).U8(critical).U8((byte)DamageSource.eStruck).U8(staggers);
+
+        // The player's numbers are red, a critical blow's at another deep yellow, any other yellow; a heal is green.
+        (string What, Packet Command, CustomActor Shown, bool Staggers, string Tip)[] outcomes =
+        [
+            ("a staggering blow at the wolf", Blow(target, 0, 1), wolf, true, "3_5 3_6"),
+            ("a critical blow at the wolf", Blow(target, 1, 0), wolf, false, "baoji1 4_5 4_6"),
+            ("a critical, staggering blow at the wolf", Blow(target, 1, 1), wolf, true, "baoji1 4_5 4_6"),
+            ("a plain blow at the wolf", Blow(target, 0, 0), wolf, false, "3_5 3_6"),
+            ("a critical blow at the player", Blow(MyAvatar, 1, 0), Me, false, "baoji 0_5 0_6"),
+            ("a staggering blow at the player", Blow(MyAvatar, 0, 1), Me, true, "0_5 0_6"),
+            ("the player misses the wolf", target.Battle(S2CBattleCMD.eSkillEffect).U32(MyAvatar.Id).U8(1), wolf, false,
+                "shanbi1"),
+            ("the wolf misses the player", ToMe(S2CBattleCMD.eSkillEffect).U32(target.Id).U8(1), Me, false, "shanbi0"),
+            ("the wolf shrugs a blow off", target.Battle(S2CBattleCMD.eSkillEffect).U32(MyAvatar.Id).U8(3), wolf, false,
+                "invincible"),
+            ("the player heals by 30", ToMe(S2CBattleCMD.eRecoverHP).U64(MyAvatar.Hp).U64(MyAvatar.MaxHp).U64(30), Me, false,
+                "2_+ 2_3 2_0"),
+            ("the wolf absorbs 30", target.Battle(S2CBattleCMD.eXiShou).U32(MyAvatar.Id).U64(30), wolf, false, "1_3 1_0"),
+        ];
+        foreach (var (what, command, shown, staggers, tip) in outcomes)
+        {
+            WaitUntil(() => TipsShown() == "" && shown.CurAction == ActionType.Idle, 8, "the last tip has gone");
+            Send(command);
+            CheckEqual(tip, TipsShown(), what);
+            if (tip.StartsWith("baoji1", StringComparison.Ordinal))
+                Look($"critical-blow{(staggers ? "-staggering" : "")}");
+            CheckEqual(staggers, shown.CurAction == ActionType.Hurt && IsPlaying(shown, shown.CurActionName), $"{what} staggers");
+        }
+    }
+
+    /// <summary>The sprites of each floating tip on the screen: its icon, if any, then its digits.</summary>
+    private static string TipsShown() => string.Join(", ",
+        (LogicManager.PanelFloat?.GetComponentsInChildren<Animator>() ?? []).Where(tip => tip.Enabled)
+            .Select(tip => string.Join(' ', tip.GetComponentsInChildren<Image>().Where(IsShown).Select(image => image.Sprite?.Name)))
+            .Where(sprites => sprites != ""));
+
+    private static bool IsPlaying(CustomActor actor, string clip) => actor.m_ActorAnimation?.IsPlaying(clip) == true;
 
     private void SendDamagedCommands(Creature wolf)
     {

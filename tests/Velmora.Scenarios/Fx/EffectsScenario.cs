@@ -155,6 +155,44 @@ public sealed partial class EffectsScenario : WorldScenario
         Check(Listen() < Silence, "the slider turns the music down");
         Click(ScreenPointOf(volume, x: 1));
         Check(Listen() > 0.02f, "and up again");
+        CheckWhatEachSettingChanges();
+    }
+
+    /// <summary>
+    /// Each switch and slider of the screen, in turn, against what the village's music and an effect's gong then play at.
+    /// A sound that its settings silence does not start at all.
+    /// </summary>
+    private void CheckWhatEachSettingChanges()
+    {
+        (string Control, float At, string Music, string Effects)[] moves =
+        [
+            ("EffectsVolume", 0, "1.00", "silent"),
+            ("EffectsVolume", 0.5f, "1.00", "0.50"),
+            ("EffectsVolume", 1, "1.00", "1.00"),
+            ("MusicVolume", 0, "0.00 silent", "1.00"),
+            ("MusicVolume", 0.5f, "0.50", "1.00"),
+            ("MusicVolume", 1, "1.00", "1.00"),
+            ("Music", 0, "1.00 silent", "1.00"),
+            ("Music", 0, "1.00", "1.00"),
+            ("Effects", 0, "1.00", "silent"),
+            ("Effects", 0, "1.00", "1.00"),
+        ];
+        foreach (var (control, at, music, effects) in moves)
+        {
+            var widget = WaitForObject(Panel + control).Transform;
+            Click(control.EndsWith("Volume") ? ScreenPointOf(widget, x: at) : ScreenPointOf(widget));
+            Step(2);
+            var village = Sounding("village") ?? throw new ScenarioFailedException("The village's music has stopped.");
+            Click(WaitForObject(Panel + "Try"));
+            StepSeconds(0.5f);
+            var gong = Sounding(Gong);
+            CheckEqual((music, effects), (Heard(village), gong is null ? "silent" : Heard(gong)), $"{control} moved to {at}");
+            WaitUntil(() => Playing("shockwave_l") is null && Sounding(Gong) is null);
+        }
+
+        // Slider steps are whole percents, so a middle click may land a percent off.
+        static string Heard(AudioSource source) =>
+            $"{MathF.Round(source.Volume * 50) / 50:0.00}{(source.Mute ? " silent" : "")}";
     }
 
     private void CheckDusk()

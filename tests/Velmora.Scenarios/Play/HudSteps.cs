@@ -95,6 +95,8 @@ public static class HudSteps
 
         Cast(game, Key.Digit2, sweep);
         game.WaitUntil(() => sweep.FillAmount is > 0 and < 0.5f, 5, "the cooldown sweeps");
+        Cast(game, Key.Digit3, Sweep("oImgSill2", "2"));
+        Cast(game, Key.Digit4, Sweep("oImgSill3", "3"));
         Cast(game, Key.Digit5, Sweep("oImgSill4", "4"));
         game.WaitUntil(
             () => Panel.Require("oHeadPanel/oBuffGroup").GetComponentInChildren<Image>()?.Sprite != null, 5, "a buff shows");
@@ -222,11 +224,15 @@ public static class HudSteps
     }
 
     /// <summary>Holds the key until the skill goes off, since a player who is being thrown casts nothing.</summary>
+    /// <summary>Casts by a key, whose own button alone starts to cool down.</summary>
     private static void Cast(WorldScenario game, Key key, Image sweep)
     {
+        var others = Enumerable.Range(1, 4).Select(slot => Sweep($"oImgSill{slot}", $"{slot}")).Where(other => other != sweep)
+            .Select(other => (Sweep: other, Before: other.FillAmount)).ToList();
         InputFeed.SetKey(key, down: true);
-        game.WaitUntil(() => sweep.FillAmount > 0.5f, 5, "the cooldown covers the button");
+        game.WaitUntil(() => sweep.FillAmount > 0.5f, 5, $"the cooldown covers the button of {key}");
         InputFeed.SetKey(key, down: false);
+        Check(others.All(other => other.Sweep.FillAmount <= other.Before), $"{key} leaves the other buttons as they were");
     }
 
     private static Image Sweep(string button, string suffix) =>

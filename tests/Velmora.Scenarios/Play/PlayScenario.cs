@@ -51,6 +51,7 @@ public sealed partial class PlayScenario : WorldScenario
         WalkByKeys();
         KeepKeysFromTheWorldBehindAQuestion();
         WalkByStick();
+        WalkEachWay();
         FollowTheArrow();
         FollowALeader();
         CallInDrops();
@@ -155,6 +156,43 @@ public sealed partial class PlayScenario : WorldScenario
         Look("stick");
         Release();
         CheckWalkWasReported();
+    }
+
+    /// <summary>Each walking key, and the stick pushed each way, walks its own way as the camera sees it.</summary>
+    private void WalkEachWay()
+    {
+        Vector2 centre = ScreenPointOf(HudPart("oJoyPanel/oJoyBorder"));
+        (string Control, Action Start, Action Stop, float Ahead, float Aside)[] ways =
+        [
+            ("W", () => InputFeed.SetKey(Key.W, down: true), () => InputFeed.SetKey(Key.W, down: false), 1, 0),
+            ("S", () => InputFeed.SetKey(Key.S, down: true), () => InputFeed.SetKey(Key.S, down: false), -1, 0),
+            ("A", () => InputFeed.SetKey(Key.A, down: true), () => InputFeed.SetKey(Key.A, down: false), 0, -1),
+            ("D", () => InputFeed.SetKey(Key.D, down: true), () => InputFeed.SetKey(Key.D, down: false), 0, 1),
+            ("the stick pushed up", () => Push(Vector2.Up), Release, 1, 0),
+            ("the stick pulled down", () => Push(Vector2.Down), Release, -1, 0),
+            ("the stick pushed left", () => Push(Vector2.Left), Release, 0, -1),
+            ("the stick pushed right", () => Push(Vector2.Right), Release, 0, 1),
+        ];
+        foreach (var (control, start, stop, ahead, aside) in ways)
+        {
+            GoTo(Square.X, Square.Y);
+            StepSeconds(0.3f);
+            var forward = CameraForward();
+            var right = new Vector2(forward.Y, -forward.X);
+            start();
+            StepSeconds(0.5f);
+            stop();
+            var walked = (Here - Square).Normalized;
+            CheckNear(ahead, Vector2.Dot(walked, forward), 0.1f, $"how far ahead {control} walks, as a share");
+            CheckNear(aside, Vector2.Dot(walked, right), 0.1f, $"how far to the right {control} walks, as a share");
+            WaitUntil(() => !Me.IsMoving(), 0.5f, "the player stops on letting go");
+        }
+
+        void Push(Vector2 way)
+        {
+            Press(centre);
+            MoveTo(centre + way * 60, frames: 3);
+        }
     }
 
     private void CheckWalkWasReported()

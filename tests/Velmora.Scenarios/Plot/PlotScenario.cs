@@ -48,6 +48,7 @@ public sealed class PlotScenario : WorldScenario
         AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
             "function PlotLua.OnEndPlot() error('a faulty ending') end");
         StopAfter(1);
+        StopOnAFault();
 
         FailToRead();
         ExpectError($"plot {Missing} not exist");
@@ -100,6 +101,22 @@ public sealed class PlotScenario : WorldScenario
         Export2Lua.StopPlot();
         CheckGameIsBack();
         CheckEqual(1, finished);
+    }
+
+    /// <summary>A fault while the cut-scene runs ends it and gives the game back, and the log says where it came from.</summary>
+    private void StopOnAFault()
+    {
+        var lua = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        ExpectError("a faulty step");
+        lua.DoString("function PlotLua.Update() error('a faulty step') end");
+        int finished = 0;
+        Plots.PlayPlot(Prologue, () => finished++);
+        WaitUntil(() => !Plots.IsPlaying(), 5, "the fault ends the cut-scene");
+        lua.DoString("PlotLua.Update = nil");
+        CheckGameIsBack();
+        CheckEqual(1, finished);
+        CheckEqual(1, CountErrors($"plot {Prologue} stopped"), "the fault is logged as an error");
+        CheckEqual(1, CountErrors("PlotManager.Advance"), "with the place of the fault");
     }
 
     /// <summary>A cut-scene that cannot be read gives back no control that it has not taken.</summary>

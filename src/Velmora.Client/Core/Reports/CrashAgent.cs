@@ -9,6 +9,6 @@ internal static class CrashAgent
     public static void Start()
     {
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => Log.Error($"Crash of '{UserId}': {crash.ExceptionObject}");
-        TaskScheduler.UnobservedTaskException += (_, failure) => Log.Warning($"Unobserved failure: {failure.Exception}");
+        TaskScheduler.UnobservedTaskException += (_, failure) => Log.Error($"Unobserved failure: {failure.Exception}");
     }
 }

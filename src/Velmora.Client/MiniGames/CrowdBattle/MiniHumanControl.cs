@@ -197,7 +197,7 @@ public sealed partial class MiniHumanControl : Component
         {
             bStart = false;
             Report(tHumamCallType.eEnd, MiniHumanCampType.eNone, 0, 0, 0);
-            Log.Error(e.Message);
+            Log.Error($"The crowd battle stopped: {e}");
         }
 
         if (!bStart)
