@@ -74,6 +74,19 @@ public sealed class ExportTests : EngineTest, IDisposable
         Assert.EndsWith(Table, Assert.Single(TakeErrors()));
     }
 
+    [Theory]
+    [InlineData("<?xml version=\"1.0x\"?><Servers/>")]
+    [InlineData("<Servers><Group name=\"B\">")]
+    [InlineData("")]
+    public void ADamagedServerListKeepsTheOneBeforeItAndIsNamed(string damaged)
+    {
+        DataManager.ReadServerList("""<Servers><Group name="A"><Server ip="127.0.0.1" port="1"/></Group></Servers>""");
+        DataManager.ReadServerList(damaged);
+
+        Assert.StartsWith("configs/ServerList.xml: ", Assert.Single(TakeErrors()));
+        Assert.Equal("A,1", Show("local groups = G.GetGroupServers(); return groups[1].name, groups[1].servers[1].port"));
+    }
+
     [Fact]
     public void SavedLinesAreOnDiskBeforeTheFileIsClosed()
     {
