@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Velmora.Engine;
 using Velmora.Engine.Tests;
 
@@ -21,6 +22,18 @@ public class RuleTests : EngineTest
         var picked = new QualityRule(1500, 2000).Pick(device, [new QualityData { Name = "kiln", Quality = 3 }]);
         Assert.Equal(level, picked.Level);
         Assert.EndsWith($"_{cpu ?? "unknownCpuName"}_unknownCpuBuildName_{level}", picked.Description);
+    }
+
+    /// <summary>The boxes and the loading screen show these before any script has run, beside the Chinese buttons.</summary>
+    [Fact]
+    public void TheClientsOwnTextsAreAllChinese()
+    {
+        var texts = typeof(Language).GetFields().Concat(typeof(AppConst).GetFields().Where(field => field.Name.StartsWith("sText")))
+            .Where(field => field.IsLiteral && field.FieldType == typeof(string))
+            .Select(field => (field.Name, Text: Regex.Replace((string)field.GetRawConstantValue()!, @"\{[^}]*\}", "")));
+
+        string[] english = [.. texts.Where(text => text.Text.Any(char.IsAsciiLetter)).Select(text => text.Name)];
+        Assert.Empty(english);
     }
 
     [Theory]
