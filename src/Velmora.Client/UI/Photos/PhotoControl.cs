@@ -5,6 +5,9 @@ namespace Velmora.Client;
 /// <summary>Players' photos: from memory, else from the data folder, else from the photo service.</summary>
 public partial class PhotoControl : NativeReceiver<PhotoControl>
 {
+    /// <summary>Of the photos kept in the data folder, each named after its character and index.</summary>
+    public const string FileExtension = ".png";
+
     private const string CALLBACK_GAMEOBJECT_NAME = "(photo_callback)";
 
     private readonly Dictionary<string, Texture2D> picDic = [];
@@ -128,6 +131,6 @@ public partial class PhotoControl : NativeReceiver<PhotoControl>
     {
         public string Name => $"{CharId}_{Index}";
 
-        public string FilePath => Path.Join(Application.DataPath, Name + ".png");
+        public string FilePath => Path.Join(Application.DataPath, Name + FileExtension);
     }
 }
