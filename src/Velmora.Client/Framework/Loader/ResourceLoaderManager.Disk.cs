@@ -78,7 +78,7 @@ public sealed partial class ResourceLoaderManager
     private static void ReadReadOnlyIndex()
     {
         m_ReadOnlyDiskInfo = new DiskInfo();
-        using var request = WebRequest.Get(ReadOnlyUrl(DiskInfo.FileName));
+        using var request = WebRequest.Get(ReadOnlyUrl(DiskInfo.FileName), ReqInfo.UnlistedSizeLimit);
         request.Wait();
         if (request.Error is null)
         {
@@ -123,7 +123,8 @@ public sealed partial class ResourceLoaderManager
         }
 
         var operation = LoadResFromDiskOperationPool.GetOrCreate();
-        operation.OnInit(md5Name, type, WebRequest.Get(GameDefines.GetFileProtocol() + CacheFile(md5Name)), notify, size);
+        var read = WebRequest.Get(GameDefines.GetFileProtocol() + CacheFile(md5Name), ReqInfo.UnlistedSizeLimit);
+        operation.OnInit(md5Name, type, read, notify, size);
         m_InProgressOperations.Add(operation);
     }
 
@@ -150,7 +151,7 @@ public sealed partial class ResourceLoaderManager
     private static void CopyFromReadOnlyPackage(string file, string md5Name, ResourceType type, DownloadNotify? notify, uint size)
     {
         var operation = new LoadResFromReadOnlyDiskOperation();
-        operation.OnInit(md5Name, type, WebRequest.Get(ReadOnlyUrl(file)), notify, size);
+        operation.OnInit(md5Name, type, WebRequest.Get(ReadOnlyUrl(file), ReqInfo.UnlistedSizeLimit), notify, size);
         m_InProgressOperations.Add(operation);
     }
 

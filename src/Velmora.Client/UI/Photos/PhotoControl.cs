@@ -99,7 +99,7 @@ public partial class PhotoControl : NativeReceiver<PhotoControl>
     private IEnumerator LoadLocal(Photo photo)
     {
         Log.Info("LoadTextureFromLocal");
-        using var request = WebRequest.Get("file://" + photo.FilePath);
+        using var request = WebRequest.Get("file://" + photo.FilePath, PictureFile.MaxFileBytes);
         Log.Info("LoadTexture at local " + request.Url);
         yield return request;
         if (Decode(request, photo, "LoadTextureFromLocal FAIL ") is { } picture)
