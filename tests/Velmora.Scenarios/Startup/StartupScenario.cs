@@ -158,7 +158,7 @@ public sealed class StartupScenario : ClientScenario
         StartClient("halted", _ => server.ClientSettings);
 
         WaitForText(Language.TipsResError);
-        CheckEqual(1, CountErrors($"version.php?spid=desktop"));
+        CheckEqual(1, CountErrors("version.php?spid="));
         CheckEqual(1, CountErrors("error: the reply does not begin with '|'"));
         File.WriteAllText(reply, "|111");
         ClickText(AppConst.sTextReTry);
@@ -194,7 +194,7 @@ public sealed class StartupScenario : ClientScenario
 
         WaitForText(Language.TipsNetError);
         CheckEqual(2 * tries.Length, CountErrors(VersionTryFailed));
-        CheckEqual(tries.Length, CountErrors("version.php?spid=desktop"));
+        CheckEqual(tries.Length, CountErrors("version.php?spid="));
         CheckEqual(tries.Length, CountErrors("/ResVersion error: "));
         foreach (var reason in tries.Select(tried => tried.Reason).Distinct())
             CheckEqual(2 * tries.Count(tried => tried.Reason == reason), CountErrors(reason));
