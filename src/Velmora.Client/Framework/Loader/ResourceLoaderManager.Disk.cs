@@ -123,7 +123,7 @@ public sealed partial class ResourceLoaderManager
         }
 
         var operation = LoadResFromDiskOperationPool.GetOrCreate();
-        var read = WebRequest.Get(GameDefines.GetFileProtocol() + CacheFile(md5Name), ReqInfo.UnlistedSizeLimit);
+        var read = WebRequest.Get(GameDefines.GetFileProtocol() + CacheFile(md5Name), ReadBudget(size));
         operation.OnInit(md5Name, type, read, notify, size);
         m_InProgressOperations.Add(operation);
     }
@@ -141,6 +141,10 @@ public sealed partial class ResourceLoaderManager
         CopyFromReadOnlyPackage(md5Name + ReadOnlyExtension, md5Name, type, notify, size);
     }
 
+    /// <summary>In bytes, what a file of the cache or the read-only package may hold: its listed size, and never less than
+    /// a file that the version list does not size may have.</summary>
+    private static long ReadBudget(uint listedSize) => Math.Max(listedSize, ReqInfo.UnlistedSizeLimit);
+
     private static void OpenBundle(string file, string md5Name, DownloadNotify? notify, uint size)
     {
         var operation = LoadABFromDiskOperationPool.GetOrCreate();
@@ -151,7 +155,7 @@ public sealed partial class ResourceLoaderManager
     private static void CopyFromReadOnlyPackage(string file, string md5Name, ResourceType type, DownloadNotify? notify, uint size)
     {
         var operation = new LoadResFromReadOnlyDiskOperation();
-        operation.OnInit(md5Name, type, WebRequest.Get(ReadOnlyUrl(file), ReqInfo.UnlistedSizeLimit), notify, size);
+        operation.OnInit(md5Name, type, WebRequest.Get(ReadOnlyUrl(file), ReadBudget(size)), notify, size);
         m_InProgressOperations.Add(operation);
     }
 
