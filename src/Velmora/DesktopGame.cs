@@ -7,8 +7,6 @@ namespace Velmora;
 /// <summary>Plays the game in a window until the player quits.</summary>
 internal static class DesktopGame
 {
-    private const string LogName = "Velmora.log";
-
     /// <summary>How many earlier runs' logs are kept beside this run's.</summary>
     private const int KeptLogs = 5;
 
@@ -37,7 +35,7 @@ internal static class DesktopGame
     {
         try
         {
-            return new LogFile(dataFolder, LogName, KeptLogs);
+            return new LogFile(dataFolder, AppConst.LogName, KeptLogs);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

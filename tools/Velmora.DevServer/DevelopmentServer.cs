@@ -50,6 +50,7 @@ public sealed class DevelopmentServer(string packFolder, ClientSettings settings
 
     private void AddRoutes(WebApplication app)
     {
+        app.Use(BodyLimits.Apply);
         app.Use(Heard.Record);
         new ResourceRoutes(Path.Join(packFolder, "server"), settings.SigningKey, Mishaps).Map(app);
         new ReportRoutes(settings.SigningKey, Log).Map(app);

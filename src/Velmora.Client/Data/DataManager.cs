@@ -97,17 +97,23 @@ public static partial class DataManager
 
     public static void OnServerListLoaded()
     {
-        if (GetConfigText(ServerListPath) is not { } text)
-            return;
+        if (GetConfigText(ServerListPath) is { } text)
+            ReadServerList(text);
+    }
+
+    /// <summary>Takes the text as the server list, or keeps the list before it when the text is no XML document.</summary>
+    public static void ReadServerList(string text)
+    {
         try
         {
             var document = new XmlDocument();
             document.LoadXml(text);
             serverListXml = document;
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or ArgumentException)
         {
-            Log.Error(e.Message);
+            // The parser throws an argument fault, not a format one, for some damaged declarations, such as version="1.0x".
+            Log.Error($"{ServerListPath}: {e.Message}");
         }
     }
 }

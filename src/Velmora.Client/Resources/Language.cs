@@ -35,6 +35,8 @@ public static class Language
     public const string StepConfig = "加载配置表";
     public const string StepPreLoad = "预加载";
     public const string StepStartGame = "启动游戏";
-    public const string TipsCacheUnusableTitle = "The game cannot start";
-    public const string TipsCacheUnusable = "The game cannot keep its files in {0}. Start it with another data folder.";
+    public const string TipsCacheUnusableTitle = "游戏无法启动";
+
+    /// <summary>The data folder.</summary>
+    public const string TipsCacheUnusable = "无法在{0}保存游戏文件,请更换数据文件夹后重新启动";
 }

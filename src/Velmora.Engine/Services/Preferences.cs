@@ -13,7 +13,8 @@ namespace Velmora.Engine.Services;
 /// </remarks>
 public static class Preferences
 {
-    private const string FileName = "preferences.json";
+    /// <summary>The file in the data folder. It is also the start of the names of its copies set aside.</summary>
+    public const string FileName = "preferences.json";
     private const float SaveInterval = 1;
 
     /// <summary>Seconds between attempts while saving fails, so that a full disk is not written to every second.</summary>

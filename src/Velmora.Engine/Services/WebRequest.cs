@@ -9,8 +9,18 @@ namespace Velmora.Engine.Services;
 /// One HTTP exchange or <c>file://</c> read. It runs on the thread pool and needs no frames, so a routine may yield it
 /// and the main thread may equally block on it.
 /// </summary>
+/// <remarks>
+/// Each request is given the most bytes that its body may have, counted after a compressed reply has been unpacked: the body
+/// is read as it comes and the request fails once it passes that many, so that a server which answers without end, or with a
+/// small reply that unpacks to gigabytes, costs no more memory than the budget.
+/// </remarks>
 public sealed class WebRequest : IAwaitable, IDisposable
 {
+    /// <summary>
+    /// In bytes, for a reply that is only searched for a word or read as a small record, such as a report's acknowledgement.
+    /// </summary>
+    public const long ShortReplyBytes = 64 * 1024;
+
     private const string FileScheme = "file://";
     private const int ChunkSize = 64 * 1024;
 
@@ -32,14 +42,19 @@ public sealed class WebRequest : IAwaitable, IDisposable
     private volatile bool _cancelled;
     private volatile float _progress;
 
-    private WebRequest(string url, HttpContent? body, IReadOnlyDictionary<string, string>? headers)
+    private WebRequest(string url, long maxBytes, HttpContent? body, IReadOnlyDictionary<string, string>? headers)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         Url = url;
+        MaxBytes = maxBytes;
         var ownHeaders = headers?.ToArray() ?? [];
         Completion = Task.Run(() => Run(body, ownHeaders));
     }
 
     public string Url { get; }
+
+    /// <summary>The most bytes that the body may have, after unpacking.</summary>
+    public long MaxBytes { get; }
 
     /// <summary>Ends, on another thread, when the request does. It never faults: see <see cref="Error"/>.</summary>
     public Task Completion { get; }
@@ -59,22 +74,24 @@ public sealed class WebRequest : IAwaitable, IDisposable
     public string Text => Utf8Text.Decode(Bytes);
 
     /// <summary>Fetches an address. What follows <c>file://</c> is taken as a plain path, without unescaping.</summary>
-    public static WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) => new(url, null, headers);
+    /// <param name="maxBytes">The most bytes that the body may have; a longer one fails the request.</param>
+    public static WebRequest Get(string url, long maxBytes, IReadOnlyDictionary<string, string>? headers = null) =>
+        new(url, maxBytes, null, headers);
 
-    public static WebRequest Post(string url, WebForm form, IReadOnlyDictionary<string, string>? headers = null) =>
-        new(url, form.ToContent(), headers);
+    public static WebRequest Post(string url, WebForm form, long maxBytes, IReadOnlyDictionary<string, string>? headers = null) =>
+        new(url, maxBytes, form.ToContent(), headers);
 
     public static WebRequest Post(
-        string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
+        string url, byte[] body, string contentType, long maxBytes, IReadOnlyDictionary<string, string>? headers = null)
     {
         var content = new ByteArrayContent(body);
         content.Headers.TryAddWithoutValidation("Content-Type", contentType);
-        return new WebRequest(url, content, headers);
+        return new WebRequest(url, maxBytes, content, headers);
     }
 
     public static WebRequest Post(
-        string url, string body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
-        Post(url, Encoding.UTF8.GetBytes(body), contentType, headers);
+        string url, string body, string contentType, long maxBytes, IReadOnlyDictionary<string, string>? headers = null) =>
+        Post(url, Encoding.UTF8.GetBytes(body), contentType, maxBytes, headers);
 
     /// <summary>Blocks until the request has ended.</summary>
     public WebRequest Wait()
@@ -148,11 +165,19 @@ public sealed class WebRequest : IAwaitable, IDisposable
 
     private async Task Receive(Stream source, long? length)
     {
+        if (length > MaxBytes)
+            throw new InvalidDataException(TooLong($"declares {length} bytes"));
+
         using var received = new MemoryStream();
         var chunk = new byte[ChunkSize];
         int count;
-        while ((count = await source.ReadAsync(chunk, _cancellation.Token)) > 0)
+
+        // One byte past the budget is asked for, and is enough to know that the body is too long.
+        while ((count = await source.ReadAsync(chunk.AsMemory(0, (int)Math.Min(ChunkSize, MaxBytes - received.Length + 1)),
+            _cancellation.Token)) > 0)
         {
+            if (received.Length + count > MaxBytes)
+                throw new InvalidDataException(TooLong("goes on"));
             received.Write(chunk, 0, count);
             _progress = length > 0 ? (float)received.Length / length.Value : 0;
             _cancellation.CancelAfter(IdleLimit);
@@ -160,4 +185,6 @@ public sealed class WebRequest : IAwaitable, IDisposable
 
         Bytes = received.ToArray();
     }
+
+    private string TooLong(string what) => $"The reply from {Url} {what} past its budget of {MaxBytes} bytes";
 }

@@ -78,7 +78,7 @@ public sealed partial class ResourceLoaderManager
     private static void ReadReadOnlyIndex()
     {
         m_ReadOnlyDiskInfo = new DiskInfo();
-        using var request = WebRequest.Get(ReadOnlyUrl(DiskInfo.FileName));
+        using var request = WebRequest.Get(ReadOnlyUrl(DiskInfo.FileName), ReqInfo.UnlistedSizeLimit);
         request.Wait();
         if (request.Error is null)
         {
@@ -123,7 +123,8 @@ public sealed partial class ResourceLoaderManager
         }
 
         var operation = LoadResFromDiskOperationPool.GetOrCreate();
-        operation.OnInit(md5Name, type, WebRequest.Get(GameDefines.GetFileProtocol() + CacheFile(md5Name)), notify, size);
+        var read = WebRequest.Get(GameDefines.GetFileProtocol() + CacheFile(md5Name), ReadBudget(size));
+        operation.OnInit(md5Name, type, read, notify, size);
         m_InProgressOperations.Add(operation);
     }
 
@@ -140,6 +141,10 @@ public sealed partial class ResourceLoaderManager
         CopyFromReadOnlyPackage(md5Name + ReadOnlyExtension, md5Name, type, notify, size);
     }
 
+    /// <summary>In bytes, what a file of the cache or the read-only package may hold: its listed size, and never less than
+    /// a file that the version list does not size may have.</summary>
+    private static long ReadBudget(uint listedSize) => Math.Max(listedSize, ReqInfo.UnlistedSizeLimit);
+
     private static void OpenBundle(string file, string md5Name, DownloadNotify? notify, uint size)
     {
         var operation = LoadABFromDiskOperationPool.GetOrCreate();
@@ -150,7 +155,7 @@ public sealed partial class ResourceLoaderManager
     private static void CopyFromReadOnlyPackage(string file, string md5Name, ResourceType type, DownloadNotify? notify, uint size)
     {
         var operation = new LoadResFromReadOnlyDiskOperation();
-        operation.OnInit(md5Name, type, WebRequest.Get(ReadOnlyUrl(file)), notify, size);
+        operation.OnInit(md5Name, type, WebRequest.Get(ReadOnlyUrl(file), ReadBudget(size)), notify, size);
         m_InProgressOperations.Add(operation);
     }
 

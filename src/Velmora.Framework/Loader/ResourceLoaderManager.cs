@@ -58,6 +58,9 @@ public sealed partial class ResourceLoaderManager : Component
     /// </summary>
     public static string? CacheWriteFailure { get; set; }
 
+    /// <summary>Whether the last version list that arrived was refused as damaged, as one that names a package twice.</summary>
+    public static bool VersionListRefused { get; private set; }
+
     /// <summary>Heard on the main thread, with the system's reason, whenever a download could not be written into the cache.</summary>
     public static event Action<string>? CacheWriteFailed;
 
@@ -122,6 +125,7 @@ public sealed partial class ResourceLoaderManager : Component
     /// <summary>Fetches and reads the version list; <see cref="IsVersionLoaded"/> tells the outcome.</summary>
     public static LoadVersionInfoOperation LoadVersionInfo()
     {
+        VersionListRefused = false;
         if (TakeReference(VersionInfoSaveName, ResourceType.Bytes))
         {
             if (bUseCacheVersion)
@@ -187,6 +191,7 @@ public sealed partial class ResourceLoaderManager : Component
         catch (InvalidDataException e)
         {
             Log.Error(e.Message);
+            VersionListRefused = true;
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using StrataExtend.DLL;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Config;
@@ -9,6 +10,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data.Global;
 using Velmora.Client.Fx.Quality;
 using Velmora.Client.Platform.Bridge;
+using Velmora.Client.Resources;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Services;
@@ -47,6 +49,18 @@ public class RuleTests : EngineTest
     {
         Assert.Equal((lower, lower), (Easy.MD5String(text), Util.md5(text)));
         Assert.Equal(trimmedUpper, Util.GetMD5Str(text));
+    }
+
+    /// <summary>The boxes and the loading screen show these before any script has run, beside the Chinese buttons.</summary>
+    [Fact]
+    public void TheClientsOwnTextsAreAllChinese()
+    {
+        var texts = typeof(Language).GetFields().Concat(typeof(AppConst).GetFields().Where(field => field.Name.StartsWith("sText")))
+            .Where(field => field.IsLiteral && field.FieldType == typeof(string))
+            .Select(field => (field.Name, Text: Regex.Replace((string)field.GetRawConstantValue()!, @"\{[^}]*\}", "")));
+
+        string[] english = [.. texts.Where(text => text.Text.Any(char.IsAsciiLetter)).Select(text => text.Name)];
+        Assert.Empty(english);
     }
 
     [Theory]

@@ -204,6 +204,22 @@ public sealed class ProviderTests : IDisposable
             "row 1 (line 2), column sEffectBuff: 'x' is no i32"
         },
         {
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordGlobal.csv", "Name,StringValue\nnSceneSpeed,\n"
+            + "sActorLayoutOffset2,0_0_0;1_x_0", "row 2 (line 3), column StringValue: 'x' is no float"
+        },
+        {
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordGlobal.csv", "Name,StringValue\nsActorLayoutOffset1,0_1e39_0",
+            "row 1 (line 2), column StringValue: '1e39' is no finite float"
+        },
+        {
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordGlobal.csv", "Name,StringValue\nsActorLayoutOffset3,0_0_0;1_1_1",
+            "row 1 (line 2), column StringValue: the layout '0_0_0;1_1_1' has fewer than 3 offsets"
+        },
+        {
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordGlobal.csv", "Name,StringValue\nsActorLayoutOffset1,0_0",
+            "row 1 (line 2), column StringValue: the layout offset '0_0' needs three numbers"
+        },
+        {
             typeof(RogueGameDataProvider), "configs/RogueGame/RogueMonsterLogic.csv", "nId:u32,nRound:u32,sPos\n1,1,4",
             "row 1 (line 2), column sPos: two numbers are needed in \"4\""
         },

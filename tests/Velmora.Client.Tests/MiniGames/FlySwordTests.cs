@@ -60,12 +60,12 @@ public sealed class FlySwordTests
         Assert.Equal(expected, FlySwordController.MultipleCount(count, type, operand, most: 4));
 
     [Fact]
-    public void LayoutOffsetsAreReadForTheCountOnly()
+    public void LayoutOffsetsAreReadWithTheTableForTheCountOnly()
     {
-        Assert.Equal([new Vector3(0.5f, 1.5f, 0), new Vector3(-0.5f, -1.5f, 0)],
-            FlySwordController.ParseLayoutOffsets("0.5_1.5_0;;-0.5_-1.5_0;9_9_9", 2));
-        Assert.Throws<InvalidDataException>(() => FlySwordController.ParseLayoutOffsets("0_0_0", 2));
-        Assert.Throws<InvalidDataException>(() => FlySwordController.ParseLayoutOffsets("0_0", 1));
+        var tables = Load(("flySwordGlobal", "Name,StringValue\nsActorLayoutOffset2,0.5_1.5_0;;-0.5_-1.5_0;9_9_9"));
+
+        Assert.Equal([new Vector3(0.5f, 1.5f, 0), new Vector3(-0.5f, -1.5f, 0)], tables.GetLayout(2));
+        Assert.Throws<InvalidDataException>(() => tables.GetLayout(3));
     }
 
     [Fact]

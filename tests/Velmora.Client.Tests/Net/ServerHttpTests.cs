@@ -64,6 +64,35 @@ public sealed class ServerHttpTests : IDisposable
         Assert.Equal(Report, _server.Heard.Errors.Single());
     }
 
+    [Fact]
+    public void AReportIsPrintedCutAsTheJournalKeepsIt()
+    {
+        string report = new('x', 4 * Journal.MaxValueLength);
+        Assert.Equal(HttpStatusCode.OK, Post(ReportPath, new FormUrlEncodedContent([new("bugDesc", report)])));
+        Assert.Equal($"Client error: {new string('x', Journal.MaxValueLength)}{Journal.CutMark}{Environment.NewLine}", $"{_log}");
+    }
+
+    [Theory]
+    [InlineData(ReportPath, 256 * 1024, HttpStatusCode.OK)]
+    [InlineData(ReportPath, 256 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge)]
+    [InlineData("", 64 * 1024, HttpStatusCode.OK)]
+    [InlineData("", 64 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge)]
+    [InlineData("down.php", 4 * 1024 * 1024, HttpStatusCode.RequestEntityTooLarge)]
+    [InlineData("voice", 8 * 1024 * 1024, HttpStatusCode.RequestEntityTooLarge)]
+    public void EachRouteTakesBodiesUpToItsOwnLimit(string path, int bytes, HttpStatusCode expected)
+    {
+        string field = path == ReportPath ? "bugDesc=" : "data=";
+        var content = new StringContent(field + new string('x', bytes - field.Length));
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/x-www-form-urlencoded");
+
+        // Without waiting to be asked for the body, the client would still be sending it when the refusal comes.
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+        request.Headers.ExpectContinue = true;
+        using var response = _http.Send(request);
+        Assert.Equal(expected, response.StatusCode);
+        Assert.DoesNotContain(new string('x', Journal.MaxValueLength + 1), $"{_log}");
+    }
+
     private HttpStatusCode Post(string path, HttpContent content)
     {
         using var response = _http.PostAsync(path, content).GetAwaiter().GetResult();

@@ -82,27 +82,84 @@ public sealed class ExportTests : EngineTest, IDisposable
         Assert.EndsWith(Table, Assert.Single(TakeErrors()));
     }
 
+    [Theory]
+    [InlineData("<?xml version=\"1.0x\"?><Servers/>")]
+    [InlineData("<Servers><Group name=\"B\">")]
+    [InlineData("")]
+    public void ADamagedServerListKeepsTheOneBeforeItAndIsNamed(string damaged)
+    {
+        DataManager.ReadServerList("""<Servers><Group name="A"><Server ip="127.0.0.1" port="1"/></Group></Servers>""");
+        DataManager.ReadServerList(damaged);
+
+        Assert.StartsWith("configs/ServerList.xml: ", Assert.Single(TakeErrors()));
+        Assert.Equal("A,1", Show("local groups = G.GetGroupServers(); return groups[1].name, groups[1].servers[1].port"));
+    }
+
     [Fact]
     public void SavedLinesAreOnDiskBeforeTheFileIsClosed()
     {
         Show(@"G.OpenLocalFile('chat'); for _, line in ipairs { 'a\r\nb', '', 'c' } do G.SaveDataToLocal('chat', line) end");
 
-        Assert.Equal(["a%0d%0ab", "c"], File.ReadAllLines(Path.Join(Application.DataPath, "chat")));
+        Assert.Equal(["a%0d%0ab", "c"], File.ReadAllLines(Path.Join(Application.DataPath, Export2Lua.ScriptFilesFolder, "chat")));
         Assert.Equal("a\r\nb,c", Show("G.CloseLocalFile('chat'); return unpack(G.LoadDataFromLocal('chat'))"));
         Assert.Equal("", Show("G.DeleteLocalFile('chat'); return G.LoadDataFromLocal('chat')"));
     }
 
     [Theory]
-    [InlineData("OpenLocalFile")]
-    [InlineData("LoadDataFromLocal")]
-    [InlineData("DeleteLocalFile")]
-    public void AFileNameCannotLeaveTheDataFolder(string function)
+    [InlineData("OpenLocalFile", "../data-of-another")]
+    [InlineData("LoadDataFromLocal", "../data-of-another")]
+    [InlineData("DeleteLocalFile", "../data-of-another")]
+    [InlineData("DeleteLocalFile", "../preferences.json")]
+    [InlineData("OpenLocalFile", "..")]
+    [InlineData("OpenLocalFile", "")]
+    public void AFileNameCannotLeaveTheScriptsFolder(string function, string name)
     {
         string neighbour = Path.Join(_folder.FullName, "data-of-another");
         File.WriteAllText(neighbour, "kept");
+        File.WriteAllText(Path.Join(Application.DataPath, "preferences.json"), "{}");
 
-        Assert.Contains("outside the data folder", Show($"return pcall(G.{function}, '../data-of-another')"));
+        Assert.Contains("outside the scripts' folder", Show($"return pcall(G.{function}, '{name}')"));
         Assert.Equal("kept", File.ReadAllText(neighbour));
+        Assert.Equal("{}", File.ReadAllText(Path.Join(Application.DataPath, "preferences.json")));
+    }
+
+    /// <summary>The game keeps these in the data folder, where scripts once kept their files too.</summary>
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.json.new")]
+    [InlineData("Velmora.log")]
+    [InlineData("Velmora.3.log")]
+    [InlineData("VELMORA.LOG")]
+    [InlineData("1024_3.png")]
+    [InlineData(".Cache/Linux/DiskInfo")]
+    [InlineData(".Cache/Linux/0123456789abcdef0123456789abcdef")]
+    public void AScriptsFileIsKeptApartFromTheGamesOwn(string name)
+    {
+        string own = Path.Join(Application.DataPath, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(own)!);
+        File.WriteAllText(own, "the game's own\n");
+
+        Assert.Equal("", Show($"return G.LoadDataFromLocal('{name}')"));
+        Show($"G.OpenLocalFile('{name}'); G.SaveDataToLocal('{name}', 'a script line'); G.CloseLocalFile('{name}')");
+        Assert.Equal("a script line", Show($"return unpack(G.LoadDataFromLocal('{name}'))"));
+        Assert.Equal("", Show($"G.DeleteLocalFile('{name}'); return G.LoadDataFromLocal('{name}')"));
+        Assert.Equal("the game's own\n", File.ReadAllText(own));
+    }
+
+    [Fact]
+    public void AFileThatAScriptKeptInTheDataFolderIsStillItsOwn()
+    {
+        File.WriteAllLines(Path.Join(Application.DataPath, "Lin_friends"), ["Mei%0d%0aLv.3", "Bo"]);
+        File.WriteAllLines(Path.Join(Application.DataPath, "Lin_chat"), ["old"]);
+
+        Assert.Equal("Mei\r\nLv.3,Bo", Show("return unpack(G.LoadDataFromLocal('Lin_friends'))"));
+        Assert.Equal("Mei\r\nLv.3,Bo", Show("return unpack(G.LoadDataFromLocal('./Lin_friends'))"));
+        Assert.False(File.Exists(Path.Join(Application.DataPath, "Lin_friends")));
+        Assert.Equal("", Show("G.DeleteLocalFile('Lin_chat'); return G.LoadDataFromLocal('Lin_chat')"));
+        Assert.False(File.Exists(Path.Join(Application.DataPath, "Lin_chat")));
+
+        Show("G.OpenLocalFile('sub/侠客'); G.SaveDataToLocal('sub/侠客', 'x'); G.CloseLocalFile('sub/侠客')");
+        Assert.Equal("x", Show("return unpack(G.LoadDataFromLocal('sub/侠客'))"));
     }
 
     [Fact]

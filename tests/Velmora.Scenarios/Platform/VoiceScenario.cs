@@ -31,7 +31,7 @@ public sealed class VoiceScenario : WorldScenario
         var second = StartRole(nameof(Listen));
         WaitUntil(() => HeardCalls.Any(call => call.Name == "Chat"), 120, "the listener is there");
         var junk = new WebForm().Add("server", LogicManager.SpeechManager.ServerID).AddFile("voice", [1, 2, 3], "junk.amr");
-        Check(WebRequest.Post(LogicManager.SpeechManager.VoiceUploadURL, junk).Wait().Error is null);
+        Check(WebRequest.Post(LogicManager.SpeechManager.VoiceUploadURL, junk, WebRequest.ShortReplyBytes).Wait().Error is null);
         // In the form that the chat gives a voice: a link typed any other way shows as typed.
         Say("<url=voice:junk><u><color=#9be89b>[Voice 1.0 s]</color></u></url> Damaged");
 

@@ -112,6 +112,7 @@ public sealed class PatchingScenario : ClientScenario
     private void RetryUntilTheServerIsBack()
     {
         Server.Stop();
+        ExpectError("Version request ");
         StartClient(Stranded);
         WaitUntil(() => Box() is not null, seconds: 30);
         CheckBox(Language.TipsNetError);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using StrataExtend.DLL;
 using StrataExtend.Game;
@@ -8,6 +9,7 @@ using Velmora.Client.Data;
 using Velmora.Client.Resources;
 using Velmora.Client.Scripting;
 using Velmora.DevServer;
+using Velmora.DevServer.Http;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Rendering;
@@ -16,6 +18,7 @@ using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
 using Velmora.Engine.UI.Typography;
+using Velmora.Packer.Publishing;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Startup;
@@ -27,6 +30,7 @@ public sealed class StartupScenario : ClientScenario
     private const string FirstServer = "Jade Valley";
     private const string SecondServer = "Crane Peak";
     private const string QuitQuestion = "Do you want to quit";
+    private const string VersionTryFailed = "Version request ";
 
     private static Toggle MusicToggle => FirstScene.Require("Title/Music").RequireComponent<Toggle>();
 
@@ -41,7 +45,10 @@ public sealed class StartupScenario : ClientScenario
         FirstStart();
         FrameLoop.Shutdown();
         List<ScenarioProcess> others =
-            [StartRole(nameof(Restart)), StartRole(nameof(ObeyTheVersionServer)), StartRole(nameof(PreloadWithSdk))];
+        [
+            StartRole(nameof(Restart)), StartRole(nameof(ObeyTheVersionServer)), StartRole(nameof(PreloadWithSdk)),
+            StartRole(nameof(LogEachFailedVersionTry)), StartRole(nameof(RefuseADamagedVersionList)),
+        ];
         others.ForEach(role => role.Finish());
 
         // The activation and the steps of the first start are reported once; the loading stages at every start.
@@ -160,14 +167,92 @@ public sealed class StartupScenario : ClientScenario
         string reply = Path.Combine(platform.FullName, "ResVersion");
         File.WriteAllText(reply, "<html>");
         var server = Own(new DevelopmentServer(pack, ClientSettings.Load(SettingsFile))).Start();
+        ExpectError(VersionTryFailed);
         StartClient("halted", _ => server.ClientSettings);
 
         WaitForText(Language.TipsResError);
+        CheckEqual(1, CountErrors("version.php?spid="));
+        CheckEqual(1, CountErrors("error: the reply does not begin with '|'"));
         File.WriteAllText(reply, "|111");
         ClickText(AppConst.sTextReTry);
         WaitUntil(() => ResourceLoaderManager.VersionInfoName == "VersionInfo_111");
         StepSeconds(1);
         Check(OpenBoxes == 0 && FindText(Language.TipsGetVersionInfoCRC) != null, "start-up has stopped without a word");
+    }
+
+    /// <summary>
+    /// A version request that fails, however the server fails it, leaves one line a try before the fallback is asked, and the
+    /// fallback one more; the tries go on until the retry box, and its retry starts them again.
+    /// </summary>
+    private void LogEachFailedVersionTry()
+    {
+        (Mishap Mishap, string Reason)[] tries =
+        [
+            (Mishap.Loop, "error: 302 Found"), (Mishap.Refuse, "error: 503 Service Unavailable"),
+            (Mishap.Endless, "goes on past its budget of 4096 bytes"), (Mishap.Bomb, "goes on past its budget of 4096 bytes"),
+        ];
+        ExpectError(VersionTryFailed);
+        var server = Own(new DevelopmentServer(Repository.Pack, ClientSettings.Load(SettingsFile))).Start();
+        // The loop asks again for the same address, so that one is planned without a count; each other takes two requests.
+        server.Mishaps.Plan("ResVersion", tries[0].Mishap);
+        StartClient("unlucky", _ => server.ClientSettings);
+        for (int i = 1; i <= tries.Length; i++)
+        {
+            WaitUntil(() => CountErrors(VersionTryFailed) == 2 * i, seconds: 30, $"try {i} has failed");
+            if (i < tries.Length)
+                server.Mishaps.Plan("ResVersion", tries[i].Mishap, times: 2);
+            else
+                server.Mishaps.Clear();
+        }
+
+        WaitForText(Language.TipsNetError);
+        CheckEqual(2 * tries.Length, CountErrors(VersionTryFailed));
+        CheckEqual(tries.Length, CountErrors("version.php?spid="));
+        CheckEqual(tries.Length, CountErrors("/ResVersion error: "));
+        foreach (var reason in tries.Select(tried => tried.Reason).Distinct())
+            CheckEqual(2 * tries.Count(tried => tried.Reason == reason), CountErrors(reason));
+        Look("version-tries-failed");
+
+        ClickText(AppConst.sTextReTry);
+        WaitUntil(ResourceLoaderManager.IsVersionLoaded, seconds: 30);
+        CheckEqual(2 * tries.Length, CountErrors(VersionTryFailed));
+    }
+
+    /// <summary>A version list that names a package twice is the server's fault, and the box says so.</summary>
+    private void RefuseADamagedVersionList()
+    {
+        const int Records = 2;
+        string name = Easy.MD5String("twice");
+        using var list = new MemoryStream();
+        using (var writer = new BinaryWriter(list, Encoding.ASCII, leaveOpen: true))
+        {
+            // The reserved word, the count, and the ends of the start-up bundles and byte packages; then the records.
+            foreach (uint word in (uint[])[0, Records, 0, 0])
+                writer.Write(word);
+            for (int i = 0; i < Records; i++)
+            {
+                writer.Write(Encoding.ASCII.GetBytes(name));
+                writer.Write(1u);
+                writer.Write(1u);
+                writer.Write((byte)0);
+            }
+        }
+
+        byte[] bytes = list.ToArray();
+        string version = System.IO.Hashing.Crc32.HashToUInt32(bytes).ToString("x8");
+        var pack = new PackFolder(Path.Combine(Folder, "refusing-pack"));
+        Directory.CreateDirectory(Path.GetDirectoryName(pack.ResVersion)!);
+        Directory.CreateDirectory(pack.HashedPackages);
+        File.WriteAllText(pack.ResVersion, "|" + version);
+        File.WriteAllBytes(Path.Combine(pack.HashedPackages, $"{ResourceLoaderManager.VersionInfoSaveName}_{version}"), bytes);
+        var server = Own(new DevelopmentServer(pack.Root, ClientSettings.Load(SettingsFile))).Start();
+        ExpectError($"The version list names {name} twice");
+        StartClient("refused", _ => server.ClientSettings);
+
+        WaitForText(Language.TipsResError, seconds: 30);
+        CheckEqual(AppConst.sTextCannotConnectTitle, FirstScene.Require("MsgBox/Panel/Title").RequireComponent<Text>().Value);
+        Check(FindText(AppConst.sTextCannotConnect) == null, "the box does not blame the network");
+        Look("version-list-refused");
     }
 
     /// <summary>Start-up waits for the SDK, and bad rows of the preload table hold nothing up.</summary>

@@ -90,7 +90,8 @@ public sealed class Journal
         }
     }
 
-    private static string Cut(string value) => value.Length <= MaxValueLength ? value : value[..MaxValueLength] + CutMark;
+    /// <summary>The value as the journal keeps it: cut after <see cref="MaxValueLength"/> characters.</summary>
+    public static string Cut(string value) => value.Length <= MaxValueLength ? value : value[..MaxValueLength] + CutMark;
 
     private void Keep(HeardRequest heard)
     {

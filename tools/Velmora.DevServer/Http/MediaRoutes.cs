@@ -16,21 +16,25 @@ internal sealed class MediaRoutes(string signingKey)
     private const string Token = "stand-in";
     private const string RecognisedText = "(stand-in: no speech service)";
 
+    /// <summary>A file and the few fields of its form.</summary>
+    private const long MaxPostBytes = MaxFileBytes + 64 * 1024;
+
     private readonly ConcurrentDictionary<string, byte[]> _files = new();
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost("/voice", (HttpRequest request) => StoreVoice(request) ? Results.Ok() : Results.BadRequest());
+        routes.MapPost("/voice", (HttpRequest request) => StoreVoice(request) ? Results.Ok() : Results.BadRequest())
+            .LimitBody(MaxPostBytes);
         routes.MapGet("/voice/{server}/{name}", (string server, string name) =>
             Fetch($"voice/{server}/{name}", "audio/amr") ?? Results.NotFound());
         routes.MapPost("/upload.php", (HttpRequest request) =>
-            PhotoKey(request) is { } key && Store(key, request.Form.Files["photo"]) ? "OK" : "FAIL");
+            PhotoKey(request) is { } key && Store(key, request.Form.Files["photo"]) ? "OK" : "FAIL").LimitBody(MaxPostBytes);
         routes.MapPost("/down.php", (HttpRequest request) =>
             (PhotoKey(request) is { } key ? Fetch(key, "image/png") : null) ?? Results.Text("FAIL"));
         routes.MapPost("/oauth/2.0/token", () => Results.Json(new { access_token = Token }));
         routes.MapPost("/server_api", (HttpRequest request) => request.Query["token"] == Token
             ? Results.Json(new { err_msg = "success.", result = (string[])[RecognisedText] })
-            : Results.Json(new { err_msg = "unknown token" }));
+            : Results.Json(new { err_msg = "unknown token" })).LimitBody(MaxPostBytes);
     }
 
     private bool StoreVoice(HttpRequest request) =>

@@ -17,6 +17,15 @@ public enum Mishap
 
     /// <summary>Promise the whole file, send half, and then nothing more until the client gives up.</summary>
     Stall,
+
+    /// <summary>Send the file and then zeros, without end, until the client gives up.</summary>
+    Endless,
+
+    /// <summary>Send a small compressed body that unpacks to zeros without end.</summary>
+    Bomb,
+
+    /// <summary>Send the client back to the same address, again and again.</summary>
+    Loop,
 }
 
 /// <summary>The files that the server has been told to serve badly, to see how a client copes.</summary>

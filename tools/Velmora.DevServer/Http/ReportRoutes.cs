@@ -18,14 +18,18 @@ internal sealed class ReportRoutes(string signingKey, TextWriter log)
     private const string Accepted = """{"ret":0}""";
     private const string Rejected = """{"ret":1,"msg":"bad record"}""";
 
+    /// <summary>In bytes: a report holds one error and its stack, which are far shorter.</summary>
+    private const long MaxReportBytes = 256 * 1024;
+
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(AnalyticsPath, context => Reply(context, IsSigned(Heard(context)[RecordField]) ? Accepted : Rejected));
         routes.MapPost(ErrorPath, context =>
         {
-            log.WriteLine($"Client error: {ConsoleText.Escape(Heard(context)[ErrorField])}");
+            // Cut as the journal cuts it, or a client that reports without end fills the disk that the console goes to.
+            log.WriteLine($"Client error: {ConsoleText.Escape(Journal.Cut(Heard(context)[ErrorField]))}");
             return Reply(context, Accepted);
-        });
+        }).LimitBody(MaxReportBytes);
     }
 
     private static HeardRequest Heard(HttpContext context) => context.Features.GetRequiredFeature<HeardRequest>();

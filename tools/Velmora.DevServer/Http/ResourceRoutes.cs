@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
@@ -81,6 +82,34 @@ internal sealed class ResourceRoutes(string folder, string signingKey, Mishaps m
                 await response.Body.FlushAsync();
                 await Task.Delay(Timeout.Infinite, context.RequestAborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 break;
+            case Mishap.Endless:
+                await response.Body.WriteAsync(bytes);
+                await Flood(response, packed: false, context.RequestAborted);
+                break;
+            case Mishap.Bomb:
+                response.Headers.ContentEncoding = "gzip";
+                await Flood(response, packed: true, context.RequestAborted);
+                break;
+            case Mishap.Loop:
+                response.Redirect($"{context.Request.Path}{context.Request.QueryString}");
+                break;
+        }
+    }
+
+    /// <summary>Sends zeros, packed or plain, until the client hangs up, which ends the reply as it should.</summary>
+    private static async Task Flood(HttpResponse response, bool packed, CancellationToken hungUp)
+    {
+        var zeros = new byte[64 * 1024];
+        try
+        {
+            await using var packing = packed ? new GZipStream(response.Body, CompressionLevel.SmallestSize, leaveOpen: true) : null;
+            var body = packing ?? response.Body;
+            while (!hungUp.IsCancellationRequested)
+                await body.WriteAsync(zeros, hungUp);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            // Closing the packing stream after the client has gone may fail too.
         }
     }
 }

@@ -10,6 +10,10 @@ public static class AppConst
     public const int GameFrameRate = 60;
     public const string AppName = "Velmora";
     public const string AppPrefix = AppName + "_";
+    public const string LogExtension = ".log";
+
+    /// <summary>The log in the data folder; the earlier runs' are kept beside it.</summary>
+    public const string LogName = AppName + LogExtension;
     public const string ExtName = ".ab";
 
     public const string sTextCannotConnect = "无法连接网络,是否重试?";

@@ -100,7 +100,7 @@ public partial class Main
             .Add("version", Util.GetVersion())
             .Add("bugDesc", text)
             .Add("role", ActorMgr.sCharID != "0" ? ActorMgr.sCharID : ActorMgr.sAccountId);
-        StartRoutine(Complete(WebRequest.Post(SystemDefine.errorUploadPath, form), request =>
+        StartRoutine(Complete(WebRequest.Post(SystemDefine.errorUploadPath, form, WebRequest.ShortReplyBytes), request =>
         {
             // Not logged as an error, which would be reported in turn.
             if (request.Error != null)
@@ -111,7 +111,7 @@ public partial class Main
     }
 
     private static WebRequest PostRecord(string record) =>
-        WebRequest.Post(SystemDefine.uploadPath, new WebForm().Add("data", record));
+        WebRequest.Post(SystemDefine.uploadPath, new WebForm().Add("data", record), WebRequest.ShortReplyBytes);
 
     private static IEnumerator Complete(WebRequest request, Action<WebRequest>? answered = null)
     {

@@ -7,8 +7,11 @@ namespace Velmora.Client.Core.Entry;
 // Requests that run on the entry component because it outlives whoever asks for them.
 public partial class Main
 {
+    /// <summary>In bytes, the most that a script's <c>Get</c> or <c>Post</c> may bring back; a longer reply fails the call.</summary>
+    public const long ScriptReplyBytes = 4 * 1024 * 1024;
+
     /// <summary>Fetches an address for a script. The callback gets the body, or nothing when the request fails.</summary>
-    public void Get(string path, LuaFunction? callback) => StartRoutine(Complete(WebRequest.Get(path), request =>
+    public void Get(string path, LuaFunction? callback) => StartRoutine(Complete(WebRequest.Get(path, ScriptReplyBytes), request =>
     {
         if (request.Error != null)
         {
@@ -20,7 +23,7 @@ public partial class Main
 
     /// <summary>Posts a form for a script. The callback gets the body, or nothing when the request fails.</summary>
     public void Post(string path, WebForm form, LuaFunction? callback) =>
-        StartRoutine(Complete(WebRequest.Post(path, form), request =>
+        StartRoutine(Complete(WebRequest.Post(path, form, ScriptReplyBytes), request =>
         {
             Log.Info(request.Error != null ? $"_Post error {request.Error}" : $"_Post text {path} {request.Text}");
             Answer(callback, request);
@@ -43,7 +46,8 @@ public partial class Main
     }
 
     /// <summary>Takes the client's version from the "version.txt" that ships with the application.</summary>
-    public void initCheckData() => StartRoutine(Complete(WebRequest.Get(AppConst.GetStreamingUrl("version.txt")), request =>
+    public void initCheckData() =>
+        StartRoutine(Complete(WebRequest.Get(AppConst.GetStreamingUrl("version.txt"), WebRequest.ShortReplyBytes), request =>
     {
         if (request.Error == null)
         {

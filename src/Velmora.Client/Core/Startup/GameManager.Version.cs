@@ -21,6 +21,9 @@ public partial class GameManager
     /// <summary>The reply by which the server stops start-up without a word.</summary>
     private const string HaltReply = "|111";
 
+    /// <summary>In bytes: a version reply is a marker and a version, a few dozen characters.</summary>
+    private const long VersionReplyBytes = 4 * 1024;
+
     private const int VersionRetries = 3;
     private const float VersionRetryPause = 2;
 
@@ -87,7 +90,7 @@ public partial class GameManager
         var triesLeft = VersionRetries;
         while (!_halted)
         {
-            using var signed = WebRequest.Get(url);
+            using var signed = WebRequest.Get(url, VersionReplyBytes);
             yield return signed;
             Log.Info($"InitializeAssetBundleManager {url}");
             if (signed.Error == null && signed.Text.StartsWith(Marker))
@@ -99,11 +102,14 @@ public partial class GameManager
 
             if (signed.Error == null)
             {
+                LogFailedTry(url, $"the reply does not begin with '{Marker}'");
                 yield return AskToRetry(Language.TipsResError);
                 continue;
             }
 
-            using var fallback = WebRequest.Get($"{address}/{GameDefines.GetPlatformName()}/ResVersion");
+            LogFailedTry(url, signed.Error);
+            var fallbackUrl = $"{address}/{GameDefines.GetPlatformName()}/ResVersion";
+            using var fallback = WebRequest.Get(fallbackUrl, VersionReplyBytes);
             yield return fallback;
             if (fallback.Error == null)
             {
@@ -111,9 +117,13 @@ public partial class GameManager
                 yield break;
             }
 
+            LogFailedTry(fallbackUrl, fallback.Error);
             yield return triesLeft-- > 0 ? Wait.Seconds(VersionRetryPause) : AskToRetry(Language.TipsNetError);
         }
     }
+
+    /// <summary>One line for each try that failed, as a package's download has: what was asked for, and why it failed.</summary>
+    private static void LogFailedTry(string url, string reason) => Log.Failure($"Version request {url} error: {reason}");
 
     private IEnumerator LoadVersionList()
     {
@@ -129,9 +139,9 @@ public partial class GameManager
 
         while (!ResourceLoaderManager.IsVersionLoaded())
         {
-            // A list that could not be written is no matter of the network.
-            var (title, text) = ResourceLoaderManager.CacheWriteFailure is not null
-                ? CacheFullBox()
+            // A list that could not be written is no matter of the network, nor is one that the server sent damaged.
+            var (title, text) = ResourceLoaderManager.CacheWriteFailure is not null ? CacheFullBox()
+                : ResourceLoaderManager.VersionListRefused ? (AppConst.sTextCannotConnectTitle, Language.TipsResError)
                 : (AppConst.sTextCannotConnectTitle, AppConst.sTextCannotConnect);
             ResourceLoaderManager.CacheWriteFailure = null;
             yield return AskToRetry(text, title);

@@ -124,7 +124,7 @@ public partial class GameManager : Manager
 
     private static IEnumerator LoadPicture(string url, Action<Texture2D> loaded, Action<string> failed)
     {
-        using var request = WebRequest.Get(url);
+        using var request = WebRequest.Get(url, PictureFile.MaxFileBytes);
         yield return request;
         if (request.Error != null)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static FlySword.FlySwordGameState;
 
 namespace FlySword;
@@ -6,7 +5,7 @@ namespace FlySword;
 // Volleys, the drag, hits and pickups, and the gates that change the number of the player's figures.
 public sealed partial class FlySwordController
 {
-    private const string LayoutName = "sActorLayoutOffset";
+    private const string LayoutColumn = nameof(Velmora.Client.Data.Global.GlobalInfo.StringValue);
 
     public static bool CheckBoxCollision(Box2DCollision boxA, Box2DCollision boxB) => boxA.Overlaps(boxB);
 
@@ -57,25 +56,27 @@ public sealed partial class FlySwordController
     }
 
     /// <summary>Reads offsets "x_y_z;x_y_z;..." for <paramref name="nCount"/> figures.</summary>
+    /// <exception cref="CellFormatException">A number does not parse, or there are too few offsets or numbers.</exception>
     public static Vector3[] ParseLayoutOffsets(string text, int nCount)
     {
         string[] pieces = text.Split(';', StringSplitOptions.RemoveEmptyEntries);
         if (pieces.Length < nCount)
-            throw new InvalidDataException($"The layout '{text}' has fewer than {nCount} offsets.");
+            throw new CellFormatException(LayoutColumn, $"the layout '{text}' has fewer than {nCount} offsets");
         return [.. pieces.Take(nCount).Select(Offset)];
 
         static Vector3 Offset(string piece)
         {
-            float[] axes = [.. piece.Split('_', StringSplitOptions.RemoveEmptyEntries)
-                .Select(axis => float.Parse(axis, CultureInfo.InvariantCulture))];
+            float[] axes = [.. piece.Split('_', StringSplitOptions.RemoveEmptyEntries).Select(Axis)];
             return axes.Length == 3 ? new(axes[0], axes[1], axes[2])
-                : throw new InvalidDataException($"The layout offset '{piece}' needs three numbers.");
+                : throw new CellFormatException(LayoutColumn, $"the layout offset '{piece}' needs three numbers");
         }
+
+        static float Axis(string axis) => CellText.Parse<float>(axis, LayoutColumn) is var value && float.IsFinite(value)
+            ? value
+            : throw new CellFormatException(LayoutColumn, $"'{axis}' is no finite float");
     }
 
-    public static Vector3[] GetMultipleActorLayoutOffset(int nCount) =>
-        ParseLayoutOffsets(RequireTables.RequireGlobal(LayoutName + nCount.ToString(CultureInfo.InvariantCulture)).StringValue,
-            nCount);
+    public static Vector3[] GetMultipleActorLayoutOffset(int nCount) => RequireTables.GetLayout(nCount);
 
     /// <summary>The ids of a volley that the sword table knows; a sword of any other would fly without size or attack.</summary>
     private static IEnumerable<int> LaunchableSwords(FlySwordDataProvider tables, IEnumerable<int> ids) =>

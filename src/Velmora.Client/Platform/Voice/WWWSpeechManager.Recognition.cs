@@ -29,7 +29,8 @@ public sealed partial class WWWSpeechManager
     public IEnumerator getStrAccessToken(string voiceId, byte[] voiceData)
     {
         var form = new WebForm().Add("client_id", VoiceRecognitionAPIKey).Add("client_secret", VoiceRecognitionAPISecretKey);
-        using var request = WebRequest.Post($"{SpeechService}/oauth/2.0/token?grant_type=client_credentials", form);
+        using var request = WebRequest.Post(
+            $"{SpeechService}/oauth/2.0/token?grant_type=client_credentials", form, WebRequest.ShortReplyBytes);
         yield return request;
         if (request.Error is not null)
             Log.Info($"getStrAccess error {request.Error}");
@@ -40,7 +41,7 @@ public sealed partial class WWWSpeechManager
     public IEnumerator getStrFromVoiceRecogniton(string para_API_access_token, string voiceId, byte[] voiceData)
     {
         string url = $"{SpeechService}/server_api?lan=zh&cuid={VoiceRecognitionAPIId}&token={para_API_access_token}";
-        using var request = WebRequest.Post(url, voiceData, SpeechContentType);
+        using var request = WebRequest.Post(url, voiceData, SpeechContentType, WebRequest.ShortReplyBytes);
         yield return request;
         if (request.StatusCode == (int)System.Net.HttpStatusCode.OK && LenientJson.Parse(request.Text) is { } reply)
             OnSpeechRecognitonEnd(RecognisedText(reply), voiceId);

@@ -12,6 +12,9 @@ public sealed partial class WWWSpeechManager
         ["Accept-Encoding"] = "identity",
     };
 
+    /// <summary>In bytes: ten minutes of speech at the codec's highest rate.</summary>
+    public static readonly long MaxVoiceBytes = AmrCodec.MaxEncodedLength(AmrCodec.SampleRate * 600);
+
     /// <summary>A voice stays first until its upload has ended.</summary>
     private readonly Queue<ManagedVoice> _uploadList = [];
 
@@ -74,7 +77,8 @@ public sealed partial class WWWSpeechManager
             + $"Content-disposition: form-data; name=\"voice\"; filename=\"{voice.voiceId}.amr\"\r\n\r\n";
         byte[] body =
             [.. Encoding.UTF8.GetBytes(head), .. voice.data ?? [], .. Encoding.UTF8.GetBytes($"\r\n--{boundary}--\r\n")];
-        _upload = WebRequest.Post(VoiceUploadURL, body, $"multipart/form-data; boundary=\"{boundary}\"", UploadHeaders);
+        _upload = WebRequest.Post(
+            VoiceUploadURL, body, $"multipart/form-data; boundary=\"{boundary}\"", WebRequest.ShortReplyBytes, UploadHeaders);
         setVoiceState(voice, VoiceState.Uploading);
     }
 
@@ -89,7 +93,8 @@ public sealed partial class WWWSpeechManager
                 continue;
             }
 
-            _download = (voice, WebRequest.Get($"{VoiceDownloadURL}{voice.serverId}/{Uri.EscapeDataString(voice.voiceId)}.amr"));
+            string url = $"{VoiceDownloadURL}{voice.serverId}/{Uri.EscapeDataString(voice.voiceId)}.amr";
+            _download = (voice, WebRequest.Get(url, MaxVoiceBytes));
             setVoiceState(voice, VoiceState.Downloading);
         }
     }

@@ -1,10 +1,18 @@
+using Velmora.Client.Core.Config;
+using Velmora.Client.UI.Photos;
 using static Velmora.Lua.Api.LuaDLL;
 
 namespace Velmora.Client.Scripting.Exports;
 
-// Small text files that scripts keep in the player's data folder, a record to a line.
+// Small text files that scripts keep in a folder of their own under the player's data folder, a record to a line.
 public static partial class Export2Lua
 {
+    /// <summary>
+    /// The scripts' folder in the data folder. Their names are often built from what the server sent, such as a character's
+    /// name, so they are kept apart from the preferences, the logs, the photos and the cache.
+    /// </summary>
+    public const string ScriptFilesFolder = "ScriptFiles";
+
     /// <summary>Stands for a line break inside a stored line.</summary>
     private const string line2charupdate = "%0d%0a";
     private const string LineBreak = "\r\n";
@@ -18,8 +26,11 @@ public static partial class Export2Lua
         string name = lua_tostring(L, 1);
         if (!_dicSw.ContainsKey(name))
         {
+            string path = LocalFilePath(name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+
             // Scripts do not always close their files, and a saved line must outlive the process.
-            _dicSw[name] = new StreamWriter(LocalFilePath(name)) { AutoFlush = true };
+            _dicSw[name] = new StreamWriter(path) { AutoFlush = true };
         }
 
         return 0;
@@ -83,13 +94,70 @@ public static partial class Export2Lua
         return 0;
     }
 
-    // Names are often built from what the server sent, such as a character's name.
+    /// <summary>Where a script's file lies; one that lay in the data folder itself, as it once did, is moved over first.</summary>
+    /// <exception cref="LuaException">The name leads out of the scripts' folder.</exception>
     private static string LocalFilePath(string name)
     {
-        string folder = Path.GetFullPath(Path.Join(Application.DataPath, "./"));
+        string folder = Path.GetFullPath(Path.Join(Application.DataPath, ScriptFilesFolder)) + Path.DirectorySeparatorChar;
         string path = Path.GetFullPath(Path.Join(folder, name));
-        return path.StartsWith(folder, StringComparison.Ordinal)
-            ? path
-            : throw new LuaException($"'{name}' lies outside the data folder");
+        if (!path.StartsWith(folder, StringComparison.Ordinal) || path.Length == folder.Length)
+        {
+            throw new LuaException($"'{name}' lies outside the scripts' folder");
+        }
+
+        return File.Exists(path) ? path : TakeOverEarlierFile(path[folder.Length..], path);
+    }
+
+    /// <summary>
+    /// Scripts kept their files in the data folder beside the game's own until they had a folder of their own; a file of theirs
+    /// found there is moved over, so that what they stored stays theirs. The game's own files are never taken, and since
+    /// scripts could make no folders, nothing in a folder was theirs.
+    /// </summary>
+    /// <returns>The file to use: the new place, or the earlier one while it cannot be moved.</returns>
+    private static string TakeOverEarlierFile(string name, string path)
+    {
+        string earlier = Path.Join(Application.DataPath, name);
+        if (name.Contains(Path.DirectorySeparatorChar) || IsGameFile(name) || !File.Exists(earlier))
+        {
+            return path;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.Move(earlier, path);
+            Log.Info($"Moved the scripts' file {name} into {ScriptFilesFolder}");
+            return path;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not move the scripts' file {name} into {ScriptFilesFolder}, so it is read where it lies: {error.Message}");
+            return earlier;
+        }
+    }
+
+    /// <summary>Whether a name in the data folder is one of the game's own files, or the file written aside for one.</summary>
+    private static bool IsGameFile(string name)
+    {
+        string file = name.EndsWith(WholeFile.AsideExtension, StringComparison.OrdinalIgnoreCase)
+            ? name[..^WholeFile.AsideExtension.Length]
+            : name;
+        return file.StartsWith(Preferences.FileName, StringComparison.OrdinalIgnoreCase)
+            || IsGameLog(file)
+            || file.EndsWith(PhotoControl.FileExtension, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>This run's log, "NAME.log", or an earlier run's kept beside it, "NAME.1.log" and so on.</summary>
+    private static bool IsGameLog(string file)
+    {
+        if (!Path.GetExtension(file).Equals(AppConst.LogExtension, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        string stem = Path.GetFileNameWithoutExtension(file);
+        string age = Path.GetExtension(stem).TrimStart('.');
+        return Path.GetFileNameWithoutExtension(stem).Equals(AppConst.AppName, StringComparison.OrdinalIgnoreCase)
+            && (age.Length == 0 ? stem.Length == AppConst.AppName.Length : age.All(char.IsAsciiDigit));
     }
 }

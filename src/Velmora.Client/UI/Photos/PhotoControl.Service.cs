@@ -38,7 +38,7 @@ public partial class PhotoControl
         bool succeeded = false;
         if (CheckId(sPlayerCharId) && TryFile("UploadPlayerPic FAIL:", () => bytes = ReadPicture(fullPath)))
         {
-            using var request = WebRequest.Post(SystemDefine.uploadPicUrl, Form(sPlayerCharId, bytes));
+            using var request = WebRequest.Post(SystemDefine.uploadPicUrl, Form(sPlayerCharId, bytes), WebRequest.ShortReplyBytes);
             yield return request;
             succeeded = CheckReply(request, "UploadPlayerPic");
         }
@@ -89,7 +89,7 @@ public partial class PhotoControl
         Log.Info("LoadTextureFromNetwork");
         if (picIndexDic.TryGetValue(photo.CharId, out int oldIndex))
             DelPlayerPic(photo.CharId, oldIndex);
-        using var request = WebRequest.Post(SystemDefine.downloadPicUrl, Form(photo.CharId));
+        using var request = WebRequest.Post(SystemDefine.downloadPicUrl, Form(photo.CharId), PictureFile.MaxFileBytes);
         yield return request;
 
         // A picture's bytes may spell the failure marker by chance, so only decoding decides.

@@ -6,6 +6,9 @@ namespace Velmora.Client.UI.Photos;
 /// <summary>Players' photos: from memory, else from the data folder, else from the photo service.</summary>
 public partial class PhotoControl : NativeReceiver<PhotoControl>
 {
+    /// <summary>Of the photos kept in the data folder, each named after its character and index.</summary>
+    public const string FileExtension = ".png";
+
     private const string CALLBACK_GAMEOBJECT_NAME = "(photo_callback)";
 
     private readonly Dictionary<string, Texture2D> picDic = [];
@@ -97,7 +100,7 @@ public partial class PhotoControl : NativeReceiver<PhotoControl>
     private IEnumerator LoadLocal(Photo photo)
     {
         Log.Info("LoadTextureFromLocal");
-        using var request = WebRequest.Get("file://" + photo.FilePath);
+        using var request = WebRequest.Get("file://" + photo.FilePath, PictureFile.MaxFileBytes);
         Log.Info("LoadTexture at local " + request.Url);
         yield return request;
         if (Decode(request, photo, "LoadTextureFromLocal FAIL ") is { } picture)
@@ -129,6 +132,6 @@ public partial class PhotoControl : NativeReceiver<PhotoControl>
     {
         public string Name => $"{CharId}_{Index}";
 
-        public string FilePath => Path.Join(Application.DataPath, Name + ".png");
+        public string FilePath => Path.Join(Application.DataPath, Name + FileExtension);
     }
 }

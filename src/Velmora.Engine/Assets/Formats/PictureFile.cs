@@ -9,6 +9,12 @@ namespace Velmora.Engine.Assets.Formats;
 /// <summary>PNG and JPEG files, with their optional companion file of settings.</summary>
 public static class PictureFile
 {
+    /// <summary>
+    /// In bytes, the most that a picture fetched from outside may have: well above any photo or background, and far below what
+    /// the decoder's pixel budget lets a picture unpack to.
+    /// </summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     internal const string CompanionEnding = ".json";
 
     internal static readonly string[] Endings = [".png", ".jpg", ".jpeg"];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Client.Data;
 using Velmora.Client.Data.Global;
 
@@ -6,12 +7,20 @@ namespace FlySword;
 /// <summary>The flying sword's six tables, read when the game is first started and kept for the process's life.</summary>
 public sealed class FlySwordDataProvider : IBaseProvider
 {
+    /// <summary>The name of a layout row, followed by the number of figures that it places.</summary>
+    public const string LayoutName = "sActorLayoutOffset";
+
+    private const string GlobalTable = "configs/flySword/flySwordGlobal.csv";
+
     private readonly DictionaryContainer<FlySwordLevelInfo> levelInfos = new();
     private readonly DictionaryContainer<FlySwordBuffInfo> buffInfos = new();
     private readonly DictionaryContainer<FlySwordMonsterInfo> monsterInfos = new();
     private readonly DictionaryContainer<FlySwordSwordInfo> swordInfos = new();
     private readonly DictionaryContainer<FlySwordTriggerInfo> triggerInfos = new();
     private readonly Dictionary<string, GlobalInfo> globalInfo = [];
+
+    // The figures' offsets by their number, read with the table so that a damaged row is named before anyone plays.
+    private readonly Dictionary<int, Vector3[]> layouts = [];
 
     /// <summary>Ids joined by ";", empty pieces skipped and repeats kept; null for an empty text.</summary>
     /// <param name="column">The column that holds the list, named when an id does not parse.</param>
@@ -24,9 +33,8 @@ public sealed class FlySwordDataProvider : IBaseProvider
 
     public void loadConfigInfo()
     {
-        // The first row of a name counts.
-        foreach (var row in Read<GlobalInfo>("configs/flySword/flySwordGlobal.csv"))
-            globalInfo.TryAdd(row.Name, row);
+        if (DataManager.GetCSVLoader(GlobalTable, cache: false) is { } globals)
+            ReadGlobals(globals);
         // The records read their id lists themselves, as each row is read.
         levelInfos.SetAll(Read<FlySwordLevelInfo>("configs/flySword/flySwordLevel.csv"), row => (uint)row.nDupId);
         buffInfos.SetAll(Read<FlySwordBuffInfo>("configs/flySword/flySwordBuff.csv"), row => (uint)row.nBuffId);
@@ -35,6 +43,11 @@ public sealed class FlySwordDataProvider : IBaseProvider
         swordInfos.SetAll(Read<FlySwordSwordInfo>("configs/flySword/flySwordSword.csv"), row => (uint)row.nSwordId);
         triggerInfos.SetAll(Read<FlySwordTriggerInfo>("configs/flySword/flySwordTrigger.csv"), row => (uint)row.nId);
     }
+
+    /// <summary>Where the figures stand for <paramref name="count"/> of them.</summary>
+    /// <exception cref="InvalidDataException">The global table has no layout for that many.</exception>
+    public Vector3[] GetLayout(int count) => layouts.GetValueOrDefault(count)
+        ?? throw new InvalidDataException($"{GlobalTable} has no value '{LayoutName}{count}'.");
 
     public GlobalInfo? GetFlySwordGlobalInfo(string sName) => globalInfo.GetValueOrDefault(sName);
 
@@ -55,6 +68,21 @@ public sealed class FlySwordDataProvider : IBaseProvider
     public int GlobalInteger(string sName) => RequireGlobal(sName).IntegerValue;
 
     public float GlobalNumber(string sName) => (float)RequireGlobal(sName).DoubleValue;
+
+    private void ReadGlobals(CSVDocument table)
+    {
+        foreach (var (row, info) in table.Records<GlobalInfo>().Index())
+        {
+            // The first row of a name counts.
+            if (!globalInfo.TryAdd(info.Name, info))
+                continue;
+            if (info.Name.StartsWith(LayoutName, StringComparison.Ordinal)
+                && int.TryParse(info.Name.AsSpan(LayoutName.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+            {
+                layouts[count] = table.ReadRow(row, _ => FlySwordController.ParseLayoutOffsets(info.StringValue, count));
+            }
+        }
+    }
 
     private static T[] Read<T>(string path) where T : new() => DataManager.GetCSVLoader(path, cache: false)?.Records<T>() ?? [];
 }
