@@ -17,7 +17,9 @@ public sealed class TravelScenario : WorldScenario
 
     private static Transform Eye => (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).Transform;
 
-    private static float CameraDistance => Vector3.Distance(Eye.Position, Me.GetPositon());
+    private static Transform Rig => LogicManager.cameraRoot?.Transform ?? throw new ScenarioFailedException("There is no camera rig.");
+
+    private static float CameraZ => LogicManager.cameraMiddle?.Transform.LocalPosition.Z ?? float.NaN;
 
     public override void Play()
     {
@@ -70,15 +72,44 @@ public sealed class TravelScenario : WorldScenario
         Drag(OpenGround, OpenGround + Vector2.Right * (Screen.Width / 8f));
         CheckNear(45, Eye.EulerAngles.Y, 2);
 
-        float before = CameraDistance;
-        InputFeed.Scroll(8);
-        StepSeconds(1);
-        Check(CameraDistance < before - 2, "the wheel brings the camera nearer");
+        // A notch spreads the pinch by 40 pixels, a zoom of 0.4 units that tilts the camera up by 0.4 degrees; when the
+        // wheel stops, the zoom runs on for 0.3 s at 1 + 7.7777772 t units a second: at 30 frames a second, nine frames
+        // worth sum(k = 0..8) (1 + 7.7777772 k / 30) / 30 = 0.61111 units and degrees.
+        CheckNear(-15.5f, CameraZ, 0.001f);
+        CheckNear(35, Eye.EulerAngles.X, 0.01f);
+        TurnWheel(1);
+        CheckCamera(-14.48889f, 33.98889f, 8.09975f);
         Look("turned");
 
-        InputFeed.Scroll(-8);
-        StepSeconds(1);
+        // A quick turn: five notches in five frames are five steps and one run-out.
+        TurnWheel(1, 1, 1, 1, 1);
+        CheckCamera(-11.87778f, 31.37778f, 6.18450f);
+
+        TurnWheel(-1, -1, -1, -1, -1);
+        TurnWheel(-1);
+        CheckCamera(-15.5f, 35, 8.89043f);
         Drag(OpenGround, OpenGround + Vector2.Left * (Screen.Width / 8f));
+    }
+
+    /// <summary>Turns the wheel as a mouse reports it, one event a notch and a frame, then lets the camera settle.</summary>
+    private void TurnWheel(params int[] notches)
+    {
+        foreach (int notch in notches)
+        {
+            InputFeed.Scroll(notch);
+            Step();
+        }
+
+        StepSeconds(1);
+    }
+
+    /// <param name="height">Above the point that the camera follows, from the distance and the pitch.</param>
+    private static void CheckCamera(float z, float pitch, float height)
+    {
+        CheckNear(z, CameraZ, 0.001f);
+        CheckNear(-z, Vector3.Distance(Eye.Position, Rig.Position), 0.001f);
+        CheckNear(pitch, Eye.EulerAngles.X, 0.01f);
+        CheckNear(height, Eye.Position.Y - Rig.Position.Y, 0.005f);
     }
 
     private void WalkRoundTheWall()
