@@ -11,7 +11,7 @@ public sealed class ActorsScenario : WorldScenario
 {
     private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
     private const int HerbTask = 1, GardenTrigger = 1;
-    private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
+    private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step", Bag = "Canvas/TopLayer/Bag/Panel";
 
     /// <summary>Where this player strolls to, and where the second one then runs.</summary>
     private static readonly Vector2 StrollEnd = new(59, 53), RunEnd = new(66, 55);
@@ -196,9 +196,21 @@ public sealed class ActorsScenario : WorldScenario
         Say($"/drop {Horn}");
         WaitUntil(() => TitlesShown().Contains("Ogre's Horn"), what: "the drop has landed");
         Photograph("drop");
-        var place = World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eDrop).Position;
-        WalkTo(place.X, place.Y);
+        var loot = World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eDrop);
+        Check(Vector2.Distance(Here, loot.Position) > DropObj.dropDistance, "the drop lies beyond the reach of a pick-up");
+
+        int heard = HeardCalls.Count;
+        var drop = ActorMgr.GetActor(loot.Id) ?? throw new ScenarioFailedException("The client has no drop.");
+        Click(ScreenPointOf(drop.GetPositon() + Vector3.Up * 0.3f));
+        WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "PickUp" && call.Arguments.UInt(0) == loot.Id),
+            seconds: 10, what: "a click on the drop walks there and picks it up");
         WaitUntil(() => LootFeature.CountOf(MyAvatar, Horn) == 1 && ActorMgr.GetAllDropsCount() == 0, what: "it is picked up");
+
+        ClickText("Bag");
+        StepSeconds(0.5f);
+        ChooseInBag(Bag, "Ogre's Horn");
+        Photograph("bag-horn");
+        Click(WaitForObject($"{Bag}/Close"));
     }
 
     private void WatchTheWolves()

@@ -277,29 +277,9 @@ public sealed partial class PlayScenario : WorldScenario
         ClickText("Bag");
         StepSeconds(0.5f);
         Look("bag-pelt");
-        ChooseInBag(HornName);
+        ChooseInBag(Bag, HornName);
         Look("bag-horn");
         Click(WaitForObject($"{Bag}/Close"));
-    }
-
-    /// <summary>Clicks the bag's filled slots in turn until the bag names the item; it must lie there once.</summary>
-    private void ChooseInBag(string name)
-    {
-        var chosen = WaitForObject($"{Bag}/Chosen").RequireComponent<Text>();
-        var filled = WaitForObject($"{Bag}/Slots/Viewport/Content").GetComponentsInChildren<ListItem>()
-            .Where(cell => Array.Exists(cell.GetComponentsInChildren<Image>(), icon => icon.Name == "Icon" && IsShown(icon)))
-            .OrderBy(cell => cell.IndexInData);
-        foreach (var cell in filled)
-        {
-            Click(cell.RequireComponent<UIRect>());
-            Step(2);
-            if (chosen.Value != name)
-                continue;
-            CheckEqual("1", cell.GetComponentsInChildren<Text>().Single(label => label.Name == "Count").Value,
-                $"the count in the slot of the {name}");
-            return;
-        }
-        throw new ScenarioFailedException($"No slot of the bag holds the {name}.");
     }
 
     private void FollowATaskLinkHome()

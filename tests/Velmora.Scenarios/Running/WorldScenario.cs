@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Client;
 using Velmora.DevServer.Gate;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 
 namespace Velmora.Scenarios;
 
@@ -117,6 +118,26 @@ public abstract class WorldScenario : GateScenario
             end)
             """);
         return () => Convert.ToInt32(scripts.DoString("return TaskReminders"), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Clicks the bag's filled slots in turn until the bag names the item; it must lie there once.</summary>
+    public void ChooseInBag(string bag, string name)
+    {
+        var chosen = WaitForObject($"{bag}/Chosen").RequireComponent<Text>();
+        var filled = WaitForObject($"{bag}/Slots/Viewport/Content").GetComponentsInChildren<ListItem>()
+            .Where(cell => Array.Exists(cell.GetComponentsInChildren<Image>(), icon => icon.Name == "Icon" && IsShown(icon)))
+            .OrderBy(cell => cell.IndexInData);
+        foreach (var cell in filled)
+        {
+            Click(cell.RequireComponent<UIRect>());
+            Step(2);
+            if (chosen.Value != name)
+                continue;
+            CheckEqual("1", cell.GetComponentsInChildren<Text>().Single(label => label.Name == "Count").Value,
+                $"the count in the slot of the {name}");
+            return;
+        }
+        throw new ScenarioFailedException($"No slot of the bag holds the {name}.");
     }
 
     protected static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");
