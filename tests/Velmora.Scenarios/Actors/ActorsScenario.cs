@@ -156,9 +156,19 @@ public sealed class ActorsScenario : WorldScenario
         FollowTheLink("Return to", share: 0.5f);
         WaitForText("These are just what he needs");
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
-        ClickText("Hand Over");
+        var step = WaitForObject(Tracker).RequireComponent<LuaRichText>();
+        CheckEqual("Return to <url=next><u><color=#9be89b>Aunt Lan</color></u></url>", step.text, "the tracker's step");
+
+        // A double click: the second lands where the button was.
+        var handOver = ScreenPointOf(WaitForText("Hand Over"));
+        int heard = HeardCalls.Count;
+        Click(handOver);
+        Click(handOver);
         WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true
-            && SceneObject.Find(Tracker) is null, what: "the child comes out");
+            && SceneObject.Find(Tracker) is null, what: "the child comes out and the tracker has nothing left to show");
+        CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "FinishTask"), "the hand-overs that the server heard");
+        StepSeconds(1);
+        Check(FindText("Return to") is null && FindText("nothing more to say") is null, "no stale step and no refusal");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
