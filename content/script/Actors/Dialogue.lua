@@ -12,7 +12,13 @@ function Dialogue:OnOpen(speaker, text, answer, answered)
     Widgets.SetVisible(self.root, "Panel/Answer", answer)
     if answer then
         Widgets.SetText(self.root, "Panel/Answer/Text", answer)
+        -- Two clicks may reach the button before it goes; the answer is given once.
+        local given = false
         Widgets.OnClick(self.root, "Panel/Answer", function()
+            if given then
+                return
+            end
+            given = true
             self:Close()
             answered()
         end)

@@ -4,6 +4,7 @@ local Dialog = require "Common/Dialog"
 local Events = require "Core/Events"
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
 local Title = require "Title/Title"
 local Widgets = require "Core/Widgets"
 
@@ -57,12 +58,19 @@ end
 function Login:OnOpen(server, again)
     Title:GiveWayTo(self)
     self.server = server
+    self.busy = false
     self.account = self.root:Get("Panel/Account", InputField)
     self.account.Value = LuaHelper.GetSettingManager():GetCustomStringValue(LAST_ACCOUNT, "")
     Widgets.SetText(self.root, "Panel/Title", server.name)
     Widgets.OnClick(self.root, "Panel/LogIn", function() self:Submit() end)
     self.account.OnSubmit:AddListener(function() self:Submit() end)
     Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)
+    -- Enter logs in with the name shown, remembered or typed, whether or not the field has been clicked.
+    self:Own(Timers.EachFrame(function()
+        if Input.GetKeyDown(Key.Enter) and not self.account.IsFocused then
+            self:Submit()
+        end
+    end))
 
     if Util.UsingSDK() then
         self.account.Interactable = false
@@ -88,11 +96,17 @@ function Login:OnBack()
 end
 
 function Login:ShowStatus(text, isBusy)
+    self.busy = isBusy
     Widgets.SetText(self.root, "Panel/Status", text)
     Widgets.SetEnabled(self.root, "Panel/LogIn", not isBusy)
 end
 
+--- A second Enter or click while the first is on its way is not another login.
 function Login:Submit()
+    if self.busy or self.submitFrame == Time.FrameCount then
+        return
+    end
+    self.submitFrame = Time.FrameCount
     if Network.IsReady() then
         self:SendLogin()
     else

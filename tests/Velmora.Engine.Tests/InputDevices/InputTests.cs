@@ -41,24 +41,39 @@ public sealed class InputTests : EngineTest
         Assert.Equal(new Vector2(3, 3), Input.MousePosition);
     }
 
+    /// <summary>A wheel sends an event a notch; a quick turn sends one in each of several frames, or several in one.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(-3)]
-    public void TheWheelIsAPinchThatLeavesWithoutZoomingAgain(int notches)
+    [InlineData(1, false, 1)]
+    [InlineData(-3, false, 1)]
+    [InlineData(5, true, 1)]
+    [InlineData(-4, true, 1)]
+    [InlineData(-6, false, 2)]
+    public void EachNotchOfTheWheelMovesThePinchByTheSameStep(int notches, bool oneAFrame, int gestures)
     {
-        static float NextGap()
+        const float PixelsPerNotch = 40;
+        List<float> steps = [];
+        int landings = 0;
+        for (int fed = 0, frame = 0; frame < 30; frame++)
         {
+            for (; fed < Math.Abs(notches) && (!oneAFrame || fed <= frame); fed++)
+                InputFeed.Scroll(Math.Sign(notches));
             Step();
-            return Input.GetTouch(1).Position.X - Input.GetTouch(0).Position.X;
+            if (Input.Touches.Count == 0)
+                continue;
+
+            Assert.Equal(2, Input.Touches.Count(touch => touch.IsFromWheel));
+            Assert.False(Input.GetMouseButton(0));
+            Touch left = Input.GetTouch(0), right = Input.GetTouch(1);
+            if (left.Phase == TouchPhase.Began)
+                landings++;
+            else if (left.Phase == TouchPhase.Moved)
+                steps.Add(right.Delta.X - left.Delta.X);
+            else
+                Assert.Equal((TouchPhase.Canceled, 0f), (left.Phase, right.Delta.X - left.Delta.X));
         }
 
-        InputFeed.Scroll(notches);
-        float landed = NextGap(), moved = NextGap(), left = NextGap();
-
-        Assert.Equal(notches, Math.Sign(moved - landed) * Math.Abs(notches));
-        Assert.Equal(moved, left);
-        Assert.False(Input.GetMouseButton(0));
-        Step();
+        Assert.Equal(Enumerable.Repeat(Math.Sign(notches) * PixelsPerNotch, Math.Abs(notches)), steps);
+        Assert.Equal(gestures, landings);
         Assert.Empty(Input.Touches);
     }
 

@@ -28,7 +28,7 @@ public sealed class ActorsScenario : WorldScenario
 {
     private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
     private const int HerbTask = 1, GardenTrigger = 1;
-    private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step";
+    private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step", Bag = "Canvas/TopLayer/Bag/Panel";
 
     /// <summary>How far from the player a pack gathers, within the distance at which names are shown.</summary>
     private const float PackDistance = 20;
@@ -186,9 +186,19 @@ public sealed class ActorsScenario : WorldScenario
         FollowTheLink("Return to", share: 0.5f);
         WaitForText("These are just what he needs");
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
-        ClickText("Hand Over");
+        var step = WaitForObject(Tracker).RequireComponent<LuaRichText>();
+        CheckEqual("Return to <url=next><u><color=#9be89b>Aunt Lan</color></u></url>", step.text, "the tracker's step");
+
+        // A double click: the second lands where the button was.
+        var handOver = ScreenPointOf(WaitForText("Hand Over"));
+        int heard = HeardCalls.Count;
+        Click(handOver);
+        Click(handOver);
         WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true
-            && SceneObject.Find(Tracker) is null, what: "the child comes out");
+            && SceneObject.Find(Tracker) is null, what: "the child comes out and the tracker has nothing left to show");
+        CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "FinishTask"), "the hand-overs that the server heard");
+        StepSeconds(1);
+        Check(FindText("Return to") is null && FindText("nothing more to say") is null, "no stale step and no refusal");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
@@ -226,9 +236,21 @@ public sealed class ActorsScenario : WorldScenario
         Say($"/drop {Horn}");
         WaitUntil(() => TitlesShown().Contains("Ogre's Horn"), what: "the drop has landed");
         Photograph("drop");
-        var place = World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eDrop).Position;
-        WalkTo(place.X, place.Y);
+        var loot = World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eDrop);
+        Check(Vector2.Distance(Here, loot.Position) > DropObj.dropDistance, "the drop lies beyond the reach of a pick-up");
+
+        int heard = HeardCalls.Count;
+        var drop = ActorMgr.GetActor(loot.Id) ?? throw new ScenarioFailedException("The client has no drop.");
+        Click(ScreenPointOf(drop.GetPositon() + Vector3.Up * 0.3f));
+        WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "PickUp" && call.Arguments.UInt(0) == loot.Id),
+            seconds: 10, what: "a click on the drop walks there and picks it up");
         WaitUntil(() => LootFeature.CountOf(MyAvatar, Horn) == 1 && ActorMgr.GetAllDropsCount() == 0, what: "it is picked up");
+
+        ClickText("Bag");
+        StepSeconds(0.5f);
+        ChooseInBag(Bag, "Ogre's Horn");
+        Photograph("bag-horn");
+        Click(WaitForObject($"{Bag}/Close"));
     }
 
     private void WatchTheWolves()

@@ -1,7 +1,9 @@
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Login;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Services;
+using Velmora.Engine.UI.Controls;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Link;
@@ -72,10 +74,17 @@ public sealed class LoginScenario : GateScenario
         WaitUntil(() => Simulation.Sessions.Count == 0);
     }
 
+    /// <summary>The remembered name is offered, and Enter logs in with it at once: the field need not be clicked first.</summary>
     private void LogInAfterARestart()
     {
-        LogIn(account: null);
+        ClickText("Enter");
+        WaitForText("Log In");
+        CheckEqual("Mei", WaitForObject("Canvas/BackLayer/Login/Panel/Account").RequireComponent<InputField>().Value, "the name offered");
+        TapKey(Key.Enter);
+        TapKey(Key.Enter);
         WaitForText("Mei the Bold");
+        CheckEqual("Mei", Simulation.Sessions.Single().Account?.Name, "the account that the server logged in");
+        Look("logged-in-by-enter");
         StopGate();
         WaitForText(LostNotice);
         ClickText("OK");

@@ -5,7 +5,6 @@ using Velmora.Client.PlayerControl.Controller;
 using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Controls;
-using Velmora.Client.UI.Lists;
 using Velmora.Client.UI.RichText;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Actors;
@@ -21,8 +20,6 @@ using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Events;
-using Velmora.Engine.UI.Graphics;
-using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Play;
@@ -337,29 +334,9 @@ public sealed partial class PlayScenario : WorldScenario
         ClickText("Bag");
         StepSeconds(0.5f);
         Look("bag-pelt");
-        ChooseInBag(HornName);
+        ChooseInBag(Bag, HornName);
         Look("bag-horn");
         Click(WaitForObject($"{Bag}/Close"));
-    }
-
-    /// <summary>Clicks the bag's filled slots in turn until the bag names the item; it must lie there once.</summary>
-    private void ChooseInBag(string name)
-    {
-        var chosen = WaitForObject($"{Bag}/Chosen").RequireComponent<Text>();
-        var filled = WaitForObject($"{Bag}/Slots/Viewport/Content").GetComponentsInChildren<ListItem>()
-            .Where(cell => Array.Exists(cell.GetComponentsInChildren<Image>(), icon => icon.Name == "Icon" && IsShown(icon)))
-            .OrderBy(cell => cell.IndexInData);
-        foreach (var cell in filled)
-        {
-            Click(cell.RequireComponent<UIRect>());
-            Step(2);
-            if (chosen.Value != name)
-                continue;
-            CheckEqual("1", cell.GetComponentsInChildren<Text>().Single(label => label.Name == "Count").Value,
-                $"the count in the slot of the {name}");
-            return;
-        }
-        throw new ScenarioFailedException($"No slot of the bag holds the {name}.");
     }
 
     private void FollowATaskLinkHome()

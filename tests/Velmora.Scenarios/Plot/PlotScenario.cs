@@ -1,4 +1,5 @@
 using System.Reflection;
+using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Data;
@@ -34,7 +35,9 @@ public sealed class PlotScenario : WorldScenario
     {
         ReachVillage();
         ListenToTheGuard();
-        GoTo(54, 56);
+
+        // Where the prologue's camera looks, between its two walkers.
+        GoTo(57, 52);
         Click(WaitForObject("Canvas").Transform.FindDescendant("oImgAutoBg")
             ?? throw new ScenarioFailedException("No auto button."));
         WaitUntil(Me.IsOnAutoFight);
@@ -58,7 +61,9 @@ public sealed class PlotScenario : WorldScenario
 
     private void Watch()
     {
-        int finished = 0;
+        int finished = 0, failedLoads = 0;
+        void CountFailedLoads(LogEntry entry) => failedLoads += entry.Message.Contains("character load charid") ? 1 : 0;
+        Log.Received += CountFailedLoads;
         Plots.PlayPlot(Prologue, () => finished++);
         Plots.PlayPlot(Prologue, () => finished += 10);
         Check(Hud?.Enabled == false && !Me.IsOnAutoFight(), "the HUD goes and auto fight stops");
@@ -68,6 +73,9 @@ public sealed class PlotScenario : WorldScenario
         var firstView = eye.Position;
         WaitForText("The wolves have gone quiet. Do you feel the ground?");
         Look("talk");
+        var view = Plots.GetCamera().WorldToViewportPoint(Me.GetPositon() + Vector3.Up);
+        Check(view is { X: > 0 and < 1, Y: > 0 and < 1, Z: > 0 }, "the player stands where the prologue's camera looks");
+        Check(!IsDrawnByThePlotCamera(Me), "the player is hidden, as the villagers are, while the copy plays the part");
         CheckNear(5, Vector3.Distance(start, PlaceOf(2)), 0.5f, "the guard's walk");
         var rest = eye.Position;
         Check(rest != firstView, "the camera has moved");
@@ -85,6 +93,16 @@ public sealed class PlotScenario : WorldScenario
         CheckGameIsBack();
         CheckEqual(1, finished);
         Look("after");
+        Check(IsDrawnByThePlotCamera(Me, Camera.Main), "the player is back");
+        Log.Received -= CountFailedLoads;
+        CheckEqual(0, failedLoads, "the cast's loads that failed");
+    }
+
+    private static bool IsDrawnByThePlotCamera(CustomActor actor, Camera? camera = null)
+    {
+        int mask = (camera ?? Plots.GetCamera()).CullingMask;
+        return actor.IsVisible() && actor.SceneObject.GetComponentsInChildren<Renderer>()
+            .Any(renderer => renderer.IsActiveAndEnabled && (mask & 1 << renderer.SceneObject.Layer) != 0);
     }
 
     private void Skip(float moment, bool byEscape = false)

@@ -5,6 +5,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
+using Velmora.Client.UI.Lists;
 using Velmora.Client.World;
 using Velmora.Client.World.Minimap;
 using Velmora.DevServer.Gate;
@@ -13,6 +14,9 @@ using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
 
 namespace Velmora.Scenarios.Running;
 
@@ -128,6 +132,26 @@ public abstract class WorldScenario : GateScenario
             end)
             """);
         return () => Convert.ToInt32(scripts.DoString("return TaskReminders"), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Clicks the bag's filled slots in turn until the bag names the item; it must lie there once.</summary>
+    public void ChooseInBag(string bag, string name)
+    {
+        var chosen = WaitForObject($"{bag}/Chosen").RequireComponent<Text>();
+        var filled = WaitForObject($"{bag}/Slots/Viewport/Content").GetComponentsInChildren<ListItem>()
+            .Where(cell => Array.Exists(cell.GetComponentsInChildren<Image>(), icon => icon.Name == "Icon" && IsShown(icon)))
+            .OrderBy(cell => cell.IndexInData);
+        foreach (var cell in filled)
+        {
+            Click(cell.RequireComponent<UIRect>());
+            Step(2);
+            if (chosen.Value != name)
+                continue;
+            CheckEqual("1", cell.GetComponentsInChildren<Text>().Single(label => label.Name == "Count").Value,
+                $"the count in the slot of the {name}");
+            return;
+        }
+        throw new ScenarioFailedException($"No slot of the bag holds the {name}.");
     }
 
     protected static int Barriers() => Scenes.Active.Roots.Count(root => root.Name == "zudang");

@@ -12,6 +12,7 @@ using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.World;
@@ -28,7 +29,9 @@ public sealed class TravelScenario : WorldScenario
 
     private static Transform Eye => (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).Transform;
 
-    private static float CameraDistance => Vector3.Distance(Eye.Position, Me.GetPositon());
+    private static Transform Rig => LogicManager.cameraRoot?.Transform ?? throw new ScenarioFailedException("There is no camera rig.");
+
+    private static float CameraZ => LogicManager.cameraMiddle?.Transform.LocalPosition.Z ?? float.NaN;
 
     public override void Play()
     {
@@ -39,6 +42,7 @@ public sealed class TravelScenario : WorldScenario
         BeHeldInAnAloneArea();
         Stream();
         GoThroughTheGateAndBack();
+        FollowTheMapIntoThePortal();
         LoseTheServer();
     }
 
@@ -81,15 +85,49 @@ public sealed class TravelScenario : WorldScenario
         Drag(OpenGround, OpenGround + Vector2.Right * (Screen.Width / 8f));
         CheckNear(45, Eye.EulerAngles.Y, 2);
 
-        float before = CameraDistance;
-        InputFeed.Scroll(8);
-        StepSeconds(1);
-        Check(CameraDistance < before - 2, "the wheel brings the camera nearer");
+        // A notch spreads the pinch by 40 pixels, a zoom of 0.4 units that tilts the camera up by 0.4 degrees; when the
+        // wheel stops, the zoom runs on for 0.3 s at 1 + 7.7777772 t units a second: at 30 frames a second, nine frames
+        // worth sum(k = 0..8) (1 + 7.7777772 k / 30) / 30 = 0.61111 units and degrees.
+        CheckNear(-15.5f, CameraZ, 0.001f);
+        CheckNear(35, Eye.EulerAngles.X, 0.01f);
+        TurnWheel(1);
+        CheckCamera(-14.48889f, 33.98889f, 8.09975f, runOuts: 1);
         Look("turned");
 
-        InputFeed.Scroll(-8);
-        StepSeconds(1);
+        // A quick turn: five notches in five frames are five steps and one run-out.
+        TurnWheel(1, 1, 1, 1, 1);
+        CheckCamera(-11.87778f, 31.37778f, 6.18450f, runOuts: 2);
+
+        TurnWheel(-1, -1, -1, -1, -1);
+        TurnWheel(-1);
+        CheckCamera(-15.5f, 35, 8.89043f, runOuts: 2);
         Drag(OpenGround, OpenGround + Vector2.Left * (Screen.Width / 8f));
+    }
+
+    /// <summary>Turns the wheel as a mouse reports it, one event a notch and a frame, then lets the camera settle.</summary>
+    private void TurnWheel(params int[] notches)
+    {
+        foreach (int notch in notches)
+        {
+            InputFeed.Scroll(notch);
+            Step();
+        }
+
+        StepSeconds(1);
+    }
+
+    /// <param name="height">Above the point that the camera follows, from the distance and the pitch.</param>
+    /// <param name="runOuts">
+    /// How many run-outs have not been undone. A run-out's tenth frame falls on its 0.3 s edge, where the clock's rounding
+    /// decides whether it still counts: 0.11111 units and degrees more, which moves the camera up by less than 0.1.
+    /// </param>
+    private static void CheckCamera(float z, float pitch, float height, int runOuts)
+    {
+        const float EdgeFrame = 0.1112f, EdgeHeight = 0.1f;
+        CheckNear(z, CameraZ, EdgeFrame * runOuts);
+        CheckNear(-CameraZ, Vector3.Distance(Eye.Position, Rig.Position), 0.001f);
+        CheckNear(pitch, Eye.EulerAngles.X, EdgeFrame * runOuts);
+        CheckNear(height, Eye.Position.Y - Rig.Position.Y, EdgeHeight * runOuts);
     }
 
     private void WalkRoundTheWall()
@@ -185,6 +223,43 @@ public sealed class TravelScenario : WorldScenario
         Say("/scene 1 38 72");
         WaitForScene(Village);
         Check(IsAt(38, 72) && HasGround(1, 2) && Eye == camera, "a journey within the scene keeps the level");
+    }
+
+    /// <summary>
+    /// A click on the first word of the gate's name on the large map leads into the portal, from wherever the player sets
+    /// out; and walking through the arch off its middle, between a pillar and the portal, passes too.
+    /// </summary>
+    private void FollowTheMapIntoThePortal()
+    {
+        var gate = new Vector2(102, 56);
+        foreach (var start in (Vector2[])[new(60, 56), new(80, 46), new(95, 66)])
+        {
+            GoTo(start.X, start.Y);
+            WaitUntil(() => !IsLoading, what: "the journey's screen goes");
+            OpenSceneMap();
+            Click(FirstWordOf(WaitForText("To Maple Wilds")));
+            TapKey(Key.Escape);
+            WaitUntil(() => Vector2.Distance(Here, gate) < 4 || LogicManager.sceneId != Village, 30, "the player nears the gate");
+            Look($"portal-from-{start.X}-{start.Y}");
+            WaitForScene(Wilds);
+            Check(IsAt(23, 56), "the map's way through the portal leads to Maple Wilds");
+            Say("/scene 1 38 72");
+            WaitForScene(Village);
+        }
+
+        GoTo(96, 58.3f);
+        SetOutFor(107, 58.3f);
+        WaitForScene(Wilds);
+        Say("/scene 1 38 72");
+        WaitForScene(Village);
+    }
+
+    /// <summary>A point on the first letters of a label, whose rectangle may be wider than its text.</summary>
+    private static Vector2 FirstWordOf(Text label)
+    {
+        Vector2 left = ScreenPointOf(label, 0, 0.5f), right = ScreenPointOf(label, 1, 0.5f);
+        float pixelsPerUnit = (right.X - left.X) / label.UIRect.Rect.Width;
+        return Vector2.Lerp(left, right, 0.5f) + Vector2.Left * (label.PreferredWidth * 0.4f * pixelsPerUnit);
     }
 
     private void LoseTheServer()

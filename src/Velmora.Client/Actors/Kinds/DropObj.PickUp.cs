@@ -3,6 +3,7 @@ using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.World;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -84,6 +85,42 @@ public sealed partial class DropObj
 
         _picked = true;
         Util.PCallMethod("", "PlayerPickDrop", globalId);
+    }
+
+    /// <summary>
+    /// A click walks the local player up to the drop and picks it up there, by the same rules as walking over it does.
+    /// </summary>
+    public override void onMouseDown()
+    {
+        base.onMouseDown();
+        WalkToPickUp();
+    }
+
+    // A drop goes back to a pool when it is picked or removed, and may be another drop by the time the player arrives.
+    private void WalkToPickUp()
+    {
+        if (ActorMgr.localPlayer is not { } player || IsDestroyed())
+            return;
+        if (ActorMgr.DistanceBetween(player, this) <= dropDistance)
+        {
+            PickUp(player);
+            return;
+        }
+
+        uint id = globalId;
+        player.WalkWhenFree(LogicManager.sceneId, GetPlanePositon(), dropDistance / 2, Arrived, Again);
+
+        void Arrived()
+        {
+            if (globalId == id && !IsDestroyed())
+                PickUp(player);
+        }
+
+        void Again()
+        {
+            if (globalId == id)
+                WalkToPickUp();
+        }
     }
 
     /// <summary>A team-personal drop whose protection has run out may be asked for again every little while.</summary>

@@ -93,6 +93,9 @@ public sealed partial class DropObj : SceneObj
 
     public override bool loadDefaultModel() => false;
 
+    /// <summary>A drop's model may be skinned, so that it can sway; it is clicked by the box that fits it all the same.</summary>
+    public override Renderer? GetModelRendered() => base.GetModelRendered() ?? TF.GetComponentInChildren<SkinnedRenderer>();
+
     public override void setModelId(ushort id, bool bUpdate)
     {
         if (id != 0)

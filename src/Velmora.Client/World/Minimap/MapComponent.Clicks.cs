@@ -11,6 +11,12 @@ public sealed partial class MapComponent
     public bool bMoveNearestPoint = true;
 
     /// <summary>
+    /// Where each gate's name lies on the map, and the gate. The name is wide and may have moved off the gate to keep
+    /// clear of others, so a click on it leads into the gate itself rather than to the spot under the pointer.
+    /// </summary>
+    private readonly List<(Rect Name, Vector2 Gate)> _gateLinks = [];
+
+    /// <summary>
     /// Steps from <paramref name="end"/> towards <paramref name="start"/>, cell by cell, to the first free one.
     /// </summary>
     [LuaHidden]
@@ -46,7 +52,9 @@ public sealed partial class MapComponent
             return;
         }
 
-        var point = UIMapPos2ScenePos(onMap.X, onMap.Y);
+        var point = _gateLinks.Find(link => link.Name.Contains(onMap)) is { Name.Width: > 0 } link
+            ? link.Gate
+            : UIMapPos2ScenePos(onMap.X, onMap.Y);
         var target = new Vector3(point.X, 0, point.Y);
         if (!WalkTo(player, target, checkAloneArea: false) && bMoveNearestPoint
             && FixNearesTWalkPoint(player.GetPositon(), ref target))

@@ -70,6 +70,7 @@ public sealed partial class MapComponent
     {
         _markerLabelSpaces.Clear();
         _areaLabelSpaces.Clear();
+        _gateLinks.Clear();
         if (hideNameObj)
             return;
         foreach (var marker in staticObjectTransform.Children)
@@ -87,7 +88,10 @@ public sealed partial class MapComponent
         foreach (var npc in DataManager.npcDataProvider.GetSceneNpcInfo(sceneId)?.Where(npc => !npc.bHideInMap) ?? [])
             LoadNameAtPos(npc.sName, npc.nPosX, npc.nPosZ);
         foreach (var gate in DataManager.gateDataProvider.GetSceneGateInfo(sceneId)?.Where(gate => !gate.bHideInMap) ?? [])
+        {
             LoadNameAtPos(gate.sName, gate.nPosX, gate.nPosZ);
+            _gateLinks.Add((_markerLabelSpaces[^1], new Vector2(gate.nPosX, gate.nPosZ)));
+        }
     }
 
     private void LoadDynamicActor(LocalPlayer player)
