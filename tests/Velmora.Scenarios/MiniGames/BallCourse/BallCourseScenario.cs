@@ -89,6 +89,8 @@ public sealed class BallCourseScenario : GameScenario
             Shoot();
             WaitUntil(() => Course.combo == 20);
             Check(Course.score == 200 && Course.balls.Count == 22);
+            CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(Stage.Transform, "BattleUI/ScorePlate/ScoreText"));
+            CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(Stage.combo.Transform, "Count"));
             Look(attempt == 1 ? "burst" : $"burst-{attempt}");
             WaitForBoost(attempt == 1 ? "boost" : $"boost-{attempt}");
             var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
@@ -146,6 +148,29 @@ public sealed class BallCourseScenario : GameScenario
         }
 
         return starts;
+    }
+
+    /// <summary>
+    /// Fails unless a dark plate drawn before the label lies under the whole of it: the course's arch passes behind the
+    /// score and the count, and its red took the red score and the dark count from sight.
+    /// </summary>
+    private static void CheckOnPlate(Engine.UI.Text label)
+    {
+        const float Rounding = 1;
+        var (low, high) = (ScreenPointOf(label, 0, 0), ScreenPointOf(label, 1, 1));
+        var drawn = label.SceneObject.Transform.Root.GetComponentsInChildren<Engine.UI.Image>();
+        var plates = drawn.Where(image => IsShown(image) && image.Color.A >= 0.7f && image.Color.R + image.Color.G + image.Color.B < 1
+            && IsDrawnUnder(image.Transform, label.Transform)).Where(image =>
+            {
+                var (from, to) = (ScreenPointOf(image, 0, 0), ScreenPointOf(image, 1, 1));
+                return from.X <= low.X + Rounding && from.Y <= low.Y + Rounding && to.X >= high.X - Rounding
+                    && to.Y >= high.Y - Rounding;
+            });
+        Check(plates.Any(), $"\"{label.Value}\" stands on a dark plate");
+
+        // A canvas draws a node before its children, and a child before the siblings after it.
+        static bool IsDrawnUnder(Transform plate, Transform label) =>
+            label.IsChildOf(plate) || (plate.Parent == label.Parent && plate.SiblingIndex < label.SiblingIndex);
     }
 
     /// <summary>The count of a burst says nothing once the result is up, and shows through the dialog's dimming.</summary>
