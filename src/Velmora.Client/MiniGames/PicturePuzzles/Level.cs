@@ -12,6 +12,9 @@ public abstract class Level : UIComponent
     private SceneObject? tips;
 
     public Action<LevelState>? onFinish { get; set; }
+
+    /// <summary>Whether the level has ended.</summary>
+    public bool isFinished { get; private set; }
     public Action<LevelAction>? onAction { get; set; }
 
     public virtual void ShowTips() => tips?.SetActive(true);
@@ -38,8 +41,16 @@ public abstract class Level : UIComponent
 
     protected virtual void OnAction(LevelAction action) => onAction?.Invoke(action);
 
+    /// <summary>
+    /// Ends the level once: the pieces of a finished puzzle can still be moved, and a second ending would show the win
+    /// dialog, its confetti and sound again and tell the scripts of a second win.
+    /// </summary>
     protected void Finish(LevelState state)
     {
+        if (isFinished)
+            return;
+
+        isFinished = true;
         onFinish?.Invoke(state);
         Log.Info(state == LevelState.WIN ? "胜利" : "失败");
     }

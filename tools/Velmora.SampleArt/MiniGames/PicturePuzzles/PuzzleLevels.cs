@@ -15,6 +15,9 @@ public sealed partial class PuzzleLevels : IArtModule
 {
     private const string Bundle = "Games/Puzzles/Levels";
 
+    /// <summary>What the last riddle's win says, as its dialog's button takes the player back to the village.</summary>
+    private const string ClosingWord = "All fifteen riddles solved!";
+
     private SpriteAtlas _pictures = null!;
 
     public void Build(ArtPack pack)
@@ -44,6 +47,8 @@ public sealed partial class PuzzleLevels : IArtModule
             var level = pack.Require<UISkin>().Template(name, Place.Fill()).With<Image>(image => image.Color = puzzle.Ground);
             level.Label("task", Place.Top(60, -100), puzzle.Task, 40, Palette.Ink);
             puzzle.Fill(level);
+            if (index == puzzles.Length - 1)
+                level.Get<Level>().congratulationText = ClosingWord;
             level.Label("tips", Place.Bottom(60, 44), puzzle.Tip, 32, Palette.Lacquer);
             level.SceneObject.SetLayerRecursively(Canvas.UILayer);
             pack.Save($"{Bundle}/{name}", level.SceneObject);
