@@ -89,7 +89,8 @@ public sealed class BallCourseScenario : GameScenario
             Shoot();
             WaitUntil(() => Course.combo == 20);
             Check(Course.score == 200 && Course.balls.Count == 22);
-            CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(Stage.Transform, "BattleUI/ScorePlate/ScoreText"));
+            var battle = StrataUtils.Require<Transform>(Stage.Transform, "BattleUI");
+            CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(battle, "ScoreText"));
             CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(Stage.combo.Transform, "Count"));
             Look(attempt == 1 ? "burst" : $"burst-{attempt}");
             WaitForBoost(attempt == 1 ? "boost" : $"boost-{attempt}");
