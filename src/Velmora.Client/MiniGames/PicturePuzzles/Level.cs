@@ -10,11 +10,9 @@ public abstract class Level : UIComponent
     public string congratulationText = "Congratulations!";
 
     private SceneObject? tips;
+    private bool _finished;
 
     public Action<LevelState>? onFinish { get; set; }
-
-    /// <summary>Whether the level has ended.</summary>
-    public bool isFinished { get; private set; }
     public Action<LevelAction>? onAction { get; set; }
 
     public virtual void ShowTips() => tips?.SetActive(true);
@@ -47,10 +45,10 @@ public abstract class Level : UIComponent
     /// </summary>
     protected void Finish(LevelState state)
     {
-        if (isFinished)
+        if (_finished)
             return;
 
-        isFinished = true;
+        _finished = true;
         onFinish?.Invoke(state);
         Log.Info(state == LevelState.WIN ? "胜利" : "失败");
     }

@@ -181,8 +181,9 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Drag(At("before"), At("before") + Vector2.Up * 60);
         Check(Part("error").SceneObject.ActiveSelf, "a short cut fails");
         Step(8);
-        Look("CuttingLevel-wrong");
         Check(Part("error").SceneObject.ActiveSelf, "the cross of a wrong cut stays a moment");
+        var cross = PixelAt(Look("CuttingLevel-wrong"), At("error"));
+        Check(cross.R > 2 * cross.G, $"the cross of a wrong cut is red on the green melon ({cross})");
 
         // A second cut before the dialog has come up wins nothing more.
         for (int cut = 0; cut < 2; cut++)
