@@ -52,7 +52,9 @@ function Room:Choices(seat, kind)
     choices[1] = upgrade and self:Offer("Upgrade", upgrade, function()
         building.level = building.level + 1
         Export2Lua.ZombieArchitectureUpLevel(self.number, seat, building.kind, building.level)
-    end) or { text = rowOf(building, building.level).sName .. " fully upgraded", enabled = false, take = function() end }
+    end) or {
+        text = rowOf(building, building.level).sName .. " fully upgraded", enabled = false, take = function() end,
+    }
     if seat > 0 then
         table.insert(choices, { text = "Remove", enabled = true, take = function()
             Export2Lua.ZombieArchitectureRemove(self.number, seat)
