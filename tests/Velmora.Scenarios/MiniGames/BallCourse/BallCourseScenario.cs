@@ -102,8 +102,8 @@ public sealed class BallCourseScenario : GameScenario
             WaitUntil(() => Course.combo == 20);
             Check(Course.score == BurstScore && Course.balls.Count == 22);
             var battle = StrataUtils.Require<Transform>(Stage.Transform, "BattleUI");
-            CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(battle, "ScoreText"));
-            CheckOnPlate(StrataUtils.Require<Engine.UI.Text>(Stage.combo.Transform, "Count"));
+            CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(battle, "ScoreText"));
+            CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(Stage.combo.Transform, "Count"));
             Look(attempt == 1 ? "burst" : $"burst-{attempt}");
             WaitForBoost(attempt == 1 ? "boost" : $"boost-{attempt}");
             var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
@@ -167,11 +167,11 @@ public sealed class BallCourseScenario : GameScenario
     /// Fails unless a dark plate drawn before the label lies under the whole of it: the course's arch passes behind the
     /// score and the count, and its red took the red score and the dark count from sight.
     /// </summary>
-    private static void CheckOnPlate(Engine.UI.Text label)
+    private static void CheckOnPlate(Velmora.Engine.UI.Typography.Text label)
     {
         const float Rounding = 1;
         var (low, high) = (ScreenPointOf(label, 0, 0), ScreenPointOf(label, 1, 1));
-        var drawn = label.SceneObject.Transform.Root.GetComponentsInChildren<Engine.UI.Image>();
+        var drawn = label.SceneObject.Transform.Root.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>();
         var plates = drawn.Where(image => IsShown(image) && image.Color.A >= 0.7f && image.Color.R + image.Color.G + image.Color.B < 1
             && IsDrawnUnder(image.Transform, label.Transform)).Where(image =>
             {

@@ -97,7 +97,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Look($"{typeof(T).Name}-won");
         CheckEqual(1, _wins);
         var button = WaitForObject($"{Stage}/WinDialog/btn_confirm");
-        CheckEqual(confirm, button.Transform.Require<Engine.UI.Text>("Text").Value);
+        CheckEqual(confirm, button.Transform.Require<Velmora.Engine.UI.Typography.Text>("Text").Value);
         Click(button);
     }
 

@@ -1,8 +1,12 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Scripting.Exports;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 using ZombieGame;
