@@ -2,9 +2,11 @@
 local Menu = require "Games/Menu"
 local Screens = require "Core/Screens"
 local Timers = require "Core/Timers"
+local Widgets = require "Core/Widgets"
 
 local ROOT, COUNT = "Games/Puzzles", 15
-local LEFT, WON = 0, 1
+local LEFT, WON, STARTED = 0, 1, 3
+local CONFIRM = "Canvas/Stage/WinDialog/btn_confirm"
 
 local Puzzles = Screens.Define { bundle = ROOT .. "/Stage", template = "Puzzles", layer = false }
 
@@ -16,7 +18,7 @@ function Puzzles:OnOpen()
 
     -- Leaving and going on give the same result, so the win dialog's own button says which it was.
     -- After the last puzzle the round is over and going on leaves too.
-    self.root:Get("Canvas/Stage/WinDialog/btn_confirm"):GetComponent(Button).OnClick:AddListener(function() goesOn = true end)
+    self.root:Get(CONFIRM):GetComponent(Button).OnClick:AddListener(function() goesOn = true end)
     local function goOn()
         if goesOn and level > 1 then
             goesOn = false
@@ -33,6 +35,10 @@ function Puzzles:OnOpen()
             level = played % COUNT + 1
         else
             level = played
+        end
+        if result == STARTED then
+            -- The last riddle's dialog ends the round, and its button says so.
+            Widgets.SetText(self.root, CONFIRM .. "/Text", played == COUNT and "Done" or "Next")
         end
     end)
 end

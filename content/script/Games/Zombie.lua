@@ -100,8 +100,8 @@ function Zombie:Refresh()
     Widgets.SetText(self.root, "Status",
         self.bossDue and ("The zombie wakes in %d"):format(self.bossDue - Time.Now + 1) or self.boss)
     Widgets.SetText(self.root, "Purse",
-        room.number and ("Gold %d    Spirit %d    %s"):format(room.gold, room.spirit, self.door) or
-        (self.isOver and "" or HELP))
+        room.number and ("Gold %d    Spirit %d    %s"):format(room.gold, room.spirit, self.door) or "")
+    Widgets.SetText(self.root, "Help", (room.number or self.isOver) and "" or HELP)
     if room.number then
         room:MarkUpgrades()
     end
@@ -122,6 +122,7 @@ end
 
 function Zombie:ShowResult(isWon)
     self.chosen, self.isOver = nil, true
+    Widgets.SetText(self.root, "Result/Title", isWon and "Dawn: the inn stands" or "Overrun")
     Widgets.SetText(self.root, "Result/Outcome", isWon and "The zombie is laid to rest." or "The zombie got you.")
     self:ShowControls(false)
 end

@@ -46,11 +46,15 @@ function Room:Choices(seat, kind)
         return choices
     end
 
+    -- A building at its last level keeps its first row, shown as done, so that Remove never slides under the pointer
+    -- of a player who has been clicking Upgrade.
     local upgrade = rowOf(building, building.level + 1)
     choices[1] = upgrade and self:Offer("Upgrade", upgrade, function()
         building.level = building.level + 1
         Export2Lua.ZombieArchitectureUpLevel(self.number, seat, building.kind, building.level)
-    end)
+    end) or {
+        text = rowOf(building, building.level).sName .. " fully upgraded", enabled = false, take = function() end,
+    }
     if seat > 0 then
         table.insert(choices, { text = "Remove", enabled = true, take = function()
             Export2Lua.ZombieArchitectureRemove(self.number, seat)

@@ -12,6 +12,9 @@ public sealed partial class GameLevel : Level
     private int currentStage = 1;
     private bool _concluded;
 
+    /// <summary>Set once the camera turns to the boss, whom the hero fights of himself: from then on nothing is dragged.</summary>
+    private bool _facingBoss;
+
     /// <summary>Whether the hero may be grabbed. Once the level is won or lost it stays false.</summary>
     public bool movable { get => field && !_concluded; set; }
 
@@ -91,7 +94,10 @@ public sealed partial class GameLevel : Level
     {
         movable = true;
         Stage.ShowBattle();
-        Stage.ShowGuide();
+
+        // The camera hands over here after every move, the boss's view too, where a help to drag would only mislead.
+        if (!_facingBoss)
+            Stage.ShowGuide();
     }
 
     private bool BlocksTheWay(Slot slot) =>
@@ -99,6 +105,7 @@ public sealed partial class GameLevel : Level
 
     private void FaceBoss()
     {
+        _facingBoss = true;
         Stage.cameraController.MoveAndZoom(LeftTower, GameData.CAMREA_SIZE_BOSS, BossViewSeconds);
         growUpWalls.Clear();
         Player? hero = null;

@@ -10,6 +10,7 @@ public abstract class Level : UIComponent
     public string congratulationText = "Congratulations!";
 
     private SceneObject? tips;
+    private bool _finished;
 
     public Action<LevelState>? onFinish { get; set; }
     public Action<LevelAction>? onAction { get; set; }
@@ -38,8 +39,16 @@ public abstract class Level : UIComponent
 
     protected virtual void OnAction(LevelAction action) => onAction?.Invoke(action);
 
+    /// <summary>
+    /// Ends the level once: the pieces of a finished puzzle can still be moved, and a second ending would show the win
+    /// dialog, its confetti and sound again and tell the scripts of a second win.
+    /// </summary>
     protected void Finish(LevelState state)
     {
+        if (_finished)
+            return;
+
+        _finished = true;
         onFinish?.Invoke(state);
         Log.Info(state == LevelState.WIN ? "胜利" : "失败");
     }

@@ -95,6 +95,9 @@ public sealed partial class MiniGameStage : Component
     {
         pendingClose = pendingNext = false;
         confettiSide.SetActive(false);
+
+        // The dialog's confetti stays on inside the hidden dialog; the next win shows it half a second after the dialog.
+        confettiWinDialog.SetActive(false);
         StrataUtils.DestroyChildren(levelContainer);
         level = null;
         RestartGuide();

@@ -24,6 +24,12 @@ public sealed class BallCourseScenario : GameScenario
     /// <summary>How far from a booster's middle a ball touches its band: half the band and a ball's radius, with room.</summary>
     private const float BoosterReach = 1;
 
+    /// <summary>What the first course's burst of twenty balls scores, at ten a ball, and what each ball at the finish adds.</summary>
+    private const int BurstScore = 200, FinishScore = 100;
+
+    /// <summary>The balls of the level in play that have reached the finish line's near side.</summary>
+    private readonly HashSet<Ball> _finished = [];
+
     private Vector2 _pointer;
 
     private static MiniGameStage Stage => MiniGameStage.Instance ?? throw new ScenarioFailedException("The stage is not open.");
@@ -45,10 +51,16 @@ public sealed class BallCourseScenario : GameScenario
         AimAtWall();
         ClearFirstCourse();
         WaitForText("Course cleared!");
-        Check(Course.score > 200);
+        Check(_finished.Count > 0, "balls went past the finish");
         CheckEqual(0, CountNewSounds(AudioType.SuccessSFX, seconds: 2));
         CheckComboGone();
-        WaitUntil(() => WinScore == $"{Course.score}", seconds: 3, what: "the win's score counts every ball that finished");
+
+        // Ten for each of the burst's twenty balls, and a hundred for each ball seen to cross the finish line.
+        if (!HoldsWithin(() => WinScore == $"{BurstScore + FinishScore * _finished.Count}", 3))
+        {
+            throw new ScenarioFailedException(
+                $"The win shows {WinScore}, not {BurstScore} and {FinishScore} for each of {_finished.Count} balls.");
+        }
         Look("won");
         for (var number = 2; number <= 4; number++)
         {
@@ -88,7 +100,10 @@ public sealed class BallCourseScenario : GameScenario
         {
             Shoot();
             WaitUntil(() => Course.combo == 20);
-            Check(Course.score == 200 && Course.balls.Count == 22);
+            Check(Course.score == BurstScore && Course.balls.Count == 22);
+            var battle = StrataUtils.Require<Transform>(Stage.Transform, "BattleUI");
+            CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(battle, "ScoreText"));
+            CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(Stage.combo.Transform, "Count"));
             Look(attempt == 1 ? "burst" : $"burst-{attempt}");
             WaitForBoost(attempt == 1 ? "boost" : $"boost-{attempt}");
             var gate = StrataUtils.Require<BoxCollider>(Course.Transform, "Gate");
@@ -148,6 +163,29 @@ public sealed class BallCourseScenario : GameScenario
         return starts;
     }
 
+    /// <summary>
+    /// Fails unless a dark plate drawn before the label lies under the whole of it: the course's arch passes behind the
+    /// score and the count, and its red took the red score and the dark count from sight.
+    /// </summary>
+    private static void CheckOnPlate(Velmora.Engine.UI.Typography.Text label)
+    {
+        const float Rounding = 1;
+        var (low, high) = (ScreenPointOf(label, 0, 0), ScreenPointOf(label, 1, 1));
+        var drawn = label.SceneObject.Transform.Root.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>();
+        var plates = drawn.Where(image => IsShown(image) && image.Color.A >= 0.7f && image.Color.R + image.Color.G + image.Color.B < 1
+            && IsDrawnUnder(image.Transform, label.Transform)).Where(image =>
+            {
+                var (from, to) = (ScreenPointOf(image, 0, 0), ScreenPointOf(image, 1, 1));
+                return from.X <= low.X + Rounding && from.Y <= low.Y + Rounding && to.X >= high.X - Rounding
+                    && to.Y >= high.Y - Rounding;
+            });
+        Check(plates.Any(), $"\"{label.Value}\" stands on a dark plate");
+
+        // A canvas draws a node before its children, and a child before the siblings after it.
+        static bool IsDrawnUnder(Transform plate, Transform label) =>
+            label.IsChildOf(plate) || (plate.Parent == label.Parent && plate.SiblingIndex < label.SiblingIndex);
+    }
+
     /// <summary>The count of a burst says nothing once the result is up, and shows through the dialog's dimming.</summary>
     private static void CheckComboGone()
     {
@@ -155,9 +193,24 @@ public sealed class BallCourseScenario : GameScenario
         Check(!combo.SceneObject.ActiveInHierarchy || combo.LossyScale.X == 0, "the burst's count is gone with the result");
     }
 
+    /// <summary>After every frame: notes each ball whose middle has come to the near side of the finish's volume.</summary>
+    protected override void RunFrame(bool draw)
+    {
+        base.RunFrame(draw);
+        if (MiniGameStage.Instance?.level is not { } course
+            || course.GetComponentInChildren<FinishTrigger>()?.GetComponent<BoxCollider>() is not { } line)
+            return;
+
+        // A ball touches the volume once its front does, a radius before its middle.
+        float near = line.Bounds.Min.Z;
+        _finished.UnionWith(course.balls.Where(ball =>
+            ball.GetComponent<SphereCollider>() is { } shape && ball.Transform.Position.Z + shape.Bounds.Extents.Z >= near));
+    }
+
     private void WaitForLevel(int number)
     {
         WaitUntil(() => MiniGameStage.Instance is { level: not null } stage && stage.levelIndex == number);
+        _finished.Clear();
         StepSeconds(1.5f);
     }
 

@@ -4,6 +4,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 using tiny.minigame03;
 using MiniGameStage = tiny.minigame03.MiniGameStage;
@@ -42,6 +43,7 @@ public sealed class CarPathScenario : GameScenario
         Check(FindText("Crashed!") is not null, "the crash's window stays up after the settings have closed");
         Look("crashed");
         CheckShowcase("Lose");
+        CheckEqual("Try again, Leave", ShownButtons("Lose"));
 
         // A hint whose wait ends exactly on a frame must start all the same.
         float wait = Manager.tipDuration;
@@ -181,6 +183,18 @@ public sealed class CarPathScenario : GameScenario
         Check(changed > area.Width * area.Height / 10, $"the car of the {window} window is drawn ({changed} pixels)");
     }
 
+    /// <summary>
+    /// The captions of the buttons that a window shows: each must do something, as the one that only closed the window
+    /// left a finished board that nothing could be done with.
+    /// </summary>
+    private static string ShownButtons(string window)
+    {
+        var row = MiniGameStage.Instance?.Transform.Require($"Canvas/{window}/buttons")
+            ?? throw new ScenarioFailedException("The stage is not open.");
+        return string.Join(", ", row.Children.ToArray().Where(button => button.SceneObject.ActiveSelf)
+            .Select(button => button.Require<Text>("Text").Value));
+    }
+
     private void WinAndLeave()
     {
         WaitForText("All parked!", 6);
@@ -188,6 +202,7 @@ public sealed class CarPathScenario : GameScenario
         Check(FindText("Start over") is null, "no settings window covers the win window");
         Look("won");
         CheckShowcase("Win");
+        CheckEqual("Leave", ShownButtons("Win"));
         ClickText("Leave");
         WaitUntil(() => MiniGameStage.Instance is null && !Physics.Simulate, 2);
     }

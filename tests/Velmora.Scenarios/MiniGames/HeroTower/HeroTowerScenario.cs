@@ -76,8 +76,8 @@ public sealed class HeroTowerScenario : GameScenario
         WaitUntil(() => Level.Boss is { flying: true });
         StepSeconds(1.1f);
         Look("flight");
-        // The first level's help line has come back with the camera's last move, and must go again at the result.
-        Check(Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is up before the boss falls");
+        // The hero fights the boss of himself: the help to drag stays away after the camera's turn to him.
+        Check(!Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "no help to drag while the boss is fought");
         CheckResultReads(WaitForText("Victory!"));
         Check(Level.breakableTowers.SelectMany(ruin => ruin.Walls).All(wall => !wall.RequireComponent<RigidBody>().IsKinematic));
         Look("won");

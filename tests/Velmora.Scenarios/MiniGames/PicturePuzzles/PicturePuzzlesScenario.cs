@@ -14,6 +14,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
     private const string Stage = "Puzzles/Canvas/Stage";
 
     private bool _won;
+    private int _wins;
 
     private static Level? Shown => SceneObject.Find(Stage)?.GetComponentInChildren<Level>();
 
@@ -27,7 +28,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Solve<CoupleMatchLevel>(() => Carry(("left", "right/area")));
         Solve<DragFlagsLevel>(Chest);
         Solve<WeighLevel>(Scales);
-        Solve<DragMaskLevel>(() => Carry(("home/glass", "home/glass/container/target")));
+        Solve<DragMaskLevel>(Spyglass);
         Solve<EraseLevel>(Dust);
         Solve<LinePairLevel>(() => Carry(("sun", "chest"), ("key", "chest"), ("moon", "sun")));
         Solve<CuttingLevel>(Melon);
@@ -36,7 +37,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Solve<SelectLevel>(() => Tap("items/right1", "items/wrong1", "items/right2"));
         Solve<FindItemsLevel>(() => Tap("target/target1", "target/target2"));
         Solve<ScaleLevel>(Sunrise);
-        Solve<TallerLevel>(() => Drag(At("target"), At("sun"), 70));
+        Solve<TallerLevel>(() => Drag(At("target"), At("sun"), 70), "All fifteen riddles solved!", "Done");
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
 
         // A won puzzle can be left from its dialog, and the next visit goes on with the puzzle after it. This one is played
@@ -77,18 +78,36 @@ public sealed class PicturePuzzlesScenario : GameScenario
 
     private static Vector2 At(string path) => ScreenPointOf(Part(path));
 
-    private void Solve<T>(Action moves) where T : Level
+    /// <summary>
+    /// Plays the moves, and checks that the puzzle is won once, with the message and the button given, and that the dialog's
+    /// confetti comes after the dialog, as it did on the first win.
+    /// </summary>
+    private void Solve<T>(Action moves, string message = "Congratulations!", string confirm = "Next") where T : Level
     {
         WaitUntil(() => Shown?.GetType() == typeof(T), 5, $"a {typeof(T).Name} is shown");
-        _won = false;
-        Shown?.onFinish += _ => _won = true;
+        (_won, _wins) = (false, 0);
+        Shown?.onFinish += _ => (_won, _wins) = (true, _wins + 1);
         Step(3);
         Look(typeof(T).Name);
         moves();
-        WaitForText("Congratulations!", 5);
+        WaitForText(message, 5);
+        var confetti = WaitForObject($"{Stage}/WinDialog").Transform.Require("ConfettiSingle").SceneObject;
+        Check(!confetti.ActiveSelf, "the dialog's confetti has not fallen yet when the dialog comes up");
         StepSeconds(0.4f);
         Look($"{typeof(T).Name}-won");
-        Click(WaitForObject($"{Stage}/WinDialog/btn_confirm"));
+        CheckEqual(1, _wins);
+        var button = WaitForObject($"{Stage}/WinDialog/btn_confirm");
+        CheckEqual(confirm, button.Transform.Require<Velmora.Engine.UI.Typography.Text>("Text").Value);
+        Click(button);
+    }
+
+    /// <summary>The spyglass stays over the moon that it was dropped on, longer than a flight home would take.</summary>
+    private void Spyglass()
+    {
+        var moon = At("home/glass/container/target");
+        Drag(At("home/glass"), moon);
+        StepSeconds(0.7f);
+        Check(Vector2.Distance(moon, At("home/glass")) < 2, "the spyglass stays where it found the moon");
     }
 
     private void Scales()
@@ -161,7 +180,14 @@ public sealed class PicturePuzzlesScenario : GameScenario
     {
         Drag(At("before"), At("before") + Vector2.Up * 60);
         Check(Part("error").SceneObject.ActiveSelf, "a short cut fails");
-        Drag(At("before") + Vector2.Up * 170, At("before") - Vector2.Up * 170);
+        Step(8);
+        Check(Part("error").SceneObject.ActiveSelf, "the cross of a wrong cut stays a moment");
+        var cross = PixelAt(Look("CuttingLevel-wrong"), At("error"));
+        Check(cross.R > 2 * cross.G, $"the cross of a wrong cut is red on the green melon ({cross})");
+
+        // A second cut before the dialog has come up wins nothing more.
+        for (int cut = 0; cut < 2; cut++)
+            Drag(At("cut") + Vector2.Up * 170, At("cut") - Vector2.Up * 170);
     }
 
     /// <summary>Empties the dish, presses Reset at once, before the win's dialog has come up, and empties it again.</summary>

@@ -38,6 +38,7 @@ public sealed class StrokePuzzleScenario : GameScenario
         Open();
         Click(ScreenPointOf(Part("LevelContainer"), 0.05f, 0.95f));
         Check(!Stage.GetComponentsInChildren<Toggle>().Any(stroke => stroke.IsOn), "a clear corner switches nothing");
+        CheckInkOnTop();
 
         Write("LT");
         Check(Part("Error").SceneObject.ActiveInHierarchy);
@@ -87,6 +88,22 @@ public sealed class StrokePuzzleScenario : GameScenario
         Step();
         Check(!Part("TimeFilled").SceneObject.ActiveInHierarchy, "the countdown is gone with the result");
         Look("finished-in-time");
+    }
+
+    /// <summary>
+    /// The middle stroke, switched on, stays inked where the blank centre stroke crosses it, though the blank one comes later
+    /// on the board.
+    /// </summary>
+    private void CheckInkOnTop()
+    {
+        var board = Part("LevelContainer");
+        Click(ScreenPointOf(board, Spots['M'].X, Spots['M'].Y));
+        Step(2);
+        var crossing = ScreenPointOf(board, Spots['C'].X, Spots['M'].Y);
+        var seen = PixelAt(Look("inked"), crossing);
+        Check((seen.R + seen.G + seen.B) / 3 < 0.35f, $"the inked stroke is dark where a blank one crosses it ({seen})");
+        Click(ScreenPointOf(board, Spots['M'].X, Spots['M'].Y));
+        Step(2);
     }
 
     private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);

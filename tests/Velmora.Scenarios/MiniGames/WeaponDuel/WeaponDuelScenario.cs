@@ -7,7 +7,9 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 using tiny_minigame02;
 using DuelStage = tiny_minigame02.MiniGameStage;
@@ -120,6 +122,7 @@ public sealed class WeaponDuelScenario : GameScenario
         Look("fight");
         Fight();
         CheckEqual(RoleState.DEATH, Rival.state);
+        CheckResult("WinDialog", "Victory!");
         Look("won");
         ClickPart("NextBtn");
     }
@@ -135,8 +138,26 @@ public sealed class WeaponDuelScenario : GameScenario
         StepSeconds(1);
         Look("defeat-dance");
         WaitUntil(() => Part("LoseDialog") is not null);
+        CheckResult("LoseDialog", "Defeated");
         ClickPart("NextBtn");
         DrawAndStart();
+    }
+
+    /// <summary>The result's window has its title, and no attack button shows over or about its panel.</summary>
+    private void CheckResult(string window, string title)
+    {
+        WaitUntil(() => Part(window) is not null);
+        StepSeconds(0.5f);
+        var panel = Part(window) ?? throw new ScenarioFailedException($"{window} has gone.");
+        CheckEqual(title, panel.Require<Text>("Title").Value);
+        var (low, high) = (ScreenPointOf(panel, 0, 0), ScreenPointOf(panel, 1, 1));
+        var area = new Rect(low, high - low);
+        foreach (var button in Stage.GetComponentsInChildren<Button>().Where(button => button.Name.StartsWith("SkillBtn", StringComparison.Ordinal)
+            && button.SceneObject.ActiveInHierarchy))
+        {
+            var (from, to) = (ScreenPointOf(button, 0, 0), ScreenPointOf(button, 1, 1));
+            Check(!area.Overlaps(new Rect(from, to - from)), $"{button.Name} stands clear of the {window} window");
+        }
     }
 
     private void ClickPart(string name)

@@ -1,8 +1,12 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Scripting.Exports;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 using ZombieGame;
@@ -30,6 +34,13 @@ public sealed class ZombieInnScenario : GameScenario
         Game.GetRobot(number) ?? throw new ScenarioFailedException($"There is no robot {number}.");
 
     private static ZombieGameRoom Room => Game.GetRoom(3) ?? throw new ScenarioFailedException("The game is over.");
+
+    /// <summary>
+    /// Whether the camera follows the player in the room, as it does but while the Watch button shows another: then fights
+    /// at the room's door are in the middle of the view.
+    /// </summary>
+    private static bool IsRoomFramed => ZombieGameController.Instance?.GetPlayer() is { roomId: > 0 } hero
+        && MathF.Abs(CameraX - hero.TF.Position.X) < 0.5f;
 
     /// <summary>Where the camera looks across the yard; it keeps its angle, so its x is that of what it follows.</summary>
     private static float CameraX => Game.GameCamera?.Transform.Position.X ?? float.NaN;
@@ -166,11 +177,20 @@ public sealed class ZombieInnScenario : GameScenario
         var longest = WaitForText("Upgrade Crossbow (120 + 10 spirit)");
         Check(longest.PreferredWidth <= longest.UIRect.Rect.Width - 2 * ButtonFrame,
             $"\"{longest.Value}\" ({longest.PreferredWidth}) fits inside its button ({longest.UIRect.Rect.Width})");
+
+        // A crossbow at its last level shows so where Upgrade was, and Remove keeps its place under a clicking player.
+        WaitUntil(() => longest.Transform.Parent?.RequireComponent<Button>().Interactable == true, Patience);
+        Click(longest);
+        ClickSeat(2);
+        WaitForText("Remove");
+        CheckEqual("Crossbow fully upgraded (off), Remove (on)", BuildChoices());
+        Look("upgraded");
         Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
         WaitUntil(() => Boss.bXuanYun, Patience);
         Look("stunned");
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
+        CheckEqual("Dawn: the inn stands", ResultTitle());
         Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
         Look("won");
@@ -204,6 +224,7 @@ public sealed class ZombieInnScenario : GameScenario
         WaitUntil(() => !room.door.bAlive, Patience);
         Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
         WaitForText("The zombie got you.", Patience);
+        CheckEqual("Overrun", ResultTitle());
         Check(!room.bed.bAlive);
         Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
@@ -228,15 +249,48 @@ public sealed class ZombieInnScenario : GameScenario
         CheckEqual(Vector2.Zero, knob.AnchoredPosition);
     }
 
-    /// <summary>After every frame: a robot in a room is reached through its door and its bed, whose fall kills it.</summary>
+    /// <summary>
+    /// After every frame: a robot in a room is reached through its door and its bed, whose fall kills it; and while the
+    /// player's room is in view, no floating number is drawn over the row of gold, spirit and door.
+    /// </summary>
     protected override void RunFrame(bool draw)
     {
         base.RunFrame(draw);
+        if (SceneObject.Find("Canvas/TopLayer/ZombieGame/Purse")?.GetComponent<Text>() is { Value.Length: > 0 } purse
+            && IsShown(purse) && IsRoomFramed)
+        {
+            var row = ViewportRect(purse);
+            var over = LogicManager.PanelFloat?.GetComponentsInChildren<Image>()
+                .FirstOrDefault(digit => IsShown(digit) && ViewportRect(digit).Overlaps(row));
+            Check(over == null, $"no floating number covers \"{purse.Value}\" ({over?.Transform.Path})");
+        }
+
         for (int number = 1; ZombieGameController.Instance?.GetRobot(number) is { } robot; number++)
         {
             if (!robot.bAlive && Game.GetRoom(robot.roomId) is { } room)
                 Check(!room.bed.bAlive, $"robot {number} died in room {room.roomIndex} while its bed stood");
         }
+    }
+
+    private static Rect ViewportRect(Graphic graphic)
+    {
+        var canvas = graphic.Canvas;
+        while (canvas?.ParentCanvas is { } outer)
+            canvas = outer;
+        var camera = canvas?.EventCamera ?? throw new ScenarioFailedException($"{graphic.Transform.Path} has no camera.");
+        return graphic.UIRect.ViewportRect(camera);
+    }
+
+    private static string ResultTitle() =>
+        SceneObject.Find("Canvas/TopLayer/ZombieGame/Result/Title")?.RequireComponent<Text>().Value ?? "";
+
+    /// <summary>The rows of the open build menu, each with whether it can be clicked.</summary>
+    private static string BuildChoices()
+    {
+        var list = SceneObject.Find("Canvas/TopLayer/ZombieGame/Build/List")
+            ?? throw new ScenarioFailedException("No build menu is open.");
+        return string.Join(", ", list.Transform.Children.ToArray().Where(row => row.SceneObject.ActiveSelf)
+            .Select(row => $"{row.Require<Text>("Text").Value} ({(row.RequireComponent<Button>().Interactable ? "on" : "off")})"));
     }
 
     /// <summary>The gold that the scripts show, or −1 before the player has a room.</summary>

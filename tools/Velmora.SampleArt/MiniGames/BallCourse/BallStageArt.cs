@@ -117,7 +117,9 @@ public sealed class BallStageArt : IArtModule
         battle.Button("PauseBtn", Place.At(TextAnchor.UpperLeft, 130, 50, 24, -24), "Pause", sprite: "button-quiet");
         battle.Label("LevelText", Place.Top(40, -14), "", 28, Palette.Ink);
         battle.Bar("Progress", Place.At(TextAnchor.UpperCenter, 420, 22, y: -58), Palette.Gold, 0);
-        battle.Label("ScoreText", Place.At(TextAnchor.UpperRight, 200, 60, -24, -18), "0", 44, Palette.Lacquer);
+        // The score and the count stand on plates: the course's red arch passes behind them as the camera nears the finish.
+        battle.Image("ScorePlate", Place.At(TextAnchor.UpperRight, 200, 60, -24, -18), "plate", Palette.Ink.WithAlpha(0.75f))
+            .Label("ScoreText", Place.Fill(), "0", 44, Palette.Gold);
         AddCombo(battle.Node("Combo", Place.Center(160, 160, 400, 140)), skin);
 
         var dialogs = screen.Node("DialogUI");
@@ -132,11 +134,12 @@ public sealed class BallStageArt : IArtModule
 
     private static void AddCombo(UINode node, UISkin skin)
     {
+        node.Image("Plate", Place.Center(160, 160), "plate", Palette.Ink.WithAlpha(0.75f));
         node.Image("ComboTex", Place.Center(120, 120), "glow", Palette.Flame);
-        node.Label("Count", Place.Fill(), "", 60, Palette.Ink);
+        node.Label("Count", Place.Fill(), "", 60, Palette.Paper);
 
         // The count alone says nothing to a new player. The combo takes its first text, so this one comes after it.
-        node.Label("Caption", Place.Center(160, 30, y: -50), "balls", 24, Palette.Ink);
+        node.Label("Caption", Place.Center(160, 30, y: -50), "balls", 24, Palette.Paper);
         var graph = new AnimatorGraph()
             .Add(new AnimationClip("ComboImage", ClipWrap.Hold).Add(ClipTrack.Scale("", (0, Vector3.Zero), (0.1f, Vector3.Zero))))
             .Add(new AnimationClip("Pop", ClipWrap.Hold).Add(ClipTrack.Scale("", (0, Vector3.One * 1.4f), (0.2f, Vector3.One))));

@@ -53,8 +53,10 @@ public sealed class CarStage : IArtModule
                 (canvas.WorldCamera, canvas.SortingOrder, canvas.PlaneDistance) = (camera, CanvasOrder, CanvasDistance))
             .With<CanvasScaler>(scaler => scaler.Mode = ScaleMode.FitReferenceInScreen);
         AddPlayWidgets(screen);
-        AddWindow(screen, "Lose", "Crashed!", "3DEffect", ("bt_restart", "Try again"), ("bt_skip", "Close"));
-        AddWindow(screen, "Win", "All parked!", "WinEffect", ("bt_next", "Close"));
+        // The stage hands the result windows' skip and next buttons to a next-level call that the scripts' entry leaves
+        // unanswered, so a shown one would only close the window over a finished board: they are there, but hidden.
+        AddWindow(screen, "Lose", "Crashed!", "3DEffect", ("bt_restart", "Try again"), ("bt_skip", null));
+        AddWindow(screen, "Win", "All parked!", "WinEffect", ("bt_next", null));
         AddWindow(screen, "Settings", "Car path", null, ("bt_restart", "Start over"), ("bt_skip", "Go on"));
         screen.Label("Loading", Place.Center(300, 60), "Loading...", 32).Outlined();
         screen.Image("finalSplash", Place.Center(700, 400), "glow", Palette.Gold)
@@ -125,7 +127,8 @@ public sealed class CarStage : IArtModule
         static Vector2 Finger(float x) => new(x, -300);
     }
 
-    private static void AddWindow(UINode screen, string name, string title, string? showcase, params (string, string)[] buttons)
+    private static void AddWindow(UINode screen, string name, string title, string? showcase,
+        params (string, string?)[] buttons)
     {
         var window = screen.Node(name, Place.Fill()).With<HitArea>().With<CanvasGroup>();
         var graph = new AnimatorGraph()
@@ -151,10 +154,15 @@ public sealed class CarStage : IArtModule
             .Add(ClipTrack.Of<CanvasGroup>("", nameof(CanvasGroup.Alpha), (0, from), (0.3f, to)));
     }
 
-    private static void AddButtons(UINode window, float y, (string, string)[] buttons)
+    /// <summary>Lines up a window's buttons and Leave; a button without a caption is made hidden.</summary>
+    private static void AddButtons(UINode window, float y, (string, string?)[] buttons)
     {
         var row = window.Row("buttons", Place.Center(540, 56, y: y), 16);
         foreach (var (button, caption) in buttons.Append(("bt_exit", "Leave")))
-            row.Button(button, Place.Center(160, 54), caption);
+        {
+            var made = row.Button(button, Place.Center(160, 54), caption ?? "");
+            if (caption is null)
+                made.Hidden();
+        }
     }
 }

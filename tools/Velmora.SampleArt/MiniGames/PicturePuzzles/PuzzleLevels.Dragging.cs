@@ -86,7 +86,9 @@ public sealed partial class PuzzleLevels
 
     private void Spyglass(UINode level)
     {
-        var glass = level.With<DragMaskLevel>().Image("home", Place.Center(260, 260, -300, -100), "circle")
+        // The one spyglass stays over the moon it found; flying home it would take the answer from the player's sight.
+        var glass = level.With<DragMaskLevel>(spyglass => spyglass.moveBackItems = false)
+            .Image("home", Place.Center(260, 260, -300, -100), "circle")
             .Image("glass", Place.Center(260, 260), "circle").Hittable().With<Mask>()
             .With<DragableMaskImage>(mask => mask.tolerate = 0.5f);
         var sky = glass.Image("container", Place.Center(2400, 1600, 300, 100), "white", Palette.Indigo);

@@ -15,6 +15,12 @@ public sealed partial class PuzzleLevels : IArtModule
 {
     private const string Bundle = "Games/Puzzles/Levels";
 
+    /// <summary>The marker of a wrong move, red so that it reads on any picture, the green melon's too.</summary>
+    private const string WrongMark = "error";
+
+    /// <summary>What the last riddle's win says, as its dialog's button takes the player back to the village.</summary>
+    private const string ClosingWord = "All fifteen riddles solved!";
+
     private SpriteAtlas _pictures = null!;
 
     public void Build(ArtPack pack)
@@ -30,7 +36,7 @@ public sealed partial class PuzzleLevels : IArtModule
             ("Find the moon with the spyglass", "Drag the glass to the upper right, and centre the moon.", Palette.Sky, Spyglass),
             ("Wipe the dust away", "Rub all over with the cloth, then let go.", Palette.Mist, Dust),
             ("Link what belongs together", "Draw from the sun to the moon, and from the key to the chest.", Palette.Sand, Pairs),
-            ("Cut the melon", "Draw one stroke along the whole line.", Palette.Mist, Melon),
+            ("Cut the melon", "Draw one long stroke straight down through the middle.", Palette.Mist, Melon),
             ("Shoot the peach", "Click when the arrow is level with it.", Palette.Sky, Archery),
             ("What is under the buns?", "Click the dish until it is empty.", Palette.Sand, Buns),
             ("Pick what can be eaten", "Click the peach and the fish.", Palette.Mist, Food),
@@ -44,6 +50,8 @@ public sealed partial class PuzzleLevels : IArtModule
             var level = pack.Require<UISkin>().Template(name, Place.Fill()).With<Image>(image => image.Color = puzzle.Ground);
             level.Label("task", Place.Top(60, -100), puzzle.Task, 40, Palette.Ink);
             puzzle.Fill(level);
+            if (index == puzzles.Length - 1)
+                level.Get<Level>().congratulationText = ClosingWord;
             level.Label("tips", Place.Bottom(60, 44), puzzle.Tip, 32, Palette.Lacquer);
             level.SceneObject.SetLayerRecursively(Canvas.UILayer);
             pack.Save($"{Bundle}/{name}", level.SceneObject);
@@ -51,7 +59,7 @@ public sealed partial class PuzzleLevels : IArtModule
     }
 
     private static void Marker(UINode level, string name, string sprite, float y = 0) => PuzzleStage.Animate(
-        level.Image(name, Place.Center(110, 110, y: y), sprite),
+        level.Image(name, Place.Center(110, 110, y: y), sprite, name == WrongMark ? Palette.Health : null),
         PuzzleStage.Zoom("pop", ClipWrap.Hold, (0, 0.3f), (0.2f, 1.2f), (0.6f, 1)));
 
     private static void Ruler(UINode parent, string name, Color color) =>

@@ -76,10 +76,11 @@ public sealed class PuzzleStage : IArtModule
     {
         // The dialog keeps the pointer from the buttons behind it, so it dims them too; only its own parts zoom.
         var dialog = stage.Node("WinDialog", Place.Fill()).With<HitArea>();
-        dialog.Shade("Shade");
 
-        // Falls behind the panel, so that the scraps never hide its message or its button.
+        // Falls behind the dimming, as the side confetti does, so that the scraps never hide the message or the button
+        // and the dialog stands alone over a darkened puzzle.
         Confetti(dialog, "ConfettiSingle", 260);
+        dialog.Shade("Shade");
         dialog.Panel("Panel", Place.Center(620, 240, y: -300)).Label("lb_message", Place.Top(90, -30), size: 42);
         dialog.Button("btn_confirm", Place.Center(220, 70, y: -350), "Next", 32);
         string[] zooming = ["Panel", "btn_confirm"];

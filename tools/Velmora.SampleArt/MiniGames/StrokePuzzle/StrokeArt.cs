@@ -52,11 +52,17 @@ public sealed class StrokeArt : IArtModule
     {
         var board = skin.Template($"Level{number}");
         var pieces = Boards[(number - 1) % Boards.Length];
-        foreach (var name in pieces.Select(piece => $"{piece}"))
+        var names = pieces.Select(piece => $"{piece}").ToArray();
+        var blank = names.Select(name =>
+            board.Image(name, Place.Fill(), pictures[name], Palette.Sand).Hittable().With<AlphaButtonClickMask>()).ToArray();
+
+        // The inked strokes are drawn after every blank one, so that a stroke switched on stays whole where it crosses one
+        // that is not.
+        var inks = board.Node("Inks", Place.Fill());
+        foreach (var (index, name) in names.Index())
         {
-            var piece = board.Image(name, Place.Fill(), pictures[name], Palette.Sand).Hittable().With<AlphaButtonClickMask>();
-            var ink = piece.Image("Ink", Place.Fill(), pictures[name], Palette.Ink);
-            piece.With<Toggle>(toggle => toggle.CheckMark = ink.Get<Image>());
+            var ink = inks.Image($"Ink{name}", Place.Fill(), pictures[name], Palette.Ink);
+            blank[index].With<Toggle>(toggle => toggle.CheckMark = ink.Get<Image>());
         }
 
         var words = Words.Select(entry => new Word

@@ -13,8 +13,11 @@ internal static class DuelScreens
 {
     private const int CanvasSide = 480, OverEffects = 100;
 
-    /// <summary>Where the outcome dialogs stand, below the middle, in canvas units.</summary>
-    private const float OutcomeHeight = -220;
+    /// <summary>
+    /// Where the outcome dialogs stand, below the middle, in canvas units: low enough to leave the fighter's pose in sight,
+    /// and high enough that the row of attacks, dimmed behind them, does not peek out under their panel.
+    /// </summary>
+    private const float OutcomeHeight = -140;
 
     public static void AddTo(SceneObject stage, Camera camera, UISkin skin)
     {

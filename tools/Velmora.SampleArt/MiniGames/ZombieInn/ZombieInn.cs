@@ -64,7 +64,11 @@ public sealed class ZombieInn : IArtModule
             Palette.Ink.WithAlpha(0.5f))
             .Hittable().Image("oJoyBall", Place.Center(60, 60), "medallion");
         screen.Label("Status", Place.At(TextAnchor.UpperCenter, 800, 40, y: -16), size: 26, color: Palette.Paper).Outlined();
-        screen.Label("Purse", Place.At(TextAnchor.LowerCenter, 820, 40, y: 16), size: 26, color: Palette.Gold).Outlined();
+        // Once the player has a room the camera frames it, and the numbers that rise over a fight at its door drift towards
+        // the viewer, down the screen: the purse stands under the status, clear of them. Until then the help to walk keeps
+        // the foot of the screen, as the beds' coins float high in the yard's view.
+        screen.Label("Purse", Place.At(TextAnchor.UpperCenter, 820, 40, y: -56), size: 26, color: Palette.Gold).Outlined();
+        screen.Label("Help", Place.At(TextAnchor.LowerCenter, 820, 40, y: 16), size: 26, color: Palette.Gold).Outlined();
         screen.Button("Leave", Place.At(TextAnchor.UpperRight, 130, 50, -20, -16), "Leave", sprite: "button-quiet");
         screen.Button("Watch", Place.At(TextAnchor.UpperRight, 130, 50, -20, -76), "Watch", sprite: "button-quiet");
         // Wide enough for the longest offer, an upgrade that costs spirit as well as gold, to clear its button's frame.
