@@ -93,9 +93,10 @@ public sealed class DamagedWorldScenario : WorldScenario
 
         Check(SceneObject.Find("Map/Group_0_2") is null && CountErrors("wilds.pav") == 1, "the damage is there, and is logged");
 
-        // Without the mesh the grid finds the way, which ends at a corner of the cell.
-        SetOutFor(28.5f, 56.5f);
-        WaitUntil(() => IsAt(28, 56));
+        // Without the mesh the grid finds the way, which ends at a corner of the cell. The point lies in the damaged block
+        // and clear of the gate's name on the map, a click on which would lead into the gate.
+        SetOutFor(28.5f, 60.5f);
+        WaitUntil(() => IsAt(28, 60));
         Look("wilds");
     }
 
