@@ -84,7 +84,12 @@ public sealed class BallCourseScenario : GameScenario
         ClickText("Pause");
         Check(Time.Scale == 0);
         Step(2);
-        ClickText("Go on");
+
+        // The back key answers the pause as its Go on button does: the course goes on where it stood.
+        TapKey(Key.Escape);
+        Step();
+        Check(MiniGameStage.Instance is { levelIndex: 1 } && Time.Scale == 1 && FindText("Go on") == null,
+            "the back key closes the pause and the course goes on");
         WaitUntil(() => Course.combo > 0);
         WaitForBoost("retried-boost");
     }

@@ -88,6 +88,12 @@ public sealed class RestlessMoorScenario : GameScenario
         StepSeconds(1);
         CheckEqual(before, Game.GameTime);
         Check(Game.bStop);
+
+        // The offer must be answered: the back key neither closes it nor leaves the moor.
+        TapKey(Key.Escape);
+        Step(2);
+        Check(RogueGameController.Instance != null && Game.bStop && FindText("Take your first skill.") != null,
+            "the back key keeps the offer open");
         ChooseSlot(1);
         Check(!Game.bStop && Hero.GetSkillCount() == 1);
     }
