@@ -205,6 +205,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(Lead.TF.Position.Y > before + 0.5f, "the swordsman follows the mouse");
         Check(Game.swordItemList.Count > 0, "the swordsman fires");
         Look("again");
+        TakeTheWings();
         Release();
 
         var (oldFigure, oldSword) = (Lead, Game.swordItemList[0]);
@@ -238,6 +239,22 @@ public sealed class FlyingSwordScenario : GameScenario
         ClickText("Leave");
         WaitUntil(() => FlySwordController.Instance is null, what: "the third level is left");
         Screen.Resize(1280, 720);
+    }
+
+    /// <summary>
+    /// The second level's crane charm puts the crane's wings on the swordsman's back: the look that the charm names in the
+    /// appearance table, under the wings' folder, and drawn.
+    /// </summary>
+    private void TakeTheWings()
+    {
+        const int CraneWings = 7;
+        FlyInto(CraneWings, () => Lead.oActorWings is not null, "the crane charm gives wings");
+        var wings = Lead.oActorWings!;
+        CheckEqual("Props/Prefabs/Character/Wing/crane.prefab",
+            Velmora.Client.ActorMgr.GetCommonModelAssetLocation(Velmora.Client.CommonModelType.Wing, (ushort)Lead.nWingsId, out _));
+        Check(wings.Transform.IsChildOf(Lead.model!.Transform), "the wings hang on the swordsman");
+        Look("wings");
+        Check(wings.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible), "the wings are drawn");
     }
 
     /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>
