@@ -73,6 +73,7 @@ public sealed class FlyingSwordScenario : GameScenario
         FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60);
         Release();
         var victory = WaitForText("Victory");
+        CheckEqual("The pass is clear.", ResultText(Game.oFlySwordPanel?.oResultWin));
         Look("won");
 
         ClickText("To the village");
@@ -228,12 +229,10 @@ public sealed class FlyingSwordScenario : GameScenario
         StartGame();
         LoseUnshielded(winsBefore: 1);
 
-        // A restart after the skip plays the same level, and skipping it again must not move the script on a second time.
-        ClickText("Restart");
-        WaitUntil(() => Lead.CheckItemValid(), what: "the restarted swordsman stands");
-        LoseUnshielded(winsBefore: 2);
-        ClickText("Leave");
-        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
+        // The result's shade covers Restart and Leave; its own button goes back to the village, and the next flight is the
+        // next level.
+        ClickText("To the village");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the result's button");
         StartGame();
         CheckEqual(3, Game.nLevelId);
         ClickText("Leave");
@@ -248,7 +247,14 @@ public sealed class FlyingSwordScenario : GameScenario
     private void TakeTheWings()
     {
         const int CraneWings = 7;
-        FlyInto(CraneWings, () => Lead.oActorWings is not null, "the crane charm gives wings");
+        for (int frame = 0; frame < 900 && Lead.oActorWings is null; frame++)
+        {
+            var pickup = Game.flySwordBuffs.Find(buff => buff?.nBuffId == CraneWings && buff.eItemState != FlySwordItemState.eInvalid);
+            float goal = pickup is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(pickup.boxCollision));
+            Steer(SafeBase(goal, monstersToo: true));
+        }
+
+        Check(Lead.oActorWings is not null, "the crane charm gives wings");
         var wings = Lead.oActorWings!;
         CheckEqual("Props/Prefabs/Character/Wing/crane.prefab",
             Velmora.Client.ActorMgr.GetCommonModelAssetLocation(Velmora.Client.CommonModelType.Wing, (ushort)Lead.nWingsId, out _));
@@ -272,6 +278,9 @@ public sealed class FlyingSwordScenario : GameScenario
 
         Release();
         WaitForText("Fallen");
+        CheckEqual("You were struck down.", ResultText(Game.oFlySwordPanel?.oResultFail));
+        Check(!IsReachable(Game.oFlySwordPanel!.oBtnReset!) && !IsReachable(Game.oFlySwordPanel.oBtnClose!),
+            "the result keeps Restart and Leave from the pointer");
         Look("lost");
         CheckEqual(winsBefore, _wins);
         ClickText("Skip");
@@ -280,6 +289,9 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("skipped");
         CheckEqual(winsBefore + 1, _wins);
     }
+
+    private static string ResultText(SceneObject? dialog) =>
+        dialog?.Transform.Require<Text>("Text").Value ?? throw new ScenarioFailedException("The result is not shown.");
 
     private void Grab()
     {
@@ -351,18 +363,27 @@ public sealed class FlyingSwordScenario : GameScenario
     private static float BaseToMeet(FlySwordActor figure, float height) =>
         Game.vActorLayoutBasePos.Y + height - BoxMiddle(figure.boxCollision);
 
-    /// <summary>The team's height nearest the wanted one at which no bolt on its way meets a swordsman.</summary>
-    private static float SafeBase(float wanted)
+    /// <summary>
+    /// The team's height nearest the wanted one at which no bolt on its way meets a swordsman; with
+    /// <paramref name="monstersToo"/>, no monster close in front either.
+    /// </summary>
+    private static float SafeBase(float wanted, bool monstersToo = false)
     {
+        const float CloseInFront = 5;
         float current = Game.vActorLayoutBasePos.Y, front = Team.Max(figure => figure.boxCollision.vLeftTopPos.X);
         var bolts = Game.swordItemList.Where(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster
-            && sword.boxCollision.vLeftTopPos.X > front - 2).ToList();
+            && sword.boxCollision.vLeftTopPos.X > front - 2).Select(sword => sword.boxCollision).ToList();
+        if (monstersToo)
+        {
+            bolts.AddRange(Game.enemyActors.OfType<FlySwordActor>().Where(monster => monster.CheckItemValid()
+                && monster.boxCollision.vLeftTopPos.X < front + CloseInFront).Select(monster => monster.boxCollision));
+        }
         var best = wanted;
         float bestCost = float.MaxValue;
         for (float candidate = -9; candidate <= 7; candidate += 0.1f)
         {
             float shift = candidate - current;
-            bool hit = bolts.Exists(bolt => Team.Any(figure => Overlap(figure.boxCollision, shift, bolt.boxCollision)));
+            bool hit = bolts.Exists(bolt => Team.Any(figure => Overlap(figure.boxCollision, shift, bolt)));
             float cost = MathF.Abs(candidate - wanted) + (hit ? 1000 : 0) + MathF.Abs(candidate - current) * 0.2f;
             if (cost < bestCost)
                 (best, bestCost) = (candidate, cost);

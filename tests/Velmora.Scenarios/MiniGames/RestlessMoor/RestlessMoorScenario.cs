@@ -16,8 +16,12 @@ public sealed class RestlessMoorScenario : GameScenario
 {
     private const string Title = "Restless moor";
     private const string Screen = "Canvas/TopLayer/RogueGame";
+    private const string Overrun = "The restless dead overran you.";
     private const string LastFoes = "Every wave has come: hunt down the last of them.";
     private const float Patience = 240;
+
+    /// <summary>Units beyond a chaser's reach inside which a careful player steps away from it.</summary>
+    private const float KeptAway = 2.5f;
 
     /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
     private const float Push = 80;
@@ -32,6 +36,9 @@ public sealed class RestlessMoorScenario : GameScenario
     private const float GoneBy = 12;
 
     private readonly List<RogueGameMonster> _runners = [];
+
+    /// <summary>The least health the hunting hero had left.</summary>
+    private long _lowest = long.MaxValue;
 
     /// <summary>When each runner was last on the screen, in seconds of the hunt that saw it.</summary>
     private readonly Dictionary<RogueGameMonster, float> _runnerSeen = [];
@@ -59,6 +66,7 @@ public sealed class RestlessMoorScenario : GameScenario
         CheckEqual("Horde 0%", Widget<Text>("ProgressBar/oProTxt").Value);
         CheckEqual(1u, Game.NextRound);
         ChooseSlot(1);
+        StandStill();
 
         ClickText("Leave");
         Check(RogueGameController.Instance == null);
@@ -190,9 +198,29 @@ public sealed class RestlessMoorScenario : GameScenario
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
         Check(!IsNumberFloating, "no number floats over the result");
         Look("won");
+        Log.Info($"The hunter won with {_lowest} health at the lowest.");
         Check(FindText(LastFoes) == null, "the call to hunt goes with the last foe");
         Check(Game.NextRound >= LastRound, "every round with monsters has come");
         Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
+    }
+
+    /// <summary>
+    /// A player who never steers, and takes the first skill of every offer, is overrun before the waves are out: the rounds'
+    /// monsters come on faster than one standing skill can fell them.
+    /// </summary>
+    private void StandStill()
+    {
+        for (float played = 0; FindText(Overrun) == null; played += 0.25f)
+        {
+            Check(played < Patience, $"a hero who stands still falls within {Patience} s");
+            if (Game.bStop && FindText("Take one more skill.") != null)
+                ChooseSlot(1);
+            if (played % 10 == 0)
+                Log.Info($"Standing still at {played} s: health {Game.GetPlayer()?.hp}, round {Game.NextRound}.");
+            StepSeconds(0.25f);
+        }
+        CheckEqual(Overrun, Widget<Text>("Result/Outcome").Value);
+        Look("overrun");
     }
 
     /// <summary>
@@ -229,11 +257,21 @@ public sealed class RestlessMoorScenario : GameScenario
                 ChooseSlot(1);
                 continue;
             }
+            _lowest = Math.Min(_lowest, hero.hp);
             _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
-            var target = Game.Monsters.Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
+            // A careful player goes for the pickups and the runners, lets the chasers come to his skills, and steps out of
+            // their reach as they do.
+            var chaser = Game.Monsters.Where(monster => monster.Chases && !monster.IsDestroyed())
+                .OrderBy(monster => Vector3.Distance(monster.GetMonPos(), hero.TF.Position)).FirstOrDefault();
+            float clearance = chaser is null ? float.MaxValue
+                : Vector3.Distance(chaser.GetMonPos(), hero.TF.Position) - chaser.GetRadius();
+            var target = Game.Monsters.Where(monster => !monster.Chases || clearance > KeptAway * 2)
+                .Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
                 .Where(point => !sightedOnly || InSight(point))
                 .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
             var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;
+            if (chaser is not null && clearance < KeptAway)
+                way = hero.TF.Position - chaser.GetMonPos();
             if (dodging && LivingRunners().OrderBy(runner => Vector3.Distance(runner.GetMonPos(), hero.TF.Position))
                     .FirstOrDefault() is { } coming)
             {
