@@ -20,7 +20,10 @@ public sealed class RestlessMoorScenario : GameScenario
     private const string LastFoes = "Every wave has come: hunt down the last of them.";
     private const float Patience = 240;
 
-    /// <summary>Units beyond a chaser's reach inside which a careful player steps away from it.</summary>
+    /// <summary>Health from which a monster is one to keep away from rather than to close with.</summary>
+    private const uint GreatFoe = 200;
+
+    /// <summary>Units beyond a great foe's reach inside which a careful player steps away from it.</summary>
     private const float KeptAway = 2.5f;
 
     /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
@@ -102,8 +105,23 @@ public sealed class RestlessMoorScenario : GameScenario
         Step(2);
         Check(RogueGameController.Instance != null && Game.bStop && FindText("Take your first skill.") != null,
             "the back key keeps the offer open");
+
+        // While the offer stands the stick waits at home, whatever keys are held; once a skill is taken it answers them.
+        var stick = WaitForObject($"{Screen}/Joystick").Transform;
+        var knob = stick.Require<UIRect>("oJoyBall").Transform;
+        InputFeed.SetKey(Key.A, down: true);
+        Step(3);
+        CheckNear(ScreenPointOf(stick).X, ScreenPointOf(knob).X, 1);
+        Look("offer-keys");
+        InputFeed.SetKey(Key.A, down: false);
+        Step();
         ChooseSlot(1);
         Check(!Game.bStop && Hero.GetSkillCount() == 1);
+        InputFeed.SetKey(Key.A, down: true);
+        Step(3);
+        Check(ScreenPointOf(knob).X < ScreenPointOf(stick).X - 10, "the knob leans left once play goes on");
+        InputFeed.SetKey(Key.A, down: false);
+        Step(2);
     }
 
     private void ChooseSlot(int slot)
@@ -131,7 +149,8 @@ public sealed class RestlessMoorScenario : GameScenario
         Check(chaser.IsDestroyed() || Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position) < far, "a chaser closes in");
         WaitUntil(() => Game.Monsters.Any(monster => monster.backSpeed > 0), 30);
         Look("pushed");
-        WaitUntil(() => Game.PickupCount > 0, 60);
+        // The first pickups may already have been gathered, and the level they gave may have paused the game for an offer.
+        WaitUntil(() => Game.PickupCount > 0 || Game.bStop, 60);
     }
 
     /// <summary>Walks to the pickups until the hero gains a level, which pauses everything for a new offer.</summary>
@@ -259,13 +278,12 @@ public sealed class RestlessMoorScenario : GameScenario
             }
             _lowest = Math.Min(_lowest, hero.hp);
             _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
-            // A careful player goes for the pickups and the runners, lets the chasers come to his skills, and steps out of
-            // their reach as they do.
-            var chaser = Game.Monsters.Where(monster => monster.Chases && !monster.IsDestroyed())
+            // A careful player lets the great foe that chases him come to his skills, and steps out of its reach as it does.
+            var chaser = Game.Monsters.Where(monster => monster.Chases && monster.maxhp >= GreatFoe && !monster.IsDestroyed())
                 .OrderBy(monster => Vector3.Distance(monster.GetMonPos(), hero.TF.Position)).FirstOrDefault();
             float clearance = chaser is null ? float.MaxValue
                 : Vector3.Distance(chaser.GetMonPos(), hero.TF.Position) - chaser.GetRadius();
-            var target = Game.Monsters.Where(monster => !monster.Chases || clearance > KeptAway * 2)
+            var target = Game.Monsters.Where(monster => monster.maxhp < GreatFoe || clearance > KeptAway * 2)
                 .Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
                 .Where(point => !sightedOnly || InSight(point))
                 .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
