@@ -87,6 +87,8 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual("Score 0", Shown("Score"));
         CheckEqual("You 0", Shown("Markers/Mine/Text"));
         CheckEqual("Raiders 20", Shown("Markers/Enemy/Text"));
+        var camera = Game.oCameraCom ?? throw new ScenarioFailedException("No camera");
+        CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<Velmora.Engine.UI.UIRect>(), camera.SceneObject, "the battlefield");
         Look("lost");
     }
 

@@ -29,6 +29,9 @@ public sealed class FlyingSwordScenario : GameScenario
     /// <summary>Pixels by which a rectangle may stand out of another and still count as within it.</summary>
     private const float Rounding = 0.5f;
 
+    /// <summary>Seconds that a player's hand lags behind what he sees.</summary>
+    private const float HumanReaction = 0.5f;
+
     private static readonly Vector2 Grip = new(640, 360);
 
     private Vector2 _pointer;
@@ -70,7 +73,7 @@ public sealed class FlyingSwordScenario : GameScenario
             "the ogre has come");
         Look("ogre");
         WidenBesideTheOgre();
-        FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60);
+        FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60, reaction: HumanReaction);
         Release();
         var victory = WaitForText("Victory");
         CheckEqual("The pass is clear.", ResultText(Game.oFlySwordPanel?.oResultWin));
@@ -344,13 +347,19 @@ public sealed class FlyingSwordScenario : GameScenario
     }
 
     /// <summary>Keeps the lead's swords on the nearest monster while no swordsman is in the way of a bolt.</summary>
-    private void FightUntil(Func<bool> done, string what, float seconds = 30)
+    /// <remarks>
+    /// With a <paramref name="reaction"/> in seconds, the team follows where the monster was that long ago, as a player's
+    /// hand follows his eye, and so misses a monster that wanders.
+    /// </remarks>
+    private void FightUntil(Func<bool> done, string what, float seconds = 30, float reaction = 0)
     {
-        for (int frame = 0; frame < seconds / FrameTime && !done(); frame++)
+        var seen = new Queue<float>();
+        for (int frame = 0; frame < seconds / FrameTime && !done() && Team.Any(); frame++)
         {
             var target = Game.enemyActors.OfType<FlySwordActor>().Where(monster => monster.CheckItemValid())
                 .OrderBy(monster => monster.nMonsterId == Game.nTargetId ? 0 : 1).FirstOrDefault();
-            float wanted = target is null ? 0 : BaseToMeet(Lead, BoxMiddle(target.boxCollision));
+            seen.Enqueue(target is null ? 0 : BaseToMeet(Lead, BoxMiddle(target.boxCollision)));
+            float wanted = seen.Count > reaction / FrameTime ? seen.Dequeue() : seen.Peek();
             Steer(SafeBase(wanted));
         }
 
