@@ -90,6 +90,7 @@ public sealed class BallCourseScenario : GameScenario
         Step();
         Check(MiniGameStage.Instance is { levelIndex: 1 } && Time.Scale == 1 && FindText("Go on") == null,
             "the back key closes the pause and the course goes on");
+        Look("pause-closed-by-key");
         WaitUntil(() => Course.combo > 0);
         WaitForBoost("retried-boost");
     }

@@ -211,6 +211,7 @@ public sealed class ZombieInnScenario : GameScenario
         Step();
         Check(ZombieGameController.Instance != null && FindText("Build Crossbow (30)") == null,
             "the back key closes the build menu and the night goes on");
+        Look("build-closed-by-key");
     }
 
     // The job's last stand makes the door unhurt for a while once it falls below its threshold; then the door and the
