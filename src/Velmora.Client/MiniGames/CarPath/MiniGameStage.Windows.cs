@@ -1,4 +1,4 @@
-using Velmora.Client;
+using Velmora.Client.MiniGames.Kit;
 
 namespace tiny.minigame03;
 

@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.MiniGames.Kit;
 
 /// <summary>
 /// A window that a mini-game shows over its play: a pause, a tip, a menu. The back key closes the newest of those shown

@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Entry;
+using Velmora.Client.MiniGames.Kit;
 using Velmora.Client.MiniGames.PicturePuzzles;
 using static Velmora.Lua.Api.LuaDLL;
 

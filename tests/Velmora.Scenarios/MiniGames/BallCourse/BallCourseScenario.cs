@@ -2,6 +2,7 @@ using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Scenarios.Running;

@@ -3,6 +3,8 @@ using Velmora.Client.Actors.Base;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.MiniGames.CrowdBattle;
@@ -88,12 +90,12 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual("You 0", Shown("Markers/Mine/Text"));
         CheckEqual("Raiders 20", Shown("Markers/Enemy/Text"));
         var camera = Game.oCameraCom ?? throw new ScenarioFailedException("No camera");
-        CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<Velmora.Engine.UI.UIRect>(), camera.SceneObject, "the battlefield");
+        CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<UIRect>(), camera.SceneObject, "the battlefield");
         Look("lost");
     }
 
     private static string Shown(string path) =>
-        SceneObject.Find(ScreenPath)?.Transform.Require<Velmora.Engine.UI.Text>(path).Value
+        SceneObject.Find(ScreenPath)?.Transform.Require<Text>(path).Value
         ?? throw new ScenarioFailedException($"{path} is not shown.");
 
     /// <summary>

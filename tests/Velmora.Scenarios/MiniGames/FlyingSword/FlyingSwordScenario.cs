@@ -1,4 +1,6 @@
 using FlySword;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Manager;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
@@ -6,6 +8,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.MiniGames.FlyingSword;
@@ -260,7 +263,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(Lead.oActorWings is not null, "the crane charm gives wings");
         var wings = Lead.oActorWings!;
         CheckEqual("Props/Prefabs/Character/Wing/crane.prefab",
-            Velmora.Client.ActorMgr.GetCommonModelAssetLocation(Velmora.Client.CommonModelType.Wing, (ushort)Lead.nWingsId, out _));
+            ActorMgr.GetCommonModelAssetLocation(CommonModelType.Wing, (ushort)Lead.nWingsId, out _));
         Check(wings.Transform.IsChildOf(Lead.model!.Transform), "the wings hang on the swordsman");
         Look("wings");
         Check(wings.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible), "the wings are drawn");

@@ -1,7 +1,9 @@
 using RogueGame;
 using Velmora.Client.UI.Tips;
 using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 

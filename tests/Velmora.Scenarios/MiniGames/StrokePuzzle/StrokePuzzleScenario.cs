@@ -1,5 +1,6 @@
 using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI.Controls;
 using Velmora.Scenarios.Play;
