@@ -251,6 +251,7 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual(ActionType.Die, tank.currentAction);
 
         // Twenty arrivals broke the cart, and each scored at least its own strength of 1.
+        CheckEqual(Won, Shown("Result/Outcome"));
         CheckEqual("Raiders 0", Shown("Markers/Enemy/Text"));
         int score = int.Parse(Shown("Score").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Check(score >= 20, $"twenty arrivals score at least 20, and the score is {score}");

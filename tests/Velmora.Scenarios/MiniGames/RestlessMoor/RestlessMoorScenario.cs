@@ -217,6 +217,7 @@ public sealed class RestlessMoorScenario : GameScenario
         Look("last-foes");
         _runnerSeen.Clear();
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
+        CheckEqual("You outlasted every wave.", Widget<Text>("Result/Outcome").Value);
         Check(!IsNumberFloating, "no number floats over the result");
         Look("won");
         Log.Info($"The hunter won with {_lowest} health at the lowest.");
