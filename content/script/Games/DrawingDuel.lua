@@ -11,6 +11,7 @@ local INK_PIXELS = 1500
 local WON = 1
 local PICTURES = { "sword", "axe", "spear" }
 local HELP = "Trace a weapon before the ink runs out, then fight the monsters with it."
+local NOTHING_DRAWN = "Nothing is drawn yet: trace the %s first."
 
 -- The strokes draw on a layer of their own, so that they can be photographed without the sheet under them.
 local STROKE_LAYER_BIT = 131072
@@ -95,7 +96,8 @@ function Duel:ShowInk(length)
     end
 end
 
---- Compares the drawing with the picture, shows the likeness and then calls andThen, if given.
+--- Compares the drawing with the picture, shows the likeness and then calls andThen, if given. A sheet with nothing on it
+--- is no likeness at all, and no weapon to fight with.
 function Duel:Judge(andThen)
     Export2Lua.MatchSoloGameDrawCanvas(self.canvas, self.target, function(likeness)
         if not self.root then
@@ -104,8 +106,10 @@ function Duel:Judge(andThen)
         -- The photograph hides the brush; it comes back for more drawing.
         self.root:Get("Draw/oDrawCanvas/oBrush"):SetActive(true)
         Widgets.SetText(self.root, "Draw/Likeness", ("Likeness: %d%%"):format(math.floor(likeness * 100 + 0.5)))
-        if andThen then
+        if andThen and likeness > 0 then
             andThen()
+        elseif andThen then
+            Widgets.SetText(self.root, "Status", NOTHING_DRAWN:format(PICTURES[self.picture]))
         end
     end)
 end

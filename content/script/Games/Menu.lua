@@ -8,8 +8,18 @@ local Menu = Screens.Define { bundle = "UI/Builds/Games", template = "Games", la
 
 local games = {}
 
---- Lists a game: a table of `name`, `help` (one line on how to play) and the `screen` that plays it.
+--- Lists a game: a table of `name`, `help` (one line on how to play) and the `screen` that plays it. In every game the back
+--- key first closes the newest window that the game shows over its play, as it does in the world; only with none shown
+--- does it go on to the screen's own OnBack, which leaves the game.
 function Menu.Add(game)
+    local screen = game.screen
+    local leave = screen.OnBack or screen.Close
+    function screen:OnBack()
+        if Export2Lua.CloseGameWindow() then
+            return true
+        end
+        return leave(self)
+    end
     games[#games + 1] = game
 end
 

@@ -41,6 +41,8 @@ function Rogue:OnOpen()
     for slot = 1, SLOTS do
         Widgets.OnClick(root, "Offer/Panel/Choice" .. slot, function() self:Choose(slot) end)
     end
+    -- The game stands still until a skill is taken, so the offer is answered, not closed.
+    Export2Lua.MarkGameWindow(root:Get("Offer"), "")
     Widgets.SetText(root, "Help", HELP)
 
     Backdrop.Play(self, {

@@ -48,7 +48,11 @@ function Zombie:OnOpen()
         self.watched = self.watched % #WATCHED + 1
         Export2Lua.SetZombieGameCameraTarget(WATCHED[self.watched])
     end)
-    Widgets.OnClick(self.root, "Build/Close", function() self.chosen = nil end)
+    Widgets.OnClick(self.root, "Build/Close", function()
+        self.chosen = nil
+        self:Refresh()
+    end)
+    Export2Lua.MarkGameWindow(self.root:Get("Build"), "Close")
     Widgets.OnClick(self.root, "Result/Again", function()
         self:NewNight()
         Export2Lua.ResetZombieGameData()

@@ -80,6 +80,27 @@ public abstract class GameScenario : WorldScenario
         }
     }
 
+    /// <summary>
+    /// Fails when anything of what <paramref name="under"/> hides shows through the middle of a window: the window is looked at
+    /// with it and without it, and must look the same, but for rounding. Its edges, with their soft shadow, are left out.
+    /// </summary>
+    protected void CheckHides(Component window, SceneObject under, string what)
+    {
+        const int Across = 24;
+        const float Edge = 0.1f, Rounding = 1.5f / byte.MaxValue;
+        var points = (from y in Enumerable.Range(0, Across)
+                      from x in Enumerable.Range(0, Across)
+                      select ScreenPointOf(window, Edge + (1 - 2 * Edge) * (x + 0.5f) / Across, Edge + (1 - 2 * Edge) * (y + 0.5f) / Across))
+            .ToList();
+        var seen = Look();
+        under.SetActive(false);
+        var bare = Look();
+        under.SetActive(true);
+        int through = points.Count(point => PixelAt(seen, point) is var a && PixelAt(bare, point) is var b
+            && new[] { a.R - b.R, a.G - b.G, a.B - b.B }.Max(MathF.Abs) > Rounding);
+        Check(through == 0, $"{what} does not show through {window.Transform.Path} ({through} of {points.Count} points differ)");
+    }
+
     /// <summary>Steps until the condition holds or the game time runs out, and tells which.</summary>
     protected bool HoldsWithin(Func<bool> condition, float seconds)
     {

@@ -27,7 +27,7 @@ public sealed class DialogUI : ResultDialogs
     {
         Stage.Bind(pauseDialog, "RetryBtn", Resuming(Stage.EnterHome));
         Stage.Bind(pauseDialog, "SkipBtn", Resuming(Stage.Skip));
-        Stage.Bind(pauseDialog, "CloseBtn", Resuming(() => SceneObject.SetActive(false)));
+        Stage.Bind(pauseDialog, PauseClose, Resuming(() => SceneObject.SetActive(false)));
         Stage.Bind(winDialog, "SkipBtn", Stage.Skip);
         Stage.Bind(winDialog, "NextBtn", () => Stage.StartLevel(Stage.levelIndex + 1));
         Stage.Bind(loseDialog, "SkipBtn", Stage.Skip);

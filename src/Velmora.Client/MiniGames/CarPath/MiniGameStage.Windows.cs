@@ -1,3 +1,5 @@
+using Velmora.Client.MiniGames.Kit;
+
 namespace tiny.minigame03;
 
 public sealed partial class MiniGameStage
@@ -56,6 +58,7 @@ public sealed partial class MiniGameStage
         loading = canvas.Require("Loading").SceneObject;
         finalSplash = canvas.Require("finalSplash").SceneObject;
         Hide(winLabels, loseWindow, winWindow, settingsWindow, loading.Transform, finalSplash.Transform);
+        GameWindow.Mark(settingsWindow.SceneObject, () => CloseWindows(null));
 
         OnClick(() => settingsWindow.SceneObject.SetActive(true), "btn_back");
         OnClick(OnBackPressed, "Lose/buttons/bt_exit", "Win/buttons/bt_exit", "Settings/buttons/bt_exit");

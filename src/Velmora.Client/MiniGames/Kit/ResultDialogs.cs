@@ -6,6 +6,9 @@ namespace Velmora.Client.MiniGames.Kit;
 /// </summary>
 public abstract class ResultDialogs : Component
 {
+    /// <summary>The button that closes the pause window and goes on playing.</summary>
+    protected const string PauseClose = "CloseBtn";
+
     protected Transform pauseDialog = null!, winDialog = null!, loseDialog = null!;
 
     /// <summary>
@@ -29,6 +32,9 @@ public abstract class ResultDialogs : Component
         pauseDialog = StrataUtils.Require(Transform, "PauseDialog");
         winDialog = StrataUtils.Require(Transform, "WinDialog");
         loseDialog = StrataUtils.Require(Transform, "LoseDialog");
+
+        // The back key answers the pause as its own close button does; the win and the lose window end the play anyway.
+        GameWindow.Mark(pauseDialog.SceneObject, StrataUtils.Require<Button>(pauseDialog, PauseClose));
         FindParts();
         SceneObject.SetActive(false);
     }

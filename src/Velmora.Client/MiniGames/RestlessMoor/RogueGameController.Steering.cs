@@ -12,10 +12,15 @@ public sealed partial class RogueGameController
 
     public Vector3 GetPlayerForward() => playerforward;
 
-    /// <summary>Pauses until the scripts choose. Each id is skill × 10000 + level, or 0 for an empty slot.</summary>
+    /// <summary>
+    /// Pauses until the scripts choose. Each id is skill × 10000 + level, or 0 for an empty slot. The stick waits at home
+    /// meanwhile, so that neither a drag nor the keys seem to steer a hero who stands still.
+    /// </summary>
     public void OnOpenSkillPanel(uint nUniSkillId1, uint nUniSkillId2, uint nUniSkillId3, uint nLv)
     {
         bStop = true;
+        joyComp?.Held = true;
+        playerMoveDir = Vector3.Zero;
         if (nLv > 1)
             PlayLvEffect();
         funcOpenSkill?.call(nUniSkillId1, nUniSkillId2, nUniSkillId3, nLv);
@@ -25,6 +30,7 @@ public sealed partial class RogueGameController
     public void OnChooseSkill(uint nUniSkillId)
     {
         bStop = false;
+        joyComp?.Held = false;
         player?.AddSill(nUniSkillId / RogueGameDataProvider.SkillKey, nUniSkillId % RogueGameDataProvider.SkillKey);
     }
 

@@ -83,6 +83,7 @@ public sealed class MiniGameStage : NumberedStage
         Bind(SceneObject, "SkipButton", () => OnSkip?.Invoke());
         Bind(SceneObject, "TipButton", ShowTip);
         Bind(tipUI, "CloseButton", () => tipUI.SetActive(false));
+        GameWindow.Mark(tipUI, () => tipUI.SetActive(false));
         Bind(finishUI, "SkipButton", () => OnSkip?.Invoke());
         Bind(finishUI, "NextButton", () => StartLevel(levelIndex + 1));
     }

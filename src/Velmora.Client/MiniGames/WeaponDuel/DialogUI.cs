@@ -21,7 +21,7 @@ public sealed class DialogUI : ResultDialogs
         foreach (var window in (Transform[])[pauseDialog, winDialog, loseDialog])
             Connect(window, "SkipBtn", () => stage.OnSkip?.Invoke(), closes: false);
         Connect(pauseDialog, "RetryBtn", stage.EnterHome);
-        Connect(pauseDialog, "CloseBtn", null);
+        Connect(pauseDialog, PauseClose, null);
         Connect(winDialog, "NextBtn", () => stage.StartLevel(stage.levelIndex + 1));
         Connect(loseDialog, "NextBtn", stage.EnterHome);
 

@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Entry;
+using Velmora.Client.MiniGames.Kit;
 using Velmora.Client.MiniGames.PicturePuzzles;
 using static Velmora.Lua.Api.LuaDLL;
 
@@ -57,6 +58,16 @@ public static partial class Export2Lua
     }
 
     public static void DestoryTinyGame(tiny.MiniGameStage stage) => MiniGameUtil.DestoryTinyGame(stage);
+
+    /// <summary>
+    /// Makes a game's panel a window that the back key closes by pressing its button at <paramref name="closeButton"/>,
+    /// a path below the panel; an empty path makes a window that must be answered, which keeps the key.
+    /// </summary>
+    public static void MarkGameWindow(SceneObject window, string closeButton) =>
+        GameWindow.Mark(window, closeButton.Length == 0 ? null : window.Transform.Require<Button>(closeButton));
+
+    /// <summary>Gives the back key to the newest window that a game shows over its play; false when none is shown.</summary>
+    public static bool CloseGameWindow() => GameWindow.CloseNewest();
 
     private static TinyGameType CasualGameAt(nint L, int index) => (TinyGameType)LuaStack.Require<int>(L, index);
 }

@@ -2,6 +2,7 @@ using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Dynamics.Colliders;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Scenarios.Running;
@@ -84,7 +85,13 @@ public sealed class BallCourseScenario : GameScenario
         ClickText("Pause");
         Check(Time.Scale == 0);
         Step(2);
-        ClickText("Go on");
+
+        // The back key answers the pause as its Go on button does: the course goes on where it stood.
+        TapKey(Key.Escape);
+        Step();
+        Check(MiniGameStage.Instance is { levelIndex: 1 } && Time.Scale == 1 && FindText("Go on") == null,
+            "the back key closes the pause and the course goes on");
+        Look("pause-closed-by-key");
         WaitUntil(() => Course.combo > 0);
         WaitForBoost("retried-boost");
     }

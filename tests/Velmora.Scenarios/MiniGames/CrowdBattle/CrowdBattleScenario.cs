@@ -3,6 +3,8 @@ using Velmora.Client.Actors.Base;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.MiniGames.CrowdBattle;
@@ -15,7 +17,8 @@ namespace Velmora.Scenarios.MiniGames.CrowdBattle;
 public sealed class CrowdBattleScenario : GameScenario
 {
     private const string Title = "Crowd battle";
-    private const string Won = "The raiders' cart is broken. You win!";
+    private const string Won = "The raiders' cart is broken. You win!", Lost = "Your cart has fallen.";
+    private const string ScreenPath = "TopCanvas/TopLayer/CrowdBattle";
     private const float Patience = 90;
 
     /// <summary>Seconds within which a released charge must have turned out its champion.</summary>
@@ -68,7 +71,32 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckFresh(carts);
         ClickText("Leave");
         StepSeconds(1);
+
+        StartBattle();
+        LoseByStandingBy();
+        ClickText("To the village");
+        StepSeconds(1);
     }
+
+    /// <summary>
+    /// A player who sends no one is overrun. Each raider that gets past the cart is one of its ten hurts; with no soldier of
+    /// ours to reach their cart or to fell one of theirs, the score stays at 0 and their cart keeps all twenty.
+    /// </summary>
+    private void LoseByStandingBy()
+    {
+        WaitForText(Lost, Patience * 2);
+        CheckEqual(Lost, Shown("Result/Outcome"));
+        CheckEqual("Score 0", Shown("Score"));
+        CheckEqual("You 0", Shown("Markers/Mine/Text"));
+        CheckEqual("Raiders 20", Shown("Markers/Enemy/Text"));
+        var camera = Game.oCameraCom ?? throw new ScenarioFailedException("No camera");
+        CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<UIRect>(), camera.SceneObject, "the battlefield");
+        Look("lost");
+    }
+
+    private static string Shown(string path) =>
+        SceneObject.Find(ScreenPath)?.Transform.Require<Text>(path).Value
+        ?? throw new ScenarioFailedException($"{path} is not shown.");
 
     /// <summary>
     /// Starts a battle in a 4:3 window, where both carts and their markers must be in sight, then widens the window to 21:9
@@ -221,6 +249,12 @@ public sealed class CrowdBattleScenario : GameScenario
         Release();
         Check(!Game.bStart && Game.HumanCount == 0, "the battle is over and cleared");
         CheckEqual(ActionType.Die, tank.currentAction);
+
+        // Twenty arrivals broke the cart, and each scored at least its own strength of 1.
+        CheckEqual(Won, Shown("Result/Outcome"));
+        CheckEqual("Raiders 0", Shown("Markers/Enemy/Text"));
+        int score = int.Parse(Shown("Score").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Check(score >= 20, $"twenty arrivals score at least 20, and the score is {score}");
         StepSeconds(1);
         Look("won");
     }

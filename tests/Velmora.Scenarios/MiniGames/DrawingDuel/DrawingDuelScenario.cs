@@ -37,6 +37,7 @@ public sealed class DrawingDuelScenario : GameScenario
         OpenGame(Title);
         var canvas = WaitForSheet();
         Look("sheet");
+        RefuseAnEmptySheet();
 
         Scribble(canvas);
         Check(!canvas.bEnableDraw && canvas.fTotalLength >= canvas.fMaxDrawLength, "the scribble used up the ink");
@@ -48,6 +49,7 @@ public sealed class DrawingDuelScenario : GameScenario
         float scribbled = Judge();
 
         ClickText("Wipe");
+        CheckEqual(0f, Judge());
         Trace(canvas);
         Look("traced");
         float traced = Judge();
@@ -58,14 +60,18 @@ public sealed class DrawingDuelScenario : GameScenario
         WatchOpening();
         Fight();
         WaitForText("The last monster falls.");
+        CheckEqual("The last monster falls. Well fought!", Widget<Text>("Result/Outcome").Value);
         Look("won");
 
         ClickText("Fight again");
         WaitUntil(() => Game.Player?.model != null, what: "the duelist is back");
         Check(Game.DIYWeapon is not { ActiveInHierarchy: true }, "fighting again leaves the drawing out");
         WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the fight starts again");
-        Fight();
-        WaitForText("The last monster falls.");
+
+        // A duelist who stands and does nothing is beaten.
+        WaitForText("You were beaten.", Patience);
+        CheckEqual("You were beaten.", Widget<Text>("Result/Outcome").Value);
+        Look("lost");
 
         ClickText("Draw again");
         Check(SoloGameController.Instance == null, "drawing again ends the duel");
@@ -99,6 +105,22 @@ public sealed class DrawingDuelScenario : GameScenario
         Look("again");
         ClickText("Leave");
     }
+
+    /// <summary>A sheet with nothing drawn on it is no likeness, and the duel does not begin with it.</summary>
+    private void RefuseAnEmptySheet()
+    {
+        CheckEqual(0f, Judge());
+        ClickText("Fight!");
+        WaitForText("Nothing is drawn yet: trace the sword first.");
+        CheckEqual("Likeness: 0%", Widget<Text>("Draw/Likeness").Value);
+        Check(SoloGameController.Instance == null && SceneObject.Find(Sheet)?.ActiveInHierarchy == true,
+            "no duel begins with an empty sheet");
+        Look("empty-sheet");
+    }
+
+    private static T Widget<T>(string path) where T : Component =>
+        SceneObject.Find("Canvas/TopLayer/SoloGame")?.Transform.Require<T>(path)
+        ?? throw new ScenarioFailedException($"{path} is not shown.");
 
     private SoloGameDrawCanvas WaitForSheet()
     {

@@ -1,4 +1,6 @@
 using FlySword;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Manager;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
@@ -6,6 +8,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.MiniGames.FlyingSword;
@@ -28,6 +31,9 @@ public sealed class FlyingSwordScenario : GameScenario
 
     /// <summary>Pixels by which a rectangle may stand out of another and still count as within it.</summary>
     private const float Rounding = 0.5f;
+
+    /// <summary>Seconds that a player's hand lags behind what he sees.</summary>
+    private const float HumanReaction = 0.5f;
 
     private static readonly Vector2 Grip = new(640, 360);
 
@@ -70,9 +76,10 @@ public sealed class FlyingSwordScenario : GameScenario
             "the ogre has come");
         Look("ogre");
         WidenBesideTheOgre();
-        FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60);
+        FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60, reaction: HumanReaction);
         Release();
         var victory = WaitForText("Victory");
+        CheckEqual("The pass is clear.", ResultText(Game.oFlySwordPanel?.oResultWin));
         Look("won");
 
         ClickText("To the village");
@@ -205,6 +212,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(Lead.TF.Position.Y > before + 0.5f, "the swordsman follows the mouse");
         Check(Game.swordItemList.Count > 0, "the swordsman fires");
         Look("again");
+        TakeTheWings();
         Release();
 
         var (oldFigure, oldSword) = (Lead, Game.swordItemList[0]);
@@ -227,17 +235,38 @@ public sealed class FlyingSwordScenario : GameScenario
         StartGame();
         LoseUnshielded(winsBefore: 1);
 
-        // A restart after the skip plays the same level, and skipping it again must not move the script on a second time.
-        ClickText("Restart");
-        WaitUntil(() => Lead.CheckItemValid(), what: "the restarted swordsman stands");
-        LoseUnshielded(winsBefore: 2);
-        ClickText("Leave");
-        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by its button");
+        // The result's shade covers Restart and Leave; its own button goes back to the village, and the next flight is the
+        // next level.
+        ClickText("To the village");
+        WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the result's button");
         StartGame();
         CheckEqual(3, Game.nLevelId);
         ClickText("Leave");
         WaitUntil(() => FlySwordController.Instance is null, what: "the third level is left");
         Screen.Resize(1280, 720);
+    }
+
+    /// <summary>
+    /// The second level's crane charm puts the crane's wings on the swordsman's back: the look that the charm names in the
+    /// appearance table, under the wings' folder, and drawn.
+    /// </summary>
+    private void TakeTheWings()
+    {
+        const int CraneWings = 7;
+        for (int frame = 0; frame < 900 && Lead.oActorWings is null; frame++)
+        {
+            var pickup = Game.flySwordBuffs.Find(buff => buff?.nBuffId == CraneWings && buff.eItemState != FlySwordItemState.eInvalid);
+            float goal = pickup is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(pickup.boxCollision));
+            Steer(SafeBase(goal, monstersToo: true));
+        }
+
+        Check(Lead.oActorWings is not null, "the crane charm gives wings");
+        var wings = Lead.oActorWings!;
+        CheckEqual("Props/Prefabs/Character/Wing/crane.prefab",
+            ActorMgr.GetCommonModelAssetLocation(CommonModelType.Wing, (ushort)Lead.nWingsId, out _));
+        Check(wings.Transform.IsChildOf(Lead.model!.Transform), "the wings hang on the swordsman");
+        Look("wings");
+        Check(wings.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible), "the wings are drawn");
     }
 
     /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>
@@ -255,6 +284,9 @@ public sealed class FlyingSwordScenario : GameScenario
 
         Release();
         WaitForText("Fallen");
+        CheckEqual("You were struck down.", ResultText(Game.oFlySwordPanel?.oResultFail));
+        Check(!IsReachable(Game.oFlySwordPanel!.oBtnReset!) && !IsReachable(Game.oFlySwordPanel.oBtnClose!),
+            "the result keeps Restart and Leave from the pointer");
         Look("lost");
         CheckEqual(winsBefore, _wins);
         ClickText("Skip");
@@ -263,6 +295,9 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("skipped");
         CheckEqual(winsBefore + 1, _wins);
     }
+
+    private static string ResultText(SceneObject? dialog) =>
+        dialog?.Transform.Require<Text>("Text").Value ?? throw new ScenarioFailedException("The result is not shown.");
 
     private void Grab()
     {
@@ -315,13 +350,19 @@ public sealed class FlyingSwordScenario : GameScenario
     }
 
     /// <summary>Keeps the lead's swords on the nearest monster while no swordsman is in the way of a bolt.</summary>
-    private void FightUntil(Func<bool> done, string what, float seconds = 30)
+    /// <remarks>
+    /// With a <paramref name="reaction"/> in seconds, the team follows where the monster was that long ago, as a player's
+    /// hand follows his eye, and so misses a monster that wanders.
+    /// </remarks>
+    private void FightUntil(Func<bool> done, string what, float seconds = 30, float reaction = 0)
     {
-        for (int frame = 0; frame < seconds / FrameTime && !done(); frame++)
+        var seen = new Queue<float>();
+        for (int frame = 0; frame < seconds / FrameTime && !done() && Team.Any(); frame++)
         {
             var target = Game.enemyActors.OfType<FlySwordActor>().Where(monster => monster.CheckItemValid())
                 .OrderBy(monster => monster.nMonsterId == Game.nTargetId ? 0 : 1).FirstOrDefault();
-            float wanted = target is null ? 0 : BaseToMeet(Lead, BoxMiddle(target.boxCollision));
+            seen.Enqueue(target is null ? 0 : BaseToMeet(Lead, BoxMiddle(target.boxCollision)));
+            float wanted = seen.Count > reaction / FrameTime ? seen.Dequeue() : seen.Peek();
             Steer(SafeBase(wanted));
         }
 
@@ -334,18 +375,27 @@ public sealed class FlyingSwordScenario : GameScenario
     private static float BaseToMeet(FlySwordActor figure, float height) =>
         Game.vActorLayoutBasePos.Y + height - BoxMiddle(figure.boxCollision);
 
-    /// <summary>The team's height nearest the wanted one at which no bolt on its way meets a swordsman.</summary>
-    private static float SafeBase(float wanted)
+    /// <summary>
+    /// The team's height nearest the wanted one at which no bolt on its way meets a swordsman; with
+    /// <paramref name="monstersToo"/>, no monster close in front either.
+    /// </summary>
+    private static float SafeBase(float wanted, bool monstersToo = false)
     {
+        const float CloseInFront = 5;
         float current = Game.vActorLayoutBasePos.Y, front = Team.Max(figure => figure.boxCollision.vLeftTopPos.X);
         var bolts = Game.swordItemList.Where(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster
-            && sword.boxCollision.vLeftTopPos.X > front - 2).ToList();
+            && sword.boxCollision.vLeftTopPos.X > front - 2).Select(sword => sword.boxCollision).ToList();
+        if (monstersToo)
+        {
+            bolts.AddRange(Game.enemyActors.OfType<FlySwordActor>().Where(monster => monster.CheckItemValid()
+                && monster.boxCollision.vLeftTopPos.X < front + CloseInFront).Select(monster => monster.boxCollision));
+        }
         var best = wanted;
         float bestCost = float.MaxValue;
         for (float candidate = -9; candidate <= 7; candidate += 0.1f)
         {
             float shift = candidate - current;
-            bool hit = bolts.Exists(bolt => Team.Any(figure => Overlap(figure.boxCollision, shift, bolt.boxCollision)));
+            bool hit = bolts.Exists(bolt => Team.Any(figure => Overlap(figure.boxCollision, shift, bolt)));
             float cost = MathF.Abs(candidate - wanted) + (hit ? 1000 : 0) + MathF.Abs(candidate - current) * 0.2f;
             if (cost < bestCost)
                 (best, bestCost) = (candidate, cost);

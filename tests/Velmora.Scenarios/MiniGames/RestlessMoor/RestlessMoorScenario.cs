@@ -1,7 +1,9 @@
 using RogueGame;
 using Velmora.Client.UI.Tips;
 using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -16,8 +18,15 @@ public sealed class RestlessMoorScenario : GameScenario
 {
     private const string Title = "Restless moor";
     private const string Screen = "Canvas/TopLayer/RogueGame";
+    private const string Overrun = "The restless dead overran you.";
     private const string LastFoes = "Every wave has come: hunt down the last of them.";
     private const float Patience = 240;
+
+    /// <summary>Health from which a monster is one to keep away from rather than to close with.</summary>
+    private const uint GreatFoe = 200;
+
+    /// <summary>Units beyond a great foe's reach inside which a careful player steps away from it.</summary>
+    private const float KeptAway = 2.5f;
 
     /// <summary>The stick is pushed this far from its middle, in screen pixels.</summary>
     private const float Push = 80;
@@ -32,6 +41,9 @@ public sealed class RestlessMoorScenario : GameScenario
     private const float GoneBy = 12;
 
     private readonly List<RogueGameMonster> _runners = [];
+
+    /// <summary>The least health the hunting hero had left.</summary>
+    private long _lowest = long.MaxValue;
 
     /// <summary>When each runner was last on the screen, in seconds of the hunt that saw it.</summary>
     private readonly Dictionary<RogueGameMonster, float> _runnerSeen = [];
@@ -59,6 +71,7 @@ public sealed class RestlessMoorScenario : GameScenario
         CheckEqual("Horde 0%", Widget<Text>("ProgressBar/oProTxt").Value);
         CheckEqual(1u, Game.NextRound);
         ChooseSlot(1);
+        StandStill();
 
         ClickText("Leave");
         Check(RogueGameController.Instance == null);
@@ -88,8 +101,29 @@ public sealed class RestlessMoorScenario : GameScenario
         StepSeconds(1);
         CheckEqual(before, Game.GameTime);
         Check(Game.bStop);
+
+        // The offer must be answered: the back key neither closes it nor leaves the moor.
+        TapKey(Key.Escape);
+        Step(2);
+        Check(RogueGameController.Instance != null && Game.bStop && FindText("Take your first skill.") != null,
+            "the back key keeps the offer open");
+
+        // While the offer stands the stick waits at home, whatever keys are held; once a skill is taken it answers them.
+        var stick = WaitForObject($"{Screen}/Joystick").Transform;
+        var knob = stick.Require<UIRect>("oJoyBall").Transform;
+        InputFeed.SetKey(Key.A, down: true);
+        Step(3);
+        CheckNear(ScreenPointOf(stick).X, ScreenPointOf(knob).X, 1);
+        Look("offer-keys");
+        InputFeed.SetKey(Key.A, down: false);
+        Step();
         ChooseSlot(1);
         Check(!Game.bStop && Hero.GetSkillCount() == 1);
+        InputFeed.SetKey(Key.A, down: true);
+        Step(3);
+        Check(ScreenPointOf(knob).X < ScreenPointOf(stick).X - 10, "the knob leans left once play goes on");
+        InputFeed.SetKey(Key.A, down: false);
+        Step(2);
     }
 
     private void ChooseSlot(int slot)
@@ -117,7 +151,8 @@ public sealed class RestlessMoorScenario : GameScenario
         Check(chaser.IsDestroyed() || Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position) < far, "a chaser closes in");
         WaitUntil(() => Game.Monsters.Any(monster => monster.backSpeed > 0), 30);
         Look("pushed");
-        WaitUntil(() => Game.PickupCount > 0, 60);
+        // The first pickups may already have been gathered, and the level they gave may have paused the game for an offer.
+        WaitUntil(() => Game.PickupCount > 0 || Game.bStop, 60);
     }
 
     /// <summary>Walks to the pickups until the hero gains a level, which pauses everything for a new offer.</summary>
@@ -182,11 +217,32 @@ public sealed class RestlessMoorScenario : GameScenario
         Look("last-foes");
         _runnerSeen.Clear();
         Hunt(() => FindText("You outlasted every wave.") != null, Patience * 2, sightedOnly: true);
+        CheckEqual("You outlasted every wave.", Widget<Text>("Result/Outcome").Value);
         Check(!IsNumberFloating, "no number floats over the result");
         Look("won");
+        Log.Info($"The hunter won with {_lowest} health at the lowest.");
         Check(FindText(LastFoes) == null, "the call to hunt goes with the last foe");
         Check(Game.NextRound >= LastRound, "every round with monsters has come");
         Check(_runners.Count > 0 && _runners.TrueForAll(runner => runner.IsDestroyed()), "the runners fell too");
+    }
+
+    /// <summary>
+    /// A player who never steers, and takes the first skill of every offer, is overrun before the waves are out: the rounds'
+    /// monsters come on faster than one standing skill can fell them.
+    /// </summary>
+    private void StandStill()
+    {
+        for (float played = 0; FindText(Overrun) == null; played += 0.25f)
+        {
+            Check(played < Patience, $"a hero who stands still falls within {Patience} s");
+            if (Game.bStop && FindText("Take one more skill.") != null)
+                ChooseSlot(1);
+            if (played % 10 == 0)
+                Log.Info($"Standing still at {played} s: health {Game.GetPlayer()?.hp}, round {Game.NextRound}.");
+            StepSeconds(0.25f);
+        }
+        CheckEqual(Overrun, Widget<Text>("Result/Outcome").Value);
+        Look("overrun");
     }
 
     /// <summary>
@@ -223,11 +279,20 @@ public sealed class RestlessMoorScenario : GameScenario
                 ChooseSlot(1);
                 continue;
             }
+            _lowest = Math.Min(_lowest, hero.hp);
             _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
-            var target = Game.Monsters.Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
+            // A careful player lets the great foe that chases him come to his skills, and steps out of its reach as it does.
+            var chaser = Game.Monsters.Where(monster => monster.Chases && monster.maxhp >= GreatFoe && !monster.IsDestroyed())
+                .OrderBy(monster => Vector3.Distance(monster.GetMonPos(), hero.TF.Position)).FirstOrDefault();
+            float clearance = chaser is null ? float.MaxValue
+                : Vector3.Distance(chaser.GetMonPos(), hero.TF.Position) - chaser.GetRadius();
+            var target = Game.Monsters.Where(monster => monster.maxhp < GreatFoe || clearance > KeptAway * 2)
+                .Select(monster => monster.GetMonPos()).Concat(Game.Pickups)
                 .Where(point => !sightedOnly || InSight(point))
                 .OrderBy(point => Vector3.Distance(point, hero.TF.Position)).Cast<Vector3?>().FirstOrDefault();
             var way = target is { } point ? point - hero.TF.Position : Vector3.Zero;
+            if (chaser is not null && clearance < KeptAway)
+                way = hero.TF.Position - chaser.GetMonPos();
             if (dodging && LivingRunners().OrderBy(runner => Vector3.Distance(runner.GetMonPos(), hero.TF.Position))
                     .FirstOrDefault() is { } coming)
             {

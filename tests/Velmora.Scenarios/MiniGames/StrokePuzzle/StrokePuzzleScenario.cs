@@ -1,5 +1,6 @@
 using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI.Controls;
 using Velmora.Scenarios.Play;
@@ -50,7 +51,13 @@ public sealed class StrokePuzzleScenario : GameScenario
         StepSeconds(31);
         Click(Part("TipButton"));
         Look("tip");
-        Click(Part("CloseButton"));
+
+        // The back key closes the tip, not the puzzle: the character found stays found.
+        TapKey(Key.Escape);
+        Step(2);
+        Check(MiniGameStage.Instance is { levelIndex: 1 } && !Part("TipUI").SceneObject.ActiveSelf,
+            "the back key closes the tip and the level goes on");
+        Check(FindText("王") != null, "the character found is still shown");
 
         foreach (var word in (string[])["M", "TB", "MC", "LRTB"])
         {

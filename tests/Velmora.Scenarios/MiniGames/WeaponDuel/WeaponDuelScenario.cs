@@ -78,6 +78,11 @@ public sealed class WeaponDuelScenario : GameScenario
         Check(Stage.levelIndex == BossLevel, "the script heard every win");
         DrawAndStart();
         ClickPart("PauseBtn");
+
+        // The back key closes the pause and the duel goes on; with no window left, it leaves the duel.
+        TapKey(Key.Escape);
+        Step();
+        Check(DuelStage.Instance is not null && Time.Scale == 1, "the back key closes the pause, not the duel");
         TapKey(Key.Escape);
         WaitUntil(() => DuelStage.Instance is null);
         CheckEqual(look, WorldLook);

@@ -205,7 +205,13 @@ public sealed class ZombieInnScenario : GameScenario
         CheckEqual(ZombieTowerType.eNone, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.eTowerType);
         ClickSeat(1);
         WaitForText("Build Crossbow (30)");
-        Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
+
+        // The back key closes the build menu, not the night at the inn.
+        TapKey(Key.Escape);
+        Step();
+        Check(ZombieGameController.Instance != null && FindText("Build Crossbow (30)") == null,
+            "the back key closes the build menu and the night goes on");
+        Look("build-closed-by-key");
     }
 
     // The job's last stand makes the door unhurt for a while once it falls below its threshold; then the door and the

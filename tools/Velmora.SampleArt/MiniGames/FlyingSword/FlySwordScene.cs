@@ -28,6 +28,12 @@ public sealed class FlySwordScene : IArtModule
 
     private const int BackDepth = 4, FrontDepth = 5, Voices = 4, IconSize = 64;
 
+    /// <summary>The sorting order of a result, above the rest of the screen; its shade is drawn just before it.</summary>
+    private const int ResultOrder = 2;
+
+    /// <summary>Canvas units of a result's shade each way: more than any window's, so that it covers the whole screen.</summary>
+    private const float ShadeSize = 8000, ShadeAlpha = 0.55f;
+
     /// <summary>Screen pixels kept free at the right edge: more than the widest monster's box, the ogre's 140 design pixels.</summary>
     private const int ButtonsFromRight = 160;
 
@@ -104,13 +110,26 @@ public sealed class FlySwordScene : IArtModule
         pickup.Image("ImgType", Place.Center(40, 40), (Sprite?)null);
         pickup.Image("ImgValue", Place.Center(40, 40), (Sprite?)null);
 
-        var lost = screen.Panel("oResultFail", Place.Center(480, 250), "Fallen").Hidden();
+        var lost = Result(screen, "oResultFail", "Fallen");
         lost.Label("Text", Place.Center(420, 40, y: 10), "You were struck down.", 24);
         lost.Button("oBtnSkip", Place.At(TextAnchor.LowerCenter, 180, 48, -100, 24), "Skip");
         lost.Button("oBtnReFight", Place.At(TextAnchor.LowerCenter, 180, 48, 100, 24), "Fight again");
-        var won = screen.Panel("oResultWin", Place.Center(480, 250), "Victory").Hidden();
+        var won = Result(screen, "oResultWin", "Victory");
         won.Label("Text", Place.Center(420, 40, y: 10), "The pass is clear.", 24);
         won.Button("oBtnSure", Place.At(TextAnchor.LowerCenter, 200, 48, y: 24), "To the village");
+    }
+
+    /// <summary>
+    /// A result dialog, drawn after everything else of the screen, over a shade of its own that dims the finished fight
+    /// and keeps its Restart and Leave from the pointer.
+    /// </summary>
+    private static UINode Result(UINode screen, string name, string title)
+    {
+        var dialog = screen.Panel(name, Place.Center(480, 250), title).Hidden()
+            .With<Canvas>(canvas => (canvas.OverrideSorting, canvas.SortingOrder) = (true, ResultOrder));
+        dialog.Image("Shade", Place.Center(ShadeSize, ShadeSize), "white", Color.Black.WithAlpha(ShadeAlpha)).Hittable()
+            .With<Canvas>(canvas => (canvas.OverrideSorting, canvas.SortingOrder) = (true, ResultOrder - 1));
+        return dialog;
     }
 
     private static void AddSounds(ArtPack pack, SceneObject node)

@@ -12,7 +12,7 @@ public sealed partial class SoloGameDrawCanvas
     /// <summary>Without a picture to compare with, any drawing is a perfect match.</summary>
     private const float NoTarget = 1;
 
-    /// <summary>Drawings too small to be hashed match nothing.</summary>
+    /// <summary>Drawings too small to be hashed, and photographs with no stroke in them, match nothing.</summary>
     private const float NoMatch = 0;
 
     public void CaptureMatchDraw(SceneObject? oImgProfile, LuaFunction? luaFunction)
@@ -64,13 +64,28 @@ public sealed partial class SoloGameDrawCanvas
         float scale = area.GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1;
         var rect = CaptureArea(new Vector2(onScreen.X, onScreen.Y), area.Rect, scale);
         var photo = rect.Width > 0 && rect.Height > 0 ? Photograph(camera, rect) : null;
-        float score = photo != null ? PicDiff.CompPicHash(photo, target) : NoMatch;
+        float score = photo != null && !IsBlank(photo) ? PicDiff.CompPicHash(photo, target) : NoMatch;
 
         DestroyCapture();
         oCaptureTexture2D = photo;
         target.Destroy();
         using (luaFunction)
             luaFunction?.Call(score);
+    }
+
+    /// <summary>
+    /// Whether nothing was drawn where the photograph was taken: it is still the black it was taken on. The hash of an even
+    /// picture still agrees with about half of any other's, which would give an empty sheet a likeness.
+    /// </summary>
+    public static bool IsBlank(Texture2D photo)
+    {
+        foreach (var pixel in photo.Pixels)
+        {
+            if (pixel.R != 0 || pixel.G != 0 || pixel.B != 0)
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>Draws the strokes alone, on black, and takes the rectangle; what lies off the screen stays black.</summary>
