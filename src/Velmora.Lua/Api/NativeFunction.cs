@@ -48,6 +48,7 @@ internal sealed class NativeFunction
 
     private int Invoke(nint L)
     {
+        LuaState.EnterManaged(L);
         try
         {
             return _body(L);
@@ -58,6 +59,10 @@ internal sealed class NativeFunction
             PushFailureMark(L);
             lua_pushstring(L, _name is null ? Describe(error) : $"{_name}: {Describe(error)}");
             return 2;
+        }
+        finally
+        {
+            LuaState.LeaveManaged(L);
         }
     }
 }

@@ -108,7 +108,7 @@ public readonly struct LuaCall : IDisposable
     private string? Run(int errorFunction)
     {
         nint L = _state.L;
-        if (lua_pcall(L, lua_gettop(L) - ErrorFunction - 1, LUA_MULTRET, errorFunction) != 0)
+        if (_state.ProtectedCall(L, lua_gettop(L) - ErrorFunction - 1, LUA_MULTRET, errorFunction) != 0)
         {
             return PopError(L);
         }
