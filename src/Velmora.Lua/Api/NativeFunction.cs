@@ -46,23 +46,25 @@ internal sealed class NativeFunction
         return $"{error.GetType().Name}: {error.Message} ({origin})";
     }
 
-    private int Invoke(nint L)
+    private unsafe int Invoke(nint L)
     {
-        LuaState.EnterManaged(L);
+        // Counted without a finally: nothing below can throw past the catch.
+        LuaState.HeapAccount* heap = LuaState.Account(L);
+        heap->ManagedFrames++;
+        int results;
         try
         {
-            return _body(L);
+            results = _body(L);
         }
         catch (Exception error)
         {
             lua_settop(L, 0);
             PushFailureMark(L);
             lua_pushstring(L, _name is null ? Describe(error) : $"{_name}: {Describe(error)}");
-            return 2;
+            results = 2;
         }
-        finally
-        {
-            LuaState.LeaveManaged(L);
-        }
+
+        heap->ManagedFrames--;
+        return results;
     }
 }

@@ -50,27 +50,18 @@ public sealed unsafe partial class LuaState
     /// <returns>The status of <c>lua_pcall</c>. When the heap was full, the message on the stack says so.</returns>
     public int ProtectedCall(nint thread, int arguments, int results, int errorFunction)
     {
+        // The clock starts at the hook's first look inside the call, which spares every call the reading of the clock.
         if (_heap->CallDepth++ == 0)
         {
-            _deadline = CallBudget > TimeSpan.Zero
-                ? Stopwatch.GetTimestamp() + (long)(CallBudget.TotalSeconds * Stopwatch.Frequency)
-                : long.MaxValue;
+            _heap->CallSerial++;
         }
 
         // Inside this call, until the scripts call managed code again, only Lua's frames lie above the protected call.
         int managedFrames = _heap->ManagedFrames;
         _heap->ManagedFrames = 0;
-        int status;
-        try
-        {
-            status = lua_pcall(thread, arguments, results, errorFunction);
-        }
-        finally
-        {
-            _heap->CallDepth--;
-            _heap->ManagedFrames = managedFrames;
-        }
-
+        int status = lua_pcall(thread, arguments, results, errorFunction);
+        _heap->CallDepth--;
+        _heap->ManagedFrames = managedFrames;
         if (status == MemoryErrorStatus)
         {
             NameMemoryError(thread, isReported: errorFunction != 0);
@@ -79,12 +70,8 @@ public sealed unsafe partial class LuaState
         return status;
     }
 
-    /// <summary>Notes that Lua has called managed code, whose own pushes must not fail: that would raise across it.</summary>
-    internal static void EnterManaged(nint L) => Account(L)->ManagedFrames++;
-
-    internal static void LeaveManaged(nint L) => Account(L)->ManagedFrames--;
-
-    private static HeapAccount* Account(nint L)
+    /// <summary>The account of the state that a handle, or one of its coroutines' handles, belongs to.</summary>
+    internal static HeapAccount* Account(nint L)
     {
         nint account;
         LuaDLLWrapper.lua_getallocf(L, &account);
@@ -134,7 +121,14 @@ public sealed unsafe partial class LuaState
     {
         HeapAccount* heap = Account(L);
         LuaState state = GCHandle<LuaState>.FromIntPtr(heap->Owner).Target;
-        if (heap->CallDepth > 0 && Stopwatch.GetTimestamp() > state._deadline)
+        if (heap->CallDepth > 0 && heap->WatchedSerial != heap->CallSerial)
+        {
+            heap->WatchedSerial = heap->CallSerial;
+            state._deadline = state.CallBudget > TimeSpan.Zero
+                ? Stopwatch.GetTimestamp() + (long)(state.CallBudget.TotalSeconds * Stopwatch.Frequency)
+                : long.MaxValue;
+        }
+        else if (heap->CallDepth > 0 && Stopwatch.GetTimestamp() > state._deadline)
         {
             string budget = state.CallBudget.TotalSeconds.ToString(CultureInfo.InvariantCulture);
             lua_pushstring(L, "time");
@@ -169,7 +163,7 @@ public sealed unsafe partial class LuaState
 
     /// <summary>The allocator's user data. Every coroutine shares it, which makes it the way from a handle back to the state.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct HeapAccount
+    internal struct HeapAccount
     {
         public nint Owner;
         public long Used;
@@ -183,5 +177,10 @@ public sealed unsafe partial class LuaState
 
         /// <summary>Whether the allocator has refused since the last memory error was named.</summary>
         public bool Refused;
+
+        /// <summary>Counts the calls from the game into the scripts; the hook notes the one whose clock it has started.</summary>
+        public long CallSerial;
+
+        public long WatchedSerial;
     }
 }

@@ -12,8 +12,8 @@ namespace Velmora.Lua.Hosting;
 /// </summary>
 public sealed unsafe partial class LuaState : IDisposable
 {
-    // Room for the temporaries of any one operation of this library.
-    private const int WorkingSlots = 16;
+    /// <summary>Room for the temporaries of any one operation of this library, which entering the state makes.</summary>
+    internal const int WorkingSlots = 16;
     private const int NoThread = 0;
 
     /// <summary>Where the registry keeps the first released reference, as the auxiliary library does; 0 ends the list.</summary>
