@@ -164,6 +164,26 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.Contains($"Failed downloading bundle {Md5("Props/Nail")} crcValue: 0", Errors);
     }
 
+    /// <summary>Start-up queues its packages as raw bytes; a retry after a failure must find none of them still held so.</summary>
+    [Fact]
+    public void AStartUpSetThatFailedLetsGoOfWhatItQueuedAndTheRetryOpensBundles()
+    {
+        Start();
+        Server.Mishaps.Plan(Md5(Tables), Mishap.Refuse);
+        var failed = Finish(LoadAllDeps(null));
+        Assert.True(failed.HasError());
+
+        failed.LetGo();
+        failed.LetGo();
+        Assert.Empty(LoadedResources);
+
+        Server.Mishaps.Clear();
+        Assert.False(Finish(LoadAllDeps(null)).HasError());
+        Assert.IsType<SceneObject>(Finish(LoadAssetAsync("Props/Pole", "Pole", typeof(SceneObject))).Asset);
+        Assert.DoesNotContain(Errors, error => error.StartsWith("resource is not", StringComparison.Ordinal));
+        Assert.Equal(1, References("Props/Pole"));
+    }
+
     [Fact]
     public void AWaitForTheWrongKindOfPackageFailsAndSaysWhy()
     {

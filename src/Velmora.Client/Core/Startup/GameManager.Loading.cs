@@ -147,6 +147,12 @@ public partial class GameManager
         yield return ShowDownload(request, notify);
         LogLap();
         viewLoader.SetViewLoadBgState(true);
+        if (ResourceLoaderManager.CacheWriteFailure is not null || request.HasError())
+        {
+            // A retry starts from what is on disk, not from the requests of this pass.
+            request.LetGo();
+        }
+
         ThrowIfCacheUnwritable();
         if (request.HasError())
         {
