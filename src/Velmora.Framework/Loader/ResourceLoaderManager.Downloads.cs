@@ -136,6 +136,10 @@ public sealed partial class ResourceLoaderManager
                 CacheWriteFailure = reason;
                 CacheWriteFailed?.Invoke(reason);
             }
+            else if (transfer.isPreload)
+            {
+                PreloadFailed?.Invoke(name);
+            }
 
             if (!transfer.isPreload)
             {

@@ -64,6 +64,12 @@ public sealed partial class ResourceLoaderManager : Component
     /// <summary>Heard on the main thread, with the system's reason, whenever a download could not be written into the cache.</summary>
     public static event Action<string>? CacheWriteFailed;
 
+    /// <summary>
+    /// Heard on the main thread, with the MD5 name, when a preload's download has failed for good for another reason than the
+    /// cache, as when the link is down. The loader itself drops such a preload silently.
+    /// </summary>
+    public static event Action<string>? PreloadFailed;
+
     /// <summary>Sets the server's address. A leading "|" says that its package names carry their CRC.</summary>
     public static void SetSourceAssetBundleURL(string absolutePath)
     {
