@@ -169,6 +169,13 @@ public sealed partial class ResourceLoaderManager
         }
         else if (operation.error is { } error)
         {
+            // A copy that the disk had no room for fails as a download does, so that start-up offers its retry.
+            if (operation is LoadResFromReadOnlyDiskOperation { StoreFailure: { } reason })
+            {
+                CacheWriteFailure = reason;
+                CacheWriteFailed?.Invoke(reason);
+            }
+
             string message = $"Failed downloading bundle {name} : {error}";
             Log.Error(message);
             FailRequest(name, message);

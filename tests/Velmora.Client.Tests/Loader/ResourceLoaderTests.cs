@@ -246,6 +246,39 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.Empty(Server.Heard.Packages);
     }
 
+    /// <summary>
+    /// The copy out of the read-only package goes beside its place and then into it whole: on a device that is always full it
+    /// fails as a download that cannot be stored does, leaves nothing beside the package's place and the older copy whole.
+    /// </summary>
+    [Fact]
+    public void ACopyFromTheReadOnlyPackageThatFindsNoRoomLeavesNothingAndSaysSo()
+    {
+        // The cache holds an older copy, which the read-only package replaces.
+        Start();
+        Finish(LoadAllDeps(null));
+        string table = Path.Join(GetRealCacheDataPath(), Md5(Tables));
+        byte[] older = File.ReadAllBytes(table);
+        Content.Write(ScratchContent.Table, "newer");
+        Start(readOnlyPackage: true);
+        File.CreateSymbolicLink(table + LoadResFromReadOnlyDiskOperation.PartialEnding, "/dev/full");
+        try
+        {
+            Assert.True(Finish(LoadAllDeps(null)).HasError());
+            Assert.Contains("No space left on device", CacheWriteFailure);
+            Assert.Equal([table], Directory.GetFiles(GetRealCacheDataPath(), Md5(Tables) + "*"));
+            Assert.Equal(older, File.ReadAllBytes(table));
+
+            CacheWriteFailure = null;
+            Finish(LoadAllDeps(null));
+            Assert.Equal("newer", Easy.GetPkgFileDataAsString(ScratchContent.Table, true));
+            Assert.Empty(Server.Heard.Packages);
+        }
+        finally
+        {
+            CacheWriteFailure = null;
+        }
+    }
+
     [Fact]
     public void ACacheThatAnotherClientHoldsIsPassedOver()
     {
