@@ -25,13 +25,13 @@ public sealed partial class ResourceManager
     protected override void OnCreate()
     {
         ResourceLoaderManager.CacheWriteFailed += OnCacheWriteFailed;
-        ResourceLoaderManager.PreloadFailed += OnPreloadFailed;
+        ResourceLoaderManager.DownloadFailed += OnDownloadFailed;
     }
 
     protected override void OnDestroy()
     {
         ResourceLoaderManager.CacheWriteFailed -= OnCacheWriteFailed;
-        ResourceLoaderManager.PreloadFailed -= OnPreloadFailed;
+        ResourceLoaderManager.DownloadFailed -= OnDownloadFailed;
     }
 
     private void OnCacheWriteFailed(string reason)
@@ -46,9 +46,9 @@ public sealed partial class ResourceManager
     }
 
     // Without this, a package lost to an outage would be fetched again only at the next start.
-    private void OnPreloadFailed(string md5Name)
+    private void OnDownloadFailed(string md5Name, bool isPreload)
     {
-        if (md5Infos is not null)
+        if (isPreload && md5Infos is not null)
         {
             Hold($"The download of {md5Name} failed");
         }

@@ -91,10 +91,12 @@ public sealed partial class ResourceLoaderManager
         }
     }
 
-    /// <summary>Other threads read byte packages, so they are told where those lie instead of consulting the indexes.</summary>
+    /// <summary>
+    /// Other threads read byte packages, so they are told where those lie instead of consulting the indexes. One that a newer
+    /// version list changed keeps the earlier copy until the new one arrives, since the running game was built on it.
+    /// </summary>
     private static void MountBytePackages()
     {
-        Easy.Packages.UnmountAll();
         foreach (var package in m_VersionInfo.GetBytesDeps())
         {
             if (FindFile(package.Name) is { } file)

@@ -136,9 +136,9 @@ public sealed partial class ResourceLoaderManager
                 CacheWriteFailure = reason;
                 CacheWriteFailed?.Invoke(reason);
             }
-            else if (transfer.isPreload)
+            else
             {
-                PreloadFailed?.Invoke(name);
+                DownloadFailed?.Invoke(name, transfer.isPreload);
             }
 
             if (!transfer.isPreload)

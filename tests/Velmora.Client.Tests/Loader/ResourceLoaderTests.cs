@@ -279,6 +279,32 @@ public sealed class ResourceLoaderTests : LoaderFixture
         }
     }
 
+    /// <summary>
+    /// A client that stays up through two publications asks for files that the server no longer keeps. The newest version
+    /// list, taken whole, serves what changed, and what was loaded before gives back the references that it took.
+    /// </summary>
+    [Fact]
+    public void AClientUpThroughTwoPublicationsTakesTheNewestListWhole()
+    {
+        Start();
+        Finish(LoadBundleAsync("Props/Flag"));
+        Content.WritePicture(ScratchContent.Icon, 5);
+        Content.Publish();
+        Content.WritePicture(ScratchContent.Icon, 6);
+        Content.Write("Props/Flag/Flag.template.json", "{}");
+        var newest = Content.Publish();
+        Assert.True(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).HasError());
+
+        Finish(TakeNewestList("VersionInfo_" + newest.Version));
+        var icon = Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject();
+        Assert.Equal(6, Assert.IsType<Texture2D>(icon).Width);
+        Assert.Equal(newest.Packages["Props/Flag"].Size, GetResourceSizeMD5(Md5("Props/Flag")));
+
+        UnloadResource("Props/Flag", true, 1);
+        UnloadResource(ScratchContent.Icon, true, 2);
+        Assert.Empty(LoadedResources);
+    }
+
     [Fact]
     public void ACacheThatAnotherClientHoldsIsPassedOver()
     {

@@ -84,6 +84,7 @@ public partial class GameManager
     {
         (Download.instance.maxPreLoadingCount, Application.TargetFrameRate) = (preloadLimit, frameRate);
         ResManager.CacheUnwritable += TellOfFullCache;
+        FollowRepublications();
         ResManager.StartLoad = true;
         ResManager.StartNotify(viewLoader);
         viewLoader.SetTipsReadyStartGame();
