@@ -205,8 +205,13 @@ local coroutineCreate, resume = coroutine.create, coroutine.resume
 
 local function describe(where)
     if where.what == "main" then return "the main chunk" end
-    if where.name then return "function '" .. where.name .. "'" end
+    if where.name and where.name ~= "" then return "function '" .. where.name .. "'" end
     return "the function at line " .. where.linedefined
+end
+
+-- The binding's wrappers and the frames that tail calls replaced say nothing of the script.
+local function isScripts(where)
+    return where.what ~= "tail" and where.short_src ~= "[binding]"
 end
 
 local function watch()
@@ -218,7 +223,7 @@ local function watch()
     if kind then
         -- Named after the script's own function, not the binding's wrapper around a managed one.
         local level, where = 2, getinfo(2, "Sln")
-        while where.short_src == "[binding]" and getinfo(level + 1, "S") do
+        while not isScripts(where) and getinfo(level + 1, "S") do
             level = level + 1
             where = getinfo(level, "Sln")
         end
