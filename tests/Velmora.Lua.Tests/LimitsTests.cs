@@ -1,4 +1,6 @@
 using System.Text;
+using Velmora.Lua.Api;
+using Velmora.Lua.Values;
 
 namespace Velmora.Lua.Tests;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Velmora.Lua.Hosting;
 using static Velmora.Lua.Api.LuaDLL;
 
 namespace Velmora.Lua.Api;

@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using static Velmora.Lua.LuaDLL;
+using Velmora.Lua.Api;
+using static Velmora.Lua.Api.LuaDLL;
 
-namespace Velmora.Lua;
+namespace Velmora.Lua.Hosting;
 
 // What keeps a faulty script from taking the game with it: a call from the game into the scripts has a time budget, and
 // the scripts' heap a ceiling. A count hook in Prelude.lua asks Overrun now and then and raises from Lua's side.

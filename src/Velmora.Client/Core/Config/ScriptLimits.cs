@@ -1,4 +1,4 @@
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Config;
 
 /// <summary>How far a faulty script may go before it is stopped and the game goes on without it.</summary>
 public sealed record ScriptLimits

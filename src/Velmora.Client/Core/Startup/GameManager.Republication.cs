@@ -1,6 +1,7 @@
 using System.Collections;
+using Velmora.Client.Core.Config;
 
-namespace Velmora.Client;
+namespace Velmora.Client.Core.Startup;
 
 // A client that stays up while the pack is republished twice asks the server for packages under names that it no longer
 // keeps: it keeps only the files of the publication before the newest. When a download fails, the client asks which version
@@ -46,7 +47,8 @@ public partial class GameManager
     /// <summary>One try of the signed request, then one of the plain address, without boxes: the game is being played.</summary>
     private IEnumerator AskForTheServedVersion(Action<string> answer)
     {
-        using var signed = WebRequest.Get(SignedVersionUrl());
+        string url = SignedVersionUrl();
+        using var signed = WebRequest.Get(url, VersionReplyBytes);
         yield return signed;
         if (signed.Error is null && signed.Text.StartsWith(Marker) && signed.Text != HaltReply)
         {
@@ -54,11 +56,16 @@ public partial class GameManager
             yield break;
         }
 
-        using var plain = WebRequest.Get($"{_serverAddress}/{GameDefines.GetPlatformName()}/ResVersion");
+        LogFailedTry(url, signed.Error ?? $"the reply does not begin with '{Marker}'");
+        string plainUrl = $"{_serverAddress}/{GameDefines.GetPlatformName()}/ResVersion";
+        using var plain = WebRequest.Get(plainUrl, VersionReplyBytes);
         yield return plain;
         if (plain.Error is null && plain.Text.StartsWith(Marker))
         {
             answer(WithoutFirst(plain.Text));
+            yield break;
         }
+
+        LogFailedTry(plainUrl, plain.Error ?? $"the reply does not begin with '{Marker}'");
     }
 }
