@@ -1,7 +1,8 @@
 namespace Velmora.Client.Resources;
 
-// A cache that cannot be written, as on a full disk: the background download waits before it tries again, longer each time,
-// instead of failing package after package while the player plays.
+// A cache that cannot be written, as on a full disk, or a link that is down: the background download waits before it tries
+// again, longer each time, instead of failing package after package while the player plays. What failed is taken up by the
+// next pass, as the next start would take it up.
 public sealed partial class ResourceManager
 {
     /// <summary>The first wait after a download could not be written, in seconds of game time; each later one is twice as long.</summary>
@@ -21,9 +22,17 @@ public sealed partial class ResourceManager
     [LuaHidden]
     public event Action<string>? CacheUnwritable;
 
-    protected override void OnCreate() => ResourceLoaderManager.CacheWriteFailed += OnCacheWriteFailed;
+    protected override void OnCreate()
+    {
+        ResourceLoaderManager.CacheWriteFailed += OnCacheWriteFailed;
+        ResourceLoaderManager.DownloadFailed += OnDownloadFailed;
+    }
 
-    protected override void OnDestroy() => ResourceLoaderManager.CacheWriteFailed -= OnCacheWriteFailed;
+    protected override void OnDestroy()
+    {
+        ResourceLoaderManager.CacheWriteFailed -= OnCacheWriteFailed;
+        ResourceLoaderManager.DownloadFailed -= OnDownloadFailed;
+    }
 
     private void OnCacheWriteFailed(string reason)
     {
@@ -33,13 +42,26 @@ public sealed partial class ResourceManager
         }
 
         CacheUnwritable?.Invoke(reason);
+        Hold($"The cache cannot be written ({reason})");
+    }
 
+    // Without this, a package lost to an outage would be fetched again only at the next start.
+    private void OnDownloadFailed(string md5Name, bool isPreload)
+    {
+        if (isPreload && md5Infos is not null)
+        {
+            Hold($"The download of {md5Name} failed");
+        }
+    }
+
+    private void Hold(string why)
+    {
         // The preloads already queued when the first one failed fail too; they do not make the wait longer.
         if (!_held)
         {
             _held = true;
             _heldUntil = Time.Now + _holdSeconds;
-            Log.Warning($"The cache cannot be written ({reason}); the background download waits {_holdSeconds:F0} s");
+            Log.Warning($"{why}; the background download waits {_holdSeconds:F0} s");
             _holdSeconds = MathF.Min(2 * _holdSeconds, LongestHoldSeconds);
         }
     }

@@ -25,6 +25,9 @@ public sealed partial class LuaManager : Manager
     public static LuaHost CreateHost()
     {
         var host = new LuaHost();
+        var limits = ClientSettings.Current.Scripts;
+        host.luaState.CallBudget = TimeSpan.FromSeconds(limits.CallSeconds);
+        host.luaState.HeapCeiling = limits.HeapMegabytes * (1L << 20);
         host.luaState.LogError = Log.Error;
         host.luaState.IsDestroyed = static value => value is EngineObject { IsDestroyed: true };
         return host;

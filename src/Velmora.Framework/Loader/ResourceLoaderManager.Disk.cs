@@ -91,10 +91,12 @@ public sealed partial class ResourceLoaderManager
         }
     }
 
-    /// <summary>Other threads read byte packages, so they are told where those lie instead of consulting the indexes.</summary>
+    /// <summary>
+    /// Other threads read byte packages, so they are told where those lie instead of consulting the indexes. One that a newer
+    /// version list changed keeps the earlier copy until the new one arrives, since the running game was built on it.
+    /// </summary>
     private static void MountBytePackages()
     {
-        Easy.Packages.UnmountAll();
         foreach (var package in m_VersionInfo.GetBytesDeps())
         {
             if (FindFile(package.Name) is { } file)
@@ -169,6 +171,13 @@ public sealed partial class ResourceLoaderManager
         }
         else if (operation.error is { } error)
         {
+            // A copy that the disk had no room for fails as a download does, so that start-up offers its retry.
+            if (operation is LoadResFromReadOnlyDiskOperation { StoreFailure: { } reason })
+            {
+                CacheWriteFailure = reason;
+                CacheWriteFailed?.Invoke(reason);
+            }
+
             string message = $"Failed downloading bundle {name} : {error}";
             Log.Error(message);
             FailRequest(name, message);

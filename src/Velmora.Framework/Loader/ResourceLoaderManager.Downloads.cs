@@ -136,6 +136,10 @@ public sealed partial class ResourceLoaderManager
                 CacheWriteFailure = reason;
                 CacheWriteFailed?.Invoke(reason);
             }
+            else
+            {
+                DownloadFailed?.Invoke(name, transfer.isPreload);
+            }
 
             if (!transfer.isPreload)
             {

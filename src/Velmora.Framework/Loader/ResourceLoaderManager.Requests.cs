@@ -81,7 +81,7 @@ public sealed partial class ResourceLoaderManager
     public static LoadedAssetBundle? LoadBundleSync(string assetBundleName)
     {
         string md5Name = GetResMD5Name(assetBundleName);
-        string[] names = [.. DependenciesOf(md5Name), md5Name];
+        string[] names = [.. RequestedDependenciesOf(md5Name), md5Name];
         bool isBusy = names.Any(name => m_LoadedResources.GetValueOrDefault(name) is { m_Resource: not LoadedAssetBundle });
         if (isBusy || !IsOnDisk(md5Name))
         {
@@ -123,7 +123,7 @@ public sealed partial class ResourceLoaderManager
             return null;
         }
 
-        foreach (string name in DependenciesOf(md5Name))
+        foreach (string name in request.Dependencies)
         {
             var dependency = m_LoadedResources.GetValueOrDefault(name);
             error = dependency?.m_ErrorString;
@@ -150,7 +150,7 @@ public sealed partial class ResourceLoaderManager
         // Scripts pass the count; one below 1 gives nothing back rather than taking references that no owner holds.
         int count = Math.Clamp(refCount, 0, request.m_ReferencedCount);
         DropReferences(md5Name, count, isThorough);
-        foreach (string name in DependenciesOf(md5Name))
+        foreach (string name in request.Dependencies)
         {
             DropReferences(name, count, isThorough);
         }
@@ -170,6 +170,10 @@ public sealed partial class ResourceLoaderManager
 
     private static string[] DependenciesOf(string md5Name) => m_VersionInfo.GetAllDependencies(md5Name) ?? [];
 
+    /// <summary>The dependencies of a package as its request knows them, or as the version list gives them.</summary>
+    private static string[] RequestedDependenciesOf(string md5Name) =>
+        m_LoadedResources.TryGetValue(md5Name, out var request) ? request.Dependencies : DependenciesOf(md5Name);
+
     private static void Expect(DownloadNotify? notify, uint size) => notify?.TotalBytes += (int)size;
 
     /// <returns>Whether the package has to be loaded: it is new, or its last attempt failed.</returns>
@@ -177,7 +181,7 @@ public sealed partial class ResourceLoaderManager
     {
         if (!m_LoadedResources.TryGetValue(md5Name, out var request))
         {
-            m_LoadedResources[md5Name] = new ResLoadRequest(md5Name, type);
+            m_LoadedResources[md5Name] = new ResLoadRequest(md5Name, type) { Dependencies = DependenciesOf(md5Name) };
             return true;
         }
 
@@ -200,6 +204,13 @@ public sealed partial class ResourceLoaderManager
     /// <param name="orgName">Names the request in the error message.</param>
     private static void LoadResourceInternal(string md5Name, ResourceType type, string orgName, DownloadNotify? notify)
     {
+        // What is held stays usable whatever a newer version list says of it.
+        if (m_LoadedResources.GetValueOrDefault(md5Name) is { m_ErrorString: null } held)
+        {
+            held.m_ReferencedCount++;
+            return;
+        }
+
         if (m_VersionInfo.GetResourceInfo(md5Name) is not { } info)
         {
             Log.Error($"Load {md5Name} ({orgName}) file not exist");
@@ -235,7 +246,7 @@ public sealed partial class ResourceLoaderManager
             return;
         }
 
-        foreach (string name in DependenciesOf(md5Name))
+        foreach (string name in RequestedDependenciesOf(md5Name))
         {
             LoadResourceInternal(name, ResourceType.AssetBundle, DependencyTag, notify);
         }

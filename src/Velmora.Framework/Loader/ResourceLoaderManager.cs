@@ -64,6 +64,13 @@ public sealed partial class ResourceLoaderManager : Component
     /// <summary>Heard on the main thread, with the system's reason, whenever a download could not be written into the cache.</summary>
     public static event Action<string>? CacheWriteFailed;
 
+    /// <summary>
+    /// Heard on the main thread, with the MD5 name and whether it was a preload, when a download has failed for good for
+    /// another reason than the cache, as when the link is down or the server no longer has the file. The loader itself
+    /// drops a failed preload silently.
+    /// </summary>
+    public static event Action<string, bool>? DownloadFailed;
+
     /// <summary>Sets the server's address. A leading "|" says that its package names carry their CRC.</summary>
     public static void SetSourceAssetBundleURL(string absolutePath)
     {
@@ -142,6 +149,17 @@ public sealed partial class ResourceLoaderManager : Component
         return Begin(new LoadVersionInfoOperation(), VersionInfoSaveName);
     }
 
+    /// <summary>
+    /// Takes the version list of a newer publication while the game runs, whole: its names, sizes and CRCs replace the
+    /// earlier list's at once, once it has been read. What is loaded stays loaded, and a byte package that the new list
+    /// changed is read from the earlier copy until the new one is in the cache.
+    /// </summary>
+    public static LoadVersionInfoOperation TakeNewestList(string versionInfoName)
+    {
+        VersionInfoName = versionInfoName;
+        return LoadVersionInfo();
+    }
+
     public static bool IsVersionLoaded() => m_VersionInfo.IsLoaded();
 
     /// <summary>
@@ -184,9 +202,11 @@ public sealed partial class ResourceLoaderManager : Component
             return;
         }
 
+        // Read aside: a list that cannot be read leaves the one in force, and no lookup ever meets half of each.
+        var list = new VersionInfo();
         try
         {
-            m_VersionInfo.Setup(bytes);
+            list.Setup(bytes);
         }
         catch (InvalidDataException e)
         {
@@ -194,6 +214,8 @@ public sealed partial class ResourceLoaderManager : Component
             VersionListRefused = true;
             return;
         }
+
+        m_VersionInfo = list;
 
         _existence.StartScan(m_VersionInfo.CopyInfos().Keys);
         MountBytePackages();

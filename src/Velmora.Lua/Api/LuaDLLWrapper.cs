@@ -22,7 +22,8 @@ internal static unsafe partial class LuaDLLWrapper
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_rawequal(nint L, int first, int second);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    // Not without the GC transition: growing the stack calls the state's allocator, which is managed.
+    [LibraryImport(Library)]
     public static partial int lua_checkstack(nint L, int extra);
 
     [LibraryImport(Library), SuppressGCTransition]

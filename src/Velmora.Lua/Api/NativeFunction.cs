@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Velmora.Lua.Hosting;
 using static Velmora.Lua.Api.LuaDLL;
 
 namespace Velmora.Lua.Api;
@@ -46,18 +47,25 @@ internal sealed class NativeFunction
         return $"{error.GetType().Name}: {error.Message} ({origin})";
     }
 
-    private int Invoke(nint L)
+    private unsafe int Invoke(nint L)
     {
+        // Counted without a finally: nothing below can throw past the catch.
+        LuaState.HeapAccount* heap = LuaState.Account(L);
+        heap->ManagedFrames++;
+        int results;
         try
         {
-            return _body(L);
+            results = _body(L);
         }
         catch (Exception error)
         {
             lua_settop(L, 0);
             PushFailureMark(L);
             lua_pushstring(L, _name is null ? Describe(error) : $"{_name}: {Describe(error)}");
-            return 2;
+            results = 2;
         }
+
+        heap->ManagedFrames--;
+        return results;
     }
 }

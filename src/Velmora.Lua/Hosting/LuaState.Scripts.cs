@@ -21,7 +21,7 @@ public sealed partial class LuaState
         PushErrorFunction();
         lua_pushcfunction(L, LoadScript);
         lua_pushstring(L, fileName);
-        return lua_pcall(L, 1, 1, -3) == 0 && lua_pcall(L, 0, 0, -2) == 0;
+        return ProtectedCall(L, 1, 1, -3) == 0 && ProtectedCall(L, 0, 0, -2) == 0;
     }
 
     /// <summary>Runs a chunk and gives its first result.</summary>

@@ -12,8 +12,8 @@ namespace Velmora.Lua.Hosting;
 /// </summary>
 public sealed unsafe partial class LuaState : IDisposable
 {
-    // Room for the temporaries of any one operation of this library.
-    private const int WorkingSlots = 16;
+    /// <summary>Room for the temporaries of any one operation of this library, which entering the state makes.</summary>
+    internal const int WorkingSlots = 16;
     private const int NoThread = 0;
 
     /// <summary>Where the registry keeps the first released reference, as the auxiliary library does; 0 ends the list.</summary>
@@ -36,11 +36,13 @@ public sealed unsafe partial class LuaState : IDisposable
 
         L = luaL_newstate();
         _self = new GCHandle<LuaState>(this);
-
-        // The stock allocator ignores its user data, which every coroutine shares: the cheapest way back to this object.
-        LuaDLLWrapper.lua_setallocf(L, LuaDLLWrapper.lua_getallocf(L, null), GCHandle<LuaState>.ToIntPtr(_self));
+        _heap = (HeapAccount*)NativeMemory.AllocZeroed((nuint)sizeof(HeapAccount));
+        _heap->Owner = GCHandle<LuaState>.ToIntPtr(_self);
+        _heap->Used = (lua_gc(L, LuaGCOptions.LUA_GCCOUNT, 0) * 1024L) + lua_gc(L, LuaGCOptions.LUA_GCCOUNTB, 0);
+        _heap->Limit = long.MaxValue;
+        LuaDLLWrapper.lua_setallocf(L, (nint)(delegate* unmanaged[Cdecl]<HeapAccount*, void*, nuint, nuint, void*>)&Allocate, (nint)_heap);
         luaL_openlibs(L);
-        Prelude = new Prelude(L, TypeBinding.Resolve, ObjectHandles.Release, FindScript, LogFinalizerError);
+        Prelude = new Prelude(L, TypeBinding.Resolve, ObjectHandles.Release, FindScript, LogFinalizerError, Overrun);
         Objects = new ObjectHandles(this);
         Classes = new ClassTables(this);
         ErrorFunction = _errorFunction;
@@ -115,9 +117,7 @@ public sealed unsafe partial class LuaState : IDisposable
     /// <summary>The state that a handle, or the handle of one of its coroutines, belongs to.</summary>
     public static LuaState From(nint L)
     {
-        nint self;
-        LuaDLLWrapper.lua_getallocf(L, &self);
-        return GCHandle<LuaState>.FromIntPtr(self).Target;
+        return GCHandle<LuaState>.FromIntPtr(Account(L)->Owner).Target;
     }
 
     /// <summary>Makes the calling thread the owner. The previous owner must have finished with the state.</summary>
@@ -183,6 +183,7 @@ public sealed unsafe partial class LuaState : IDisposable
             lua_close(Enter());
             L = 0;
             _self.Dispose();
+            NativeMemory.Free(_heap);
         }
     }
 

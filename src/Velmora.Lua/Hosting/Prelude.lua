@@ -1,6 +1,6 @@
 -- The Lua half of the binding layer. Managed code must not raise, so a managed function that fails returns
 -- (FAILED, message), and the functions here raise on its behalf.
-local FAILED, resolve, release, findScript, logError = ...
+local FAILED, resolve, release, findScript, logError, overrun = ...
 
 local error, next, pcall, rawset, select, setmetatable, tostring, type =
       error, next, pcall, rawset, select, setmetatable, tostring, type
@@ -195,6 +195,58 @@ function newproxy(prototype)
         })
     end
     return proxy
+end
+
+-- A call from the game that runs too long, or fills the heap, is stopped from here, where raising is safe: the host
+-- only says whether and why. Every coroutine gets the hook too, since Lua keeps hooks per thread.
+local WATCH_INSTRUCTIONS = 10000
+local collect, getinfo, sethook = collectgarbage, debug.getinfo, debug.sethook
+local coroutineCreate, resume = coroutine.create, coroutine.resume
+
+local function describe(where)
+    if where.what == "main" then return "the main chunk" end
+    if where.name and where.name ~= "" then return "function '" .. where.name .. "'" end
+    return "the function at line " .. where.linedefined
+end
+
+-- The binding's wrappers and the frames that tail calls replaced say nothing of the script.
+local function isScripts(where)
+    return where.what ~= "tail" and where.short_src ~= "[binding]"
+end
+
+local function watch()
+    local kind, fault = overrun()
+    if kind == "heap" then
+        collect()
+        kind, fault = overrun()
+    end
+    if kind then
+        -- Named after the script's own function, not the binding's wrapper around a managed one.
+        local level, where = 2, getinfo(2, "Sln")
+        while not isScripts(where) and getinfo(level + 1, "S") do
+            level = level + 1
+            where = getinfo(level, "Sln")
+        end
+        error(where.short_src .. ":" .. (where.currentline or 0) .. ": " .. describe(where) .. " " .. fault, 0)
+    end
+end
+
+sethook(watch, "", WATCH_INSTRUCTIONS)
+
+function coroutine.create(body)
+    local thread = coroutineCreate(body)
+    sethook(thread, watch, "", WATCH_INSTRUCTIONS)
+    return thread
+end
+
+local function passOn(ok, ...)
+    if ok then return ... end
+    error((...), 2)
+end
+
+function coroutine.wrap(body)
+    local thread = coroutine.create(body)
+    return function(...) return passOn(resume(thread, ...)) end
 end
 
 -- In the order of the Helper enumeration.

@@ -29,7 +29,12 @@ public readonly struct LuaCall : IDisposable
 
     public void Push<T>(T argument)
     {
-        luaL_checkstack(_state.L, SlotsPerPush);
+        // The first arguments fit in the room that entering the state made; asking Lua for room costs a transition.
+        if (lua_gettop(_state.L) - _top + SlotsPerPush > LuaState.WorkingSlots)
+        {
+            luaL_checkstack(_state.L, SlotsPerPush);
+        }
+
         LuaStack.Push(_state.L, argument);
     }
 
@@ -108,7 +113,7 @@ public readonly struct LuaCall : IDisposable
     private string? Run(int errorFunction)
     {
         nint L = _state.L;
-        if (lua_pcall(L, lua_gettop(L) - ErrorFunction - 1, LUA_MULTRET, errorFunction) != 0)
+        if (_state.ProtectedCall(L, lua_gettop(L) - ErrorFunction - 1, LUA_MULTRET, errorFunction) != 0)
         {
             return PopError(L);
         }

@@ -50,6 +50,24 @@ public sealed class PackerTests : LoaderFixture
         AssertServedExactly(again, second, third);
     }
 
+    /// <summary>On a full disk a publication fails, and leaves neither a piece of a file nor one already published spoilt.</summary>
+    [Fact]
+    public void APublicationThatFindsNoRoomLeavesNoPieceOfAFile()
+    {
+        var first = Content.Publish();
+        string nail = Path.Join(first.Pack.PlainPackages, Md5("Props/Nail"));
+        byte[] published = File.ReadAllBytes(nail);
+        File.CreateSymbolicLink(nail + ".new", "/dev/full");
+
+        Content.Write("Props/Nail/Nail.template.json", "{}");
+        var failure = Record.Exception(() => Content.Publish());
+        Assert.IsType<IOException>((failure as AggregateException)?.InnerException ?? failure, exactMatch: false);
+        Assert.Empty(Directory.GetFiles(first.Pack.Server, "*.new", SearchOption.AllDirectories));
+        Assert.Equal(published, File.ReadAllBytes(nail));
+
+        Assert.NotEqual(first.Version, Content.Publish().Version);
+    }
+
     [Fact]
     public void FilesThatNoDependencyCanSupplyAreCopiedIn()
     {

@@ -164,6 +164,26 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.Contains($"Failed downloading bundle {Md5("Props/Nail")} crcValue: 0", Errors);
     }
 
+    /// <summary>Start-up queues its packages as raw bytes; a retry after a failure must find none of them still held so.</summary>
+    [Fact]
+    public void AStartUpSetThatFailedLetsGoOfWhatItQueuedAndTheRetryOpensBundles()
+    {
+        Start();
+        Server.Mishaps.Plan(Md5(Tables), Mishap.Refuse);
+        var failed = Finish(LoadAllDeps(null));
+        Assert.True(failed.HasError());
+
+        failed.LetGo();
+        failed.LetGo();
+        Assert.Empty(LoadedResources);
+
+        Server.Mishaps.Clear();
+        Assert.False(Finish(LoadAllDeps(null)).HasError());
+        Assert.IsType<SceneObject>(Finish(LoadAssetAsync("Props/Pole", "Pole", typeof(SceneObject))).Asset);
+        Assert.DoesNotContain(Errors, error => error.StartsWith("resource is not", StringComparison.Ordinal));
+        Assert.Equal(1, References("Props/Pole"));
+    }
+
     [Fact]
     public void AWaitForTheWrongKindOfPackageFailsAndSaysWhy()
     {
@@ -224,6 +244,65 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.True(IsOnLocalDisk(Md5(Tables), 0));
         Assert.Equal("newer", Easy.GetPkgFileDataAsString(ScratchContent.Table, true));
         Assert.Empty(Server.Heard.Packages);
+    }
+
+    /// <summary>
+    /// The copy out of the read-only package goes beside its place and then into it whole: on a device that is always full it
+    /// fails as a download that cannot be stored does, leaves nothing beside the package's place and the older copy whole.
+    /// </summary>
+    [Fact]
+    public void ACopyFromTheReadOnlyPackageThatFindsNoRoomLeavesNothingAndSaysSo()
+    {
+        // The cache holds an older copy, which the read-only package replaces.
+        Start();
+        Finish(LoadAllDeps(null));
+        string table = Path.Join(GetRealCacheDataPath(), Md5(Tables));
+        byte[] older = File.ReadAllBytes(table);
+        Content.Write(ScratchContent.Table, "newer");
+        Start(readOnlyPackage: true);
+        File.CreateSymbolicLink(table + LoadResFromReadOnlyDiskOperation.PartialEnding, "/dev/full");
+        try
+        {
+            Assert.True(Finish(LoadAllDeps(null)).HasError());
+            Assert.Contains("No space left on device", CacheWriteFailure);
+            Assert.Equal([table], Directory.GetFiles(GetRealCacheDataPath(), Md5(Tables) + "*"));
+            Assert.Equal(older, File.ReadAllBytes(table));
+
+            CacheWriteFailure = null;
+            Finish(LoadAllDeps(null));
+            Assert.Equal("newer", Easy.GetPkgFileDataAsString(ScratchContent.Table, true));
+            Assert.Empty(Server.Heard.Packages);
+        }
+        finally
+        {
+            CacheWriteFailure = null;
+        }
+    }
+
+    /// <summary>
+    /// A client that stays up through two publications asks for files that the server no longer keeps. The newest version
+    /// list, taken whole, serves what changed, and what was loaded before gives back the references that it took.
+    /// </summary>
+    [Fact]
+    public void AClientUpThroughTwoPublicationsTakesTheNewestListWhole()
+    {
+        Start();
+        Finish(LoadBundleAsync("Props/Flag"));
+        Content.WritePicture(ScratchContent.Icon, 5);
+        Content.Publish();
+        Content.WritePicture(ScratchContent.Icon, 6);
+        Content.Write("Props/Flag/Flag.template.json", "{}");
+        var newest = Content.Publish();
+        Assert.True(Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).HasError());
+
+        Finish(TakeNewestList("VersionInfo_" + newest.Version));
+        var icon = Finish(LoadFileAsync(ScratchContent.Icon, ResourceType.Texture)).GetObject();
+        Assert.Equal(6, Assert.IsType<Texture2D>(icon).Width);
+        Assert.Equal(newest.Packages["Props/Flag"].Size, GetResourceSizeMD5(Md5("Props/Flag")));
+
+        UnloadResource("Props/Flag", true, 1);
+        UnloadResource(ScratchContent.Icon, true, 2);
+        Assert.Empty(LoadedResources);
     }
 
     [Fact]

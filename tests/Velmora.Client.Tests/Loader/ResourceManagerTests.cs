@@ -1,5 +1,6 @@
 using System.Reflection;
 using StrataExtend.Game;
+using Velmora.DevServer.Http;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
@@ -234,6 +235,29 @@ public sealed class ResourceManagerTests : LoaderFixture
         Assert.All(icons, icon => Assert.True(ResourceLoaderManager.IsOnDisk(Md5(icon)), icon));
         Assert.Empty(Directory.GetFiles(ResourceLoaderManager.GetRealCacheDataPath(), "*.part"));
         ResourceLoaderManager.CacheWriteFailure = null;
+    }
+
+    /// <summary>A package lost to an outage is fetched in a later pass of the same run, once the link is back.</summary>
+    [Fact]
+    public void APackageThatFailedDuringAnOutageIsFetchedOnceTheLinkIsBack()
+    {
+        string[] icons = [.. Enumerable.Range(0, 3).Select(i => $"icons/{i}.png")];
+        Array.ForEach(icons, icon => Content.WritePicture(icon, 2));
+        Start();
+        DataManager.globalDataProvider.DownloadInfos.Clear();
+        DataManager.globalDataProvider.DownloadInfos.AddRange(icons.Select(Md5));
+        string lost = Md5(icons[1]);
+        Server.Mishaps.Plan(lost, Mishap.HangUp);
+
+        _manager.StartLoad = true;
+        StepUntil(() => !_manager.StartLoad && ResourceLoaderManager.PreloadSetCount() == 0);
+        Assert.False(ResourceLoaderManager.IsOnDisk(lost));
+        Assert.True(ResourceLoaderManager.IsOnDisk(Md5(icons[2])));
+
+        Server.Mishaps.Clear();
+        StepUntil(() => ResourceLoaderManager.IsOnDisk(lost));
+        Assert.Contains(Errors, error => error.StartsWith("Download ", StringComparison.Ordinal) && error.Contains(lost));
+        Assert.All(icons, icon => Assert.True(ResourceLoaderManager.IsOnDisk(Md5(icon)), icon));
     }
 
     // The client asks the platform for its edition once a process.

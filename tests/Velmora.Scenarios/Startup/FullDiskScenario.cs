@@ -14,12 +14,14 @@ namespace Velmora.Scenarios.Startup;
 /// <summary>
 /// The data folder lies on a file system of a few megabytes, smaller than the pack. The client fills it while it downloads in
 /// the background and plays on; the next start, on a disk that is still full, says so in its own box; once space has been
-/// freed, a retry reaches the title and the cache is whole and sound.
+/// freed, a retry reaches the title and the cache is whole and sound. A first start on a disk too small for the start-up
+/// packages stops with the same box, and once the disk has grown while the box is up, its retry reaches the login form.
 /// </summary>
 [Scenario("full-disk")]
 public sealed class FullDiskScenario : ClientScenario
 {
     private const string Player = "full";
+    private const string NewPlayer = "new";
     private const string LogName = "Velmora.log";
     private const string Filler = "other-files";
     private const long Megabyte = 1 << 20;
@@ -29,13 +31,14 @@ public sealed class FullDiskScenario : ClientScenario
 
     private const int FreedDiskMegabytes = 64;
 
+    /// <summary>Too small for the packages that start-up needs.</summary>
+    private const int TinyDiskMegabytes = 1;
+
     private const float PlaySecondsOnAFullDisk = 10;
 
     private const string NoSpace = "No space left on device";
 
-    /// <summary>The player's data folder links to the file system, whose mount lies outside the scenario's folder.</summary>
-    private string MountPoint =>
-        new DirectoryInfo(DataFolder(Player)).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? DataFolder(Player);
+    private string MountPoint => MountPointOf(Player);
 
     private string CacheOf() => Path.Combine(DataFolder(Player), ".Cache", GameDefines.GetPlatformName());
 
@@ -46,11 +49,9 @@ public sealed class FullDiskScenario : ClientScenario
         long packBytes = list.CopyInfos().Values.Sum(package => (long)package.Size);
         Check(packBytes > SmallDiskMegabytes * Megabyte, "the pack does not fit on the small disk");
 
-        // Deleting the scenario's folder before a run then removes only the link, even if a mount was left behind.
-        string mountPoint = Path.Combine(Path.GetTempPath(), $"velmora-full-disk-{Environment.ProcessId}");
-        Own(new SmallDisk(mountPoint, SmallDiskMegabytes));
-        Directory.CreateDirectory(Path.Combine(Folder, "data"));
-        Directory.CreateSymbolicLink(DataFolder(Player), mountPoint);
+        GiveASmallDisk(Player, SmallDiskMegabytes);
+        GiveASmallDisk(NewPlayer, TinyDiskMegabytes);
+        StartRole(nameof(RetryOnADiskThatGrewWhileTheBoxWasUp), NewPlayer).Finish();
 
         StartRole(nameof(PlayWhileTheDiskFills), Player).Finish();
         StartRole(nameof(RetryOnceSpaceIsFreed), Player).Finish();
@@ -60,6 +61,40 @@ public sealed class FullDiskScenario : ClientScenario
         StartRole(nameof(StartOnceMore), Player).Finish();
         CheckEqual(0, Server.Heard.Packages.Count);
         Check(File.Exists(Path.Combine(DataFolder(Player), LogFile.EarlierName(LogName, 2))), "the earlier runs' logs are kept");
+    }
+
+    /// <summary>The player's data folder links to its file system, whose mount lies outside the scenario's folder.</summary>
+    private string MountPointOf(string player) =>
+        new DirectoryInfo(DataFolder(player)).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? DataFolder(player);
+
+    private void GiveASmallDisk(string player, int megabytes)
+    {
+        // Deleting the scenario's folder before a run then removes only the link, even if a mount was left behind.
+        string mountPoint = Path.Combine(Path.GetTempPath(), $"velmora-full-disk-{Environment.ProcessId}-{player}");
+        Own(new SmallDisk(mountPoint, megabytes));
+        Directory.CreateDirectory(Path.Combine(Folder, "data"));
+        Directory.CreateSymbolicLink(DataFolder(player), mountPoint);
+    }
+
+    /// <summary>
+    /// The first start fails while it downloads the start-up packages. The retry must start from what reached the disk, and
+    /// not from the requests of the failed pass, or the preloads would meet the start-up bundles as raw bytes.
+    /// </summary>
+    private void RetryOnADiskThatGrewWhileTheBoxWasUp(string player)
+    {
+        Array.ForEach([NoSpace, "Download ", "Failed downloading bundle"], ExpectError);
+        StartClient(player);
+        WaitUntil(() => Box() is not null, seconds: 60, what: "a box tells of the full disk");
+        CheckEqual(Language.TipsCacheFullTitle, Box()?.Require<Text>("Panel/Title").Value);
+        CheckEqual(string.Format(Language.TipsCacheFull, DataFolder(player)), Box()?.Require<Text>("Panel/Context").Value);
+        Look("first-start-on-a-tiny-disk");
+
+        SmallDisk.Resize(MountPointOf(player), FreedDiskMegabytes);
+        ClickRetry();
+        WaitUntil(() => IsStartUpOver, seconds: 120, what: "the retried start-up reaches the title");
+        ClickText("Enter");
+        WaitForText("Log In");
+        Look("login-after-the-retry");
     }
 
     private void PlayWhileTheDiskFills(string player)

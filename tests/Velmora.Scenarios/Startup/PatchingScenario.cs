@@ -17,7 +17,10 @@ namespace Velmora.Scenarios.Startup;
 [Scenario("patching")]
 public sealed class PatchingScenario : ClientScenario
 {
-    private const string Regular = "regular", Unlucky = "unlucky", Stranded = "stranded";
+    private const string Regular = "regular", Unlucky = "unlucky", Stranded = "stranded", Enduring = "enduring";
+
+    /// <summary>Fetched in the background, so that a client that has not let its download run lacks it.</summary>
+    private const string OnDemandBundle = "Games/BallCourse/Level1.prefab";
     private const string TitleBundle = "UI/Builds/Title";
     private const string TitlePicture = TitleBundle + "/Backdrop.png";
     private const string DownloadList = "configs/ResourcesDownLoad";
@@ -51,6 +54,7 @@ public sealed class PatchingScenario : ClientScenario
         GiveUpOn(TitleBundle, Mishap.Refuse);
         RetryUntilTheServerIsBack();
         CheckCache(Stranded, second);
+        StayUpThroughTwoPublications();
         StopAtABrokenTable();
     }
 
@@ -126,6 +130,53 @@ public sealed class PatchingScenario : ClientScenario
         ClickOk();
         WaitForFullCache();
         Look("server-back");
+    }
+
+    /// <summary>
+    /// A client stays up while the pack is published twice more, which removes the files of the publication that it started
+    /// on. Its background download then meets names that the server no longer has, and it must take the newest version list.
+    /// </summary>
+    private void StayUpThroughTwoPublications()
+    {
+        string ready = Path.Combine(Folder, "enduring-started"), published = Path.Combine(Folder, "published-twice");
+        var client = StartRole(nameof(PlayOnThroughTwoPublications), Enduring, ready, published);
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); !File.Exists(ready); Thread.Sleep(50))
+            Check(!client.HasExited && waited.Elapsed.TotalSeconds < 90, "the enduring client reaches the title");
+
+        MarkOnDemandBundle(1);
+        Publish();
+        MarkOnDemandBundle(2);
+        var newest = Publish();
+        File.WriteAllText(published, "");
+        client.Finish();
+        CheckCache(Enduring, newest);
+    }
+
+    private void MarkOnDemandBundle(int size)
+    {
+        Directory.CreateDirectory(Path.Combine(Patch, OnDemandBundle));
+        File.WriteAllBytes(Path.Combine(Patch, OnDemandBundle, "Mark.png"), new Texture2D(size, size).EncodePng());
+    }
+
+    private void PlayOnThroughTwoPublications(string player, string ready, string published)
+    {
+        ExpectError("Download ");
+        ResourceManager.Running = false;
+        StartClient(player);
+        WaitUntil(() => IsStartUpOver, seconds: 60);
+        string bundle = Easy.MD5String(OnDemandBundle);
+        Check(!ResourceLoaderManager.IsOnDisk(bundle), $"{OnDemandBundle} waits for the background download");
+        File.WriteAllText(ready, "");
+        WaitUntil(() => File.Exists(published), seconds: 120, what: "the pack is published twice");
+
+        // The first pass meets a name that is gone; a later one, after the wait that a failure costs, fetches it anew.
+        string startedOn = ResourceLoaderManager.VersionInfoName;
+        ResourceManager.Running = true;
+        WaitUntil(
+            () => ResourceLoaderManager.VersionInfoName != startedOn && ResourceLoaderManager.IsOnDisk(bundle),
+            seconds: 120,
+            what: $"{OnDemandBundle} of the newest publication is in the cache");
+        WaitForFullCache();
     }
 
     /// <summary>A table that start-up cannot use ends it with a box that names the step and the fault.</summary>

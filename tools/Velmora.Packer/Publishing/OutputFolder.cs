@@ -20,8 +20,7 @@ internal sealed class OutputFolder
         if (!isCurrent)
         {
             file.Directory?.Create();
-            File.WriteAllBytes(path + ".new", bytes);
-            File.Move(path + ".new", path, overwrite: true);
+            WriteAside(path, bytes);
         }
     }
 
@@ -31,6 +30,25 @@ internal sealed class OutputFolder
         if (File.Exists(path))
         {
             _changed.TryAdd(new FileInfo(path).FullName, false);
+        }
+    }
+
+    /// <summary>
+    /// Writes beside the file and then puts the whole in its place. On a full disk the part written so far is removed, so
+    /// that the folder, which a web server may be serving, holds no piece of a file and the space is given back.
+    /// </summary>
+    private static void WriteAside(string path, byte[] bytes)
+    {
+        string aside = path + ".new";
+        try
+        {
+            File.WriteAllBytes(aside, bytes);
+            File.Move(aside, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(aside);
+            throw;
         }
     }
 

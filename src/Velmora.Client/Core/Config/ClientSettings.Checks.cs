@@ -37,6 +37,11 @@ public sealed partial record ClientSettings
                 return (key, $"is {position}; a position in the init-key block is 0 to {LastSelectorPosition}.");
         }
 
+        if (!(Scripts.CallSeconds > 0) || double.IsInfinity(Scripts.CallSeconds))
+            return ("scripts.callSeconds", $"is {Scripts.CallSeconds}; a call needs a budget of some seconds.");
+        if (Scripts.HeapMegabytes <= 0)
+            return ("scripts.heapMegabytes", $"is {Scripts.HeapMegabytes}; the scripts need a heap of some megabytes.");
+
         // The file may write null for a parameter's text, which the reader lets through inside a map.
         if (Sdk.Parameters.FirstOrDefault(parameter => parameter.Value is null).Key is { } missing)
             return ($"sdk.parameters.{missing}", "has no text.");

@@ -46,6 +46,8 @@ public sealed partial record ClientSettings
 
     public SdkSettings Sdk { get; init; } = new();
 
+    public ScriptLimits Scripts { get; init; } = new();
+
     /// <exception cref="InvalidDataException">
     /// The file is not a settings file, or holds a value that cannot work; the message names the file and the key.
     /// </exception>

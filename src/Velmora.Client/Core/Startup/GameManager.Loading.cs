@@ -84,6 +84,7 @@ public partial class GameManager
     {
         (Download.instance.maxPreLoadingCount, Application.TargetFrameRate) = (preloadLimit, frameRate);
         ResManager.CacheUnwritable += TellOfFullCache;
+        FollowRepublications();
         ResManager.StartLoad = true;
         ResManager.StartNotify(viewLoader);
         viewLoader.SetTipsReadyStartGame();
@@ -147,6 +148,12 @@ public partial class GameManager
         yield return ShowDownload(request, notify);
         LogLap();
         viewLoader.SetViewLoadBgState(true);
+        if (ResourceLoaderManager.CacheWriteFailure is not null || request.HasError())
+        {
+            // A retry starts from what is on disk, not from the requests of this pass.
+            request.LetGo();
+        }
+
         ThrowIfCacheUnwritable();
         if (request.HasError())
         {

@@ -30,13 +30,16 @@ public partial class GameManager
     // Set when the server or the player has ended start-up.
     private bool _halted;
 
+    /// <summary>The resource server's address without its marker, which the version is asked at.</summary>
+    private string _serverAddress = "";
+
     private IEnumerator InitializeAssetBundleManager()
     {
         Log.Info("InitializeAssetBundleManager");
         viewLoader.SetViewProcessState(false);
         BeginHealthNotice();
 
-        var address = SettleServerAddress();
+        var address = _serverAddress = SettleServerAddress();
         yield return null;
         yield return null;
 

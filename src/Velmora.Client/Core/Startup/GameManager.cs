@@ -88,6 +88,7 @@ public partial class GameManager : Manager
     protected override void OnDestroy()
     {
         _memorySampler?.Dispose();
+        StopFollowingRepublications();
         facade.GetManager<NetworkManager>(ManagerName.Network)?.Unload();
         facade.GetManager<LuaManager>(ManagerName.Lua)?.Close();
         ResourceLoaderManager.Destory();

@@ -15,4 +15,10 @@ public sealed class ResLoadRequest(string md5Name, ResourceType type)
 
     /// <summary>Null unless the last attempt failed.</summary>
     public string? m_ErrorString { get; internal set; }
+
+    /// <summary>
+    /// The dependencies that the version list gave when the request began. Every reference is taken and given back on these,
+    /// so that a newer version list, which may list others, cannot unbalance the counts of what is already loaded.
+    /// </summary>
+    internal string[] Dependencies { get; init; } = [];
 }

@@ -5,8 +5,28 @@ public sealed class LoadMainDepsOperation(IReadOnlyList<string> loadDeps) : Base
 {
     private int _present;
     private bool m_IsFinish;
+    private bool _isLetGo;
 
     protected override bool IsFinished => m_IsFinish;
+
+    /// <summary>
+    /// Gives back the references that queuing the packages took, once, whether or not they came. A start-up that failed
+    /// calls it before it tries again: a request left behind would still hold a package as raw bytes, and the bundle
+    /// loads that follow would find it so instead of opening it.
+    /// </summary>
+    public void LetGo()
+    {
+        if (_isLetGo)
+        {
+            return;
+        }
+
+        _isLetGo = true;
+        foreach (string name in loadDeps)
+        {
+            ResourceLoaderManager.UnloadResourceMD5(name, false, 1);
+        }
+    }
 
     protected override void Step()
     {
@@ -18,10 +38,7 @@ public sealed class LoadMainDepsOperation(IReadOnlyList<string> loadDeps) : Base
         m_IsFinish = _present == loadDeps.Count;
         if (m_IsFinish)
         {
-            foreach (string name in loadDeps)
-            {
-                ResourceLoaderManager.UnloadResourceMD5(name, false, 1);
-            }
+            LetGo();
         }
     }
 }

@@ -1,8 +1,14 @@
 namespace StrataExtend.Game;
 
-/// <summary>Copies a file of the read-only package into the cache, from where the loader then loads it.</summary>
+/// <summary>
+/// Copies a file of the read-only package into the cache, from where the loader then loads it. The copy is written beside
+/// its place and moved there whole, as a download is, so that a full disk leaves no piece of it under the package's name.
+/// </summary>
 public sealed class LoadResFromReadOnlyDiskOperation : BaseDiskLoadOperation
 {
+    /// <summary>The cache's own ending for a file on its way in, which the downloader clears at start.</summary>
+    internal const string PartialEnding = ".copy.part";
+
     private WebRequest? m_Request;
     private Task? m_AsyncResult;
     private State m_State;
@@ -16,6 +22,9 @@ public sealed class LoadResFromReadOnlyDiskOperation : BaseDiskLoadOperation
     }
 
     public ResourceType ResType { get; private set; }
+
+    /// <summary>Why the copy read whole could not be put into the cache, as on a full disk; null otherwise.</summary>
+    public string? StoreFailure { get; private set; }
 
     protected override float Progress => m_Request?.Progress ?? 1;
 
@@ -45,6 +54,7 @@ public sealed class LoadResFromReadOnlyDiskOperation : BaseDiskLoadOperation
         base.OnRelease();
         m_Request?.Dispose();
         m_Request = null;
+        StoreFailure = null;
     }
 
     protected override void FinishDownload()
@@ -66,9 +76,11 @@ public sealed class LoadResFromReadOnlyDiskOperation : BaseDiskLoadOperation
             return State.Error;
         }
 
-        m_AsyncResult = File.WriteAllBytesAsync(ResourceLoaderManager.CacheFile(Name), request.Bytes);
+        m_AsyncResult = File.WriteAllBytesAsync(PartialFile, request.Bytes);
         return State.Saving;
     }
+
+    private string PartialFile => ResourceLoaderManager.CacheFile(Name) + PartialEnding;
 
     private State StepSaving()
     {
@@ -77,7 +89,33 @@ public sealed class LoadResFromReadOnlyDiskOperation : BaseDiskLoadOperation
             return State.Saving;
         }
 
-        error = write.Exception?.GetBaseException().Message;
-        return error is null ? State.Finish : State.Error;
+        try
+        {
+            if (write.Exception?.GetBaseException() is { } failure)
+            {
+                throw failure;
+            }
+
+            File.Move(PartialFile, ResourceLoaderManager.CacheFile(Name), overwrite: true);
+            return State.Finish;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = StoreFailure = e.Message;
+            DeletePartial();
+            return State.Error;
+        }
+    }
+
+    private void DeletePartial()
+    {
+        try
+        {
+            File.Delete(PartialFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {PartialFile}: {e.Message}");
+        }
     }
 }

@@ -94,7 +94,7 @@ public sealed class LuaRpc(LuaState state, GameConnection? link = null)
             Log.Error($"Rpc deserialize error, param index: {faulty.Position}");
             return Undecodable;
         }
-        if (lua_pcall(L, protocol.Fields.Length + 1, 0, errorFunction) == 0)
+        if (state.ProtectedCall(L, protocol.Fields.Length + 1, 0, errorFunction) == 0)
             return Called;
         Log.Error($"Call RPC {UnPackTableName}.{protocol.Name} error. param {protocol.Signature}\n");
         return CallFailed;
