@@ -1,6 +1,4 @@
 using System.CommandLine;
-using Velmora.Client.Scripting.Exports;
-using Velmora.Lua.Binding;
 using Velmora.Packer;
 using Velmora.Packer.Checking;
 using Velmora.Packer.Publishing;
@@ -32,7 +30,7 @@ check.SetAction(arguments => Report(() =>
 }));
 
 var scriptInterface = new Command("script-interface", "Prints, as Markdown, all that the client shows to scripts.");
-scriptInterface.SetAction(_ => Console.Write(InterfaceListing.Write(typeof(Export2Lua).Assembly)));
+scriptInterface.SetAction(_ => Console.Write(ScriptInterface.Listing()));
 
 var root = new RootCommand("Turns content folders into the packages that the game downloads.")
 {

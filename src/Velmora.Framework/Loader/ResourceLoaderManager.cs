@@ -105,7 +105,6 @@ public sealed partial class ResourceLoaderManager : Component
     /// <exception cref="IOException">No cache folder can be opened.</exception>
     public static LoadVersionInfoOperation Initialize()
     {
-        ResourceUnpackThreadMgr.Launch();
         m_VersionInfo = new VersionInfo();
         OpenCache();
         ReadReadOnlyIndex();
@@ -159,7 +158,6 @@ public sealed partial class ResourceLoaderManager : Component
         Download.Dispose();
         m_DiskInfo?.Destory();
         m_DiskInfo = null;
-        ResourceUnpackThreadMgr.Release();
         Easy.Packages.UnmountAll();
         m_VersionInfo = new VersionInfo();
         m_LoadedResources.Clear();
