@@ -11,7 +11,7 @@ using Velmora.Client.Platform.Bridge;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Services;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Core;
 
