@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Velmora.Engine.Core;
 using Velmora.Engine.Desktop.Gl;
 using Velmora.Engine.InputDevices;
@@ -42,6 +43,8 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost Open(HostOptions options) => new(options);
 
     /// <summary>Runs frames, no faster than the target frame rate and none while minimised, until a quit is asked for.</summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "The host paces real frames on the machine's clock and hands each frame's time to the engine, which keeps the injected one.")]
     public void Run()
     {
         var clock = Stopwatch.StartNew();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmora.Client.Core.Config;
 using Velmora.Engine.Core;
 using Velmora.Engine.Desktop;
@@ -11,6 +12,8 @@ internal static class DesktopGame
     private const int KeptLogs = 5;
 
     /// <summary>Gives the process's exit code.</summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "A program that cannot start may have no log yet; the one who started it reads why on the console.")]
     public static int Run(LaunchOptions options)
     {
         try

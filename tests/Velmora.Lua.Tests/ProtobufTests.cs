@@ -1,5 +1,5 @@
-using Velmora.Engine.Tests;
 using Velmora.Lua.Api;
+using Velmora.Testing;
 
 namespace Velmora.Lua.Tests;
 

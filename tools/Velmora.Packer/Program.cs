@@ -1,6 +1,4 @@
 using System.CommandLine;
-using Velmora.Client.Scripting.Exports;
-using Velmora.Lua.Binding;
 using Velmora.Packer;
 using Velmora.Packer.Checking;
 using Velmora.Packer.Publishing;
@@ -23,16 +21,13 @@ publish.SetAction(arguments => Report(() =>
 }));
 
 var check = new Command("check", "Packs the content and loads all of it as the game would.") { content, output, readOnly };
-check.SetAction(arguments => Report(() =>
-{
-    var faults = ContentCheck.Run(
-        arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
-    Console.WriteLine(faults.Count == 0 ? "The content is sound." : $"The content has {faults.Count} faults:");
-    return faults;
-}));
+check.SetAction(arguments => Report(
+    () => ContentCheck.Run(
+        arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly)),
+    summarise: true));
 
 var scriptInterface = new Command("script-interface", "Prints, as Markdown, all that the client shows to scripts.");
-scriptInterface.SetAction(_ => Console.Write(InterfaceListing.Write(typeof(Export2Lua).Assembly)));
+scriptInterface.SetAction(_ => Console.Write(ScriptInterface.Listing()));
 
 var root = new RootCommand("Turns content folders into the packages that the game downloads.")
 {
@@ -42,7 +37,8 @@ var root = new RootCommand("Turns content folders into the packages that the gam
 };
 return root.Parse(args).Invoke();
 
-static int Report(Func<IReadOnlyList<string>> findFaults)
+// Faults, and the summary above them, go to the error stream together, so that the count heads what it counts.
+static int Report(Func<IReadOnlyList<string>> findFaults, bool summarise = false)
 {
     IReadOnlyList<string> faults;
     try
@@ -53,6 +49,11 @@ static int Report(Func<IReadOnlyList<string>> findFaults)
     {
         faults = [e.Message];
     }
+
+    if (summarise && faults.Count == 0)
+        Console.WriteLine(CheckSummary.Sound);
+    else if (summarise)
+        Console.Error.WriteLine(CheckSummary.Of(faults.Count));
 
     foreach (string fault in faults)
     {

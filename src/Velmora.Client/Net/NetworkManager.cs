@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
@@ -67,7 +66,7 @@ public sealed class NetworkManager : Manager
     {
         if (!_netDispatch)
             return;
-        long started = Stopwatch.GetTimestamp();
+        long started = Time.Clock.GetTimestamp();
         if (_processPackets.Count == 0)
             swap();
         bool budgeted = MaxPacketCount == 0 || _processPackets.Count <= MaxPacketCount;
@@ -103,7 +102,7 @@ public sealed class NetworkManager : Manager
 
     private static bool IsOverBudget(long started, int actorsBefore) =>
         (MaxActorCount != 0 && ActorMgr.Count - actorsBefore > MaxActorCount)
-        || (MaxProcessTime != 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds > MaxProcessTime);
+        || (MaxProcessTime != 0 && Time.Clock.GetElapsedTime(started).TotalMilliseconds > MaxProcessTime);
 
     private static void RouteEvent(NetworkEvent ev, uint connId)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Events;
 using Velmora.Client.Core.Utilities;
@@ -137,6 +138,8 @@ public sealed partial class ResourceManager
             yield return null;
     }
 
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "The alone areas are read on another thread, and their result only once the frames have waited for it.")]
     private IEnumerator MoveWithinScene(Destination to, Action<bool, bool>? func, Action<float>? progress)
     {
         (loadSceneCount, recordSceneLoad) = (0, true);

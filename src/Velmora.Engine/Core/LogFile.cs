@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Velmora.Engine.Core;
@@ -50,6 +51,8 @@ public sealed class LogFile : IDisposable
     }
 
     /// <summary>Writes one line; safe on any thread.</summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "Errors are also shown on the console, where whoever started the program sees them.")]
     public void Write(LogEntry entry)
     {
         lock (_lock)
@@ -64,6 +67,9 @@ public sealed class LogFile : IDisposable
             Console.Error.WriteLine(entry);
     }
 
+    [SuppressMessage("ApiDesign", "RS0030",
+
+        Justification = "A line is stamped with the machine's local time, so that it can be matched with other logs.")]
     private static string Stamp() => $"{DateTime.Now:HH:mm:ss.fff}";
 
     private bool TryWrite(string line)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -94,6 +95,8 @@ public sealed class WebRequest : IAwaitable, IDisposable
         Post(url, Encoding.UTF8.GetBytes(body), contentType, maxBytes, headers);
 
     /// <summary>Blocks until the request has ended.</summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "For the few reads that must be had before going on: start-up's read of the application's own small index.")]
     public WebRequest Wait()
     {
         Completion.Wait();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using System.IO.Enumeration;
 using System.Security.Cryptography;
@@ -22,7 +21,7 @@ public static class Easy
     public static void SetCachePath(string cachePath) => _cachePath = cachePath;
 
     /// <summary>Milliseconds on a clock that never goes back.</summary>
-    public static ulong GetRealTime() => (ulong)Stopwatch.GetElapsedTime(0).TotalMilliseconds;
+    public static ulong GetRealTime() => (ulong)Time.Clock.GetElapsedTime(0).TotalMilliseconds;
 
     /// <summary>The name under which a package is stored: the lower-case hexadecimal MD5 of its logical name.</summary>
 #pragma warning disable CA5351 // A naming scheme shared with the server, not a safeguard.

@@ -115,7 +115,6 @@ public sealed partial class ResourceLoaderManager : Component
     /// <exception cref="IOException">No cache folder can be opened.</exception>
     public static LoadVersionInfoOperation Initialize()
     {
-        ResourceUnpackThreadMgr.Launch();
         m_VersionInfo = new VersionInfo();
         OpenCache();
         ReadReadOnlyIndex();
@@ -181,7 +180,6 @@ public sealed partial class ResourceLoaderManager : Component
         Download.Dispose();
         m_DiskInfo?.Destory();
         m_DiskInfo = null;
-        ResourceUnpackThreadMgr.Release();
         Easy.Packages.UnmountAll();
         m_VersionInfo = new VersionInfo();
         m_LoadedResources.Clear();

@@ -62,9 +62,10 @@ public sealed class ByteArrayPool
     public void SubmitFree()
     {
         FileReturned();
-        if (Environment.TickCount64 < _nextTrimMs)
+        long now = (long)Time.Clock.GetElapsedTime(0).TotalMilliseconds;
+        if (now < _nextTrimMs)
             return;
-        _nextTrimMs = Environment.TickCount64 + TrimIntervalMs;
+        _nextTrimMs = now + TrimIntervalMs;
         FreeCacheMemorys();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 
 namespace StrataExtend.DLL;
@@ -24,6 +25,8 @@ public sealed class NSocket
     }
 
     /// <summary>Blocks until the attempt ends, or until <paramref name="cancel"/> calls it off; 0 when it succeeded.</summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "Called on the link's own thread, which has nothing else to do while it connects.")]
     public int Connect(string host, int port, CancellationToken cancel = default)
     {
         Close();

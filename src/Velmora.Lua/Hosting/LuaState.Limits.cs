@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -118,6 +119,8 @@ public sealed unsafe partial class LuaState
     /// Asked by the count hook: nothing while all is well, otherwise what is wrong ("time" or "heap") and how to say it.
     /// It must not raise, so it reads only fields.
     /// </summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "A script that never returns stops the game's clock with it, so the call's budget is kept on the machine's.")]
     private static int Overrun(nint L)
     {
         HeapAccount* heap = Account(L);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Velmora.Lua.Api;
 using Velmora.Lua.Binding;
@@ -52,6 +53,9 @@ public sealed unsafe partial class LuaState : IDisposable
     /// <summary>The handle for <see cref="LuaDLL"/>; 0 once the state is closed.</summary>
     public nint L { get; private set; }
 
+    [SuppressMessage("ApiDesign", "RS0030",
+
+        Justification = "Lua knows no log of the game's; a host that has one sets its own.")]
     public Action<string> LogError { get; set; } = Console.Error.WriteLine;
 
     /// <summary>Tells which objects are past use. Scripts can still ask those for "IsDestroyed", and nothing else.</summary>

@@ -9,7 +9,7 @@ using Velmora.Client.Fx.Sound;
 using Velmora.Client.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Actors;
 

@@ -4,9 +4,9 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Roots;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Actors;
 

@@ -7,7 +7,7 @@ using Velmora.Client.Fx.Sound;
 using Velmora.Client.Plot.Characters;
 using Velmora.Client.World;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Actors;
 

@@ -3,7 +3,7 @@ using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Tasks;
 using Velmora.Client.Core.Timers;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Core;
 

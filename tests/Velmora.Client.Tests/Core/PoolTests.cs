@@ -1,8 +1,8 @@
 using StrataExtend.Game.ObjectPool;
 using Velmora.Client.Core;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
 using Velmora.Framework.Pools;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Core;
 

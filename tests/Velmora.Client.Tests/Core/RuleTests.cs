@@ -14,7 +14,7 @@ using Velmora.Client.Resources;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Services;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Core;
 

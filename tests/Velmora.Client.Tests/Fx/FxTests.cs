@@ -9,7 +9,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Fx;
 

@@ -6,9 +6,9 @@ using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Renderers;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Fx;
 

@@ -6,7 +6,7 @@ using Talvane.Games;
 using Velmora.Client.Plot.Scripts;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Hostile;
 

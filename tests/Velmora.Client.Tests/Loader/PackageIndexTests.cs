@@ -1,6 +1,6 @@
 using CsCheck;
 using StrataExtend.Game;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Loader;
 

@@ -86,6 +86,12 @@ public sealed class PackerTests : LoaderFixture
         Assert.Null(published.Packages["Props/Sign"].Deps);
     }
 
+    [Theory]
+    [InlineData(0, "The content is sound.")]
+    [InlineData(1, "The content has 1 fault:")]
+    [InlineData(2, "The content has 2 faults:")]
+    public void TheCheckCountsItsFaultsInWords(int faults, string summary) => Assert.Equal(summary, CheckSummary.Of(faults));
+
     [Fact]
     public void TheCheckNamesEachFaultyFile()
     {

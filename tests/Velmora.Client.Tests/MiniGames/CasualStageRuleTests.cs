@@ -1,9 +1,9 @@
 using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Typography;
+using Velmora.Testing;
 using tiny_minigame05;
 using CourseStage = tiny_minigame04.MiniGameStage;
 

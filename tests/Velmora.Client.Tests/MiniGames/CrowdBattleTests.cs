@@ -2,9 +2,9 @@ using MiniHuman;
 using Velmora.Client.Data.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
 using Velmora.Lua.Hosting;
 using Velmora.Lua.Values;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.MiniGames;
 

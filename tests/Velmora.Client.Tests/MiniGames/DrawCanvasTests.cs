@@ -5,9 +5,9 @@ using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Roots;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.MiniGames;
 

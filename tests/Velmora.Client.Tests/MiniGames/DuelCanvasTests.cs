@@ -1,9 +1,9 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Textures;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
+using Velmora.Testing;
 using DuelCanvas = tiny_minigame02.EraseHandler;
 
 namespace Velmora.Client.Tests.MiniGames;

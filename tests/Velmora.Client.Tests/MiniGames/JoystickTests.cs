@@ -3,9 +3,9 @@ using Velmora.Client.UI.Listeners;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Events;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.MiniGames;
 

@@ -1,7 +1,7 @@
 using SoloGame;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Textures;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.MiniGames;
 

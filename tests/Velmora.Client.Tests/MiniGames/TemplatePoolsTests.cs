@@ -1,7 +1,7 @@
 using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Core;
 using Velmora.Engine.Particles;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.MiniGames;
 

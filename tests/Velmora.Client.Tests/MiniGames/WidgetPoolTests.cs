@@ -2,8 +2,8 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.MiniGames.BigGameKit;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.MiniGames;
 

@@ -5,9 +5,9 @@ using CsCheck;
 using StrataExtend.Game.LuaRpc;
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
-using Velmora.Engine.Tests;
 using Velmora.Lua.Api;
 using Velmora.Lua.Hosting;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Net;
 

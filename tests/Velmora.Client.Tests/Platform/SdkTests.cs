@@ -2,7 +2,7 @@ using Velmora.Client.Platform.Bridge;
 using Velmora.Client.Platform.Push;
 using Velmora.Client.Platform.Sdk;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Platform;
 

@@ -5,11 +5,11 @@ using Velmora.Client.Scripting.Callbacks;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Listeners;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Events;
 using Velmora.Lua.Binding;
 using Velmora.Lua.Hosting;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Scripting;
 

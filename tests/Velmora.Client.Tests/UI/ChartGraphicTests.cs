@@ -2,7 +2,7 @@ using Velmora.Client.UI.Graphics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Meshes;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

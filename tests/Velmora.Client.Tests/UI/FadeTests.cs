@@ -1,9 +1,9 @@
 using Velmora.Client.Core.Startup;
 using Velmora.Client.UI.Fade;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Typography;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

@@ -1,7 +1,7 @@
 using Velmora.Client.UI.Listeners;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Events;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

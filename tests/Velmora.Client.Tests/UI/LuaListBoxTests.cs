@@ -1,6 +1,6 @@
 using Velmora.Client.UI.Lists;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

@@ -4,8 +4,8 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Textures;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Typography;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

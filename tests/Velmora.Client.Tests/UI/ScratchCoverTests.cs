@@ -2,9 +2,9 @@ using Velmora.Client.UI.Graphics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Textures;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

@@ -2,8 +2,8 @@ using Velmora.Client.UI.Graphics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Meshes;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI.Typography;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

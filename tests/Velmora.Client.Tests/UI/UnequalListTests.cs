@@ -1,7 +1,7 @@
 using Velmora.Client.UI.Lists;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

@@ -1,9 +1,9 @@
 using Velmora.Client.UI.Lists;
 using Velmora.Engine.Core;
-using Velmora.Engine.Tests;
 using Velmora.Engine.UI;
 using Velmora.Lua.Hosting;
 using Velmora.Lua.Values;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.UI;
 

@@ -1,7 +1,7 @@
 using CsCheck;
 using StrataExtend.Game.Scene;
 using Velmora.Engine.Mathematics;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.World;
 

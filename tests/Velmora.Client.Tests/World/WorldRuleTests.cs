@@ -15,7 +15,7 @@ using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
-using Velmora.Engine.Tests;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.World;
 

@@ -8,6 +8,7 @@ using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests.Audio;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Assets;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Assets.Writing;
 using Velmora.Engine.Core;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Assets;
 

@@ -4,6 +4,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Tests.Audio;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Assets;
 

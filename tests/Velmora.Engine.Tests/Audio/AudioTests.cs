@@ -4,6 +4,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Backend;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Audio;
 

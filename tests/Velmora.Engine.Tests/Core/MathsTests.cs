@@ -1,5 +1,6 @@
 using CsCheck;
 using Velmora.Engine.Mathematics;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmora.Engine.Core;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Core;
 

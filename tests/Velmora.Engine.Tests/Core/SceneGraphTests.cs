@@ -1,5 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Core;
 

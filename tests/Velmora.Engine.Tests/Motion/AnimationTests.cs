@@ -4,6 +4,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Renderers;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

@@ -1,6 +1,7 @@
 using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

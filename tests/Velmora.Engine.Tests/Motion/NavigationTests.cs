@@ -1,5 +1,6 @@
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Navigation;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

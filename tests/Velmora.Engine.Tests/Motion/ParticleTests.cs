@@ -3,6 +3,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

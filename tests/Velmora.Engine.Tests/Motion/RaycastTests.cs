@@ -5,6 +5,7 @@ using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

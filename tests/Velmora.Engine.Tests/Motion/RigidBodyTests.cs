@@ -4,6 +4,7 @@ using Velmora.Engine.Dynamics.Bodies;
 using Velmora.Engine.Dynamics.Colliders;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Meshes;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

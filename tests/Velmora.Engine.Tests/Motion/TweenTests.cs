@@ -1,6 +1,7 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Tweens;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 

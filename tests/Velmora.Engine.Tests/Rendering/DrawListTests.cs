@@ -2,6 +2,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Rendering;
 

@@ -9,6 +9,7 @@ using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Rendering;
 

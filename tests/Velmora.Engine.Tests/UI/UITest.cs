@@ -6,6 +6,7 @@ using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Roots;
+using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.UI;
 

@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 using StrataExtend.Game;
 using Velmora.Client.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
@@ -33,6 +35,24 @@ public abstract class GameScenario : WorldScenario
     private static bool NothingLoads => ResourceLoaderManager.InProgressOperations.Count == 0;
 
     private static bool IsMenuButtonReachable => SceneObject.Find(MenuButton) is { } button && IsReachable(button.Transform);
+
+    /// <summary>Holds a game's joystick pushed by an offset, in pixels, until the hero has arrived.</summary>
+    protected void Steer(string joystick, Vector2 push, Func<bool> arrived, float seconds = 20,
+        [CallerArgumentExpression(nameof(arrived))] string what = "")
+    {
+        var stick = ScreenPointOf(WaitForObject(joystick).Transform);
+        Press(stick);
+        MoveTo(stick + push, 3);
+        WaitUntil(arrived, seconds, what);
+        Release();
+    }
+
+    /// <summary>Gives the window another size and lets the game follow it for two frames.</summary>
+    protected void Reshape(int width, int height)
+    {
+        Screen.Resize(width, height);
+        Step(2);
+    }
 
     protected void OpenGame(string name)
     {

@@ -1,3 +1,4 @@
+using StrataExtend.Game;
 using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Scripting;
@@ -28,6 +29,9 @@ public abstract class ClientScenario : ScreenScenario
         && SceneObject.Find("oLoadingPanel") == null;
 
     public string DataFolder(string player = FirstPlayer) => Path.Combine(Folder, "data", player);
+
+    /// <summary>Where a player's client keeps the downloaded packages and their index.</summary>
+    public string CacheOf(string player = FirstPlayer) => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
 
     /// <summary>Serves the sample pack, or another one, on free ports.</summary>
     public DevelopmentServer StartServer(string? pack = null)

@@ -72,7 +72,6 @@ public sealed partial class CrashRecoveryScenario : ClientScenario
         return BytesIn(cache);
     }
 
-    private string CacheOf(string player) => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
 
     /// <summary>Everything in the cache folder, transfers under way included.</summary>
     private static long BytesIn(string cache) =>

@@ -40,7 +40,6 @@ public sealed class FullDiskScenario : ClientScenario
 
     private string MountPoint => MountPointOf(Player);
 
-    private string CacheOf() => Path.Combine(DataFolder(Player), ".Cache", GameDefines.GetPlatformName());
 
     public override void Play()
     {
@@ -208,10 +207,10 @@ public sealed class FullDiskScenario : ClientScenario
     private void CheckCache(VersionInfo list)
     {
         var index = new DiskInfo();
-        index.Setup(File.ReadAllBytes(Path.Combine(CacheOf(), DiskInfo.FileName)));
+        index.Setup(File.ReadAllBytes(Path.Combine(CacheOf(Player), DiskInfo.FileName)));
         foreach (var package in list.CopyInfos().Values)
         {
-            string? mismatch = package.FindMismatch(Path.Combine(CacheOf(), package.Name));
+            string? mismatch = package.FindMismatch(Path.Combine(CacheOf(Player), package.Name));
             Check(mismatch is null && index.HasFile(package.Name, package.CRCValue), $"{package.Name} is sound ({mismatch})");
         }
     }

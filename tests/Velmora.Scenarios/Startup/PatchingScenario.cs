@@ -64,7 +64,6 @@ public sealed class PatchingScenario : ClientScenario
 
     private Publication Publish() => Publisher.Publish([Repository.Content, Repository.Art, Patch], Path.Combine(Folder, "pack"));
 
-    private string CacheOf(string player) => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
 
     /// <summary>One start of a client, in a process of its own. Afterwards the server's journal holds only that start.</summary>
     private void Run(string role, params string[] arguments)

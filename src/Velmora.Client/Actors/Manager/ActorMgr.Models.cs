@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmora.Client.Core;
 using Velmora.Client.Resources;
 
@@ -77,7 +76,7 @@ public sealed partial class ActorMgr
 
     public static void UpdateReadyModel()
     {
-        long started = Stopwatch.GetTimestamp();
+        long started = Time.Clock.GetTimestamp();
         var ready = Instance._listReadyModel;
         while (ready is [.., var entry])
         {
@@ -88,7 +87,7 @@ public sealed partial class ActorMgr
             }
 
             entry.ServeNewest();
-            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > nMaxReadyModelTick)
+            if (Time.Clock.GetElapsedTime(started).TotalMilliseconds > nMaxReadyModelTick)
                 return;
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmora.Client.Data;
 using Velmora.Client.Data.Appearance;
 using Velmora.Client.World.Streaming;
@@ -83,13 +82,13 @@ public sealed partial class ActorMgr
 
     public static void UpdateDestoryModel()
     {
-        long started = Stopwatch.GetTimestamp();
+        long started = Time.Clock.GetTimestamp();
         var waiting = Instance._listDestoryModel;
         while (waiting is [.., var preview])
         {
             waiting.RemoveAt(waiting.Count - 1);
             preview.GiveBack();
-            if (Stopwatch.GetElapsedTime(started) > DismantleBudget)
+            if (Time.Clock.GetElapsedTime(started) > DismantleBudget)
                 return;
         }
     }

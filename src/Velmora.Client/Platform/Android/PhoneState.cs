@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.NetworkInformation;
 
 namespace Velmora.Client.Platform.Android;
@@ -15,6 +16,8 @@ public class PhoneState
     public static PhoneState instance { get; } = new();
 
     /// <summary>Starts a ping and gives the milliseconds of the one before: 0 when that is unfinished or has failed.</summary>
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "The last ping's result is read only once it has succeeded.")]
     public int GetPingVal(string serverIp)
     {
         int time = ping is { IsCompletedSuccessfully: true } ? ping.Result : 0;

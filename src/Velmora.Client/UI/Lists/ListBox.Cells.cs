@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Velmora.Client.UI.Lists;
 
@@ -148,7 +147,7 @@ public partial class ListBox
     /// </summary>
     private void ContinueFill()
     {
-        long start = Stopwatch.GetTimestamp();
+        long start = Time.Clock.GetTimestamp();
         if (m_Datas.Count <= InstantiateCount)
             RemoveCellsDownTo(m_Datas.Count);
 
@@ -157,7 +156,7 @@ public partial class ListBox
         while (m_InstantiateItems.Count < wanted)
         {
             createItem(m_InstantiateItems.Count);
-            if ((long)Stopwatch.GetElapsedTime(start).TotalMilliseconds >= nDelayBreakTime)
+            if ((long)Time.Clock.GetElapsedTime(start).TotalMilliseconds >= nDelayBreakTime)
                 break;
         }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Velmora.Client.UI.RichText;
 
@@ -70,11 +69,11 @@ public sealed class QenRichTextParser
     /// <summary>The text always gets a closing newline, which ends its last line.</summary>
     public ParsedText Parse(string str, bool enableRichText)
     {
-        long start = Stopwatch.GetTimestamp();
+        long start = Time.Clock.GetTimestamp();
         _parsed = new((enableRichText ? str.Replace("<r>", "\n") : str) + "\n");
         if (enableRichText)
             Scan(_parsed.Text);
-        (_wasRich, _parseTime) = (enableRichText, Stopwatch.GetElapsedTime(start));
+        (_wasRich, _parseTime) = (enableRichText, Time.Clock.GetElapsedTime(start));
         return _parsed;
     }
 

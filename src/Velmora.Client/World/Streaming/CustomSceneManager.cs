@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
 
@@ -158,12 +157,12 @@ public sealed class CustomSceneManager : Manager
 
     private void PlaceReadyChunks()
     {
-        long started = Stopwatch.GetTimestamp();
+        long started = Time.Clock.GetTimestamp();
         while (readyInfos is [.., var chunk])
         {
             readyInfos.RemoveAt(readyInfos.Count - 1);
             chunk.Place(chunk.IsGeometry ? mapNode : effectNode);
-            if (Stopwatch.GetElapsedTime(started) > FrameBudget)
+            if (Time.Clock.GetElapsedTime(started) > FrameBudget)
                 break;
         }
     }

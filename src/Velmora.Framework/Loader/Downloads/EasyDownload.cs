@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace StrataExtend.Game;
 
 /// <summary>Fetches one file at a time on a thread of its own, which also runs the two handlers.</summary>
@@ -61,6 +63,8 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
         m_Thread?.Join();
     }
 
+    [SuppressMessage("ApiDesign", "RS0030",
+        Justification = "Each downloader has a thread of its own, which waits for its one transfer at a time.")]
     private void DownLoadThreadProc()
     {
         var buffer = new byte[BufferSize];

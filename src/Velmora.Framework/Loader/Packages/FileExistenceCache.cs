@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 
 namespace StrataExtend.Game;
 
@@ -27,12 +26,12 @@ internal sealed class FileExistenceCache(string directory)
 
     private void Scan(IEnumerable<string> names)
     {
-        var watch = Stopwatch.StartNew();
+        long started = Time.Clock.GetTimestamp();
         foreach (string name in names)
         {
             Exists(name);
         }
 
-        Log.Info($"[FFE] Completed in {watch.Elapsed.TotalSeconds:F3}s");
+        Log.Info($"[FFE] Completed in {Time.Clock.GetElapsedTime(started).TotalSeconds:F3}s");
     }
 }

@@ -105,8 +105,7 @@ public sealed class CrowdBattleScenario : GameScenario
     private void PlayAtOtherShapes()
     {
         const float Rounding = 1;
-        Screen.Resize(960, 720);
-        Step(2);
+        Reshape(960, 720);
         StartBattle();
         var window = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var cart in Carts)
@@ -118,8 +117,7 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckOnScreen("960x720", Markers);
         Look("shape-960x720");
 
-        Screen.Resize(1680, 720);
-        Step(2);
+        Reshape(1680, 720);
         var (ours, theirs) = (Markers[0], Markers[1]);
         Check(Vector3.Distance(ours.Transform.Position, Game.WordPos2UIPos(OurTank.TF.Position, Game.vMyOff)) < Rounding / 100
             && Vector3.Distance(theirs.Transform.Position,
@@ -132,8 +130,7 @@ public sealed class CrowdBattleScenario : GameScenario
         Look("shape-1680x720");
         ClickText("Leave");
         StepSeconds(1);
-        Screen.Resize(1280, 720);
-        Step(2);
+        Reshape(1280, 720);
     }
 
     private static Transform[] Markers =>

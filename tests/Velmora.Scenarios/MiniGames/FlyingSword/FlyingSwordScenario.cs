@@ -88,8 +88,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("village");
 
         // The next games start in a window of another shape than the first's.
-        Screen.Resize(960, 720);
-        Step(2);
+        Reshape(960, 720);
         StartAgain();
     }
 
@@ -102,14 +101,12 @@ public sealed class FlyingSwordScenario : GameScenario
         float begun = Lead.TF.Position.X;
         foreach (var (width, height) in Shapes)
         {
-            Screen.Resize(width, height);
-            Step(2);
+            Reshape(width, height);
             CheckScreenWhole($"{width}x{height}");
             Look($"shape-{width}x{height}");
         }
 
-        Screen.Resize(1280, 720);
-        Step(2);
+        Reshape(1280, 720);
         CheckScreenWhole("1280x720");
         Check(MathF.Abs(Lead.TF.Position.X - begun) < 0.01f, $"the swordsman is back at {begun}, at {Lead.TF.Position.X}");
     }

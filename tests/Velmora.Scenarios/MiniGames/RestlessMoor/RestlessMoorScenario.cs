@@ -136,7 +136,7 @@ public sealed class RestlessMoorScenario : GameScenario
     private void WalkAcrossTiles()
     {
         float start = Hero.TF.Position.X;
-        Steer(new Vector2(Push, 0), () => Hero.TF.Position.X < start - 30, 30);
+        Steer($"{Screen}/Joystick", new Vector2(Push, 0), () => Hero.TF.Position.X < start - 30, 30);
         Look("walked");
         var hero = Hero.TF.Position;
         Check(Ground().Any(tile => TileCovers(tile, hero)), "a tile lies under the hero");
@@ -313,15 +313,6 @@ public sealed class RestlessMoorScenario : GameScenario
     /// <summary>Whether the game's camera shows a point of the ground.</summary>
     private static bool InSight(Vector3 point) => Game.GameCamera?.WorldToScreenPoint(point) is { Z: > 0 } seen
         && seen.X >= 0 && seen.X <= Velmora.Engine.Rendering.Screen.Width && seen.Y >= 0 && seen.Y <= Velmora.Engine.Rendering.Screen.Height;
-
-    private void Steer(Vector2 push, Func<bool> arrived, float seconds)
-    {
-        var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
-        Press(stick);
-        MoveTo(stick + push, 3);
-        WaitUntil(arrived, seconds);
-        Release();
-    }
 
     /// <summary>The tiles that the game has laid, found among the scene root's children.</summary>
     private static IEnumerable<Transform> Ground() => Enumerable.Range(0, Game.Transform.ChildCount)

@@ -226,21 +226,18 @@ public sealed class WeaponDuelScenario : GameScenario
     {
         foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1680, 720), (960, 720)])
         {
-            Screen.Resize(width, height);
-            Step(2);
+            Reshape(width, height);
             var panel = Part("HomeUI")?.Find("Panel") ?? throw new ScenarioFailedException("The drawing screen has no panel.");
             CheckOnScreen($"{width}x{height}", panel, Require("ExitBtn"), Require("RetryBtn"), Require("TipBtn"));
             Look($"home-{width}x{height}");
         }
 
-        Screen.Resize(1680, 720);
-        Step(2);
+        Reshape(1680, 720);
         DrawAndStart();
         FallTogether();
         CheckOnScreen("1680x720", Require("WinDialog"), Require("NextBtn"), Require("SkipBtn"));
         Look("won-1680x720");
-        Screen.Resize(1280, 720);
-        Step(2);
+        Reshape(1280, 720);
 
         static Transform Require(string name) => Part(name) ?? throw new ScenarioFailedException($"{name} is not shown.");
     }

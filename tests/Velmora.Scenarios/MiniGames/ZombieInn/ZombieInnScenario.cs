@@ -18,6 +18,7 @@ namespace Velmora.Scenarios.MiniGames.ZombieInn;
 public sealed class ZombieInnScenario : GameScenario
 {
     private const string Title = "Zombie inn";
+    private const string Joystick = "Canvas/TopLayer/ZombieGame/Joystick";
     private const float Patience = 240;
 
     /// <summary>Canvas units at each side of a button that its painted frame takes from the caption.</summary>
@@ -95,8 +96,8 @@ public sealed class ZombieInnScenario : GameScenario
         WaitUntil(() => ZombieGameController.Instance?.GetPlayer()?.model != null);
         Step(10);
         Look("yard");
-        Steer(new Vector2(-70, 0), () => Hero.TF.Position.X <= Room.GetDoorPos().X);
-        Steer(new Vector2(0, 70), () => FindText("Sleep") != null);
+        Steer(Joystick, new Vector2(-70, 0), () => Hero.TF.Position.X <= Room.GetDoorPos().X);
+        Steer(Joystick, new Vector2(0, 70), () => FindText("Sleep") != null);
         Step(3);
         ClickText("Sleep");
         Check(Hero.roomId == Room.roomIndex && !Room.door.bOpen);
@@ -303,15 +304,6 @@ public sealed class ZombieInnScenario : GameScenario
     private int PurseGold() =>
         WaitForObject("Canvas/TopLayer/ZombieGame/Purse").RequireComponent<Text>().Value
             .Split(' ', StringSplitOptions.RemoveEmptyEntries) is ["Gold", var gold, ..] ? int.Parse(gold) : -1;
-
-    private void Steer(Vector2 push, Func<bool> arrived)
-    {
-        var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
-        Press(stick);
-        MoveTo(stick + push, 3);
-        WaitUntil(arrived);
-        Release();
-    }
 
     private void Buy(int seat, string choice)
     {

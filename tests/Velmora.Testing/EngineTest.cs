@@ -1,7 +1,8 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Xunit;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Testing;
 
 /// <summary>Gives a test an empty engine, and fails it on any logged error that it does not take.</summary>
 public abstract class EngineTest : IDisposable

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using CsCheck;
+using Xunit;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Testing;
 
 /// <summary>
 /// Damaged copies of an intact sample, for readers of bytes that come from outside: bytes changed, bits flipped, the end cut
