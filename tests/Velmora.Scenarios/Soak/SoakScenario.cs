@@ -25,6 +25,7 @@ public sealed class SoakScenario : GameScenario
     private const double Tolerance = 0.05;
     private const float PlayingSeconds = 2, SpoilsSeconds = 3, SettlingSeconds = 5;
     private const int MostCollections = 8;
+    private const string MoorOffer = "Canvas/TopLayer/RogueGame/Offer/Panel/Choice1";
 
     /// <summary>
     /// Where a skip ends the prologue: as the guard talks, as the boss comes, and in the grey. Before, Skip is under the cover.
@@ -139,6 +140,10 @@ public sealed class SoakScenario : GameScenario
         StepSeconds(PlayingSeconds);
         if (isFirst)
             Look($"game-{game.ToLowerInvariant().Replace(' ', '-')}");
+
+        // The moor's skill offer, which comes up as the hero grows, must be answered before the game can be left.
+        if (SceneObject.Find(MoorOffer) is { } choice)
+            Click(choice);
         LeaveGame(game);
     }
 
