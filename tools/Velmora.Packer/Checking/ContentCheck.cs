@@ -5,6 +5,7 @@ using Velmora.Engine.Assets;
 using Velmora.Engine.Assets.Formats;
 using Velmora.Engine.Core;
 using Velmora.Lua.Hosting;
+using Velmora.Packer.Checking.Lint;
 using Velmora.Packer.Planning;
 using Velmora.Packer.Publishing;
 
@@ -39,6 +40,7 @@ public sealed class ContentCheck
             check.CheckTables();
             check.CheckBundles();
             check.CheckLooseFiles();
+            check._faults.AddRange(LintPasses.Run(LintInput.From(check._plan)));
         }
         finally
         {

@@ -36,6 +36,9 @@ public sealed partial class CSVDocument
 
     public int RowCount => _rowLines.Length;
 
+    /// <summary>The line of the text on which a row stands, counted from 1.</summary>
+    public int LineOf(int row) => _rowLines[row];
+
     /// <summary>The table's path, which every complaint about its cells names; empty for a table given as text alone.</summary>
     public string Name { get; private set; } = "";
 
