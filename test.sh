@@ -17,6 +17,7 @@ if [ $# -eq 0 ]; then
   # The build has already enforced the style rules and the analyzers; what is left is layout.
   echo "Checking the format"
   dotnet format whitespace --folder --exclude artifacts --verify-no-changes
+  scripts/line-length.sh
   dotnet test Velmora.slnx --configuration Release --no-build
   packer check
 fi

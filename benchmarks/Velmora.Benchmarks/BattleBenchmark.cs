@@ -12,7 +12,8 @@ using Velmora.Scenarios.Running;
 namespace Velmora.Benchmarks;
 
 /// <summary>
-/// A hundred actors, half of them players and half monsters, first walking and then fighting. The frames that are measured are not drawn.
+/// A hundred actors, half of them players and half monsters, first walking and then fighting. The frames that are measured are
+/// not drawn.
 /// </summary>
 [Benchmark("battle")]
 public sealed class BattleBenchmark : Benchmark

@@ -12,7 +12,9 @@ internal static unsafe class AlsaMessages
     private const string Library = "libasound.so.2";
     private const string SetHandler = "snd_lib_error_set_handler";
 
-    /// <summary>Hands the library's messages to a handler that drops them. Nothing happens where the library is missing.</summary>
+    /// <summary>
+    /// Hands the library's messages to a handler that drops them. Nothing happens where the library is missing.
+    /// </summary>
     public static void Silence()
     {
         // The handle stays open: the handler must outlive every load of the library by SDL.

@@ -44,7 +44,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Runs frames, no faster than the target frame rate and none while minimised, until a quit is asked for.</summary>
     [SuppressMessage("ApiDesign", "RS0030",
-        Justification = "The host paces real frames on the machine's clock and hands each frame's time to the engine, which keeps the injected one.")]
+        Justification = "The host paces real frames on the machine's clock and hands each frame's time to the engine, "
+            + "which keeps the injected one.")]
     public void Run()
     {
         var clock = Stopwatch.StartNew();

@@ -32,7 +32,8 @@ public sealed class BindingTests : ScriptTest
     // Once a method is named on an object, the object has a metatable of its own.
     [InlineData("h:Greet(); h.Gold = 5; h[1] = 'axe'; return h.Gold, h[1], h.Level, h:Move(2), rawequal(h.Hit, Hero().Hit)",
         "5,axe,1,number,true")]
-    [InlineData("local a, b = Tag('x'), Tag('x'); a:Upper(); return a == b, b == a, a == Tag('y'), a:Upper()", "true,true,false,X")]
+    [InlineData("local a, b = Tag('x'), Tag('x'); a:Upper(); return a == b, b == a, a == Tag('y'), a:Upper()",
+        "true,true,false,X")]
     public void ScriptsUseDeclaredMembers(string chunk, string expected) =>
         Assert.Equal(expected, Show("local h = Hero(); " + chunk));
 

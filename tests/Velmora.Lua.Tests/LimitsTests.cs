@@ -40,10 +40,14 @@ public sealed class LimitsTests : ScriptTest
     /// <summary>The heap's cases have time enough to fill it even on a busy machine.</summary>
     public static TheoryData<string, double, string> Faults => new()
     {
-        { "OnSpin", 0.5, "ui/faulty.lua:2: function 'spin' ran past the 0.5 s that a call from the game may take, and was stopped" },
-        { "OnSpinInCoroutine", 0.5, "ui/faulty.lua:2: function 'spin' ran past the 0.5 s that a call from the game may take, and was stopped" },
-        { "OnCallBack", 0.5, "ui/faulty.lua:11: the function at line 11 ran past the 0.5 s that a call from the game may take, and was stopped" },
-        { "OnHoard", 60, "ui/faulty.lua:6: function 'hoard' filled the scripts' heap past its ceiling of 8 MiB, and was stopped" },
+        { "OnSpin", 0.5,
+            "ui/faulty.lua:2: function 'spin' ran past the 0.5 s that a call from the game may take, and was stopped" },
+        { "OnSpinInCoroutine", 0.5,
+            "ui/faulty.lua:2: function 'spin' ran past the 0.5 s that a call from the game may take, and was stopped" },
+        { "OnCallBack", 0.5,
+            "ui/faulty.lua:11: the function at line 11 ran past the 0.5 s that a call from the game may take, and was stopped" },
+        { "OnHoard", 60,
+            "ui/faulty.lua:6: function 'hoard' filled the scripts' heap past its ceiling of 8 MiB, and was stopped" },
         { "OnHugeString", 60, "not enough memory: the scripts' heap is at its ceiling of 8 MiB" },
     };
 

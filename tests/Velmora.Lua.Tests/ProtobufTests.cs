@@ -48,9 +48,12 @@ public sealed class ProtobufTests : ScriptTest
 
     /// <summary>Two messages written one after the other read as one, as the wire format has it.</summary>
     [Theory]
-    [InlineData("{ item = { id = 150 } }", "{ item = { deltas = { -1 } }, a = 2 }", "m.item.id, m.a, unpack(m.item.deltas)", "150,2,-1")]
-    [InlineData("{ item = { id = 1, deltas = { 1 } } }", "{ item = { id = 2, deltas = { 2 } } }", "m.item.id, unpack(m.item.deltas)", "2,1,2")]
-    [InlineData("{ next = { a = 1, next = { b = 'x' } } }", "{ next = { next = { a = 3 } } }", "m.next.a, m.next.next.b, m.next.next.a", "1,x,3")]
+    [InlineData("{ item = { id = 150 } }", "{ item = { deltas = { -1 } }, a = 2 }", "m.item.id, m.a, unpack(m.item.deltas)",
+        "150,2,-1")]
+    [InlineData("{ item = { id = 1, deltas = { 1 } } }", "{ item = { id = 2, deltas = { 2 } } }",
+        "m.item.id, unpack(m.item.deltas)", "2,1,2")]
+    [InlineData("{ next = { a = 1, next = { b = 'x' } } }", "{ next = { next = { a = 3 } } }",
+        "m.next.a, m.next.next.b, m.next.next.a", "1,x,3")]
     [InlineData("{ next = { a = 1 } }", "{ next = { b = '' } }", "m.next.a, m.next.b == ''", "1,true")]
     public void MessageFieldThatComesTwiceIsMerged(string first, string second, string read, string expected)
     {

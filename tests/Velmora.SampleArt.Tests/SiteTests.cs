@@ -16,7 +16,8 @@ public sealed class SiteTests
     {
         const int Size = 40;
         var site = Site.Valley(1, "test", Size, unevenness: 0, Palette.Grass, Palette.Leaf);
-        (Vector2 At, float Scale)[] pines = [(new(20, 20), 1.2f), (new(23.5f, 17), 0.8f), (new(13.2f, 20), 1.2f), (new(20, 26.5f), 1)];
+        (Vector2 At, float Scale)[] pines =
+            [(new(20, 20), 1.2f), (new(23.5f, 17), 0.8f), (new(13.2f, 20), 1.2f), (new(20, 26.5f), 1)];
         foreach (var (at, scale) in pines)
             site.Place(Plants.Pine, at.X, at.Y, yaw: 30, scale);
 

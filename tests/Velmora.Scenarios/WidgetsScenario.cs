@@ -88,7 +88,8 @@ public sealed class WidgetsScenario : WorldScenario
         // The game's own lines may hold any markup; those that players type keep only the chat's emotes.
         AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString("""
             require("Core/Events").Emit("Notice",
-                "<color=#FF4040>Red</color> <b>tea</b> 3<res=UI/Textures/Shared2,coin,> <emote=2><emote=500> <url=inn><u>at the inn</u></url>")
+                "<color=#FF4040>Red</color> <b>tea</b> 3<res=UI/Textures/Shared2,coin,> "
+                .. "<emote=2><emote=500> <url=inn><u>at the inn</u></url>")
             """);
         var line = WaitForLine("Red");
         CheckEqual(3, line.GetComponentsInChildren<QenAssetIdentify>().Length);

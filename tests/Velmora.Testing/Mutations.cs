@@ -19,9 +19,12 @@ public static class Mutations
     /// <summary>A case that takes this long has as good as hung.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
 
-    private static readonly uint[] HugeCounts = [uint.MaxValue, int.MaxValue, 0x8000_0000, 0x1000_0000, 0x0100_0000, 0xFFFF, 0x1_0000];
+    private static readonly uint[] HugeCounts =
+        [uint.MaxValue, int.MaxValue, 0x8000_0000, 0x1000_0000, 0x0100_0000, 0xFFFF, 0x1_0000];
 
-    /// <summary>Hands each damaged copy to the reader, which must return or throw only what <paramref name="isClean"/> allows.</summary>
+    /// <summary>
+    /// Hands each damaged copy to the reader, which must return or throw only what <paramref name="isClean"/> allows.
+    /// </summary>
     /// <param name="seed">Fixes the cases; a failure names the case, which the same seed repeats.</param>
     public static void Check(byte[] sample, ulong seed, Action<byte[]> read, Func<Exception, bool> isClean, int cases = Cases)
     {

@@ -5,7 +5,9 @@ namespace Velmora.Client.Resources;
 // next pass, as the next start would take it up.
 public sealed partial class ResourceManager
 {
-    /// <summary>The first wait after a download could not be written, in seconds of game time; each later one is twice as long.</summary>
+    /// <summary>
+    /// The first wait after a download could not be written, in seconds of game time; each later one is twice as long.
+    /// </summary>
     internal const float FirstHoldSeconds = 15;
 
     /// <summary>The longest wait, so that room which the player makes during a long session is used within minutes.</summary>

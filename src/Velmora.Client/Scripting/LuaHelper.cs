@@ -26,7 +26,8 @@ public static class LuaHelper
 
     /// <summary>A class of the client by its full name, or a bound class by the name that scripts know.</summary>
     public static Type? GetType(string classname) =>
-        LuaBindings.Find(classname) ?? ClientAssemblies.Select(assembly => assembly.GetType(classname)).FirstOrDefault(type => type != null);
+        LuaBindings.Find(classname)
+            ?? ClientAssemblies.Select(assembly => assembly.GetType(classname)).FirstOrDefault(type => type != null);
 
     /// <summary>Adds a UI rectangle, whatever the type.</summary>
     public static Component AddComponent(SceneObject go, int type) => go.GetOrAddComponent<UIRect>();

@@ -27,7 +27,9 @@ public class MsgBox
         SetUpButton(go.Transform.Require("Panel/Cancel").SceneObject, cancelText, cancelAction);
     }
 
-    /// <summary>Shows the box with its OK button alone, in the middle: for news that leaves the player nothing to choose.</summary>
+    /// <summary>
+    /// Shows the box with its OK button alone, in the middle: for news that leaves the player nothing to choose.
+    /// </summary>
     public void Setup(string title, string context, string okText, Action? okAction)
     {
         Setup(title, context, okText, "", okAction, null);

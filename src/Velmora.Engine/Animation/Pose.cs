@@ -134,7 +134,8 @@ internal sealed partial class Pose(Transform root)
         if (target is null || (track.Kind == TrackKind.Member && member is null))
             return Unbound;
 
-        int index = Array.FindIndex(_channels, other => other.Target == target && other.Kind == track.Kind && other.Member == member);
+        int index =
+            Array.FindIndex(_channels, other => other.Target == target && other.Kind == track.Kind && other.Member == member);
         if (index >= 0)
             return index;
 

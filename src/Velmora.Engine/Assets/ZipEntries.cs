@@ -17,7 +17,9 @@ public static class ZipEntries
 
     private const int ChunkSize = 64 * 1024;
 
-    /// <summary>The most that is set aside on the archive's word before the bytes are there; beyond it memory grows as they come.</summary>
+    /// <summary>
+    /// The most that is set aside on the archive's word before the bytes are there; beyond it memory grows as they come.
+    /// </summary>
     private const int MaxReservation = 4 * 1024 * 1024;
 
     /// <summary>The entry's bytes, checked against the length and the checksum that the archive gives for it.</summary>

@@ -21,7 +21,8 @@ public sealed record SavedMember(string Name, Type Type, Func<object, object?> G
 
 /// <summary>
 /// The saved state of a component or record: its public writable fields and its <see cref="SavedAttribute"/> members, as far as
-/// they hold values, text, engine objects, records, or arrays and lists of those. Base classes come first, fields before properties.
+/// they hold values, text, engine objects, records, or arrays and lists of those. Base classes come first, fields before
+/// properties.
 /// </summary>
 public static class SavedMembers
 {

@@ -14,7 +14,9 @@ internal sealed class WheelPinch(FingerSet fingers)
     private const float PixelsPerNotch = 40;
     private const float RestingGap = 20;
 
-    /// <summary>How far a closing gesture may go before its fingers lift and land again; it keeps them near the pointer.</summary>
+    /// <summary>
+    /// How far a closing gesture may go before its fingers lift and land again; it keeps them near the pointer.
+    /// </summary>
     private const int MostClosingNotches = 4;
 
     private float _pendingNotches;

@@ -72,7 +72,14 @@ public record struct Matrix4x4
     public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
         float focal = 1f / MathF.Tan(fieldOfView * Maths.Deg2Rad / 2f);
-        return new() { M00 = focal / aspect, M11 = focal, M22 = (far + near) / (near - far), M23 = 2f * far * near / (near - far), M32 = -1f };
+        return new()
+        {
+            M00 = focal / aspect,
+            M11 = focal,
+            M22 = (far + near) / (near - far),
+            M23 = 2f * far * near / (near - far),
+            M32 = -1f
+        };
     }
 
     /// <summary>A parallel projection that looks down -z into clip depths of -1 to 1.</summary>

@@ -96,7 +96,8 @@ public sealed class WebRequest : IAwaitable, IDisposable
 
     /// <summary>Blocks until the request has ended.</summary>
     [SuppressMessage("ApiDesign", "RS0030",
-        Justification = "For the few reads that must be had before going on: start-up's read of the application's own small index.")]
+        Justification =
+            "For the few reads that must be had before going on: start-up's read of the application's own small index.")]
     public WebRequest Wait()
     {
         Completion.Wait();

@@ -61,7 +61,9 @@ public sealed partial class ResourceLoaderManager : Component
     /// <summary>Whether the last version list that arrived was refused as damaged, as one that names a package twice.</summary>
     public static bool VersionListRefused { get; private set; }
 
-    /// <summary>Heard on the main thread, with the system's reason, whenever a download could not be written into the cache.</summary>
+    /// <summary>
+    /// Heard on the main thread, with the system's reason, whenever a download could not be written into the cache.
+    /// </summary>
     public static event Action<string>? CacheWriteFailed;
 
     /// <summary>

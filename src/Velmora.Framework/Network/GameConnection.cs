@@ -50,7 +50,9 @@ public sealed partial class GameConnection
         _decryptor = new PacketEncryptor(cipher);
     }
 
-    /// <summary>The scrambling constants that <see cref="Instance"/> is made with; the game sets them from its settings.</summary>
+    /// <summary>
+    /// The scrambling constants that <see cref="Instance"/> is made with; the game sets them from its settings.
+    /// </summary>
     public static GateCipher Cipher { get; set; } = new();
 
     public static GameConnection Instance => _instance ??= new(Cipher, () => Time.UtcNow);

@@ -13,7 +13,8 @@ public readonly record struct CMateSceneFileHeader(
 public sealed record MateSceneFile(
     uint Width, uint Height, byte[] Blocks, float[] Heights, NavTriangle[] Triangles, NavRect[] Rects, ushort[] Indexes)
 {
-    /// <exception cref="InvalidDataException">The file is damaged. Every range and triangle number of a file that is returned is usable.</exception>
+    /// <exception cref="InvalidDataException">The file is damaged. Every range and triangle number of a file that is returned is
+    /// usable.</exception>
     public static MateSceneFile Read(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length < MateScene.mateHeader

@@ -34,7 +34,9 @@ public sealed class LuaNoConstructorsAttribute(Type family) : Attribute
     public Type Family => family;
 }
 
-/// <summary>Marks a public static <see cref="Api.LuaCSFunction"/> as a raw export, under its own name in a global table.</summary>
+/// <summary>
+/// Marks a public static <see cref="Api.LuaCSFunction"/> as a raw export, under its own name in a global table.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LuaExportAttribute(string table) : Attribute
 {

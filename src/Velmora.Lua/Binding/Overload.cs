@@ -5,7 +5,9 @@ using static Velmora.Lua.Api.LuaDLL;
 
 namespace Velmora.Lua.Binding;
 
-/// <summary>One signature of a member. Its thunk is interpreted at the first calls and compiled once it is called often.</summary>
+/// <summary>
+/// One signature of a member. Its thunk is interpreted at the first calls and compiled once it is called often.
+/// </summary>
 /// <param name="body">Builds the use of the member from one expression for each parameter.</param>
 internal sealed class Overload(string name, Parameter[] parameters, Type result, Func<Expression[], Expression> body)
 {

@@ -27,7 +27,9 @@ public sealed unsafe partial class LuaState
     private long _deadline = long.MaxValue;
     private long _heapCeiling;
 
-    /// <summary>How long one call from the game into the scripts may run, calls back into them included; zero for no limit.</summary>
+    /// <summary>
+    /// How long one call from the game into the scripts may run, calls back into them included; zero for no limit.
+    /// </summary>
     public TimeSpan CallBudget { get; set; }
 
     /// <summary>How many bytes the scripts' heap may hold; 0 for no limit.</summary>
@@ -120,7 +122,8 @@ public sealed unsafe partial class LuaState
     /// It must not raise, so it reads only fields.
     /// </summary>
     [SuppressMessage("ApiDesign", "RS0030",
-        Justification = "A script that never returns stops the game's clock with it, so the call's budget is kept on the machine's.")]
+        Justification =
+            "A script that never returns stops the game's clock with it, so the call's budget is kept on the machine's.")]
     private static int Overrun(nint L)
     {
         HeapAccount* heap = Account(L);
@@ -143,7 +146,8 @@ public sealed unsafe partial class LuaState
         if (state._heapCeiling > 0 && heap->Used > state._heapCeiling)
         {
             lua_pushstring(L, "heap");
-            lua_pushstring(L, $"filled the scripts' heap past its ceiling of {Megabytes(state._heapCeiling)} MiB, and was stopped");
+            lua_pushstring(L,
+                $"filled the scripts' heap past its ceiling of {Megabytes(state._heapCeiling)} MiB, and was stopped");
             return 2;
         }
 
@@ -165,7 +169,9 @@ public sealed unsafe partial class LuaState
         }
     }
 
-    /// <summary>The allocator's user data. Every coroutine shares it, which makes it the way from a handle back to the state.</summary>
+    /// <summary>
+    /// The allocator's user data. Every coroutine shares it, which makes it the way from a handle back to the state.
+    /// </summary>
     [StructLayout(LayoutKind.Sequential)]
     internal struct HeapAccount
     {

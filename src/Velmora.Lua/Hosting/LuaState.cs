@@ -41,7 +41,8 @@ public sealed unsafe partial class LuaState : IDisposable
         _heap->Owner = GCHandle<LuaState>.ToIntPtr(_self);
         _heap->Used = (lua_gc(L, LuaGCOptions.LUA_GCCOUNT, 0) * 1024L) + lua_gc(L, LuaGCOptions.LUA_GCCOUNTB, 0);
         _heap->Limit = long.MaxValue;
-        LuaDLLWrapper.lua_setallocf(L, (nint)(delegate* unmanaged[Cdecl]<HeapAccount*, void*, nuint, nuint, void*>)&Allocate, (nint)_heap);
+        LuaDLLWrapper.lua_setallocf(L, (nint)(delegate* unmanaged[Cdecl]<HeapAccount*, void*, nuint, nuint, void*>)&Allocate,
+            (nint)_heap);
         luaL_openlibs(L);
         Prelude = new Prelude(L, TypeBinding.Resolve, ObjectHandles.Release, FindScript, LogFinalizerError, Overrun);
         Objects = new ObjectHandles(this);

@@ -55,7 +55,8 @@ public class RuleTests : EngineTest
     [Fact]
     public void TheClientsOwnTextsAreAllChinese()
     {
-        var texts = typeof(Language).GetFields().Concat(typeof(AppConst).GetFields().Where(field => field.Name.StartsWith("sText")))
+        var texts = typeof(Language).GetFields()
+            .Concat(typeof(AppConst).GetFields().Where(field => field.Name.StartsWith("sText")))
             .Where(field => field.IsLiteral && field.FieldType == typeof(string))
             .Select(field => (field.Name, Text: Regex.Replace((string)field.GetRawConstantValue()!, @"\{[^}]*\}", "")));
 

@@ -4,7 +4,9 @@ using Velmora.Client.Tests.Data;
 
 namespace Velmora.Client.Tests.Core;
 
-/// <summary>The settings file is checked when it is read, so that a value that cannot work stops the start with its key.</summary>
+/// <summary>
+/// The settings file is checked when it is read, so that a value that cannot work stops the start with its key.
+/// </summary>
 public sealed class SettingsTests : IDisposable
 {
     private readonly string _file = Path.Join(Path.GetTempPath(), $"settings-{Guid.NewGuid():N}.json");
@@ -13,7 +15,8 @@ public sealed class SettingsTests : IDisposable
 
     [Theory]
     [InlineData("appFolder", "\"a\\u0000b\"", "appFolder is no path of a folder.")]
-    [InlineData("gate.firstSelectorPosition", "128", "gate.firstSelectorPosition is 128; a position in the init-key block is 0 to 127.")]
+    [InlineData("gate.firstSelectorPosition", "128",
+        "gate.firstSelectorPosition is 128; a position in the init-key block is 0 to 127.")]
     [InlineData("gate.secondSelectorPosition", "255", "gate.secondSelectorPosition is 255;")]
     [InlineData("servers.speech", "\"speech-host\"", "servers.speech is \"speech-host\", which is no http or https address.")]
     [InlineData("servers.resources", "\"|ftp://host/res\"", "servers.resources is \"|ftp://host/res\"")]

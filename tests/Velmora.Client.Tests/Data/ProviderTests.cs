@@ -180,7 +180,8 @@ public sealed class ProviderTests : IDisposable
             "row 1 (line 2), column sMonsterData: the tower unit '1_2' needs 7 or 13 fields"
         },
         {
-            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameRobot.csv", "nId:u32,sArchitectureList\n1,3_4001_3;45_3002",
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameRobot.csv",
+                "nId:u32,sArchitectureList\n1,3_4001_3;45_3002",
             "row 1 (line 2), column sArchitectureList: the item '45_3002' needs 3 numbers"
         },
         {
@@ -188,11 +189,13 @@ public sealed class ProviderTests : IDisposable
             "row 1 (line 2), column sBornPos: '-33' needs 2 numbers"
         },
         {
-            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameJobLevel.csv", "nLevel:i32,sTowerDamageAdd\n1001,3001_5;3001_9",
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGameJobLevel.csv",
+                "nLevel:i32,sTowerDamageAdd\n1001,3001_5;3001_9",
             "row 1 (line 2), column sTowerDamageAdd: the building 3001 has two bonuses"
         },
         {
-            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGlobal.csv", "Name,StringValue\nnPlayerSize\nsRobotBornRange,-3;a",
+            typeof(ZombieGameDataProvider), "configs/ZombieGame/ZombieGlobal.csv",
+                "Name,StringValue\nnPlayerSize\nsRobotBornRange,-3;a",
             "row 2 (line 3), column StringValue: 'a' is no Double"
         },
         {
@@ -212,7 +215,8 @@ public sealed class ProviderTests : IDisposable
             "row 1 (line 2), column StringValue: '1e39' is no finite float"
         },
         {
-            typeof(FlySwordDataProvider), "configs/flySword/flySwordGlobal.csv", "Name,StringValue\nsActorLayoutOffset3,0_0_0;1_1_1",
+            typeof(FlySwordDataProvider), "configs/flySword/flySwordGlobal.csv",
+                "Name,StringValue\nsActorLayoutOffset3,0_0_0;1_1_1",
             "row 1 (line 2), column StringValue: the layout '0_0_0;1_1_1' has fewer than 3 offsets"
         },
         {

@@ -114,7 +114,9 @@ public sealed class ContentLintTests
 
         string[] expected =
         [
-            "Lint.lua:1: Export2Lua.NoSuchExport", "Lint.lua:2: the protocol list has no call \"Logout\"", "line.csv:2: AssetBundleName",
+            "Lint.lua:1: Export2Lua.NoSuchExport",
+            "Lint.lua:2: the protocol list has no call \"Logout\"",
+            "line.csv:2: AssetBundleName",
         ];
         Assert.All(expected, text => Assert.Contains(faults, fault => fault.Contains(text)));
     }

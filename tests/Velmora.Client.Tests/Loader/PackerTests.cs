@@ -50,7 +50,9 @@ public sealed class PackerTests : LoaderFixture
         AssertServedExactly(again, second, third);
     }
 
-    /// <summary>On a full disk a publication fails, and leaves neither a piece of a file nor one already published spoilt.</summary>
+    /// <summary>
+    /// On a full disk a publication fails, and leaves neither a piece of a file nor one already published spoilt.
+    /// </summary>
     [Fact]
     public void APublicationThatFindsNoRoomLeavesNoPieceOfAFile()
     {

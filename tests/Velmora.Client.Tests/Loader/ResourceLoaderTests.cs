@@ -164,7 +164,9 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Assert.Contains($"Failed downloading bundle {Md5("Props/Nail")} crcValue: 0", Errors);
     }
 
-    /// <summary>Start-up queues its packages as raw bytes; a retry after a failure must find none of them still held so.</summary>
+    /// <summary>
+    /// Start-up queues its packages as raw bytes; a retry after a failure must find none of them still held so.
+    /// </summary>
     [Fact]
     public void AStartUpSetThatFailedLetsGoOfWhatItQueuedAndTheRetryOpensBundles()
     {

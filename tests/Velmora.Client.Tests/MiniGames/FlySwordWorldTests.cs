@@ -34,7 +34,8 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
             + "5,0,2,7\n6,0,3,0"),
         ("flySwordMonster", "nId:i32,nModelId:i32,nHp:i32,nAIType:i32,nSwordId:i32,nTick:float,fTriggerW:float,fTriggerH:float\n"
             + "7,60000,10,1,101,1,75,75\n8,60000,10,1,101,1,75,75"),
-        ("flySwordSword", "nSwordId:i32,nAttack:i32,nModelId:i32,nSpeed:i32,fTriggerW:float,fTriggerH:float\n101,5,60000,100,30,15"),
+        ("flySwordSword",
+            "nSwordId:i32,nAttack:i32,nModelId:i32,nSpeed:i32,fTriggerW:float,fTriggerH:float\n101,5,60000,100,30,15"),
         ("flySwordBuff", "nBuffId:i32"),
     ];
 

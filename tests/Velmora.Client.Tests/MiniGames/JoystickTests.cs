@@ -62,7 +62,9 @@ public sealed class JoystickTests : EngineTest
         stick.Detach();
     }
 
-    /// <summary>Between games the stick is held: it lets go of a push, the keys leave it at home, and it answers again after.</summary>
+    /// <summary>
+    /// Between games the stick is held: it lets go of a push, the keys leave it at home, and it answers again after.
+    /// </summary>
     [Fact]
     public void AHeldStickStaysHome()
     {

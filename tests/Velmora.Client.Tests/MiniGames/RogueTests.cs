@@ -179,7 +179,9 @@ public sealed class RogueTests
         Assert.Equal(0, monster.backSpeed);
     }
 
-    /// <summary>A runner that misses goes on straight while near the hero, and turns back once off the ground around him.</summary>
+    /// <summary>
+    /// A runner that misses goes on straight while near the hero, and turns back once off the ground around him.
+    /// </summary>
     [Fact]
     public void ARunnerThatMissedComesBack()
     {

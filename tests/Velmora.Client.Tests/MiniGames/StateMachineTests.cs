@@ -63,7 +63,8 @@ public sealed class StateMachineTests
 
         public FSMStateMachine<Journal>? Machine { get; private set; }
 
-        public FSMStateMachine<Journal> Start(FSMBaseState<Journal>? first) => Machine = new FSMStateMachine<Journal>(this, first);
+        public FSMStateMachine<Journal> Start(FSMBaseState<Journal>? first)
+            => Machine = new FSMStateMachine<Journal>(this, first);
     }
 
     private sealed class Recorder(string name) : FSMBaseState<Journal>

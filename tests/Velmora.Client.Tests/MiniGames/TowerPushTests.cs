@@ -23,7 +23,8 @@ public sealed class TowerPushTests
         Assert.Equal(
             [(300u, 1, Vector3.Zero, 2), (40u, 3, new Vector3(1, 2, 3), 5)],
             level.monsterData[1].Select(unit => (unit.power, unit.atkId, unit.efxOffsetPos, unit.playCount)));
-        Assert.Equal("sMonsterData", Assert.Throws<CellFormatException>(() => TowerGameUnit.Parse("1_7_300_1_2_180_0.5_3")).Column);
+        Assert.Equal("sMonsterData",
+            Assert.Throws<CellFormatException>(() => TowerGameUnit.Parse("1_7_300_1_2_180_0.5_3")).Column);
     }
 
     [Theory]

@@ -89,12 +89,14 @@ public sealed class GateTests : IDisposable
     public void EveryInitKeyBlockGivesTheClientAKey(byte first, byte second, byte addend)
     {
         const int Clients = 24;
-        var cipher = LinkProbe.Cipher with { FirstSelectorPosition = first, SecondSelectorPosition = second, SelectorAddend = addend };
+        var cipher =
+            LinkProbe.Cipher with { FirstSelectorPosition = first, SecondSelectorPosition = second, SelectorAddend = addend };
         using var gate = OpenGate(cipher, _log);
         var clients = Enumerable.Range(0, Clients).Select(_ => new TcpClient("127.0.0.1", gate.Port)).ToList();
         try
         {
-            LinkProbe.WaitUntil(() => clients.All(client => client.Available > PacketEncryptor.InitKeyBlockSize), () => gate.Step(0));
+            LinkProbe.WaitUntil(() => clients.All(client => client.Available > PacketEncryptor.InitKeyBlockSize),
+                () => gate.Step(0));
             foreach (var client in clients)
             {
                 var block = new byte[1 + PacketEncryptor.InitKeyBlockSize];
@@ -118,7 +120,9 @@ public sealed class GateTests : IDisposable
         Assert.Contains("200", refusal.Message);
     }
 
-    /// <summary>A client that pings keeps its link; one that holds back what it started to send, or sends nothing, does not.</summary>
+    /// <summary>
+    /// A client that pings keeps its link; one that holds back what it started to send, or sends nothing, does not.
+    /// </summary>
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 9, 9 })]
@@ -127,7 +131,8 @@ public sealed class GateTests : IDisposable
     {
         using var silent = new TcpClient("127.0.0.1", _gate.Port);
         silent.Client.Send(held);
-        LinkProbe.WaitUntil(() => _gate.Simulation.Sessions.Count == 2 && _gate.Simulation.Sessions[1].Link.BytesReceived == held.Length, Step);
+        LinkProbe.WaitUntil(() => _gate.Simulation.Sessions.Count == 2
+            && _gate.Simulation.Sessions[1].Link.BytesReceived == held.Length, Step);
 
         _gate.Step(GameConnection.PING_INTERVAL);
         _probe.Advance(GameConnection.PING_INTERVAL);

@@ -136,7 +136,8 @@ public sealed class LuaRpcTests : IDisposable
             + "050068656C6C6F" + "000000000000F83F");
         Assert.Equal(LuaRpc.Called, Receive(sample));
 
-        Mutations.Check(sample, seed: 61, bytes => Assert.True(Receive(bytes) is LuaRpc.Called or LuaRpc.Undecodable or LuaRpc.UnknownIndex),
+        Mutations.Check(sample, seed: 61,
+            bytes => Assert.True(Receive(bytes) is LuaRpc.Called or LuaRpc.Undecodable or LuaRpc.UnknownIndex),
             _ => false);
     }
 

@@ -45,7 +45,9 @@ public sealed class PlatformTests
         Assert.Equal(AndroidTool.PermissionDenied, AndroidTool.GetPermissionState("other"));
     }
 
-    /// <summary>The MD5 of the MD5 of "keyrole17" (9cb2419ee06374eb2828aa309d73baed) followed by "123456", worked out apart.</summary>
+    /// <summary>
+    /// The MD5 of the MD5 of "keyrole17" (9cb2419ee06374eb2828aa309d73baed) followed by "123456", worked out apart.
+    /// </summary>
     private const string PhotoSignOfKeyRole17At123456 = "405a9530d9b1a5054dcef78d6bd9bb4b";
 
     [Fact]

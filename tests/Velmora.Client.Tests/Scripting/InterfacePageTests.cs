@@ -12,6 +12,7 @@ public sealed class InterfacePageTests
         string page = File.ReadAllText(Path.Join(ContentFolder.Root, "..", "docs", "script-interface.md"));
 
         Assert.True(page == ScriptInterface.Listing(),
-            $"docs/script-interface.md differs from what the client shows to scripts; refresh it with: {ScriptInterface.RefreshCommand}");
+            "docs/script-interface.md differs from what the client shows to scripts; "
+            + $"refresh it with: {ScriptInterface.RefreshCommand}");
     }
 }

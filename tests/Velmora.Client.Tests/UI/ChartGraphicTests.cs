@@ -40,7 +40,8 @@ public sealed class ChartGraphicTests : EngineTest
     public void TheRadarFansOutFromItsCentreAndCloses(int corners, int[] triangles)
     {
         var radar = new SceneObject().AddComponent<ImageRadar>();
-        radar.SetShowData([.. Enumerable.Range(0, corners).Select(i => new Vector3(MathF.Cos(i * 2), MathF.Sin(i * 2), 0))], default);
+        radar.SetShowData([.. Enumerable.Range(0, corners).Select(i => new Vector3(MathF.Cos(i * 2), MathF.Sin(i * 2), 0))],
+            default);
         Step(2);
 
         Assert.Equal(triangles, radar.Mesh.Indices.ToArray());

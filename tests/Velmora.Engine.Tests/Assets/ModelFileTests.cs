@@ -45,7 +45,8 @@ public sealed class ModelFileTests : ContentTest
 
     [Theory]
     [InlineData("extensionsRequired", "['KHR_texture_transform']", "requires the extension KHR_texture_transform,")]
-    [InlineData("extensionsRequired", "['KHR_materials_unlit','KHR_materials_pbrSpecularGlossiness']", "KHR_materials_pbrSpecularGlossiness,")]
+    [InlineData("extensionsRequired", "['KHR_materials_unlit','KHR_materials_pbrSpecularGlossiness']",
+        "KHR_materials_pbrSpecularGlossiness,")]
     [InlineData("images/0/uri", "'textures/wood.png'", "outside file \"textures/wood.png\" (image 0)")]
     [InlineData("buffers/1", "{'uri':'more.bin','byteLength':4}", "outside file \"more.bin\" (buffer 1)")]
     [InlineData("images/1", "{'uri':'data:image/png,@@'}", "image 1 has a bad data URI (\"data:image/png,…\")")]
@@ -84,7 +85,8 @@ public sealed class ModelFileTests : ContentTest
         bundle = Open();
 
         Assert.Equal(
-            ["m.glb: Mesh 0 has morph targets, which the game does not play.", "m.glb: Mesh 0 has points or lines, which the game does not draw."],
+            ["m.glb: Mesh 0 has morph targets, which the game does not play.",
+                "m.glb: Mesh 0 has points or lines, which the game does not draw."],
             bundle.OmissionsOf("m.glb"));
         Assert.NotNull(bundle.Load<SceneObject>("m"));
     }

@@ -8,7 +8,9 @@ using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Assets;
 
-/// <summary>Damaged pictures, sounds and bundles are refused in the one documented way, promptly and without a huge allocation.</summary>
+/// <summary>
+/// Damaged pictures, sounds and bundles are refused in the one documented way, promptly and without a huge allocation.
+/// </summary>
 public sealed class MutatedFileTests : ContentTest
 {
     public static TheoryData<string, ulong> Pictures => new() { { "png", 11 }, { "jpeg", 12 } };

@@ -77,7 +77,8 @@ public sealed class AnimationTests : EngineTest
     public void KeysThatShareATimeMakeAJump()
     {
         // From 0 to 2 over the first second, then at once to 6, then on to 8.
-        var track = ClipTrack.Position("Bone", (0, Vector3.Zero), (1, Vector3.Right * 2), (1, Vector3.Right * 6), (2, Vector3.Right * 8));
+        var track =
+            ClipTrack.Position("Bone", (0, Vector3.Zero), (1, Vector3.Right * 2), (1, Vector3.Right * 6), (2, Vector3.Right * 8));
         (float Time, float X)[] samples = [(0.5f, 1), (1, 6), (1.5f, 7), (0.25f, 0.5f), (1, 6), (3, 8), (-1, 0), (1.75f, 7.5f)];
 
         float[] found = [.. samples.Select(sample => track.Sample(sample.Time).X)];

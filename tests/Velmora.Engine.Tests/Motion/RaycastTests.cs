@@ -56,7 +56,8 @@ public sealed class RaycastTests : EngineTest
     [Fact]
     public void CollidersThatMoveOrLeaveBetweenQueriesAreFiledAsTheyAreAtTheQuery()
     {
-        var boxes = Enumerable.Range(0, 4).Select(i => Place<BoxCollider>(10 + (10 * i), Vector3.One, Quaternion.Identity)).ToArray();
+        var boxes =
+            Enumerable.Range(0, 4).Select(i => Place<BoxCollider>(10 + (10 * i), Vector3.One, Quaternion.Identity)).ToArray();
         string Seen() => string.Join(" ", Physics.RaycastAll(Ahead).Select(hit => Array.IndexOf(boxes, hit.Collider)));
 
         // Off the ray and back onto it, further on, before anything asks.

@@ -33,7 +33,9 @@ public sealed class DrawListTests : EngineTest
         new("ground", 1000, 5, 100, 0),
     ];
 
-    /// <summary>Queues and sorting orders beyond any that content uses, added last, after the table's have been sorted out.</summary>
+    /// <summary>
+    /// Queues and sorting orders beyond any that content uses, added last, after the table's have been sorted out.
+    /// </summary>
     private static readonly Entry[] Extremes =
     [
         new("wall ordered lowest", 2000, int.MinValue, 1, 0),
@@ -81,7 +83,8 @@ public sealed class DrawListTests : EngineTest
             var entries = Enumerable.Range(0, random.Next(1, 80)).Select(i => new Entry(
                 $"{i}", Pick(queues), Pick(orders), Any(distances), Any(ranks), Pinned: random.Next(4) == 0)).ToArray();
 
-            var expected = entries.Select((entry, index) => (entry, index)).OrderBy(pair => pair.entry.Queue > RenderQueues.LastOpaque)
+            var expected = entries.Select((entry, index) => (entry, index))
+                .OrderBy(pair => pair.entry.Queue > RenderQueues.LastOpaque)
                 .ThenBy(pair => pair.entry.Queue > RenderQueues.LastOpaque ? pair.entry.Order : pair.entry.Queue)
                 .ThenBy(pair => pair.entry.Queue > RenderQueues.LastOpaque ? pair.entry.Queue : pair.entry.Order)
                 .ThenBy(pair => pair.entry.Queue > RenderQueues.LastOpaque ? -pair.entry.Distance : pair.entry.Distance)
@@ -99,7 +102,8 @@ public sealed class DrawListTests : EngineTest
         foreach (var entry in entries)
         {
             var material = new Material(Shader.LitName) { Name = entry.Name, RenderQueue = entry.Queue };
-            var item = new DrawItem(_mesh, material, Matrix4x4.Identity) { SortingOrder = entry.Order, Distance = entry.Distance };
+            var item =
+                new DrawItem(_mesh, material, Matrix4x4.Identity) { SortingOrder = entry.Order, Distance = entry.Distance };
             list.Unpin();
             if (entry.Pinned)
                 list.PinTo(item);

@@ -213,8 +213,10 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         _camera.CullingMask = 1 << Engine.UI.Roots.Canvas.UILayer;
         var canvas = new SceneObject("Canvas") { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Roots.Canvas>();
         canvas.WorldCamera = _camera;
-        var group = new SceneObject("Group", canvas.Transform) { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.UIRect>();
-        new SceneObject("Picture", group.Transform) { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Graphics.Image>();
+        var group = new SceneObject("Group", canvas.Transform) { Layer = Engine.UI.Roots.Canvas.UILayer }
+            .AddComponent<Engine.UI.UIRect>();
+        new SceneObject("Picture", group.Transform) { Layer = Engine.UI.Roots.Canvas.UILayer }
+            .AddComponent<Engine.UI.Graphics.Image>();
         Record();
         var mesh = _lastDraw.Item.Geometry;
         int version = mesh.Version;
@@ -362,7 +364,8 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
 
     private static Engine.UI.Graphics.Image Picture(Transform parent, string name)
     {
-        var picture = new SceneObject(name, parent) { Layer = Engine.UI.Roots.Canvas.UILayer }.AddComponent<Engine.UI.Graphics.Image>();
+        var picture = new SceneObject(name, parent) { Layer = Engine.UI.Roots.Canvas.UILayer }
+            .AddComponent<Engine.UI.Graphics.Image>();
         picture.Material = new Material(Shader.UIName) { Name = name };
         return picture;
     }

@@ -40,7 +40,8 @@ public sealed class SkeletonTests : EngineTest, IGraphicsDevice
             Vertices = [Vector3.Zero, Vector3.Up, Vector3.Right],
             BoneWeights = [new(0), new(1), new(2)],
             Triangles = [0, 1, 2],
-            BindPoses = [.. _skin.Bones.Select((_, i) => Matrix4x4.TRS(Vector3.Down * i, Quaternion.Euler(0, 30 * i, 0), Vector3.One))],
+            BindPoses =
+                [.. _skin.Bones.Select((_, i) => Matrix4x4.TRS(Vector3.Down * i, Quaternion.Euler(0, 30 * i, 0), Vector3.One))],
         };
         _skin.SharedMaterial = new Material(Shader.LitName);
 
@@ -111,7 +112,8 @@ public sealed class SkeletonTests : EngineTest, IGraphicsDevice
         foreach (var renderer in renderers)
         {
             Matrix4x4[] expected = [.. renderer.Bones.Select((bone, i) => bone!.LocalToWorld * renderer.Mesh!.BindPoses[i])];
-            Assert.True(expected.SequenceEqual(_drawnByMesh[renderer.Mesh!]), $"{renderer.SceneObject.Name}'s drawn bones differ.");
+            Assert.True(expected.SequenceEqual(_drawnByMesh[renderer.Mesh!]),
+                $"{renderer.SceneObject.Name}'s drawn bones differ.");
         }
     }
 

@@ -261,7 +261,9 @@ public sealed class ActorBasicsScenario : WorldScenario
         }
     }
 
-    /// <summary>The server's lock selects its actor and freezes the selection, but the locked actor's own leaving ends it.</summary>
+    /// <summary>
+    /// The server's lock selects its actor and freezes the selection, but the locked actor's own leaving ends it.
+    /// </summary>
     private void LetALockedTargetGo()
     {
         Puppet locked = Add(Guard, 2), other = Add(Bandit, -2);

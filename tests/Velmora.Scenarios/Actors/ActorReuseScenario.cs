@@ -292,7 +292,8 @@ public sealed class ActorReuseScenario : WorldScenario
             },
             new Vector2(0, distance));
 
-        static string Shown(Player[] players) => string.Join(' ', players.Select(player => player.IsVisible() ? "shown" : "hidden"));
+        static string Shown(Player[] players)
+            => string.Join(' ', players.Select(player => player.IsVisible() ? "shown" : "hidden"));
     }
 
     /// <summary>

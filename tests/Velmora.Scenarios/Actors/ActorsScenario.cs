@@ -290,9 +290,10 @@ public sealed class ActorsScenario : WorldScenario
                 && IsShown(text) && text.Value != "")
             .Select(text => (Said: text.Value, Area: DrawnOnScreen(text)));
         var bubbles = Scenes.FindAll<Text>()
-            .Where(text => text.Name == "oTextSay" && LogicManager.TalkPanel is { } talk && text.Transform.IsChildOf(talk.Transform)
-                && IsShown(text) && text.Value != "")
-            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
+            .Where(text => text.Name == "oTextSay" && LogicManager.TalkPanel is { } talk
+                && text.Transform.IsChildOf(talk.Transform) && IsShown(text) && text.Value != "")
+            .Select(text => (Said: text.Value,
+                Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
         var drawn = names.Concat(bubbles).ToArray();
         foreach (string said in expected)
             Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");

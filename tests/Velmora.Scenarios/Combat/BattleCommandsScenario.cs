@@ -147,7 +147,8 @@ public sealed class BattleCommandsScenario : WorldScenario
     /// <summary>The sprites of each floating tip on the screen: its icon, if any, then its digits.</summary>
     private static string TipsShown() => string.Join(", ",
         (LogicManager.PanelFloat?.GetComponentsInChildren<Animator>() ?? []).Where(tip => tip.Enabled)
-            .Select(tip => string.Join(' ', tip.GetComponentsInChildren<Image>().Where(IsShown).Select(image => image.Sprite?.Name)))
+            .Select(tip => string.Join(' ', tip.GetComponentsInChildren<Image>().Where(IsShown)
+                .Select(image => image.Sprite?.Name)))
             .Where(sprites => sprites != ""));
 
     private static bool IsPlaying(CustomActor actor, string clip) => actor.m_ActorAnimation?.IsPlaying(clip) == true;

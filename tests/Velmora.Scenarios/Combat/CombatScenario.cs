@@ -130,7 +130,8 @@ public sealed class CombatScenario : WorldScenario
             WaitUntil(() => actor.battleModule.CurrentHP < before, 1, "the cut wounds the boar");
             Check(SkinValue(actor, "_HighLight") > 0, "the boar flashes");
             Step();
-            Check(LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>().Any(IsShown) == true, "a number floats up");
+            Check(LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>().Any(IsShown) == true,
+                "a number floats up");
             if (posture == Combo[0])
                 WaitUntil(() => IsPlaying("slash_mark"), 1, "the first cut marks the boar");
             Look($"combo-{posture}");
@@ -181,10 +182,12 @@ public sealed class CombatScenario : WorldScenario
     /// <summary>The numbers that float over the fight, read from their digits as the player sees them.</summary>
     private static List<long> FloatingNumbers()
     {
-        var panels = LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.UIRect>().Where(rect => rect.Name == "NumText") ?? [];
+        var panels = LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.UIRect>()
+            .Where(rect => rect.Name == "NumText") ?? [];
         return [.. panels.Select(ShownDigits).Where(digits => digits.Length > 0).Select(long.Parse)];
 
-        static string ShownDigits(Velmora.Engine.UI.UIRect panel) => string.Concat(panel.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
+        static string ShownDigits(Velmora.Engine.UI.UIRect panel)
+            => string.Concat(panel.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
             .Where(digit => IsShown(digit) && digit.Sprite is not null)
             .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
             .Select(digit => digit.Sprite?.Name[^1]));

@@ -136,12 +136,14 @@ public sealed class PlayerRacesScenario : WorldScenario
         ExchangeAPreviewsLantern(image.RequireComponent<ActorShowImage>());
 
         void Seat(int model) => AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
-            $"ActorShowImageUtil.SetExtraOptions(SceneObject.Find('Canvas/TopLayer/actor image'), {{ nModelId = {model}, sPoint = 'ride' }})");
+            "ActorShowImageUtil.SetExtraOptions(SceneObject.Find('Canvas/TopLayer/actor image'), "
+            + $"{{ nModelId = {model}, sPoint = 'ride' }})");
     }
 
     private void ExchangeAPreviewsLantern(ActorShowImage image)
     {
-        var holder = image.GetRootContentRtf()?.Find("model") ?? throw new ScenarioFailedException("The image has no model root.");
+        var holder = image.GetRootContentRtf()?.Find("model")
+            ?? throw new ScenarioFailedException("The image has no model root.");
         // Beside the model ("actor") the holder carries only the decorations.
         SceneObject? Lantern() => Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).SceneObject)
             .FirstOrDefault(child => child.Name != "actor");

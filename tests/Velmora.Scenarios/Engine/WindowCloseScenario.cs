@@ -76,14 +76,17 @@ public sealed partial class WindowCloseScenario : WorldScenario
         foreach (var (stage, exit) in _exits)
             Console.WriteLine($"closed at {stage}: the process ended {exit.TotalSeconds:0.00} s later");
         foreach (var (stage, exit) in _exits)
-            Check(exit <= limit, $"closing at {stage} ends the process within {limit.TotalSeconds} s (it took {exit.TotalSeconds:0.00} s)");
+            Check(exit <= limit,
+                $"closing at {stage} ends the process within {limit.TotalSeconds} s (it took {exit.TotalSeconds:0.00} s)");
     }
 
     /// <summary>Whether other work keeps every core busy, which slows everything down, shutting down included.</summary>
     private static bool IsLoaded() =>
         double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0]) > Environment.ProcessorCount;
 
-    /// <summary>The executable believes the pack's list of servers: the first is this scenario's gate, the second does not answer.</summary>
+    /// <summary>
+    /// The executable believes the pack's list of servers: the first is this scenario's gate, the second does not answer.
+    /// </summary>
     private string PublishPackFor(int gatePort, int unansweringPort)
     {
         string patch = Path.Combine(Folder, "patch");
@@ -96,7 +99,9 @@ public sealed partial class WindowCloseScenario : WorldScenario
         return Publisher.Publish([Repository.Content, Repository.Art, patch], Path.Combine(Folder, "pack")).Pack.Root;
     }
 
-    /// <summary>Starts the executable on a data folder of the stage's own, does what the stage needs, and closes the window.</summary>
+    /// <summary>
+    /// Starts the executable on a data folder of the stage's own, does what the stage needs, and closes the window.
+    /// </summary>
     private void CloseAt(string stage, string ready, Action<Process> prepare)
     {
         string data = DataFolder(stage);
@@ -165,7 +170,8 @@ public sealed partial class WindowCloseScenario : WorldScenario
         }
     }
 
-    private static void WaitUntilLogged(string log, string text) => WaitFor(() => ReadShared(log).Contains(text), $"the game logs \"{text}\"");
+    private static void WaitUntilLogged(string log, string text)
+        => WaitFor(() => ReadShared(log).Contains(text), $"the game logs \"{text}\"");
 
     private static void WaitFor(Func<bool> condition, string what)
     {

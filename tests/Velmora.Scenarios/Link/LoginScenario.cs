@@ -79,7 +79,8 @@ public sealed class LoginScenario : GateScenario
     {
         ClickText("Enter");
         WaitForText("Log In");
-        CheckEqual("Mei", WaitForObject("Canvas/BackLayer/Login/Panel/Account").RequireComponent<InputField>().Value, "the name offered");
+        CheckEqual("Mei", WaitForObject("Canvas/BackLayer/Login/Panel/Account").RequireComponent<InputField>().Value,
+            "the name offered");
         TapKey(Key.Enter);
         TapKey(Key.Enter);
         WaitForText("Mei the Bold");

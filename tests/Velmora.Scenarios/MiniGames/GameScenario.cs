@@ -110,7 +110,8 @@ public abstract class GameScenario : WorldScenario
         const float Edge = 0.1f, Rounding = 1.5f / byte.MaxValue;
         var points = (from y in Enumerable.Range(0, Across)
                       from x in Enumerable.Range(0, Across)
-                      select ScreenPointOf(window, Edge + (1 - 2 * Edge) * (x + 0.5f) / Across, Edge + (1 - 2 * Edge) * (y + 0.5f) / Across))
+                      select ScreenPointOf(window, Edge + (1 - 2 * Edge) * (x + 0.5f) / Across,
+                          Edge + (1 - 2 * Edge) * (y + 0.5f) / Across))
             .ToList();
         var seen = Look();
         under.SetActive(false);

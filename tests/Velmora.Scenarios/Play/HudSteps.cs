@@ -69,7 +69,8 @@ public static class HudSteps
         name.Value = new string('W', 16) + " the Swift";
         game.Step();
         Canvases.Update();
-        var end = plate.Transform.InverseTransformPoint(name.Transform.TransformPoint(new Vector3(name.Mesh.GetExtent().XMax, 0, 0)));
+        var end = plate.Transform.InverseTransformPoint(
+            name.Transform.TransformPoint(new Vector3(name.Mesh.GetExtent().XMax, 0, 0)));
         Check(name.Mesh.VertexCount > 0 && end.X <= plate.UIRect.Rect.XMax, $"a long name ends at {end.X}, on its plate");
         game.Look("long-name");
         name.Value = own;

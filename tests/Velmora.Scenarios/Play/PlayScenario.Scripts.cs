@@ -24,10 +24,12 @@ public sealed partial class PlayScenario
             G.SyncTeamPos { { 7, 1, 2 }, { 8, 3, 4 }, { 9, 5, 6 } }
             G.SyncTeamPos { { 7, 1, 2 }, { me, 0, 0 }, { 9, 5, 6.5 } }
             """);
-        CheckEqual("7 1 2, 9 5 6.5, 0 5 6", string.Join(", ", Me.GetTeamMemPos().Select(it => $"{it.nGlobalId} {it.nPosX} {it.nPosY}")));
+        CheckEqual("7 1 2, 9 5 6.5, 0 5 6",
+            string.Join(", ", Me.GetTeamMemPos().Select(it => $"{it.nGlobalId} {it.nPosX} {it.nPosY}")));
 
         Scripts.DoString($$"""
-            GlobalExport.Post("{{Server.Origin}}", { "first", "second", flag = true, count = 3 }, function(reply) Posted = reply end)
+            GlobalExport.Post("{{Server.Origin}}", { "first", "second", flag = true, count = 3 },
+                function(reply) Posted = reply end)
             """);
         WaitUntil(() => Scripts.DoString("return Posted") is not null, what: "a script's form is answered");
         var form = Server.Heard.Requests.Single(request => request.Fields.ContainsKey("flag"));

@@ -125,7 +125,8 @@ public sealed partial class PlayScenario : WorldScenario
         StepSeconds(0.3f);
         Look("question-over-the-world");
         CheckNear(0, Vector2.Distance(stopped, Here), 0.01f, "how far W walks behind the question");
-        Check(!Me.IsMoving() && !controller.IsKeyDown(Control.EControl.eSkillNormal), "the held keys are let go behind the question");
+        Check(!Me.IsMoving() && !controller.IsKeyDown(Control.EControl.eSkillNormal),
+            "the held keys are let go behind the question");
         InputFeed.SetKey(Key.Digit1, down: false);
         InputFeed.SetKey(Key.W, down: false);
         TapKey(Key.Enter);
@@ -324,7 +325,8 @@ public sealed partial class PlayScenario : WorldScenario
         Check(!IsAt(MeadowEdge.X, MeadowEdge.Y, 2), "the fight led away from its start");
 
         // The meadow would never be empty for long enough.
-        foreach (var monster in World.Scene(Village).Entities.OfType<Creature>().Where(it => it.Type == ActorType.eMonster).ToList())
+        foreach (var monster in World.Scene(Village).Entities.OfType<Creature>()
+            .Where(it => it.Type == ActorType.eMonster).ToList())
             World.Scene(Village).Remove(monster);
         WaitUntil(() => IsAt(MeadowEdge.X, MeadowEdge.Y, 1), 30, "auto fight walks back");
         Click(button);

@@ -187,7 +187,8 @@ public sealed class PlotScenario : WorldScenario
         var wolf = ActorMgr.GetMonster(Wolf) ?? throw new ScenarioFailedException("The wolf has gone.");
         Check(wolf.IsVisible(), "the wolf is in sight again");
         Check(
-            wolf.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true).All(part => part.SceneObject.Layer == MonsterLayer),
+            wolf.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true)
+                .All(part => part.SceneObject.Layer == MonsterLayer),
             "the wolf is back on the monsters' layer");
     }
 

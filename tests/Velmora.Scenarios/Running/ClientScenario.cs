@@ -31,7 +31,8 @@ public abstract class ClientScenario : ScreenScenario
     public string DataFolder(string player = FirstPlayer) => Path.Combine(Folder, "data", player);
 
     /// <summary>Where a player's client keeps the downloaded packages and their index.</summary>
-    public string CacheOf(string player = FirstPlayer) => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
+    public string CacheOf(string player = FirstPlayer)
+        => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
 
     /// <summary>Serves the sample pack, or another one, on free ports.</summary>
     public DevelopmentServer StartServer(string? pack = null)

@@ -14,7 +14,9 @@ public static class ScenarioEvidence
 
     public static string FailedFolder => Path.Combine(Repository.Artifacts, "scenarios-failed");
 
-    /// <summary>Empties the scenario's folder for a new run, moving a failed run's folder aside rather than deleting it.</summary>
+    /// <summary>
+    /// Empties the scenario's folder for a new run, moving a failed run's folder aside rather than deleting it.
+    /// </summary>
     public static void ClearAway(string name)
     {
         string folder = ScenarioProcess.FolderOf(name), failure = Path.Combine(folder, FailureFile);

@@ -76,7 +76,8 @@ public sealed class SoakScenario : GameScenario
             .Where(pair => pair.Second.Value - pair.First.Value > Tolerance * pair.First.Value)
             .Select(pair => $"{pair.First.Name} {pair.First.Value:0.#} -> {pair.Second.Value:0.#}")
             .ToList();
-        Check(grown.Count == 0, $"what the client holds after round {Rounds} is at most {Tolerance:P0} above round {SettledRound}: "
+        Check(grown.Count == 0,
+            $"what the client holds after round {Rounds} is at most {Tolerance:P0} above round {SettledRound}: "
             + string.Join(", ", grown));
     }
 

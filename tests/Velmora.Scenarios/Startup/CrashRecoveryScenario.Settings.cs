@@ -28,7 +28,9 @@ public sealed partial class CrashRecoveryScenario
 
     private string GenerationFile => Path.Combine(Folder, "generation");
 
-    /// <summary>Each kill lands among saves of whole sets of settings; the next start must find one whole set, not older.</summary>
+    /// <summary>
+    /// Each kill lands among saves of whole sets of settings; the next start must find one whole set, not older.
+    /// </summary>
     private void KillWhileSavingSettings()
     {
         StartRole(nameof(Restart), SettingsPlayer).Finish();

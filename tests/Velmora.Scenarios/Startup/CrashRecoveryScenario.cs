@@ -26,7 +26,8 @@ public sealed partial class CrashRecoveryScenario : ClientScenario
     {
         StartServer();
         var list = new VersionInfo();
-        list.Setup(File.ReadAllBytes(Path.Combine(Repository.Pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
+        list.Setup(File.ReadAllBytes(
+            Path.Combine(Repository.Pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
         long packBytes = list.CopyInfos().Values.Sum(package => (long)package.Size);
 
         for (int moment = 0; moment < DownloadShares.Length; moment++)
@@ -55,7 +56,9 @@ public sealed partial class CrashRecoveryScenario : ClientScenario
 
     private void Restart(string player) => ReachTitle(player);
 
-    /// <summary>Runs a role until the condition on its cache folder holds, then kills it; gives the bytes then in the cache.</summary>
+    /// <summary>
+    /// Runs a role until the condition on its cache folder holds, then kills it; gives the bytes then in the cache.
+    /// </summary>
     private long KillWhen(string role, string player, Func<string, bool> isTime)
     {
         string cache = CacheOf(player);

@@ -199,7 +199,8 @@ public sealed class FullDiskScenario : ClientScenario
     private VersionInfo ServedVersionList()
     {
         var list = new VersionInfo();
-        list.Setup(File.ReadAllBytes(Path.Combine(Repository.Pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
+        list.Setup(File.ReadAllBytes(
+            Path.Combine(Repository.Pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
         return list;
     }
 

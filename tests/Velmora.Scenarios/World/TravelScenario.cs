@@ -29,7 +29,8 @@ public sealed class TravelScenario : WorldScenario
 
     private static Transform Eye => (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).Transform;
 
-    private static Transform Rig => LogicManager.cameraRoot?.Transform ?? throw new ScenarioFailedException("There is no camera rig.");
+    private static Transform Rig => LogicManager.cameraRoot?.Transform
+        ?? throw new ScenarioFailedException("There is no camera rig.");
 
     private static float CameraZ => LogicManager.cameraMiddle?.Transform.LocalPosition.Z ?? float.NaN;
 

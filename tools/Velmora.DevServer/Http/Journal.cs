@@ -78,7 +78,8 @@ public sealed class Journal
     {
         try
         {
-            return (request.HasFormContentType ? await request.ReadFormAsync(request.HttpContext.RequestAborted) : FormCollection.Empty, null);
+            return (request.HasFormContentType
+                ? await request.ReadFormAsync(request.HttpContext.RequestAborted) : FormCollection.Empty, null);
         }
         catch (BadHttpRequestException e)
         {

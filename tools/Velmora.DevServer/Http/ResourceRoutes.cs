@@ -102,7 +102,8 @@ internal sealed class ResourceRoutes(string folder, string signingKey, Mishaps m
         var zeros = new byte[64 * 1024];
         try
         {
-            await using var packing = packed ? new GZipStream(response.Body, CompressionLevel.SmallestSize, leaveOpen: true) : null;
+            await using var packing = packed
+                ? new GZipStream(response.Body, CompressionLevel.SmallestSize, leaveOpen: true) : null;
             var body = packing ?? response.Body;
             while (!hungUp.IsCancellationRequested)
                 await body.WriteAsync(zeros, hungUp);

@@ -56,7 +56,8 @@ public sealed class CharacterScreens : IArtModule
     {
         var screen = skin.Template("Stage");
         screen.Image("View", Place.Fill(), "white", Color.Clear).Hittable();
-        screen.Label("Name", Place.At(TextAnchor.UpperCenter, 600, 60, y: -30), size: 40, color: Palette.Paper).Outlined().Plain();
+        screen.Label("Name", Place.At(TextAnchor.UpperCenter, 600, 60, y: -30), size: 40, color: Palette.Paper)
+            .Outlined().Plain();
         screen.Button("Back", Place.At(TextAnchor.LowerCenter, 180, 56, -300, 30), "Back", sprite: "button-quiet");
         screen.Image("Plate", Place.At(TextAnchor.LowerCenter, 230, 56, 0, 30), "button-quiet");
         screen.Toggle("Silhouette", Place.At(TextAnchor.LowerCenter, 190, 36, 0, 40), "Silhouette");

@@ -14,7 +14,9 @@ public sealed class HudScreens : IArtModule
 {
     private const string Bundle = "UI/Builds/Hud/";
 
-    /// <summary>Where the cards along the top stand from the middle: a little nearer the portrait than the round buttons.</summary>
+    /// <summary>
+    /// Where the cards along the top stand from the middle: a little nearer the portrait than the round buttons.
+    /// </summary>
     private const float TopCardShift = -40;
 
     private static readonly (string Keys, string Effect)[] Hints =

@@ -49,7 +49,8 @@ public sealed class Portraits : ISharedIcons
     }
 
     private static Painter Backdrop(Color color) =>
-        new Painter(Size, Size).Fill(Disc, SampleArt.Builders.Paint.Radial(new(64, 72), 72, color.Lighter(0.2f), color.Darker(0.6f)));
+        new Painter(Size, Size)
+            .Fill(Disc, SampleArt.Builders.Paint.Radial(new(64, 72), 72, color.Lighter(0.2f), color.Darker(0.6f)));
 
     /// <summary>A shape on the left half and its mirror image.</summary>
     private static Shape Both(Shape left) =>

@@ -11,7 +11,9 @@ public static class Plants
     public static Prop Cherry { get; } = Tree(Palette.Blossom) with { Sheds = Palette.Blossom };
     public static Prop Maple { get; } = Tree(Palette.Maple) with { Sheds = Palette.Maple };
 
-    /// <summary>How far the lowest boughs of a pine spread. They hang at head height, so they stop walkers at their tips.</summary>
+    /// <summary>
+    /// How far the lowest boughs of a pine spread. They hang at head height, so they stop walkers at their tips.
+    /// </summary>
     public const float PineBoughs = 1.6f;
 
     public static Prop Pine { get; } = new(

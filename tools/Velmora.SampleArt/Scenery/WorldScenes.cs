@@ -22,7 +22,8 @@ public sealed class WorldScenes : IArtModule
         }
     }
 
-    public void Finish(ArtPack pack) => pack.WriteText("configs/scene/sceneAreaAlone.csv", string.Join('\n', _aloneAreaRows) + '\n');
+    public void Finish(ArtPack pack)
+        => pack.WriteText("configs/scene/sceneAreaAlone.csv", string.Join('\n', _aloneAreaRows) + '\n');
 
     /// <summary>For a scene that another module makes: its parts that can be walled off, numbered from 1.</summary>
     public void AddAloneAreas(int sceneId, IReadOnlyList<Rect> areas) =>

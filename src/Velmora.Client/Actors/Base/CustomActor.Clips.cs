@@ -12,7 +12,9 @@ public abstract partial class CustomActor
 
     private readonly List<EffectInstance> m_effectInstances = [];
 
-    /// <summary>Whether <see cref="m_effectInstances"/> may hold any: a frame need not reach an empty list for each actor.</summary>
+    /// <summary>
+    /// Whether <see cref="m_effectInstances"/> may hold any: a frame need not reach an empty list for each actor.
+    /// </summary>
     private bool _hasActionEffects;
     private EffectInstance? m_LoopEffect;
     private EffectInstance? m_CurrentActionEffect;

@@ -99,7 +99,9 @@ public abstract partial class CustomActor
         return true;
     }
 
-    /// <summary>The ground at a point. The walk data always has a height, so the actor's own is not read for a fallback.</summary>
+    /// <summary>
+    /// The ground at a point. The walk data always has a height, so the actor's own is not read for a fallback.
+    /// </summary>
     /// <remarks>Reading it would work out the walker's world pose once more every frame, just before the move sets it.</remarks>
     protected Vector3 Grounded(float x, float z) => TerrainUtil.GetTerrainPosition(x, z);
 

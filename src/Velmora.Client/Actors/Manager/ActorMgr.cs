@@ -129,7 +129,9 @@ public sealed partial class ActorMgr : Component
 
     public static void UpdateActor(float time) => StepActors(time, static (actor, time) => actor.OnUpdate(time));
 
-    /// <summary>The camera rig calls it once the camera has moved. The titles over heads are placed once all have moved.</summary>
+    /// <summary>
+    /// The camera rig calls it once the camera has moved. The titles over heads are placed once all have moved.
+    /// </summary>
     public static void LateUpdateActor(float time)
     {
         StepActors(time, static (actor, time) => actor.OnLateUpdate(time));

@@ -22,7 +22,10 @@ public partial class Player
     /// <summary>True for the kinds that show every part, whatever the viewer has chosen to hide.</summary>
     protected virtual bool ShowsEveryPart => false;
 
-    /// <summary>Whether the mount, too, shows whatever the viewer hides; it does for every kind that shows every part, unless it says otherwise.</summary>
+    /// <summary>
+    /// Whether the mount, too, shows whatever the viewer hides; it does for every kind that shows every part, unless it says
+    /// otherwise.
+    /// </summary>
     protected virtual bool ShowsEveryMount => ShowsEveryPart;
 
     public virtual bool CheckSetBodyId(ushort body, bool updateShow) => MayShow(body, ActorMgr.hideDress);

@@ -130,7 +130,8 @@ public partial class Player
     }
 
     protected string AnimationBundle(string set) =>
-        $"Props/Art/Character/Role/Animation/{DataManager.actorModelDataProvider.GetActorModelInfo(configId)?.sSpeAssetBundleName}/{set}";
+        "Props/Art/Character/Role/Animation/"
+        + $"{DataManager.actorModelDataProvider.GetActorModelInfo(configId)?.sSpeAssetBundleName}/{set}";
 
     private void BeginPosture(uint bit, ActionType action)
     {

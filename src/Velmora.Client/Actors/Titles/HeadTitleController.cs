@@ -228,7 +228,9 @@ public sealed partial class HeadTitleController : IPoolExObject
         Place(view.Effects, Groups.Effects, false, _place);
     }
 
-    /// <summary>What the name, the bars and a talk bubble over them cover, in the units of the layers that all titles share.</summary>
+    /// <summary>
+    /// What the name, the bars and a talk bubble over them cover, in the units of the layers that all titles share.
+    /// </summary>
     private Rect Footprint(HeadTitleView view, Vector2 place)
     {
         float width = MathF.Max(Has(NameBit) ? view.Name.PreferredWidth : 0, Has(HpBit) ? view.Hp.Holder.Size.X : 0);

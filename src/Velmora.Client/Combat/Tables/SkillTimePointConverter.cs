@@ -124,7 +124,8 @@ public sealed class SkillTimePointConverter
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
-                throw new CellFormatException($"StrValue{i + 1}", $"PostureId {row.PostureId}, action {row.StrAction}: \"{texts[i]}\" is no {types[i]}");
+                throw new CellFormatException($"StrValue{i + 1}",
+                    $"PostureId {row.PostureId}, action {row.StrAction}: \"{texts[i]}\" is no {types[i]}");
             }
         }
         return values;

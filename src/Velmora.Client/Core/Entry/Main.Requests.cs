@@ -7,11 +7,14 @@ namespace Velmora.Client.Core.Entry;
 // Requests that run on the entry component because it outlives whoever asks for them.
 public partial class Main
 {
-    /// <summary>In bytes, the most that a script's <c>Get</c> or <c>Post</c> may bring back; a longer reply fails the call.</summary>
+    /// <summary>
+    /// In bytes, the most that a script's <c>Get</c> or <c>Post</c> may bring back; a longer reply fails the call.
+    /// </summary>
     public const long ScriptReplyBytes = 4 * 1024 * 1024;
 
     /// <summary>Fetches an address for a script. The callback gets the body, or nothing when the request fails.</summary>
-    public void Get(string path, LuaFunction? callback) => StartRoutine(Complete(WebRequest.Get(path, ScriptReplyBytes), request =>
+    public void Get(string path, LuaFunction? callback)
+        => StartRoutine(Complete(WebRequest.Get(path, ScriptReplyBytes), request =>
     {
         if (request.Error != null)
         {

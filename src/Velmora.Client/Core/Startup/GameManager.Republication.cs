@@ -8,7 +8,9 @@ namespace Velmora.Client.Core.Startup;
 // the server serves, and a newer one's version list replaces the list in force, whole.
 public partial class GameManager
 {
-    /// <summary>An outage fails many downloads at once; the server is asked once in this many seconds of game time at most.</summary>
+    /// <summary>
+    /// An outage fails many downloads at once; the server is asked once in this many seconds of game time at most.
+    /// </summary>
     private const float VersionCheckSeconds = 30;
 
     private float _nextVersionCheck;
@@ -37,7 +39,8 @@ public partial class GameManager
         string name = VersionListPrefix + version;
         if (version is not null && name != ResourceLoaderManager.VersionInfoName)
         {
-            Log.Info($"The server now serves {name}, and {ResourceLoaderManager.VersionInfoName} is out of date: taking the newer list");
+            Log.Info($"The server now serves {name}, and {ResourceLoaderManager.VersionInfoName} is out of date: "
+                + "taking the newer list");
             yield return ResourceLoaderManager.TakeNewestList(name);
         }
 

@@ -46,7 +46,9 @@ public sealed partial class CSVDocument
         /// <param name="doc">The document that this factory was built for.</param>
         public T Parse(CSVDocument doc, int row) => (_read ??= FindReader(doc.RowCount))(doc._columns, row);
 
-        /// <summary>A compiled reader when one exists or the table is large enough to repay it, else an interpreted one.</summary>
+        /// <summary>
+        /// A compiled reader when one exists or the table is large enough to repay it, else an interpreted one.
+        /// </summary>
         private Func<Column[], int, T> FindReader(int rows)
         {
             string layout = string.Join(';', _pairs);

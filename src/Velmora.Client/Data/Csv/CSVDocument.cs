@@ -87,7 +87,8 @@ public sealed partial class CSVDocument
     /// Every row as a new record, its public fields filled from the columns of the same names, and then, for an
     /// <see cref="ITableRecord"/>, the fields that it works out from them.
     /// </summary>
-    /// <exception cref="InvalidDataException">A cell does not suit its field; the message names table, row and column.</exception>
+    /// <exception cref="InvalidDataException">A cell does not suit its field; the message names table, row and
+    /// column.</exception>
     public T[] Records<T>() where T : new()
     {
         var factory = CSVDataReader.Build<T>(this);

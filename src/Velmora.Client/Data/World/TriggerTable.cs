@@ -8,7 +8,8 @@ public static class TriggerTable
     // A jump's data: three points of three numbers, three jump-up indexes, then the two areas.
     private const int JumpDataType = 4, JumpPoints = 3, JumpUpAt = 9, FromAreaAt = 12, DestAreaAt = 13;
 
-    /// <exception cref="InvalidDataException">A cell does not hold what a trigger needs; the message names table and row.</exception>
+    /// <exception cref="InvalidDataException">A cell does not hold what a trigger needs; the message names table and
+    /// row.</exception>
     public static IEnumerable<TriggerInfo> Read(CSVDocument table) =>
         Enumerable.Range(0, table.RowCount).Select(row => table.ReadRow(row, row => ReadRow(table, row)));
 

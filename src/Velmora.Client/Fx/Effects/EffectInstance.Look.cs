@@ -69,7 +69,9 @@ public partial class EffectInstance
         (nAddLayerValue, sortingOrderChange) = (sortingOrder, true);
     }
 
-    /// <summary>Gives every renderer this order; a canvas that draws at it draws them in their place among its graphics.</summary>
+    /// <summary>
+    /// Gives every renderer this order; a canvas that draws at it draws them in their place among its graphics.
+    /// </summary>
     public void SetEvenSortOrder(int sortingOrder)
     {
         foreach (var renderer in Renderers)

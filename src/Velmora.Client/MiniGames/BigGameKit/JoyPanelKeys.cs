@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Velmora.Client.MiniGames.BigGameKit;
 
-/// <summary>Hands the movement keys of each frame to the joystick that a panel serves, as the village's stick takes them.</summary>
+/// <summary>
+/// Hands the movement keys of each frame to the joystick that a panel serves, as the village's stick takes them.
+/// </summary>
 internal sealed class JoyPanelKeys : Component
 {
     internal StrongBox<EasyJoyComp?>? Serving { get; set; }

@@ -16,7 +16,8 @@ public sealed partial class Human
     public static uint GenPosKey(int x, int z) => unchecked((uint)x * KeyRow + (uint)z);
 
     /// <summary>The key of the cell that holds a position.</summary>
-    public static uint GetPosParamKey(Vector3 position, float size) => GenPosKey((int)(position.X / size), (int)(position.Z / size));
+    public static uint GetPosParamKey(Vector3 position, float size)
+        => GenPosKey((int)(position.X / size), (int)(position.Z / size));
 
     public uint GetPosParamKey() => GetPosParamKey(TF.Position, nSize);
 

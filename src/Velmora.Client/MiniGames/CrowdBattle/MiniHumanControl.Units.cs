@@ -143,7 +143,8 @@ public sealed partial class MiniHumanControl
     public void DoHumanBattle(uint nLastPosKey, uint nCurrentEnemyGlbal, Human human)
     {
         if (human.IsMarkDestroy() || human.IsMarkBattle()
-            || _dictHumans.GetValueOrDefault(nCurrentEnemyGlbal) is not { } other || other.IsMarkDestroy() || other.IsMarkBattle())
+            || _dictHumans.GetValueOrDefault(nCurrentEnemyGlbal) is not { } other || other.IsMarkDestroy()
+            || other.IsMarkBattle())
         {
             return;
         }

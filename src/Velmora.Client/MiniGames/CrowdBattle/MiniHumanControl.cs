@@ -50,7 +50,9 @@ public sealed partial class MiniHumanControl : Component
     private Camera MarkerCamera =>
         (oMyObj ?? oEnemyObj)?.GetComponentInParent<Canvas>()?.EventCamera ?? LogicManager.UiCamera;
 
-    /// <summary>Starts a battle in the loaded scene, the controller being made on the first start. Speeds and size in hundredths.</summary>
+    /// <summary>
+    /// Starts a battle in the loaded scene, the controller being made on the first start. Speeds and size in hundredths.
+    /// </summary>
     /// <exception cref="InvalidDataException">The scene lacks a camp's area, or a model id has no monster row.</exception>
     public static void InitMiniHumanGame(LuaFunction? funcResult, int nSceneId, ushort nOurTank, ushort nOurMinModel,
         ushort nOurBigModel, float nMyCreateCD, ushort nCreateNumPerStep, ushort nEnemeyTank, ushort nEnemeyMinModel,

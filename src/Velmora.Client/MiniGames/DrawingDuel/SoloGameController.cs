@@ -25,7 +25,9 @@ public sealed partial class SoloGameController : BigGameController
 
     private readonly List<SoloGameMonster> monsterList = [];
 
-    /// <summary>Buttons that already tell this controller of their clicks: a later start must not add a second listener.</summary>
+    /// <summary>
+    /// Buttons that already tell this controller of their clicks: a later start must not add a second listener.
+    /// </summary>
     private readonly HashSet<SceneObject> listenedButtons = [];
 
     private SoloGameInfo tConfig = null!;

@@ -18,7 +18,8 @@ public abstract class TinyGameLoader(string rootpath, int? layer) : IResourceLoa
         try
         {
             resHelper ??= ResHelper.Get();
-            resHelper.AsyncLoadPrefab(bundle, asset, Deliver, (_, _) => onError(new IOException($"{bundle} could not be loaded")));
+            resHelper.AsyncLoadPrefab(bundle, asset, Deliver,
+                (_, _) => onError(new IOException($"{bundle} could not be loaded")));
         }
         catch (Exception error)
         {

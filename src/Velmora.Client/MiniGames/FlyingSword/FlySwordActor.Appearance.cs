@@ -91,7 +91,9 @@ public sealed partial class FlySwordActor
     {
     }
 
-    /// <summary>Hangs the wings on the model's back. False, so that the cache keeps them, when there is nowhere to wear them.</summary>
+    /// <summary>
+    /// Hangs the wings on the model's back. False, so that the cache keeps them, when there is nowhere to wear them.
+    /// </summary>
     public bool OnWingsLoaded(SceneObject? wings)
     {
         if (wings is null || model is null || IsDestroyed() || model.Transform.FindDescendant(WingsBone) is not { } back)

@@ -80,7 +80,9 @@ public sealed class FlySwordBuffItem : FlySwordPiece
 
         var limit = Game.vLimitPos;
         float upper = limit.Y - UIHeight((fTitleSizeHeight + buff.fImgOffsetY) * scale) + height / 2;
-        float lower = -(limit.Y - UIHeight((MathF.Abs(buff.fTitleOffsetY) + fDescTextSizeHeight) * scale / FlySwordController.PixelsPerUnit) - height / 2);
+        float lower = -(limit.Y
+            - UIHeight((MathF.Abs(buff.fTitleOffsetY) + fDescTextSizeHeight) * scale / FlySwordController.PixelsPerUnit)
+            - height / 2);
         float y = MathF.Max(lower, MathF.Min(upper, UIHeight(scale * fPosY)));
         float x = limit.X + width / 2;
         TF.LocalPosition = new(x, y, FlySwordController.ActorDepth);

@@ -39,7 +39,9 @@ public sealed partial class FlySwordController
         return heights;
     }
 
-    /// <summary>The number of figures after a gate, between 1 and <paramref name="most"/>; an operand below 1 changes nothing.</summary>
+    /// <summary>
+    /// The number of figures after a gate, between 1 and <paramref name="most"/>; an operand below 1 changes nothing.
+    /// </summary>
     public static int MultipleCount(int count, FlySwordMultipleType nType, int nParam, int most)
     {
         if (nParam < 1)
@@ -284,7 +286,8 @@ public sealed partial class FlySwordController
     {
         for (int index = 0; index < flySwordBuffs.Count; index++)
         {
-            if (flySwordBuffs[index] is not { } buff || !buff.CheckItemValid() || !figure.boxCollision.Overlaps(buff.boxCollision))
+            if (flySwordBuffs[index] is not { } buff || !buff.CheckItemValid()
+                || !figure.boxCollision.Overlaps(buff.boxCollision))
                 continue;
             HandleActorListBuff(buff.GetBuffId(), bPlayGetEffect: true);
             buff.SetInvalid();

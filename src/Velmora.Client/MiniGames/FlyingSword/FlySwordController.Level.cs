@@ -115,7 +115,8 @@ public sealed partial class FlySwordController
         Instance = null;
     }
 
-    /// <param name="bDestroy">Take the scene down: swords too, and the script's function. Otherwise spent swords wait for reuse.</param>
+    /// <param name="bDestroy">Take the scene down: swords too, and the script's function. Otherwise spent swords wait for
+    /// reuse.</param>
     public void CleanScene(bool bDestroy)
     {
         eGameState = eCleaning;

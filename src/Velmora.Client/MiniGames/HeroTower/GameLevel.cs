@@ -12,7 +12,9 @@ public sealed partial class GameLevel : Level
     private int currentStage = 1;
     private bool _concluded;
 
-    /// <summary>Set once the camera turns to the boss, whom the hero fights of himself: from then on nothing is dragged.</summary>
+    /// <summary>
+    /// Set once the camera turns to the boss, whom the hero fights of himself: from then on nothing is dragged.
+    /// </summary>
     private bool _facingBoss;
 
     /// <summary>Whether the hero may be grabbed. Once the level is won or lost it stays false.</summary>

@@ -13,7 +13,9 @@ public sealed partial class TowerGameController
         _view.Fit();
     }
 
-    /// <summary>After the window changed size, the power titles and the conquest flags go back over what they stand for.</summary>
+    /// <summary>
+    /// After the window changed size, the power titles and the conquest flags go back over what they stand for.
+    /// </summary>
     private void FollowScreen()
     {
         if (_view?.Fit() != true)

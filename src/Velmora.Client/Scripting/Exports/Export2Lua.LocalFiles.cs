@@ -94,7 +94,9 @@ public static partial class Export2Lua
         return 0;
     }
 
-    /// <summary>Where a script's file lies; one that lay in the data folder itself, as it once did, is moved over first.</summary>
+    /// <summary>
+    /// Where a script's file lies; one that lay in the data folder itself, as it once did, is moved over first.
+    /// </summary>
     /// <exception cref="LuaException">The name leads out of the scripts' folder.</exception>
     private static string LocalFilePath(string name)
     {
@@ -131,7 +133,8 @@ public static partial class Export2Lua
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not move the scripts' file {name} into {ScriptFilesFolder}, so it is read where it lies: {error.Message}");
+            Log.Warning($"Could not move the scripts' file {name} into {ScriptFilesFolder}, "
+                + $"so it is read where it lies: {error.Message}");
             return earlier;
         }
     }

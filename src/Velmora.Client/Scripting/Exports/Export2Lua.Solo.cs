@@ -44,7 +44,9 @@ public static partial class Export2Lua
     public static void CleanSoloGameDrawCanvas(SceneObject oDrawCanvas) =>
         SoloGameDrawControl.CleanSoloGameDrawCanvas(oDrawCanvas);
 
-    /// <summary>The function hears the likeness, from 0 to 1, of the drawing and the picture of <paramref name="oImgProfile"/>.</summary>
+    /// <summary>
+    /// The function hears the likeness, from 0 to 1, of the drawing and the picture of <paramref name="oImgProfile"/>.
+    /// </summary>
     public static void MatchSoloGameDrawCanvas(SceneObject oDrawCanvas, SceneObject? oImgProfile, LuaFunction? luaFunction) =>
         SoloGameDrawControl.MatchSoloGameDrawCanvas(oDrawCanvas, oImgProfile, luaFunction);
 }

@@ -68,7 +68,9 @@ public abstract class ScratchCover : UIComponent, IPointerDownHandler, IDragHand
         RefreshErasePercent();
     }
 
-    /// <summary>Once the erased share, to the hundredth, reaches <see cref="finishPercent"/>: hides the image and says so, once.</summary>
+    /// <summary>
+    /// Once the erased share, to the hundredth, reaches <see cref="finishPercent"/>: hides the image and says so, once.
+    /// </summary>
     public void RefreshErasePercent()
     {
         if (IsUncovered || texture is null)

@@ -38,7 +38,8 @@ public partial class PhotoControl
         bool succeeded = false;
         if (CheckId(sPlayerCharId) && TryFile("UploadPlayerPic FAIL:", () => bytes = ReadPicture(fullPath)))
         {
-            using var request = WebRequest.Post(SystemDefine.uploadPicUrl, Form(sPlayerCharId, bytes), WebRequest.ShortReplyBytes);
+            using var request =
+                WebRequest.Post(SystemDefine.uploadPicUrl, Form(sPlayerCharId, bytes), WebRequest.ShortReplyBytes);
             yield return request;
             succeeded = CheckReply(request, "UploadPlayerPic");
         }

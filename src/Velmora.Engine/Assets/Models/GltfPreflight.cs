@@ -32,8 +32,11 @@ internal static class GltfPreflight
         ["buffers"] = ["application/octet-stream", "application/gltf-buffer"],
     };
 
-    /// <summary>Checks the JSON and gives it back with an empty list of children, which some exporters write, taken out.</summary>
-    /// <exception cref="InvalidDataException">The model needs an outside file, a bad data URI or an extension the game lacks.</exception>
+    /// <summary>
+    /// Checks the JSON and gives it back with an empty list of children, which some exporters write, taken out.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The model needs an outside file, a bad data URI or an extension the game
+    /// lacks.</exception>
     public static string Prepare(string text)
     {
         var json = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("The model's JSON is not an object.");
@@ -55,7 +58,9 @@ internal static class GltfPreflight
         return json.ToJsonString();
     }
 
-    /// <summary>A binary model holds everything; an address of another file, or a data URI the library cannot read, is refused.</summary>
+    /// <summary>
+    /// A binary model holds everything; an address of another file, or a data URI the library cannot read, is refused.
+    /// </summary>
     private static void CheckAddresses(JsonNode? entries, string list, string[] types)
     {
         int index = 0;
@@ -67,14 +72,17 @@ internal static class GltfPreflight
 
             string uri = value.GetValue<string>();
             if (!uri.StartsWith(DataScheme, StringComparison.OrdinalIgnoreCase))
-                throw new InvalidDataException($"The model refers to the outside file \"{uri}\" ({kind}); it must hold all it needs.");
+                throw new InvalidDataException(
+                    $"The model refers to the outside file \"{uri}\" ({kind}); it must hold all it needs.");
 
             int marker = uri.IndexOf(Base64Marker, StringComparison.OrdinalIgnoreCase);
             string type = marker < 0 ? "" : uri[DataScheme.Length..marker];
-            if (!types.Contains(type, StringComparer.OrdinalIgnoreCase) || !Base64.IsValid(uri.AsSpan(marker + Base64Marker.Length)))
+            if (!types.Contains(type, StringComparer.OrdinalIgnoreCase)
+                || !Base64.IsValid(uri.AsSpan(marker + Base64Marker.Length)))
             {
                 throw new InvalidDataException(
-                    $"The model's {kind} has a bad data URI (\"{uri.Split(',')[0]},…\"): it must be base 64 of {string.Join(" or ", types)}.");
+                    $"The model's {kind} has a bad data URI (\"{uri.Split(',')[0]},…\"): "
+                    + $"it must be base 64 of {string.Join(" or ", types)}.");
             }
         }
     }

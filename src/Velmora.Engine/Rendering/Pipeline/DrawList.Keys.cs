@@ -43,7 +43,9 @@ public sealed partial class DrawList
         public int CompareTo(SortKey other) =>
             Order != other.Order ? (Order < other.Order ? -1 : 1) : Tie.CompareTo(other.Tie);
 
-        /// <summary>False, with the fields clamped, when the queue or the sorting order lies outside what the bits hold.</summary>
+        /// <summary>
+        /// False, with the fields clamped, when the queue or the sorting order lies outside what the bits hold.
+        /// </summary>
         public static bool TryPack(in ExactKey key, out SortKey packed)
         {
             uint major = (uint)(key.Major + FieldBias), minor = (uint)(key.Minor + FieldBias);

@@ -66,7 +66,8 @@ public static class Graphics
         }
 
         if (item.Bones != null)
-            switches |= item.Geometry is Mesh { IsRigid: true } ? ShaderSwitches.Skinned | ShaderSwitches.Rigid : ShaderSwitches.Skinned;
+            switches |= item.Geometry is Mesh { IsRigid: true }
+                ? ShaderSwitches.Skinned | ShaderSwitches.Rigid : ShaderSwitches.Skinned;
         if (item.GlyphTexture != null)
             switches |= ShaderSwitches.Glyphs;
         if (item.Offsets != null)

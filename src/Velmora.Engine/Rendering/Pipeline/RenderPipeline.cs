@@ -89,7 +89,9 @@ public static class RenderPipeline
 
     private static bool DrawsStraight(Camera camera) => camera.RenderScale >= 1 && camera.Effects.Count == 0;
 
-    /// <summary>Maps the area's part of the viewport onto the whole of it, so that a frustum made with it sees only the area.</summary>
+    /// <summary>
+    /// Maps the area's part of the viewport onto the whole of it, so that a frustum made with it sees only the area.
+    /// </summary>
     private static Matrix4x4 CropTo(Rect area)
     {
         float scaleX = 1 / area.Width, scaleY = 1 / area.Height;

@@ -28,7 +28,9 @@ public sealed class SkinnedRenderer : Renderer
     private int _skinFrame = -1, _boundsFrame = -1;
     private Bounds _bounds;
 
-    /// <summary>The length of <see cref="_skin"/>: the later cameras of a frame take the skin without reading the array.</summary>
+    /// <summary>
+    /// The length of <see cref="_skin"/>: the later cameras of a frame take the skin without reading the array.
+    /// </summary>
     private int _skinLength;
 
     /// <summary>A cube round the rest pose, carried by the root bone and roomy enough for outstretched limbs.</summary>

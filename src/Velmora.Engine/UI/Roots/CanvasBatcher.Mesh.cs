@@ -274,13 +274,16 @@ internal sealed partial class CanvasBatcher
 
         public bool Shows(Rect bounds) => View is not { } view || view.Overlaps(bounds);
 
-        /// <summary>How far the upright rectangle that holds the placed extent lies outside the view; below 0 when it shows.</summary>
+        /// <summary>
+        /// How far the upright rectangle that holds the placed extent lies outside the view; below 0 when it shows.
+        /// </summary>
         public float GapTo(Rect extent, in Matrix4x4 matrix)
         {
             if (View is not { } view)
                 return float.NegativeInfinity;
             var bounds = BoundsOf(extent, matrix);
-            return MathF.Max(MathF.Max(view.X - bounds.XMax, bounds.X - view.XMax), MathF.Max(view.Y - bounds.YMax, bounds.Y - view.YMax));
+            return MathF.Max(MathF.Max(view.X - bounds.XMax, bounds.X - view.XMax),
+                MathF.Max(view.Y - bounds.YMax, bounds.Y - view.YMax));
         }
 
         /// <summary>The upright rectangle that holds an extent of a graphic's own space, placed.</summary>
@@ -338,7 +341,9 @@ internal sealed partial class CanvasBatcher
         public bool IsText;
         public Matrix4x4 Matrix;
 
-        /// <summary>Where text would stand before it is snapped to pixels; snapping a sum of offsets again keeps it sharp.</summary>
+        /// <summary>
+        /// Where text would stand before it is snapped to pixels; snapping a sum of offsets again keeps it sharp.
+        /// </summary>
         public Vector2 Unsnapped;
 
         /// <summary>The upright rectangle in the canvas's space that holds the graphic's mesh, unsnapped.</summary>

@@ -23,13 +23,17 @@ internal sealed partial class CanvasBatcher
     /// </summary>
     private const float MarginSlack = 1f / 64;
 
-    /// <summary>One for each node that the order was collected from, the canvas's own excepted, in the order of collection.</summary>
+    /// <summary>
+    /// One for each node that the order was collected from, the canvas's own excepted, in the order of collection.
+    /// </summary>
     private readonly List<Span> _spans = [];
 
     /// <summary>The spans whose nodes have been set since the mesh was last refreshed, each once.</summary>
     private readonly List<int> _movedSpans = [];
 
-    /// <summary>A bit for each span, set while it is in <see cref="_movedSpans"/>, so that they can be read back in order.</summary>
+    /// <summary>
+    /// A bit for each span, set while it is in <see cref="_movedSpans"/>, so that they can be read back in order.
+    /// </summary>
     private ulong[] _movedMarks = [];
 
     private int _stencilSteps;
@@ -37,7 +41,9 @@ internal sealed partial class CanvasBatcher
     /// <summary>Counts refreshes, so that a span can tell whether a span above it has been carried since it was placed.</summary>
     private int _tick;
 
-    /// <summary>The node has set its own pose, or been given another parent; below it, its children are carried with it.</summary>
+    /// <summary>
+    /// The node has set its own pose, or been given another parent; below it, its children are carried with it.
+    /// </summary>
     public void NotePoseSet(Transform node, int token)
     {
         if (_orderIsStale || (uint)token >= (uint)_spans.Count)
@@ -326,7 +332,9 @@ internal sealed partial class CanvasBatcher
 
         public int Stamp;
 
-        /// <summary>The last refresh that carried this span, after which the placings recorded below it are out of date.</summary>
+        /// <summary>
+        /// The last refresh that carried this span, after which the placings recorded below it are out of date.
+        /// </summary>
         public int CarriedAt;
 
         /// <summary>

@@ -26,7 +26,9 @@ public sealed class CanvasScaler : UIComponent
     [Saved]
     public Vector2 ReferenceResolution { get; set => Set(ref field, value); } = new(1334, 750);
 
-    /// <summary>0 keeps the reference width, 1 the reference height. Counts only in <see cref="ScaleMode.ScaleWithScreenSize"/>.</summary>
+    /// <summary>
+    /// 0 keeps the reference width, 1 the reference height. Counts only in <see cref="ScaleMode.ScaleWithScreenSize"/>.
+    /// </summary>
     [Saved]
     public float MatchWidthOrHeight { get; set => Set(ref field, value); }
 

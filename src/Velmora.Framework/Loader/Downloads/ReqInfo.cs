@@ -41,7 +41,9 @@ public sealed class ReqInfo
     private readonly Lock locked = new();
     private int lastBytesReceived;
 
-    /// <summary>Why the last attempt could not write its file, set by the worker; null when writing was not what failed.</summary>
+    /// <summary>
+    /// Why the last attempt could not write its file, set by the worker; null when writing was not what failed.
+    /// </summary>
     public volatile string? StoreFailure;
 
     /// <summary>A transfer is broken off once it has brought more than this.</summary>
@@ -62,7 +64,9 @@ public sealed class ReqInfo
         }
     }
 
-    /// <summary>Says how the transferred file differs from what it must be; null when it is sound, or when nothing is known.</summary>
+    /// <summary>
+    /// Says how the transferred file differs from what it must be; null when it is sound, or when nothing is known.
+    /// </summary>
     internal string? FindMismatch() =>
         expected is not null ? expected.FindMismatch(PartialPath)
         : namedCrc is { } crc ? ResourceInfo.FindCrcMismatch(PartialPath, crc)

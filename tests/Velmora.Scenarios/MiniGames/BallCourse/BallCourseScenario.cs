@@ -25,7 +25,9 @@ public sealed class BallCourseScenario : GameScenario
     /// <summary>How far from a booster's middle a ball touches its band: half the band and a ball's radius, with room.</summary>
     private const float BoosterReach = 1;
 
-    /// <summary>What the first course's burst of twenty balls scores, at ten a ball, and what each ball at the finish adds.</summary>
+    /// <summary>
+    /// What the first course's burst of twenty balls scores, at ten a ball, and what each ball at the finish adds.
+    /// </summary>
     private const int BurstScore = 200, FinishScore = 100;
 
     /// <summary>The balls of the level in play that have reached the finish line's near side.</summary>
@@ -179,7 +181,8 @@ public sealed class BallCourseScenario : GameScenario
         const float Rounding = 1;
         var (low, high) = (ScreenPointOf(label, 0, 0), ScreenPointOf(label, 1, 1));
         var drawn = label.SceneObject.Transform.Root.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>();
-        var plates = drawn.Where(image => IsShown(image) && image.Color.A >= 0.7f && image.Color.R + image.Color.G + image.Color.B < 1
+        var plates = drawn.Where(image => IsShown(image) && image.Color.A >= 0.7f
+            && image.Color.R + image.Color.G + image.Color.B < 1
             && IsDrawnUnder(image.Transform, label.Transform)).Where(image =>
             {
                 var (from, to) = (ScreenPointOf(image, 0, 0), ScreenPointOf(image, 1, 1));

@@ -147,7 +147,9 @@ public sealed class CarPathScenario : GameScenario
         StepSeconds(1);
     }
 
-    /// <summary>The car that a result window shows stands on the window's panel, not over the track behind it, and is seen.</summary>
+    /// <summary>
+    /// The car that a result window shows stands on the window's panel, not over the track behind it, and is seen.
+    /// </summary>
     private void CheckShowcase(string window)
     {
         var root = MiniGameStage.Instance?.Transform.Require($"Canvas/{window}")

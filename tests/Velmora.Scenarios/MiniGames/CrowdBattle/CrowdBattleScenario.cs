@@ -111,7 +111,8 @@ public sealed class CrowdBattleScenario : GameScenario
         foreach (var cart in Carts)
         {
             foreach (var corner in Corners(cart))
-                Check(window.Contains(OnScreen(corner)), $"at 960x720 the {cart.eCampType} cart is in sight, at {OnScreen(corner)}");
+                Check(window.Contains(OnScreen(corner)),
+                    $"at 960x720 the {cart.eCampType} cart is in sight, at {OnScreen(corner)}");
         }
 
         CheckOnScreen("960x720", Markers);
@@ -175,7 +176,9 @@ public sealed class CrowdBattleScenario : GameScenario
         StepSeconds(0.5f);
     }
 
-    /// <summary>Drags up or down the screen, a little each frame, until the cart is across the lane at that z; it keeps its x.</summary>
+    /// <summary>
+    /// Drags up or down the screen, a little each frame, until the cart is across the lane at that z; it keeps its x.
+    /// </summary>
     private void Slide(Vector2 from, float toZ)
     {
         const float PixelsAFrame = 6;

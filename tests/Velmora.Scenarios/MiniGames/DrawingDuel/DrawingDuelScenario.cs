@@ -125,7 +125,8 @@ public sealed class DrawingDuelScenario : GameScenario
     private SoloGameDrawCanvas WaitForSheet()
     {
         var sheet = WaitForObject(Sheet);
-        WaitUntil(() => sheet.ActiveInHierarchy && sheet.Transform.Find("oDrawCanvas")?.GetComponent<SoloGameDrawCanvas>() != null,
+        WaitUntil(() => sheet.ActiveInHierarchy
+            && sheet.Transform.Find("oDrawCanvas")?.GetComponent<SoloGameDrawCanvas>() != null,
             what: "the sheet is armed");
         Step(2);
         return sheet.Transform.Require<SoloGameDrawCanvas>("oDrawCanvas");
@@ -133,7 +134,8 @@ public sealed class DrawingDuelScenario : GameScenario
 
     private float Judge()
     {
-        var label = SceneObject.Find(Sheet + "/Likeness")?.GetComponent<Text>() ?? throw new ScenarioFailedException("No likeness.");
+        var label = SceneObject.Find(Sheet + "/Likeness")?.GetComponent<Text>()
+            ?? throw new ScenarioFailedException("No likeness.");
         ClickText("How alike?");
         WaitUntil(() => label.Value.StartsWith("Likeness", StringComparison.Ordinal), what: "the likeness is shown");
         string percent = label.Value.Split(' ')[1].TrimEnd('%');

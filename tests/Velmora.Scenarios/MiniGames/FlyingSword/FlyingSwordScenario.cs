@@ -52,7 +52,8 @@ public sealed class FlyingSwordScenario : GameScenario
         Log.Received += entry => _wins += entry.Message.Contains("Flying sword won", StringComparison.Ordinal) ? 1 : 0;
         ReachVillage();
         StartGame();
-        CheckEqual(0, Game.swordItemList.Count(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster));
+        CheckEqual(0,
+            Game.swordItemList.Count(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster));
         Look("start");
         PlayAtOtherShapes();
         Grab();
@@ -181,7 +182,8 @@ public sealed class FlyingSwordScenario : GameScenario
         }
 
         var places = Team.Select(figure => camera.WorldToScreenPoint(figure.TF.Position)).ToList();
-        Check(places.Count(place => places.All(other => other == place || Vector3.Distance(place, other) > Apart)) == places.Count,
+        Check(
+            places.Count(place => places.All(other => other == place || Vector3.Distance(place, other) > Apart)) == places.Count,
             $"the swordsmen stand apart on the screen, at {string.Join(", ", places)}");
     }
 
@@ -192,14 +194,17 @@ public sealed class FlyingSwordScenario : GameScenario
             && game.selfActorList is [{ model: not null, eItemState: FlySwordItemState.eInited }], what: "the swordsman stands");
     }
 
-    /// <summary>A second start begins on a clean field, with the clock back at 0; so do a restart and a start over a level.</summary>
+    /// <summary>
+    /// A second start begins on a clean field, with the clock back at 0; so do a restart and a start over a level.
+    /// </summary>
     private void StartAgain()
     {
         StartGame();
         CheckScreenWhole($"{Screen.Width}x{Screen.Height} from the level's start");
         Check(Game.fLevelTime < 1, "the clock starts again");
         CheckEqual(2, Game.nLevelId);
-        Check(Game.enemyActors.Count == 0 && Game.swordItemList.TrueForAll(sword => sword.eItemState != FlySwordItemState.eInvalid),
+        Check(Game.enemyActors.Count == 0
+            && Game.swordItemList.TrueForAll(sword => sword.eItemState != FlySwordItemState.eInvalid),
             "nothing of the first game is left");
         Grab();
         float before = Lead.TF.Position.Y;
@@ -252,7 +257,8 @@ public sealed class FlyingSwordScenario : GameScenario
         const int CraneWings = 7;
         for (int frame = 0; frame < 900 && Lead.oActorWings is null; frame++)
         {
-            var pickup = Game.flySwordBuffs.Find(buff => buff?.nBuffId == CraneWings && buff.eItemState != FlySwordItemState.eInvalid);
+            var pickup =
+                Game.flySwordBuffs.Find(buff => buff?.nBuffId == CraneWings && buff.eItemState != FlySwordItemState.eInvalid);
             float goal = pickup is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(pickup.boxCollision));
             Steer(SafeBase(goal, monstersToo: true));
         }
@@ -324,7 +330,8 @@ public sealed class FlyingSwordScenario : GameScenario
     {
         for (int frame = 0; frame < 600 && !taken(); frame++)
         {
-            var pickup = Game.flySwordBuffs.Find(buff => buff?.nBuffId == buffId && buff.eItemState != FlySwordItemState.eInvalid);
+            var pickup =
+                Game.flySwordBuffs.Find(buff => buff?.nBuffId == buffId && buff.eItemState != FlySwordItemState.eInvalid);
             Steer(pickup is null ? Game.vActorLayoutBasePos.Y : BaseToMeet(Lead, BoxMiddle(pickup.boxCollision)));
         }
 
@@ -336,9 +343,11 @@ public sealed class FlyingSwordScenario : GameScenario
     {
         for (int frame = 0; frame < 600 && Lead.nShieldTimes == 1; frame++)
         {
-            var bolt = Game.swordItemList.Find(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster);
+            var bolt =
+                Game.swordItemList.Find(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eMonster);
             var archer = Game.enemyActors.Find(monster => monster?.CheckItemValid() == true);
-            float goal = bolt is not null ? BoxMiddle(bolt.boxCollision) : archer is not null ? BoxMiddle(archer.boxCollision) : 0;
+            float goal = bolt is not null ? BoxMiddle(bolt.boxCollision)
+                : archer is not null ? BoxMiddle(archer.boxCollision) : 0;
             Steer(BaseToMeet(Lead, goal));
         }
 
@@ -403,7 +412,8 @@ public sealed class FlyingSwordScenario : GameScenario
 
     private static bool Overlap(Box2DCollision figure, float shift, Box2DCollision bolt)
     {
-        float top = figure.vLeftTopPos.Y + shift + Clearance, bottom = figure.vLeftTopPos.Y + shift - figure.fCollisionHeight - Clearance;
+        float top = figure.vLeftTopPos.Y + shift + Clearance,
+            bottom = figure.vLeftTopPos.Y + shift - figure.fCollisionHeight - Clearance;
         return bolt.vLeftTopPos.Y - bolt.fCollisionHeight < top && bolt.vLeftTopPos.Y > bottom;
     }
 }

@@ -187,7 +187,8 @@ public sealed class RestlessMoorScenario : GameScenario
         Step(2);
         Look("narrow");
         foreach (var offset in beside)
-            Check(InSight(Hero.TF.Position + offset), $"at 960x720 the point {offset} from the hero, seen at 1280x720, is in sight");
+            Check(InSight(Hero.TF.Position + offset),
+                $"at 960x720 the point {offset} from the hero, seen at 1280x720, is in sight");
         Velmora.Engine.Rendering.Screen.Resize(1280, 720);
         Step(2);
         CheckEqual(framed, camera.FieldOfView);
@@ -312,7 +313,8 @@ public sealed class RestlessMoorScenario : GameScenario
 
     /// <summary>Whether the game's camera shows a point of the ground.</summary>
     private static bool InSight(Vector3 point) => Game.GameCamera?.WorldToScreenPoint(point) is { Z: > 0 } seen
-        && seen.X >= 0 && seen.X <= Velmora.Engine.Rendering.Screen.Width && seen.Y >= 0 && seen.Y <= Velmora.Engine.Rendering.Screen.Height;
+        && seen.X >= 0 && seen.X <= Velmora.Engine.Rendering.Screen.Width && seen.Y >= 0
+        && seen.Y <= Velmora.Engine.Rendering.Screen.Height;
 
     /// <summary>The tiles that the game has laid, found among the scene root's children.</summary>
     private static IEnumerable<Transform> Ground() => Enumerable.Range(0, Game.Transform.ChildCount)

@@ -88,7 +88,8 @@ public sealed class StrokePuzzleScenario : GameScenario
             Write(word);
         }
 
-        Check(FindText("kǒu") is { } reading && reading.Value.All(letter => reading.Font.GetGlyph(letter, reading.FontSize).Width > 0),
+        Check(FindText("kǒu") is { } reading
+            && reading.Value.All(letter => reading.Font.GetGlyph(letter, reading.FontSize).Width > 0),
             "every letter of a reading in the third tone is drawn");
         Check(Part("TimeFilled").SceneObject.ActiveInHierarchy, "the countdown still runs");
         WaitUntil(() => wins == 2);

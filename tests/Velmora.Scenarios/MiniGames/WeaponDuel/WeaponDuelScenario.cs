@@ -157,7 +157,8 @@ public sealed class WeaponDuelScenario : GameScenario
         CheckEqual(title, panel.Require<Text>("Title").Value);
         var (low, high) = (ScreenPointOf(panel, 0, 0), ScreenPointOf(panel, 1, 1));
         var area = new Rect(low, high - low);
-        foreach (var button in Stage.GetComponentsInChildren<Button>().Where(button => button.Name.StartsWith("SkillBtn", StringComparison.Ordinal)
+        foreach (var button in Stage.GetComponentsInChildren<Button>()
+            .Where(button => button.Name.StartsWith("SkillBtn", StringComparison.Ordinal)
             && button.SceneObject.ActiveInHierarchy))
         {
             var (from, to) = (ScreenPointOf(button, 0, 0), ScreenPointOf(button, 1, 1));

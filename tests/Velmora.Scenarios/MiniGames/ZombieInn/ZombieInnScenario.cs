@@ -71,7 +71,9 @@ public sealed class ZombieInnScenario : GameScenario
         GoToBed(1, 2);
     }
 
-    /// <summary>On a desktop the stick answers the movement keys too: the hero walks, the knob shows which way, and both stop.</summary>
+    /// <summary>
+    /// On a desktop the stick answers the movement keys too: the hero walks, the knob shows which way, and both stop.
+    /// </summary>
     private void WalkByKeys()
     {
         WaitUntil(() => ZombieGameController.Instance?.GetPlayer()?.model != null);
@@ -297,7 +299,8 @@ public sealed class ZombieInnScenario : GameScenario
         var list = SceneObject.Find("Canvas/TopLayer/ZombieGame/Build/List")
             ?? throw new ScenarioFailedException("No build menu is open.");
         return string.Join(", ", list.Transform.Children.ToArray().Where(row => row.SceneObject.ActiveSelf)
-            .Select(row => $"{row.Require<Text>("Text").Value} ({(row.RequireComponent<Button>().Interactable ? "on" : "off")})"));
+            .Select(row =>
+                $"{row.Require<Text>("Text").Value} ({(row.RequireComponent<Button>().Interactable ? "on" : "off")})"));
     }
 
     /// <summary>The gold that the scripts show, or −1 before the player has a room.</summary>

@@ -53,7 +53,8 @@ public sealed class MountFeature : SceneFeature
     private string Mount(Avatar avatar, WorldScene scene, string[] words)
     {
         ushort id = words.Length > 0 ? ushort.Parse(words[0]) : Horse;
-        if (Simulation.Table<MountFacadeInfo>("configs/mount/mountFacade.csv").FirstOrDefault(row => row.nId == id) is not { } mount)
+        if (Simulation.Table<MountFacadeInfo>("configs/mount/mountFacade.csv").FirstOrDefault(row => row.nId == id)
+            is not { } mount)
             return "There is no such mount.";
         PartFrom(avatar);
         avatar.Look.Mount = id;

@@ -89,7 +89,8 @@ public sealed class CrowdCast : IArtModule
         foreach (float x in (float[])[-1.3f, 1.3f])
         {
             foreach (float z in (float[])[-1, 1])
-                tank.At(new Vector3(x, 0.6f, z), new Vector3(0, 0, 90)).Cylinder(Vector3.Down * 0.15f, 0.6f, 0.3f, Palette.Wood, 10);
+                tank.At(new Vector3(x, 0.6f, z), new Vector3(0, 0, 90))
+                    .Cylinder(Vector3.Down * 0.15f, 0.6f, 0.3f, Palette.Wood, 10);
         }
 
         tank.Rod(new(0.6f, 2.8f, -1), new(0.6f, 4.6f, -1), 0.05f, 0.05f, Palette.DarkWood)

@@ -30,7 +30,8 @@ public sealed class SoloCast : IArtModule
             Mask = Palette.Lacquer,
             Holds = null,
         }));
-        kit.Save("Monster", PaperWolf, kit.Beast("PaperWolf", Inhabitants.Wolf with { Coat = Palette.Paper, Belly = Palette.Ink }));
+        kit.Save("Monster", PaperWolf,
+            kit.Beast("PaperWolf", Inhabitants.Wolf with { Coat = Palette.Paper, Belly = Palette.Ink }));
         kit.Save("Monster", BrushOgre, kit.Figure("BrushOgre", Inhabitants.Ogre with
         {
             Robe = Palette.Ink,

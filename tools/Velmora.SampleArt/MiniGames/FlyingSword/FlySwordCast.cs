@@ -24,7 +24,8 @@ public sealed class FlySwordCast : IArtModule
         kit.Save("Monster", Adept, kit.Figure("Adept", Heroes.Swordsman with { Sash = Gold }));
         kit.Save("Monster", Maiden, kit.Figure("Maiden", Heroes.Swordswoman with { Robe = Frost.Darker(0.1f), Trim = Indigo }));
         kit.Save("Monster", Archer, kit.Figure("Archer", Inhabitants.Bandit with { Mask = Ink }));
-        kit.Save("Monster", Ogre, kit.Figure("Ogre", Inhabitants.Ogre with { Robe = Plum.Darker(0.2f), Skin = Venom.Darker(0.3f) }));
+        kit.Save("Monster", Ogre,
+            kit.Figure("Ogre", Inhabitants.Ogre with { Robe = Plum.Darker(0.2f), Skin = Venom.Darker(0.3f) }));
         kit.Save("Monster", Wolf, kit.Beast("Wolf", Inhabitants.Wolf with { Coat = Mist.Darker(0.3f), Eyes = Frost }));
         kit.Save("Monster", Fox, kit.Beast("Fox", Inhabitants.Wolf with { Coat = Flame, Belly = Paper, Size = 0.8f }));
 

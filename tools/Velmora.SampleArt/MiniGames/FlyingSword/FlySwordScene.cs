@@ -34,7 +34,9 @@ public sealed class FlySwordScene : IArtModule
     /// <summary>Canvas units of a result's shade each way: more than any window's, so that it covers the whole screen.</summary>
     private const float ShadeSize = 8000, ShadeAlpha = 0.55f;
 
-    /// <summary>Screen pixels kept free at the right edge: more than the widest monster's box, the ogre's 140 design pixels.</summary>
+    /// <summary>
+    /// Screen pixels kept free at the right edge: more than the widest monster's box, the ogre's 140 design pixels.
+    /// </summary>
     private const int ButtonsFromRight = 160;
 
     /// <summary>A gate's operation is shown at the size of its picture.</summary>
@@ -55,8 +57,10 @@ public sealed class FlySwordScene : IArtModule
         var skin = pack.Require<UISkin>();
         var scene = SceneObject.CreateTemplate("FlySword");
         var root = scene.Child("UISceneRoot");
-        var back = AddCamera(root.Child("Back Camera", Vector3.Forward * CameraZ), BackDepth, ClearMode.SolidColor, 1 << ScreenLayer);
-        AddCamera(root.Child("Main Camera", Vector3.Forward * CameraZ), FrontDepth, ClearMode.Depth, 1 << FlySwordPiece.ActorLayer);
+        var back =
+            AddCamera(root.Child("Back Camera", Vector3.Forward * CameraZ), BackDepth, ClearMode.SolidColor, 1 << ScreenLayer);
+        AddCamera(root.Child("Main Camera", Vector3.Forward * CameraZ), FrontDepth, ClearMode.Depth,
+            1 << FlySwordPiece.ActorLayer);
         AddScreen(pack, skin, root.Child("Canvas"), back);
         AddSounds(pack, root.Child("AudioManager"));
         pack.SaveScene("Scene/FlySword/FlySword", scene);
@@ -194,7 +198,8 @@ public sealed class FlySwordScene : IArtModule
         Save("type_2", Sign(middle).Fill(bar, Paper));
         Save("type_3", Sign(middle).Fill(Cross(middle, 45), Paper));
         Save("type_4", Sign(middle).Fill(bar, Paper)
-            .Fill(Shape.Circle(middle + new Vector2(0, 9), 3.5f), Paper).Fill(Shape.Circle(middle - new Vector2(0, 9), 3.5f), Paper));
+            .Fill(Shape.Circle(middle + new Vector2(0, 9), 3.5f), Paper)
+            .Fill(Shape.Circle(middle - new Vector2(0, 9), 3.5f), Paper));
         foreach (int number in (int[])[1, 2, 3, 4])
         {
             Save($"1_{number}", Number(center, number, Jade.Darker(0.2f)));

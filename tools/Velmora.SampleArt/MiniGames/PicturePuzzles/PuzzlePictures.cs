@@ -40,7 +40,8 @@ internal static class PuzzlePictures
         Draw("arrow", (Shape.Line(8, new(30, 96), new(184, 96)), Palette.Wood),
             (Shape.Polygon(new(4, 96), new(48, 76), new(48, 116)), Palette.Steel)),
         Draw("cloth", (Shape.Polygon(new(12, 44), new(152, 22), new(182, 148), new(38, 172)), Palette.Indigo),
-            (Shape.Line(8, new(30, 76), new(162, 56)), Palette.Sunlight), (Shape.Line(8, new(38, 132), new(172, 112)), Palette.Sunlight)),
+            (Shape.Line(8, new(30, 76), new(162, 56)), Palette.Sunlight),
+            (Shape.Line(8, new(38, 132), new(172, 112)), Palette.Sunlight)),
         Draw("bamboo", (Box(10, 4, 172, 58), Palette.Bamboo), (Box(10, 66, 172, 58), Palette.Bamboo),
             (Box(10, 128, 172, 58), Palette.Bamboo)));
 

@@ -45,7 +45,8 @@ public sealed class PuzzleStage : IArtModule
         var screen = new UINode(root.Child("Canvas"), pack.Require<UISkin>(), Place.Fill())
             .With<Canvas>(canvas =>
                 (canvas.WorldCamera, canvas.SortingOrder, canvas.PlaneDistance) = (camera, CanvasOrder, CanvasDistance))
-            .With<CanvasScaler>(scaler => (scaler.ReferenceResolution, scaler.Mode) = (CanvasSize, ScaleMode.FitReferenceInScreen));
+            .With<CanvasScaler>(scaler =>
+                (scaler.ReferenceResolution, scaler.Mode) = (CanvasSize, ScaleMode.FitReferenceInScreen));
 
         var stage = screen.Image("Stage", Place.Fill(), "white", Palette.Mist).Hittable();
         AddWidgets(stage);

@@ -33,7 +33,8 @@ public sealed class TowerPushArt : IArtModule
         pack.SaveScene("Scene/TowerPush/TowerPush", Landscape(pack));
         var skin = pack.Require<UISkin>();
         pack.Save("UI/Builds/TowerGame/TowerGame", Screen(skin).SceneObject);
-        pack.Save("UI/Builds/TowerGame/TowerPowerTitle.prefab/TowerPowerTitle", PowerTitle(skin.Template("TowerPowerTitle", TitlePlace)).SceneObject);
+        pack.Save("UI/Builds/TowerGame/TowerPowerTitle.prefab/TowerPowerTitle",
+            PowerTitle(skin.Template("TowerPowerTitle", TitlePlace)).SceneObject);
     }
 
     private static Place TitlePlace => Place.Center(110, 40);

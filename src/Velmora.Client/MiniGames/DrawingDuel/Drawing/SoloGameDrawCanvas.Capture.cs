@@ -6,7 +6,9 @@ namespace SoloGame;
 // Photographing the strokes and comparing the photograph with the picture that was traced.
 public sealed partial class SoloGameDrawCanvas
 {
-    /// <summary>Panel units by which the photographed area lies below the panel; they scale with the canvas like the rest.</summary>
+    /// <summary>
+    /// Panel units by which the photographed area lies below the panel; they scale with the canvas like the rest.
+    /// </summary>
     private const float CaptureDrop = 43;
 
     /// <summary>Without a picture to compare with, any drawing is a perfect match.</summary>

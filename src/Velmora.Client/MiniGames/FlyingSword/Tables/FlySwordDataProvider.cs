@@ -77,7 +77,8 @@ public sealed class FlySwordDataProvider : IBaseProvider
             if (!globalInfo.TryAdd(info.Name, info))
                 continue;
             if (info.Name.StartsWith(LayoutName, StringComparison.Ordinal)
-                && int.TryParse(info.Name.AsSpan(LayoutName.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+                && int.TryParse(info.Name.AsSpan(LayoutName.Length), NumberStyles.None, CultureInfo.InvariantCulture,
+                    out int count))
             {
                 layouts[count] = table.ReadRow(row, _ => FlySwordController.ParseLayoutOffsets(info.StringValue, count));
             }

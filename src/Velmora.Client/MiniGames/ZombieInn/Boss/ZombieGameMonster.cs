@@ -222,7 +222,8 @@ public sealed partial class ZombieGameMonster : ZombieBody
         var level = ZombieTables.Required(_levels.GetMonLvData(nZombieLv), nZombieLv);
         (hp, _maxhp, _attack, _gongsu, _fSpeed) = (level.nMaxHp, level.nMaxHp, level.nDamage, level.nGongSu, (float)level.fSpeed);
         (nSecondExp, nAttackExp, nExpMax) = (level.nSecondExp, level.nAttackExp, level.nExpMax);
-        (configId, nLowHpRun, nRecoverHp, _nLowHpDeSpeed) = (level.nMonsterId, level.nLowHpRun, level.nRecoverHp, level.nLowHpDeSpeed);
+        (configId, nLowHpRun, nRecoverHp, _nLowHpDeSpeed) =
+            (level.nMonsterId, level.nLowHpRun, level.nRecoverHp, level.nLowHpDeSpeed);
         setModelId(RequireRecord().ModelId, true);
         ReadPassives(level.sPassives);
     }

@@ -113,7 +113,9 @@ public sealed class ZombieTowerDoor : ZombieTowerActor
             game.Report(ZombieGameCallBackType.eDoorHp, hp, maxhp);
     }
 
-    /// <summary>The player's door when its last stand is <paramref name="ready"/>, below an HP threshold of 0 or less never.</summary>
+    /// <summary>
+    /// The player's door when its last stand is <paramref name="ready"/>, below an HP threshold of 0 or less never.
+    /// </summary>
     /// <returns>The HP that the door keeps, and whether its invincible time starts.</returns>
     internal static (uint Left, bool Invincible) LastStand(uint hp, uint damage, int threshold, bool ready)
     {

@@ -19,7 +19,8 @@ public sealed class ZombieGamePlayer : ZombieGameActor
         (nDoorExHp, nDefaultGold) = (Role.nDoorExHp, Role.nDefaultGold);
 
         Job = ZombieTables.Required(Tables.GetJobLvInfo(nJobId), nJobId);
-        (fDoorHpAddPer, fResourcesAddUp, nDoorHpRecovery_Sec_Prec) = (Job.fDoorHpAddPer, Job.fResourcesAddUp, Job.nDoorHpRecovery);
+        (fDoorHpAddPer, fResourcesAddUp, nDoorHpRecovery_Sec_Prec) =
+            (Job.fDoorHpAddPer, Job.fResourcesAddUp, Job.nDoorHpRecovery);
         if (ZombieTables.Numbers(Job.sDoorWudiCond) is [var threshold, var duration, var coolDown, ..])
             (nLowHp_Wudi_Hp_int, nLowHp_Wudi_WudiTime_ms, nLowHp_Wudi_CD_ms) = ((int)threshold, (int)duration, (int)coolDown);
         if (ZombieTables.Numbers(Job.sPlayerDieBuff) is [var attack, var gold, ..])

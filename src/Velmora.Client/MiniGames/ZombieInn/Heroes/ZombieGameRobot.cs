@@ -68,7 +68,8 @@ public sealed class ZombieGameRobot : ZombieGameActor
     private static void GetRobotBornPos(out float x, out float y)
     {
         (x, y) = (0, 0);
-        if (ZombieTables.Numbers(Tables.GetZombieGameGlobalInfo("sRobotBornRange")?.StringValue) is not [var x0, var y0, var r, ..])
+        if (ZombieTables.Numbers(Tables.GetZombieGameGlobalInfo("sRobotBornRange")?.StringValue)
+            is not [var x0, var y0, var r, ..])
             return;
         x = (float)x0 + Rng.Range((float)-r, (float)r);
         y = (float)y0 + Rng.Range((float)-r, (float)r);

@@ -253,7 +253,9 @@ public sealed partial class ZombieGameRoom
         }
     }
 
-    /// <summary>Collects the gold of the bed, the door and the seats, then their xianli, and shows each over its building.</summary>
+    /// <summary>
+    /// Collects the gold of the bed, the door and the seats, then their xianli, and shows each over its building.
+    /// </summary>
     private void Produce(long now)
     {
         Earn(bed, Gold, bed.GetGold(now));
@@ -271,7 +273,8 @@ public sealed partial class ZombieGameRoom
         if (amount <= 0)
             return;
         AddProduce(kind, amount);
-        building.FloatEffectTips(kind == Gold ? FloatTipType.eZombieGold : FloatTipType.eZombieXianQi, NumTextType.ePower, amount);
+        building.FloatEffectTips(kind == Gold ? FloatTipType.eZombieGold : FloatTipType.eZombieXianQi,
+            NumTextType.ePower, amount);
     }
 
     private void RegenerateDoor(long now)
