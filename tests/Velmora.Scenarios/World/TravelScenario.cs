@@ -1,5 +1,6 @@
 using StrataExtend.Game;
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.PlayerControl.Controller;
 using Velmora.Client.World;
 using Velmora.Client.World.Lighting;
 using Velmora.Client.World.Minimap;
@@ -11,6 +12,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI;
 using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
@@ -102,7 +104,33 @@ public sealed class TravelScenario : WorldScenario
         TurnWheel(-1, -1, -1, -1, -1);
         TurnWheel(-1);
         CheckCamera(-15.5f, 35, 8.89043f, runOuts: 2);
+        TurnWheelBesideAButton();
         Drag(OpenGround, OpenGround + Vector2.Left * (Screen.Width / 8f));
+    }
+
+    /// <summary>
+    /// A closing turn lands its fingers 90 pixels either side of the pointer, so the right one may start on the sit
+    /// button: the zoom waits until both are off it. No frame of a turn down brings the camera nearer, the turn does take
+    /// it farther, and the fingers never turn it.
+    /// </summary>
+    private void TurnWheelBesideAButton()
+    {
+        TurnWheel(1);
+        var sit = ActorController.GetBattlePanel()?.Transform.Require<UIRect>("oSkillPanel/oSkillMain/oImgSitBg")
+            ?? throw new ScenarioFailedException("There is no HUD.");
+        MoveTo(ScreenPointOf(sit) + Vector2.Left * 90);
+        float yaw = Eye.EulerAngles.Y, start = CameraZ, nearest = CameraZ;
+        InputFeed.Scroll(-3);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Step();
+            nearest = MathF.Max(nearest, CameraZ);
+        }
+
+        Look("wheel-beside-a-button");
+        CheckNear(start, nearest, 0.001f);
+        Check(CameraZ < start - 0.3f, "the turn down takes the camera farther");
+        CheckNear(yaw, Eye.EulerAngles.Y, 0.01f);
     }
 
     /// <summary>Turns the wheel as a mouse reports it, one event a notch and a frame, then lets the camera settle.</summary>

@@ -48,12 +48,14 @@ public sealed partial class TouchControl : Control
 
     private static bool IsOverUI(Vector2 position) => LogicManager.IsScreenPositionOverUI(position);
 
-    // A change of less than a pixel is left to add up.
+    // A change of less than a pixel is left to add up. A pinch that began over the UI is measured from where both of its
+    // fingers first lie off it: the distance kept from the pinch before would make a jump, as often as not the wrong way.
     private void Pinch(Touch first, Touch second)
     {
+        bool starts = !_zoomEnable || second.Phase == TouchPhase.Began;
         _zoomEnable = true;
         float distance = Vector2.Distance(first.Position, second.Position), change = distance - _zoomDistance;
-        if (second.Phase == TouchPhase.Began)
+        if (starts)
         {
             _zoomDistance = distance;
         }
@@ -71,8 +73,11 @@ public sealed partial class TouchControl : Control
         _zoomEnable = false;
     }
 
+    /// <summary>The wheel's two fingers only ever pinch: one that lands beside a button is no drag of the camera.</summary>
     private void Follow(Touch touch)
     {
+        if (touch.IsFromWheel)
+            return;
         var report = touch.Phase switch
         {
             TouchPhase.Began => OnTouchFingerBegin,
