@@ -115,28 +115,29 @@ public sealed class BattleCommandsScenario : WorldScenario
             victim.Battle(S2CBattleCMD.eStruck).U32((victim == MyAvatar ? target : MyAvatar).Id)
                 .U64(victim.Hp).U64(victim.MaxHp).U64(56).U8(critical).U8((byte)DamageSource.eStruck).U8(staggers);
 
+        // Each packet is made as it is sent, so that the health it carries is the server's at that moment: the wolf fights on.
         // The player's numbers are red, a critical blow's at another deep yellow, any other yellow; a heal is green.
-        (string What, Packet Command, CustomActor Shown, bool Staggers, string Tip)[] outcomes =
+        (string What, Func<Packet> Command, CustomActor Shown, bool Staggers, string Tip)[] outcomes =
         [
-            ("a staggering blow at the wolf", Blow(target, 0, 1), wolf, true, "3_5 3_6"),
-            ("a critical blow at the wolf", Blow(target, 1, 0), wolf, false, "baoji1 4_5 4_6"),
-            ("a critical, staggering blow at the wolf", Blow(target, 1, 1), wolf, true, "baoji1 4_5 4_6"),
-            ("a plain blow at the wolf", Blow(target, 0, 0), wolf, false, "3_5 3_6"),
-            ("a critical blow at the player", Blow(MyAvatar, 1, 0), Me, false, "baoji 0_5 0_6"),
-            ("a staggering blow at the player", Blow(MyAvatar, 0, 1), Me, true, "0_5 0_6"),
-            ("the player misses the wolf", target.Battle(S2CBattleCMD.eSkillEffect).U32(MyAvatar.Id).U8(1), wolf, false,
+            ("a staggering blow at the wolf", () => Blow(target, 0, 1), wolf, true, "3_5 3_6"),
+            ("a critical blow at the wolf", () => Blow(target, 1, 0), wolf, false, "baoji1 4_5 4_6"),
+            ("a critical, staggering blow at the wolf", () => Blow(target, 1, 1), wolf, true, "baoji1 4_5 4_6"),
+            ("a plain blow at the wolf", () => Blow(target, 0, 0), wolf, false, "3_5 3_6"),
+            ("a critical blow at the player", () => Blow(MyAvatar, 1, 0), Me, false, "baoji 0_5 0_6"),
+            ("a staggering blow at the player", () => Blow(MyAvatar, 0, 1), Me, true, "0_5 0_6"),
+            ("the player misses the wolf", () => target.Battle(S2CBattleCMD.eSkillEffect).U32(MyAvatar.Id).U8(1), wolf, false,
                 "shanbi1"),
-            ("the wolf misses the player", ToMe(S2CBattleCMD.eSkillEffect).U32(target.Id).U8(1), Me, false, "shanbi0"),
-            ("the wolf shrugs a blow off", target.Battle(S2CBattleCMD.eSkillEffect).U32(MyAvatar.Id).U8(3), wolf, false,
+            ("the wolf misses the player", () => ToMe(S2CBattleCMD.eSkillEffect).U32(target.Id).U8(1), Me, false, "shanbi0"),
+            ("the wolf shrugs a blow off", () => target.Battle(S2CBattleCMD.eSkillEffect).U32(MyAvatar.Id).U8(3), wolf, false,
                 "invincible"),
-            ("the player heals by 30", ToMe(S2CBattleCMD.eRecoverHP).U64(MyAvatar.Hp).U64(MyAvatar.MaxHp).U64(30), Me, false,
-                "2_+ 2_3 2_0"),
-            ("the wolf absorbs 30", target.Battle(S2CBattleCMD.eXiShou).U32(MyAvatar.Id).U64(30), wolf, false, "1_3 1_0"),
+            ("the player heals by 30", () => ToMe(S2CBattleCMD.eRecoverHP).U64(MyAvatar.Hp).U64(MyAvatar.MaxHp).U64(30), Me,
+                false, "2_+ 2_3 2_0"),
+            ("the wolf absorbs 30", () => target.Battle(S2CBattleCMD.eXiShou).U32(MyAvatar.Id).U64(30), wolf, false, "1_3 1_0"),
         ];
         foreach (var (what, command, shown, staggers, tip) in outcomes)
         {
             WaitUntil(() => TipsShown() == "" && shown.CurAction == ActionType.Idle, 8, "the last tip has gone");
-            Send(command);
+            Send(command());
             CheckEqual(tip, TipsShown(), what);
             if (tip.StartsWith("baoji1", StringComparison.Ordinal))
                 Look($"critical-blow{(staggers ? "-staggering" : "")}");
