@@ -1,4 +1,6 @@
+using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.UI;
@@ -69,6 +71,36 @@ public sealed class CanvasTests : UITest
         (nested.OverrideSorting, nested.SortingOrder) = (true, 7);
         Assert.Equal((7, default, null), (Draws()[1].SortingOrder, Draws()[1].Stencil, Draws()[1].Clip));
         Assert.True(EventSystem.Raycast(new Vector2(200, 50)).IsValid);
+    }
+
+    [Fact]
+    public void ANestedCanvasWithACameraOfItsOwnIsDrawnByThatCameraAlone()
+    {
+        var later = new SceneObject("Later camera").AddComponent<Camera>();
+        (later.Orthographic, later.Depth) = (true, Camera.Depth + 1);
+        Add<Image>(0, 0, 100, 100);
+        var nested = Add<Canvas>(0, 0, 300, 300);
+        Add<Image>(0, 0, 300, 300, nested);
+        (nested.OverrideSorting, nested.SortingOrder, nested.WorldCamera) = (true, 3, later);
+
+        Assert.Equal([0], DrawsBy(Camera).Select(draw => draw.SortingOrder));
+        var apart = Assert.Single(DrawsBy(later));
+        Assert.Equal((3, Canvas.Transform.LocalToWorld), (apart.SortingOrder, apart.LocalToWorld));
+        Assert.Same(later, nested.EventCamera);
+
+        nested.OverrideSorting = false;
+        Assert.Equal([0, 0], DrawsBy(Camera).Select(draw => draw.SortingOrder));
+        Assert.Empty(DrawsBy(later));
+    }
+
+    /// <summary>What every canvas gives the camera, as a frame's drawing asks them.</summary>
+    private static DrawItem[] DrawsBy(Camera camera)
+    {
+        var list = new DrawList();
+        Canvases.Update();
+        foreach (var canvas in Canvases.All)
+            canvas.Batcher.Submit(camera, list);
+        return [.. Enumerable.Range(0, list.Count).Select(i => list[i])];
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public enum CanvasMode
 
 /// <summary>
 /// Draws the graphics below it in tree order. A nested canvas takes its camera and scale from the root, is batched apart from
-/// its parent, and may have a sorting order and a layer of its own.
+/// its parent, and may have a sorting order and a layer of its own; one that overrides its sorting may also be given a camera
+/// of its own, which then draws it instead of the root's.
 /// </summary>
 public sealed class Canvas : UIComponent
 {
@@ -45,7 +46,11 @@ public sealed class Canvas : UIComponent
     [Saved]
     public CanvasMode Mode { get; set => Set(ref field, value); }
 
-    /// <summary>Without one, the topmost screen camera that sees the canvas's layer is taken.</summary>
+    /// <summary>
+    /// Without one, the topmost screen camera that sees the canvas's layer is taken. On a nested canvas that overrides its
+    /// sorting, the camera that draws it in place of the root's, where the root stands: a warning can so be drawn over what a
+    /// later camera shows, for a camera with the same view as the root's.
+    /// </summary>
     [Saved]
     public Camera? WorldCamera { get; set => Set(ref field, value); }
 
@@ -66,7 +71,11 @@ public sealed class Canvas : UIComponent
         RootCanvas.GetComponent<CanvasScaler>()?.ReferencePixelsPerUnit ?? CanvasScaler.DefaultPixelsPerUnit;
 
     /// <summary>The camera through which the pointer sees this canvas.</summary>
-    public Camera? EventCamera => RootCanvas is var root && root.WorldCamera.IsAlive() ? root.WorldCamera : root.TopmostCamera();
+    public Camera? EventCamera => DrawnApart ? WorldCamera
+        : RootCanvas is var root && root.WorldCamera.IsAlive() ? root.WorldCamera : root.TopmostCamera();
+
+    /// <summary>Whether this nested canvas is drawn by a camera of its own, not with its root.</summary>
+    internal bool DrawnApart => OverrideSorting && WorldCamera.IsAlive() && ParentCanvas != null;
 
     internal CanvasBatcher Batcher { get; }
 

@@ -10,18 +10,25 @@ namespace Velmora.Engine.UI.Roots;
 
 internal sealed partial class CanvasBatcher
 {
-    /// <summary>Only a root answers; it brings in its nested canvases where they stand in the order.</summary>
+    /// <summary>
+    /// A root answers, and brings in its nested canvases where they stand in the order; a nested canvas with a camera of its own
+    /// answers that camera alone, in its root's space.
+    /// </summary>
     public void Submit(Camera camera, DrawList list)
     {
-        var fillsView = canvas.Mode == CanvasMode.ScreenSpaceCamera;
-        if (canvas.ParentCanvas != null || (fillsView && canvas.EventCamera != camera))
+        var root = canvas.RootCanvas;
+        var fillsView = root.Mode == CanvasMode.ScreenSpaceCamera;
+        if (canvas.DrawnApart ? canvas.WorldCamera != camera || !root.IsActiveAndEnabled
+            : canvas.ParentCanvas != null || (fillsView && canvas.EventCamera != camera))
+        {
             return;
+        }
 
-        var space = new Space(canvas.Transform.WorldToLocal, fillsView ? canvas.UIRect.Rect : null, canvas.ScaleFactor);
-        var style = new DrawItem(_mesh, Graphic.DefaultMaterial, canvas.Transform.LocalToWorld)
+        var space = new Space(root.Transform.WorldToLocal, fillsView ? root.UIRect.Rect : null, root.ScaleFactor);
+        var style = new DrawItem(_mesh, Graphic.DefaultMaterial, root.Transform.LocalToWorld)
         {
             SortingOrder = canvas.SortingOrder,
-            Distance = camera.DistanceTo(canvas.Transform.Position),
+            Distance = camera.DistanceTo(root.Transform.Position),
         };
         Submit(camera, list, space, style);
     }
@@ -55,7 +62,7 @@ internal sealed partial class CanvasBatcher
                     style.Clip = outerClips.Items[^1];
                     outerClips.Items.RemoveAt(outerClips.Items.Count - 1);
                     break;
-                case (StepKind.Nested, Canvas { Enabled: true } nested):
+                case (StepKind.Nested, Canvas { Enabled: true, DrawnApart: false } nested):
                     nested.Batcher.Submit(camera, list, space, nested.OverrideSorting
                         ? style with { SortingOrder = nested.SortingOrder, Clip = null, Stencil = default }
                         : style);

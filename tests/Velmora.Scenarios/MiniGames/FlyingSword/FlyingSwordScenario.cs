@@ -73,6 +73,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("absorbed");
         FightUntil(() => Game.oFlySwordPanel?.oWarning?.ActiveSelf == true, "the warning shows");
         Look("warning");
+        CheckWarningOverSwords();
         FightUntil(() => Game.enemyActors.Exists(monster => monster?.nMonsterId == Game.nTargetId && monster.CheckItemValid()),
             "the ogre has come");
         Look("ogre");
@@ -154,6 +155,43 @@ public sealed class FlyingSwordScenario : GameScenario
             $"the ogre stands just inside the widened window's right edge, at {place}");
         CheckScreenWhole("1680x720 beside the ogre");
         Look("ogre-wide");
+    }
+
+    /// <summary>
+    /// Flies the team's swords through the warning while it shows. Where a sword passes, the warning looks as it does with
+    /// every sword hidden: the warning stands over the fight.
+    /// </summary>
+    private void CheckWarningOverSwords()
+    {
+        const float Inset = 0.1f;
+
+        // A fifth of what lies behind shows through the warning; a sword drawn over it shifts its colour by about 0.3.
+        const float ShowsThrough = 0.1f;
+        var warning = Game.oFlySwordPanel?.oWarning ?? throw new ScenarioFailedException("The game has no warning.");
+        var camera = Game.cCamera ?? throw new ScenarioFailedException("The game has no camera.");
+        var (low, high) =
+            (ScreenPointOf(warning.Transform, Inset, Inset), ScreenPointOf(warning.Transform, 1 - Inset, 1 - Inset));
+        var banner = Rect.FromMinMax(low, high);
+        float height = camera.ScreenToWorldPoint(new Vector3(0, banner.Center.Y, 0)).Y;
+        Vector2? SwordInside() => Game.swordItemList
+            .Where(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eSelf)
+            .SelectMany(sword => sword.model?.GetComponentsInChildren<Renderer>() ?? [])
+            .Select(renderer => (Vector2)camera.WorldToScreenPoint(renderer.Bounds.Center))
+            .Where(banner.Contains).Cast<Vector2?>().FirstOrDefault();
+        for (int frame = 0; frame < 120 && SwordInside() is null && warning.ActiveSelf; frame++)
+            Steer(SafeBase(BaseToMeet(Lead, height)));
+
+        var picture = Look("warning-sword");
+        if (SwordInside() is not { } point || !warning.ActiveSelf)
+            throw new ScenarioFailedException("No sword flew through the warning while it showed.");
+        var over = PixelAt(picture, point);
+        var swords = Game.swordItemList.SelectMany(sword => sword.model?.GetComponentsInChildren<Renderer>() ?? [])
+            .Where(renderer => renderer.Enabled).ToList();
+        swords.ForEach(renderer => renderer.Enabled = false);
+        var bare = PixelAt(Look(), point);
+        swords.ForEach(renderer => renderer.Enabled = true);
+        Check(warning.ActiveSelf, "the warning still shows");
+        CheckColor(bare, over, tolerance: ShowsThrough, what: $"the warning at {point}, where a sword passes");
     }
 
     /// <summary>A box in the window's pixels.</summary>

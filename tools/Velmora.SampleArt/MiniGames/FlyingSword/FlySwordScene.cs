@@ -31,6 +31,9 @@ public sealed class FlySwordScene : IArtModule
     /// <summary>The sorting order of a result, above the rest of the screen; its shade is drawn just before it.</summary>
     private const int ResultOrder = 2;
 
+    /// <summary>The sorting order of a warning, after the figures and the swords, which keep the default order.</summary>
+    private const int OverTheFightOrder = 1;
+
     /// <summary>Canvas units of a result's shade each way: more than any window's, so that it covers the whole screen.</summary>
     private const float ShadeSize = 8000, ShadeAlpha = 0.55f;
 
@@ -59,9 +62,9 @@ public sealed class FlySwordScene : IArtModule
         var root = scene.Child("UISceneRoot");
         var back =
             AddCamera(root.Child("Back Camera", Vector3.Forward * CameraZ), BackDepth, ClearMode.SolidColor, 1 << ScreenLayer);
-        AddCamera(root.Child("Main Camera", Vector3.Forward * CameraZ), FrontDepth, ClearMode.Depth,
+        var front = AddCamera(root.Child("Main Camera", Vector3.Forward * CameraZ), FrontDepth, ClearMode.Depth,
             1 << FlySwordPiece.ActorLayer);
-        AddScreen(pack, skin, root.Child("Canvas"), back);
+        AddScreen(pack, skin, root.Child("Canvas"), back, front);
         AddSounds(pack, root.Child("AudioManager"));
         pack.SaveScene("Scene/FlySword/FlySword", scene);
 
@@ -79,7 +82,7 @@ public sealed class FlySwordScene : IArtModule
         return camera;
     }
 
-    private static void AddScreen(ArtPack pack, UISkin skin, SceneObject node, Camera back)
+    private static void AddScreen(ArtPack pack, UISkin skin, SceneObject node, Camera back, Camera front)
     {
         node.Layer = ScreenLayer;
         var canvas = node.AddComponent<Canvas>();
@@ -101,6 +104,7 @@ public sealed class FlySwordScene : IArtModule
             .Hidden();
         warning.Label("Title", Place.Top(56, -6), "DANGER", 44, Paper).Outlined();
         warning.Label("Text", Place.Bottom(40, 6), "A great foe comes from the east", 24, Paper);
+        StandOverTheFight(warning.SceneObject, front);
 
         screen.Image("oTextTips", Place.At(TextAnchor.LowerCenter, 820, 44, y: 18), "plate", Ink.WithAlpha(0.65f))
             .Label("Text", Place.Fill(), "Drag up and down to fly. Take gates and charms; dodge the dark bolts.", 22).Outlined();
@@ -121,6 +125,17 @@ public sealed class FlySwordScene : IArtModule
         var won = Result(screen, "oResultWin", "Victory");
         won.Label("Text", Place.Center(420, 40, y: 10), "The pass is clear.", 24);
         won.Button("oBtnSure", Place.At(TextAnchor.LowerCenter, 200, 48, y: 24), "To the village");
+    }
+
+    /// <summary>
+    /// Has the camera of the figures draw a part of the screen after them, on their layer, so that no sword or monster flies
+    /// over it; it stays where the panel looks for it, under the screen.
+    /// </summary>
+    private static void StandOverTheFight(SceneObject part, Camera front)
+    {
+        part.SetLayerRecursively(FlySwordPiece.ActorLayer);
+        var canvas = part.AddComponent<Canvas>();
+        (canvas.OverrideSorting, canvas.SortingOrder, canvas.WorldCamera) = (true, OverTheFightOrder, front);
     }
 
     /// <summary>
