@@ -134,7 +134,8 @@ public sealed class PlotScenario : WorldScenario
         CheckGameIsBack();
         CheckEqual(1, finished);
         CheckEqual(1, CountErrors($"plot {Prologue} stopped"), "the fault is logged as an error");
-        CheckEqual(1, CountErrors("at Velmora.Client.Plot.PlotManager."), "with the place of the fault");
+        CheckEqual(
+            1, CountErrors($"plot {Prologue} stopped", "at Velmora.Client.Plot.PlotManager."), "with the place of the fault");
     }
 
     /// <summary>A cut-scene that cannot be read gives back no control that it has not taken.</summary>

@@ -133,10 +133,11 @@ public abstract class Scenario
             _expectedErrors.Add(text);
     }
 
-    public int CountErrors(string text)
+    /// <summary>How many errors have been logged whose message holds every one of the texts.</summary>
+    public int CountErrors(params string[] texts)
     {
         lock (_errors)
-            return _errors.Count(error => error.Message.Contains(text));
+            return _errors.Count(error => texts.All(error.Message.Contains));
     }
 
     /// <summary>
