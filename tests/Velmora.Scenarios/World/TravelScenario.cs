@@ -120,16 +120,22 @@ public sealed class TravelScenario : WorldScenario
             ?? throw new ScenarioFailedException("There is no HUD.");
         MoveTo(ScreenPointOf(sit) + Vector2.Left * 90);
         float yaw = Eye.EulerAngles.Y, start = CameraZ, nearest = CameraZ;
-        InputFeed.Scroll(-3);
-        for (int frame = 0; frame < 30; frame++)
+        // A single notch, whose two fingers straddle the button, as well as a quick turn of several.
+        foreach (int notches in (int[])[-1, -3])
         {
-            Step();
-            nearest = MathF.Max(nearest, CameraZ);
+            float before = CameraZ;
+            InputFeed.Scroll(notches);
+            for (int frame = 0; frame < 30; frame++)
+            {
+                Step();
+                nearest = MathF.Max(nearest, CameraZ);
+            }
+
+            Check(CameraZ < before - 0.3f, $"{(notches == -1 ? "one notch" : "a quick turn")} down takes the camera farther");
         }
 
         Look("wheel-beside-a-button");
         CheckNear(start, nearest, 0.001f);
-        Check(CameraZ < start - 0.3f, "the turn down takes the camera farther");
         CheckNear(yaw, Eye.EulerAngles.Y, 0.01f);
     }
 

@@ -36,7 +36,7 @@ public sealed partial class TouchControl : Control
         {
             EndZoom();
         }
-        else if (!IsOverUI(Input.GetTouch(0).Position) && !IsOverUI(Input.GetTouch(1).Position))
+        else if (!IsPinchOverUI(Input.GetTouch(0), Input.GetTouch(1)))
         {
             Pinch(Input.GetTouch(0), Input.GetTouch(1));
             return;
@@ -47,6 +47,15 @@ public sealed partial class TouchControl : Control
     }
 
     private static bool IsOverUI(Vector2 position) => LogicManager.IsScreenPositionOverUI(position);
+
+    /// <summary>
+    /// The wheel's two fingers stand for the pointer between them, which is where the player turns the wheel: one that lands
+    /// on a button beside the pointer must not hold the zoom back.
+    /// </summary>
+    private static bool IsPinchOverUI(Touch first, Touch second) =>
+        first.IsFromWheel && second.IsFromWheel
+            ? IsOverUI((first.Position + second.Position) / 2)
+            : IsOverUI(first.Position) || IsOverUI(second.Position);
 
     // A change of less than a pixel is left to add up. A pinch that began over the UI is measured from where both of its
     // fingers first lie off it: the distance kept from the pinch before would make a jump, as often as not the wrong way.
