@@ -54,7 +54,7 @@ fi
 
 log=artifacts/run/server-$http.log
 rm -f $log
-"$(program Velmora.DevServer)" --pack $pack --content content --settings $settings --gate-port $gate > >(tee $log) 2>&1 &
+"$(program Velmora.DevServer)" --pack $pack --content content --art artifacts/art --settings $settings --gate-port $gate > >(tee $log) 2>&1 &
 server=$!
 trap 'kill $server 2>/dev/null && wait $server || true' EXIT
 

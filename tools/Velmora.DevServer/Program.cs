@@ -10,6 +10,7 @@ using Velmora.DevServer.Gate;
 var pack = new Option<DirectoryInfo>("--pack") { Description = "The published pack to serve.", Required = true };
 var settingsFile = new Option<FileInfo>("--settings") { Description = "The client's settings: ports and keys.", Required = true };
 var content = new Option<DirectoryInfo>("--content") { Description = "The folder of the game's tables.", Required = true };
+var art = new Option<DirectoryInfo>("--art") { Description = "The folder of the generated art, for the scenes' walk grids." };
 var gatePort = new Option<int?>("--gate-port")
 {
     Description = "The gate's port, for a pack published with another server list; by default the one that the list names.",
@@ -25,6 +26,7 @@ var command = new RootCommand("Serves the game's packages, answers its requests 
     pack.AcceptExistingOnly(),
     settingsFile.AcceptExistingOnly(),
     content.AcceptExistingOnly(),
+    art.AcceptExistingOnly(),
     gatePort,
     listen,
 };
@@ -39,7 +41,8 @@ command.SetAction(async (arguments, interrupted) =>
             HttpPort = new Uri(settings.Servers.Resources.TrimStart('|')).Port,
             Log = Console.Out,
         };
-        var simulation = new Simulation(arguments.GetRequiredValue(content).FullName, Console.Out);
+        var simulation = new Simulation(
+            arguments.GetRequiredValue(content).FullName, Console.Out, arguments.GetValue(art)?.FullName);
         int port = arguments.GetValue(gatePort) ?? ListedGatePort(simulation);
         using var gate = OpenGate(new IPEndPoint(server.Address, port), settings.Gate, simulation);
         gate.RunInRealTime();

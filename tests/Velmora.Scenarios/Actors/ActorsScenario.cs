@@ -188,6 +188,7 @@ public sealed class ActorsScenario : WorldScenario
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
         var step = WaitForObject(Tracker).RequireComponent<LuaRichText>();
         CheckEqual("Return to <url=next><u><color=#9be89b>Aunt Lan</color></u></url>", step.text, "the tracker's step");
+        DashIntoHerStall();
 
         // A double click: the second lands where the button was.
         var handOver = ScreenPointOf(WaitForText("Hand Over"));
@@ -202,6 +203,33 @@ public sealed class ActorsScenario : WorldScenario
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
+    }
+
+    /// <summary>
+    /// Beside her, a step of the dash toward her stall stops short of it. The server must hold the player to stand there too,
+    /// not where the step would have gone through the stall, more than her hearing away.
+    /// </summary>
+    private void DashIntoHerStall()
+    {
+        InputFeed.SetKey(Key.W, down: true);
+        InputFeed.SetKey(Key.D, down: true);
+        StepSeconds(0.15f);
+        InputFeed.SetKey(Key.W, down: false);
+        InputFeed.SetKey(Key.D, down: false);
+        WaitUntil(() => !Me.IsMoving(), what: "the player stops, facing the stall");
+        var start = Here;
+        TapKey(Key.Digit4);
+        WaitUntil(() => !Me.IsMoving() && !Me.IsAttacking() && Here != start, seconds: 3, what: "the dash ends");
+        var herbalist = ActorMgr.GetNpc(Herbalist) ?? throw new ScenarioFailedException("The herbalist has gone.");
+        Check(Vector2.Distance(Here, herbalist.GetPlanePositon()) < 4, $"the stall stops the dash beside her ({Here})");
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.5f);
+        Photograph("dash-into-stall");
+
+        // Near enough to talk without a step, so that no walk tells the server where the player is, he speaks to her again.
+        var ended = Here;
+        Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
+        WaitForText("These are just what he needs");
+        CheckNear(0, Vector2.Distance(Here, ended), 0.1f);
     }
 
     /// <summary>

@@ -43,7 +43,7 @@ public abstract class GateScenario : ClientScenario
     /// <summary>Starts a fresh simulation: on a free port the first time, and on the same one afterwards.</summary>
     public void StartGate()
     {
-        var simulation = new Simulation(Repository.Content, Console.Out);
+        var simulation = new Simulation(Repository.Content, Console.Out, Repository.Art);
         simulation.Faulted += Log.Exception;
         simulation.Handlers.CallHeard += (_, name, arguments) => HeardCalls.Add((name, arguments));
         var cipher = ClientSettings.Load(Repository.Settings).Gate;

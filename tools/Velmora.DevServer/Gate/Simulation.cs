@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using StrataExtend.Game.Scene;
 using Velmora.DevServer.Gate.Login;
 using Velmora.DevServer.Gate.Rpc;
 
@@ -14,6 +15,7 @@ public sealed class Simulation
     private const int SilenceLimit = GameConnection.PING_INTERVAL + GameConnection.PING_TIMEOUT;
 
     private readonly string _contentFolder;
+    private readonly string? _artFolder;
     private readonly List<Session> _sessions = [];
     private readonly List<Feature> _features;
     private readonly PriorityQueue<Action, (double Due, long Order)> _timers = new();
@@ -25,9 +27,12 @@ public sealed class Simulation
     private int _lastSessionId;
 
     /// <param name="contentFolder">Where the tables that the server shares with the client are written.</param>
-    public Simulation(string contentFolder, TextWriter log)
+    /// <param name="artFolder">
+    /// Where the generated art lies, for the walk grids of the scenes; without it a skill's step goes through walls.
+    /// </param>
+    public Simulation(string contentFolder, TextWriter log, string? artFolder = null)
     {
-        _contentFolder = contentFolder;
+        (_contentFolder, _artFolder) = (contentFolder, artFolder);
         _receive = Receive;
         Log = log;
         Protocols = new ProtocolList(Table<ProtocolList.Row>(ProtocolList.Table));
@@ -68,6 +73,20 @@ public sealed class Simulation
     }
 
     public string ContentPath(string path) => Path.Join(_contentFolder, path);
+
+    /// <summary>The walk grid that the client loads for a scene of this file name, if the art folder has it.</summary>
+    public MateScene? WalkGrid(string sceneFile)
+    {
+        if (_artFolder is null || Path.Join(_artFolder, "configs/block", sceneFile, $"{sceneFile}.block") is not { } path
+            || !File.Exists(path))
+        {
+            return null;
+        }
+
+        var grid = new MateScene();
+        grid.Install(MateSceneFile.Read(File.ReadAllBytes(path)));
+        return grid;
+    }
 
     /// <summary>Runs an action once, in the first step that reaches its time.</summary>
     public void After(double seconds, Action action) => _timers.Enqueue(action, (Now + seconds, _timersSet++));

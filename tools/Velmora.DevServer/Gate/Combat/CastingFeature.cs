@@ -1,6 +1,7 @@
 using Velmora.Client.Combat.Actions;
 using Velmora.Client.Combat.Battle;
 using Velmora.Client.Combat.Tables;
+using Velmora.Client.Combat.Targeting;
 using Velmora.Client.Net;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Mathematics;
@@ -103,13 +104,18 @@ public sealed class CastingFeature : SceneFeature
         }
     }
 
-    /// <summary>A player's own client makes the move by itself.</summary>
+    /// <summary>
+    /// A player's own client makes the move by itself, and stops at the first cell of the walk grid that nobody may enter
+    /// without saying so; the server stops there too, or it would hold the player to be on the far side of a wall.
+    /// </summary>
     private static void Dash(Cast cast, SkillTimePoint point)
     {
         var goal = cast.Target is { } target ? Cast.OnGround(target.Position) : (Vector3?)null;
         if (FightHandle.SkillMoveEnd(point, cast.Start, cast.Direction, goal) is not { } end)
             return;
         var caster = cast.Caster;
+        if (caster.Scene?.Walk is { } walk)
+            FightUtil.FixLineMovePoint(walk, cast.Start, ref end);
         caster.Position = new Vector2(end.X, end.Z);
         int milliseconds = Maths.RoundToInt(Vector3.Distance(cast.Start, end) / point.Float(2) * 1000);
         var move = caster.Battle(S2CBattleCMD.eSkillMove).Point(caster.Position).U32(0).U32(milliseconds).U32(0).U8(0).U32(0);

@@ -104,7 +104,7 @@ public sealed class WorldFeature : Feature
     {
         var areas = Simulation.Table<SceneAreaData>("configs/scene/sceneArea.csv").ToLookup(area => area.nSceneId);
         var rows = Simulation.Table<SceneInfo>("configs/scene/scene.csv");
-        return [.. rows.Select(info => new WorldScene(this, info, areas[info.nId]))];
+        return [.. rows.Select(info => new WorldScene(this, info, areas[info.nId], Simulation.WalkGrid(info.sSceneFileName)))];
     }
 
     private void Admit(Avatar avatar)

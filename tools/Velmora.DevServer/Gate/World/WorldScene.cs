@@ -1,3 +1,4 @@
+using StrataExtend.Game.Scene;
 using Velmora.Client.Data.Scenes;
 using Velmora.Client.World.Packets;
 using Velmora.Engine.Mathematics;
@@ -13,12 +14,18 @@ public sealed class WorldScene
     private readonly List<Entity> _entities = [];
     private readonly List<Avatar> _avatars = [];
 
-    internal WorldScene(WorldFeature world, SceneInfo info, IEnumerable<SceneAreaData> areas) =>
-        (_world, _info, _areas) = (world, info, [.. areas.Select(area => (area.nId, ParseOutline(area.sPoints)))]);
+    internal WorldScene(WorldFeature world, SceneInfo info, IEnumerable<SceneAreaData> areas, MateScene? walk)
+    {
+        (_world, _info, Walk) = (world, info, walk);
+        _areas = [.. areas.Select(area => (area.nId, ParseOutline(area.sPoints)))];
+    }
 
     public int Id => _info.nId;
 
     public string Name => _info.sName;
+
+    /// <summary>The cells that clients let nobody enter; null when the server was not given the art.</summary>
+    public MateScene? Walk { get; }
 
     /// <summary>Names the scene in what clients send, so that a packet meant for the scene before can be told apart.</summary>
     public uint InstanceId => (uint)Id;
