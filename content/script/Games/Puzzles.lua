@@ -6,7 +6,7 @@ local Widgets = require "Core/Widgets"
 
 local ROOT, COUNT = "Games/Puzzles", 15
 local LEFT, WON, STARTED = 0, 1, 3
-local CONFIRM = "Canvas/Stage/WinDialog/btn_confirm"
+local CONFIRM, LEAVE = "Canvas/Stage/WinDialog/btn_confirm", "Canvas/Stage/btn_back"
 
 local Puzzles = Screens.Define { bundle = ROOT .. "/Stage", template = "Puzzles", layer = false }
 
@@ -17,8 +17,10 @@ function Puzzles:OnOpen()
     self.stage = self.root:Get("Canvas/Stage", MiniGameStage)
 
     -- Leaving and going on give the same result, so the win dialog's own button says which it was.
-    -- After the last puzzle the round is over and going on leaves too.
+    -- After the last puzzle the round is over and going on leaves too. Leave stays in reach while the dialog closes,
+    -- and pressed after the dialog's button it is the last word.
     self.root:Get(CONFIRM):GetComponent(Button).OnClick:AddListener(function() goesOn = true end)
+    self.root:Get(LEAVE):GetComponent(Button).OnClick:AddListener(function() goesOn = false end)
     local function goOn()
         if goesOn and level > 1 then
             goesOn = false

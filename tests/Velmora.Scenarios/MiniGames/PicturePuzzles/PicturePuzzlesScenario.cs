@@ -69,6 +69,20 @@ public sealed class PicturePuzzlesScenario : GameScenario
         WaitUntil(() => Shown is LightUpLevel);
         StepSeconds(LongIdle);
         CheckEqual(0, reminders(), "reminders of the world's task while a game is played");
+
+        // Leave pressed while the dialog closes after Next still leaves, and the next visit goes on after the won riddle.
+        Step(3);
+        Carry(("target0", "slot0"), ("target1", "slot1"));
+        WaitForText("Congratulations!", 5);
+        StepSeconds(0.4f);
+        Click(WaitForObject($"{Stage}/WinDialog/btn_confirm"));
+        Step(6);
+        Click(WaitForObject($"{Stage}/btn_back"));
+        WaitUntil(() => SceneObject.Find(Stage) is null, 3, "Leave pressed after Next leaves the game");
+        Step(2);
+
+        OpenGame("Picture puzzles");
+        WaitUntil(() => Shown is CoupleMatchLevel, 5, "the riddle after the one won comes next");
         Click(WaitForObject($"{Stage}/btn_back"));
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
     }
