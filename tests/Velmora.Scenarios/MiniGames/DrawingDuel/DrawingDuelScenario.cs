@@ -38,6 +38,8 @@ public sealed class DrawingDuelScenario : GameScenario
         var canvas = WaitForSheet();
         Look("sheet");
         RefuseAnEmptySheet();
+        ChangePictureAfterARefusal();
+        RefuseAnEmptySheet();
         DrawAfterARefusal(canvas);
 
         Scribble(canvas);
@@ -117,6 +119,18 @@ public sealed class DrawingDuelScenario : GameScenario
         Check(SoloGameController.Instance == null && SceneObject.Find(Sheet)?.ActiveInHierarchy == true,
             "no duel begins with an empty sheet");
         Look("empty-sheet");
+    }
+
+    /// <summary>Another picture asks for its own tracing, not for the one that was refused; the third brings the sword back.</summary>
+    private void ChangePictureAfterARefusal()
+    {
+        ClickText("Another picture");
+        CheckEqual("Trace the faint picture, then fight with what you drew.", Widget<Text>("Status").Value);
+        CheckEqual("Trace the axe.", Widget<Text>("Draw/Likeness").Value);
+        Look("another-picture");
+        ClickText("Another picture");
+        ClickText("Another picture");
+        CheckEqual("Trace the sword.", Widget<Text>("Draw/Likeness").Value);
     }
 
     /// <summary>A stroke makes another drawing: what was said of the empty sheet gives way to the instructions.</summary>
