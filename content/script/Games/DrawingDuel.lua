@@ -12,6 +12,7 @@ local WON = 1
 local PICTURES = { "sword", "axe", "spear" }
 local HELP = "Trace a weapon before the ink runs out, then fight the monsters with it."
 local NOTHING_DRAWN = "Nothing is drawn yet: trace the %s first."
+local SHEET_STATUS = "Trace the faint picture, then fight with what you drew."
 
 -- The strokes draw on a layer of their own, so that they can be photographed without the sheet under them.
 local STROKE_LAYER_BIT = 131072
@@ -75,7 +76,7 @@ function Duel:ShowSheet()
     Widgets.SetVisible(root, "Result", false)
     Widgets.SetVisible(root, "Hud", false)
     Widgets.SetVisible(root, "Draw", true)
-    Widgets.SetText(root, "Status", "Trace the faint picture, then fight with what you drew.")
+    Widgets.SetText(root, "Status", SHEET_STATUS)
     GlobalExport.StartSoloGameDraw(function(length) self:ShowInk(length) end, self.canvas, INK_PIXELS)
     self:Wipe()
 end
@@ -85,14 +86,21 @@ function Duel:Wipe()
     self.target:GetComponent(RawImage).Texture = self.root:Get("Draw/Pictures/" .. name):GetComponent(RawImage).Texture
     Export2Lua.CleanSoloGameDrawCanvas(self.canvas)
     self.root:Get("Draw/oDrawCanvas/oBrush"):SetActive(true)
-    Widgets.SetText(self.root, "Draw/Likeness", ("Trace the %s."):format(name))
     self:ShowInk(0)
 end
 
+--- Shows the ink left. A stroke drawn after a judgement makes another drawing, so the likeness and the refusal of an empty
+--- sheet, both said of the one before, give way to the instructions until it is judged in turn.
 function Duel:ShowInk(length)
-    self.root:Get("Draw/Ink"):GetComponent(Slider).Value = math.max(0, 1 - length / INK_PIXELS)
+    local root = self.root
+    root:Get("Draw/Ink"):GetComponent(Slider).Value = math.max(0, 1 - length / INK_PIXELS)
     if length >= INK_PIXELS then
-        Widgets.SetText(self.root, "Draw/Likeness", "The ink has run out.")
+        Widgets.SetText(root, "Draw/Likeness", "The ink has run out.")
+        self.judged = false
+    elseif self.judged or length == 0 then
+        Widgets.SetText(root, "Draw/Likeness", ("Trace the %s."):format(PICTURES[self.picture]))
+        Widgets.SetText(root, "Status", SHEET_STATUS)
+        self.judged = false
     end
 end
 
@@ -106,6 +114,7 @@ function Duel:Judge(andThen)
         -- The photograph hides the brush; it comes back for more drawing.
         self.root:Get("Draw/oDrawCanvas/oBrush"):SetActive(true)
         Widgets.SetText(self.root, "Draw/Likeness", ("Likeness: %d%%"):format(math.floor(likeness * 100 + 0.5)))
+        self.judged = true
         if andThen and likeness > 0 then
             andThen()
         elseif andThen then

@@ -38,6 +38,9 @@ public sealed class DrawingDuelScenario : GameScenario
         var canvas = WaitForSheet();
         Look("sheet");
         RefuseAnEmptySheet();
+        ChangePictureAfterARefusal();
+        RefuseAnEmptySheet();
+        DrawAfterARefusal(canvas);
 
         Scribble(canvas);
         Check(!canvas.bEnableDraw && canvas.fTotalLength >= canvas.fMaxDrawLength, "the scribble used up the ink");
@@ -116,6 +119,28 @@ public sealed class DrawingDuelScenario : GameScenario
         Check(SoloGameController.Instance == null && SceneObject.Find(Sheet)?.ActiveInHierarchy == true,
             "no duel begins with an empty sheet");
         Look("empty-sheet");
+    }
+
+    /// <summary>Another picture asks for its own tracing, not for the one that was refused; the third brings the sword back.</summary>
+    private void ChangePictureAfterARefusal()
+    {
+        ClickText("Another picture");
+        CheckEqual("Trace the faint picture, then fight with what you drew.", Widget<Text>("Status").Value);
+        CheckEqual("Trace the axe.", Widget<Text>("Draw/Likeness").Value);
+        Look("another-picture");
+        ClickText("Another picture");
+        ClickText("Another picture");
+        CheckEqual("Trace the sword.", Widget<Text>("Draw/Likeness").Value);
+    }
+
+    /// <summary>A stroke makes another drawing: what was said of the empty sheet gives way to the instructions.</summary>
+    private void DrawAfterARefusal(SoloGameDrawCanvas canvas)
+    {
+        Drag(ScreenPointOf(canvas, 0.4f, 0.3f), ScreenPointOf(canvas, 0.6f, 0.3f));
+        Check(canvas.Strokes.Count > 0, "the stroke is drawn");
+        CheckEqual("Trace the faint picture, then fight with what you drew.", Widget<Text>("Status").Value);
+        CheckEqual("Trace the sword.", Widget<Text>("Draw/Likeness").Value);
+        Look("drawn-after-refusal");
     }
 
     private static T Widget<T>(string path) where T : Component =>
