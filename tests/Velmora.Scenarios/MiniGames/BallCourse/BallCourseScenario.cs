@@ -112,6 +112,7 @@ public sealed class BallCourseScenario : GameScenario
             Check(Course.score == BurstScore && Course.balls.Count == 22);
             var battle = StrataUtils.Require<Transform>(Stage.Transform, "BattleUI");
             CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(battle, "ScoreText"));
+            CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(battle, "LevelText"));
             CheckOnPlate(StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(Stage.combo.Transform, "Count"));
             Look(attempt == 1 ? "burst" : $"burst-{attempt}");
             WaitForBoost(attempt == 1 ? "boost" : $"boost-{attempt}");
@@ -173,12 +174,15 @@ public sealed class BallCourseScenario : GameScenario
     }
 
     /// <summary>
-    /// Fails unless a dark plate drawn before the label lies under the whole of it: the course's arch passes behind the
-    /// score and the count, and its red took the red score and the dark count from sight.
+    /// Fails unless a dark plate drawn before the label lies under the whole of it, and the label is light on it: the
+    /// course's arch passes behind the title, the score and the count, and its red pillars took the red score and the dark
+    /// count from sight, its dark beam the dark title.
     /// </summary>
     private static void CheckOnPlate(Velmora.Engine.UI.Typography.Text label)
     {
-        const float Rounding = 1;
+        const float Rounding = 1, Light = 0.6f;
+        var ink = label.Color;
+        Check((ink.R + ink.G + ink.B) / 3 > Light, $"\"{label.Value}\" is light ({ink}) on its dark plate");
         var (low, high) = (ScreenPointOf(label, 0, 0), ScreenPointOf(label, 1, 1));
         var drawn = label.SceneObject.Transform.Root.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>();
         var plates = drawn.Where(image => IsShown(image) && image.Color.A >= 0.7f

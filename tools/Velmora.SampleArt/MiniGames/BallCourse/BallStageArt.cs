@@ -115,9 +115,12 @@ public sealed class BallStageArt : IArtModule
 
         var battle = screen.Node("BattleUI").Hidden();
         battle.Button("PauseBtn", Place.At(TextAnchor.UpperLeft, 130, 50, 24, -24), "Pause", sprite: "button-quiet");
-        battle.Label("LevelText", Place.Top(40, -14), "", 28, Palette.Ink);
-        battle.Bar("Progress", Place.At(TextAnchor.UpperCenter, 420, 22, y: -58), Palette.Gold, 0);
-        // The score and the count stand on plates: the course's red arch passes behind them as the camera nears the finish.
+        // The title, the progress, the score and the count stand on plates: the course's arch, its dark beam and its red
+        // pillars, passes behind them as the camera nears the finish.
+        var course = battle.Image("CoursePlate", Place.At(TextAnchor.UpperCenter, 460, 84, y: -10), "plate",
+            Palette.Ink.WithAlpha(0.75f));
+        course.Label("LevelText", Place.Top(36, -6), "", 28, Palette.Paper);
+        course.Bar("Progress", Place.At(TextAnchor.UpperCenter, 420, 22, y: -48), Palette.Gold, 0);
         battle.Image("ScorePlate", Place.At(TextAnchor.UpperRight, 200, 60, -24, -18), "plate", Palette.Ink.WithAlpha(0.75f))
             .Label("ScoreText", Place.Fill(), "0", 44, Palette.Gold);
         AddCombo(battle.Node("Combo", Place.Center(160, 160, 400, 140)), skin);
