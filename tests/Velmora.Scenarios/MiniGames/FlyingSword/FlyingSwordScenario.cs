@@ -77,6 +77,7 @@ public sealed class FlyingSwordScenario : GameScenario
         FightUntil(() => Game.enemyActors.Exists(monster => monster?.nMonsterId == Game.nTargetId && monster.CheckItemValid()),
             "the ogre has come");
         Look("ogre");
+        CheckCaptionOverSwords();
         WidenBesideTheOgre();
         FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60, reaction: HumanReaction);
         Release();
@@ -192,6 +193,66 @@ public sealed class FlyingSwordScenario : GameScenario
         swords.ForEach(renderer => renderer.Enabled = true);
         Check(warning.ActiveSelf, "the warning still shows");
         CheckColor(bare, over, tolerance: ShowsThrough, what: $"the warning at {point}, where a sword passes");
+    }
+
+    /// <summary>
+    /// Flies the team's swords under the ogre, through its health caption. Where a sword crosses the caption's plate, beside
+    /// its number, the caption looks as it does with every sword hidden: it is drawn over the fight, as the warning is.
+    /// </summary>
+    private void CheckCaptionOverSwords()
+    {
+        const float Inset = 0.2f, Beside = 0.12f;
+
+        // The plate lets a third of what lies behind show; a sword drawn over it shifts its colour by more than 0.2.
+        const float ShowsThrough = 0.1f;
+        var camera = Game.cCamera ?? throw new ScenarioFailedException("The game has no camera.");
+        var ogre = Game.enemyActors.OfType<FlySwordActor>().First(monster => monster.nMonsterId == Game.nTargetId);
+        var caption = ogre.cHpRt ?? throw new ScenarioFailedException("The ogre has no health caption.");
+        Rect Plate() => Rect.FromMinMax(ScreenPointOf(caption, Beside, Inset), ScreenPointOf(caption, 1 - Beside, 1 - Inset));
+        List<FlySwordSwordItem> Swords() => [.. Game.swordItemList
+            .Where(sword => sword.CheckItemValid() && sword.campType == FlySwordActorCampType.eSelf)];
+
+        // A point at either end of the plate, clear of the number, that a sword covers.
+        Vector2? Crossing()
+        {
+            var plate = Plate();
+            foreach (var sword in Swords())
+            {
+                foreach (var renderer in sword.model?.GetComponentsInChildren<Renderer>() ?? [])
+                {
+                    var (low, high) =
+                        (camera.WorldToScreenPoint(renderer.Bounds.Min), camera.WorldToScreenPoint(renderer.Bounds.Max));
+                    var (y, left, right) = ((low.Y + high.Y) / 2, MathF.Min(low.X, high.X), MathF.Max(low.X, high.X));
+                    foreach (float x in (float[])[plate.XMin, plate.XMax])
+                    {
+                        if (y >= plate.YMin && y <= plate.YMax && x >= left && x <= right)
+                            return new Vector2(x, y);
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        // Each new volley leaves at the height where the last one's nearest sword missed the caption by as much.
+        for (int frame = 0; frame < 600 && Crossing() is null && ogre.CheckItemValid(); frame++)
+        {
+            float height = camera.ScreenToWorldPoint(new Vector3(0, Plate().Center.Y, 0)).Y;
+            var nearest = Swords().OrderBy(sword => MathF.Abs(BoxMiddle(sword.boxCollision) - height)).FirstOrDefault();
+            float miss = nearest is null ? 0 : height - BoxMiddle(nearest.boxCollision);
+            Steer(SafeBase(Game.vActorLayoutBasePos.Y + miss));
+        }
+
+        var picture = Look("caption-sword");
+        if (Crossing() is not { } point)
+            throw new ScenarioFailedException("No sword crossed the ogre's health caption.");
+        var over = PixelAt(picture, point);
+        var shown = Swords().SelectMany(sword => sword.model?.GetComponentsInChildren<Renderer>() ?? [])
+            .Where(renderer => renderer.Enabled).ToList();
+        shown.ForEach(renderer => renderer.Enabled = false);
+        var bare = PixelAt(Look(), point);
+        shown.ForEach(renderer => renderer.Enabled = true);
+        CheckColor(bare, over, tolerance: ShowsThrough, what: $"the ogre's health caption at {point}, where a sword passes");
     }
 
     /// <summary>A box in the window's pixels.</summary>

@@ -31,8 +31,11 @@ public sealed class FlySwordScene : IArtModule
     /// <summary>The sorting order of a result, above the rest of the screen; its shade is drawn just before it.</summary>
     private const int ResultOrder = 2;
 
-    /// <summary>The sorting order of a warning, after the figures and the swords, which keep the default order.</summary>
-    private const int OverTheFightOrder = 1;
+    /// <summary>
+    /// The sorting orders of the parts drawn after the figures and the swords, which keep the default order: the captions of
+    /// monsters and pickups, and over them the warning.
+    /// </summary>
+    private const int CaptionOrder = 1, WarningOrder = 2;
 
     /// <summary>Canvas units of a result's shade each way: more than any window's, so that it covers the whole screen.</summary>
     private const float ShadeSize = 8000, ShadeAlpha = 0.55f;
@@ -104,7 +107,7 @@ public sealed class FlySwordScene : IArtModule
             .Hidden();
         warning.Label("Title", Place.Top(56, -6), "DANGER", 44, Paper).Outlined();
         warning.Label("Text", Place.Bottom(40, 6), "A great foe comes from the east", 24, Paper);
-        StandOverTheFight(warning.SceneObject, front);
+        StandOverTheFight(warning.SceneObject, front, WarningOrder);
 
         screen.Image("oTextTips", Place.At(TextAnchor.LowerCenter, 820, 44, y: 18), "plate", Ink.WithAlpha(0.65f))
             .Label("Text", Place.Fill(), "Drag up and down to fly. Take gates and charms; dodge the dark bolts.", 22).Outlined();
@@ -117,6 +120,7 @@ public sealed class FlySwordScene : IArtModule
         pickup.Image("Image", Place.Center(44, 44), (Sprite?)null);
         pickup.Image("ImgType", Place.Center(40, 40), (Sprite?)null);
         pickup.Image("ImgValue", Place.Center(40, 40), (Sprite?)null);
+        StandOverTheFight(captions.SceneObject, front, CaptionOrder);
 
         var lost = Result(screen, "oResultFail", "Fallen");
         lost.Label("Text", Place.Center(420, 40, y: 10), "You were struck down.", 24);
@@ -131,11 +135,11 @@ public sealed class FlySwordScene : IArtModule
     /// Has the camera of the figures draw a part of the screen after them, on their layer, so that no sword or monster flies
     /// over it; it stays where the panel looks for it, under the screen.
     /// </summary>
-    private static void StandOverTheFight(SceneObject part, Camera front)
+    private static void StandOverTheFight(SceneObject part, Camera front, int order)
     {
         part.SetLayerRecursively(FlySwordPiece.ActorLayer);
         var canvas = part.AddComponent<Canvas>();
-        (canvas.OverrideSorting, canvas.SortingOrder, canvas.WorldCamera) = (true, OverTheFightOrder, front);
+        (canvas.OverrideSorting, canvas.SortingOrder, canvas.WorldCamera) = (true, order, front);
     }
 
     /// <summary>
