@@ -53,6 +53,7 @@ end
 function Crowd:NewBattle()
     self.left, self.score, self.charge, self.over = { [MINE] = BATTLE.toLose, [ENEMY] = BATTLE.toWin }, 0, 0, false
     Widgets.SetVisible(self.root, "Result", false)
+    Widgets.SetVisible(self.root, "Hint", true)
     self:Refresh()
 end
 
@@ -90,6 +91,8 @@ function Crowd:ShowResult(side)
         or side == MINE and "Your cart has fallen."
         or "The battle broke off."
     Widgets.SetText(self.root, "Result/Outcome", outcome)
+    -- Holding sends no one once the battle is over: the hint would only mislead beside the result.
+    Widgets.SetVisible(self.root, "Hint", false)
     Widgets.SetVisible(self.root, "Result", true)
 end
 

@@ -18,6 +18,7 @@ public sealed class CrowdBattleScenario : GameScenario
 {
     private const string Title = "Crowd battle";
     private const string Won = "The raiders' cart is broken. You win!", Lost = "Your cart has fallen.";
+    private const string Hint = "Hold to send soldiers, drag to steer them through the gates; let go after seven for a champion.";
     private const string ScreenPath = "TopCanvas/TopLayer/CrowdBattle";
     private const float Patience = 90;
 
@@ -57,6 +58,7 @@ public sealed class CrowdBattleScenario : GameScenario
         ClickText("Play again");
         WaitUntil(() => Game.bStart, what: "a new battle begins");
         CheckFresh(carts);
+        CheckEqual(Hint, FindText(Hint)?.Value);
         Look("again");
 
         carts = Carts;
@@ -89,6 +91,7 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual("Score 0", Shown("Score"));
         CheckEqual("You 0", Shown("Markers/Mine/Text"));
         CheckEqual("Raiders 20", Shown("Markers/Enemy/Text"));
+        Check(FindText(Hint) is null, "the hint to send soldiers is gone with the lost battle");
         var camera = Game.oCameraCom ?? throw new ScenarioFailedException("No camera");
         CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<UIRect>(), camera.SceneObject, "the battlefield");
         Look("lost");
@@ -253,6 +256,7 @@ public sealed class CrowdBattleScenario : GameScenario
         // Twenty arrivals broke the cart, and each scored at least its own strength of 1.
         CheckEqual(Won, Shown("Result/Outcome"));
         CheckEqual("Raiders 0", Shown("Markers/Enemy/Text"));
+        Check(FindText(Hint) is null, "the hint to send soldiers is gone with the won battle");
         int score = int.Parse(Shown("Score").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Check(score >= 20, $"twenty arrivals score at least 20, and the score is {score}");
         StepSeconds(1);
