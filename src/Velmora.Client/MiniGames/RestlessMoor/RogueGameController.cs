@@ -166,6 +166,7 @@ public sealed partial class RogueGameController : BigGameController
     private void InitRogueGame()
     {
         ClearRogueGameData();
+        joyComp?.Held = false;
         nMonIndex = 0;
         _rounds.Restart();
         SetProgressInfo(0);
@@ -215,5 +216,8 @@ public sealed partial class RogueGameController : BigGameController
         EndFloatTips();
         (overType, bStar, bStop, curPro, fExpRate) = (RogueGameOverType.eNone, false, false, 0, 0);
         playerMoveDir = Vector3.Zero;
+
+        // Under the result the hero is gone: the stick waits at home until the next game, as it does while a skill is chosen.
+        joyComp?.Held = true;
     }
 }

@@ -244,6 +244,21 @@ public sealed class RestlessMoorScenario : GameScenario
         }
         CheckEqual(Overrun, Widget<Text>("Result/Outcome").Value);
         Look("overrun");
+
+        // Nothing is left to steer: the stick neither follows a drag nor the keys under the result.
+        var stick = WaitForObject($"{Screen}/Joystick").Transform;
+        var knob = stick.Require<UIRect>("oJoyBall").Transform;
+        var home = ScreenPointOf(stick);
+        Press(home);
+        MoveTo(home + new Vector2(60, 40), frames: 5);
+        InputFeed.SetKey(Key.A, down: true);
+        Step(3);
+        Look("overrun-stick");
+        CheckNear(home.X, ScreenPointOf(knob).X, 1);
+        CheckNear(home.Y, ScreenPointOf(knob).Y, 1);
+        InputFeed.SetKey(Key.A, down: false);
+        Release();
+        Step();
     }
 
     /// <summary>
