@@ -4,6 +4,7 @@ using Velmora.Client.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
@@ -162,7 +163,7 @@ public sealed class ZombieInnScenario : GameScenario
         Buy(1, "Build Frost shrine (30)");
         Buy(1, "Upgrade Frost shrine (40)");
         CheckEqual(2u, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.nLv);
-        Look("room");
+        CheckGroundFillsTheView(Look("room"));
         WaitUntil(() => Room.door.hp < Room.door.maxhp, Patience);
         WaitUntil(() => Boss.hp < Boss.maxhp && Boss.fSpeed < 4);
         Look("siege");
@@ -238,6 +239,21 @@ public sealed class ZombieInnScenario : GameScenario
         Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
         Look("lost");
+    }
+
+    /// <summary>
+    /// From the room the view reaches far over the inn's ground: misted by distance, the ground runs on to the top of the
+    /// view, with no band of another colour where the ground would end. The top left corner holds no widget.
+    /// </summary>
+    private static void CheckGroundFillsTheView(Texture2D picture)
+    {
+        const int Below = 24;
+        int top = picture.Height - 1;
+        foreach (int x in new[] { 20, 200, 400 })
+        {
+            var edge = PixelAt(picture, new Vector2(x, top));
+            CheckColor(PixelAt(picture, new Vector2(x, top - Below)), edge, 0.12f, $"the top of the view at x {x}");
+        }
     }
 
     /// <summary>

@@ -29,7 +29,8 @@ public sealed class ZombieInn : IArtModule
         var root = _scene.Child("UISceneRoot");
         root.Child("Main Camera", euler: new(55, 0, 0)).With<Camera>(camera =>
         {
-            (camera.ClearMode, camera.BackgroundColor) = (ClearMode.SolidColor, Palette.Pine.Darker());
+            // The world's fog paints the far ground its colour, so where the ground ends the background carries it on.
+            (camera.ClearMode, camera.BackgroundColor) = (ClearMode.SolidColor, Palette.Mist);
             (camera.FieldOfView, camera.Depth) = (46, 5);
         });
         _ground.AddGround((_, _) => 0);
@@ -81,13 +82,14 @@ public sealed class ZombieInn : IArtModule
         return screen;
     }
 
-    // In tiles, because fog is worked out at the corners.
+    // In tiles, because fog is worked out at the corners. The camera looks north from behind the yard: the ground runs on
+    // past where the fog has swallowed it, to the north and to either side of wherever the camera follows.
     private void AddGround()
     {
         const float Tile = 4;
-        for (float x = West - 6 * Tile; x < East + 6 * Tile; x += Tile)
+        for (float x = West - 11 * Tile; x < East + 11 * Tile; x += Tile)
         {
-            for (float z = South - 4 * Tile; z < BackZ + 4 * Tile; z += Tile)
+            for (float z = South - 4 * Tile; z < BackZ + 10 * Tile; z += Tile)
             {
                 var color = x >= West && x < East && z >= South && z < DoorZ ? Palette.Stone : Palette.Leaf;
                 _mesh.At(new Vector3(x, -0.05f, z))
