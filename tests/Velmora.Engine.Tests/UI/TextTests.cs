@@ -80,6 +80,28 @@ public sealed class TextTests : UITest
         Assert.Throws<InvalidDataException>(() => new Font("Broken", new byte[100]));
     }
 
+    /// <summary>
+    /// A line too long for its place is drawn at the largest size whose advances fit; one that fits at no size down to the
+    /// least wraps at that size.
+    /// </summary>
+    [Theory]
+    [InlineData("Wolf", 1)]
+    [InlineData("Wandering Swords", 1)]
+    [InlineData("Wandering Swords the Swift of the Southern Hills", 2)]
+    public void ALongLineShrinksToFitDownToTheLeastSize(string value, int lines)
+    {
+        const int size = 20, least = 10, width = 150;
+        var text = Add<Text>(0, 0, width, 60);
+        (text.FontSize, text.MinFontSize, text.Value) = (size, least, value);
+        Step();
+
+        float WidthAt(int points) => value.Sum(letter => Font.Default.GetAdvance(letter, points));
+        int expected = Enumerable.Range(least, size - least + 1).LastOrDefault(points => WidthAt(points) <= width, least);
+        Assert.Equal(expected, text.ShownFontSize);
+        Assert.Equal(lines * text.Font.GetLineHeight(expected), text.PreferredHeight, 0.01f);
+        Assert.Equal(4 * value.Length, text.Mesh.VertexCount);
+    }
+
     [Fact]
     public void ATextInTheWorldIsSizedInWorldUnits()
     {

@@ -46,6 +46,7 @@ public sealed class ActorsScenario : WorldScenario
     {
         ReachVillage();
         MeetAnotherPlayer();
+        StandBehindTheHerbalist();
         TakeTheTask();
         GatherTheHerbs();
         HandThemOver();
@@ -130,6 +131,32 @@ public sealed class ActorsScenario : WorldScenario
         second.Finish();
         (_keepsRealTime, _second) = (false, null);
         WaitUntil(() => ActorMgr.GetAllPlayer().Count == 0 && FindText("Cranes") is null, what: "she has gone, title and all");
+    }
+
+    /// <summary>
+    /// From each place a step or a few behind her, where the player's name comes up to her title, the name is drawn clear of
+    /// her task mark: no name or bubble covers the mark's middle.
+    /// </summary>
+    private void StandBehindTheHerbalist()
+    {
+        var (stood, herbalist) = (Here, ActorMgr.GetNpc(Herbalist));
+        Check(herbalist is not null && HasMarker(herbalist), "the herbalist has a task mark");
+        var mark = herbalist.GetHeadTransform()?.GetComponentInChildren<ParticleSystem>()
+            ?? throw new ScenarioFailedException("Her mark has no particles.");
+        var forward = Camera.Main?.Transform.Forward ?? Vector3.Forward;
+        var (at, away) = (herbalist.GetPlanePositon(), new Vector2(forward.X, forward.Z).Normalized);
+        for (float steps = 0.5f; steps <= 3; steps += 0.5f)
+        {
+            GoTo(at.X + (away.X * steps), at.Y + (away.Y * steps));
+            StepSeconds(0.3f);
+            var middle = (Vector2)LogicManager.UiCamera.WorldToScreenPoint(mark.Transform.Position);
+            foreach (var (said, area) in DrawnTitles())
+                Check(!area.Contains(middle), $"\"{said}\" leaves her mark in sight from {steps} behind her");
+            if (steps == 2)
+                Photograph("behind-the-herbalist");
+        }
+
+        GoTo(stood.X, stood.Y);
     }
 
     private void TakeTheTask()
@@ -313,6 +340,19 @@ public sealed class ActorsScenario : WorldScenario
     /// </summary>
     private static void CheckNamesApart(params string[] expected)
     {
+        var drawn = DrawnTitles();
+        foreach (string said in expected)
+            Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");
+        foreach (var (first, index) in drawn.Select((each, index) => (each, index)))
+        {
+            foreach (var second in drawn.Skip(index + 1))
+                Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
+        }
+    }
+
+    /// <summary>The names over heads and the bubbles that are drawn, with where they are drawn on the screen.</summary>
+    private static (string Said, Rect Area)[] DrawnTitles()
+    {
         var names = Scenes.FindAll<Text>()
             .Where(text => text.Name == "LblName" && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
                 && IsShown(text) && text.Value != "")
@@ -322,14 +362,7 @@ public sealed class ActorsScenario : WorldScenario
                 && text.Transform.IsChildOf(talk.Transform) && IsShown(text) && text.Value != "")
             .Select(text => (Said: text.Value,
                 Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
-        var drawn = names.Concat(bubbles).ToArray();
-        foreach (string said in expected)
-            Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");
-        foreach (var (first, index) in drawn.Select((each, index) => (each, index)))
-        {
-            foreach (var second in drawn.Skip(index + 1))
-                Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
-        }
+        return [.. names.Concat(bubbles)];
     }
 
     /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>

@@ -60,19 +60,32 @@ public static class HudSteps
         CheckEqual(0f, shield.Value, "the shield bar once the shield has gone");
     }
 
-    /// <summary>The longest name that the login gives, of the widest letters, keeps within the plate behind it.</summary>
+    /// <summary>
+    /// A long name of ordinary letters, as the login gives, is drawn whole on the plate behind it; the longest name of the
+    /// widest letters keeps within the plate too.
+    /// </summary>
     private static void CheckTheLongestNameStaysOnItsPlate(WorldScenario game)
     {
         var name = Panel.Require<Text>("oHeadPanel/oTextName");
         var plate = Panel.Require<Image>("oHeadPanel/Backing");
         string own = name.Value;
-        name.Value = new string('W', 16) + " the Swift";
-        game.Step();
-        Canvases.Update();
-        var end = plate.Transform.InverseTransformPoint(
-            name.Transform.TransformPoint(new Vector3(name.Mesh.GetExtent().XMax, 0, 0)));
-        Check(name.Mesh.VertexCount > 0 && end.X <= plate.UIRect.Rect.XMax, $"a long name ends at {end.X}, on its plate");
-        game.Look("long-name");
+        (string, bool)[] names = [("Wandering Swords the Swift", true), (new string('W', 16) + " the Swift", false)];
+        foreach (var (longName, whole) in names)
+        {
+            name.Value = longName;
+            game.Step();
+            Canvases.Update();
+            var end = plate.Transform.InverseTransformPoint(
+                name.Transform.TransformPoint(new Vector3(name.Mesh.GetExtent().XMax, 0, 0)));
+            Check(name.Mesh.VertexCount > 0 && end.X <= plate.UIRect.Rect.XMax, $"'{longName}' ends at {end.X}, on its plate");
+            if (whole)
+            {
+                // The outline draws each letter's quad four times more, under the letter itself.
+                CheckEqual(5 * 4 * longName.Length, name.Mesh.VertexCount, $"the quads of '{longName}', every letter shown");
+                game.Look("long-name");
+            }
+        }
+
         name.Value = own;
     }
 

@@ -19,6 +19,9 @@ public sealed partial class BattlePanel : IArtModule
     /// <summary>The only layer that the UI camera draws while the screen is being recorded.</summary>
     private const int RecordingLayer = 17;
 
+    /// <summary>The smallest size to which the player's name shrinks on its plate.</summary>
+    private const int LeastNameSize = 13;
+
     private const float MinimapWidth = 184, MinimapMargin = 10, MinimapFoot = 224;
 
     private HudSprites _art = null!;
@@ -51,8 +54,10 @@ public sealed partial class BattlePanel : IArtModule
     {
         var head = panel.Node("oHeadPanel");
         head.Image("Backing", FromTopLeft(60, 16, 282, 80), "plate", Backing).Hittable();
-        // A long name is cut at the plate's edge, its first line alone shown, rather than spilling over it.
-        head.Label("oTextName", FromTopLeft(116, 19, 218, 26), size: 20, align: TextAnchor.MiddleLeft).Outlined().Plain();
+        // A long name is drawn smaller to fit the plate. One that fits at no legible size is cut at the plate's edge, its
+        // first line alone shown, rather than spilling over it.
+        head.Label("oTextName", FromTopLeft(116, 19, 218, 26), size: 20, align: TextAnchor.MiddleLeft).Outlined().Plain()
+            .With<Text>(label => label.MinFontSize = LeastNameSize);
         head.Bar("Slider", FromTopLeft(112, 46, 222, 22), Palette.Health);
         head.ShieldBar("HuDunSlider", FromTopLeft(112, 60, 222, 8));
         head.Caption("oHPProgressText", FromTopLeft(112, 46, 222, 22), size: 14);

@@ -11,6 +11,12 @@ public sealed partial class NPC
     private const int NPCTaskStateIdx = 1;
     private const float MarkerGap = 25;
 
+    /// <summary>The tallest marker, in UI units, that the titles of actors around are kept clear of.</summary>
+    private const float MarkerHeight = 100;
+
+    /// <summary>What the titles around leave clear over the NPC's: the marker stands centred a gap over its title.</summary>
+    private const float MarkerRoom = MarkerGap + (MarkerHeight / 2);
+
     private UIEffectInstance? taskEffect;
     private int taskState;
 
@@ -69,6 +75,7 @@ public sealed partial class NPC
     private void _NpcStateEffectLoadCallback(UIEffectInstance marker)
     {
         marker.SetUIParent(GetHeadTransform()?.Transform);
+        headTitleComp?.AttachedRoom = MarkerRoom;
         headTitleComp?.ShowCustom(NPCTaskStateIdx, true);
         updateCompoentsLayout();
     }

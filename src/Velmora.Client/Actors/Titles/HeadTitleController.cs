@@ -75,6 +75,7 @@ public sealed partial class HeadTitleController : IPoolExObject
         color = DefaultColor;
         (mTarget, showType, offsetPos, bUseRectTrans) = (actor, eType, DefaultOffset, false);
         Height = nTouxianIconId = nTitleId = 0;
+        AttachedRoom = 0;
         setVisible(initVisible);
     }
 
@@ -114,6 +115,12 @@ public sealed partial class HeadTitleController : IPoolExObject
     public void ShowHuDun(bool show) => ShowPart(ShieldBit, show);
 
     public void ShowMagic(bool show) => ShowPart(MagicBit, show);
+
+    /// <summary>
+    /// UI units over the title that what is attached to it from outside covers while a custom flag is shown, such as an
+    /// NPC's task mark: the titles of actors around keep clear of it as they do of the title.
+    /// </summary>
+    public float AttachedRoom { get; set; }
 
     /// <summary>Keeps the title following its actor for the sake of something attached to it from outside.</summary>
     public void ShowCustom(int idxFrom1, bool show) => SetBit(FirstCustomBit << (idxFrom1 - 1), show);
@@ -229,12 +236,14 @@ public sealed partial class HeadTitleController : IPoolExObject
     }
 
     /// <summary>
-    /// What the name, the bars and a talk bubble over them cover, in the units of the layers that all titles share.
+    /// What the name, the bars, what is attached over them and a talk bubble cover, in the units of the layers that all
+    /// titles share.
     /// </summary>
     private Rect Footprint(HeadTitleView view, Vector2 place)
     {
         float width = MathF.Max(Has(NameBit) ? view.Name.PreferredWidth : 0, Has(HpBit) ? view.Hp.Holder.Size.X : 0);
-        var title = new Rect(place.X - (width / 2), place.Y, width, GetHeight());
+        float height = GetHeight() + (showType >= FirstCustomBit ? AttachedRoom : 0);
+        var title = new Rect(place.X - (width / 2), place.Y, width, height);
         if (mTarget?.GetTalkController(autoCreate: false)?.Covers() is not { } bubble)
             return title;
         var said = new Rect(bubble.Min + place, bubble.Size);

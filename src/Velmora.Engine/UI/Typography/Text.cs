@@ -14,6 +14,8 @@ public class Text : Graphic, ILayoutElement
     [Saved]
     private Font? _font;
     private TextLayout? _unwrapped;
+    private TextLayout? _fitting;
+    private (string Text, TextSettings Settings, float Width, int Size) _fitted;
     private float _builtScale;
 
     /// <summary>The text itself.</summary>
@@ -29,6 +31,13 @@ public class Text : Graphic, ILayoutElement
     /// <summary>In canvas units.</summary>
     [Saved]
     public int FontSize { get; set => Set(ref field, value); } = 20;
+
+    /// <summary>
+    /// When above 0, a line too long for the rectangle is drawn at the largest size down to this one at which it fits; a text
+    /// that fits at none is laid out at this size as its overflow settings say.
+    /// </summary>
+    [Saved]
+    public int MinFontSize { get; set => Set(ref field, value); }
 
     [Saved]
     public FontStyle FontStyle { get; set => Set(ref field, value); }
@@ -58,10 +67,34 @@ public class Text : Graphic, ILayoutElement
 
     public override Texture? MainTexture => Font.Texture;
 
-    internal TextLayout Layout => _layout.Update(
-        Value, HorizontalOverflow == HorizontalWrap.Wrap ? Settings with { WrapWidth = UIRect.Rect.Width } : Settings);
+    /// <summary>The size at which the text is drawn: <see cref="FontSize"/>, or less for a long line.</summary>
+    public int ShownFontSize => MinFontSize > 0 && MinFontSize < FontSize ? FittedSize(UIRect.Rect.Width) : FontSize;
+
+    internal TextLayout Layout
+    {
+        get
+        {
+            var settings = Settings with { Size = ShownFontSize };
+            return _layout.Update(
+                Value, HorizontalOverflow == HorizontalWrap.Wrap ? settings with { WrapWidth = UIRect.Rect.Width } : settings);
+        }
+    }
 
     private TextSettings Settings => new(Font, FontSize, FontStyle, RichText, LineSpacing);
+
+    private int FittedSize(float width)
+    {
+        var settings = Settings;
+        if (_fitted.Text == Value && _fitted.Settings == settings && _fitted.Width == width)
+            return _fitted.Size;
+
+        _fitting ??= new TextLayout();
+        int size = FontSize;
+        while (size > MinFontSize && _fitting.Update(Value, settings with { Size = size }).Size.X > width)
+            size--;
+        _fitted = (Value, settings, width, size);
+        return size;
+    }
 
     private float PixelsPerUnit => Canvas?.ScaleFactor ?? 1;
 
