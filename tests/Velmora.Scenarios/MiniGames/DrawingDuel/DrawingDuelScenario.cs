@@ -121,7 +121,9 @@ public sealed class DrawingDuelScenario : GameScenario
         Look("empty-sheet");
     }
 
-    /// <summary>Another picture asks for its own tracing, not for the one that was refused; the third brings the sword back.</summary>
+    /// <summary>
+    /// Another picture asks for its own tracing, not for the one that was refused; the third brings the sword back.
+    /// </summary>
     private void ChangePictureAfterARefusal()
     {
         ClickText("Another picture");
