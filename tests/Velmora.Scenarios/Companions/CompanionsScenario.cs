@@ -2,12 +2,15 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Actors.Players;
+using Velmora.Client.World;
 using Velmora.Client.World.Ground;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Scenarios.Running;
 
@@ -17,7 +20,7 @@ namespace Velmora.Scenarios.Companions;
 [Scenario("companions")]
 public sealed class CompanionsScenario : WorldScenario
 {
-    private static readonly Vector2 Square = new(60, 50), PondBank = new(38, 72.5f);
+    private static readonly Vector2 Square = new(60, 50), PondBank = new(38, 72.5f), SouthOfThePond = new(40, 62);
 
     public override void Play()
     {
@@ -105,19 +108,42 @@ public sealed class CompanionsScenario : WorldScenario
         Check(IsAt(PondBank.X, PondBank.Y), "the flight ends on the bank");
     }
 
+    /// <summary>
+    /// The spot lies out on the pond. Clicked from the path south of it, out of a line's reach, it first walks the player
+    /// onto the bank, within 6 units of it; the catch then plays as the scripts time it.
+    /// </summary>
     private void Fish()
     {
+        const float CastReach = 6;
         var spot =
             ActorMgr.GetActor(World.Scene(Village).Entities.OfType<Thing>().Single(thing => thing.Kind == SceneObjType.eFish).Id);
         Check(spot is FishObj);
+        GoTo(SouthOfThePond.X, SouthOfThePond.Y);
+        LookTowards(spot.GetPositon());
         StepSeconds(1);
+        Check(Vector2.Distance(Here, spot.GetPlanePositon()) > CastReach + 5, "the player stands well out of reach");
         Click(ScreenPointOf(spot.GetPositon() + Vector3.Up * 1.5f));
         WaitUntil(() => IsPlaying(Me, "DiaoYu2") && Carries("yu_gan") && Carries("yu_lou"), what: "the line is out");
+        Check(Vector2.Distance(Here, spot.GetPlanePositon()) <= CastReach, $"the player has walked up to the water (at {Here})");
+        Check(!LogicManager.WalkData.IsBlock((uint)Here.X, (uint)Here.Y), "the player casts from the bank");
         StepSeconds(0.5f);
         Look("fishing");
         WaitUntil(() => !Carries("yu_gan") && !Carries("yu_lou") && IsPlaying(Me, "Idle"), what: "the gear is put away");
         CheckEqual(
             "1 2 3 4 5 0", string.Join(' ', HeardCalls.Where(call => call.Name == "Fish").Select(call => call.Arguments.Int(0))));
+    }
+
+    /// <summary>Drags the camera round, as a player would, until it looks along the ground towards a point.</summary>
+    private void LookTowards(Vector3 point)
+    {
+        var eye = (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).Transform;
+        var way = point - eye.Position;
+        float turn = Maths.DeltaAngle(eye.EulerAngles.Y, MathF.Atan2(way.X, way.Z) * Maths.Rad2Deg);
+
+        // A drag across the whole width turns the camera round once; this row of the screen is clear of the HUD.
+        float width = turn / 360 * Screen.Width;
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height * 0.75f);
+        Drag(middle + Vector2.Left * (width / 2), middle + Vector2.Right * (width / 2));
     }
 
     private void ChangeShape()
