@@ -46,6 +46,7 @@ public sealed class TravelScenario : WorldScenario
         Stream();
         GoThroughTheGateAndBack();
         FollowTheMapIntoThePortal();
+        FollowTheMapToAnNpc();
         LoseTheServer();
     }
 
@@ -287,6 +288,26 @@ public sealed class TravelScenario : WorldScenario
         WaitForScene(Wilds);
         Say("/scene 1 38 72");
         WaitForScene(Village);
+    }
+
+    /// <summary>
+    /// An NPC's name on the large map lies on the NPC, and a click on it walks the player up to him as a click on him does:
+    /// to within 1.8 units of the middle of his cell, which is 0.71 from his feet, so between 1.09 and 2.51 units from
+    /// him; never into his body.
+    /// </summary>
+    private void FollowTheMapToAnNpc()
+    {
+        const uint GuardNpc = 4;
+        var guard = ActorMgr.GetNpc(GuardNpc) ?? throw new ScenarioFailedException("The guard is not in the village.");
+        GoTo(60, 56);
+        OpenSceneMap();
+        Click(WaitForText("Guard Zhao"));
+        TapKey(Key.Escape);
+        WaitUntil(() => Here.Y > 70 && !Me.UnderPathing && !Me.IsMoving(), 30, "the player walks to the guard");
+        StepSeconds(0.5f);
+        Look("to-the-guard");
+        float apart = Vector2.Distance(Here, guard.GetPlanePositon());
+        Check(apart is >= 1.05f and <= 2.55f, $"the player stands beside the guard ({apart} units from him)");
     }
 
     /// <summary>A point on the first letters of a label, whose rectangle may be wider than its text.</summary>

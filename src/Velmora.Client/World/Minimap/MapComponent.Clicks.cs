@@ -1,4 +1,7 @@
+using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.World;
 using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.UI.Listeners;
 
@@ -44,6 +47,12 @@ public sealed partial class MapComponent
             LogicManager.sceneId, target.X, target.Z, 0, null, true, true, true, true, checkAloneArea, 0, PathReasonValue.eCommon)
         == PathToResult.eSucess;
 
+    /// <summary>The NPC of this scene nearest a point, if the point lies within his hearing.</summary>
+    private NPCInfo? NpcNear(Vector2 point) =>
+        DataManager.npcDataProvider.GetSceneNpcInfo(sceneId)?
+            .Where(npc => Vector2.Distance(new Vector2(npc.nPosX, npc.nPosZ), point) <= NPC.NPC_CHECK_DISTANCE)
+            .MinBy(npc => Vector2.Distance(new Vector2(npc.nPosX, npc.nPosZ), point));
+
     private void OnClick(EventData click)
     {
         if (!bgReady || ActorMgr.localPlayer is not { } player || click is not PointerEventData pointer
@@ -55,6 +64,15 @@ public sealed partial class MapComponent
         var point = _gateLinks.Find(link => link.Name.Contains(onMap)) is { Name.Width: > 0 } link
             ? link.Gate
             : UIMapPos2ScenePos(onMap.X, onMap.Y);
+
+        // An NPC's name lies on his spot, so a click on it would have the player stand inside him: it leads up to him
+        // instead, as a click on him does.
+        if (NpcNear(point) is { } npc)
+        {
+            NPC.TraceNpc((uint)npc.nId, boOpenDialogue: false, reason: 0);
+            return;
+        }
+
         var target = new Vector3(point.X, 0, point.Y);
         if (!WalkTo(player, target, checkAloneArea: false) && bMoveNearestPoint
             && FixNearesTWalkPoint(player.GetPositon(), ref target))
