@@ -35,6 +35,9 @@ public sealed class ActorsScenario : WorldScenario
     private const int PackSize = 12;
     private const string Greeting = "Good day to you, aunt.";
 
+    /// <summary>How much higher than the top of the body a player's title stands: the pack's "fPlayNameAddHeight".</summary>
+    private const float PlayerNameLift = 0.3f;
+
     /// <summary>Where this player strolls to, and where the second one then runs.</summary>
     private static readonly Vector2 StrollEnd = new(59, 53), RunEnd = new(66, 55);
 
@@ -154,9 +157,41 @@ public sealed class ActorsScenario : WorldScenario
                 Check(!area.Contains(middle), $"\"{said}\" leaves her mark in sight from {steps} behind her");
             if (steps == 2)
                 Photograph("behind-the-herbalist");
+            if (steps == 1)
+                HearHerFromBehind(herbalist);
         }
 
         GoTo(stood.X, stood.Y);
+    }
+
+    /// <summary>
+    /// She is nearer the camera than the player and speaks: the player's own name stays over his head, and her name and her
+    /// words make room for it rather than push it up over them.
+    /// </summary>
+    private void HearHerFromBehind(NPC herbalist)
+    {
+        const string Words = "Mind the moonleaves.";
+        Export2Lua.ActorSay(herbalist.globalId, Words, time: 2, interval: 0, count: 1, soundId: 0);
+        StepSeconds(0.3f);
+        Photograph("heard-from-behind");
+        CheckNamesApart("Mei the Bold", "Aunt Lan", Words);
+        CheckNameOverHead(Me, "Mei the Bold", PlayerNameLift);
+        WaitUntil(() => !DrawnTitles().Any(each => each.Said == Words), what: "her words end");
+    }
+
+    /// <summary>
+    /// The actor's name is drawn with its foot at the point over the head where the rule puts it: not raised away over others.
+    /// </summary>
+    /// <param name="lift">World units between the top of the body and the title's foot.</param>
+    private static void CheckNameOverHead(CustomActor actor, string name, float lift)
+    {
+        const float Near = 30;
+        var head = ScreenPointOf(actor.GetPositon() + (Vector3.Up * (actor.GetBodyHeight() + lift)));
+        var drawn = DrawnTitles().Where(each => each.Said == name).Select(each => each.Area).ToArray();
+        Check(drawn.Length == 1, $"\"{name}\" is drawn once");
+        var area = drawn[0];
+        Check(MathF.Abs(area.Center.X - head.X) < Near && MathF.Abs(area.YMin - head.Y) < Near,
+            $"\"{name}\" is drawn just over the head at {head}, not at {area}");
     }
 
     private void TakeTheTask()
@@ -348,33 +383,6 @@ public sealed class ActorsScenario : WorldScenario
             foreach (var second in drawn.Skip(index + 1))
                 Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
         }
-    }
-
-    /// <summary>The names over heads and the bubbles that are drawn, with where they are drawn on the screen.</summary>
-    private static (string Said, Rect Area)[] DrawnTitles()
-    {
-        var names = Scenes.FindAll<Text>()
-            .Where(text => text.Name == "LblName" && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
-                && IsShown(text) && text.Value != "")
-            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text)));
-        var bubbles = Scenes.FindAll<Text>()
-            .Where(text => text.Name == "oTextSay" && LogicManager.TalkPanel is { } talk
-                && text.Transform.IsChildOf(talk.Transform) && IsShown(text) && text.Value != "")
-            .Select(text => (Said: text.Value,
-                Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
-        return [.. names.Concat(bubbles)];
-    }
-
-    /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>
-    private static Rect DrawnOnScreen(Graphic graphic)
-    {
-        const float Outline = 2;
-        var camera = graphic.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{graphic.Transform.Path} has no camera.");
-        var corners = graphic.Mesh.Vertices.ToArray()
-            .Select(vertex => (Vector2)camera.WorldToScreenPoint(graphic.Transform.TransformPoint(vertex.Position)))
-            .ToArray();
-        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-        return Rect.FromMinMax(min + (Vector2.One * Outline), max - (Vector2.One * Outline));
     }
 
     private void LeaveByTheGate()

@@ -58,6 +58,7 @@ public sealed class CompanionsScenario : WorldScenario
     {
         Say("/mount");
         WaitUntil(() => Me.IsMountShowed() && Me.model?.Transform.Parent?.Name == "ride", what: "the player is in the saddle");
+        SeeTheRiderUpClose();
         var passenger = Summon<Player>("/passenger");
         WaitUntil(
             () => passenger.model?.Transform.Parent == Me.mountModel?.Transform.Find("ride2"), what: "the passenger sits behind");
@@ -79,6 +80,38 @@ public sealed class CompanionsScenario : WorldScenario
         Say("/pet");
         Say("/general");
         Check(pet.IsDestroyed() && general.IsDestroyed());
+    }
+
+    /// <summary>
+    /// With the camera drawn in as close as it goes, the rider's head leaves the picture while his body fills it: his name
+    /// stays on the screen, over him.
+    /// </summary>
+    private void SeeTheRiderUpClose()
+    {
+        const int Notches = 15;
+        const float Over = 60;
+        MoveTo(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        TurnWheel(Notches);
+        Look("rider-up-close");
+        var drawn = DrawnTitles().Where(each => each.Said == "Mei the Bold").Select(each => each.Area).ToArray();
+        Check(drawn.Length == 1, "the rider's name is drawn up close");
+        var (area, feet) = (drawn[0], ScreenPointOf(Me.GetPositon()));
+        Check(area.YMin >= 0 && area.YMax <= Screen.Height, $"the rider's name is wholly on the screen, not at {area}");
+        Check(MathF.Abs(area.Center.X - feet.X) < Over, $"the rider's name is over him at {feet.X}, not at {area}");
+        TurnWheel(-Notches);
+    }
+
+    /// <summary>Turns the wheel a notch a frame, as a mouse reports it, then lets the camera settle.</summary>
+    /// <param name="notches">Positive draws the camera in.</param>
+    private void TurnWheel(int notches)
+    {
+        for (int notch = 0; notch < Math.Abs(notches); notch++)
+        {
+            InputFeed.Scroll(Math.Sign(notches));
+            Step();
+        }
+
+        StepSeconds(1);
     }
 
     private void SitDown()

@@ -165,4 +165,31 @@ public abstract class WorldScenario : GateScenario
     /// <summary>Where a point of the world is on the screen.</summary>
     public static Vector2 ScreenPointOf(Vector3 worldPoint) =>
         (Camera.Main ?? throw new ScenarioFailedException("There is no main camera.")).WorldToScreenPoint(worldPoint);
+
+    /// <summary>The names over heads and the bubbles that are drawn, with where they are drawn on the screen.</summary>
+    public static (string Said, Rect Area)[] DrawnTitles()
+    {
+        var names = Scenes.FindAll<Text>()
+            .Where(text => text.Name == "LblName" && text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
+                && IsShown(text) && text.Value != "")
+            .Select(text => (Said: text.Value, Area: DrawnOnScreen(text)));
+        var bubbles = Scenes.FindAll<Text>()
+            .Where(text => text.Name == "oTextSay" && LogicManager.TalkPanel is { } talk
+                && text.Transform.IsChildOf(talk.Transform) && IsShown(text) && text.Value != "")
+            .Select(text => (Said: text.Value,
+                Area: DrawnOnScreen(text.Transform.Parent?.GetComponent<Image>() ?? (Graphic)text)));
+        return [.. names.Concat(bubbles)];
+    }
+
+    /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>
+    public static Rect DrawnOnScreen(Graphic graphic)
+    {
+        const float Outline = 2;
+        var camera = graphic.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{graphic.Transform.Path} has no camera.");
+        var corners = graphic.Mesh.Vertices.ToArray()
+            .Select(vertex => (Vector2)camera.WorldToScreenPoint(graphic.Transform.TransformPoint(vertex.Position)))
+            .ToArray();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return Rect.FromMinMax(min + (Vector2.One * Outline), max - (Vector2.One * Outline));
+    }
 }

@@ -46,6 +46,9 @@ public sealed partial class HeadTitleController : IPoolExObject
 
     /// <summary>Where the groups follow the actor this frame, before the crowd has been made room for.</summary>
     private Vector2 _place;
+
+    /// <summary>How far, in UI units, the title was brought down this frame to keep it under the top of the screen.</summary>
+    private float _lowered;
     private (float Value, float Max) _hp, _shield, _magic;
     private HpBarType hpBarType = HpBarType.eRed;
 
@@ -200,9 +203,25 @@ public sealed partial class HeadTitleController : IPoolExObject
             return;
         }
 
-        _place = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
+        var over = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
+        _place = KeptOnScreen(view, over);
+        _lowered = over.Y - _place.Y;
         float distance = (position - player.GetPositon()).Length;
-        TitleCrowd.Join(this, Footprint(view, _place), CameraView.Of(camera).ToViewport(position).Z, distance);
+        TitleCrowd.Join(this, Footprint(view, _place), CameraView.Of(camera).ToViewport(position).Z, distance,
+            mTarget == player);
+    }
+
+    /// <summary>
+    /// Brings a title whose point over the head is above the top of the screen down to stand under that top: with the camera
+    /// close, a rider's head or a tall actor's reaches out of the picture while its body is in view, and its name would go
+    /// with it.
+    /// </summary>
+    private Vector2 KeptOnScreen(HeadTitleView view, Vector2 place)
+    {
+        if (view.Labels.ParentRect is not { } layer)
+            return place;
+        float top = (layer.Size.Y * (1 - view.Labels.AnchorMin.Y)) - GetHeight();
+        return place.Y > top ? new Vector2(place.X, MathF.Floor(top)) : place;
     }
 
     /// <summary>Puts the title where it follows its actor, raised to clear the title of an actor nearer the camera.</summary>
@@ -217,8 +236,9 @@ public sealed partial class HeadTitleController : IPoolExObject
         Place(view.Labels, Groups.Labels, Has(NameBit), place);
         Place(view.Images, Groups.Images, hasImages, place);
         Place(view.Effects, Groups.Effects, Has(NameBit) && titleEffect != null, place);
-        if (rise != 0)
-            mTarget?.GetTalkController(autoCreate: false)?.Raise(rise);
+        // The bubble follows the point over the head by itself, so a title brought down under the screen's top takes it down too.
+        if (rise != _lowered)
+            mTarget?.GetTalkController(autoCreate: false)?.Raise(rise - _lowered);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Velmora.Client.Actors.Titles;
 /// title for the frame, the titles are taken from the one nearest the camera to the farthest: a title that would overlap
 /// one already taken is raised clear above it when its actor is near the local player, and otherwise left out for the
 /// frame, so that the names of a crowd far off do not heap into a pile that nobody can read. A talk bubble moves with its
-/// speaker's title.
+/// speaker's title. The local player's own title is taken first wherever he stands: the player looks for his name over his
+/// head, and the others, a speaker's bubble among them, make room for it.
 /// </summary>
 internal static class TitleCrowd
 {
@@ -24,7 +25,8 @@ internal static class TitleCrowd
     private static readonly List<Entry> _shown = [];
     private static readonly List<Rect> _taken = [];
     // A comparison rather than a comparer: sorting with a comparer makes a delegate of it at every sort.
-    private static readonly Comparison<Entry> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Entry> NearestFirst =
+        static (a, b) => a.Own != b.Own ? b.Own.CompareTo(a.Own) : a.Depth.CompareTo(b.Depth);
 
     /// <summary>The frame in which titles were last gathered.</summary>
     private static int _frame = -1;
@@ -32,7 +34,8 @@ internal static class TitleCrowd
     /// <param name="area">What the title covers, in the UI units of the layers that all titles share.</param>
     /// <param name="depth">The actor's distance in front of the camera.</param>
     /// <param name="distance">The actor's ground distance from the local player.</param>
-    public static void Join(HeadTitleController title, Rect area, float depth, float distance)
+    /// <param name="own">Whether it is the local player's title.</param>
+    public static void Join(HeadTitleController title, Rect area, float depth, float distance, bool own)
     {
         // Titles that joined after the last arrangement of an earlier frame are placed late rather than never.
         if (_frame != Time.FrameCount)
@@ -40,7 +43,7 @@ internal static class TitleCrowd
             Arrange();
             _frame = Time.FrameCount;
         }
-        _shown.Add(new Entry(title, area, depth, distance));
+        _shown.Add(new Entry(title, area, depth, distance, own));
     }
 
     /// <summary>
@@ -96,5 +99,5 @@ internal static class TitleCrowd
         return null;
     }
 
-    private readonly record struct Entry(HeadTitleController Title, Rect Area, float Depth, float Distance);
+    private readonly record struct Entry(HeadTitleController Title, Rect Area, float Depth, float Distance, bool Own);
 }
