@@ -56,8 +56,14 @@ public sealed class CompanionsScenario : WorldScenario
 
     private void RideInCompany()
     {
+        StepSeconds(0.5f);
+        float onFoot = NameOverHead();
         Say("/mount");
         WaitUntil(() => Me.IsMountShowed() && Me.model?.Transform.Parent?.Name == "ride", what: "the player is in the saddle");
+        StepSeconds(0.5f);
+        float riding = NameOverHead();
+        Check(riding < onFoot * 1.15f,
+            $"the rider's name stands as near his head as on foot: {riding} pixels over it, against {onFoot}");
         SeeTheRiderUpClose();
         var passenger = Summon<Player>("/passenger");
         WaitUntil(
@@ -101,17 +107,26 @@ public sealed class CompanionsScenario : WorldScenario
         TurnWheel(-Notches);
     }
 
-    /// <summary>Turns the wheel a notch a frame, as a mouse reports it, then lets the camera settle.</summary>
+    /// <summary>Turns the wheel a notch at a time, as a hand does, each its own movement, then lets the camera settle.</summary>
     /// <param name="notches">Positive draws the camera in.</param>
     private void TurnWheel(int notches)
     {
         for (int notch = 0; notch < Math.Abs(notches); notch++)
         {
             InputFeed.Scroll(Math.Sign(notches));
-            Step();
+            StepSeconds(0.2f);
         }
 
         StepSeconds(1);
+    }
+
+    /// <summary>How many pixels the foot of the player's name is drawn over the joint of his head.</summary>
+    private static float NameOverHead()
+    {
+        var head = Me.model?.Transform.FindDescendant("head") ?? throw new ScenarioFailedException("The player has no head.");
+        var drawn = DrawnTitles().Where(each => each.Said == "Mei the Bold").Select(each => each.Area).ToArray();
+        Check(drawn.Length == 1, "the player's name is drawn");
+        return drawn[0].YMin - ScreenPointOf(head.Position).Y;
     }
 
     private void SitDown()
