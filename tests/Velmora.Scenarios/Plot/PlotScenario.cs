@@ -27,6 +27,9 @@ public sealed class PlotScenario : WorldScenario
     private const uint Guard = 4, Wolf = 1;
     private const int MonsterLayer = 13;
 
+    // Where the guard's tale puts the wolf, as its file says.
+    private static readonly Vector2 WolfsPlace = new(62, 47);
+
     private static PlotManager Plots => PlotSteps.Plots;
 
     private static Camera? Hud => SceneObject.Find("Canvas")?.RequireComponent<Canvas>().WorldCamera;
@@ -174,12 +177,27 @@ public sealed class PlotScenario : WorldScenario
         ClickText("Listen");
         WaitForText("Far to the south, a wolf howls.");
         Look("guard");
+        CheckWolfInView();
         WaitUntil(() => !Plots.IsPlaying());
-        StepSeconds(1);
+        // Past the closing cover, so that the picture shows the guard under his words.
+        StepSeconds(0.6f);
+        CheckEqual("Stand easy.", WaitForText("Stand easy.", 1).Value, "the guard's parting words over him");
+        Look("farewell");
+        StepSeconds(0.4f);
         Check(IsAt(60, 76), "the tale has moved the player");
         CheckEqual(new Vector2(60, 76), MyAvatar.Position);
         CheckEqual(post, ActorMgr.GetNpc(Guard)?.GetPositon());
         CheckWolfIsBack();
+    }
+
+    /// <summary>The wolf that howls in the south stands where the tale put it, before the tale's camera.</summary>
+    private static void CheckWolfInView()
+    {
+        var wolf = Plots.GetChar(3)?.GetActor() ?? throw new ScenarioFailedException("The tale has no wolf.");
+        CheckEqual(WolfsPlace, wolf.GetPlanePositon(), "the wolf's place in the tale");
+        var view = Plots.GetCamera().WorldToViewportPoint(wolf.GetPositon() + Vector3.Up * 0.5f);
+        Check(view is { X: > 0.2f and < 0.8f, Y: > 0.1f and < 0.9f, Z: > 0 }, $"the wolf is before the tale's camera ({view})");
+        Check(IsDrawnByThePlotCamera(wolf), "the tale's camera draws the wolf");
     }
 
     /// <summary>The tale hides the wolf it borrowed and takes it out of the cast before the end.</summary>
