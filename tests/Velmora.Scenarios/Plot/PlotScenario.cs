@@ -27,8 +27,8 @@ public sealed class PlotScenario : WorldScenario
     private const uint Guard = 4, Wolf = 1;
     private const int MonsterLayer = 13;
 
-    // Where the guard's tale puts the wolf, as its file says.
-    private static readonly Vector2 WolfsPlace = new(62, 47);
+    // Where the guard's tale puts the wolf, as its file says: amid its pack's haunt, where the world keeps it after the tale.
+    private static readonly Vector2 WolfsPlace = new(62, 30);
 
     private static PlotManager Plots => PlotSteps.Plots;
 
