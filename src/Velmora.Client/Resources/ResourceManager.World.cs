@@ -214,10 +214,14 @@ public sealed partial class ResourceManager
         LogicManager.sceneAssetBundle = null;
     }
 
+    /// <summary>Where a scene's walk data lies in the pack: the development server reads its grid from there too.</summary>
+    [LuaHidden]
+    public static string WalkFileOf(string mateName, string name) => $"configs/block/{mateName}/{name}";
+
     /// <param name="MateName">Names the walk data's folder and files.</param>
     private sealed record Destination(string Bundle, uint ConfigId, string SceneName, string MateName, float X, float Y)
     {
-        public string WalkFile(string name) => $"configs/block/{MateName}/{name}";
+        public string WalkFile(string name) => WalkFileOf(MateName, name);
 
         public byte[]? ReadAloneAreas() => Easy.GetPkgFileData(WalkFile($"{ConfigId}.area_alone"), true);
     }

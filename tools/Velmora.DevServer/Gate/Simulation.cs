@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using StrataExtend.Game.Scene;
+using Velmora.Client.Resources;
 using Velmora.DevServer.Gate.Login;
 using Velmora.DevServer.Gate.Rpc;
 
@@ -77,11 +78,11 @@ public sealed class Simulation
     /// <summary>The walk grid that the client loads for a scene of this file name, if the art folder has it.</summary>
     public MateScene? WalkGrid(string sceneFile)
     {
-        if (_artFolder is null || Path.Join(_artFolder, "configs/block", sceneFile, $"{sceneFile}.block") is not { } path
-            || !File.Exists(path))
-        {
+        if (_artFolder is null)
             return null;
-        }
+        var path = Path.Join(_artFolder, ResourceManager.WalkFileOf(sceneFile, $"{sceneFile}.block"));
+        if (!File.Exists(path))
+            return null;
 
         var grid = new MateScene();
         grid.Install(MateSceneFile.Read(File.ReadAllBytes(path)));
