@@ -183,6 +183,7 @@ public sealed partial class ResourceLoaderManager : Component
         Download.Dispose();
         m_DiskInfo?.Destory();
         m_DiskInfo = null;
+        _soundCopies.Clear();
         ResourceUnpackThreadMgr.Release();
         Easy.Packages.UnmountAll();
         m_VersionInfo = new VersionInfo();
