@@ -37,9 +37,10 @@ public sealed partial class ResourceLoaderManager
             return false;
         }
 
+        // CRC 0 is what a dropped record holds, so it never stands for a copy.
         var listed = m_VersionInfo.GetResourceInfo(md5Name);
         crc = crc == 0 ? listed?.CRCValue ?? 0 : crc;
-        return m_DiskInfo.HasFile(md5Name, crc) && _existence.Exists(md5Name)
+        return crc != 0 && m_DiskInfo.HasFile(md5Name, crc) && _existence.Exists(md5Name)
             && (listed?.CRCValue != crc || IsCachedCopySound(listed));
     }
 
