@@ -108,7 +108,7 @@ public sealed class PackerTests : LoaderFixture
         Assert.DoesNotContain(faults, fault => fault.Contains("Flag"));
     }
 
-    /// <summary>Publishing refuses what the check refuses, as a picture cut short, and leaves the served pack as it was.</summary>
+    /// <summary>Publishing refuses what the check refuses, as a picture cut short, and leaves the served pack alone.</summary>
     [Fact]
     public void PublishingRefusesWhatTheCheckRefuses()
     {

@@ -72,7 +72,8 @@ public sealed class UnpackWorkerTests : IDisposable
         }
 
         Assert.Equal((false, true), Ask(archive));
-        Assert.Equal(job == Job.Sound, File.Exists(Path.Join(target, Entry)) && File.ReadAllText(Path.Join(target, Entry)) == Words);
+        string extracted = Path.Join(target, Entry);
+        Assert.Equal(job == Job.Sound, File.Exists(extracted) && File.ReadAllText(extracted) == Words);
     }
 
     private static (bool Finished, bool HasError) AskOnceEnded(string archive)

@@ -98,7 +98,8 @@ public sealed class TemplateFileTests : ContentTest
         Files["ui/Cut.png"] = png[..(png.Length / 2)];
         Files["ui/Whole.png"] = png;
         Write("ui/Card.template.json", $$"""
-            { 'components': [{ {{ProbeType}}, 'Picture': 'ui/Cut.png', 'Number': 3 }, { {{ProbeType}}, 'Picture': 'ui/Whole.png' }] }
+            { 'components': [
+                { {{ProbeType}}, 'Picture': 'ui/Cut.png', 'Number': 3 }, { {{ProbeType}}, 'Picture': 'ui/Whole.png' }] }
             """);
 
         var probes = Load<SceneObject>(Open(), "Card").GetComponents<Probe>();
