@@ -11,14 +11,28 @@ var content = new Option<string[]>("--content")
 var output = new Option<string>("--out") { Description = "The pack folder to bring up to date.", Required = true };
 var readOnly = new Option<bool>("--read-only") { Description = "Also ship the start-up packages with the application." };
 
-var publish = new Command("publish", "Packs the content.") { content, output, readOnly };
-publish.SetAction(arguments => Report(() =>
+var publish = new Command("publish", "Checks the content as check does and, if it is sound, packs it.")
 {
-    var result = Publisher.Publish(
-        arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
-    Console.WriteLine($"Pack {result.Version}: {result.Packages.Count} packages, {result.ChangedFiles} files changed.");
-    return [];
-}));
+    content,
+    output,
+    readOnly,
+};
+publish.SetAction(arguments =>
+{
+    Publication? result = null;
+    int exitCode = Report(
+        () =>
+        {
+            (var faults, result) = CheckedPublisher.Publish(
+                arguments.GetRequiredValue(content), arguments.GetRequiredValue(output), arguments.GetValue(readOnly));
+            return faults;
+        },
+        summarise: true,
+        refusal: "Nothing was published.");
+    if (result is not null)
+        Console.WriteLine($"Pack {result.Version}: {result.Packages.Count} packages, {result.ChangedFiles} files changed.");
+    return exitCode;
+});
 
 var check = new Command("check", "Packs the content and loads all of it as the game would.") { content, output, readOnly };
 check.SetAction(arguments => Report(
@@ -38,7 +52,7 @@ var root = new RootCommand("Turns content folders into the packages that the gam
 return root.Parse(args).Invoke();
 
 // Faults, and the summary above them, go to the error stream together, so that the count heads what it counts.
-static int Report(Func<IReadOnlyList<string>> findFaults, bool summarise = false)
+static int Report(Func<IReadOnlyList<string>> findFaults, bool summarise = false, string? refusal = null)
 {
     IReadOnlyList<string> faults;
     try
@@ -59,6 +73,9 @@ static int Report(Func<IReadOnlyList<string>> findFaults, bool summarise = false
     {
         Console.Error.WriteLine(fault);
     }
+
+    if (refusal is not null && faults.Count > 0)
+        Console.Error.WriteLine(refusal);
 
     return faults.Count == 0 ? 0 : 1;
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Velmora.Engine.Assets.Json;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Assets;
@@ -71,15 +72,30 @@ internal sealed class ImportContext(ContentFile file)
         new ValueReader(Resolve).Read<T>(json ?? throw new InvalidDataException($"A {typeof(T).Name} is missing."));
 
     public T Resolve<T>(string reference)
-        where T : EngineObject => (T)Resolve(reference, typeof(T));
+        where T : EngineObject => (T)Resolve(reference, typeof(T))!;
 
-    public EngineObject Resolve(string reference, Type type)
+    /// <summary>
+    /// The object that a reference leads to. A picture that cannot be decoded leads to none: what shows it goes without it,
+    /// as a player would rather have a screen without its backdrop than no screen at all. The fault is logged.
+    /// </summary>
+    public EngineObject? Resolve(string reference, Type type)
     {
         if (type == typeof(Shader))
             return Shader.Named(reference);
 
         var (target, inner) = Locate(reference);
-        var assets = target.Import().Assets;
+        bool isPicture = typeof(Texture).IsAssignableFrom(type) || type == typeof(Sprite);
+        List<EngineObject> assets;
+        try
+        {
+            assets = target.Import().Assets;
+        }
+        catch (AssetException failure) when (isPicture && target != file && failure.Path == target.Path)
+        {
+            Log.Error($"{failure.Message} {Path} goes on without it.");
+            return null;
+        }
+
         var found = assets.Find(asset => type.IsInstanceOfType(asset) && (inner is null || Bundle.SameName(asset.Name, inner)));
         if (found is null && assets is [SceneObject root, ..])
             found = NodePath.Find(root, inner ?? "", type);

@@ -25,7 +25,10 @@ public sealed partial class ResourceLoaderManager
         return _realCacheDataPath;
     }
 
-    /// <summary>Whether the cache holds the package with that CRC; 0 stands for the listed CRC.</summary>
+    /// <summary>
+    /// Whether the cache holds the package with that CRC; 0 stands for the listed CRC. The copy of a listed version is found
+    /// damaged, and dropped, when it is not the listed size, or not the listed bytes the first time it is asked after.
+    /// </summary>
     public static bool IsOnLocalDisk(string md5Name, uint crc)
     {
         if (m_DiskInfo is null)
@@ -34,7 +37,11 @@ public sealed partial class ResourceLoaderManager
             return false;
         }
 
-        return m_DiskInfo.HasFile(md5Name, crc == 0 ? m_VersionInfo.GetResourceCRC(md5Name) : crc) && _existence.Exists(md5Name);
+        // CRC 0 is what a dropped record holds, so it never stands for a copy.
+        var listed = m_VersionInfo.GetResourceInfo(md5Name);
+        crc = crc == 0 ? listed?.CRCValue ?? 0 : crc;
+        return crc != 0 && m_DiskInfo.HasFile(md5Name, crc) && _existence.Exists(md5Name)
+            && (listed?.CRCValue != crc || IsCachedCopySound(listed));
     }
 
     /// <summary>Whether the package and all its dependencies can be loaded without a download.</summary>
@@ -110,6 +117,7 @@ public sealed partial class ResourceLoaderManager
     {
         m_DiskInfo?.AddFile(md5Name, crc);
         _existence.MarkPresent(md5Name);
+        _soundCopies.Remove(md5Name);
         if (m_VersionInfo.GetResourceInfo(md5Name) is { } info && m_VersionInfo.GetBytesDeps().Contains(info))
         {
             Easy.Packages.Mount(md5Name, CacheFile(md5Name));

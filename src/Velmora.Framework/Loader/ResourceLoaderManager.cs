@@ -117,6 +117,7 @@ public sealed partial class ResourceLoaderManager : Component
     /// <exception cref="IOException">No cache folder can be opened.</exception>
     public static LoadVersionInfoOperation Initialize()
     {
+        ResourceUnpackThreadMgr.Launch();
         m_VersionInfo = new VersionInfo();
         OpenCache();
         ReadReadOnlyIndex();
@@ -182,6 +183,8 @@ public sealed partial class ResourceLoaderManager : Component
         Download.Dispose();
         m_DiskInfo?.Destory();
         m_DiskInfo = null;
+        _soundCopies.Clear();
+        ResourceUnpackThreadMgr.Release();
         Easy.Packages.UnmountAll();
         m_VersionInfo = new VersionInfo();
         m_LoadedResources.Clear();

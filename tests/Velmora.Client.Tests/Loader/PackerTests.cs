@@ -108,6 +108,23 @@ public sealed class PackerTests : LoaderFixture
         Assert.DoesNotContain(faults, fault => fault.Contains("Flag"));
     }
 
+    /// <summary>Publishing refuses what the check refuses, as a picture cut short, and leaves the served pack alone.</summary>
+    [Fact]
+    public void PublishingRefusesWhatTheCheckRefuses()
+    {
+        var served = Content.Publish();
+        string icon = Path.Join(Content.Folder, ScratchContent.Icon);
+        byte[] picture = File.ReadAllBytes(icon);
+        File.WriteAllBytes(icon, picture[..(picture.Length / 2)]);
+
+        var (faults, publication) = CheckedPublisher.Publish([Content.Folder], Content.Pack);
+
+        Assert.Null(publication);
+        Assert.Equal(ContentCheck.Run([Content.Folder], Path.Join(Content.Root, "checked")), faults);
+        Assert.Contains($"{icon}: The picture is damaged or cut short.", faults);
+        Assert.Equal("|" + served.Version, File.ReadAllText(new PackFolder(Content.Pack).ResVersion));
+    }
+
     [Fact]
     public async Task TheServerChecksSignaturesAndKeepsToThePack()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StrataExtend.DLL;
 using StrataExtend.Game;
 using Velmora.DevServer.Http;
@@ -36,6 +37,56 @@ public sealed class ResourceLoaderTests : LoaderFixture
         Finish(LoadAllDeps(null));
         Assert.Equal([Md5("configs")], Server.Heard.Packages);
         Assert.Empty(Errors);
+    }
+
+    /// <summary>
+    /// What a power cut leaves of packages that were renamed into the cache before their bytes reached the disk, while their
+    /// records were kept: each damaged copy is noticed once, dropped from the index and fetched again.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void ADamagedCachedCopyIsFetchedAgain(int keptBytes)
+    {
+        Start();
+        Finish(LoadAllDeps(null));
+        string[] damaged = [Md5(Tables), Md5("Props/Pole")];
+        foreach (string name in damaged)
+        {
+            string file = Path.Join(GetRealCacheDataPath(), name);
+            byte[] bytes = File.ReadAllBytes(file);
+            if (keptBytes < 0)
+            {
+                bytes[bytes.Length / 2] ^= 0xFF;
+            }
+
+            File.WriteAllBytes(file, keptBytes < 0 ? bytes : bytes[..keptBytes]);
+        }
+
+        ConcurrentQueue<string> warnings = [];
+        void Hear(LogEntry entry) => warnings.Enqueue(entry.Message);
+        Log.Received += Hear;
+        try
+        {
+            Start();
+            Assert.Null(Easy.GetPkgFileData(ScratchContent.Table, true));
+            Finish(LoadAllDeps(null));
+            Assert.NotNull(Finish(LoadBundleAsync("Props/Pole")).LoadedAssetBundle);
+        }
+        finally
+        {
+            Log.Received -= Hear;
+        }
+
+        Assert.Equal(damaged.Order(), Server.Heard.Packages.Order());
+        Assert.All(damaged, name => Assert.Single(warnings, line => line.StartsWith($"The cache's copy of {name} is damaged")));
+        Assert.Equal("Id:u32\n1\n", Easy.GetPkgFileDataAsString(ScratchContent.Table, true));
+        Assert.Empty(Errors);
+
+        Start();
+        Finish(LoadAllDeps(null));
+        Assert.Empty(Server.Heard.Packages);
     }
 
     [Theory]

@@ -90,6 +90,26 @@ public sealed class TemplateFileTests : ContentTest
         Assert.Same(probe, probe.Template?.RequireComponent<Probe>().Other);
     }
 
+    /// <summary>A picture cut short, as by a failed copy, costs its own place on the screen and not the whole screen.</summary>
+    [Fact]
+    public void APictureThatCannotBeDecodedIsLeftOutOfWhatShowsIt()
+    {
+        byte[] png = new Texture2D(4, 4).EncodePng();
+        Files["ui/Cut.png"] = png[..(png.Length / 2)];
+        Files["ui/Whole.png"] = png;
+        Write("ui/Card.template.json", $$"""
+            { 'components': [
+                { {{ProbeType}}, 'Picture': 'ui/Cut.png', 'Number': 3 }, { {{ProbeType}}, 'Picture': 'ui/Whole.png' }] }
+            """);
+
+        var probes = Load<SceneObject>(Open(), "Card").GetComponents<Probe>();
+
+        Assert.Equal((null, 3, 4), (probes[0].Picture, probes[0].Number, probes[1].Picture?.Width));
+        Assert.Equal(
+            "ui/Cut.png: The picture is damaged or cut short. ui/Card.template.json goes on without it.",
+            Assert.Single(TakeErrors()));
+    }
+
     [Theory]
     [InlineData("{'components':[{'$type':'System.Diagnostics.Process'}]}", "not a component type")]
     [InlineData("{'components':[{" + ProbeType + ",'Nmber':1}]}", "Nmber")]
@@ -145,6 +165,7 @@ public sealed class TemplateFileTests : ContentTest
         public Probe? Other;
         public SceneObject? Template;
         public Material? Paint;
+        public Texture2D? Picture;
     }
 
     [Record]

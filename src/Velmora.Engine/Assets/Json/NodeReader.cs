@@ -116,7 +116,7 @@ internal sealed class NodeReader
             throw new InvalidDataException($"The id \"{id}\" is used twice.");
     }
 
-    private EngineObject Resolve(string reference, Type type)
+    private EngineObject? Resolve(string reference, Type type)
     {
         if (reference is not ['#', .. var inner])
             return _context.Resolve(reference, type);

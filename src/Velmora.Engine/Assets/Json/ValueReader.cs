@@ -6,8 +6,8 @@ using Velmora.Engine.Mathematics;
 namespace Velmora.Engine.Assets.Json;
 
 /// <summary>Turns JSON into saved values. The declared type of a member alone decides what is created for it.</summary>
-/// <param name="resolve">Finds the object of a type that a reference leads to.</param>
-internal sealed class ValueReader(Func<string, Type, EngineObject> resolve)
+/// <param name="resolve">Finds the object of a type that a reference leads to; null leaves the member empty.</param>
+internal sealed class ValueReader(Func<string, Type, EngineObject?> resolve)
 {
     /// <param name="skip">Keys that the caller has dealt with.</param>
     public void ReadMembers(object target, JsonObject json, params ReadOnlySpan<string> skip)
@@ -32,7 +32,7 @@ internal sealed class ValueReader(Func<string, Type, EngineObject> resolve)
         }
     }
 
-    public T Read<T>(JsonNode json) => (T)ReadPresent(json, typeof(T));
+    public T Read<T>(JsonNode json) => (T)ReadPresent(json, typeof(T))!;
 
     public object? Read(JsonNode? json, Type type)
     {
@@ -64,7 +64,7 @@ internal sealed class ValueReader(Func<string, Type, EngineObject> resolve)
     private static Color ReadHexColor(JsonNode json) =>
         Color.TryParseHex(json.ToString(), out var color) ? color : throw Expected(typeof(Color), json);
 
-    private object ReadPresent(JsonNode json, Type type) => json switch
+    private object? ReadPresent(JsonNode json, Type type) => json switch
     {
         JsonValue when type.IsEnum => ReadEnum(json, type),
         JsonValue when SavedJson.IsPlain(type) => ReadPlain(json, type),

@@ -132,6 +132,9 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
                 }
             }
 
+            // On the disk before it is renamed into the cache: else a power cut can leave the name with none of the bytes.
+            storing = true;
+            RandomAccess.FlushToDisk(file);
             return null;
         }
         catch (OperationCanceledException)
@@ -164,6 +167,11 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
             }
 
             File.Copy(job.Url, job.SavePath, overwrite: true);
+            using (var copy = File.OpenHandle(job.SavePath, FileMode.Open, FileAccess.Write))
+            {
+                RandomAccess.FlushToDisk(copy);
+            }
+
             OnProgress?.Invoke(job.UserData, length, length);
             return null;
         }

@@ -76,8 +76,16 @@ public sealed class LoadResFromReadOnlyDiskOperation : BaseDiskLoadOperation
             return State.Error;
         }
 
-        m_AsyncResult = File.WriteAllBytesAsync(PartialFile, request.Bytes);
+        m_AsyncResult = WriteDurablyAsync(PartialFile, request.Bytes);
         return State.Saving;
+    }
+
+    /// <summary>Writes the copy and waits for the disk to hold it, so that once renamed it survives a power cut.</summary>
+    private static async Task WriteDurablyAsync(string path, byte[] bytes)
+    {
+        using var file = File.OpenHandle(path, FileMode.Create, FileAccess.Write, options: FileOptions.Asynchronous);
+        await RandomAccess.WriteAsync(file, bytes, 0);
+        await Task.Run(() => RandomAccess.FlushToDisk(file));
     }
 
     private string PartialFile => ResourceLoaderManager.CacheFile(Name) + PartialEnding;

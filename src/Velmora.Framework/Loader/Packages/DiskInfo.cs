@@ -117,6 +117,12 @@ public sealed class DiskInfo
         return true;
     }
 
+    /// <summary>
+    /// Forgets that the cache holds a package, as when its copy is found damaged. The record stays, with CRC 0, which no
+    /// lookup asks for, and takes the package again when it comes back; false when the name is not indexed.
+    /// </summary>
+    public bool RemoveFile(string name) => dirs.ContainsKey(name) && AddFile(name, 0);
+
     /// <summary>Writes what is still queued and closes the file.</summary>
     public void Destory()
     {
@@ -132,6 +138,10 @@ public sealed class DiskInfo
             foreach (var operation in m_DiskFileWriteOPList.GetConsumingEnumerable())
             {
                 ExecDiskFileWriteOP(file, operation);
+                if (m_DiskFileWriteOPList.Count == 0)
+                {
+                    FlushToDisk(file);
+                }
             }
         }
     }
@@ -148,6 +158,22 @@ public sealed class DiskInfo
         catch (IOException e)
         {
             // A lost record costs one more download at the next start.
+            Log.Error($"DiskInfo: {file.Name} : {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Makes the records written so far outlast a power cut, once each burst of them, since a record that the disk kept
+    /// without its package's bytes, or the other way round, costs a download, not a failed start.
+    /// </summary>
+    private static void FlushToDisk(FileStream file)
+    {
+        try
+        {
+            file.Flush(flushToDisk: true);
+        }
+        catch (IOException e)
+        {
             Log.Error($"DiskInfo: {file.Name} : {e.Message}");
         }
     }
