@@ -20,6 +20,21 @@ public sealed class CrowdBenchmark : Benchmark
     private const int Few = 50, Many = 200, Most = 400;
 
     /// <summary>
+    /// Milliseconds that one model may take to make. A pass stops once it has used its budget, which the game's globals set, so
+    /// it may overrun the budget by the model that it was making.
+    /// </summary>
+    private const double LongestModel = 3.5;
+
+    /// <summary>
+    /// What 400 walkers add to a frame against 50, without the empty frame: eight times if each walker costs the same. Below
+    /// the least, much of the cost comes with the first walkers and does not grow with them; above the most, each costs more
+    /// the more there are.
+    /// </summary>
+    private const double LeastGrowth = 6, MostGrowth = 9;
+
+    private const double MicrosecondsPerMillisecond = 1000;
+
+    /// <summary>
     /// Each size is timed once a round, and a figure is the median of the rounds. The sizes that the ratio compares, the whole
     /// crowd, the fewest and none, are timed straight after one another: a shared machine may run by turns at two speeds, the
     /// slower taking about 1.7 times as long, for stretches of a fraction of a second to several, and three readings that a
@@ -36,15 +51,16 @@ public sealed class CrowdBenchmark : Benchmark
     private readonly Random _random = new(1);
     private uint _nextId = FirstId;
 
-    protected override void Measure() => VillageStage.Run(Name, _ => MeasureInTheVillage());
+    protected override void Measure() => VillageStage.Run(Name, MeasureInTheVillage);
 
-    private void MeasureInTheVillage()
+    private void MeasureInTheVillage(WorldScenario village)
     {
         // Culling, sorting and batching still run; only the driver's share is left out.
         Graphics.Device = null;
         GrowAndWait(Few);
-        double longestItem = Arrive(Many - Few, budget: 0);
-        double longestPass = Arrive(Most - Many, ActorMgr.nMaxReadyModelTick);
+        double longestModel = Arrive(village, Many - Few, budget: 0);
+        int budget = ActorMgr.nMaxReadyModelTick;
+        double longestPass = Arrive(village, Most - Many, budget);
 
         // The whole client takes the runtime longer to recompile than one warm-up allows.
         Settle(Settling);
@@ -62,10 +78,16 @@ public sealed class CrowdBenchmark : Benchmark
         var middle = rounds.OrderBy(round => round.Ratio).ElementAt(Rounds / 2);
         Report("a frame without the crowd", Median(rounds, round => round.Empty), "ms");
         AtMost($"a frame with {Many} walkers", Median(rounds, round => round.Many), 4, "ms");
-        RatioAtMost($"what {Most} add to a frame against {Few}", middle.Most - middle.Empty, middle.Few - middle.Empty, 9);
+        RatioWithin($"what {Most} add to a frame against {Few}", middle.Most - middle.Empty, middle.Few - middle.Empty,
+            LeastGrowth, MostGrowth);
+        // The round's two crowds, less the empty frame, as a line: its slope is a walker's cost, and what is left at no walkers
+        // the frame's cost of having any about.
+        double walker = (middle.Most - middle.Few) / (Most - Few);
+        Report("a walker's cost", walker * MicrosecondsPerMillisecond, "microseconds");
+        Report("a frame's fixed cost with walkers about", middle.Few - middle.Empty - (walker * Few), "ms");
         AtMost("allocated in a steady frame", bytes, 0, "bytes");
-        AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass,
-            ActorMgr.nMaxReadyModelTick + longestItem, "ms");
+        AtMost($"the longest single model when {Many - Few} arrive", longestModel, LongestModel, "ms");
+        AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass, budget + LongestModel, "ms");
     }
 
     /// <summary>
@@ -106,7 +128,11 @@ public sealed class CrowdBenchmark : Benchmark
     /// <summary>
     /// Adds walkers at once and gives the longest pass that made their models. Without a budget, a pass makes one.
     /// </summary>
-    private double Arrive(int walkers, int budget)
+    /// <remarks>
+    /// The pass times its budget by the game's clock, which in a stepped run stands still: the clock keeps pace with the
+    /// wall clock during each pass, as the window's does, or the first pass would make every model.
+    /// </remarks>
+    private double Arrive(WorldScenario village, int walkers, int budget)
     {
         int usual = ActorMgr.nMaxReadyModelTick;
         ActorMgr.nMaxReadyModelTick = budget;
@@ -115,7 +141,7 @@ public sealed class CrowdBenchmark : Benchmark
         while (_crowd.Exists(walker => walker.ActorAnimation is null))
         {
             long start = Stopwatch.GetTimestamp();
-            ActorMgr.UpdateReadyModel();
+            village.Clock.KeepsPaceWhile(ActorMgr.UpdateReadyModel);
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 

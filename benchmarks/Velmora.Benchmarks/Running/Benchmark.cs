@@ -156,6 +156,14 @@ public abstract class Benchmark
     protected void RatioAtMost(string figure, double milliseconds, double baseline, double goal) =>
         AtMost($"{figure} ({milliseconds:G3} ms / {baseline:G3} ms)", milliseconds / baseline, goal, "times");
 
+    /// <summary>Reports a time against a baseline from the same run, with a goal on either side.</summary>
+    protected void RatioWithin(string figure, double milliseconds, double baseline, double least, double most)
+    {
+        double ratio = milliseconds / baseline;
+        Print($"{figure} ({milliseconds:G3} ms / {baseline:G3} ms)", ratio, "times", $"goal {least:0.###} to {most:0.###}",
+            ratio >= least && ratio <= most);
+    }
+
     /// <summary>Reports a figure that has no goal.</summary>
     protected void Report(string figure, double value, string unit) =>
         _figures.WriteLine($"{Name}: {figure}: {value:0.###} {unit}");

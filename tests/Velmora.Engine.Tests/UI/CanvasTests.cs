@@ -3,6 +3,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Events;
 using Velmora.Engine.UI.Graphics;
@@ -19,12 +20,12 @@ public sealed class CanvasTests : UITest
         var holder = Add<Image>(0, 0, 100, 100);
         Add<Text>(0, 0, 100, 50, holder).Value = "ab";
         Add<Image>(0, 0, 100, 100);
-        Assert.Equal(4 * 6, Assert.Single(Draws()).IndexCount);
+        Assert.Equal(4 * 6, Drawn(Assert.Single(Draws())));
 
         holder.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
-        Assert.Equal(6, Assert.Single(Draws()).IndexCount);
+        Assert.Equal(6, Drawn(Assert.Single(Draws())));
         holder.UIRect.AnchoredPosition = new Vector2(200, 200);
-        Assert.Equal(4 * 6, Assert.Single(Draws()).IndexCount);
+        Assert.Equal(4 * 6, Drawn(Assert.Single(Draws())));
     }
 
     [Fact]
@@ -109,12 +110,12 @@ public sealed class CanvasTests : UITest
         var changing = Add<Image>(0, 0, 10, 10);
         var parked = Add<Image>(0, 0, 10, 10);
         parked.UIRect.AnchoredPosition = new Vector2(-10000, -10000);
-        Assert.Equal(6, Assert.Single(Draws()).IndexCount);
+        Assert.Equal(6, Drawn(Assert.Single(Draws())));
 
         // A change of tint wakes the whole mesh at once, before the parked graphic moves.
         changing.Tint = Color.Red;
         parked.UIRect.AnchoredPosition = new Vector2(50, 50);
-        Assert.Equal(2 * 6, Assert.Single(Draws()).IndexCount);
+        Assert.Equal(2 * 6, Drawn(Assert.Single(Draws())));
     }
 
     [Fact]
@@ -139,20 +140,20 @@ public sealed class CanvasTests : UITest
         var parked = Add<Image>(-600, 0, 40, 40);
         var last = Add<Text>(100, 0, 40, 40);
         last.Value = "a";
-        var whole = MeshOf(Draws());
+        var whole = ShownOf(Draws());
         int readings = Canvas.Batcher.OrderReadings;
 
         parked.SceneObject.Destroy();
         Step();
         second.Enabled = false;
-        Assert.Equal(2 * 6, Assert.Single(Draws()).IndexCount);
+        Assert.Equal(2 * 6, Drawn(Assert.Single(Draws())));
         Assert.False(EventSystem.Raycast(new Vector2(70, 20)).IsValid);
         Assert.Equal(readings, Canvas.Batcher.OrderReadings);
         AssertAsRebuilt(MeshOf(Draws()));
 
         second.Enabled = true;
         Assert.Same(second, EventSystem.Raycast(new Vector2(70, 20)).Graphic);
-        Assert.Equal(whole, MeshOf(Draws()));
+        Assert.Equal(whole, ShownOf(Draws()));
     }
 
     [Fact]
@@ -226,10 +227,58 @@ public sealed class CanvasTests : UITest
             group.AnchoredPosition += new Vector2(100, 0);
             bool shows = step * 100 - 560 > 0;
             Assert.Equal(step == 6 ? parked : null, EventSystem.Raycast(new Vector2(20, 20)).Graphic);
-            Assert.Equal((shows ? 2 : 1) * 6, Assert.Single(Draws()).IndexCount);
+            Assert.Equal((shows ? 2 : 1) * 6, Drawn(Assert.Single(Draws())));
         }
 
         AssertAsRebuilt(MeshOf(Draws()));
+    }
+
+    /// <summary>
+    /// Titles over a crowd give way for a frame and come back: a group is parked off the screen and placed again, and only its
+    /// own triangles are written. A widget parked since the mesh was built comes in by its group too, unless its picture is
+    /// not one that its draw holds.
+    /// </summary>
+    [Fact]
+    public void AGroupParkedAndPlacedAgainRewritesItsOwnTrianglesAlone()
+    {
+        var groups = Enumerable.Range(0, 12).Select(i => Add<UIRect>(i * 100, 100, 50, 20)).ToList();
+        foreach (var group in groups)
+        {
+            Add<Image>(0, 0, 40, 10, group);
+            Add<Text>(0, 10, 40, 20, group).Value = "ab";
+        }
+
+        var hidden = Add<Image>(-10000, 0, 10, 10, groups[0]);
+        var shown = ShownOf(Draws());
+        int builds = Canvas.Batcher.MeshBuilds;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            var group = groups[frame * 5 % groups.Count];
+            var place = group.AnchoredPosition;
+            group.AnchoredPosition = new Vector2(-10000, -10000);
+            Assert.Equal((12 - 1) * 3 * 6, Drawn(Assert.Single(Draws())));
+            group.AnchoredPosition = place;
+            AssertNear(shown, ShownOf(Draws()));
+        }
+
+        Assert.Equal(builds, Canvas.Batcher.MeshBuilds);
+        AssertAsRebuilt(MeshOf(Draws()));
+
+        builds = Canvas.Batcher.MeshBuilds;
+        hidden.UIRect.AnchoredPosition = new Vector2(45, 0);
+        Assert.Equal((12 * 3 + 1) * 6, Drawn(Assert.Single(Draws())));
+        Assert.Equal(builds, Canvas.Batcher.MeshBuilds);
+        groups[0].AnchoredPosition += new Vector2(0, 20);
+        Assert.Equal((12 * 3 + 1) * 6, Drawn(Assert.Single(Draws())));
+
+        // Another picture needs a draw of its own, which the mesh is built again for.
+        hidden.Sprite = new Sprite(new Texture2D(2, 2));
+        hidden.UIRect.AnchoredPosition = new Vector2(-10000, 0);
+        Draws();
+        builds = Canvas.Batcher.MeshBuilds;
+        hidden.UIRect.AnchoredPosition = new Vector2(45, 0);
+        Assert.Equal([3 * 6, 6, 11 * 3 * 6], Draws().Select(Drawn));
+        Assert.Equal(builds + 1, Canvas.Batcher.MeshBuilds);
     }
 
     [Fact]
@@ -340,6 +389,29 @@ public sealed class CanvasTests : UITest
     }
 
     private static Vertex[] MeshOf(DrawItem[] draws) => Landed(Assert.Single(draws));
+
+    private static void AssertNear(Vertex[] expected, Vertex[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < expected.Length; i++)
+            AssertNear(expected[i].Position, actual[i].Position);
+    }
+
+    /// <summary>The corners of the triangles that the draw shows, in order, where the GPU puts them.</summary>
+    private static Vertex[] ShownOf(DrawItem[] draws)
+    {
+        var draw = Assert.Single(draws);
+        var landed = Landed(draw);
+        var indices = draw.Geometry.Indices.Slice(draw.FirstIndex, draw.IndexCount).ToArray();
+        return [.. indices.Chunk(3).Where(Covers).SelectMany(triangle => triangle).Select(index => landed[index])];
+    }
+
+    private static bool Covers(int[] triangle) =>
+        triangle[0] != triangle[1] && triangle[1] != triangle[2] && triangle[0] != triangle[2];
+
+    /// <summary>The indices of the draw's triangles that cover anything: three different corners.</summary>
+    private static int Drawn(DrawItem draw) =>
+        3 * draw.Geometry.Indices.Slice(draw.FirstIndex, draw.IndexCount).ToArray().Chunk(3).Count(Covers);
 
     /// <summary>
     /// The vertices of the draw's mesh where the GPU puts them, each moved by its entry of the offsets. A copy, since every draw

@@ -89,6 +89,13 @@ public sealed class DynamicMesh : Geometry
         return CollectionsMarshal.AsSpan(_vertices);
     }
 
+    /// <summary>The indices, to be changed in place before the next draw.</summary>
+    public Span<int> EditIndices()
+    {
+        MarkChanged();
+        return CollectionsMarshal.AsSpan(_indices);
+    }
+
     /// <summary>Gives the vertices added last the entry, and those before them 0, once the stream is in use.</summary>
     private void KeepOffsetIndices(int added, int offsetIndex)
     {

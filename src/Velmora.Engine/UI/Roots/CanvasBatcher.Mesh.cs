@@ -60,17 +60,22 @@ internal sealed partial class CanvasBatcher
         _moved.Clear();
 
         _meshIsStale = false;
+        MeshBuilds++;
         _mesh.Clear();
         _offsets.Clear();
         _batches.Clear();
         CollectionsMarshal.AsSpan(_placed).Clear();
         var awake = CollectionsMarshal.AsSpan(_awake);
         var outside = CollectionsMarshal.AsSpan(_outside);
-        for (var i = 0; awake[i..].IndexOf(true) is >= 0 and var skipped; i++)
+        for (var i = 0; i < awake.Length; i++)
         {
-            i += skipped;
-            awake[i] = Add(i);
-            outside[i] = !awake[i] && _steps[i] is { Kind: StepKind.Draw, Graphic: { } graphic } && ShowsWherever(graphic);
+            // Those asleep for showing nothing stay asleep until they change; those outside the view are looked at again.
+            if (!awake[i] && !outside[i])
+                continue;
+            var placement = Add(i);
+            awake[i] = placement == Placement.Shown;
+            outside[i] = placement == Placement.Reserved
+                || (!awake[i] && _steps[i] is { Kind: StepKind.Draw, Graphic: { } graphic } && ShowsWherever(graphic));
             if (outside[i])
                 NoteWhetherRectIsOutside(i, _steps[i].Graphic!, MatrixOf(_steps[i].Graphic!));
         }
@@ -102,8 +107,11 @@ internal sealed partial class CanvasBatcher
         var placedSlots = CollectionsMarshal.AsSpan(_placed);
         foreach (var slot in CollectionsMarshal.AsSpan(_moved))
         {
-            // One that lies outside the view shows something, or it would not have been noted as moved.
-            if (!_awake[slot])
+            ref var placed = ref placedSlots[slot];
+
+            // One that lies outside the view shows something, or it would not have been noted as moved. Unless its vertices
+            // wait in the mesh, it has no place there to come into.
+            if (!_awake[slot] && !placed.IsWaiting)
             {
                 if (_steps[slot].Graphic is not { } outside)
                     continue;
@@ -114,14 +122,13 @@ internal sealed partial class CanvasBatcher
                 continue;
             }
 
-            ref var placed = ref placedSlots[slot];
             if (_steps[slot] is not { Kind: StepKind.Draw, Graphic: { } graphic } || placed.Count == 0)
                 return false;
 
             // Vertices in the graphic's own units stay as they are; the draw takes the pose instead.
             if (placed.InOwnSpace)
             {
-                if (!TryPlace(graphic, inOwnSpace: true, isMask: false, out _, out _))
+                if (TryPlace(graphic, inOwnSpace: true, isMask: false, out _, out _) != Fit.Shown)
                     return false;
                 continue;
             }
@@ -129,7 +136,8 @@ internal sealed partial class CanvasBatcher
             // Neither the mesh nor the tint has changed, or the graphic would have woken the whole mesh instead.
             var matrix = MatrixOf(graphic);
             (placed.Bounds, placed.Unsnapped) = (_space.BoundsOf(graphic.MeshExtent, matrix), (Vector2)matrix.Translation);
-            if (!_space.Shows(placed.Bounds))
+            bool shows = _space.Shows(placed.Bounds);
+            if (!shows && !placed.MayWait)
                 return false;
             if (placed.IsText)
                 _space.SnapToPixel(ref matrix);
@@ -154,6 +162,8 @@ internal sealed partial class CanvasBatcher
             }
 
             placed.Matrix = matrix;
+            if (shows != _awake[slot] && !TrySetShown(slot, graphic, matrix, shows))
+                return false;
         }
 
         return true;
@@ -172,31 +182,31 @@ internal sealed partial class CanvasBatcher
             vertex.Position += offset;
     }
 
-    /// <summary>False for a graphic that shows nothing.</summary>
-    private bool Add(int slot)
+    /// <summary>Writes the step's graphic into the mesh, live or waiting outside the view, or leaves it out.</summary>
+    private Placement Add(int slot)
     {
         var step = _steps[slot];
         if (step.Kind == StepKind.Gone)
-            return false;
+            return Placement.None;
         var firstVertex = _mesh.VertexCount;
-        var batch = new Batch { Step = step, FirstIndex = _mesh.IndexCount };
+        var batch = new Batch { Step = step, FirstIndex = _mesh.IndexCount, Live = 1 };
+        var placement = Placement.Shown;
         if (step is { Kind: StepKind.Draw or StepKind.PushStencil or StepKind.PopStencil, Graphic: { } graphic })
         {
-            batch.Material = graphic.Material.IsAlive() ? graphic.Material : null;
-            batch.Layer = Canvas.FollowsCanvas(graphic.SceneObject.Layer) ? 0 : graphic.SceneObject.Layer;
-            batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
+            DescribeBatch(ref batch, graphic);
             // A mask's vertices are drawn twice, and another material's program may not read the offsets.
             bool byOffsets = step.Kind == StepKind.Draw && batch.Material == null;
-            if (!AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, byOffsets, out var matrix,
-                    out var unsnapped, out int entry))
-            {
-                return false;
-            }
+            var fit = AppendMesh(graphic, batch.InOwnSpace, isMask: step.Kind != StepKind.Draw, byOffsets, out var matrix,
+                out var unsnapped, out int entry);
+            if (fit == Fit.Nothing)
+                return Placement.None;
 
             _placed[slot] = new Placed
             {
                 First = firstVertex,
                 Count = _mesh.VertexCount - firstVertex,
+                FirstIndex = batch.FirstIndex,
+                IndexCount = _mesh.IndexCount - batch.FirstIndex,
                 Entry = entry,
                 InOwnSpace = batch.InOwnSpace,
                 IsText = graphic is Text,
@@ -206,14 +216,30 @@ internal sealed partial class CanvasBatcher
             };
 
             batch.IndexCount = _mesh.IndexCount - batch.FirstIndex;
-            batch.MayHoldText = batch.Material == null && graphic is Text or Image;
-            var texture = graphic.MainTexture is { IsDestroyed: false } main ? main : Texture2D.White;
-            (batch.Picture, batch.Glyphs) = graphic is Text ? (null, texture) : (texture, (Texture?)null);
+            if (fit == Fit.OutsideView)
+            {
+                placement = Placement.Reserved;
+                Wait(ref CollectionsMarshal.AsSpan(_placed)[slot]);
+                batch.Live = 0;
+            }
         }
 
         if (_batches.Count == 0 || !CollectionsMarshal.AsSpan(_batches)[^1].TryAbsorb(batch))
             _batches.Add(batch);
-        return true;
+        if (placement != Placement.None && step.Kind == StepKind.Draw)
+            CollectionsMarshal.AsSpan(_placed)[slot].Batch = _batches.Count - 1;
+        return placement;
+    }
+
+    /// <summary>How the graphic is drawn: what a batch that takes it must share with it.</summary>
+    private static void DescribeBatch(ref Batch batch, Graphic graphic)
+    {
+        batch.Material = graphic.Material.IsAlive() ? graphic.Material : null;
+        batch.Layer = Canvas.FollowsCanvas(graphic.SceneObject.Layer) ? 0 : graphic.SceneObject.Layer;
+        batch.InOwnSpace = batch.Material != null && (batch.Material.Definition.Switches & ShaderSwitches.FocusMask) != 0;
+        batch.MayHoldText = batch.Material == null && graphic is Text or Image;
+        var texture = graphic.MainTexture is { IsDestroyed: false } main ? main : Texture2D.White;
+        (batch.Picture, batch.Glyphs) = graphic is Text ? (null, texture) : (texture, (Texture?)null);
     }
 
     /// <summary>Whether the graphic would show if it were in view. Neither its mesh nor its opacity changes by moving.</summary>
@@ -221,31 +247,39 @@ internal sealed partial class CanvasBatcher
 
     private static Color TintOf(Graphic graphic) => graphic.Tint with { A = graphic.Tint.A * graphic.GroupAlpha };
 
-    /// <param name="byOffsets">Whether the graphic is given an entry of the offsets, to be carried by.</param>
+    /// <param name="byOffsets">
+    /// Whether the graphic is given an entry of the offsets, to be carried by. Such a graphic outside the view is written too,
+    /// to wait there for the view, as a parked widget waits for its group to be placed.
+    /// </param>
     /// <param name="matrix">What the vertices were placed with.</param>
     /// <param name="unsnapped">The graphic's placing before text is snapped to pixels.</param>
     /// <param name="entry">The graphic's entry of the offsets, or 0.</param>
-    private bool AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, bool byOffsets, out Matrix4x4 matrix,
+    private Fit AppendMesh(Graphic graphic, bool inOwnSpace, bool isMask, bool byOffsets, out Matrix4x4 matrix,
         out Matrix4x4 unsnapped, out int entry)
     {
         (matrix, entry) = (default, 0);
-        if (!TryPlace(graphic, inOwnSpace, isMask, out var placing, out unsnapped))
-            return false;
+        var fit = TryPlace(graphic, inOwnSpace, isMask, out var placing, out unsnapped);
+        if (fit == Fit.Nothing || (fit == Fit.OutsideView && !(byOffsets && !inOwnSpace)))
+            return Fit.Nothing;
 
         entry = byOffsets ? _offsets.Add() : 0;
         placing.Apply(_mesh.Append(graphic.Mesh.Vertices, graphic.Mesh.Indices, entry));
         matrix = placing.Matrix;
-        return true;
+        return fit;
     }
 
-    /// <summary>How the graphic's vertices go into the mesh. False when it shows nothing, unless it is a mask.</summary>
-    private bool TryPlace(Graphic graphic, bool inOwnSpace, bool isMask, out Placing placing, out Matrix4x4 unsnapped)
+    /// <summary>
+    /// How the graphic's vertices go into the mesh. Nothing when it shows nothing, unless it is a mask; outside the view when it
+    /// would show if it were in it.
+    /// </summary>
+    private Fit TryPlace(Graphic graphic, bool inOwnSpace, bool isMask, out Placing placing, out Matrix4x4 unsnapped)
     {
         var matrix = MatrixOf(graphic);
         var tint = TintOf(graphic);
         (placing, unsnapped) = (default, matrix);
-        if (!isMask && (graphic.Mesh.IndexCount == 0 || tint.A <= 0 || !_space.Shows(graphic.MeshExtent, matrix)))
-            return false;
+        if (!isMask && (graphic.Mesh.IndexCount == 0 || tint.A <= 0))
+            return Fit.Nothing;
+        var fit = isMask || _space.Shows(graphic.MeshExtent, matrix) ? Fit.Shown : Fit.OutsideView;
 
         if (inOwnSpace)
             matrix = Matrix4x4.Identity;
@@ -253,7 +287,7 @@ internal sealed partial class CanvasBatcher
             _space.SnapToPixel(ref matrix);
 
         placing = new Placing(matrix, graphic is Text ? GlyphUvShift : 0, tint);
-        return true;
+        return fit;
     }
 
     private void NoteWhetherRectIsOutside(int slot, Graphic graphic, in Matrix4x4 matrix) =>
@@ -334,6 +368,20 @@ internal sealed partial class CanvasBatcher
         public int First;
         public int Count;
 
+        /// <summary>Where the graphic's indices lie in the mesh, and how many it has.</summary>
+        public int FirstIndex;
+
+        public int IndexCount;
+
+        /// <summary>The batch whose range holds the indices.</summary>
+        public int Batch;
+
+        /// <summary>
+        /// Whether the graphic lies outside the view, its vertices in the mesh but its triangles folded to nothing until it
+        /// comes into view.
+        /// </summary>
+        public bool IsWaiting;
+
         /// <summary>The entry of the offsets that the vertices take; 0, which never moves, for those moved in the mesh.</summary>
         public int Entry;
 
@@ -348,6 +396,9 @@ internal sealed partial class CanvasBatcher
 
         /// <summary>The upright rectangle in the canvas's space that holds the graphic's mesh, unsnapped.</summary>
         public Rect Bounds;
+
+        /// <summary>Whether the graphic may leave the view and wait outside it in the mesh: one carried by the offsets.</summary>
+        public readonly bool MayWait => Entry != 0;
     }
 
     /// <summary>A step, and the range of the mesh that it and the steps absorbed into it draw.</summary>
@@ -356,6 +407,12 @@ internal sealed partial class CanvasBatcher
         public Step Step;
         public int FirstIndex;
         public int IndexCount;
+
+        /// <summary>
+        /// How many of the batch's graphics show; one that waits outside the view draws nothing, and a batch of such is left
+        /// out. A step other than a graphic counts as one.
+        /// </summary>
+        public int Live;
         public int Layer;
         public Material? Material;
         public Texture? Picture;
@@ -367,15 +424,32 @@ internal sealed partial class CanvasBatcher
         /// <summary>The material measures in the graphic's own units, so the vertices are left in them.</summary>
         public bool InOwnSpace;
 
+        /// <summary>
+        /// Takes the next graphic's range into this one's draw. One that waits outside the view draws nothing, so only its
+        /// material is weighed; one that shows takes the place of those that wait when none of the batch shows.
+        /// </summary>
         public bool TryAbsorb(in Batch next)
         {
-            var isAlike = Step.Kind == StepKind.Draw && next.Step.Kind == StepKind.Draw
-                && Material == next.Material && Layer == next.Layer && MayHoldText == next.MayHoldText && !InOwnSpace;
-            if (!isAlike || !Fits(Picture, next.Picture) || !Fits(Glyphs, next.Glyphs))
+            if (Step.Kind != StepKind.Draw || next.Step.Kind != StepKind.Draw || Material != next.Material || InOwnSpace)
                 return false;
 
-            (Picture, Glyphs) = (Picture ?? next.Picture, Glyphs ?? next.Glyphs);
+            if (next.Live > 0 && Live == 0)
+            {
+                (Layer, MayHoldText, Picture, Glyphs) = (next.Layer, next.MayHoldText, next.Picture, next.Glyphs);
+            }
+            else if (next.Live > 0)
+            {
+                if (Layer != next.Layer || MayHoldText != next.MayHoldText || !Fits(Picture, next.Picture)
+                    || !Fits(Glyphs, next.Glyphs))
+                {
+                    return false;
+                }
+
+                (Picture, Glyphs) = (Picture ?? next.Picture, Glyphs ?? next.Glyphs);
+            }
+
             IndexCount += next.IndexCount;
+            Live += next.Live;
             return true;
         }
 

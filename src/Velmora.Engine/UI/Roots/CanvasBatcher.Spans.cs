@@ -235,7 +235,8 @@ internal sealed partial class CanvasBatcher
         bool hasOutside = false;
         for (int slot = span.FirstSlot; slot < span.EndSlot; slot++)
         {
-            if (!awake[slot])
+            ref var placed = ref placedSlots[slot];
+            if (!awake[slot] && !placed.IsWaiting)
             {
                 hasOutside |= outside[slot];
                 continue;
@@ -245,7 +246,6 @@ internal sealed partial class CanvasBatcher
             if (steps[slot].Kind != StepKind.Draw)
                 continue;
 
-            ref var placed = ref placedSlots[slot];
             if (placed.Count == 0)
                 return false;
             if (placed.InOwnSpace)
@@ -255,7 +255,8 @@ internal sealed partial class CanvasBatcher
             }
 
             placed.Bounds = new Rect(placed.Bounds.Min + (Vector2)delta, placed.Bounds.Size);
-            if (!_space.Shows(placed.Bounds))
+            bool shows = _space.Shows(placed.Bounds);
+            if (!shows && !placed.MayWait)
                 return false;
 
             var offset = delta;
@@ -269,6 +270,8 @@ internal sealed partial class CanvasBatcher
             (placed.Matrix.M03, placed.Matrix.M13, placed.Matrix.M23) =
                 (placed.Matrix.M03 + offset.X, placed.Matrix.M13 + offset.Y, placed.Matrix.M23 + offset.Z);
             Offset(placed, offset);
+            if (shows != awake[slot] && !TrySetShown(slot, steps[slot].Graphic!, MatrixOf(steps[slot].Graphic!), shows))
+                return false;
         }
 
         return !hasOutside || StaysOutside(ref span, (Vector2)matrix.Translation);
@@ -289,9 +292,11 @@ internal sealed partial class CanvasBatcher
         var awake = CollectionsMarshal.AsSpan(_awake);
         var outside = CollectionsMarshal.AsSpan(_outside);
         float margin = float.PositiveInfinity;
+        var placedSlots = CollectionsMarshal.AsSpan(_placed);
         for (int slot = span.FirstSlot; slot < span.EndSlot; slot++)
         {
-            if (awake[slot] || !outside[slot] || steps[slot].Graphic is not { } graphic)
+            // One that waits in the mesh is carried with the shown ones.
+            if (awake[slot] || !outside[slot] || placedSlots[slot].IsWaiting || steps[slot].Graphic is not { } graphic)
                 continue;
 
             var matrix = MatrixOf(graphic);

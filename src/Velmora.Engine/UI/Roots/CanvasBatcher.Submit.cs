@@ -43,7 +43,7 @@ internal sealed partial class CanvasBatcher
             var depth = style.Stencil.Depth;
             switch (batch.Step.Kind, batch.Step.Owner)
             {
-                case (StepKind.Draw, _):
+                case (StepKind.Draw, _) when batch.Live > 0:
                     Draw(camera, list, batch, style);
                     break;
                 case (StepKind.PushStencil, Mask mask):

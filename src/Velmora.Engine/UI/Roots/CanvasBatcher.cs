@@ -43,6 +43,9 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
     /// <summary>How many times the tree has been walked for the order of drawing.</summary>
     internal int OrderReadings { get; private set; }
 
+    /// <summary>How many times the whole mesh has been written anew.</summary>
+    internal int MeshBuilds { get; private set; }
+
     private enum StepKind
     {
         Draw,
