@@ -53,9 +53,9 @@ public sealed class ReturnScenario : WorldScenario
         var before = MyAvatar;
         LogOut();
         LogInThroughTheWindow();
-        CheckEqual(before.Id, Me.globalId, "the hero's id after coming back");
         Check(FindText("You receive") is null, "what the hero carried already is not announced as received");
         FindItAllAgain("after");
+        CheckEqual(before.Id, Me.globalId, "the hero's id after coming back");
         CheckEqual(TaskStage.Taken, TaskFeature.StageOf(MyAvatar, HerbTask), "the task's stage on the server");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Horn), "the horns on the server");
 
