@@ -12,8 +12,8 @@ using Velmora.Scenarios.Running;
 namespace Velmora.Scenarios.Link;
 
 /// <summary>
-/// A hero who logs out and in again finds what was won in play: the task and its step, the bag, the companion. A second
-/// client that logs in as the same hero takes the hero over, with all of that, and the first is told why it was let go.
+/// A hero who logs out and in again finds what was won in play: the task and its step, the bag, the companion, the mount. A
+/// second client that logs in as the same hero takes the hero over, with all of that, and the first is told why it was let go.
 /// </summary>
 [Scenario("return")]
 public sealed class ReturnScenario : WorldScenario
@@ -49,6 +49,8 @@ public sealed class ReturnScenario : WorldScenario
         PickUpTheHorn();
         CallTheFox();
         FindItAllAgain("before");
+        Say("/mount");
+        WaitUntil(Me.IsMountShowed, what: "the hero rides the mount that the server gives");
 
         var before = MyAvatar;
         LogOut();
@@ -58,6 +60,7 @@ public sealed class ReturnScenario : WorldScenario
         CheckEqual(before.Id, Me.globalId, "the hero's id after coming back");
         CheckEqual(TaskStage.Taken, TaskFeature.StageOf(MyAvatar, HerbTask), "the task's stage on the server");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Horn), "the horns on the server");
+        RideAgain();
 
         GiveWayToTheSameHeroElsewhere();
     }
@@ -154,6 +157,17 @@ public sealed class ReturnScenario : WorldScenario
         Look($"{moment}-bag");
         Click(WaitForObject($"{Bag}/Close"));
         StepSeconds(0.5f);
+    }
+
+    /// <summary>The hero comes back on foot, and the Ride button still finds the mount.</summary>
+    private void RideAgain()
+    {
+        Check(!Me.IsMountShowed(), "the hero comes back on foot");
+        ClickText("Ride");
+        WaitUntil(() => Me.IsMountShowed() && MyAvatar.Look.MountState == 1, what: "the Ride button mounts the hero");
+        Check(FindText("You have no mount yet") is null, "the hero is not told that there is no mount");
+        StepSeconds(0.5f);
+        Look("riding-again");
     }
 
     /// <summary>By the menu to the character list, and from there back to the title: the link is closed.</summary>
