@@ -28,12 +28,15 @@ public sealed class WorldFeature : Feature
     public event Action<Avatar>? AvatarCreated;
 
     /// <summary>
-    /// A player is leaving the world, and is still in its scene: the time to end what lasts only while someone plays, and
-    /// nobody need be told, since its client has gone. It comes back with the rest when the character enters again.
+    /// A player is leaving the world, and is still in its scene: the time to end what lasts only while someone plays. Its own
+    /// client has gone, and hears nothing more; the rest of what the character holds waits for its next entry.
     /// </summary>
     public event Action<Avatar>? Leaving;
 
-    /// <summary>A player is in a scene and its client knows everything there. The switch is true for its first scene.</summary>
+    /// <summary>
+    /// A player is in a scene and its client knows everything there. The switch is true for its first scene on this link,
+    /// when its client knows nothing of the character yet, though the character may have come back.
+    /// </summary>
     public event Action<Avatar, bool>? Arrived;
 
     /// <summary>An entity has been described to a player, who can now be told more of it.</summary>
