@@ -30,8 +30,9 @@ public sealed class ReturnScenario : WorldScenario
     private const float Beside = 4;
 
     /// <summary>
-    /// While another process plays, this one keeps to the wall clock, as that one's client does; the gate, stepped here,
-    /// would otherwise run on ahead of it and drop it for a silence that it never kept.
+    /// While two processes play, both keep to the wall clock. The gate, stepped by the first, would otherwise run on ahead
+    /// of the second's client and drop it for a silence that it never kept; or that client would run on ahead of the gate
+    /// and give it up for a ping that it had no time to answer.
     /// </summary>
     private bool _keepsRealTime;
 
@@ -68,6 +69,7 @@ public sealed class ReturnScenario : WorldScenario
     /// <summary>Another client, logged in as the same hero, finds the hero as this one left it.</summary>
     public void SameHeroElsewhere()
     {
+        _keepsRealTime = true;
         ReachTitle("elsewhere");
         LogIn(Account);
         WaitForText("Choose a Character");
