@@ -23,6 +23,9 @@ public sealed class DevelopmentServer(string packFolder, ClientSettings settings
     /// <summary>Where the server tells of what a developer should see, such as the client's errors.</summary>
     public TextWriter Log { get; init; } = TextWriter.Null;
 
+    /// <summary>What bounds the error reports that reach the log in a while.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public Journal Heard { get; } = new();
 
     public Mishaps Mishaps { get; } = new();
@@ -31,6 +34,9 @@ public sealed class DevelopmentServer(string packFolder, ClientSettings settings
 
     /// <summary>The settings with which a client finds this server once it has started.</summary>
     public ClientSettings ClientSettings => settings with { Servers = settings.Servers.WithOrigin(Origin) };
+
+    /// <summary>Made once, so that a budget spent before a restart stays spent.</summary>
+    private ReportBudget Reports => field ??= new ReportBudget(Log, Clock);
 
     /// <exception cref="IOException">A port is taken.</exception>
     public DevelopmentServer Start()
@@ -53,7 +59,7 @@ public sealed class DevelopmentServer(string packFolder, ClientSettings settings
         app.Use(BodyLimits.Apply);
         app.Use(Heard.Record);
         new ResourceRoutes(Path.Join(packFolder, "server"), settings.SigningKey, Mishaps).Map(app);
-        new ReportRoutes(settings.SigningKey, Log).Map(app);
+        new ReportRoutes(settings.SigningKey, Reports).Map(app);
         new MediaRoutes(settings.SigningKey).Map(app);
     }
 }

@@ -15,6 +15,16 @@ var gatePort = new Option<int?>("--gate-port")
 {
     Description = "The gate's port, for a pack published with another server list; by default the one that the list names.",
 };
+var maxLinks = new Option<int>("--max-links")
+{
+    Description = "How many connections the gate holds at once; it refuses more.",
+    DefaultValueFactory = _ => GateServer.DefaultMaxLinks,
+};
+maxLinks.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<int>() < 1)
+        result.AddError("The gate must take at least one link.");
+});
 var listen = new Option<string>("--listen")
 {
     Description = "The address to listen on.",
@@ -28,6 +38,7 @@ var command = new RootCommand("Serves the game's packages, answers its requests 
     content.AcceptExistingOnly(),
     art.AcceptExistingOnly(),
     gatePort,
+    maxLinks,
     listen,
 };
 command.SetAction(async (arguments, interrupted) =>
@@ -44,7 +55,8 @@ command.SetAction(async (arguments, interrupted) =>
         var simulation = new Simulation(
             arguments.GetRequiredValue(content).FullName, Console.Out, arguments.GetValue(art)?.FullName);
         int port = arguments.GetValue(gatePort) ?? ListedGatePort(simulation);
-        using var gate = OpenGate(new IPEndPoint(server.Address, port), settings.Gate, simulation);
+        using var gate = OpenGate(
+            new IPEndPoint(server.Address, port), settings.Gate, simulation, arguments.GetValue(maxLinks));
         gate.RunInRealTime();
         Console.WriteLine($"Listening on {server.Start().Origin}, with the gate on port {gate.Port}");
         await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
@@ -66,11 +78,11 @@ static int ListedGatePort(Simulation simulation) =>
     ?? throw new InvalidDataException("The server list names no port.");
 
 // The socket's own message says only that an address is in use, not which.
-static GateServer OpenGate(IPEndPoint endPoint, GateCipher cipher, Simulation simulation)
+static GateServer OpenGate(IPEndPoint endPoint, GateCipher cipher, Simulation simulation, int maxLinks)
 {
     try
     {
-        return new GateServer(endPoint, cipher, simulation);
+        return new GateServer(endPoint, cipher, simulation) { MaxLinks = maxLinks };
     }
     catch (SocketException e)
     {

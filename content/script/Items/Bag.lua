@@ -32,16 +32,19 @@ function Bag.Start()
     Menu.Add("Bag", "bag", function() Bag:Open() end)
 end
 
+-- The lists fill over several frames, and go on until the end of the frame in which the bag closes: the cells that they
+-- make then take their parts from the root that the bag had, not from the bag's `root`, which is gone at once.
 function Bag:OnOpen()
-    local grid = self.root:Get("Panel/Slots/Viewport/Content", LuaListBox)
+    local root = self.root
+    local grid = root:Get("Panel/Slots/Viewport/Content", LuaListBox)
     grid:SetGap(Vector2(GAP, GAP))
     grid:SetItemSize(SLOT_SIZE, SLOT_SIZE)
-    grid:SetItemCreateHandle(function(cell) self:BuildSlot(cell) end)
+    grid:SetItemCreateHandle(function(cell) self:BuildSlot(root, cell) end)
     grid:Data(slots())
     self:On("ItemsChanged", function() grid:Data(slots()) end)
 
     local notes = self.root:Get("Panel/Notes/Viewport/Content", ListBoxUnequalHeight)
-    notes:SetItemCreateHandle(function(cell) self:BuildNote(cell) end)
+    notes:SetItemCreateHandle(function(cell) self:BuildNote(root, cell) end)
     notes:Data(require "Items/Notes")
     local firstNote = 0
 
@@ -82,13 +85,13 @@ function Bag:MoveGlow(slot)
     end, false)
 end
 
-function Bag:BuildSlot(cell)
-    local slot = self.root:Get("Patterns/Slot"):Instantiate(cell.Transform)
+function Bag:BuildSlot(root, cell)
+    local slot = root:Get("Patterns/Slot"):Instantiate(cell.Transform)
     local function mark(chosen, index, entry)
         Widgets.SetVisible(slot, "Frame", chosen)
         if chosen then
             self:MoveGlow(slot)
-            Widgets.SetText(self.root, "Panel/Chosen", entry.id and Items.Get(entry.id).Name or ("Slot %d is empty."):format(index + 1))
+            Widgets.SetText(root, "Panel/Chosen", entry.id and Items.Get(entry.id).Name or ("Slot %d is empty."):format(index + 1))
         elseif self.glowing == slot then
             self:MoveGlow(nil)
         end
@@ -109,8 +112,8 @@ function Bag:BuildSlot(cell)
     cell:SetSelectHandle(mark)
 end
 
-function Bag:BuildNote(cell)
-    local label = self.root:Get("Patterns/Note"):Instantiate(cell.Transform):GetComponent(Text)
+function Bag:BuildNote(root, cell)
+    local label = root:Get("Patterns/Note"):Instantiate(cell.Transform):GetComponent(Text)
     local rect = cell:GetComponent(UIRect)
     cell:SetUpdateHandle(function(_, _, note)
         label.Value = note

@@ -25,6 +25,16 @@ function Items.Start()
     end
 
     Network.On("ItemCount", setCount)
+
+    -- What a character that comes back into the world still carries: nothing new, so nothing to announce.
+    Network.On("Bag", function(items)
+        counts = {}
+        for _, item in ipairs(items) do
+            local id, count = unpack(item)
+            counts[id] = count > 0 and count or nil
+        end
+        Events.Emit("ItemsChanged")
+    end)
     Events.On("WorldLeft", function() counts = {} end)
 end
 

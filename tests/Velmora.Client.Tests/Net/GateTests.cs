@@ -147,6 +147,36 @@ public sealed class GateTests : IDisposable
         Assert.Contains($"Dropped client 2: it has sent nothing whole for {SilenceLimit} s.", $"{_log}");
     }
 
+    /// <summary>Past its most links the gate closes a new connection at once: it says so, and says when it has room.</summary>
+    [Fact]
+    public void AGateThatHoldsItsMostLinksRefusesMore()
+    {
+        const int Most = 2, Tries = 5;
+        var simulation = new Simulation(ContentFolder.Root, _log);
+        using var gate = new GateServer(new IPEndPoint(IPAddress.Loopback, 0), LinkProbe.Cipher, simulation) { MaxLinks = Most };
+        var clients = Enumerable.Range(0, Tries).Select(_ => new TcpClient("127.0.0.1", gate.Port)).ToList();
+        try
+        {
+            // A kept client hears its key; a refused one finds its connection closed.
+            LinkProbe.WaitUntil(
+                () => clients.Count(IsClosed) == Tries - Most && clients.Count(client => client.Available > 0) == Most,
+                () => gate.Step(0));
+            Assert.Equal(Most, gate.Simulation.Sessions.Count);
+            const string Refusing = "The gate refuses connections: it holds 2 links, the most that it takes.";
+            Assert.Single($"{_log}".Split(Environment.NewLine), line => line == Refusing);
+
+            clients.First(client => !IsClosed(client)).Dispose();
+            LinkProbe.WaitUntil(() => gate.Simulation.Sessions.Count == Most - 1, () => gate.Step(0));
+            clients.Add(new TcpClient("127.0.0.1", gate.Port));
+            LinkProbe.WaitUntil(() => gate.Simulation.Sessions.Count == Most, () => gate.Step(0));
+            Assert.Contains("The gate takes connections again, having refused 3.", $"{_log}");
+        }
+        finally
+        {
+            clients.ForEach(client => client.Dispose());
+        }
+    }
+
     [Theory]
     [InlineData(new byte[] { 1 }, "there is no call in a body of 1 byte")]
     [InlineData(new byte[] { 0xFF, 0xFF }, "there is no call 65535")]
@@ -156,6 +186,10 @@ public sealed class GateTests : IDisposable
         _probe.Expect(NetworkEvent.Disconnect, Step);
         Assert.Contains($"Dropped client 1: {reason}.", $"{_log}");
     }
+
+    /// <summary>Readable with nothing to read: the other end has closed it.</summary>
+    private static bool IsClosed(TcpClient client) =>
+        client.Client is { } socket && socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
 
     private static GateServer OpenGate(GateCipher cipher, TextWriter log) =>
         new(new IPEndPoint(IPAddress.Loopback, 0), cipher, new Simulation(ContentFolder.Root, log));

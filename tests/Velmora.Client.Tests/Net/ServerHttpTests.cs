@@ -72,6 +72,37 @@ public sealed class ServerHttpTests : IDisposable
         Assert.Equal($"Client error: {new string('x', Journal.MaxValueLength)}{Journal.CutMark}{Environment.NewLine}", $"{_log}");
     }
 
+    /// <summary>
+    /// A client that reports without end adds a mebibyte a minute to the log, and one line to say that the rest are
+    /// dropped; the next minute's first report is printed after a line that counts them.
+    /// </summary>
+    [Fact]
+    public async Task ReportsPastTheLogsBudgetAreDroppedUntilTheMinuteIsOver()
+    {
+        // A report of 20 KiB is cut to 16 Ki characters and the mark of three bytes; with the prefix and the line's end,
+        // each line is 16,402 bytes, and 63 of them fit in a mebibyte.
+        const int Posts = 100, Printed = 63;
+        var clock = new SteppedClock();
+        var log = new StringWriter();
+        using var server = new DevelopmentServer(Path.GetTempPath(), new ClientSettings { SigningKey = "key" })
+        {
+            Log = TextWriter.Synchronized(log),
+            Clock = clock,
+        }.Start();
+        using var http = new HttpClient { BaseAddress = server.Origin };
+        string line = $"Client error: {new string('x', Journal.MaxValueLength)}{Journal.CutMark}";
+        for (int i = 0; i < Posts; i++)
+            Assert.Equal(HttpStatusCode.OK, await Report(http));
+
+        const string Dropping = "Client error reports are being dropped: more than 1024 KiB of them came within 60 s.";
+        Assert.Equal([.. Enumerable.Repeat(line, Printed), Dropping], Lines(log));
+        Assert.InRange(log.GetStringBuilder().Length, 0, 1024 * 1024);
+
+        clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.OK, await Report(http));
+        Assert.Equal([$"Dropped {Posts - Printed} client error reports in 60 s.", line], Lines(log)[(Printed + 1)..]);
+    }
+
     [Theory]
     [InlineData(ReportPath, 256 * 1024, HttpStatusCode.OK)]
     [InlineData(ReportPath, 256 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge)]
@@ -93,9 +124,25 @@ public sealed class ServerHttpTests : IDisposable
         Assert.DoesNotContain(new string('x', Journal.MaxValueLength + 1), $"{_log}");
     }
 
+    private static async Task<HttpStatusCode> Report(HttpClient http)
+    {
+        using var report = new FormUrlEncodedContent([new("bugDesc", new string('x', 20 * 1024))]);
+        using var response = await http.PostAsync(ReportPath, report);
+        return response.StatusCode;
+    }
+
+    private static string[] Lines(StringWriter log) => $"{log}".Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
     private HttpStatusCode Post(string path, HttpContent content)
     {
         using var response = _http.PostAsync(path, content).GetAwaiter().GetResult();
         return response.StatusCode;
+    }
+
+    private sealed class SteppedClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = DateTimeOffset.UnixEpoch;
+
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 }

@@ -56,15 +56,17 @@ public sealed partial class WindowCloseScenario
     /// <summary>Logs the window's player in and takes the character into the village, as the gate sees.</summary>
     private void EnterTheVillage()
     {
+        // By the session that plays it: a character keeps its id from one login to the next, and the gate may not yet have
+        // noticed that the window closed at the stage before was this character's.
         int heard = HeardCalls.Count;
-        var present = World.Avatars.Select(avatar => avatar.Id).ToHashSet();
+        var present = Simulation.SessionsInWorld.ToHashSet();
         SubmitLogin();
         WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "Login" && call.Arguments.Text(0) == Account),
             what: "the gate hears the name that was typed");
         StepInRealTime(Settle);
 
         Avatar? player = null;
-        for (int tries = 0; (player = World.Avatars.FirstOrDefault(avatar => !present.Contains(avatar.Id))) is null; tries++)
+        for (int tries = 0; (player = World.Avatars.FirstOrDefault(avatar => !present.Contains(avatar.Session))) is null; tries++)
         {
             Check(tries < PlayTries, "the window's player enters the world");
             ClickWindow(_way.Play);

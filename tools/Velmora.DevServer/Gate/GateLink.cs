@@ -22,6 +22,7 @@ public sealed class GateLink : IDisposable
     private readonly ushort _packetKey;
     private uint? _lastIndex;
     private long _bytesWritten;
+    private bool _isClosed;
 
     public GateLink(Socket socket, GateCipher cipher)
     {
@@ -85,8 +86,11 @@ public sealed class GateLink : IDisposable
         return false;
     }
 
+    /// <summary>Once the link is closed, what is sent goes nowhere: a character outlives the links that played it.</summary>
     public void Send(Gate2CltProtocol kind, ReadOnlySpan<byte> body)
     {
+        if (_isClosed)
+            return;
         ushort length = checked((ushort)body.Length);
         byte randomKey = (byte)Random.Shared.Next();
         _outgoing.WriteByte((byte)kind);
@@ -107,7 +111,11 @@ public sealed class GateLink : IDisposable
         return error is SocketError.Success or SocketError.WouldBlock && _outgoing.UnReadCount() <= MaxBacklog;
     }
 
-    public void Dispose() => _socket.Dispose();
+    public void Dispose()
+    {
+        _isClosed = true;
+        _socket.Dispose();
+    }
 
     /// <summary>
     /// Random bytes, but for the selectors: once the client has added the addend to each, they must point inside the block.

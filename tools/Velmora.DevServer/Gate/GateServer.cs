@@ -10,12 +10,21 @@ namespace Velmora.DevServer.Gate;
 /// </summary>
 public sealed class GateServer : IDisposable
 {
+    /// <summary>
+    /// A development server has a few players, and an idle link holds some 90 KiB of buffers: this many take some 45 MB,
+    /// where ten thousand took most of a gigabyte.
+    /// </summary>
+    public const int DefaultMaxLinks = 500;
+
     private static readonly TimeSpan RealTimeTick = TimeSpan.FromSeconds(1.0 / 60);
 
     private readonly GateCipher _cipher;
     private readonly TcpListener _listener;
     private Thread? _thread;
     private volatile bool _stopping;
+
+    /// <summary>Connections turned away since the gate last had room, for the line that says it has room again.</summary>
+    private int _refused;
 
     /// <param name="endPoint">Port 0 takes a free one.</param>
     /// <exception cref="SocketException">The port is taken.</exception>
@@ -33,6 +42,9 @@ public sealed class GateServer : IDisposable
     public int Port { get; }
 
     public Simulation Simulation { get; }
+
+    /// <summary>Beyond this many links a new connection is closed at once.</summary>
+    public int MaxLinks { get; init; } = DefaultMaxLinks;
 
     /// <summary>Handles what has arrived, lets <paramref name="seconds"/> pass, and sends the answers.</summary>
     public void Step(float seconds)
@@ -59,6 +71,12 @@ public sealed class GateServer : IDisposable
     /// <summary>A client may be gone again before its link is set up; that costs only its own connection.</summary>
     private void Accept(Socket socket)
     {
+        if (!HasRoom())
+        {
+            socket.Dispose();
+            return;
+        }
+
         GateLink link;
         try
         {
@@ -71,6 +89,22 @@ public sealed class GateServer : IDisposable
             return;
         }
         Simulation.Add(link);
+    }
+
+    /// <summary>Says once when the gate begins to turn connections away, and once when it takes them again.</summary>
+    private bool HasRoom()
+    {
+        if (Simulation.Sessions.Count < MaxLinks)
+        {
+            if (_refused > 0)
+                Simulation.Log.WriteLine($"The gate takes connections again, having refused {_refused}.");
+            _refused = 0;
+            return true;
+        }
+
+        if (_refused++ == 0)
+            Simulation.Log.WriteLine($"The gate refuses connections: it holds {MaxLinks} links, the most that it takes.");
+        return false;
     }
 
     private void Run()

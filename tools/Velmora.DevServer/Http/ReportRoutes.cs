@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Routing;
 namespace Velmora.DevServer.Http;
 
 /// <summary>Takes the client's analytics records and error reports.</summary>
-internal sealed class ReportRoutes(string signingKey, TextWriter log)
+internal sealed class ReportRoutes(string signingKey, ReportBudget log)
 {
     public const string AnalyticsPath = "/";
     public const string RecordField = "data";
@@ -26,8 +26,9 @@ internal sealed class ReportRoutes(string signingKey, TextWriter log)
         routes.MapPost(AnalyticsPath, context => Reply(context, IsSigned(Heard(context)[RecordField]) ? Accepted : Rejected));
         routes.MapPost(ErrorPath, context =>
         {
-            // Cut as the journal cuts it, or a client that reports without end fills the disk that the console goes to.
-            log.WriteLine($"Client error: {ConsoleText.Escape(Journal.Cut(Heard(context)[ErrorField]))}");
+            // Cut as the journal cuts it, and within the budget, or a client that reports without end fills the disk that the
+            // console goes to.
+            log.Write($"Client error: {ConsoleText.Escape(Journal.Cut(Heard(context)[ErrorField]))}");
             return Reply(context, Accepted);
         }).LimitBody(MaxReportBytes);
     }

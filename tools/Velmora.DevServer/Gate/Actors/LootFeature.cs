@@ -34,6 +34,12 @@ public sealed class LootFeature : SceneFeature
 
     public override void Start(Handlers on)
     {
+        World.Arrived += (avatar, isFirst) =>
+        {
+            if (isFirst)
+                avatar.Session.Call("Bag", avatar.State<Satchel>().Where(item => item.Value > 0)
+                    .Select(item => (item.Key, (ushort)item.Value)).ToList());
+        };
         Rpc("PickUp", (avatar, scene, call) =>
         {
             if (scene.Find(call.UInt(0)) is Loot drop && drop.Owner == avatar.Character.Id && drop.DistanceTo(avatar) <= Reach)

@@ -21,6 +21,11 @@ public sealed class OutfitFeature : SceneFeature
             return "You change your clothes.";
         });
         Command("family NAME", (avatar, _, words) => Join(avatar, string.Join(' ', words)));
+        World.Arrived += (avatar, isFirst) =>
+        {
+            if (isFirst && avatar.State<Membership>().Announcement is { } packet)
+                avatar.Send(packet);
+        };
         World.Introduced += (entity, viewer) =>
         {
             if (entity is Avatar member && member.State<Membership>().Announcement is { } packet)

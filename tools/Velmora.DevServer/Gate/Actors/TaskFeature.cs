@@ -26,10 +26,11 @@ public sealed class TaskFeature : SceneFeature
 
     public override void Start(Handlers on)
     {
+        // A client knows nothing of the tasks when it comes into the world, whether the character is new or comes back.
         World.Arrived += (avatar, isFirst) =>
         {
             foreach (var task in isFirst ? Rows : [])
-                Set(avatar, task, TaskStage.Offered);
+                Set(avatar, task, StageOf(avatar, task.Id));
         };
         Gathering.Gathered += (avatar, collectionId) =>
         {

@@ -1,13 +1,15 @@
 using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.World.Packets;
-using Velmora.DevServer.Gate.Login;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Mathematics;
 
 namespace Velmora.DevServer.Gate.Companions;
 
-/// <summary>A pet and a general who keep at their player's heels, from scene to scene.</summary>
+/// <summary>
+/// A pet and a general who keep at their player's heels, from scene to scene. They stay with the character when its player
+/// leaves, and come back with it.
+/// </summary>
 public sealed class CompanionFeature : SceneFeature
 {
     private const ushort Fox = 900, General = 1;
@@ -34,12 +36,6 @@ public sealed class CompanionFeature : SceneFeature
             foreach (var follower in Following(avatar))
                 Bring(follower);
         };
-    }
-
-    public override void OnLeave(Session session, Character character)
-    {
-        foreach (var follower in _followers.Where(follower => follower.Owner.Session == session).ToList())
-            Dismiss(follower);
     }
 
     public override void Tick(float seconds)

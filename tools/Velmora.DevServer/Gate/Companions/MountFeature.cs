@@ -26,8 +26,13 @@ public sealed class MountFeature : SceneFeature
         Command("passenger [PLAYER]", TakePassenger);
         Rpc("Riding", (avatar, _, call) => SetRiding(avatar, call.Bool(0), tellRider: false));
         World.Removed += PartFrom;
-        World.Arrived += (avatar, _) =>
+
+        // The mount stays the character's; its player comes back on foot, as a new client shows it.
+        World.Leaving += avatar => avatar.Look.MountState = 0;
+        World.Arrived += (avatar, isFirst) =>
         {
+            if (isFirst && avatar.Look.Mount != 0)
+                avatar.Session.Call("MountOwned");
             foreach (var (rider, passenger) in _passengers.Where(ride => ride.Key.Scene == avatar.Scene))
                 avatar.Send(passenger.Update(Player.DescType.eFollowRide, rider.Id));
         };

@@ -27,6 +27,16 @@ public sealed class ShapeFeature : SceneFeature
             var avatar = World.AvatarOf(session);
             Change(avatar, avatar.State<Shifter>().Learned, isOwnDoing: true);
         });
+        World.Leaving += avatar =>
+        {
+            var shifter = avatar.State<Shifter>();
+            (shifter.Worn, shifter.Changes) = (default, shifter.Changes + 1);
+        };
+        World.Arrived += (avatar, isFirst) =>
+        {
+            if (isFirst && avatar.State<Shifter>().Learned is { Monster: not 0 } shape)
+                avatar.Session.Call("ShapeLearned", shape.Monster, shape.Weapon, shape.Wings);
+        };
         World.Introduced += (entity, viewer) =>
         {
             if (entity is Avatar avatar && avatar.State<Shifter>().Worn.Monster != 0)

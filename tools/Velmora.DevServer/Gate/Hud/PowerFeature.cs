@@ -39,6 +39,22 @@ public sealed class PowerFeature : SceneFeature
             avatar.Session.Call("DivineWeapon", DivineWeapon);
             return "A divine weapon gathers its strength.";
         });
+        World.Leaving += avatar =>
+        {
+            if (avatar.State<Powers>().IsDrawn)
+                Wield(avatar, isDrawn: false);
+        };
+        World.Arrived += (avatar, isFirst) =>
+        {
+            var powers = avatar.State<Powers>();
+            if (isFirst && powers.HasAid)
+                avatar.Session.Call("SpecialSkill", General, AidSkill, SkillBook.Level);
+            if (isFirst && powers.HasWeapon)
+            {
+                avatar.Session.Call("DivineWeapon", DivineWeapon);
+                SyncMagic(avatar, powers.Magic);
+            }
+        };
         on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eSpecialSkill, (session, _) => Aid(World.AvatarOf(session)));
         on.Raw((byte)C2SRawCMD.eBattle, (byte)C2SBattleCMD.eDivineWeapon, (session, _) =>
         {
@@ -56,6 +72,9 @@ public sealed class PowerFeature : SceneFeature
         powers.IsDrawn = isDrawn;
         avatar.Show(avatar.Battle(S2CBattleCMD.eDivineWeapon).U32(isDrawn ? DivineWeapon : 0));
     }
+
+    private static void SyncMagic(Avatar avatar, uint magic) =>
+        avatar.Send(avatar.Battle(S2CBattleCMD.eSyncMagic).U32(magic).U32(FullMagic).U32(0));
 
     private void Aid(Avatar avatar)
     {
@@ -75,7 +94,7 @@ public sealed class PowerFeature : SceneFeature
             if (!powers.HasWeapon || avatar.Scene is null || powers is { IsDrawn: false, Magic: FullMagic })
                 continue;
             powers.Magic = powers.IsDrawn ? powers.Magic - 1 : powers.Magic + 1;
-            avatar.Send(avatar.Battle(S2CBattleCMD.eSyncMagic).U32(powers.Magic).U32(FullMagic).U32(0));
+            SyncMagic(avatar, powers.Magic);
             if (powers.Magic == 0)
                 Wield(avatar, isDrawn: false);
         }

@@ -7,7 +7,10 @@ using Velmora.Engine.Mathematics;
 
 namespace Velmora.DevServer.Gate.World;
 
-/// <summary>A session's character in the world. Its client moves it, and is believed.</summary>
+/// <summary>
+/// A character in the world. Its client moves it, and is believed. It lasts as long as the server, so that what it has won
+/// in play is there when its player comes back, on this link or on another.
+/// </summary>
 public sealed class Avatar : Creature
 {
     public const float RunSpeed = 6;
@@ -18,7 +21,8 @@ public sealed class Avatar : Creature
         (Camp, Level, Speed, Direction) = (CampDefine.Player, character.Level, RunSpeed, Vector2.Up);
     }
 
-    public Session Session { get; }
+    /// <summary>The session that plays it now, or that played it last.</summary>
+    public Session Session { get; internal set; }
 
     public Character Character { get; }
 
@@ -27,8 +31,11 @@ public sealed class Avatar : Creature
     /// <summary>The scene that its client is loading.</summary>
     internal WorldScene? BoundFor { get; set; }
 
-    /// <summary>Its client keeps its own actor from scene to scene, so it is described only once.</summary>
+    /// <summary>Its client keeps its own actor from scene to scene, so it is described only once a link.</summary>
     internal bool KnowsItself { get; set; }
+
+    /// <summary>The scene that it was in, or on its way to, when its player left; null while it is in play.</summary>
+    internal WorldScene? LeftIn { get; set; }
 
     /// <summary>Sends a packet to this player alone.</summary>
     public void Send(Packet packet) => Session.SendRaw(packet.Bytes);

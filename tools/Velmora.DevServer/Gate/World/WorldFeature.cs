@@ -13,13 +13,30 @@ public sealed class WorldFeature : Feature
 {
     public const int StartScene = 1;
 
-    private readonly Dictionary<Session, Avatar> _avatars = [];
+    /// <summary>Every character that has entered the world, by its id: what it won in play outlasts its links.</summary>
+    private readonly Dictionary<uint, Avatar> _characters = [];
+
+    /// <summary>The characters in play, by the session that plays each.</summary>
+    private readonly Dictionary<Session, Avatar> _present = [];
+
     private uint _lastId = 1000;
 
-    /// <summary>A player's entity has been made and nobody has seen it: the time to set its look and health.</summary>
+    /// <summary>
+    /// A character's entity has been made, the first time it enters the world, and nobody has seen it: the time to set its
+    /// look and health.
+    /// </summary>
     public event Action<Avatar>? AvatarCreated;
 
-    /// <summary>A player is in a scene and its client knows everything there. The switch is true for its first scene.</summary>
+    /// <summary>
+    /// A player is leaving the world, and is still in its scene: the time to end what lasts only while someone plays. Its own
+    /// client has gone, and hears nothing more; the rest of what the character holds waits for its next entry.
+    /// </summary>
+    public event Action<Avatar>? Leaving;
+
+    /// <summary>
+    /// A player is in a scene and its client knows everything there. The switch is true for its first scene on this link,
+    /// when its client knows nothing of the character yet, though the character may have come back.
+    /// </summary>
     public event Action<Avatar, bool>? Arrived;
 
     /// <summary>An entity has been described to a player, who can now be told more of it.</summary>
@@ -32,8 +49,8 @@ public sealed class WorldFeature : Feature
 
     public IReadOnlyList<WorldScene> Scenes => field ??= ReadScenes();
 
-    /// <summary>Every player, those between scenes too.</summary>
-    public IEnumerable<Avatar> Avatars => _avatars.Values;
+    /// <summary>Every player in play, those between scenes too; not the characters whose players have left.</summary>
+    public IEnumerable<Avatar> Avatars => _present.Values;
 
     private IReadOnlyList<SceneEntry> Entries => field ??= Simulation.Table<SceneEntry>("configs/scene/scene.csv");
 
@@ -41,14 +58,26 @@ public sealed class WorldFeature : Feature
 
     public WorldScene? FindScene(int id) => Scenes.FirstOrDefault(scene => scene.Id == id);
 
+    /// <summary>The character that a session plays, as it was left when it was last played, or new.</summary>
     public Avatar AvatarOf(Session session)
     {
-        if (_avatars.TryGetValue(session, out var avatar))
+        if (_present.TryGetValue(session, out var avatar))
             return avatar;
         var character = session.Character ?? throw new InvalidOperationException($"{session} has not entered the world.");
-        _avatars[session] = avatar = new Avatar(session, character);
-        Identify(avatar);
-        AvatarCreated?.Invoke(avatar);
+        if (_characters.TryGetValue(character.Id, out avatar))
+        {
+            // A client that logged in as this character is being dropped for this one, and may not have gone yet.
+            if (_present.Remove(avatar.Session))
+                Release(avatar);
+            avatar.Session = session;
+        }
+        else
+        {
+            _characters[character.Id] = avatar = new Avatar(session, character);
+            Identify(avatar);
+            AvatarCreated?.Invoke(avatar);
+        }
+        _present[session] = avatar;
         return avatar;
     }
 
@@ -75,13 +104,19 @@ public sealed class WorldFeature : Feature
             Scenes[i].Advance(seconds);
     }
 
-    public override void OnEnter(Session session, Character character) => Transfer(AvatarOf(session), Scene(StartScene));
+    /// <summary>A character comes back to where it was left, or to the start the first time.</summary>
+    public override void OnEnter(Session session, Character character)
+    {
+        var avatar = AvatarOf(session);
+        var (to, position) = avatar.LeftIn is { } scene ? (scene, avatar.Position) : (Scene(StartScene), (Vector2?)null);
+        avatar.LeftIn = null;
+        Transfer(avatar, to, position);
+    }
 
     public override void OnLeave(Session session, Character character)
     {
-        if (_avatars.GetValueOrDefault(session) is { } avatar)
-            avatar.Scene?.Remove(avatar);
-        _avatars.Remove(session);
+        if (_present.Remove(session, out var avatar))
+            Release(avatar);
     }
 
     internal void Identify(Entity entity)
@@ -129,6 +164,16 @@ public sealed class WorldFeature : Feature
         scene.Add(avatar);
         avatar.Session.Call("SceneEntered", scene.Id);
         Arrived?.Invoke(avatar, isFirst);
+    }
+
+    /// <summary>Takes a character out of play, keeping where it stood or where it was going.</summary>
+    private void Release(Avatar avatar)
+    {
+        Leaving?.Invoke(avatar);
+        avatar.LeftIn = avatar.Scene ?? avatar.BoundFor;
+        avatar.Scene?.Remove(avatar);
+        avatar.Halt();
+        (avatar.BoundFor, avatar.KnowsItself) = (null, false);
     }
 
     /// <summary>The columns of the scene table that only the server reads.</summary>
