@@ -29,8 +29,8 @@ public sealed class SkinWeightTests : ContentTest
         // Six weights over three sets: 0.4, 0.2, 0.15 and 0.1 are kept, and sum 0.85, so moving bone 8 by 17
         // moves the vertex by 17 * 0.4 / 0.85 = 8.
         {
-            [0.2f, 0.1f, 0.08f, 0.07f, 0.4f, 0.15f], 8, 17, new() { Index0 = 8, Index1 = 0, Index2 = 9, Index3 = 1, Weight0 = 8f / 17,
-                Weight1 = 4f / 17, Weight2 = 3f / 17, Weight3 = 2f / 17 }, new(8, 0, 0),
+            [0.2f, 0.1f, 0.08f, 0.07f, 0.4f, 0.15f], 8, 17, new() { Index0 = 8, Index1 = 0, Index2 = 9, Index3 = 1,
+                Weight0 = 8f / 17, Weight1 = 4f / 17, Weight2 = 3f / 17, Weight3 = 2f / 17 }, new(8, 0, 0),
             ["m.glb: Mesh 0 has 3 vertices with more than 4 weights; the game keeps the 4 strongest of each."]
         },
     };
@@ -102,12 +102,14 @@ public sealed class SkinWeightTests : ContentTest
         Files["m.glb"] = [.. model.WriteGLB(new Gltf.WriteSettings { Validation = SharpGLTF.Validation.ValidationMode.Skip })];
     }
 
-    private static void Attach<T>(Gltf.ModelRoot model, Gltf.MeshPrimitive primitive, string name, T[] values, AttributeFormat format)
+    private static void Attach<T>(
+        Gltf.ModelRoot model, Gltf.MeshPrimitive primitive, string name, T[] values, AttributeFormat format)
         where T : unmanaged
     {
         byte[] bytes = MemoryMarshal.AsBytes(values.AsSpan()).ToArray();
         var accessor = model.CreateAccessor();
-        accessor.SetVertexData(model.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER), 0, bytes.Length / format.ByteSize, format);
+        var view = model.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER);
+        accessor.SetVertexData(view, 0, bytes.Length / format.ByteSize, format);
         primitive.SetVertexAccessor(name, accessor);
     }
 }

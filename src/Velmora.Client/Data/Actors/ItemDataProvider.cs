@@ -1,3 +1,4 @@
+using Velmora.Client.Actors;
 using Velmora.Client.Core.Utilities;
 
 namespace Velmora.Client.Data.Actors;
@@ -6,12 +7,19 @@ namespace Velmora.Client.Data.Actors;
 public sealed class ItemDataProvider : IBaseProvider
 {
     private const ushort ItemConfigType = 1;
+    private const string Table = "configs/itemclient/itemTypeModel.csv";
 
     private readonly Dictionary<(uint Type, ushort Quality), ItemTypeModelInfo> _models = [];
 
+    public IEnumerable<TableReference> References =>
+    [
+        TableReference.Model(Table, nameof(ItemTypeModelInfo.nModelId), CommonModelType.Other),
+        TableReference.Effect(Table, nameof(ItemTypeModelInfo.nEffectId)),
+    ];
+
     public void Load()
     {
-        foreach (var info in DataManager.ReadRecords<ItemTypeModelInfo>("configs/itemclient/itemTypeModel.csv"))
+        foreach (var info in DataManager.ReadRecords<ItemTypeModelInfo>(Table))
             _models[(info.nType, info.nQuality)] = info;
     }
 

@@ -1,6 +1,8 @@
 using Velmora.Engine.Rendering.Meshes;
 using Gltf = SharpGLTF.Schema2;
 using Numerics = System.Numerics;
+using WeightSet = (System.Collections.Generic.IList<System.Numerics.Vector4> Joints,
+    System.Collections.Generic.IList<System.Numerics.Vector4> Weights);
 
 namespace Velmora.Engine.Assets.Models;
 
@@ -20,7 +22,8 @@ internal static class GltfSkinWeights
     /// <summary>One weight a vertex for the parts' vertices in order, or none when no part is skinned.</summary>
     /// <param name="reduced">How many vertices had more than <see cref="Kept"/> weights and lost the weakest.</param>
     /// <exception cref="InvalidDataException">A vertex of a skinned part has no weight at all.</exception>
-    public static BoneWeight[] Read(IEnumerable<Gltf.MeshPrimitive> parts, Func<Gltf.MeshPrimitive, int> vertexCount, out int reduced)
+    public static BoneWeight[] Read(
+        IEnumerable<Gltf.MeshPrimitive> parts, Func<Gltf.MeshPrimitive, int> vertexCount, out int reduced)
     {
         reduced = 0;
         var weights = new List<BoneWeight>();
@@ -45,20 +48,21 @@ internal static class GltfSkinWeights
     /// The sets of joints and weights, read until one is missing. A set's weights may have been renamed before the library
     /// read the file, for the reason that <see cref="GltfPreflight"/> gives.
     /// </summary>
-    private static List<(IList<Numerics.Vector4> Joints, IList<Numerics.Vector4> Weights)> SetsOf(Gltf.MeshPrimitive part)
+    private static List<WeightSet> SetsOf(Gltf.MeshPrimitive part)
     {
-        var sets = new List<(IList<Numerics.Vector4>, IList<Numerics.Vector4>)>();
+        var sets = new List<WeightSet>();
         for (int set = 0; ; set++)
         {
             var joints = part.GetVertexAccessor(JointsName(set));
-            var weights = part.GetVertexAccessor(WeightsName(set)) ?? part.GetVertexAccessor(GltfPreflight.UncheckedWeightsName(set));
+            var weights = part.GetVertexAccessor(WeightsName(set))
+                ?? part.GetVertexAccessor(GltfPreflight.UncheckedWeightsName(set));
             if (joints is null || weights is null)
                 return sets;
             sets.Add((joints.AsVector4Array(), weights.AsVector4Array()));
         }
     }
 
-    private static BoneWeight Of(List<(IList<Numerics.Vector4> Joints, IList<Numerics.Vector4> Weights)> sets, int vertex, ref int reduced)
+    private static BoneWeight Of(List<WeightSet> sets, int vertex, ref int reduced)
     {
         if (sets.Count == 1)
             return Pack([.. Pairs(sets[0].Joints[vertex], sets[0].Weights[vertex])], 1);
