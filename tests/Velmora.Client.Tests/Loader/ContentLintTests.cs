@@ -1,3 +1,4 @@
+using Velmora.Client.Scripting.Calls;
 using Velmora.Packer.Checking;
 using Velmora.Packer.Checking.Lint;
 
@@ -169,6 +170,47 @@ public sealed class ContentLintTests
             "content/configs/title/titleConfig.csv:3: nEffectId names the effect 107, which the pack lacks.",
         ];
         Assert.Equal(expected.Order(), new MissingReferencePass().Check(new([], tables, bundles)).Order());
+    }
+
+    [Fact]
+    public void ScriptsDefineEveryFunctionThatTheClientCallsByName()
+    {
+        var script = Script("script/Answers.lua", """
+            function Plain() end
+            function Battle.Dotted() end
+            function Battle.Inner:Method() end
+            Assigned = print
+            Battle = { InATable = function() end, Other = 1 }
+            local function Hidden() end
+            local Alone = 1
+            if Compared == 1 or 2 ~= Unequal then end
+            -- function InAComment() end
+            local text = "function InAString() end"
+            """);
+        ScriptFunction[] called =
+        [
+            new("", "Plain"), new("Battle", "Dotted"), new("Battle", "Method"), new("", "Assigned"), new("Battle", "InATable"),
+            new("", "Hidden"), new("", "Alone"), new("", "Compared"), new("", "Unequal"), new("Battle", "InAComment"),
+            new("", "InAString"),
+        ];
+
+        string[] expected =
+        [
+            "script: the client calls Hidden, which no script defines.",
+            "script: the client calls Alone, which no script defines.",
+            "script: the client calls Compared, which no script defines.",
+            "script: the client calls Unequal, which no script defines.",
+            "script: the client calls Battle.InAComment, which no script defines.",
+            "script: the client calls InAString, which no script defines.",
+        ];
+        Assert.Equal(expected, new MissingScriptFunctionPass(called).Check(new([script], [], NoBundles)));
+
+        // The client's own list: a pack whose scripts lack the scrolling message is told so by name.
+        var main = Script("script/Main.lua", "function Main() end");
+        var faults = new MissingScriptFunctionPass().Check(new([main], [], NoBundles));
+        Assert.Contains("script: the client calls ScrollMsgForCSharp, which no script defines.", faults);
+        Assert.Contains("script: the client calls CBattleModule.OnFish, which no script defines.", faults);
+        Assert.DoesNotContain("script: the client calls Main, which no script defines.", faults);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Velmora.Client.Actors;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Data.Actors;
 
@@ -29,10 +30,10 @@ public sealed class ItemDataProvider : IBaseProvider
         ushort itemType = 0, quality = 0, equipType = 0;
         if (configType == ItemConfigType)
         {
-            itemType = Convert.ToUInt16(Util.PCallMethod("", "GetItemType", id));
-            quality = Convert.ToUInt16(Util.PCallMethod("", "GetItemQuality", id));
-            if (Convert.ToBoolean(Util.PCallMethod("", "ItemIsEquip", id)))
-                equipType = Convert.ToUInt16(Util.PCallMethod("", "GetEquipNType", id));
+            itemType = Convert.ToUInt16(Util.PCallMethod(ScriptFunctions.GetItemType, id));
+            quality = Convert.ToUInt16(Util.PCallMethod(ScriptFunctions.GetItemQuality, id));
+            if (Convert.ToBoolean(Util.PCallMethod(ScriptFunctions.ItemIsEquip, id)))
+                equipType = Convert.ToUInt16(Util.PCallMethod(ScriptFunctions.GetEquipNType, id));
         }
         return _models.GetValueOrDefault((configType * 10000u + itemType * 100u + equipType, quality));
     }
