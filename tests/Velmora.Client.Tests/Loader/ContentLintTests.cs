@@ -186,7 +186,10 @@ public sealed class ContentLintTests
             if Compared == 1 or 2 ~= Unequal then end
             -- function InAComment() end
             local text = "function InAString() end"
+            Unfinished =
             """);
+        // A script cut short is the syntax check's to report; here it must merely not stop the pass.
+        var cut = Script("script/Cut.lua", "function Battle.CutShort");
         ScriptFunction[] called =
         [
             new("", "Plain"), new("Battle", "Dotted"), new("Battle", "Method"), new("", "Assigned"), new("Battle", "InATable"),
@@ -203,7 +206,7 @@ public sealed class ContentLintTests
             "script: the client calls Battle.InAComment, which no script defines.",
             "script: the client calls InAString, which no script defines.",
         ];
-        Assert.Equal(expected, new MissingScriptFunctionPass(called).Check(new([script], [], NoBundles)));
+        Assert.Equal(expected, new MissingScriptFunctionPass(called).Check(new([script, cut], [], NoBundles)));
 
         // The client's own list: a pack whose scripts lack the scrolling message is told so by name.
         var main = Script("script/Main.lua", "function Main() end");

@@ -58,6 +58,5 @@ public sealed class MissingScriptFunctionPass : ILintPass
     /// <summary>Whether a name is followed by "=" that is not the start of "==".</summary>
     private static bool IsAssigned(List<LuaToken> tokens, int i) =>
         i + 1 < tokens.Count && tokens[i + 1].Is(LuaTokenKind.Symbol, "=")
-        && !(i + 2 < tokens.Count && tokens[i + 2].Is(LuaTokenKind.Symbol, "="))
-        && !(i > 0 && tokens[i - 1].Kind == LuaTokenKind.Symbol && tokens[i - 1].Text is "=" or "~" or "<" or ">");
+        && !(i + 2 < tokens.Count && tokens[i + 2].Is(LuaTokenKind.Symbol, "="));
 }
