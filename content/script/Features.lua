@@ -46,4 +46,5 @@ return {
     "Games/Crowd",
     "Games/FlySword",
     "Login/Leaving",
+    "Core/Unheeded",
 }

@@ -1,3 +1,4 @@
+using Velmora.Client.Scripting.Calls;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Lua.Binding;
 
@@ -9,5 +10,11 @@ public static class ScriptInterface
     public const string RefreshCommand =
         "dotnet run --project tools/Velmora.Packer -- script-interface > docs/script-interface.md";
 
-    public static string Listing() => InterfaceListing.Write(typeof(Export2Lua).Assembly);
+    public static string Listing() => InterfaceListing.Write(typeof(Export2Lua).Assembly) + CalledByTheClient();
+
+    /// <summary>What the scripts must define, since the client calls it by name.</summary>
+    private static string CalledByTheClient() =>
+        "\n## Called by the client\n\nThe client calls these script functions by name, and `Velmora.Packer check` fails "
+        + "when the scripts define none of a name: "
+        + $"{string.Join(", ", ScriptFunctions.All.Select(function => $"`{function}`"))}.\n";
 }

@@ -82,6 +82,9 @@ function PlotLua.Ready()
     Watching:Open()
 end
 
+-- Between its events a cut-scene needs nothing of the scripts.
+function PlotLua.Update() end
+
 -- A skip hands over the remaining sounds after OnEndPlot; they stay unheard.
 function PlotLua.OnFirePlotEvent(kind, manager, event)
     if running and handlers[kind] then

@@ -60,6 +60,9 @@ public static partial class DataManager
         lineDataProvider, familyRoastDataProvider, plotDataProvider, titleDataProvider, militaryDataProvide,
     ];
 
+    /// <summary>Every column that names what the pack must hold, as the providers declare them.</summary>
+    public static IEnumerable<TableReference> TableReferences => Providers.SelectMany(provider => provider.References);
+
     /// <summary>
     /// Loads all providers and then builds them, yielding whenever a frame's share of time is spent and once between the two
     /// halves, so that the loading screen keeps moving and shows each half.

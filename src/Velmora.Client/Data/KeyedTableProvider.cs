@@ -5,5 +5,9 @@ public abstract class KeyedTableProvider<T>(string path, Func<T, uint> idOf) : I
 {
     protected DictionaryContainer<T> Records { get; } = new();
 
+    protected string Path => path;
+
+    public virtual IEnumerable<TableReference> References => [];
+
     public void Load() => Records.SetAll(DataManager.ReadRecords<T>(path), idOf);
 }

@@ -1,6 +1,7 @@
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Net;
 
@@ -120,7 +121,7 @@ public sealed class NetworkManager : Manager
                 Link.FreePacket(leftover);
             _netDispatch = true;
         }
-        Util.PCallMethod("Network", "OnSocket", (int)ev, connId);
+        Util.PCallMethod(ScriptFunctions.OnSocket, (int)ev, connId);
     }
 
     /// <summary>False for a packet of an earlier connection, which is only freed.</summary>

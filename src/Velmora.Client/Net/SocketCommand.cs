@@ -1,5 +1,6 @@
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Net;
 
@@ -9,6 +10,6 @@ public sealed class SocketCommand : ControllerCommand
     public override void Execute(IMessage message)
     {
         if (message.Body is KeyValuePair<NetworkEvent, ByteBuffer> body)
-            Util.PCallMethod("Network", "OnSocket", (int)body.Key, body.Value);
+            Util.PCallMethod(ScriptFunctions.OnSocket, (int)body.Key, body.Value);
     }
 }

@@ -4,6 +4,7 @@ using Velmora.Client.Plot.Scripts;
 using Velmora.Client.Resources;
 using Velmora.Client.UI.Fade;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Plot;
 
@@ -18,7 +19,7 @@ public sealed partial class PlotManager
             return;
         _ending = true;
         m_ready = m_load_complete = AddGray = false;
-        Guard("OnPlayEnd", () => Util.CallMethod(ScriptTable, "OnEndPlot"));
+        Guard("OnPlayEnd", () => Util.CallMethod(ScriptFunctions.OnEndPlot));
         Guard("OnPlayEnd release", ReleaseEvents);
         Guard("OnPlayEnd", Restore);
         Clear();

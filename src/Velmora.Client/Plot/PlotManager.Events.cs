@@ -8,6 +8,7 @@ using Velmora.Client.Plot.Screen;
 using Velmora.Client.Plot.Scripts;
 using Velmora.Client.Plot.World;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Plot;
 
@@ -50,7 +51,7 @@ public sealed partial class PlotManager
     // Any script call or event may end the cut-scene, which empties the list of behaviours.
     private void Advance(PlotScript script)
     {
-        Util.CallMethod(ScriptTable, "Update");
+        Util.CallMethod(ScriptFunctions.PlotUpdate);
         for (int i = 0; i < _behaviours.Count; i++)
         {
             if (!_behaviours[i].IsRemoved)
@@ -73,7 +74,7 @@ public sealed partial class PlotManager
         if (script.not_skip)
             ShowUIMain(false);
         ActorMgr.localPlayer?.SetMountId(0);
-        Util.CallMethod(ScriptTable, "Ready");
+        Util.CallMethod(ScriptFunctions.PlotReady);
         foreach (var character in m_chars.Values)
             character.CheckSetVisible();
         Log.Warning($"plot {playingId} last {loading}");
@@ -127,7 +128,7 @@ public sealed partial class PlotManager
         if (data.Type == PlotEventType.CameraSave)
             SaveCamera();
         else
-            Util.CallMethod(ScriptTable, "OnFirePlotEvent", data.Type.ToString(), this, data);
+            Util.CallMethod(ScriptFunctions.OnFirePlotEvent, data.Type.ToString(), this, data);
         return null;
     }
 

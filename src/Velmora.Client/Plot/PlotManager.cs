@@ -16,7 +16,6 @@ public delegate void PlotFinishCallback();
 public sealed partial class PlotManager : Manager
 {
     public const float FadeSeconds = 0.5f;
-    private const string ScriptTable = "PlotLua";
 
     private readonly Stack<float> m_pause_time_stack = [];
     private PlotScript? m_playing;

@@ -2,6 +2,7 @@ using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Tasks;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Scripting;
 
@@ -42,11 +43,11 @@ public sealed partial class LuaManager : Manager
     public void OnMainStart()
     {
         facade.RequireManager<TaskMgr>(ManagerName.Task).Release();
-        using (LuaFunction? main = svr.luaState.getFunction("Main"))
+        using (LuaFunction? main = svr.luaState.getFunction(ScriptFunctions.Main.Name))
         {
             if (main is null)
             {
-                Log.Error("The scripts define no global function Main.");
+                Log.Error($"The scripts define no global function {ScriptFunctions.Main}.");
             }
 
             main?.Call();

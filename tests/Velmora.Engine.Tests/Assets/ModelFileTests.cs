@@ -15,6 +15,8 @@ public sealed class ModelFileTests : ContentTest
 {
     private const int HeaderSize = 12;
     private const int ChunkHeaderSize = 8;
+    private const string NormalsWithoutData = "{'type':'VEC3','componentType':5126,'count':3}";
+    private const string DracoPrimitive = "{'KHR_draco_mesh_compression':{'bufferView':0,'attributes':{'POSITION':0}}}";
     private const string WebpImage = "{'uri':'data:image/webp;base64,UklGRhAAAABXRUJQVlA4IHh4eHg=','mimeType':'image/webp'}";
 
     /// <summary>A triangle whose material shows a 4 by 4 picture.</summary>
@@ -89,6 +91,43 @@ public sealed class ModelFileTests : ContentTest
                 "m.glb: Mesh 0 has points or lines, which the game does not draw."],
             bundle.OmissionsOf("m.glb"));
         Assert.NotNull(bundle.Load<SceneObject>("m"));
+    }
+
+    [Theory]
+    [InlineData("m.glb: The model is compressed with Draco (KHR_draco_mesh_compression), which the game does not decode.",
+        "extensionsUsed", "['KHR_draco_mesh_compression']", "extensionsRequired", "['KHR_draco_mesh_compression']")]
+    [InlineData("m.glb: The model is compressed with KTX2 (KHR_texture_basisu), which the game does not decode.",
+        "extensionsUsed", "['KHR_texture_basisu']", "extensionsRequired", "['KHR_texture_basisu']")]
+    [InlineData("m.glb: Mesh 0 is compressed with Draco (KHR_draco_mesh_compression), which the game does not decode, "
+        + "and has no plain copy of its vertices.", "extensionsUsed", "['KHR_draco_mesh_compression']",
+        "accessors/2", NormalsWithoutData, "meshes/0/primitives/0/attributes/NORMAL", "2",
+        "meshes/0/primitives/0/extensions", DracoPrimitive)]
+    [InlineData("m.glb: Texture 0 is compressed as KTX2 (KHR_texture_basisu), which the game does not decode, and has no PNG or "
+        + "JPEG picture in its place.", "extensionsUsed", "['KHR_texture_basisu']",
+        "images/1", "{'bufferView':2,'mimeType':'image/ktx2'}",
+        "textures/0", "{'extensions':{'KHR_texture_basisu':{'source':1}}}")]
+    [InlineData("m.glb: The model is malformed: Accessor[2] NORMAL[0]: Invalid Normal.",
+        "accessors/2", NormalsWithoutData, "meshes/0/primitives/0/attributes/NORMAL", "2")]
+    [InlineData(
+        "m.glb: The model is malformed: Accessor[1] Format: value FLOAT3 is not one of "
+        + "[UNSIGNED_BYTE UNSIGNED_SHORT UNSIGNED_INT].",
+        "accessors/1", "{'bufferView':1,'componentType':5126,'count':1,'type':'VEC3'}")]
+    public void FaultIsOneSentenceThatNamesTheCompressionWhereItIsTheCause(string fault, params string[] edits)
+    {
+        foreach (var edit in edits.Chunk(2))
+            Edit(edit[0], edit[1]);
+
+        Assert.Null(Open().Load<SceneObject>("m"));
+        Assert.Equal([fault], TakeErrors());
+    }
+
+    [Fact]
+    public void CompressedMeshWithAPlainCopyLoadsFromTheCopy()
+    {
+        Edit("extensionsUsed", "['KHR_draco_mesh_compression']");
+        Edit("meshes/0/primitives/0/extensions", DracoPrimitive);
+
+        Assert.Equal(3, Load<SceneObject>(Open(), "m").GetComponentInChildren<MeshRenderer>()?.Mesh?.Vertices.Length);
     }
 
     private static Material? MaterialOf(SceneObject model) => model.GetComponentInChildren<Renderer>()?.SharedMaterials[0];

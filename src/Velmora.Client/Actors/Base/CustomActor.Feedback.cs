@@ -6,6 +6,7 @@ using Velmora.Client.Fx.Effects;
 using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Tips;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Base;
 
@@ -139,7 +140,7 @@ public abstract partial class CustomActor
     private void RefreshBattleMode()
     {
         SetHpBarColor();
-        Util.PCallMethod("CBattleModule", "RefreshBattleModeFromCS");
+        Util.PCallMethod(ScriptFunctions.RefreshBattleModeFromCS);
     }
 
     private Vector3 AwayFrom(CustomActor? sponsor) =>

@@ -10,6 +10,7 @@ using Velmora.Client.Fx.Effects;
 using Velmora.Client.Fx.Sound;
 using Velmora.Client.Resources;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Base;
 
@@ -196,14 +197,15 @@ public abstract partial class CustomActor : SkillActor, IPoolExObject
         if (player.GetLockTargetId() is not 0 and var locked && locked != globalId)
         {
             Util.PCallMethod(
-                "", "ScrollMsgForCSharp", DataManager.langDataProvider.GetLangFile(MessageFile)?[OtherTargetLockedText]);
+                ScriptFunctions.ScrollMsgForCSharp,
+                DataManager.langDataProvider.GetLangFile(MessageFile)?[OtherTargetLockedText]);
             return;
         }
         if (!IsDead())
         {
             ActorMgr.SetCurrentSelectTarget(this, false);
             if (this is Monster monster && monster.IsOfficialArrestMonster())
-                Util.PCallMethod("COfficialArrestModule", "OnSelectOfficialArrestMonster", globalId);
+                Util.PCallMethod(ScriptFunctions.OnSelectOfficialArrestMonster, globalId);
         }
         player.CheckTargetSelectNotify(this);
         if (player.CanAttack(this, true))

@@ -6,6 +6,7 @@ using Velmora.Client.Data;
 using Velmora.Client.Data.World;
 using Velmora.Client.Fx.Effects;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -51,11 +52,11 @@ public sealed class CollectionObj : SceneObj
             return false;
 
         Become(SceneObjType.eCollect, $"CollectionObj{CollectionObjIndex}");
-        divineEffect = AskScripts("GetCollectDivineId");
-        setModelId(AskScripts("GetCollectShowId") is not 0 and var shown ? (ushort)shown : row.nModelId, true);
+        divineEffect = AskScripts(ScriptFunctions.GetCollectDivineId);
+        setModelId(AskScripts(ScriptFunctions.GetCollectShowId) is not 0 and var shown ? (ushort)shown : row.nModelId, true);
         this.ApplyRowScale(row.nScale);
         if (row.nShowTaskId > 0)
-            CheckCollectionShow(Util.PCallMethod("", "CollAddCheck", row.nShowTaskId, globalId) is true);
+            CheckCollectionShow(Util.PCallMethod(ScriptFunctions.CollAddCheck, row.nShowTaskId, globalId) is true);
         ShowName(row.nShowName == CollectionInfo.VisibleType.eVisible);
         return true;
     }
@@ -153,7 +154,7 @@ public sealed class CollectionObj : SceneObj
     {
         if (_configInfo is not { } row || !IsPlayerNear)
             return;
-        Util.PCallMethod("", "OpenCollectionPanel", configId, globalId, nCount);
+        Util.PCallMethod(ScriptFunctions.OpenCollectionPanel, configId, globalId, nCount);
         if (row.nShowName == CollectionInfo.VisibleType.eCollectShow)
             ShowName(true);
     }
@@ -162,21 +163,21 @@ public sealed class CollectionObj : SceneObj
     {
         base.OnDestroy();
         if (GetShowTaskId() > 0)
-            Util.PCallMethod("", "CollRemoveCheck", GetShowTaskId(), globalId);
+            Util.PCallMethod(ScriptFunctions.CollRemoveCheck, GetShowTaskId(), globalId);
         if (IsPlayerNear)
-            Util.PCallMethod("", "CloseCollectionPanel");
+            Util.PCallMethod(ScriptFunctions.CloseCollectionPanel);
         ClearEffect();
         _configInfo = null;
 
         // The scripts are pointed at another object that the player stands by.
         CanCollectionIds.Remove(globalId);
         if (CanCollectionIds.FirstOrDefault(near => near.Value != 0) is { Value: not 0 } other)
-            Util.PCallMethod("", "PlayerEnterCollection", other.Value, other.Key);
+            Util.PCallMethod(ScriptFunctions.PlayerEnterCollection, other.Value, other.Key);
         if (CanCollectionIds.Count > MaxRemembered)
             CanCollectionIds.Clear();
     }
 
-    private uint AskScripts(string function) => Util.PCallMethod("", function, configId) is double id ? (uint)id : 0;
+    private uint AskScripts(ScriptFunction function) => Util.PCallMethod(function, configId) is double id ? (uint)id : 0;
 
     private void PlaceDivineEffect(EffectInstance? effect)
     {
@@ -186,13 +187,13 @@ public sealed class CollectionObj : SceneObj
 
     private void OnActorEnter(CustomActor player)
     {
-        Util.PCallMethod("", "PlayerEnterCollection", configId, globalId);
+        Util.PCallMethod(ScriptFunctions.PlayerEnterCollection, configId, globalId);
         CanCollectionIds[globalId] = configId;
     }
 
     private void OnActorLeave(CustomActor player)
     {
-        Util.PCallMethod("", "CloseCollectionPanel");
+        Util.PCallMethod(ScriptFunctions.CloseCollectionPanel);
         if (CanCollectionIds.ContainsKey(globalId))
             CanCollectionIds[globalId] = 0;
     }

@@ -4,6 +4,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -84,7 +85,7 @@ public sealed partial class DropObj
         }
 
         _picked = true;
-        Util.PCallMethod("", "PlayerPickDrop", globalId);
+        Util.PCallMethod(ScriptFunctions.PlayerPickDrop, globalId);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Velmora.Client.Data;
 using Velmora.Client.Data.Actors;
 using Velmora.Client.Fx.Effects;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -88,7 +89,7 @@ public sealed partial class DropObj : SceneObj
         else if (model is not null || !bShowModel)
             playDropAnimation();
         if (GetModuleId() != 0)
-            Util.PCallMethod("", "DropAppear", GetModuleId(), globalId, bShowModel);
+            Util.PCallMethod(ScriptFunctions.DropAppear, GetModuleId(), globalId, bShowModel);
     }
 
     public override bool loadDefaultModel() => false;
@@ -144,7 +145,7 @@ public sealed partial class DropObj : SceneObj
     }
 
     private (string Name, string Color, int Quality) AskScriptsForItem() =>
-        Util.PCallMethod("", "GetItemNameAndColorQualityByType", ConfigType, ConfigBigId)
+        Util.PCallMethod(ScriptFunctions.GetItemNameAndColorQualityByType, ConfigType, ConfigBigId)
             is object?[] and [string name, string { Length: >= ColorDigits } color, double quality, ..]
             ? (name, color[..ColorDigits], (int)quality)
             : ("", "FFFFFF", 0);

@@ -3,6 +3,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Fx.Effects;
 using Velmora.Client.World;
 using Velmora.Client.World.Minimap;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -53,7 +54,7 @@ public sealed class FishObj : SceneObj
             return;
         if (Vector2.Distance(player.GetPlanePositon(), GetPlanePositon()) <= CastReach)
         {
-            Util.PCallMethod("", "OnFishObjClick");
+            Util.PCallMethod(ScriptFunctions.OnFishObjClick);
             return;
         }
 
@@ -72,7 +73,7 @@ public sealed class FishObj : SceneObj
         void Arrived()
         {
             if (globalId == id && !IsDestroyed())
-                Util.PCallMethod("", "OnFishObjClick");
+                Util.PCallMethod(ScriptFunctions.OnFishObjClick);
         }
 
         void Again()

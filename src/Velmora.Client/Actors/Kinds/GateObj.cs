@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -43,7 +44,7 @@ public sealed class GateObj : CustomActor
         sensorComponent.SetSensorInfo(this, info.nScope > LeastScope ? info.nScope : GATE_CHECK_DISTANCE);
         sensorComponent.OnActorEnter = OnActorEnter;
         sensorComponent.OnActorLeave = OnActorLeave;
-        if (info.bVisibleTask && Util.PCallMethod("", "GetGateVisible", configId) is bool visible)
+        if (info.bVisibleTask && Util.PCallMethod(ScriptFunctions.GetGateVisible, configId) is bool visible)
             SetVisible(visible);
         return true;
     }
@@ -66,8 +67,8 @@ public sealed class GateObj : CustomActor
     private void OnActorEnter(CustomActor actor)
     {
         if (!stopHit && Time.SinceSceneLoad >= SecondsDeafAfterLoad)
-            Util.PCallMethod("", "PlayerEnterGate", globalId, configId);
+            Util.PCallMethod(ScriptFunctions.PlayerEnterGate, globalId, configId);
     }
 
-    private void OnActorLeave(CustomActor actor) => Util.PCallMethod("", "PlayerLeaveGate", globalId);
+    private void OnActorLeave(CustomActor actor) => Util.PCallMethod(ScriptFunctions.PlayerLeaveGate, globalId);
 }

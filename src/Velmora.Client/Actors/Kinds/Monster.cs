@@ -7,6 +7,7 @@ using Velmora.Client.Data.Actors;
 using Velmora.Client.Fx.Effects;
 using Velmora.Client.Fx.Quality;
 using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -195,7 +196,7 @@ public partial class Monster : MonsterLike
     {
         if (nMonsterType == (int)MonsterType.eWuLinMon
 
-            && Util.PCallMethod("CWuLinModule", "GetWuLinMasterHpInfo") is object?[] and [double left, double loss, double range,
+            && Util.PCallMethod(ScriptFunctions.GetWuLinMasterHpInfo) is object?[] and [double left, double loss, double range,
             double max, ..])
         {
             battleModule.SetCurHpInfoWithTime((int)left, (int)loss, (int)range, (int)max);

@@ -5,6 +5,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.Data.World;
 using Velmora.Client.Fx.Sound;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -77,9 +78,9 @@ public sealed partial class NPC : CustomActor
 
     public uint GetNpcId() => configId;
 
-    public override void OnAddToManager() => Util.PCallMethod("", "NpcAppear", globalId, GetNpcId());
+    public override void OnAddToManager() => Util.PCallMethod(ScriptFunctions.NpcAppear, globalId, GetNpcId());
 
-    public override void OnRemoveFromManager() => Util.PCallMethod("", "NpcDisappear", globalId, GetNpcId());
+    public override void OnRemoveFromManager() => Util.PCallMethod(ScriptFunctions.NpcDisappear, globalId, GetNpcId());
 
     public override CommonModelType getModelType() => CommonModelType.NPC;
 
@@ -120,7 +121,7 @@ public sealed partial class NPC : CustomActor
         if (!fireNpcEvent(configId))
             TrackNpc();
         if (configId != 0)
-            Util.PCallMethod("", "OnClickNpcDown", configId);
+            Util.PCallMethod(ScriptFunctions.OnClickNpcDown, configId);
     }
 
     public override void OnUpdate(float time)
@@ -147,14 +148,14 @@ public sealed partial class NPC : CustomActor
             return false;
         if (npc.Info.bFacePlayer)
             npc.FaceTo(player.GetPositon() - npc.GetPositon());
-        Util.PCallMethod("", "OpenNpcDialoguePanel", npcId);
+        Util.PCallMethod(ScriptFunctions.OpenNpcDialoguePanel, npcId);
         return true;
     }
 
     private void OnActorLeave(CustomActor player)
     {
         FaceBack();
-        Util.PCallMethod("", "PlayerLeaveNpc", configId);
+        Util.PCallMethod(ScriptFunctions.PlayerLeaveNpc, configId);
     }
 
     /// <summary>Speaks one of its lines, once in its life.</summary>

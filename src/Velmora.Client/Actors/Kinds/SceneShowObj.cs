@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.Data.Actors;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Kinds;
 
@@ -17,7 +18,7 @@ public sealed class SceneShowObj : SceneObj
 
     public override bool Init(ActorType actorType, uint globalId, ushort configId, byte configType)
     {
-        if (Util.PCallMethod("", "GetSceneShowName", configType, configId) is not double bossId
+        if (Util.PCallMethod(ScriptFunctions.GetSceneShowName, configType, configId) is not double bossId
             || DataManager.monsterDataProvider.GetMonsterInfo((uint)bossId) is not { } boss)
         {
             return false;

@@ -8,6 +8,8 @@ public sealed partial class ActorMgr
 {
     private const string UnknownModelType = "unknown CommonModelType";
 
+    private const string WeaponFolder = "Weapon", BackFolder = "Back", WingFolder = "Wing";
+
     private static readonly (string Bundle, string Asset) Nowhere = ("", "");
 
     /// <returns>The bundle; empty when a table lacks the model's row.</returns>
@@ -19,9 +21,9 @@ public sealed partial class ActorMgr
             CommonModelType.Other => InFolder("Other", FiveDigits(modelId)),
             CommonModelType.Ride => InFolder("Ride", FiveDigits(modelId)),
             CommonModelType.Treasure => InFolder("YiBao", FiveDigits(modelId)),
-            CommonModelType.Weapon => LocateGear("Weapon", modelId, "WeaponShowData"),
-            CommonModelType.Back => LocateGear("Back", modelId, "back"),
-            CommonModelType.Wing => LocateGear("Wing", modelId, "WingsShowData"),
+            CommonModelType.Weapon => LocateGear(WeaponFolder, modelId, "WeaponShowData"),
+            CommonModelType.Back => LocateGear(BackFolder, modelId, "back"),
+            CommonModelType.Wing => LocateGear(WingFolder, modelId, "WingsShowData"),
             CommonModelType.FlyBack => LocateFlyBack(modelId),
             CommonModelType.JianQi => LocateModel(modelId, "JianQiData", name => AsNumber(name) ?? FiveDigits(0)),
             CommonModelType.Shenbin or CommonModelType.Shouhu or CommonModelType.ChangeShow => LocateModel(modelId, $"{type}"),
@@ -33,6 +35,10 @@ public sealed partial class ActorMgr
         };
         return bundle;
     }
+
+    /// <summary>Where a piece of gear of each kind would be, by the name that the weapon look table gives it.</summary>
+    public static string[] GearBundles(string name) =>
+        [.. new[] { WeaponFolder, BackFolder, WingFolder }.Select(folder => InFolder(folder, name).Item1)];
 
     public static string GetCommonHeadIconPath(CommonModelType type, ushort modelId, out string headIconName)
     {

@@ -7,6 +7,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.PlayerControl.Hud;
 using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Manager;
 
@@ -112,7 +113,7 @@ public sealed partial class ActorMgr
         if (actor is null)
             return;
         if (controller.targetHead?.IsTargetHeadVisible() != true)
-            Util.PCallMethod("CBattleModule", "TargetHeadChange", true);
+            Util.PCallMethod(ScriptFunctions.TargetHeadChange, true);
         if (controller is { bShowTargetHead: true, targetHead: { } panel })
             ShowTarget(panel, actor);
     }

@@ -5,6 +5,7 @@ using Velmora.Client.Data.World;
 using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.World;
 using Velmora.Client.World.Ground;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Manager;
 
@@ -102,10 +103,12 @@ public sealed partial class ActorMgr
         switch ((TriggerKind)info.dataType)
         {
             case TriggerKind.Camera: LogicManager.FollowCamera?.SetTargetRot(new Vector3(Real(0), Real(1)), Real(2)); break;
-            case TriggerKind.Guide when Whole(0) > 0: Util.PCallMethod("", "SceneTriggerGuide", Whole(0)); break;
-            case TriggerKind.Event when Whole(0) > 0: Util.PCallMethod("", "SceneTriggerEvent", Whole(0)); break;
+            case TriggerKind.Guide when Whole(0) > 0: Util.PCallMethod(ScriptFunctions.SceneTriggerGuide, Whole(0)); break;
+            case TriggerKind.Event when Whole(0) > 0: Util.PCallMethod(ScriptFunctions.SceneTriggerEvent, Whole(0)); break;
             case TriggerKind.Jump: player.BigJump(info.destPos, info.tJumpUpIndex, info.posSize); break;
-            case TriggerKind.Buff when Whole(0) > 0: Util.PCallMethod("", "SceneTriggerBuff", Whole(0), Whole(1)); break;
+            case TriggerKind.Buff when Whole(0) > 0:
+                Util.PCallMethod(ScriptFunctions.SceneTriggerBuff, Whole(0), Whole(1));
+                break;
         }
 
         float Real(int index) => float.TryParse(info.datas.ElementAtOrDefault(index), out float value) ? value : 0;

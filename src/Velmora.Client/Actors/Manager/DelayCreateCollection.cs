@@ -1,4 +1,5 @@
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Manager;
 
@@ -10,7 +11,7 @@ public sealed class DelayCreateCollection(int showTaskId) : DelayCreateActor
         if (showTaskId <= 0)
             return;
         ActorMgr.AddTaskDelayCollection(showTaskId, globalId, this);
-        if (Util.PCallMethod("", "CollAddCheck", showTaskId, globalId) is true)
+        if (Util.PCallMethod(ScriptFunctions.CollAddCheck, showTaskId, globalId) is true)
             ActorMgr.CreateDelayCreateActor(globalId, deleteDelayInfo: true);
     }
 
@@ -19,6 +20,6 @@ public sealed class DelayCreateCollection(int showTaskId) : DelayCreateActor
         if (showTaskId <= 0)
             return;
         ActorMgr.RemoveTaskDelayCollection(showTaskId, globalId);
-        Util.PCallMethod("", "CollRemoveCheck", showTaskId, globalId);
+        Util.PCallMethod(ScriptFunctions.CollRemoveCheck, showTaskId, globalId);
     }
 }

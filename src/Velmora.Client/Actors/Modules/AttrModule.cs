@@ -1,5 +1,6 @@
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.World.Packets;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Modules;
 
@@ -59,6 +60,6 @@ public sealed class AttrModule : ActorModule
             battle.SetCurrentHuDun(GetAbilByIndex(MaxShieldAbility), GetAbilByIndex(MaxShieldAbility));
         if (battle.MaxMagic == 0)
             battle.SetCurrentMagic(0, (uint)GetAbilByIndex(MaxMagicAbility), 0);
-        Util.PCallMethod("", "OnPlayerSyncAbility");
+        Util.PCallMethod(ScriptFunctions.OnPlayerSyncAbility);
     }
 }

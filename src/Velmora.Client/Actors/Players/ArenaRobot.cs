@@ -1,6 +1,7 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Titles;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Players;
 
@@ -28,7 +29,7 @@ public class ArenaRobot : Player
             return;
 
         ShowHp(false);
-        Util.PCallMethod("BigCrossModule", "CheckCanTalk", globalId);
+        Util.PCallMethod(ScriptFunctions.CheckCanTalk, globalId);
     }
 
     public override void Die(uint sponsorId, bool immediately)

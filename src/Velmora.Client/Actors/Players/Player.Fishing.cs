@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Players;
 
@@ -136,14 +137,14 @@ public partial class Player
         var step = (FishType)stateValue;
         if (step is FishType.FishPars or FishType.FishAwardBox)
         {
-            Util.PCallMethod("", "OnStopFish");
+            Util.PCallMethod(ScriptFunctions.OnStopFish);
             stateValue = 0;
         }
         else if (step is FishType.Start or FishType.GoodIdle)
         {
             stateValue = step == FishType.Start ? (byte)local.getNextFishAct() : (byte)FishType.GoodIdle2;
             PlayFishingAction(stateValue);
-            Util.PCallMethod("CBattleModule", "OnFish", stateValue);
+            Util.PCallMethod(ScriptFunctions.OnFish, stateValue);
         }
     }
 }

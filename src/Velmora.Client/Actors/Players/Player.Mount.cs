@@ -1,6 +1,7 @@
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.Data.Actors;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Players;
 
@@ -48,7 +49,7 @@ public partial class Player
             return;
 
         SetMountId((ushort)mount.nModel);
-        Util.PCallMethod("", "OnEquipMountMessage");
+        Util.PCallMethod(ScriptFunctions.OnEquipMountMessage);
         (tryMount, canMountTime) =
             (false, Time.Now + (DataManager.globalDataProvider.GetGlobalInfo("nMountCd")?.IntegerValue ?? 0));
         OnEquipMount(true);
@@ -57,7 +58,8 @@ public partial class Player
     /// <param name="bOperation">The player is about to mount, so the scripts and the cooldown have a say.</param>
     public bool CanEquipMount(bool bShowMsg, bool bOperation)
     {
-        if (IsJumping() || IsChangeRoleStateIng() || (bOperation && Util.PCallMethod("", "ShowMountOpenMsg", bShowMsg) is false))
+        if (IsJumping() || IsChangeRoleStateIng()
+            || (bOperation && Util.PCallMethod(ScriptFunctions.ShowMountOpenMsg, bShowMsg) is false))
             return false;
         if (equipMountId <= 0 || IsDead() || IsAttacking())
             return false;
@@ -65,7 +67,7 @@ public partial class Player
             return true;
 
         if (bShowMsg)
-            Util.PCallMethod("", "ShowMountCdMessage", canMountTime - Time.Now);
+            Util.PCallMethod(ScriptFunctions.ShowMountCdMessage, canMountTime - Time.Now);
         return false;
     }
 

@@ -1,6 +1,7 @@
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Players;
 
@@ -74,13 +75,13 @@ public partial class Player
     public void SetEvil(uint nEvil)
     {
         this.nEvil = nEvil;
-        SetNameColor(Util.PCallMethod("", "GetEvilColor", nEvil)?.ToString() ?? "");
+        SetNameColor(Util.PCallMethod(ScriptFunctions.GetEvilColor, nEvil)?.ToString() ?? "");
     }
 
     public void SetCeleBrity(ushort rank)
     {
         playerCeleBrity = rank;
-        using (var colors = Util.PCallMethod("", "GetCelebrityColors", rank) as LuaTable)
+        using (var colors = Util.PCallMethod(ScriptFunctions.GetCelebrityColors, rank) as LuaTable)
         {
             if (colors?[1] is string top && colors[2] is string bottom)
                 headTitleComp?.SetGradientColor(top, bottom);
@@ -139,7 +140,9 @@ public partial class Player
 
     private void UpdataPlayerExtNameInfo()
     {
-        string? celebrity = playerCeleBrity == 0 ? null : Util.PCallMethod("", "GetCeleBrityTitle", playerCeleBrity)?.ToString();
+        string? celebrity = playerCeleBrity == 0
+            ? null
+            : Util.PCallMethod(ScriptFunctions.GetCeleBrityTitle, playerCeleBrity)?.ToString();
         string? family = playerFamilyId == 0 ? null : $"{familyName}·{GetFamilyPosName()}";
         SetName(ActorMgr.bIsWorld ? realName : actorName, family, celebrity);
     }

@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Actors.Players;
 
@@ -69,7 +70,7 @@ public sealed partial class PlayerWeddingObj : Player
             return;
 
         (nDynamicValue, bChangeDynmamic) = (value, true);
-        if (AskScripts("GetDressIdsById") is not { Count: >= DressEntries } dress)
+        if (AskScripts(ScriptFunctions.GetDressIdsById) is not { Count: >= DressEntries } dress)
             return;
 
         var (newBody, newBack, newWeapon, nMountId) = ((ushort)dress[0], (ushort)dress[1], (ushort)dress[2], (ushort)dress[3]);
@@ -122,14 +123,14 @@ public sealed partial class PlayerWeddingObj : Player
 
     public override void onMouseDown()
     {
-        if (Util.PCallMethod("", "GetFollowState", monConfigId) is true)
+        if (Util.PCallMethod(ScriptFunctions.GetFollowState, monConfigId) is true)
             ActorMgr.localPlayer?.SetFollowActor(globalId);
     }
 
     /// <summary>Puts the bearers on the mount, once there are both a mount and a stage.</summary>
     public void onModelLoadedCallBack()
     {
-        if (mountModel is not { } mount || !bChangeDynmamic || AskScripts("GetJiaofuMon") is not { } ids
+        if (mountModel is not { } mount || !bChangeDynmamic || AskScripts(ScriptFunctions.GetJiaofuMon) is not { } ids
             || ids.Count < monPosModelNames.Length)
             return;
 
@@ -164,9 +165,9 @@ public sealed partial class PlayerWeddingObj : Player
         PlayerWeddingFollows.Add(bearer);
     }
 
-    private List<float>? AskScripts(string function)
+    private List<float>? AskScripts(ScriptFunction function)
     {
-        using var answer = Util.PCallMethod("", function, monConfigId, nDynamicValue) as LuaTable;
+        using var answer = Util.PCallMethod(function, monConfigId, nDynamicValue) as LuaTable;
         return answer?.ToList<float>();
     }
 }

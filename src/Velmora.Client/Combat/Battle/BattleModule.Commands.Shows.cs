@@ -3,6 +3,7 @@ using Velmora.Client.Combat.Actions;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data.Appearance;
 using Velmora.Client.Fx.Sound;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Combat.Battle;
 
@@ -15,13 +16,13 @@ public sealed partial class BattleModule
         sponsor.PlayLineLimitTimeEffect(
             new LineInfo { lineConfigId = buffer.ReadUShort(), destId = buffer.ReadUInt() }, LightningSeconds);
 
-    private static void OnSay(ByteBuffer buffer) => Util.PCallMethod("", "Say", buffer.ReadUInt(), buffer.ReadUShort(),
+    private static void OnSay(ByteBuffer buffer) => Util.PCallMethod(ScriptFunctions.Say, buffer.ReadUInt(), buffer.ReadUShort(),
         buffer.ReadUInt() / Thousandths, buffer.ReadUInt() / Thousandths, buffer.ReadByte());
 
     private static void OnNotify(ByteBuffer buffer)
     {
         _ = buffer.ReadUInt();
-        Util.PCallMethod("", "PromptInfo", buffer.ReadUInt());
+        Util.PCallMethod(ScriptFunctions.PromptInfo, buffer.ReadUInt());
     }
 
     private static void OnPlayAction(CustomActor subject, ByteBuffer buffer)

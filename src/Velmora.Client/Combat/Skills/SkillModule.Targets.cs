@@ -5,6 +5,7 @@ using Velmora.Client.Core.Settings;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Combat.Skills;
 
@@ -25,7 +26,8 @@ public sealed partial class SkillModule
         if (justShown || localPlayer.IsOnAutoFight())
             return;
         (lastShowNoTargetSkillId, lastShowNoTargetTime) = (skillId, Time.Now);
-        Util.PCallMethod("", "ScrollMsgForCSharp", DataManager.langDataProvider.GetLangFile(MessageFile)?[NoTargetText]);
+        Util.PCallMethod(
+            ScriptFunctions.ScrollMsgForCSharp, DataManager.langDataProvider.GetLangFile(MessageFile)?[NoTargetText]);
     }
 
     private void setDirSkillTarget(uint skillId, bool normal) =>

@@ -7,12 +7,16 @@ public sealed class SkillDataProvider : IBaseProvider
 {
     private const float MillisecondsPerSecond = 1000;
     private const uint GroupBits = 32;
+    private const string PostureLevelTable = "posture_level";
 
     private readonly DictionaryContainer<Skill> skillDatas = new();
     private readonly DictionaryContainer<SkillPosture> postureDatas = new();
     private readonly DictionaryContainer<BornSkill> bornSkills = new();
     private readonly DictionaryContainer<BuffData> buffDatas = new();
     private readonly DictionaryContainer<PassiveSkill> passiveSkillDatas = new();
+
+    public IEnumerable<TableReference> References =>
+        [TableReference.Effect(PathOf(PostureLevelTable), nameof(SkillPostureLevel.HitEffectId))];
 
     public void Load()
     {
@@ -59,7 +63,7 @@ public sealed class SkillDataProvider : IBaseProvider
             postureDatas.Set(posture.PostureId, posture);
             RequireSkill(posture.SkillId, "posture").Postures.Set(posture.Pos, posture);
         }
-        foreach (var level in Read<SkillPostureLevel>("posture_level", "load posture_level faliure"))
+        foreach (var level in Read<SkillPostureLevel>(PostureLevelTable, "load posture_level faliure"))
         {
             level.Time /= MillisecondsPerSecond;
             level.OMTime /= MillisecondsPerSecond;

@@ -2,6 +2,7 @@ using Velmora.Client.Core.Events;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Core.Entry;
 
@@ -28,7 +29,7 @@ public static class KeyMgr
     {
         if (BackPressed && ScriptsTakeKeys)
         {
-            Util.PCallMethod("", "LaunchKeyHandler", EscapeCode);
+            Util.PCallMethod(ScriptFunctions.LaunchKeyHandler, EscapeCode);
         }
     }
 

@@ -1,6 +1,7 @@
 using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Core.Utilities;
 
@@ -49,9 +50,19 @@ public static partial class Util
         }
     }
 
+    /// <summary>
+    /// Calls one of the script functions that the client calls by name, as the overload by module and name does.
+    /// </summary>
+    public static object? PCallMethod(ScriptFunction function, params object?[]? args) =>
+        PCallMethod(function.Module, function.Name, args);
+
     /// <summary>Calls a function of a script module and gives its first result.</summary>
     public static object? CallMethod(string module, string func, params object?[]? args) =>
         Scripts?.CallFunction(module + "." + func, args ?? []);
+
+    /// <summary>Calls one of the script functions that the client calls by name and gives its first result.</summary>
+    public static object? CallMethod(ScriptFunction function, params object?[]? args) =>
+        Scripts?.CallFunction(function.ToString(), args ?? []);
 
     public static void AddLuaEvent(UIEvent<float> source, Action<float> listener) => source.AddListener(listener);
 
@@ -63,7 +74,7 @@ public static partial class Util
     {
         if (!familyPosName.TryGetValue(position, out var name))
         {
-            familyPosName[position] = name = PCallMethod("", "GetDefaultPosName", (int)position)?.ToString() ?? "";
+            familyPosName[position] = name = PCallMethod(ScriptFunctions.GetDefaultPosName, (int)position)?.ToString() ?? "";
         }
 
         return name;

@@ -7,14 +7,23 @@ public sealed class MonsterDataProvider : IBaseProvider
     private const int ChangeKeysPerJob = 100000;
     private const float DefaultModelHeight = 2.2f;
 
+    private const string Table = "configs/monster/monster.csv";
+
     private readonly DictionaryContainer<MonsterInfo> _monsterInfos = new();
     private readonly Dictionary<int, List<MonsterSpawnInfo>> _monsterSpawnInfos = [];
     private readonly Dictionary<int, float> _modelHeights = [];
     private readonly Dictionary<int, ushort> _monsterChangeModels = [];
 
+    public IEnumerable<TableReference> References =>
+    [
+        TableReference.Figure(Table, nameof(MonsterInfo.ModelId)),
+        TableReference.Effect(Table, nameof(MonsterInfo.nDescEffectId)),
+        TableReference.Effect(Table, nameof(MonsterInfo.nBornEffectId)),
+    ];
+
     public void Load()
     {
-        LoadMonsters(DataManager.RequireTable("configs/monster/monster.csv"));
+        LoadMonsters(DataManager.RequireTable(Table));
         foreach (var spawn in DataManager.ReadRecords<MonsterSpawnInfo>("configs/scene/sceneMonster.csv"))
             _monsterSpawnInfos.GetOrCreate(spawn.nSceneId).Add(spawn);
         foreach (var change in DataManager.ReadRecords<MonsterChangeModel>("configs/monster/monsterChangeModel.csv"))

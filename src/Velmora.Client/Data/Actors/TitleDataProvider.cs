@@ -4,5 +4,7 @@ namespace Velmora.Client.Data.Actors;
 public sealed class TitleDataProvider()
     : KeyedTableProvider<TitleData>("configs/title/titleConfig.csv", record => record.nId)
 {
+    public override IEnumerable<TableReference> References => [TableReference.Effect(Path, nameof(TitleData.nEffectId))];
+
     public TitleData? GetTitleInfo(uint nId) => Records.Get(nId);
 }

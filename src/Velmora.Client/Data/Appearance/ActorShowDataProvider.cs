@@ -11,16 +11,31 @@ public sealed class ActorShowDataProvider : IBaseProvider
     /// <summary>Seconds by which a print is started ahead of its step.</summary>
     private const float FootPrintLead = 0.06f;
 
+    private const string PartTable = "configs/player/actor_show.csv";
+    private const string FootPrintTable = "configs/player/foot_print.csv";
+    private const string WeaponTable = "configs/player/weapon_show.csv";
+
     private readonly Dictionary<(ushort Model, CommonModelType Type, ushort Show), List<ActorShowData>> _parts = [];
     private readonly Dictionary<(byte Type, uint Job), ActorFootPrint> _footPrints = [];
     private readonly HashSet<uint> _footPrintEffects = [];
     private readonly DictionaryContainer<WeaponShowData> _weaponShows = new();
 
+    /// <summary>
+    /// A part's edition bundle is a pattern that the edition fills in, and so is not a name that the pack could be held to.
+    /// </summary>
+    public IEnumerable<TableReference> References =>
+    [
+        TableReference.Bundle(PartTable, nameof(ActorShowData.AssetBundle)),
+        TableReference.Gear(WeaponTable, nameof(WeaponShowData.AssetBundle)),
+        .. Enumerable.Range(0, ActorFootPrint.MaxFootCount)
+            .Select(step => TableReference.Effect(FootPrintTable, FootPrintEffect(step))),
+    ];
+
     public void Load()
     {
         LoadParts();
-        LoadFootPrints(DataManager.RequireTable("configs/player/foot_print.csv"));
-        _weaponShows.SetAll(DataManager.ReadRecords<WeaponShowData>("configs/player/weapon_show.csv"), show => show.nUniId);
+        LoadFootPrints(DataManager.RequireTable(FootPrintTable));
+        _weaponShows.SetAll(DataManager.ReadRecords<WeaponShowData>(WeaponTable), show => show.nUniId);
     }
 
     /// <summary>Starts loading an effect before it is first shown; the effects' manager sets it while it exists.</summary>
@@ -44,7 +59,7 @@ public sealed class ActorShowDataProvider : IBaseProvider
     private void LoadParts()
     {
         string edition = Util.GetSpeRes();
-        foreach (var part in DataManager.ReadRecords<ActorShowData>("configs/player/actor_show.csv"))
+        foreach (var part in DataManager.ReadRecords<ActorShowData>(PartTable))
         {
             if (edition.Length > 0 && part.bSpeRes)
             {
@@ -79,8 +94,11 @@ public sealed class ActorShowDataProvider : IBaseProvider
             print.StartTime[i] = table.RequireColumn($"StartTime{i + 1}").GetFloat(row) - FootPrintLead;
             print.StartOffsetX[i] = table.RequireColumn($"StartOffsetX{i + 1}").GetFloat(row);
             print.StartOffsetY[i] = table.RequireColumn($"StartOffsetY{i + 1}").GetFloat(row);
-            print.EffectId[i] = table.RequireColumn($"FootPrintEffect{i + 1}").GetUInteger32(row);
+            print.EffectId[i] = table.RequireColumn(FootPrintEffect(i)).GetUInteger32(row);
         }
         return print;
     }
+
+    /// <summary>The column of the effect of a print's step, counted from 0; the table counts from 1.</summary>
+    private static string FootPrintEffect(int step) => $"FootPrintEffect{step + 1}";
 }

@@ -3,12 +3,22 @@ namespace Velmora.Client.Data.Scenes;
 /// <summary>The scene tables: scenes, minimap frames, areas, ground materials, times of day and weather.</summary>
 public sealed partial class SceneDataProvider : IBaseProvider
 {
+    private const string MaterialTable = "configs/scene/objectMaterialDesc.csv";
+    private const string WeatherTable = "configs/weather/weather_define.csv";
+
     private readonly DictionaryContainer<SceneInfo> _sceneInfos = new();
     private readonly DictionaryContainer<SceneMapInfo> _sceneMapInfos = new();
     private readonly DictionaryContainer<MaterialDesc> _objectMaterialDescs = new();
     private readonly List<SceneTimeDefine> _times = [];
     private readonly Dictionary<int, SceneWeatherDefine> _weathers = [];
     private readonly Dictionary<int, SceneWeatherConfig> _weatherConfigs = [];
+
+    public IEnumerable<TableReference> References =>
+    [
+        TableReference.Effect(MaterialTable, nameof(MaterialDesc.footEffectId)),
+        TableReference.Effect(MaterialTable, nameof(MaterialDesc.smokeEffectId)),
+        TableReference.Effect(WeatherTable, nameof(SceneWeatherDefine.nEffectId)),
+    ];
 
     public void Load()
     {
@@ -52,7 +62,7 @@ public sealed partial class SceneDataProvider : IBaseProvider
 
     private void LoadMaterials()
     {
-        foreach (var desc in Read<MaterialDesc>("configs/scene/objectMaterialDesc.csv", "load objectMaterialDesc.csv execption"))
+        foreach (var desc in Read<MaterialDesc>(MaterialTable, "load objectMaterialDesc.csv execption"))
         {
             if (desc.SoundId != 0)
                 desc.SoundStr = $"{desc.SoundId:00000}.wav";
@@ -63,7 +73,7 @@ public sealed partial class SceneDataProvider : IBaseProvider
     private void LoadWeather()
     {
         _times.AddRange(Read<SceneTimeDefine>("configs/weather/time_define.csv", "load weather/time_define.csv execption"));
-        var weathers = DataManager.RequireTable("configs/weather/weather_define.csv", false,
+        var weathers = DataManager.RequireTable(WeatherTable, false,
             "load weather/weather_define.csv execption");
         foreach (var (row, weather) in weathers.Records<SceneWeatherDefine>().Index())
             weathers.AddUnique(_weathers, weather.WeatherId, weather, row, nameof(weather.WeatherId));

@@ -1,14 +1,21 @@
+using Velmora.Client.Actors;
+
 namespace Velmora.Client.Data.World;
 
 /// <summary>The gates that lead from scene to scene.</summary>
 public sealed class GateDataProvider : IBaseProvider
 {
+    private const string Table = "configs/scene/sceneGate.csv";
+
     private readonly DictionaryContainer<GateInfo> _gateInfos = new();
     private readonly Dictionary<int, List<GateInfo>> _sceneGateInfos = [];
 
+    public IEnumerable<TableReference> References =>
+        [TableReference.Model(Table, nameof(GateInfo.nModelId), CommonModelType.Other)];
+
     public void Load()
     {
-        foreach (var gate in DataManager.ReadRecords<GateInfo>("configs/scene/sceneGate.csv"))
+        foreach (var gate in DataManager.ReadRecords<GateInfo>(Table))
         {
             _gateInfos.Set((uint)gate.nId, gate);
             _sceneGateInfos.GetOrCreate(gate.nSceneId).Add(gate);

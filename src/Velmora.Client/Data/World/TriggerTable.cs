@@ -6,6 +6,9 @@ namespace Velmora.Client.Data.World;
 public static class TriggerTable
 {
     // A jump's data: three points of three numbers, three jump-up indexes, then the two areas.
+    /// <summary>The column of the model that marks a trigger.</summary>
+    public const string MarkColumn = "nShowRes";
+
     private const int JumpDataType = 4, JumpPoints = 3, JumpUpAt = 9, FromAreaAt = 12, DestAreaAt = 13;
 
     /// <exception cref="InvalidDataException">A cell does not hold what a trigger needs; the message names table and
@@ -29,7 +32,7 @@ public static class TriggerTable
             min = center - extent,
             max = center + extent,
             sData = table.RequireColumn("sData").GetString(row),
-            nShowRes = (ushort)Integer("nShowRes"),
+            nShowRes = (ushort)Integer(MarkColumn),
             fDirDeg = Float("fDirDeg"),
             bDisableOnInit = table.RequireColumn("bInitInActive").GetBoolean(row),
         };

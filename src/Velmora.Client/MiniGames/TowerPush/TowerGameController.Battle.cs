@@ -2,6 +2,7 @@ using System.Collections;
 using Velmora.Client.Core.Utilities;
 using static TowerGame.TowerGameActionType;
 using static TowerGame.TowerGameActorCampType;
+using Velmora.Client.Scripting.Calls;
 
 namespace TowerGame;
 
@@ -29,7 +30,7 @@ public sealed partial class TowerGameController
     private IEnumerator StartBattle(TowerGameActor self, TowerGameLayer layer, bool down)
     {
         if (isGuide)
-            Util.PCallMethod(ScriptModule, "ClearGuide");
+            Util.PCallMethod(ScriptFunctions.ClearGuide);
         if (layer.GetFirstActor() is not { campType: eEnemy or eItem or eDebuff } target)
             yield break;
 

@@ -3,6 +3,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.MiniGames.BigGameKit;
 using Velmora.Client.World;
 using static TowerGame.TowerGameActorCampType;
+using Velmora.Client.Scripting.Calls;
 
 namespace TowerGame;
 
@@ -13,7 +14,6 @@ namespace TowerGame;
 public sealed partial class TowerGameController : Component
 {
     private const int maxTowerCount = 4;
-    private const string ScriptModule = "TowerGameModule";
     private const string CameraPath = "UISceneRoot/Main Camera";
 
     public static TowerGameController? Instance;
@@ -187,8 +187,7 @@ public sealed partial class TowerGameController : Component
             return;
 
         var goal = GetTowerObj(1);
-        Util.PCallMethod(
-            ScriptModule, "StartTowerGameGuide",
+        Util.PCallMethod(ScriptFunctions.StartTowerGameGuide,
             WordPos2UIPos(self.GetModelHeadPos()), WordPos2UIPos(goal.GetLayer(1)?.GetFirstUnitHeadPos() ?? Vector3.Zero),
             WordPos2UIPos(self.GetPos()), WordPos2UIPos(goal.GetLayerPosByIndex(1)));
         bNoControl = true;

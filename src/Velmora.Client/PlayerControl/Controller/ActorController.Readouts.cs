@@ -7,6 +7,7 @@ using Velmora.Client.PlayerControl.Hud;
 using Velmora.Client.UI.Tips;
 using Velmora.Client.World;
 using Velmora.Client.World.Minimap;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Controller;
 
@@ -50,7 +51,7 @@ public sealed partial class ActorController
         oHuDunSlider?.Value = cur == 0 || max == 0 ? 0 : HudParts.BarShare(cur, max) + 0.01f;
 
     public void UpdatePower() =>
-        _powerNumText?.setNumber(Util.PCallMethod("", "GetFightPower") is double power ? (long)power : 0);
+        _powerNumText?.setNumber(Util.PCallMethod(ScriptFunctions.GetFightPower) is double power ? (long)power : 0);
 
     public void SetName(string name) => _name.Value = name;
 
@@ -80,7 +81,7 @@ public sealed partial class ActorController
             return;
         _isOnBattle = value;
         skillPanel?.SetActive(value);
-        Util.PCallMethod("", "ChangeBattleMode", value);
+        Util.PCallMethod(ScriptFunctions.ChangeBattleMode, value);
     }
 
     public void OnAutoFightChange(bool on)

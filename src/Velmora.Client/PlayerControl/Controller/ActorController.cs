@@ -7,6 +7,7 @@ using Velmora.Client.PlayerControl.Local;
 using Velmora.Client.UI.Controls;
 using Velmora.Client.World;
 using static Velmora.Client.UI.Controls.Control;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Controller;
 
@@ -97,7 +98,7 @@ public sealed partial class ActorController : BaseComponent
     {
         if (!bTransfer)
             return;
-        Util.PCallMethod("", "CloseTransfer");
+        Util.PCallMethod(ScriptFunctions.CloseTransfer);
         if (stopPathing)
         {
             Self.StopPathing();

@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Combat.Battle;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Hud;
 
@@ -34,7 +35,7 @@ internal sealed class ActorBuff(CustomActor owner, Transform parentTF)
         for (int slot = count; slot < iconComps.Count; slot++)
             hasChanged |= iconComps[slot].Hide();
         if (hasChanged)
-            Util.PCallMethod("", "OnBufferUpdate");
+            Util.PCallMethod(ScriptFunctions.OnBufferUpdate);
     }
 
     public void Clear() => iconComps.ForEach(icon => icon.Hide());

@@ -4,6 +4,7 @@ using Velmora.Client.Data;
 using Velmora.Client.Data.Actors;
 using Velmora.Client.Resources;
 using Velmora.Client.UI.Photos;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Hud;
 
@@ -137,7 +138,7 @@ public sealed class TargetHead
         if (!IsTargetHeadVisible())
             return;
         _oTargetHeadPanel.SetActive(false);
-        Util.PCallMethod("CBattleModule", "TargetHeadChange", false);
+        Util.PCallMethod(ScriptFunctions.TargetHeadChange, false);
     }
 
     /// <summary>A boss that dies shows its bars running out first.</summary>
@@ -165,7 +166,7 @@ public sealed class TargetHead
         if (isPlayer)
         {
             _targetIcon.Show(HudParts.Game.GetSprite("UI/Textures/Shared2", $"charIcon{_target.Job}"));
-            Util.PCallMethod("PlayerPicDataManager", "ReqGlobalIdToCharId", _target.GlobalId);
+            Util.PCallMethod(ScriptFunctions.ReqGlobalIdToCharId, _target.GlobalId);
         }
         else if (assetName == monsterHead)
         {
@@ -201,6 +202,7 @@ public sealed class TargetHead
         if (_target.Type != ActorType.ePlayer)
             return;
         var at = _targetIcon.Image.Transform.Position;
-        Util.PCallMethod("", "ClickSelecteTarget", at.X, at.Y, at.Z, _target.GlobalId, _target.Name, _target.Level, _target.Job);
+        Util.PCallMethod(
+            ScriptFunctions.ClickSelecteTarget, at.X, at.Y, at.Z, _target.GlobalId, _target.Name, _target.Level, _target.Job);
     }
 }

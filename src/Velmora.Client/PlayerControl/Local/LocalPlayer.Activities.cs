@@ -6,6 +6,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data.World;
 using Velmora.Client.Fx.Effects;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -88,7 +89,7 @@ public partial class LocalPlayer
 
     public void RefreshMiddleCameraDistance() => OnEquipMount(IsInEquipState());
 
-    public override void sendReleaseMount() => Util.PCallMethod("", "OnReleaseMountMessage");
+    public override void sendReleaseMount() => Util.PCallMethod(ScriptFunctions.OnReleaseMountMessage);
 
     public void Sitdown()
     {
@@ -98,13 +99,13 @@ public partial class LocalPlayer
                 SetMountId(0);
             return;
         }
-        if (HasPlayerState(PlayerState.eFish) || IsPlotPlaying || Util.PCallMethod("", "CheckCanSit") is false)
+        if (HasPlayerState(PlayerState.eFish) || IsPlotPlaying || Util.PCallMethod(ScriptFunctions.CheckCanSit) is false)
             return;
         StopFollowing();
         if (IsInFightState())
             return;
         Settle(PlayerState.eSitdown, ActionType.SitDown);
-        Util.PCallMethod(BattleScripts, "OnSitdown");
+        Util.PCallMethod(ScriptFunctions.OnSitdown);
     }
 
     /// <summary>Only stands still: the server starts the digging.</summary>
@@ -120,13 +121,14 @@ public partial class LocalPlayer
             return;
         StopFollowing();
         Settle(PlayerState.eCollect, ActionType.Collect);
-        Util.PCallMethod("", "ReqSyncCollectionDo");
+        Util.PCallMethod(ScriptFunctions.ReqSyncCollectionDo);
     }
 
     /// <param name="value">The step of fishing to begin with.</param>
     public void Fish(byte value)
     {
-        if ((HasPlayerState(PlayerState.eFish) && GetStateValue() == value) || Util.PCallMethod("", "CheckCanFish") is false)
+        if ((HasPlayerState(PlayerState.eFish) && GetStateValue() == value)
+            || Util.PCallMethod(ScriptFunctions.CheckCanFish) is false)
             return;
         StopFollowing();
         StandStill();
@@ -137,7 +139,7 @@ public partial class LocalPlayer
             StopAction();
         }
         SetPlayerState(PlayerState.eFish, value);
-        Util.PCallMethod(BattleScripts, "OnFish", value);
+        Util.PCallMethod(ScriptFunctions.OnFish, value);
     }
 
     public void StopFish()

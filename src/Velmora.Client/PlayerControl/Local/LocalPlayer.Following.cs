@@ -4,6 +4,7 @@ using Velmora.Client.Actors.Manager;
 using Velmora.Client.Actors.Players;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -21,7 +22,6 @@ public partial class LocalPlayer
 
     /// <summary>Within this distance the follower takes the leader's speed, less a margin in hundredths.</summary>
     private const float MatchSpeedDist = 5, SpeedMargin = 10;
-    private const string SpeedScript = "OnBeginFollowSetSpeed";
 
     private readonly StatusBanner followEffect = new(644);
     private uint followPlayerType;
@@ -119,7 +119,7 @@ public partial class LocalPlayer
         if (!modifyFollowSpeed)
             return;
         modifyFollowSpeed = false;
-        Util.PCallMethod("", SpeedScript);
+        Util.PCallMethod(ScriptFunctions.OnBeginFollowSetSpeed);
     }
 
     private bool Follow(int sceneId, Vector2 point, float tolerance) =>
@@ -160,7 +160,7 @@ public partial class LocalPlayer
         if (ActorMgr.GetPlayerByName(name) is not { } leader)
         {
             if (SeekLeader(FollowPlayerDist))
-                Util.PCallMethod("", "QueryFollowPlayer", name, followPlayerType);
+                Util.PCallMethod(ScriptFunctions.QueryFollowPlayer, name, followPlayerType);
             return false;
         }
         if (NearestDrop() is not { } drop)
@@ -213,7 +213,7 @@ public partial class LocalPlayer
         if (leader != null)
             Trail(leader);
         else if (SeekLeader(0))
-            Util.PCallMethod("", "QueryFollowActor", followActorGlobalId);
+            Util.PCallMethod(ScriptFunctions.QueryFollowActor, followActorGlobalId);
     }
 
     private void Trail(CustomActor leader)
@@ -222,7 +222,7 @@ public partial class LocalPlayer
         {
             if (IsWalkingTo(drop))
                 return;
-            Util.PCallMethod("", SpeedScript);
+            Util.PCallMethod(ScriptFunctions.OnBeginFollowSetSpeed);
             FollowToDrop(drop);
             return;
         }
@@ -242,7 +242,7 @@ public partial class LocalPlayer
         }
         else if (Speed != leader.Speed)
         {
-            Util.PCallMethod("", SpeedScript, (short)(leader.Speed * GridScals - SpeedMargin));
+            Util.PCallMethod(ScriptFunctions.OnBeginFollowSetSpeed, (short)(leader.Speed * GridScals - SpeedMargin));
             modifyFollowSpeed = true;
         }
     }

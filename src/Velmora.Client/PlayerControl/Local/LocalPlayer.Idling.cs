@@ -1,6 +1,7 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -59,7 +60,7 @@ public partial class LocalPlayer
         if (!trusteeEffect.IsShown)
             return false;
         trusteeEffect.Remove();
-        Util.PCallMethod(BattleScripts, "StopTrusteeExpState");
+        Util.PCallMethod(ScriptFunctions.StopTrusteeExpState);
         return true;
     }
 

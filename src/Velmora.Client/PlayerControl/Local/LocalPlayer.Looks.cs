@@ -11,6 +11,7 @@ using Velmora.Client.Fx.Shaders;
 using Velmora.Client.Fx.Sound;
 using Velmora.Client.UI.Tips;
 using Velmora.Client.World.Ground;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -96,7 +97,7 @@ public partial class LocalPlayer
     {
         base.onUserBattleModeChanged(initiative);
         if (!initiative)
-            Util.PCallMethod(BattleScripts, "SetUserBattleMode", (int)userBattleMode);
+            Util.PCallMethod(ScriptFunctions.SetUserBattleMode, (int)userBattleMode);
         ActorItor.UpdateAllActorHPBarColor();
         ActorMgr.GetCurrentTarget()?.UpdateSelectedEffect();
     }

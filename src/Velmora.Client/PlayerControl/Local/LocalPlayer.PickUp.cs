@@ -3,6 +3,7 @@ using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Fx.Effects;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -68,7 +69,7 @@ public partial class LocalPlayer
     {
         uint now = (uint)Time.Now;
         if (nServerSynTick == 0 || now - nServerSynTick > ServerTimeLifetime)
-            (nServerTime, nServerSynTick) = ((ulong)Util.Long(Util.PCallMethod("", "GetServerTime2CS")), now);
+            (nServerTime, nServerSynTick) = ((ulong)Util.Long(Util.PCallMethod(ScriptFunctions.GetServerTime2CS)), now);
         return nServerTime + now - nServerSynTick;
     }
 

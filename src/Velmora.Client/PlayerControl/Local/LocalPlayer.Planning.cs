@@ -3,6 +3,7 @@ using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.World;
 using Velmora.Client.World.Ground;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -71,7 +72,7 @@ public partial class LocalPlayer
     private bool PlanToOtherScene() =>
         (DataManager.gateDataProvider.GetGateToTargetScene(LogicManager.sceneId, pathTargetSceneId) is { } gate
             && (calculateWaypoints(gate.nPosX, gate.nPosZ, out bool isAtGate) || isAtGate))
-        || Util.PCallMethod("", "LoadingGoToScene", pathTargetSceneId, true) is true;
+        || Util.PCallMethod(ScriptFunctions.LoadingGoToScene, pathTargetSceneId, true) is true;
 
     /// <summary>Areas that cannot be walked between are numbered along a chain of jumps: this heads for the next jump.</summary>
     private bool PlanToJump()

@@ -3,6 +3,7 @@ using Velmora.Client.Combat.Battle;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.World;
 using static Velmora.Client.UI.Controls.Control;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -35,7 +36,7 @@ public partial class LocalPlayer
         if (m_bOpenCommonPanel)
         {
             m_bOpenCommonPanel = false;
-            Util.PCallMethod("", "CloseCommonPanel");
+            Util.PCallMethod(ScriptFunctions.CloseCommonPanel);
         }
         if (!HasControl)
             return;

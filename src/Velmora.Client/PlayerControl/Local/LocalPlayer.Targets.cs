@@ -3,13 +3,13 @@ using Velmora.Client.Actors.Manager;
 using Velmora.Client.Combat.Skills;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.World;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
 // The actor that the player walks up to and attacks, and the fight stance.
 public partial class LocalPlayer
 {
-    private const string BattleScripts = "CBattleModule";
     private const int NoTrace = -1, ChooseInReach = 0;
     private const float FightStanceSeconds = 6;
 
@@ -108,11 +108,11 @@ public partial class LocalPlayer
     {
         var check = CheckTargetAckExCondition(target);
         if (check.code == CheckTargetExCondition.eForbitAckMonster)
-            Util.PCallMethod(BattleScripts, "MonsterForbitAck", target.configId);
+            Util.PCallMethod(ScriptFunctions.MonsterForbitAck, target.configId);
         else if (check.code == CheckTargetExCondition.eBossTiredValue)
-            Util.PCallMethod(BattleScripts, "JudgeTiredValueNotify", check.param);
+            Util.PCallMethod(ScriptFunctions.JudgeTiredValueNotify, check.param);
         if (target is { actorType: ActorType.eArenaRobot, campId: CampDefine.None })
-            Util.PCallMethod("BigCrossModule", "OnShowDiaoXiang", target.globalId);
+            Util.PCallMethod(ScriptFunctions.OnShowDiaoXiang, target.globalId);
     }
 
     /// <summary>True when the attack must wait for the weapon to be drawn.</summary>

@@ -13,6 +13,7 @@ using Velmora.Client.Plot;
 using Velmora.Client.World;
 using Velmora.Client.World.Streaming;
 using static Velmora.Client.UI.Controls.Control;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.PlayerControl.Local;
 
@@ -201,7 +202,7 @@ public partial class LocalPlayer : Player
         base.onMoveStarted(dist, initiative);
         if (initiative)
             _reporter.SendMoveBegin(GetPositon(), dist);
-        Util.PCallMethod("", "OnClostFishOper");
+        Util.PCallMethod(ScriptFunctions.OnClostFishOper);
         actorController.CheckTranfer(false);
     }
 

@@ -1,4 +1,5 @@
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.Plot.World;
 
@@ -7,7 +8,7 @@ public sealed class PlotEventPreEnd : PlotEventBase
 {
     public override void OnFire()
     {
-        Util.PCallMethod("DupModule", "CompletePlot");
+        Util.PCallMethod(ScriptFunctions.CompletePlot);
         event_data.Complete();
         manager.SetPreStop();
     }

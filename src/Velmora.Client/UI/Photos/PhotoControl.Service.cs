@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Scripting.Calls;
 
 namespace Velmora.Client.UI.Photos;
 
@@ -44,7 +45,7 @@ public partial class PhotoControl
             succeeded = CheckReply(request, "UploadPlayerPic");
         }
 
-        Util.PCallMethod("CharDescModule", "UploadPicCallBack", succeeded);
+        Util.PCallMethod(ScriptFunctions.UploadPicCallBack, succeeded);
     }
 
     /// <summary>

@@ -1,14 +1,18 @@
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Meshes;
 using Gltf = SharpGLTF.Schema2;
-using Numerics = System.Numerics;
 
 namespace Velmora.Engine.Assets.Models;
 
 /// <summary>Joins the primitives of a glTF mesh into one mesh with a sub-mesh for each.</summary>
 internal static class GltfMeshReader
 {
-    public static Mesh Read(Gltf.Mesh source)
+    /// <summary>How a mesh is named in faults and omissions: by its name, or by its place in the file.</summary>
+    public static string Label(Gltf.Mesh mesh) =>
+        mesh.Name is { Length: > 0 } given ? $"Mesh \"{given}\"" : $"Mesh {mesh.LogicalIndex}";
+
+    /// <param name="reducedVertices">How many vertices lost weights beyond the four that the game bends a vertex by.</param>
+    public static Mesh Read(Gltf.Mesh source, out int reducedVertices)
     {
         var mesh = new Mesh { Name = source.Name ?? "" };
         var (parts, firstVertices) = ShareVertices(source);
@@ -16,9 +20,7 @@ internal static class GltfMeshReader
         mesh.Normals = Join(parts, "NORMAL", data => data.AsVector3Array().Select(GltfSpace.ReadPoint), Vector3.Up);
         mesh.Uv = Join(parts, "TEXCOORD_0", data => data.AsVector2Array().Select(GltfSpace.ReadUv), Vector2.Zero);
         mesh.Colors = Join(parts, "COLOR_0", data => data.AsColorArray().Select(GltfSpace.ReadColor), Color.White);
-        var joints = Join(parts, "JOINTS_0", data => data.AsVector4Array(), Numerics.Vector4.Zero);
-        var weights = Join(parts, "WEIGHTS_0", data => data.AsVector4Array(), Numerics.Vector4.UnitX);
-        mesh.BoneWeights = [.. joints.Zip(weights, ToBoneWeight)];
+        mesh.BoneWeights = GltfSkinWeights.Read(parts, VertexCount, out reducedVertices);
 
         foreach (var primitive in source.Primitives)
         {
@@ -61,16 +63,4 @@ internal static class GltfMeshReader
         IEnumerable<T> Values(Gltf.MeshPrimitive part) =>
             part.GetVertexAccessor(attribute) is { } data ? read(data) : Enumerable.Repeat(absent, VertexCount(part));
     }
-
-    private static BoneWeight ToBoneWeight(Numerics.Vector4 joints, Numerics.Vector4 weights) => new()
-    {
-        Index0 = (int)joints.X,
-        Index1 = (int)joints.Y,
-        Index2 = (int)joints.Z,
-        Index3 = (int)joints.W,
-        Weight0 = weights.X,
-        Weight1 = weights.Y,
-        Weight2 = weights.Z,
-        Weight3 = weights.W,
-    };
 }

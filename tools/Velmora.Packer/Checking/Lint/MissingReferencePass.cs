@@ -1,64 +1,61 @@
 using System.Globalization;
 using StrataExtend.DLL;
+using Velmora.Client.Actors;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Data;
+using Velmora.Client.Data.Appearance;
 
 namespace Velmora.Packer.Checking.Lint;
 
-/// <summary>A table cell that names a bundle, a model or an effect that the pack lacks.</summary>
+/// <summary>
+/// A table cell that names a bundle, a model, an effect or a piece of gear that the pack lacks. The columns are those that
+/// the client's providers declare where they read them, and what a cell names is found as the client finds it.
+/// </summary>
 public sealed class MissingReferencePass : ILintPass
 {
-    public const string EffectTable = "configs/effect/effect.csv";
-    public const string ActorModelTable = "configs/player/actor_model.csv";
+    private readonly IReadOnlyList<TableReference> _references;
 
-    private static readonly string[] GearFolders = ["Weapon", "Back", "Wing"];
+    public MissingReferencePass()
+        : this([.. DataManager.TableReferences])
+    {
+    }
 
-    /// <summary>The columns as the client reads them: a bundle by its name, a model or a piece of gear by its folder.</summary>
-    public static IReadOnlyList<TableReference> References { get; } =
-    [
-        Bundle("configs/player/actor_show.csv", "AssetBundle"),
-        Bundle(ActorModelTable, "AssetBundleName"),
-        Bundle("configs/line/line.csv", "AssetBundleName"),
-        Bundle(EffectTable, "AssetBundleName"),
-        Bundle("configs/skill/skill_effect.csv", "AssetBundleName"),
-        new("configs/player/weapon_show.csv", "AssetBundle", "gear",
-            (name, pack) => GearFolders.Any(folder => pack.Bundles.Contains(CharacterBundle(folder, name)))),
-        Model("configs/monster/monster.csv", "ModelId"),
-        Model("configs/scene/sceneNpc.csv", "nModelId"),
-        Effect("configs/monster/monster.csv", "nDescEffectId"),
-        Effect("configs/monster/monster.csv", "nBornEffectId"),
-        Effect("configs/title/titleConfig.csv", "nEffectId"),
-        Effect("configs/collection/collection.csv", "nEffectId"),
-        Effect("configs/itemclient/itemTypeModel.csv", "nEffectId"),
-        Effect("configs/scene/objectMaterialDesc.csv", "footEffectId"),
-        Effect("configs/scene/objectMaterialDesc.csv", "smokeEffectId"),
-        Effect("configs/skill/posture_level.csv", "HitEffectId"),
-    ];
+    public MissingReferencePass(IReadOnlyList<TableReference> references) => _references = references;
 
     public IEnumerable<string> Check(LintInput content)
     {
         var tables = content.Tables.ToDictionary(table => table.Path, Read);
-        var pack = new PackIndex(content.Bundles, Ids(tables, EffectTable), Ids(tables, ActorModelTable));
-        return from reference in References
+        var pack = new PackIndex(
+            content.Bundles, Ids(tables, EffectDataProvider.Table), Ids(tables, ActorModelDataProvider.Table));
+        return from reference in _references
                let table = tables.GetValueOrDefault(reference.Table)
                where table.Document is not null
                from cell in Cells(table.Document, reference.Column)
-               where cell.Text is not ("" or "0") && !reference.Holds(cell.Text, pack)
-               select $"{table.Source}:{table.Document.LineOf(cell.Row)}: {reference.Column} names the {reference.What} " +
-                   $"{cell.Text}, which the pack lacks.";
+               where cell.Text is not ("" or "0") && !Holds(pack, reference, cell.Text)
+               select $"{table.Source}:{table.Document.LineOf(cell.Row)}: {reference.Column} names the "
+                   + $"{WhatIs(reference.Kind)} {cell.Text}, which the pack lacks.";
     }
 
-    private static string CharacterBundle(string folder, string name) => $"Props/Prefabs/Character/{folder}/{name}.prefab";
+    private static string WhatIs(ReferenceKind kind) => kind switch
+    {
+        ReferenceKind.Model or ReferenceKind.Figure => "model",
+        _ => kind.ToString().ToLowerInvariant(),
+    };
 
-    private static TableReference Bundle(string table, string column) =>
-        new(table, column, "bundle", (name, pack) => pack.Bundles.Contains(name));
+    private static bool Holds(PackIndex pack, TableReference reference, string name) => reference.Kind switch
+    {
+        ReferenceKind.Bundle => pack.Bundles.Contains(name),
+        ReferenceKind.Effect => pack.Effects.Contains(name),
+        ReferenceKind.Gear => ActorMgr.GearBundles(name).Any(pack.Bundles.Contains),
+        ReferenceKind.Model => HoldsModel(pack, reference.ModelType, name),
+        ReferenceKind.Figure => pack.ActorModels.Contains(name) || HoldsModel(pack, CommonModelType.Monster, name),
+        _ => throw new ArgumentOutOfRangeException(nameof(reference), reference.Kind, null),
+    };
 
-    /// <summary>A monster's or a figure's model is a prefab of its own, or else put together from parts.</summary>
-    private static TableReference Model(string table, string column) => new(table, column, "model", (id, pack) =>
-        pack.ActorModels.Contains(id) || pack.Bundles.Contains(CharacterBundle("Monster", FiveDigits(id))));
-
-    private static string FiveDigits(string id) => $"{int.Parse(id, CultureInfo.InvariantCulture):00000}";
-
-    private static TableReference Effect(string table, string column) =>
-        new(table, column, "effect", (id, pack) => pack.Effects.Contains(id));
+    /// <summary>The client keeps a model's id in 16 bits, so a larger one names no model.</summary>
+    private static bool HoldsModel(PackIndex pack, CommonModelType type, string id) =>
+        ushort.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out ushort model)
+        && pack.Bundles.Contains(ActorMgr.GetCommonModelAssetLocation(type, model, out _));
 
     private static HashSet<string> Ids(Dictionary<string, (string Source, CSVDocument? Document)> tables, string path) =>
         tables.GetValueOrDefault(path).Document is { } table ? [.. Cells(table, "Id").Select(cell => cell.Text)] : [];
