@@ -92,6 +92,8 @@ public static class PatternCases
         { "return (\"a1 \"):find(\"%A%D\")", "true,2,3" },
         { "return (\"ab \"):find(\"%S+\")", "true,1,2" },
         { "return (\"aa\"):find(\"()a%1\")", "true,nil" },
+        { "return (\"xy\"):find(\"(a*)x%1y\")", "true,1,2,\"\"" },
+        { "return (\" \\31\"):find(\"%c\")", "true,2,2" },
         { "return (\"a\\0b\"):find(\"a\\0b\")", "true,1,3" },
         { "return (\"a\\0b\"):find(\"a\\0b\", 1, true)", "true,1,3" },
         { "return (\"-x\"):find(\"[%a-]\")", "true,1,1" },
@@ -204,6 +206,9 @@ public static class PatternCases
         { "return (\"x=1&y=2\"):gsub(\"([^&=]+)=([^&=]+)\", \"%2=%1\")", "true,\"1=x&2=y\",2" },
         { "return (\"hello\"):gsub(\"\", \"\")", "true,\"hello\",6" },
         { "return (\"hello\"):gsub(\".\", {h = \"H\"}, 2)", "true,\"Hello\",2" },
+        { "return (\"aab\"):gsub(\"^a\", {a = \"A\"})", "true,\"Aab\",1" },
+        { "return (\"aab\"):gsub(\"^(a)(a)\", function(x, y) return y .. \"-\" .. x end)", "true,\"a-ab\",1" },
+        { "return #((\"x\"):rep(300):gsub(\"x\", \"yy\"))", "true,600" },
         { "return (\"%d\"):gsub(\"%%d\", \"%%%%\")", "true,\"%%\",1" },
     };
 
