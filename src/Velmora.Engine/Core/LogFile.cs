@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text;
 
 namespace Velmora.Engine.Core;
@@ -9,12 +10,17 @@ namespace Velmora.Engine.Core;
 /// </summary>
 /// <remarks>
 /// A line that cannot be written, as on a full disk, is dropped and counted; each later line tries again, and the first to
-/// succeed says how many were lost. The log never fails the code that logs.
+/// succeed says how many were lost. A log that reaches its ceiling says so in a last line and drops the rest of the run's,
+/// so that a run that logs without end cannot fill the disk. The log never fails the code that logs.
 /// </remarks>
 public sealed class LogFile : IDisposable
 {
+    /// <summary>The ceiling of a log that is given none: far more than a long day's play writes.</summary>
+    public const long DefaultCeiling = 64L << 20;
+
     private readonly Stream _stream;
     private readonly Lock _lock = new();
+    private readonly long _ceiling;
 
     // Where the next line goes: the end of the last whole line, so that a line cut short by a failure is written over.
     private long _end;
@@ -23,21 +29,27 @@ public sealed class LogFile : IDisposable
     /// <summary>Opens a new log in the folder, after moving the earlier ones aside.</summary>
     /// <param name="fileName">The current log's name; the earlier ones are "NAME.1.EXT" (the last run) and so on.</param>
     /// <param name="keptLogs">How many earlier logs are kept.</param>
+    /// <param name="ceiling">In bytes, how large the log may grow; the line that says it is full goes past it.</param>
     /// <exception cref="IOException">The folder cannot be made, or the file cannot be opened.</exception>
-    public LogFile(string folder, string fileName, int keptLogs)
-        : this(Open(folder, fileName, keptLogs))
+    public LogFile(string folder, string fileName, int keptLogs, long ceiling = DefaultCeiling)
+        : this(Open(folder, fileName, keptLogs), ceiling)
     {
     }
 
     /// <summary>Writes the log to a stream that it then owns.</summary>
-    public LogFile(Stream stream)
+    public LogFile(Stream stream, long ceiling = DefaultCeiling)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(ceiling);
         _stream = stream;
+        _ceiling = ceiling;
         Log.Received += Write;
     }
 
     /// <summary>The lines that could not be written and have not yet been reported in the file.</summary>
     public int LostLines { get; private set; }
+
+    /// <summary>The lines dropped since the log reached its ceiling.</summary>
+    public int DroppedLines { get; private set; }
 
     /// <summary>The name of an earlier log: 1 is the last run's.</summary>
     public static string EarlierName(string fileName, int age) =>
@@ -74,7 +86,21 @@ public sealed class LogFile : IDisposable
 
     private bool TryWrite(string line)
     {
+        if (DroppedLines > 0)
+        {
+            DroppedLines++;
+            return true;
+        }
+
         byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
+        if (_end + bytes.Length > _ceiling)
+        {
+            DroppedLines = 1;
+            string megabytes = (_ceiling / (1 << 20)).ToString(CultureInfo.InvariantCulture);
+            bytes = Encoding.UTF8.GetBytes($"{Stamp()} Warning: the log has reached its ceiling of {megabytes} MiB, "
+                + "and the rest of this run's lines are dropped\n");
+        }
+
         try
         {
             _stream.Position = _end;

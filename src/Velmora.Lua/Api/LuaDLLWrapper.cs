@@ -67,6 +67,12 @@ internal static unsafe partial class LuaDLLWrapper
         nint L, byte* bytes, nuint length, [MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_getstack(nint L, int level, LuaDebug* record);
+
+    [LibraryImport(Library)]
+    public static partial int lua_getinfo(nint L, [MarshalAs(UnmanagedType.LPUTF8Str)] string what, LuaDebug* record);
+
+    [LibraryImport(Library), SuppressGCTransition]
     public static partial nint lua_getallocf(nint L, nint* userData);
 
     [LibraryImport(Library)]

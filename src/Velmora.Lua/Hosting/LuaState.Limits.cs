@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -9,7 +7,9 @@ using static Velmora.Lua.Api.LuaDLL;
 namespace Velmora.Lua.Hosting;
 
 // What keeps a faulty script from taking the game with it: a call from the game into the scripts has a time budget, and
-// the scripts' heap a ceiling. A count hook in Prelude.lua asks Overrun now and then and raises from Lua's side.
+// the scripts' heap a ceiling. A count hook in Prelude.lua asks Overrun now and then and raises from Lua's side, and so
+// does the pattern matcher, which counts its own steps since the hook cannot fire inside it. Once a call has run past its
+// budget it stays stopped until it has unwound, so that no pcall in the scripts can catch its way back into the loop.
 public sealed unsafe partial class LuaState
 {
     /// <summary>The status of a protected call that ran out of memory.</summary>
@@ -32,6 +32,12 @@ public sealed unsafe partial class LuaState
     /// </summary>
     public TimeSpan CallBudget { get; set; }
 
+    /// <summary>
+    /// The clock of the time budget. A script that never returns stops the game's clock with it, so by default the budget
+    /// is kept on the machine's; tests step one of their own.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>How many bytes the scripts' heap may hold; 0 for no limit.</summary>
     public long HeapCeiling
     {
@@ -46,6 +52,12 @@ public sealed unsafe partial class LuaState
 
     /// <summary>The bytes that the scripts' heap holds at present.</summary>
     public long HeapBytes => _heap->Used;
+
+    /// <summary>Why memory was refused at the ceiling.</summary>
+    internal string CeilingMessage => $"not enough memory: the scripts' heap is at its ceiling of {Megabytes(_heapCeiling)} MiB";
+
+    /// <summary>Whether the heap has room for a value of that many bytes that managed code is building for the scripts.</summary>
+    internal bool HasRoomFor(long bytes) => _heapCeiling == 0 || _heap->Used + bytes <= _heapCeiling;
 
     /// <summary>
     /// <c>lua_pcall</c> for a call from the game into the scripts. The outermost such call starts the clock of the time
@@ -121,21 +133,11 @@ public sealed unsafe partial class LuaState
     /// Asked by the count hook: nothing while all is well, otherwise what is wrong ("time" or "heap") and how to say it.
     /// It must not raise, so it reads only fields.
     /// </summary>
-    [SuppressMessage("ApiDesign", "RS0030",
-        Justification =
-            "A script that never returns stops the game's clock with it, so the call's budget is kept on the machine's.")]
     private static int Overrun(nint L)
     {
         HeapAccount* heap = Account(L);
         LuaState state = GCHandle<LuaState>.FromIntPtr(heap->Owner).Target;
-        if (heap->CallDepth > 0 && heap->WatchedSerial != heap->CallSerial)
-        {
-            heap->WatchedSerial = heap->CallSerial;
-            state._deadline = state.CallBudget > TimeSpan.Zero
-                ? Stopwatch.GetTimestamp() + (long)(state.CallBudget.TotalSeconds * Stopwatch.Frequency)
-                : long.MaxValue;
-        }
-        else if (heap->CallDepth > 0 && Stopwatch.GetTimestamp() > state._deadline)
+        if (state.IsPastTimeBudget())
         {
             string budget = state.CallBudget.TotalSeconds.ToString(CultureInfo.InvariantCulture);
             lua_pushstring(L, "time");
@@ -154,12 +156,44 @@ public sealed unsafe partial class LuaState
         return 0;
     }
 
+    /// <summary>
+    /// Whether the call from the game that is running has used up its time. The first look inside a call starts its
+    /// clock, which spares every call the reading of the clock; once past, the call stays past until it has unwound.
+    /// </summary>
+    internal bool IsPastTimeBudget()
+    {
+        if (_heap->CallDepth == 0)
+        {
+            return false;
+        }
+
+        if (_heap->WatchedSerial != _heap->CallSerial)
+        {
+            _heap->WatchedSerial = _heap->CallSerial;
+            _deadline = CallBudget > TimeSpan.Zero
+                ? Clock.GetTimestamp() + (long)(CallBudget.TotalSeconds * Clock.TimestampFrequency)
+                : long.MaxValue;
+            return false;
+        }
+
+        if (_heap->StoppedSerial == _heap->CallSerial)
+        {
+            return true;
+        }
+
+        if (_deadline == long.MaxValue || Clock.GetTimestamp() <= _deadline)
+        {
+            return false;
+        }
+
+        _heap->StoppedSerial = _heap->CallSerial;
+        return true;
+    }
+
     /// <summary>Lua calls neither the error function nor anything else when memory runs out, so the host says why.</summary>
     private void NameMemoryError(nint thread, bool isReported)
     {
-        string message = _heap->Refused
-            ? $"not enough memory: the scripts' heap is at its ceiling of {Megabytes(_heapCeiling)} MiB"
-            : "not enough memory";
+        string message = _heap->Refused ? CeilingMessage : "not enough memory";
         _heap->Refused = false;
         lua_pop(thread, 1);
         lua_pushstring(thread, message);
@@ -192,5 +226,8 @@ public sealed unsafe partial class LuaState
         public long CallSerial;
 
         public long WatchedSerial;
+
+        /// <summary>The call that has run past its time budget and is still unwinding, if any.</summary>
+        public long StoppedSerial;
     }
 }

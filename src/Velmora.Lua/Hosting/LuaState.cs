@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Velmora.Lua.Api;
 using Velmora.Lua.Binding;
+using Velmora.Lua.Patterns;
 using Velmora.Lua.Protobuf;
 using Velmora.Lua.Values;
 using static Velmora.Lua.Api.LuaDLL;
@@ -45,6 +46,7 @@ public sealed unsafe partial class LuaState : IDisposable
             (nint)_heap);
         luaL_openlibs(L);
         Prelude = new Prelude(L, TypeBinding.Resolve, ObjectHandles.Release, FindScript, LogFinalizerError, Overrun);
+        PatternFunctions.Open(L, Prelude);
         Objects = new ObjectHandles(this);
         Classes = new ClassTables(this);
         ErrorFunction = _errorFunction;

@@ -13,6 +13,7 @@ internal enum Helper
     NewMetatable,
     NewClass,
     HandleCache,
+    Watch,
 }
 
 /// <summary>Runs Prelude.lua in a new state and keeps what it returns.</summary>

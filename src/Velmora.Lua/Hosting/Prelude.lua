@@ -2,8 +2,8 @@
 -- (FAILED, message), and the functions here raise on its behalf.
 local FAILED, resolve, release, findScript, logError, overrun = ...
 
-local error, next, pcall, rawset, select, setmetatable, tostring, type =
-      error, next, pcall, rawset, select, setmetatable, tostring, type
+local error, next, rawset, select, setmetatable, tostring, type =
+      error, next, rawset, select, setmetatable, tostring, type
 
 local function check(...)
     -- Level 2 is the wrapper's tail call.
@@ -174,13 +174,136 @@ end
 
 table.insert(package.loaders, 2, wrap(findScript))
 
+-- A call from the game that runs too long, or fills the heap, is stopped from here, where raising is safe: the host
+-- only says whether and why. Every coroutine gets the hook of the thread that made it, since Lua keeps hooks per thread.
+local WATCH_INSTRUCTIONS = 10000
+local collect, getinfo, gethook, sethook = collectgarbage, debug.getinfo, debug.gethook, debug.sethook
+local coroutineCreate, resume, rawPcall, rawXpcall, traceback = coroutine.create, coroutine.resume, pcall, xpcall,
+    debug.traceback
+
+-- The error of the stop in force, if any. Once a call from the game is stopped, it stays stopped until it has unwound:
+-- the hook raises again at every look, naming where it finds the script, and pcall, xpcall and coroutine.resume raise
+-- the last such error again as they return.
+local stopped
+
+-- Set while a finalizer that has used up its instructions unwinds; the host knows nothing of that stop.
+local finalizerSpent = false
+
+local function describe(where)
+    if where.what == "main" then return "the main chunk" end
+    if where.name and where.name ~= "" then return "function '" .. where.name .. "'" end
+    return "the function at line " .. where.linedefined
+end
+
+-- The binding's wrappers, C functions and the frames that tail calls replaced say nothing of the script.
+local function isScripts(where)
+    return where.what ~= "tail" and where.what ~= "C" and where.short_src ~= "[binding]"
+end
+
+-- Named after the script's own function, not the binding's wrapper around a managed one. A script that ended in a tail
+-- call of the binding's may have left no frame of its own.
+local function blame(fault)
+    local level, where = 3, getinfo(3, "Sln")
+    while where and not isScripts(where) do
+        level = level + 1
+        where = getinfo(level, "Sln")
+    end
+    if not where then return "a script " .. fault end
+    return where.short_src .. ":" .. (where.currentline or 0) .. ": " .. describe(where) .. " " .. fault
+end
+
+local function watch()
+    local kind, fault = overrun()
+    if kind == "heap" then
+        collect()
+        kind, fault = overrun()
+    end
+    if not kind then
+        stopped = nil
+        return
+    end
+    stopped = blame(fault)
+    error(stopped, 0)
+end
+
+local function passOnUnlessStopped(...)
+    if finalizerSpent then error(stopped, 0) end
+    if stopped then
+        local kind = overrun()
+        if kind == "heap" then
+            collect()
+            kind = overrun()
+        end
+        if kind then error(stopped, 0) end
+        stopped = nil
+    end
+    return ...
+end
+
+sethook(watch, "", WATCH_INSTRUCTIONS)
+
+function coroutine.create(body)
+    local thread = coroutineCreate(body)
+    sethook(thread, gethook())
+    return thread
+end
+
+function coroutine.resume(...)
+    return passOnUnlessStopped(resume(...))
+end
+
+local function passOn(ok, ...)
+    if ok then return ... end
+    error((...), 2)
+end
+
+function coroutine.wrap(body)
+    local thread = coroutine.create(body)
+    return function(...) return passOn(resume(thread, ...)) end
+end
+
+function pcall(...)
+    return passOnUnlessStopped(rawPcall(...))
+end
+
+-- The hook raises with hooks off, and Lua then calls the handler with hooks still off, where nothing could stop it: a
+-- stop's error never reaches the script's handler. The traceback is a C function that always returns, and is left bare.
+function xpcall(...)
+    local body, handler = ...
+    if handler == nil or handler == traceback then return passOnUnlessStopped(rawXpcall(...)) end
+    return passOnUnlessStopped(rawXpcall(body, function(failure)
+        if stopped ~= nil and failure == stopped then return failure end
+        return handler(failure)
+    end))
+end
+
 -- A finalizer runs inside whichever allocation wakes the collector, perhaps one made by managed code, so it must not
--- raise. Scripts get finalizers through newproxy alone; they see its metatable through a front that guards __gc.
+-- raise; and Lua runs it with hooks off, perhaps outside any call from the game. So each runs in a coroutine of its own,
+-- whose hook counts the instructions of the finalizer and of any coroutine it makes, and stops it past its allowance.
+-- Scripts get finalizers through newproxy alone; they see its metatable through a front that guards __gc.
+local FINALIZER_LOOKS = 100
+local FINALIZER_FAULT = "ran past the " .. FINALIZER_LOOKS * WATCH_INSTRUCTIONS ..
+    " instructions that a finalizer may take, and was stopped"
 local rawNewProxy, rawGetMetatable = newproxy, debug.getmetatable
+
+local function finalize(finalizer, proxy)
+    local looks, outerStopped, outerSpent = 0, stopped, finalizerSpent
+    local thread = coroutineCreate(finalizer)
+    sethook(thread, function()
+        looks = looks + 1
+        if looks > FINALIZER_LOOKS then
+            stopped, finalizerSpent = blame(FINALIZER_FAULT), true
+            error(stopped, 0)
+        end
+    end, "", WATCH_INSTRUCTIONS)
+    local ok, failure = resume(thread, proxy)
+    stopped, finalizerSpent = outerStopped, outerSpent
+    if not ok then error(failure, 0) end
+end
 
 local function guardFinalizer(finalizer)
     return function(proxy)
-        local ok, failure = pcall(finalizer, proxy)
+        local ok, failure = rawPcall(finalize, finalizer, proxy)
         if not ok then logError(failure) end
     end
 end
@@ -197,57 +320,11 @@ function newproxy(prototype)
     return proxy
 end
 
--- A call from the game that runs too long, or fills the heap, is stopped from here, where raising is safe: the host
--- only says whether and why. Every coroutine gets the hook too, since Lua keeps hooks per thread.
-local WATCH_INSTRUCTIONS = 10000
-local collect, getinfo, sethook = collectgarbage, debug.getinfo, debug.sethook
-local coroutineCreate, resume = coroutine.create, coroutine.resume
-
-local function describe(where)
-    if where.what == "main" then return "the main chunk" end
-    if where.name and where.name ~= "" then return "function '" .. where.name .. "'" end
-    return "the function at line " .. where.linedefined
-end
-
--- The binding's wrappers and the frames that tail calls replaced say nothing of the script.
-local function isScripts(where)
-    return where.what ~= "tail" and where.short_src ~= "[binding]"
-end
-
-local function watch()
-    local kind, fault = overrun()
-    if kind == "heap" then
-        collect()
-        kind, fault = overrun()
-    end
-    if kind then
-        -- Named after the script's own function, not the binding's wrapper around a managed one.
-        local level, where = 2, getinfo(2, "Sln")
-        while not isScripts(where) and getinfo(level + 1, "S") do
-            level = level + 1
-            where = getinfo(level, "Sln")
-        end
-        error(where.short_src .. ":" .. (where.currentline or 0) .. ": " .. describe(where) .. " " .. fault, 0)
-    end
-end
-
-sethook(watch, "", WATCH_INSTRUCTIONS)
-
-function coroutine.create(body)
-    local thread = coroutineCreate(body)
-    sethook(thread, watch, "", WATCH_INSTRUCTIONS)
-    return thread
-end
-
-local function passOn(ok, ...)
-    if ok then return ... end
-    error((...), 2)
-end
-
-function coroutine.wrap(body)
-    local thread = coroutine.create(body)
-    return function(...) return passOn(resume(thread, ...)) end
-end
+-- Any other way to a userdata's metatable would give it a finalizer without the guard, and turning the hook off would
+-- take the budget with it; the scripts use neither.
+local fileMeta = rawGetMetatable(io.stdout)
+if fileMeta then fileMeta.__metatable = "FILE*" end
+debug.getmetatable, debug.setmetatable, debug.getregistry, debug.sethook = nil, nil, nil, nil
 
 -- In the order of the Helper enumeration.
 return wrap,
@@ -256,4 +333,5 @@ return wrap,
     debug.traceback,
     newMetatable,
     newClass,
-    setmetatable({}, { __mode = "v" })
+    setmetatable({}, { __mode = "v" }),
+    watch

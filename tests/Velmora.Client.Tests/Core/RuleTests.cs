@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using StrataExtend.DLL;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Config;
+using Velmora.Client.Core.Entry;
 using Velmora.Client.Core.Reports;
 using Velmora.Client.Core.Settings;
 using Velmora.Client.Core.Startup;
@@ -21,6 +22,21 @@ namespace Velmora.Client.Tests.Core;
 /// <summary>The core's small rules and formats.</summary>
 public class RuleTests : EngineTest
 {
+    /// <summary>A script's reply goes into the log by its size and its first 300 characters, however long it is.</summary>
+    [Theory]
+    [InlineData(2, "ok", "(2 characters) ")]
+    [InlineData(300, "", "(300 characters) ")]
+    [InlineData(301, "", "(301 characters) ")]
+    [InlineData(3 << 20, "", "(3145728 characters) ")]
+    public void AScriptsReplyIsLoggedByItsSizeAndItsStart(int length, string reply, string start)
+    {
+        reply = reply.Length > 0 ? reply : new string('x', length);
+
+        string logged = Main.Excerpt(reply);
+
+        Assert.Equal(start + reply[..Math.Min(length, 300)] + (length > 300 ? "..." : ""), logged);
+    }
+
     [Theory]
     [InlineData(1400, 3000, "kiln-9", QualityLevels.Low)]
     [InlineData(1800, 1000, "kiln-9", QualityLevels.High)]

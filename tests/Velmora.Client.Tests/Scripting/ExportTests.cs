@@ -105,6 +105,22 @@ public sealed class ExportTests : EngineTest, IDisposable
         Assert.Equal("", Show("G.DeleteLocalFile('chat'); return G.LoadDataFromLocal('chat')"));
     }
 
+    /// <summary>However a script writes the name of one file, it has one writer, and a second open loses nothing.</summary>
+    [Theory]
+    [InlineData("same.txt", "./same.txt")]
+    [InlineData("same.txt", "notes/../same.txt")]
+    [InlineData("notes/day.txt", "notes//day.txt")]
+    [InlineData("notes/day.txt", "./notes/./day.txt")]
+    public void TwoNamesOfOneFileShareItsWriter(string name, string other)
+    {
+        Show($"G.OpenLocalFile('{name}'); G.SaveDataToLocal('{name}', 'first')");
+        Show($"G.OpenLocalFile('{other}'); G.SaveDataToLocal('{other}', 'second'); G.CloseLocalFile('{other}')");
+        Show($"G.SaveDataToLocal('{name}', 'after it was closed')");
+
+        Assert.Equal("first,second", Show($"return unpack(G.LoadDataFromLocal('{name}'))"));
+        Assert.Equal(["first", "second"], File.ReadAllLines(Path.Join(Application.DataPath, Export2Lua.ScriptFilesFolder, name)));
+    }
+
     [Theory]
     [InlineData("OpenLocalFile", "../data-of-another")]
     [InlineData("LoadDataFromLocal", "../data-of-another")]

@@ -31,6 +31,30 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void ALogThatReachesItsCeilingSaysSoAndDropsTheRestOfTheRun()
+    {
+        const long Ceiling = 1 << 20;
+        var file = new MemoryStream();
+        string reply = new('x', 100 * 1024);
+        int dropped;
+        using (var log = new LogFile(file, Ceiling))
+        {
+            // Each line is the reply and some 20 bytes more, so ten fit.
+            for (int i = 0; i < 20; i++)
+                Log.Info($"{i} {reply}");
+            dropped = log.DroppedLines;
+        }
+
+        string[] lines = System.Text.Encoding.UTF8.GetString(file.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(10, dropped);
+        Assert.Equal(11, lines.Length);
+        Assert.EndsWith($"Info: 9 {reply}", lines[9]);
+        Assert.EndsWith(
+            "Warning: the log has reached its ceiling of 1 MiB, and the rest of this run's lines are dropped", lines[10]);
+        Assert.InRange(file.ToArray().Length, Ceiling - reply.Length, Ceiling);
+    }
+
+    [Fact]
     public void EachStartKeepsTheLastFewLogs()
     {
         for (int run = 1; run <= 7; run++)

@@ -12,6 +12,9 @@ public partial class Main
     /// </summary>
     public const long ScriptReplyBytes = 4 * 1024 * 1024;
 
+    /// <summary>How much of a script's reply the log keeps: enough to know it by, where the whole may run to megabytes.</summary>
+    public const int LoggedReplyCharacters = 300;
+
     /// <summary>Fetches an address for a script. The callback gets the body, or nothing when the request fails.</summary>
     public void Get(string path, LuaFunction? callback)
         => StartRoutine(Complete(WebRequest.Get(path, ScriptReplyBytes), request =>
@@ -28,7 +31,7 @@ public partial class Main
     public void Post(string path, WebForm form, LuaFunction? callback) =>
         StartRoutine(Complete(WebRequest.Post(path, form, ScriptReplyBytes), request =>
         {
-            Log.Info(request.Error != null ? $"_Post error {request.Error}" : $"_Post text {path} {request.Text}");
+            Log.Info(request.Error != null ? $"_Post error {request.Error}" : $"_Post text {path} {Excerpt(request.Text)}");
             Answer(callback, request);
         }));
 
@@ -85,6 +88,11 @@ public partial class Main
             Log.Error("CheckUpdateVersion:" + error.Message);
         }
     }
+
+    /// <summary>A reply as the log shows it: its size, then its start.</summary>
+    public static string Excerpt(string reply) => reply.Length <= LoggedReplyCharacters
+        ? $"({reply.Length} characters) {reply}"
+        : $"({reply.Length} characters) {reply[..LoggedReplyCharacters]}...";
 
     private static void Answer(LuaFunction? callback, WebRequest request)
     {

@@ -17,20 +17,26 @@ public static partial class Export2Lua
     private const string line2charupdate = "%0d%0a";
     private const string LineBreak = "\r\n";
 
-    private static readonly Dictionary<string, StreamWriter> _dicSw = [];
+    /// <summary>
+    /// The open writers, by the full path of their file in the scripts' folder: "same.txt" and "./same.txt" name one file,
+    /// and a second writer on it would start it afresh under the first and lose its lines.
+    /// </summary>
+    private static readonly Dictionary<string, StreamWriter> _dicSw = new(
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal);
 
-    /// <summary>(name): starts the file afresh, unless it is open already.</summary>
+    /// <summary>(name): starts the file afresh, unless it is open already, under this name or another.</summary>
     [LuaExport(GlobalTable)]
     public static int OpenLocalFile(nint L)
     {
         string name = lua_tostring(L, 1);
-        if (!_dicSw.ContainsKey(name))
+        string key = ScriptFilePath(name) ?? throw OutsideTheFolder(name);
+        if (!_dicSw.ContainsKey(key))
         {
             string path = LocalFilePath(name);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
             // Scripts do not always close their files, and a saved line must outlive the process.
-            _dicSw[name] = new StreamWriter(path) { AutoFlush = true };
+            _dicSw[key] = new StreamWriter(path) { AutoFlush = true };
         }
 
         return 0;
@@ -41,7 +47,7 @@ public static partial class Export2Lua
     public static int SaveDataToLocal(nint L)
     {
         string text = lua_tostring(L, 2);
-        if (text.Length > 0 && _dicSw.TryGetValue(lua_tostring(L, 1), out StreamWriter? writer))
+        if (text.Length > 0 && ScriptFilePath(lua_tostring(L, 1)) is { } key && _dicSw.TryGetValue(key, out StreamWriter? writer))
         {
             writer.WriteLine(text.Replace(LineBreak, line2charupdate));
         }
@@ -52,7 +58,7 @@ public static partial class Export2Lua
     [LuaExport(GlobalTable)]
     public static int CloseLocalFile(nint L)
     {
-        if (_dicSw.Remove(lua_tostring(L, 1), out StreamWriter? writer))
+        if (ScriptFilePath(lua_tostring(L, 1)) is { } key && _dicSw.Remove(key, out StreamWriter? writer))
         {
             writer.Dispose();
         }
@@ -100,15 +106,22 @@ public static partial class Export2Lua
     /// <exception cref="LuaException">The name leads out of the scripts' folder.</exception>
     private static string LocalFilePath(string name)
     {
-        string folder = Path.GetFullPath(Path.Join(Application.DataPath, ScriptFilesFolder)) + Path.DirectorySeparatorChar;
-        string path = Path.GetFullPath(Path.Join(folder, name));
-        if (!path.StartsWith(folder, StringComparison.Ordinal) || path.Length == folder.Length)
-        {
-            throw new LuaException($"'{name}' lies outside the scripts' folder");
-        }
-
-        return File.Exists(path) ? path : TakeOverEarlierFile(path[folder.Length..], path);
+        string path = ScriptFilePath(name) ?? throw OutsideTheFolder(name);
+        return File.Exists(path) ? path : TakeOverEarlierFile(path[ScriptFilesPath().Length..], path);
     }
+
+    /// <summary>The one full path of a script's file, whatever way its name is written; null when it leads out.</summary>
+    private static string? ScriptFilePath(string name)
+    {
+        string folder = ScriptFilesPath();
+        string path = Path.GetFullPath(Path.Join(folder, name));
+        return path.StartsWith(folder, StringComparison.Ordinal) && path.Length > folder.Length ? path : null;
+    }
+
+    private static string ScriptFilesPath() =>
+        Path.GetFullPath(Path.Join(Application.DataPath, ScriptFilesFolder)) + Path.DirectorySeparatorChar;
+
+    private static LuaException OutsideTheFolder(string name) => new($"'{name}' lies outside the scripts' folder");
 
     /// <summary>
     /// Scripts kept their files in the data folder beside the game's own until they had a folder of their own; a file of theirs
