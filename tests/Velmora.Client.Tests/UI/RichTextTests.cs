@@ -77,6 +77,28 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0, 0)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAnchor.LowerRight, 1, 1)]
+    [InlineData(TextAnchor.UpperRight, 1, 0)]
+    public void ALineSitsInItsAreaWhereItsAlignmentPutsIt(TextAnchor alignment, float leftShare, float aboveShare)
+    {
+        // The room that the line leaves in its area goes before it, across and above, in the shares that the alignment
+        // names: none, half or all of it. Glyphs lie within their line's box, give or take a pixel of their own bearing.
+        const float Pixel = 1;
+        _text.alignment = alignment;
+        var glyphs = Draw("ab");
+        var area = _text.UIRect.Rect;
+        float left = area.XMin + (area.Width - _text.PreferredWidth) * leftShare;
+        float top = area.YMax - (area.Height - _text.PreferredHeight) * aboveShare;
+        Assert.All(glyphs, vertex =>
+        {
+            Assert.InRange(vertex.Position.X, left - Pixel, left + _text.PreferredWidth + Pixel);
+            Assert.InRange(vertex.Position.Y, top - _text.PreferredHeight - Pixel, top + Pixel);
+        });
+    }
+
+    [Theory]
     [InlineData("<res=atlas,coin,>", 20)]
     [InlineData("<res=atlas,coin,50,10>", 50)]
     [InlineData("<res=atlas,coin,NaN,1e30>", 20)]

@@ -27,7 +27,10 @@ namespace Velmora.Scenarios.Actors;
 public sealed class ActorsScenario : WorldScenario
 {
     private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
-    private const int HerbTask = 1, GardenTrigger = 1;
+    private const int HerbTask = 1, GardenTrigger = 1, VillageGate = 1;
+
+    /// <summary>How far on the screen from the top of a head its HP bar is drawn, and no other's.</summary>
+    private const float NearHead = 60;
     private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step", Bag = "Canvas/TopLayer/Bag/Panel";
 
     /// <summary>How far from the player a pack gathers, within the distance at which names are shown.</summary>
@@ -74,7 +77,12 @@ public sealed class ActorsScenario : WorldScenario
         Check(places.Count > 10, "the first player is seen walking, not jumping");
         Photograph("second-client");
         WalkTo(RunEnd.X, RunEnd.Y);
+
+        // Leaving at once would take her out of the first client's world while it may still be catching up with her run.
+        WaitUntil(() => File.Exists(SeenRunning), 120, "the first player has seen her run by");
     }
+
+    private string SeenRunning => Path.Combine(Folder, "seen-running");
 
     protected override void RunFrame(bool draw)
     {
@@ -100,6 +108,9 @@ public sealed class ActorsScenario : WorldScenario
         [.. Scenes.FindAll<Text>().Where(text => text.Transform.Parent?.Parent == LogicManager.HeadTitleTextsTrans
             && IsShown(text))
             .Select(text => text.Value).Where(value => value != "")];
+
+    private static IEnumerable<Image> HpBarsShown() =>
+        Scenes.FindAll<Image>().Where(image => image.Sprite?.Name.StartsWith("hpBar") == true && IsShown(image));
 
     /// <summary>A model is posed only if it was seen in the frame before.</summary>
     private void Photograph(string name)
@@ -127,8 +138,8 @@ public sealed class ActorsScenario : WorldScenario
         Photograph("runner");
         Check(TitlesShown().Any(title => title.Contains("Lin the Bold")), "her name is over her head");
         var head = ScreenPointOf(lin.GetPositon() + Vector3.Up * lin.GetBodyHeight());
-        var bars = Scenes.FindAll<Image>().Where(image => image.Sprite?.Name.StartsWith("hpBar") == true && IsShown(image));
-        Check(bars.Any(bar => Vector2.Distance(ScreenPointOf(bar), head) < 60), "so is her HP bar");
+        Check(HpBarsShown().Any(bar => Vector2.Distance(ScreenPointOf(bar), head) < NearHead), "so is her HP bar");
+        File.WriteAllText(SeenRunning, "");
 
         WaitUntil(() => second.HasExited, 60);
         second.Finish();
@@ -390,6 +401,10 @@ public sealed class ActorsScenario : WorldScenario
         GoTo(96, 56);
         StepSeconds(0.5f);
         Check(TitlesShown().Contains("To Maple Wilds"), "the gate has its name");
+        var gate = ActorMgr.GetGate(VillageGate) ?? throw new ScenarioFailedException("The village has no gate.");
+        var gateTop = ScreenPointOf(gate.GetPositon() + Vector3.Up * gate.GetBodyHeight());
+        Check(!HpBarsShown().Any(bar => Vector2.Distance(ScreenPointOf(bar), gateTop) < NearHead),
+            "no HP bar over the gate, which has no health");
         SetOutFor(102, 56);
         WaitForScene(Wilds);
         WaitUntil(() => TitlesShown().Contains("Scout Yun"));

@@ -22,6 +22,9 @@ public sealed class CompanionsScenario : WorldScenario
 {
     private static readonly Vector2 Square = new(60, 50), PondBank = new(38, 72.5f), SouthOfThePond = new(40, 62);
 
+    /// <summary>The middle of the Lotus Pond, as the village's table of areas has it: an angler turns to face it.</summary>
+    private static readonly Vector2 PondMiddle = new(38, 80);
+
     public override void Play()
     {
         ReachVillage();
@@ -61,6 +64,7 @@ public sealed class CompanionsScenario : WorldScenario
         Say("/mount");
         WaitUntil(() => Me.IsMountShowed() && Me.model?.Transform.Parent?.Name == "ride", what: "the player is in the saddle");
         StepSeconds(0.5f);
+        Check(IsPlaying(Me, "RideIdle"), "the rider sits the mare, not stands on her");
         float riding = NameOverHead();
         Check(riding < onFoot * 1.15f,
             $"the rider's name stands as near his head as on foot: {riding} pixels over it, against {onFoot}");
@@ -174,6 +178,11 @@ public sealed class CompanionsScenario : WorldScenario
         WaitUntil(() => IsPlaying(Me, "DiaoYu2") && Carries("yu_gan") && Carries("yu_lou"), what: "the line is out");
         Check(Vector2.Distance(Here, spot.GetPlanePositon()) <= CastReach, $"the player has walked up to the water (at {Here})");
         Check(!LogicManager.WalkData.IsBlock((uint)Here.X, (uint)Here.Y), "the player casts from the bank");
+        const float Aim = 3;
+        var (facing, toWater) = (Me.GetForward(), PondMiddle - Here);
+        float off = Maths.DeltaAngle(
+            MathF.Atan2(facing.X, facing.Z) * Maths.Rad2Deg, MathF.Atan2(toWater.X, toWater.Y) * Maths.Rad2Deg);
+        Check(MathF.Abs(off) < Aim, $"the player faces the middle of the pond (he looks {off:0.#} degrees off it)");
         StepSeconds(0.5f);
         Look("fishing");
         WaitUntil(() => !Carries("yu_gan") && !Carries("yu_lou") && IsPlaying(Me, "Idle"), what: "the gear is put away");

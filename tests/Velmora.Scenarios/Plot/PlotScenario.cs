@@ -7,6 +7,8 @@ using Velmora.Client.Plot;
 using Velmora.Client.Plot.Scripts;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
@@ -162,6 +164,12 @@ public sealed class PlotScenario : WorldScenario
 
     private void ListenToTheGuard()
     {
+        // The tale puts the wolf somewhere; one that the world is walking goes on with its walk. How long the moments
+        // before the tale take decides whether it is walking then, so the village's monsters are held still for it.
+        var spawns = Simulation.Get<SpawnFeature>();
+        spawns.Wanders = false;
+        WaitUntil(() => World.Scene(Village).Entities.OfType<Creature>().All(creature => creature.Destination is null),
+            what: "the village's monsters have stopped");
         GoTo(61.5f, 78);
         WaitUntil(() => ActorMgr.GetNpc(Guard)?.model is not null, what: "the guard is there");
         StepSeconds(1);
@@ -188,6 +196,7 @@ public sealed class PlotScenario : WorldScenario
         CheckEqual(new Vector2(60, 76), MyAvatar.Position);
         CheckEqual(post, ActorMgr.GetNpc(Guard)?.GetPositon());
         CheckWolfIsBack();
+        spawns.Wanders = true;
     }
 
     /// <summary>The wolf that howls in the south stands where the tale put it, before the tale's camera.</summary>

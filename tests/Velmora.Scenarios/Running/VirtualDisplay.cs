@@ -15,12 +15,19 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly Process _server;
     private readonly string _screenFile;
+    private readonly TextWriter _log;
 
     public VirtualDisplay(string folder)
     {
         string[] arguments =
             ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder, "-nolisten", "tcp", "-noreset"];
-        _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
+        // Its complaints go to a log of its own: it tries the displays in turn and says "server already running" of each
+        // that another one holds, which in the scenario's log reads as the cause of whatever fails next.
+        var start = new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        _server = Process.Start(start)!;
+        _log = TextWriter.Synchronized(new StreamWriter(Path.Combine(folder, "Xvfb.log")) { AutoFlush = true });
+        _server.ErrorDataReceived += (_, line) => _log.WriteLine(line.Data);
+        _server.BeginErrorReadLine();
         _screenFile = Path.Combine(folder, "Xvfb_screen0");
         Name = ":" + (_server.StandardOutput.ReadLine() ?? throw new ScenarioFailedException("Xvfb did not start."));
     }
@@ -83,6 +90,7 @@ public sealed class VirtualDisplay : IDisposable
         Process.Start("sh", ["-c", $"kill {_server.Id}"]).WaitForExit();
         _server.WaitForExit();
         _server.Dispose();
+        _log.Dispose();
     }
 
     [DllImport(X11, BestFitMapping = false)]

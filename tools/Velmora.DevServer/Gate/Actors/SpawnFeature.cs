@@ -22,6 +22,12 @@ public sealed class SpawnFeature : SceneFeature
 
     private readonly List<Wanderer> _wanderers = [];
 
+    /// <summary>
+    /// Cleared, the monsters finish the walk they are on and then stay where they stand, so that a shot of the world can be
+    /// framed the same each time however long the moments before it took.
+    /// </summary>
+    public bool Wanders { get; set; } = true;
+
     private Dictionary<ushort, MonsterRow> Monsters =>
         field ??= Simulation.Table<MonsterRow>("configs/monster/monster.csv").ToDictionary(row => row.Id);
 
@@ -66,7 +72,7 @@ public sealed class SpawnFeature : SceneFeature
     {
         foreach (var wanderer in _wanderers)
         {
-            if (wanderer.Monster is not { Scene: not null, IsEngaged: false, Destination: null, Hp: > 0 })
+            if (!Wanders || wanderer.Monster is not { Scene: not null, IsEngaged: false, Destination: null, Hp: > 0 })
                 wanderer.RestsUntil = null;
             else if (Simulation.Now >= (wanderer.RestsUntil ??= Simulation.Now + Rest()))
                 wanderer.Monster.WalkTo(PointNear(wanderer.Centre, wanderer.Radius));
