@@ -22,6 +22,12 @@ namespace Velmora.Scenarios.Soak;
 public sealed class SoakScenario : GameScenario
 {
     private const int Rounds = 50, SettledRound = 5, GamesEvery = 10, Wolf = 1;
+
+    /// <summary>
+    /// Rounds read together at each end. A reading can catch a load still on its way or a frame's spare geometry; a leak
+    /// grows in every round, so it shows in the middle reading of five as well as in any one.
+    /// </summary>
+    private const int ReadingsTaken = 5;
     private const double Tolerance = 0.05;
     private const float PlayingSeconds = 2, SpoilsSeconds = 3, SettlingSeconds = 5;
     private const int MostCollections = 8;
@@ -40,7 +46,7 @@ public sealed class SoakScenario : GameScenario
         var games = ListGames();
         Check(games.Count > 0, "the menu offers games");
         using var table = new StreamWriter(Path.Combine(Folder, "holdings.csv"));
-        Holdings? settled = null, last = null;
+        var readings = new List<Holdings>();
         for (int round = 1; round <= Rounds; round++)
         {
             bool isFirst = round == 1;
@@ -58,28 +64,36 @@ public sealed class SoakScenario : GameScenario
 
             // What an arrival shows for a while (banners, hints, the tracker's updates) is let go before the reading.
             StepSeconds(SettlingSeconds);
-            last = Read();
-            Record(table, round, last);
-            if (round == SettledRound)
-                settled = last;
+            var holdings = Read();
+            readings.Add(holdings);
+            Record(table, round, holdings);
         }
 
         Look("last");
-        Check(settled is not null && last is not null, $"the run reaches round {SettledRound}");
-        CheckNoGrowth(settled, last);
+        CheckNoGrowth(readings);
     }
 
-    private static void CheckNoGrowth(Holdings settled, Holdings last)
+    private static void CheckNoGrowth(List<Holdings> readings)
     {
+        var settled = Middle(readings.GetRange(SettledRound - 1, ReadingsTaken));
+        var last = Middle(readings.GetRange(Rounds - ReadingsTaken, ReadingsTaken));
+
         // Only growth is a leak: the managed heap, read after collections, can come out a few per cent smaller in a later round.
-        var grown = settled.Figures.Zip(last.Figures)
+        var grown = settled.Zip(last)
             .Where(pair => pair.Second.Value - pair.First.Value > Tolerance * pair.First.Value)
             .Select(pair => $"{pair.First.Name} {pair.First.Value:0.#} -> {pair.Second.Value:0.#}")
             .ToList();
         Check(grown.Count == 0,
-            $"what the client holds after round {Rounds} is at most {Tolerance:P0} above round {SettledRound}: "
-            + string.Join(", ", grown));
+            $"what the client holds in rounds {Rounds - ReadingsTaken + 1} to {Rounds} is at most {Tolerance:P0} above rounds "
+            + $"{SettledRound} to {SettledRound + ReadingsTaken - 1}: " + string.Join(", ", grown));
     }
+
+    /// <summary>Each figure's middle value over the readings.</summary>
+    private static List<(string Name, double Value)> Middle(List<Holdings> readings) =>
+        readings[0].Figures
+            .Select((figure, index) => (figure.Name,
+                readings.Select(holdings => holdings.Figures[index].Value).Order().ElementAt(readings.Count / 2)))
+            .ToList();
 
     private static void Record(StreamWriter table, int round, Holdings holdings)
     {
