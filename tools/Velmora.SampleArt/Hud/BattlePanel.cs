@@ -88,7 +88,7 @@ public sealed partial class BattlePanel : IArtModule
         UINode[] controls =
         [
             stick,
-            head.Button("oBtnRecm", Place.At(TextAnchor.MiddleLeft, 96, 40, 290, 124), "Record", 18),
+            head.Button("oBtnRecm", Place.At(TextAnchor.MiddleLeft, 96, 40, 290, 124), "录制", 18),
             head.Button("oBtnResetRecm", Place.At(TextAnchor.MiddleLeft, 96, 40, 394, 124), "Reset", 18, "button-quiet"),
         ];
         foreach (var part in controls.SelectMany(control => control.Hidden().SceneObject.GetComponentsInChildren<UIRect>(true)))
