@@ -265,6 +265,7 @@ public sealed class ActorsScenario : WorldScenario
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
+        CheckNamesApart("Aunt Lan", "Little Bao");
     }
 
     /// <summary>
@@ -375,13 +376,19 @@ public sealed class ActorsScenario : WorldScenario
     /// </summary>
     private static void CheckNamesApart(params string[] expected)
     {
+        // Pixels between the letters of two names side by side, beyond their outlines: a space, at the least.
+        const float SpaceApart = 5;
         var drawn = DrawnTitles();
         foreach (string said in expected)
             Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");
         foreach (var (first, index) in drawn.Select((each, index) => (each, index)))
         {
             foreach (var second in drawn.Skip(index + 1))
-                Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
+            {
+                var (area, widened) = (first.Area, 2 * SpaceApart);
+                var spaced = new Rect(area.X - SpaceApart, area.Y, area.Width + widened, area.Height);
+                Check(!spaced.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn a space apart");
+            }
         }
     }
 

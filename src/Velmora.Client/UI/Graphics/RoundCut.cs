@@ -1,35 +1,29 @@
 namespace Velmora.Client.UI.Graphics;
 
 /// <summary>
-/// Draws a plain picture as the disc that fits its rectangle, as a player's photo is shown in the round frames that hold it.
-/// The quad is replaced by a fan of triangles whose corners take their places on the texture from the quad's; a mesh of
-/// another shape, such as a sliced or a filled image, is left as it is.
+/// Draws a picture as the disc that fits its rectangle, as a player's photo, which is square, is shown in the round frames
+/// that hold it. Whatever mesh the image made, one quad or the nine of a sliced box, gives way to a fan of triangles that
+/// take their places on the texture from the mesh's corners.
 /// </summary>
 public class RoundCut : MeshModifier
 {
     /// <summary>Of the polygon that stands for the circle: at the size of a portrait its edge reads as round.</summary>
     private const int Sides = 48;
 
-    private const int QuadVertices = 4, QuadIndices = 6;
-
     public override void ModifyMesh(DynamicMesh mesh)
     {
-        if (mesh.VertexCount != QuadVertices || mesh.IndexCount != QuadIndices)
+        if (mesh.IndexCount < 3)
             return;
 
-        var quad = mesh.Vertices;
-        var (low, high) = (quad[0], quad[0]);
-        foreach (var corner in quad)
+        var vertices = mesh.Vertices;
+        var (low, high) = (vertices[0], vertices[0]);
+        foreach (var corner in vertices)
         {
-            if (corner.Position.X <= low.Position.X && corner.Position.Y <= low.Position.Y)
-                low = corner;
-            if (corner.Position.X >= high.Position.X && corner.Position.Y >= high.Position.Y)
-                high = corner;
+            low = new(Vector3.Min(low.Position, corner.Position), low.Color, Vector2.Min(low.Uv, corner.Uv));
+            high = new(Vector3.Max(high.Position, corner.Position), high.Color, Vector2.Max(high.Uv, corner.Uv));
         }
 
-        // The fan keeps the quad's winding, so that it faces the same way.
-        var (a, b, c) = (quad[mesh.Indices[0]].Position, quad[mesh.Indices[1]].Position, quad[mesh.Indices[2]].Position);
-        bool anticlockwise = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)) > 0;
+        bool anticlockwise = Winding(vertices, mesh.Indices) > 0;
 
         Vector2 from = low.Position, size = (Vector2)high.Position - from, uv = low.Uv, uvSize = high.Uv - low.Uv;
         float depth = low.Position.Z;
@@ -52,5 +46,22 @@ public class RoundCut : MeshModifier
             else
                 mesh.AddTriangle(0, next, rim);
         }
+    }
+
+    /// <summary>
+    /// The sign of the first triangle that has an area, so that the fan faces the way the mesh did; a sliced box with no
+    /// borders starts with empty ones.
+    /// </summary>
+    private static float Winding(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            Vector2 a = vertices[indices[i]].Position, b = vertices[indices[i + 1]].Position;
+            float cross = Vector2.Cross(b - a, (Vector2)vertices[indices[i + 2]].Position - a);
+            if (cross != 0)
+                return cross;
+        }
+
+        return 0;
     }
 }

@@ -1,15 +1,15 @@
 using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI.Controls;
-using Velmora.Engine.UI.Events;
 using Velmora.Engine.UI.Graphics;
 
 namespace Velmora.Engine.UI.Typography;
 
 /// <summary>A label. Its mesh holds one quad for each character shown, blanks, newlines and tags included.</summary>
-public class Text : Graphic, ILayoutElement, IHitFilter
+public class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout _layout = new();
 
@@ -73,7 +73,7 @@ public class Text : Graphic, ILayoutElement, IHitFilter
     /// Only its lines take the pointer, not the rest of its box: a caption under a round button, in a box as wide as the
     /// button, does not keep a click or a wheel turn beside its word from what lies under it.
     /// </summary>
-    public bool AcceptsHit(Vector2 screenPoint, Camera camera) =>
+    public override bool Covers(Vector2 screenPoint, Camera camera) =>
         !UIRect.ScreenToLocal(screenPoint, camera, out var point)
         || Layout.Covers(UIRect.Rect, Alignment, VerticalOverflow == VerticalWrap.Truncate, point);
 
