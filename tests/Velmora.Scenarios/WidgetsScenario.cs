@@ -218,7 +218,13 @@ public sealed class WidgetsScenario : WorldScenario
     private void TravelUnderTheBag(UIRect panel)
     {
         var slots = WaitForObject($"{Bag}/Slots").RequireComponent<UIRect>();
-        var (list, bag) = (Rect.FromMinMax(ScreenPointOf(slots, 0, 0), ScreenPointOf(slots, 1, 1)), PointsOver(panel).ToArray());
+        // Close enough together to fall on the banner's letters, which are a few pixels wide, and clear of the panel's rounded
+        // corners and soft edge, through which the world that the hero walks past shows a little.
+        const int Across = 160;
+        const float Edge = 0.03f;
+        var list = Rect.FromMinMax(ScreenPointOf(slots, 0, 0), ScreenPointOf(slots, 1, 1));
+        var body = Rect.FromMinMax(ScreenPointOf(panel, Edge, Edge), ScreenPointOf(panel, 1 - Edge, 1 - Edge));
+        var bag = PointsOver(panel, Across).Where(body.Contains).ToArray();
         var steady = bag.Where(point => !list.Contains(point)).ToArray();
         var still = Look();
         Export2Lua.TrackNpc(AuntLan, boOpenDialogue: false);
@@ -227,8 +233,9 @@ public sealed class WidgetsScenario : WorldScenario
             what: "the hero walks by himself, and says so");
         StepSeconds(0.5f);
         var walking = Look("bag-over-travelling");
-        int changed = steady.Count(point => !IsSame(PixelAt(still, point), PixelAt(walking, point)));
-        Check(changed == 0, $"the word that the hero is travelling lies under the bag ({changed} points of the bag change)");
+        var changed = steady.Where(point => !IsSame(PixelAt(still, point), PixelAt(walking, point))).ToArray();
+        Check(changed.Length == 0, $"the word that the hero is travelling lies under the bag ({changed.Length} points of the bag "
+            + $"change, the first at {changed.FirstOrDefault()})");
         Me.StopPathing();
     }
 
