@@ -1,6 +1,7 @@
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Scripting;
+using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Controls;
 using Velmora.Client.UI.Fade;
 using Velmora.Client.UI.Lists;
@@ -13,6 +14,7 @@ using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
@@ -30,6 +32,7 @@ public sealed class WidgetsScenario : WorldScenario
     private const string Bag = "Canvas/TopLayer/Bag/Panel";
     private const string Chat = "Canvas/BackLayer/Chat";
     private const uint WolfPelt = 2;
+    private const uint AuntLan = 2;
     private const int PeltCount = 12;
 
     private LuaListBox Slots => WaitForObject($"{Bag}/Slots/Viewport/Content").RequireComponent<LuaListBox>();
@@ -128,8 +131,17 @@ public sealed class WidgetsScenario : WorldScenario
         Check(ShownIndexes(Slots)[0] >= 18, "dragging brings later slots");
         CheckGlowIsClipped(view);
 
+        // The notes send the player to whom a task belongs, and to nobody who has nothing to say of it.
+        CheckEqual(
+            "<color=#E8B84A>Willow Village</color>\n"
+                + "Nobody draws a blade in the square. Its people often have work for a stranger.",
+            FindText("Nobody draws a blade")?.Value, "the note on the village");
         ClickText("Last slot");
         ClickText("Read on");
+        StepSeconds(0.5f);
+        CheckEqual("<color=#E8B84A>Moonleaf</color>\nGrows behind the east wall. For Aunt Lan, who asks for 2.",
+            FindText("Grows behind the east wall")?.Value, "the note on what a task asks for");
+        Look("bag-notes");
         ClickText("Read on");
         StepSeconds(0.5f);
         CheckEqual(499, ShownIndexes(Slots)[^1]);
@@ -196,6 +208,35 @@ public sealed class WidgetsScenario : WorldScenario
         WaitForText("Moonleaf grows here");
         StepSeconds(0.5f);
         Check(IsUnchanged(noticed, Look("bag-over-notice")), "a notice from the world lies under the bag");
+        TravelUnderTheBag(panel);
+    }
+
+    /// <summary>
+    /// The word over the HUD that the hero walks by himself lies under the bag too: of the bag, only the slots' list, where the
+    /// chosen slot glows, may change while he walks.
+    /// </summary>
+    private void TravelUnderTheBag(UIRect panel)
+    {
+        var slots = WaitForObject($"{Bag}/Slots").RequireComponent<UIRect>();
+        // Close enough together to fall on the banner's letters, which are a few pixels wide, and clear of the panel's rounded
+        // corners and soft edge, through which the world that the hero walks past shows a little.
+        const int Across = 160;
+        const float Edge = 0.03f;
+        var list = Rect.FromMinMax(ScreenPointOf(slots, 0, 0), ScreenPointOf(slots, 1, 1));
+        var body = Rect.FromMinMax(ScreenPointOf(panel, Edge, Edge), ScreenPointOf(panel, 1 - Edge, 1 - Edge));
+        var bag = PointsOver(panel, Across).Where(body.Contains).ToArray();
+        var steady = bag.Where(point => !list.Contains(point)).ToArray();
+        var still = Look();
+        Export2Lua.TrackNpc(AuntLan, boOpenDialogue: false);
+        WaitUntil(() => Scenes.FindAll<ParticleSystem>().Any(system => system.ParticleCount > 0
+            && system.Transform.Path.Contains("/banner_travelling", StringComparison.Ordinal)),
+            what: "the hero walks by himself, and says so");
+        StepSeconds(0.5f);
+        var walking = Look("bag-over-travelling");
+        var changed = steady.Where(point => !IsSame(PixelAt(still, point), PixelAt(walking, point))).ToArray();
+        Check(changed.Length == 0, $"the word that the hero is travelling lies under the bag ({changed.Length} points of the bag "
+            + $"change, the first at {changed.FirstOrDefault()})");
+        Me.StopPathing();
     }
 
     /// <summary>A grid of screen points over a widget.</summary>

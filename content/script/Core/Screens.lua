@@ -117,6 +117,11 @@ function Base:IsOpen()
     return self.cleanups ~= nil
 end
 
+--- True while no screen opened after this one is still open, so that the keys are this one's to answer.
+function Base:IsNewest()
+    return stack[#stack] == self
+end
+
 --- Has a function called when the screen closes.
 function Base:Own(cleanup)
     table.insert(self.cleanups, cleanup)

@@ -42,11 +42,12 @@ function FlySword:OnResult(result, playing)
         -- Skipping a lost level counts as won, and the game shows its win dialogue for it; a player who lost must not read
         -- that he won. The lose dialogue is still up while the skip is reported.
         local scene = SceneObject.Find("UISceneRoot")
-        local words = scene:Get(LOSE_DIALOG).ActiveSelf and SKIPPED_WORDS or WON_WORDS
+        local skipped = scene:Get(LOSE_DIALOG).ActiveSelf
+        local words = skipped and SKIPPED_WORDS or WON_WORDS
         local dialog = scene:Get(WIN_DIALOG)
         Widgets.SetText(dialog, "Title", words.title)
         Widgets.SetText(dialog, "Text", words.text)
-        Util.Log("Flying sword won level " .. playing)
+        Util.Log(("Flying sword %s level %d"):format(skipped and "skipped" or "won", playing))
         level = playing % LEVELS + 1
     elseif result == LEFT then
         -- The game is still inside its button's click.

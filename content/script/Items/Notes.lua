@@ -1,10 +1,25 @@
 -- The traveller's notes in the bag.
+local Gathering = require "Actors/Gathering"
+local Npcs = require "Actors/Npcs"
+local Tasks = require "Tasks/Tasks"
+
+-- A note on something that a task asks for names who asks, from the task table, so that it sends the player to the
+-- right door.
+local function askedFor(thing)
+    for _, task in pairs(Tasks.Rows()) do
+        if Gathering.NameOf(task.Collection) == thing then
+            return ("For %s, who asks for %d."):format(Npcs.NameOf(task.Giver), task.Count)
+        end
+    end
+end
+
 local function note(title, text)
-    return ("<color=#E8B84A>%s</color>\n%s"):format(title, text)
+    local asker = askedFor(title)
+    return ("<color=#E8B84A>%s</color>\n%s"):format(title, asker and text .. " " .. asker or text)
 end
 
 return {
-    note("Willow Village", "Nobody draws a blade in the square. The elder usually has work for a stranger."),
+    note("Willow Village", "Nobody draws a blade in the square. Its people often have work for a stranger."),
     note("The meadow", "South of the square. Mind the wolves."),
     note("The ogre", "It keeps to the bare ground in the south-west. When the earth turns red before it, step aside: what follows throws a grown man off his feet."),
     note("Moonleaf", "Grows behind the east wall."),

@@ -64,6 +64,12 @@ function Login:OnOpen(server, again)
     Widgets.SetText(self.root, "Panel/Title", server.name)
     Widgets.OnClick(self.root, "Panel/LogIn", function() self:Submit() end)
     self.account.OnSubmit:AddListener(function() self:Submit() end)
+    -- What was said of the last try no longer holds once the name changes.
+    self.account.OnValueChanged:AddListener(function()
+        if not self.busy then
+            self:ShowStatus("")
+        end
+    end)
     Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)
     -- Enter logs in with the name shown, remembered or typed, whether or not the field has been clicked.
     self:Own(Timers.EachFrame(function()
@@ -77,9 +83,17 @@ function Login:OnOpen(server, again)
         Widgets.SetText(self.root, "Panel/Prompt", "Your platform account:")
         self:On("SdkAccount", function(name) self.account.Value = name end)
         Export2Lua.SDKLogin()
+    else
+        -- The player types the name straight away, after the remembered one, and again after a refusal.
+        self.account:Select()
     end
 
-    self:Own(Network.On("LoginRefused", function(reason) self:ShowStatus(reason) end))
+    self:Own(Network.On("LoginRefused", function(reason)
+        self:ShowStatus(reason)
+        if self.account.Interactable then
+            self.account:Select()
+        end
+    end))
     self:Own(Network.On("CharacterList", function(characters)
         LuaHelper.GetSettingManager():SetCustomStringValue(LAST_ACCOUNT, self.account.Value)
         loggedInTo = server

@@ -96,7 +96,7 @@ function Account:ShowPortraits(portraits)
     Widgets.FillList(self.root, "Panel/List/Viewport/Content", portraits, function(row, portrait)
         local id, name, job, photo = unpack(portrait)
         Widgets.SetText(row, "Name", name)
-        row:Get("Photo", PhotoComponent):SetPlayerIcon(id, photo, job)
+        row:Get("Rim/Photo", PhotoComponent):SetPlayerIcon(id, photo, job)
     end)
 end
 

@@ -22,6 +22,11 @@ function Tasks.Start()
     Events.On("WorldLeft", function() known = {} end)
 end
 
+--- The rows of the task table, by id.
+function Tasks.Rows()
+    return rows
+end
+
 function Tasks.Giver(id)
     return rows[id] and rows[id].Giver
 end

@@ -1,6 +1,7 @@
 -- The first screen: the player chooses a server. Entering emits "ServerChosen" with its entry of the server list.
 local Events = require "Core/Events"
 local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
 local Widgets = require "Core/Widgets"
 
 local LAST_SERVER = "LastServer"
@@ -56,6 +57,12 @@ function Title:OnOpen()
     Widgets.SetText(self.root, "Version", "Version " .. versionText())
     Widgets.BindToggle(self.root, "Music", settings.music_on, function(isOn) settings.music_on = isOn end)
     Widgets.OnClick(self.root, "Panel/Enter", function() Events.Emit("ServerChosen", self.chosen) end)
+    -- Enter enters the server that the list shows chosen, as the button does, while the list is the screen in front.
+    self:Own(Timers.EachFrame(function()
+        if Input.GetKeyDown(Key.Enter) and self.chosen and self:IsNewest() and (self.covers or 0) == 0 then
+            Events.Emit("ServerChosen", self.chosen)
+        end
+    end))
     dismissLoadingScreen()
 end
 

@@ -128,10 +128,33 @@ public sealed class EventTests : UITest
         Assert.Equal(("on off off", false), (TakeHeard(), toggle.IsOn));
     }
 
+    /// <summary>
+    /// A caption in a box as wide as its button takes the pointer over its word only; beside the word the button under it
+    /// does, and past the button, where nothing is drawn, nothing. A text does not narrow what lies below it.
+    /// </summary>
+    [Theory]
+    [InlineData(150, 125, "Caption")]
+    [InlineData(195, 125, "Button")]
+    [InlineData(150, 104, "Button")]
+    [InlineData(150, 80, "")]
+    [InlineData(12, 392, "Backdrop")]
+    public void ACaptionTakesThePointerOverItsWordsOnly(float x, float y, string hit)
+    {
+        var backdrop = Add<Text>(0, 0, 400, 400, name: "Backdrop");
+        (backdrop.Value, backdrop.Alignment) = ("A line along the top", TextAnchor.UpperLeft);
+        var button = Add<Image>(100, 100, 100, 50, backdrop, name: "Button");
+        var caption = Add<Text>(0, 0, 100, 50, button, name: "Caption");
+        (caption.Value, caption.Alignment) = ("Ride", TextAnchor.MiddleCenter);
+        Step();
+        Assert.Equal(hit, EventSystem.Raycast(new Vector2(x, y)).SceneObject?.Name ?? "");
+    }
+
     [Fact]
     public void AFieldEditsWithinItsLimitAndGivesUpTheKeyboardWhenHidden()
     {
         var field = Add<InputField>(0, 0, 200, 40);
+        // The well that the field is drawn on takes the click: its empty label draws nothing there.
+        field.SceneObject.AddComponent<Image>();
         (field.Label, field.CharacterLimit) = (Add<Text>(0, 0, 200, 40, field), 5);
         field.OnEndEdit.AddListener(_heard.Add);
         Click(50, 20);

@@ -42,6 +42,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         ActAndReturnToIdle(bandit);
         AccelerateAlongASegment(bandit);
         ShowEverythingOverhead(guard);
+        KeepNamesASpaceApart();
         RepeatABubble(guard);
         ReplaceLines(guard, bandit);
         KeepTheLanternLastAskedFor(guard);
@@ -154,6 +155,49 @@ public sealed class ActorBasicsScenario : WorldScenario
         actor.SetName("Captain Zhao", "Willow Watch", null);
 
         static Text Line(string value) => Scenes.FindAll<Text>().Single(text => text.Value == value);
+    }
+
+    /// <summary>
+    /// Two names over actors side by side stay a space apart at every spacing of the actors, from one that crowds the
+    /// names together to one that leaves them well apart: the name that would come too near rises over the other.
+    /// </summary>
+    private void KeepNamesASpaceApart()
+    {
+        // Pixels between the letters of two names on the same line, beyond their outlines: a space, at the least. The actors
+        // stand up to this far apart, in world units, across the middle of the view.
+        // The two stand further ahead than the guard and the bandit, clear of their titles and the player's.
+        const float SpaceApart = 5, Widest = 8, Ahead = 5;
+        // Names that nobody in the village bears, so that each is found once on the screen.
+        (string Name, Puppet Actor)[] pair =
+            [("Little Bo", Add(Smith, -Widest / 2)), ("Aunt Lin", Add(Smith, -Widest / 2))];
+
+        // Names alone, as over a villager: a bar wider than a name would keep the names apart by itself.
+        foreach (var (name, actor) in pair)
+        {
+            actor.SetName(name, null, null);
+            actor.headTitleComp?.ShowHp(false);
+            actor.SetPosition(Here.X - (Widest / 2), Here.Y + Ahead);
+        }
+
+        bool looked = false;
+        for (float apart = 0.5f; apart <= Widest; apart += 0.1f)
+        {
+            pair[1].Actor.SetPosition(Here.X - (Widest / 2) + apart, Here.Y + Ahead);
+            Step(2);
+            var drawn = DrawnTitles().Where(title => Array.Exists(pair, each => each.Name == title.Said)).ToArray();
+            Check(drawn.Length == 2, $"both names are drawn with the actors {apart:0.0} apart");
+            var (first, second) = (drawn[0].Area, drawn[1].Area);
+            bool sameLine = first.YMin < second.YMax && second.YMin < first.YMax;
+            float between = MathF.Max(first.XMin - second.XMax, second.XMin - first.XMax);
+            Check(!sameLine || between >= SpaceApart,
+                $"the names are a space apart with the actors {apart:0.0} apart ({between} pixels)");
+            if (sameLine && !looked)
+                (looked, _) = (true, Look("names-side-by-side"));
+        }
+
+        foreach (var (_, actor) in pair)
+            ActorMgr.RemoveActor(actor.globalId, destoryGo: true);
+        Step(2);
     }
 
     private void RepeatABubble(Puppet actor)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
@@ -185,9 +186,23 @@ public sealed class ActorsScenario : WorldScenario
         Export2Lua.ActorSay(herbalist.globalId, Words, time: 2, interval: 0, count: 1, soundId: 0);
         StepSeconds(0.3f);
         Photograph("heard-from-behind");
+        CheckBubbleFits(Words);
         CheckNamesApart("Mei the Bold", "Aunt Lan", Words);
         CheckNameOverHead(Me, "Mei the Bold", PlayerNameLift);
         WaitUntil(() => !DrawnTitles().Any(each => each.Said == Words), what: "her words end");
+    }
+
+    /// <summary>A bubble of one short line is as high as the line, and 18 more for its frame.</summary>
+    private static void CheckBubbleFits(string words)
+    {
+        const float Frame = 18, Rounding = 2;
+        var text = FindText(words) ?? throw new ScenarioFailedException($"\"{words}\" is not said.");
+        var frame = text.Transform.Parent?.GetComponent<Image>()
+            ?? throw new ScenarioFailedException("The words have no bubble.");
+        var bubble = DrawnOnScreen(frame);
+        float line = text.Font.GetLineHeight(text.FontSize) * (text.Canvas?.ScaleFactor ?? 1);
+        Check(bubble.Height <= line + Frame + Rounding,
+            $"the bubble of \"{words}\" is {bubble.Height} high, for one line of {line}");
     }
 
     /// <summary>
@@ -268,6 +283,12 @@ public sealed class ActorsScenario : WorldScenario
         int heard = HeardCalls.Count;
         Click(handOver);
         Click(handOver);
+
+        // The tracker follows the task as its answer arrives: not a frame later does it still show the way back.
+        var scripts = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        WaitUntil(() => Convert.ToInt32(scripts.DoString($"return require('Tasks/Tasks').StageOf({HerbTask}) or 0"),
+            CultureInfo.InvariantCulture) == (int)TaskStage.Done, what: "the client hears that the task is done");
+        Check(SceneObject.Find(Tracker) is null, "the tracker shows no step in the frame in which the answer arrives");
         WaitUntil(() => ActorMgr.GetNpc(Child)?.model.IsAlive() == true
             && SceneObject.Find(Tracker) is null, what: "the child comes out and the tracker has nothing left to show");
         CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "FinishTask"), "the hand-overs that the server heard");
@@ -276,6 +297,7 @@ public sealed class ActorsScenario : WorldScenario
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
+        CheckNamesApart("Aunt Lan", "Little Bao");
     }
 
     /// <summary>
@@ -386,13 +408,19 @@ public sealed class ActorsScenario : WorldScenario
     /// </summary>
     private static void CheckNamesApart(params string[] expected)
     {
+        // Pixels between the letters of two names side by side, beyond their outlines: a space, at the least.
+        const float SpaceApart = 5;
         var drawn = DrawnTitles();
         foreach (string said in expected)
             Check(drawn.Any(each => each.Said == said), $"\"{said}\" is drawn over a head");
         foreach (var (first, index) in drawn.Select((each, index) => (each, index)))
         {
             foreach (var second in drawn.Skip(index + 1))
-                Check(!first.Area.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn apart");
+            {
+                var (area, widened) = (first.Area, 2 * SpaceApart);
+                var spaced = new Rect(area.X - SpaceApart, area.Y, area.Width + widened, area.Height);
+                Check(!spaced.Overlaps(second.Area), $"\"{first.Said}\" and \"{second.Said}\" are drawn a space apart");
+            }
         }
     }
 

@@ -1,9 +1,11 @@
 using StrataExtend.Game.Network;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Login;
+using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Services;
 using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Link;
@@ -38,12 +40,28 @@ public sealed class LoginScenario : GateScenario
         WaitUntil(() => FindText(LostNotice) is not null, seconds: 60);
     }
 
+    /// <summary>
+    /// Enter takes the server that the list shows chosen; the name field has the keys from the start and again after a
+    /// refusal, and what was said of a refused try goes once the name is edited.
+    /// </summary>
     private void LogInToTheSecondServer()
     {
         ClickText("Crane Peak");
-        LogIn(account: null);
-        WaitForText("Choose a name of 1 to 16 characters.");
+        TapKey(Key.Enter);
+        WaitForText("Log In");
+        CheckEqual("Crane Peak", LoginPart<Text>("Title").Value, "the server that Enter chose");
+        Type("Me");
+        CheckEqual("Me", LoginPart<InputField>("Account").Value, "the name typed before any click");
+        TapKey(Key.Backspace);
+        TapKey(Key.Backspace);
+        ClickText("Log In");
+        const string Refused = "Choose a name of 1 to 16 characters.";
+        WaitForText(Refused);
         Look("refused");
+        Type("M");
+        CheckEqual("M", LoginPart<InputField>("Account").Value, "the name typed after the refusal");
+        CheckEqual("", LoginPart<Text>("Status").Value, "what is said of the last try once the name is edited");
+        Look("refusal-edited");
         ClickText("Back");
         WaitUntil(() => Simulation.Sessions.Count == 0);
 
@@ -54,6 +72,9 @@ public sealed class LoginScenario : GateScenario
         Look("characters");
         CheckEqual(new ClientInfo(Device.OperatingSystem, ServerId: 2), Simulation.Sessions.Single().Account?.Client);
     }
+
+    private T LoginPart<T>(string path) where T : Component =>
+        WaitForObject($"Canvas/BackLayer/Login/Panel/{path}").RequireComponent<T>();
 
     private void OutliveTwoPings()
     {

@@ -150,14 +150,8 @@ public sealed class PlatformScenario : WorldScenario
             CheckPhoto(HudPhoto, $"hud-after-{Path.GetFileNameWithoutExtension(file)}", shown);
         }
 
-        CheckPhoto(row: 1, "uploaded");
-        var hud = CheckPhoto(HudPhoto, "hud-photo");
-
-        // The photo is square and its frame round: towards its top right corner, beyond the round cut and away from the
-        // level's knob at the bottom left, the frame's rim shows instead.
-        var corner = PixelAt(hud, ScreenPointOf(WaitForObject(HudPhoto).RequireComponent<Image>(), 0.88f, 0.88f));
-        float difference = new[] { corner.R - PhotoColor.R, corner.G - PhotoColor.G, corner.B - PhotoColor.B }.Max(MathF.Abs);
-        Check(difference > 0.2f, $"the HUD photo's corner shows the frame (it is {corner})");
+        CheckRound(AccountPhoto(row: 1), CheckPhoto(row: 1, "uploaded"), "the account's");
+        CheckRound(HudPhoto, CheckPhoto(HudPhoto, "hud-photo"), "the HUD's");
 
         // The second client finds a damaged copy in its cache.
         string cached = Directory.GetFiles(DataFolder(), "*_*.png", SearchOption.AllDirectories).Single();
@@ -187,14 +181,26 @@ public sealed class PlatformScenario : WorldScenario
     {
         ReachVillage("Lin");
         ClickText("Account");
-        CheckPhoto(row: 2, "second-client");
+        CheckRound(AccountPhoto(row: 2), CheckPhoto(row: 2, "second-client"), "another player's");
 
         ExpectError("not a plain file name");
         Check(PhotoControl.Instance.GetPlayerPic("../Lin", 1, _ => { }) is null, "an id that is a path is refused");
     }
 
-    private void CheckPhoto(int row, string picture) =>
-        CheckPhoto($"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Photo", picture);
+    private static string AccountPhoto(int row) => $"Canvas/TopLayer/Account/Panel/List/Viewport/Content/Player{row}/Rim/Photo";
+
+    private Texture2D CheckPhoto(int row, string picture) => CheckPhoto(AccountPhoto(row), picture);
+
+    /// <summary>
+    /// The photo is square and every frame of it round: towards its top right corner, beyond the round cut and away from the
+    /// level's knob at the bottom left of the HUD's, the frame shows instead.
+    /// </summary>
+    private void CheckRound(string path, Texture2D shown, string whose)
+    {
+        var corner = PixelAt(shown, ScreenPointOf(WaitForObject(path).RequireComponent<Image>(), 0.88f, 0.88f));
+        float difference = new[] { corner.R - PhotoColor.R, corner.G - PhotoColor.G, corner.B - PhotoColor.B }.Max(MathF.Abs);
+        Check(difference > 0.2f, $"{whose} photo's corner shows the frame (it is {corner})");
+    }
 
     /// <returns>The picture that shows it.</returns>
     private Texture2D CheckPhoto(string path, string picture, Color? color = null)

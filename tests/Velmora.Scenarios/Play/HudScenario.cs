@@ -20,6 +20,9 @@ namespace Velmora.Scenarios.Play;
 [Scenario("hud")]
 public sealed class HudScenario : WorldScenario
 {
+    /// <summary>Between the Sit, Ride and fourth skill buttons, right of the word "Ride", in a 1280 by 720 window.</summary>
+    private static readonly Vector2 BesideRide = new(1090, 720 - 470);
+
     public override void Play()
     {
         ReachVillage();
@@ -81,11 +84,15 @@ public sealed class HudScenario : WorldScenario
         CheckNear(45, TurnBy(new Vector2(760, 300), 160), 1, "the turn by a drag of an eighth of the screen");
         CheckNear(0, TurnBy(new Vector2(400, 300), 160), 0.01f, "the turn by a drag in the stick's quarter");
 
-        float distance = Vector3.Distance(view.Position, Me.GetPositon());
-        MoveTo(new Vector2(760, 300));
-        InputFeed.Scroll(2);
-        StepSeconds(1.5f);
-        Check(Vector3.Distance(view.Position, Me.GetPositon()) < distance - 0.3f, "the wheel zooms in");
+        // Also between the round buttons by the skills, beside the word under one of them, where nothing is drawn.
+        foreach (var (where, point) in new[] { ("in the middle", new Vector2(760, 300)), ("by the Ride button", BesideRide) })
+        {
+            float distance = Vector3.Distance(view.Position, Me.GetPositon());
+            MoveTo(point);
+            InputFeed.Scroll(2);
+            StepSeconds(1.5f);
+            Check(Vector3.Distance(view.Position, Me.GetPositon()) < distance - 0.3f, $"the wheel zooms in {where}");
+        }
     }
 
     private void Record()
@@ -93,8 +100,10 @@ public sealed class HudScenario : WorldScenario
         var bar = Panel.Require<Image>("oHeadPanel/Backing");
         Click(Panel.Require("oRightTopPanel/Menu/Record"));
         Look("record");
+        CheckEqual("录制", TextOf("oHeadPanel/oBtnRecm/Text"), "the record button before any recording");
         Click(Panel.Require("oHeadPanel/oBtnRecm"));
         Check(!IsShown(bar), "recording hides the HUD");
+        CheckEqual("退出", TextOf("oHeadPanel/oBtnRecm/Text"), "the record button while recording");
         Click(Panel.Require("oHeadPanel/oBtnRecm"));
         Click(Panel.Require("oRightTopPanel/Menu/Record"));
         Check(IsShown(bar) && !Shows("oHeadPanel/oBtnRecm"), "the HUD is as before");

@@ -21,7 +21,7 @@ public sealed partial class BattlePanel
     {
         group.Image("Backing", FromTopLeft(40, 8, 280, 62), "plate", Backing).Hittable();
         group.Image("Rim", FromTopLeft(0, 0, 78, 78), "medallion").Hittable();
-        group.Image("oImgHead", FromTopLeft(5, 5, 68, 68).Centered(), _faces["charIcon1"]);
+        group.Photo("oImgHead", FromTopLeft(5, 5, 68, 68).Centered(), _faces["charIcon1"]);
         group.Caption("oTextName", FromTopLeft(86, 11, 190, 26), size: 19, align: TextAnchor.MiddleLeft).Plain();
         group.Bar("Slider", FromTopLeft(82, 39, 230, 22), Palette.Health);
         group.Caption("oHPProgressText", FromTopLeft(82, 39, 230, 22), size: 14);

@@ -1,7 +1,6 @@
 using Velmora.Client.UI.Photos;
 using Velmora.Engine.Assets;
 using Velmora.Engine.UI;
-using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
 using Velmora.Engine.UI.Typography;
 using Velmora.SampleArt.Pack;
@@ -70,11 +69,10 @@ public sealed partial class BattlePanel : IArtModule
         vip.Node("oVipNumGrp", Place.Center(20, 20, 15, 16));
         head.Node("oBuffGroup", FromTopLeft(114, 100, 184, 22));
 
-        // The player's photo, or the head of its job until there is one. A photo is square, so a round mask inside the
-        // medallion's rim keeps its corners off the rim.
+        // The player's photo inside the medallion's rim.
         head.Image("Medallion", FromTopLeft(8, 6, 100, 100), "medallion");
-        head.Image("Portrait", FromTopLeft(14, 12, 88, 88), "circle").With<Mask>(mask => mask.ShowMaskGraphic = false)
-            .Image("Photo", Place.Fill(), _faces["charIcon1"]).With<PhotoComponent>();
+        head.Node("Portrait", FromTopLeft(14, 12, 88, 88))
+            .Photo("Photo", Place.Fill(), _faces["charIcon1"]).With<PhotoComponent>();
         head.Image("Level", FromTopLeft(6, 74, 36, 36), "knob").Label("Text", Place.Fill(), "1", 16, Palette.Gold.Lighter(0.4f));
         AddRecordingControls(head);
     }
@@ -88,7 +86,7 @@ public sealed partial class BattlePanel : IArtModule
         UINode[] controls =
         [
             stick,
-            head.Button("oBtnRecm", Place.At(TextAnchor.MiddleLeft, 96, 40, 290, 124), "Record", 18),
+            head.Button("oBtnRecm", Place.At(TextAnchor.MiddleLeft, 96, 40, 290, 124), "录制", 18),
             head.Button("oBtnResetRecm", Place.At(TextAnchor.MiddleLeft, 96, 40, 394, 124), "Reset", 18, "button-quiet"),
         ];
         foreach (var part in controls.SelectMany(control => control.Hidden().SceneObject.GetComponentsInChildren<UIRect>(true)))

@@ -26,6 +26,13 @@ public static class HudWidgets
             .With<Text>(label => label.HorizontalOverflow = HorizontalWrap.Overflow)
             .Outlined();
 
+    /// <summary>
+    /// A player's photo, or the head of his job until there is one. Photos are square and every frame that holds one round,
+    /// so the picture is drawn as the disc that fits its place.
+    /// </summary>
+    public static UINode Photo(this UINode parent, string name, Place place, Sprite face) =>
+        parent.Image(name, place, face).With<Client.UI.Graphics.RoundCut>();
+
     /// <summary>The name of a key on a small cap.</summary>
     public static UINode KeyCap(this UINode parent, string name, Place place, string key)
     {

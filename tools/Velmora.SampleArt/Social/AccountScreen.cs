@@ -1,6 +1,7 @@
 using Velmora.Client.UI.Photos;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI.Typography;
+using Velmora.SampleArt.Hud;
 using Velmora.SampleArt.Pack;
 using Velmora.SampleArt.Shared;
 using Velmora.SampleArt.UI;
@@ -12,6 +13,9 @@ public sealed class AccountScreen : IArtModule
 {
     private const float Inner = 520;
 
+    /// <summary>Between the medallion's edge and the photo, which leaves its rim in sight.</summary>
+    private const float PhotoInset = 5;
+
     public void Build(ArtPack pack)
     {
         var screen = pack.Require<UISkin>().Template("Account").Hittable();
@@ -19,7 +23,8 @@ public sealed class AccountScreen : IArtModule
         panel.CloseButton("Close");
         var list = panel.ScrollView("List", Place.At(TextAnchor.UpperCenter, Inner, 200, y: -80), new Vector2(Inner, 0));
         var row = list.Image("Player", Place.Top(90), "well");
-        row.Image("Photo", Place.At(TextAnchor.MiddleLeft, 74, 74, 10), "frame").With<PhotoComponent>();
+        var rim = row.Image("Rim", Place.At(TextAnchor.MiddleLeft, 74, 74, 10), "medallion");
+        rim.Photo("Photo", Place.Fill(PhotoInset), pack.Require<SharedIconAtlas>().Sprites["charIcon1"]).With<PhotoComponent>();
         row.Label("Name", Place.Fill(100, 8, 18, 8), size: 24, align: TextAnchor.MiddleLeft).Plain();
 
         panel.Label("Status", Place.At(TextAnchor.LowerCenter, Inner, 56, y: 164), size: 18, color: Palette.Gold);

@@ -17,6 +17,12 @@ internal static class TitleCrowd
     public const float Gap = 2;
 
     /// <summary>
+    /// UI units that two titles side by side keep between them, about two spaces of a name: names that touch read as one,
+    /// "Little BaoAunt Lan". A title nearer than that to one taken is raised over it, as one that overlaps it is.
+    /// </summary>
+    public const float Beside = 12;
+
+    /// <summary>
     /// How many titles one may rise over before it gives way after all: a tower of names reads no better than a heap, and
     /// the bound keeps a crowd's frame from a search over every pair of pairs.
     /// </summary>
@@ -90,9 +96,10 @@ internal static class TitleCrowd
 
     private static Rect? Blocker(Rect area)
     {
+        var spaced = new Rect(area.X - Beside, area.Y, area.Width + (2 * Beside), area.Height);
         foreach (var taken in _taken)
         {
-            if (taken.Overlaps(area))
+            if (taken.Overlaps(spaced))
                 return taken;
         }
 

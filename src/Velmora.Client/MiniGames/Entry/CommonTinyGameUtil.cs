@@ -14,6 +14,9 @@ public static partial class CommonTinyGameUtil
     // What the script's function is told.
     private const int Left = 1, Won = 2;
 
+    /// <summary>Before any level has been won; levels count from 1.</summary>
+    private const int NoLevel = 0;
+
     private const int WinDialog = 1, LoseDialog = 2;
 
     public static void InitCommonTinyGame(
@@ -122,7 +125,23 @@ public static partial class CommonTinyGameUtil
         stage.SetLayer(layer);
         stage.StartLevel(level);
         stage.OnSkip = () => funcResult.Call(Left);
-        stage.OnWin = _ => funcResult.Call(Won);
+        stage.OnWin = ReportedOnce(funcResult);
+    }
+
+    /// <summary>
+    /// A finished level reports its win again on every frame without a ball, and after each ball that comes in late; the
+    /// scripts hear of each level's win once.
+    /// </summary>
+    private static Action<int> ReportedOnce(LuaFunction funcResult)
+    {
+        int reported = NoLevel;
+        return level =>
+        {
+            if (level == reported)
+                return;
+            reported = level;
+            funcResult.Call(Won);
+        };
     }
 
     private static void Leave(NumberedStage stage)

@@ -102,14 +102,18 @@ public sealed partial class ActorController
         recmButton = head.Part("oBtnRecm").OnClick(ToggleRecording);
         var reset = head.Part("oBtnResetRecm").OnClick(() => MainCamera?.ResetInitParam());
         _recordControls = [recmButton, reset, head.Part("oScreenRecordJoyBorder")];
+        ShowRecordLabel();
     }
 
     private void ToggleRecording()
     {
         _isOnRec = !_isOnRec;
         LogicManager.UiCamera.CullingMask = _isOnRec ? RecordUIMask : NormalUIMask | RecordUIMask;
-        recmButton.Transform.Require<Text>("Text").Value = _isOnRec ? "退出" : "录制";
+        ShowRecordLabel();
     }
+
+    /// <summary>The button offers what a click does, from the first time it is shown, whatever the template's caption.</summary>
+    private void ShowRecordLabel() => recmButton.Transform.Require<Text>("Text").Value = _isOnRec ? "退出" : "录制";
 
     private void AddOtherControls(SceneObject skills)
     {

@@ -14,8 +14,14 @@ internal sealed class StatusBanner(uint effectId, bool isAtBottom = true)
 
     public bool IsShown => _effect != null;
 
+    /// <summary>
+    /// The banner lies with the HUD, over it but under the windows: a window that the player opens while walking by himself
+    /// is not covered by a word about the walk.
+    /// </summary>
+    private static Transform? Layer => LogicManager.BackLayer?.Transform;
+
     public void Show() => _effect ??= AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect)
-        .PlayEffect(effectId, LogicManager.TopLayer?.Transform, finish: OnLoaded);
+        .PlayEffect(effectId, Layer, finish: OnLoaded);
 
     public void Remove()
     {
@@ -25,7 +31,11 @@ internal sealed class StatusBanner(uint effectId, bool isAtBottom = true)
 
     private void OnLoaded(UIEffectInstance effect)
     {
-        effect.SetUIParent(LogicManager.TopLayer?.Transform);
+        effect.SetUIParent(Layer);
+        // At the order that the layer's canvas draws at, the particles keep their place in the layer instead of going over
+        // every window.
+        if (Layer?.SceneObject.GetComponentInParent<Canvas>() is { } canvas)
+            effect.SetEvenSortOrder(canvas.DrawnOrder);
         if (!isAtBottom || effect.GetRectTransform() is not { } rect)
             return;
         rect.SetAnchors(BottomCentre, BottomCentre);

@@ -1,5 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Textures;
@@ -72,6 +73,12 @@ public abstract class Graphic : UIComponent
         _isQueued = true;
         Canvases.QueueRebuild(this);
     }
+
+    /// <summary>
+    /// Whether the graphic itself takes the pointer at a point of its rectangle; unlike a hit filter, it says nothing of the
+    /// graphics below it. By default the whole rectangle does.
+    /// </summary>
+    public virtual bool Covers(Vector2 screenPoint, Camera camera) => true;
 
     /// <summary>Call when <see cref="MainTexture"/> has changed.</summary>
     public virtual void SetMaterialDirty() => Redraw();

@@ -129,7 +129,7 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
             else if (receives && step is { Kind: StepKind.Draw or StepKind.PushStencil, Graphic: { RaycastTarget: true } graphic }
                 && canvas.IsSeenBy(camera, graphic.SceneObject.Layer)
                 && graphic.UIRect.Intersect(ray, out var point) && graphic.UIRect.Contains(point)
-                && PassesFilters(graphic, screenPoint, camera))
+                && graphic.Covers(screenPoint, camera) && PassesFilters(graphic, screenPoint, camera))
             {
                 hits.Add((new UIHit(graphic, camera, screenPoint, point), order));
             }

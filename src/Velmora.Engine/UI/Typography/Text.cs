@@ -1,4 +1,6 @@
 using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI.Controls;
@@ -66,6 +68,14 @@ public class Text : Graphic, ILayoutElement
     public float PreferredHeight => Layout.Size.Y;
 
     public override Texture? MainTexture => Font.Texture;
+
+    /// <summary>
+    /// Only its lines take the pointer, not the rest of its box: a caption under a round button, in a box as wide as the
+    /// button, does not keep a click or a wheel turn beside its word from what lies under it.
+    /// </summary>
+    public override bool Covers(Vector2 screenPoint, Camera camera) =>
+        !UIRect.ScreenToLocal(screenPoint, camera, out var point)
+        || Layout.Covers(UIRect.Rect, Alignment, VerticalOverflow == VerticalWrap.Truncate, point);
 
     /// <summary>The size at which the text is drawn: <see cref="FontSize"/>, or less for a long line.</summary>
     public int ShownFontSize => MinFontSize > 0 && MinFontSize < FontSize ? FittedSize(UIRect.Rect.Width) : FontSize;

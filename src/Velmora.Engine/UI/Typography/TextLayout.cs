@@ -60,11 +60,7 @@ internal sealed class TextLayout
     /// </summary>
     public void Fill(DynamicMesh mesh, Rect area, TextAnchor anchor, bool truncate, Color32 color, float pixelsPerUnit)
     {
-        // The first line always shows: a label in a box a little too low should not vanish.
-        var count = _lines.Count;
-        while (truncate && count > 1 && _lines[count - 1].Bottom > area.Height + Tolerance)
-            count--;
-
+        var count = ShownLines(area, truncate);
         var align = anchor.ToPivot();
         var top = area.YMax - (area.Height - _lines[count - 1].Bottom) * (1 - align.Y);
         foreach (var line in CollectionsMarshal.AsSpan(_lines)[..count])
@@ -73,6 +69,39 @@ internal sealed class TextLayout
             for (var i = line.Start; i < line.End; i++)
                 AddQuad(mesh, i, new Vector2(left + _characters[i].X, top - line.Baseline), color, pixelsPerUnit);
         }
+    }
+
+    /// <summary>
+    /// Whether a point lies on one of the lines that <see cref="Fill"/> shows, from the line's start to its end and from the
+    /// bottom of the line above to its own: not beside a short line, nor under the last.
+    /// </summary>
+    public bool Covers(Rect area, TextAnchor anchor, bool truncate, Vector2 point)
+    {
+        if (_lines.Count == 0)
+            return false;
+
+        var count = ShownLines(area, truncate);
+        var align = anchor.ToPivot();
+        var top = area.YMax - (area.Height - _lines[count - 1].Bottom) * (1 - align.Y);
+        var above = 0f;
+        foreach (var line in CollectionsMarshal.AsSpan(_lines)[..count])
+        {
+            var left = area.XMin + (area.Width - line.Width) * align.X;
+            if (point.Y <= top - above && point.Y >= top - line.Bottom && point.X >= left && point.X <= left + line.Width)
+                return true;
+            above = line.Bottom;
+        }
+
+        return false;
+    }
+
+    /// <summary>The first line always shows: a label in a box a little too low should not vanish.</summary>
+    private int ShownLines(Rect area, bool truncate)
+    {
+        var count = _lines.Count;
+        while (truncate && count > 1 && _lines[count - 1].Bottom > area.Height + Tolerance)
+            count--;
+        return count;
     }
 
     private static bool IsBlank(int codePoint) => codePoint is ' ' or '\t' or '\n' or '\r' or '\u3000';

@@ -46,6 +46,9 @@ public sealed class BallCourseScenario : GameScenario
 
     public override void Play()
     {
+        // A course that is cleared goes on reporting its win while no ball is left; the script logs each win once.
+        int wins = 0;
+        Log.Received += entry => wins += entry.Message.Contains("Ball course won", StringComparison.Ordinal) ? 1 : 0;
         ReachVillage();
         var sky = RenderSettings.Skybox;
         OpenGame("Ball course");
@@ -65,12 +68,16 @@ public sealed class BallCourseScenario : GameScenario
                 $"The win shows {WinScore}, not {BurstScore} and {FinishScore} for each of {_finished.Count} balls.");
         }
         Look("won");
+        CheckEqual(1, wins, "wins logged for the first course");
         for (var number = 2; number <= 4; number++)
         {
             ClickText("Next");
             WaitForLevel(number);
             ClearCourse(number);
         }
+
+        StepSeconds(3);
+        CheckEqual(4, wins, "wins logged for four courses");
 
         ClickText("Leave");
         WaitUntil(() => MiniGameStage.Instance == null);

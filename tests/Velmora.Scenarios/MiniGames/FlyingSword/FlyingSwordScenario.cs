@@ -38,7 +38,10 @@ public sealed class FlyingSwordScenario : GameScenario
     private static readonly Vector2 Grip = new(640, 360);
 
     private Vector2 _pointer;
-    private int _wins;
+    /// <summary>What the script has logged of the levels' ends, in order.</summary>
+    private readonly List<string> _results = [];
+
+    private int Wins => _results.Count(line => line.Contains("Flying sword won", StringComparison.Ordinal));
 
     private static FlySwordController Game =>
         FlySwordController.Instance ?? throw new ScenarioFailedException("The flying sword is not running.");
@@ -49,7 +52,11 @@ public sealed class FlyingSwordScenario : GameScenario
 
     public override void Play()
     {
-        Log.Received += entry => _wins += entry.Message.Contains("Flying sword won", StringComparison.Ordinal) ? 1 : 0;
+        Log.Received += entry =>
+        {
+            if (entry.Message.Contains("Flying sword ", StringComparison.Ordinal))
+                _results.Add(entry.Message);
+        };
         ReachVillage();
         StartGame();
         CheckEqual(0,
@@ -79,7 +86,7 @@ public sealed class FlyingSwordScenario : GameScenario
         Look("ogre");
         CheckCaptionOverSwords();
         WidenBesideTheOgre();
-        FightUntil(() => _wins == 1, "the ogre falls and the script hears of it", seconds: 60, reaction: HumanReaction);
+        FightUntil(() => Wins == 1, "the ogre falls and the script hears of it", seconds: 60, reaction: HumanReaction);
         Release();
         var victory = WaitForText("Victory");
         CheckEqual("The pass is clear.", ResultText(Game.oFlySwordPanel?.oResultWin));
@@ -371,7 +378,9 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(wings.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible), "the wings are drawn");
     }
 
-    /// <summary>Flies at the monsters without a shield; skipping the lost level still counts as a win for the script.</summary>
+    /// <summary>
+    /// Flies at the monsters without a shield; skipping the lost level reaches the script as a win, which logs it as skipped.
+    /// </summary>
     private void LoseUnshielded(int winsBefore)
     {
         Grab();
@@ -390,12 +399,14 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(!IsReachable(Game.oFlySwordPanel!.oBtnReset!) && !IsReachable(Game.oFlySwordPanel.oBtnClose!),
             "the result keeps Restart and Leave from the pointer");
         Look("lost");
-        CheckEqual(winsBefore, _wins);
+        CheckEqual(winsBefore, Wins);
         ClickText("Skip");
         WaitForText("Level skipped");
         Check(FindText("Victory") == null && FindText("The pass is clear.") == null, "a skipped level is not called won");
         Look("skipped");
-        CheckEqual(winsBefore + 1, _wins);
+        CheckEqual(winsBefore, Wins, "wins logged once a lost level is skipped");
+        CheckEqual("Flying sword skipped level 2", _results.LastOrDefault(), "what the skip logs");
+        CheckEqual(1, _results.Count(line => line.Contains("skipped", StringComparison.Ordinal)), "lines about the skip");
     }
 
     private static string ResultText(SceneObject? dialog) =>
