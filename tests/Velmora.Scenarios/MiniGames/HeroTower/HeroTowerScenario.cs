@@ -1,3 +1,4 @@
+using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Dynamics.Bodies;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI.Typography;
@@ -59,9 +60,11 @@ public sealed class HeroTowerScenario : GameScenario
         WaitUntil(() => Hero.value == 19);
         Check(Hero.valueText.textComponent.Value != "19");
         WaitUntil(() => Hero.valueText.textComponent.Value == "19");
+        string? shown = Level.GetComponentsInChildren<Sword>().First(sword => sword.value == 5).weapon?.Name;
         Meet<Sword>(5);
         Settle();
         Check(emptied.Transform.Parent == Level.LeftTower && Hero.weaponType != WeaponType.EMPTY);
+        CheckHeld(shown);
         Meet<Shield>(2);
         Settle();
         CheckEqual(48, Hero.value);
@@ -101,6 +104,15 @@ public sealed class HeroTowerScenario : GameScenario
         WaitForText("Defeated");
         StepSeconds(2);
         Check(FindText("Victory!") == null && !Level.movable);
+    }
+
+    /// <summary>Fails unless the hero holds the one weapon the sword showed; the first child of his hand is the hand.</summary>
+    private static void CheckHeld(string? weapon)
+    {
+        var hand = StrataUtils.Require(Hero.Transform, "hand.R");
+        string[] held =
+            [.. hand.Children.ToArray().Skip(1).Where(child => child.SceneObject.ActiveSelf).Select(child => child.Name)];
+        CheckEqual(weapon, string.Join(", ", held), "what the hero holds");
     }
 
     /// <summary>Fails unless the result's title stands alone: the help line gone and nothing drawn over it.</summary>
