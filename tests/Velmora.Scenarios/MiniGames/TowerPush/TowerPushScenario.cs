@@ -4,6 +4,7 @@ using Velmora.Engine.Dynamics.Colliders;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -63,8 +64,10 @@ public sealed class TowerPushScenario : GameScenario
         var layer = Target.layers.Single(each => each.GetFirstActor()?.power == power);
         Press(OnScreen(Champion.GetCenterPos()));
         Step(2);
-        MoveTo(OnScreen(layer.GetPos() + layer.GetCenterOffset()), frames: 6);
+        var pointer = OnScreen(layer.GetPos() + layer.GetCenterOffset());
+        MoveTo(pointer, frames: 6);
         WaitUntil(() => Game.highLightEfx.Exists(effect => effect?.obj is not null), what: "the layer is lit");
+        CheckLinkLine(pointer);
         StepSeconds(0.5f);
         if (picture is not null)
             Look(picture);
@@ -116,6 +119,18 @@ public sealed class TowerPushScenario : GameScenario
         Champion.PlayPowerGetAnim(1.2f, 0.4f, 5, 0.2f, subtract: false);
         StepSeconds(1.5f);
         CheckEqual(before + 15, Champion.power);
+    }
+
+    /// <summary>Fails unless the link line is drawn from the champion's middle to the finger.</summary>
+    private static void CheckLinkLine(Vector2 pointer)
+    {
+        const float Pixels = 4;
+        var line = Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "Line" && IsShown(image));
+        Check(line is not null, "the link line is drawn while the champion is dragged");
+        var (start, end) = (ScreenPointOf(line, 0, 0.5f), ScreenPointOf(line, 1, 0.5f));
+        var middle = OnScreen(Champion.GetCenterPos());
+        Check(Vector2.Distance(start, middle) < Pixels && Vector2.Distance(end, pointer) < Pixels,
+            $"the link line runs from {middle} to {pointer} (it runs from {start} to {end})");
     }
 
     /// <summary>
