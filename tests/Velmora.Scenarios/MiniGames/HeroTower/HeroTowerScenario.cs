@@ -1,6 +1,7 @@
 using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Dynamics.Bodies;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 using tiny_minigame06;
@@ -122,7 +123,14 @@ public sealed class HeroTowerScenario : GameScenario
         CheckUncovered(title);
     }
 
-    private void WaitForPlay() => WaitUntil(() => MiniGameStage.Instance?.Level is { movable: true });
+    /// <summary>Waits until the hero may be dragged, and fails unless the camera has come back to him by then.</summary>
+    private void WaitForPlay()
+    {
+        WaitUntil(() => MiniGameStage.Instance?.Level is { movable: true });
+        var seen = OnScreen(Hero.body.Position);
+        Check(seen.X >= 0 && seen.X <= Screen.Width && seen.Y >= 0 && seen.Y <= Screen.Height,
+            $"the hero is in sight when he may be dragged, at {seen}");
+    }
 
     private void Settle()
     {
@@ -137,11 +145,11 @@ public sealed class HeroTowerScenario : GameScenario
         Check(floor != null);
         Drag(OnScreen(Hero.body.Position), OnScreen(floor.Transform.Position + Vector3.Up * 2));
         return floor;
+    }
 
-        static Vector2 OnScreen(Vector3 point)
-        {
-            var pixel = Stage.cameraController.camera.WorldToScreenPoint(point);
-            return new(pixel.X, pixel.Y);
-        }
+    private static Vector2 OnScreen(Vector3 point)
+    {
+        var pixel = Stage.cameraController.camera.WorldToScreenPoint(point);
+        return new(pixel.X, pixel.Y);
     }
 }
