@@ -81,6 +81,27 @@ public sealed class TowerPushScenario : GameScenario
         WaitUntil(() => !Game.bNoControl, what: $"the meeting with {power} is over");
         WaitUntil(() => TitleOverChampion() == $"{expected}", 2, $"the title over the champion reads {expected}");
         StepSeconds(0.5f);
+        CheckStacked();
+    }
+
+    /// <summary>
+    /// Fails unless every tower stands without a gap: a layer above the bottom one stands the bottom's height and a layer's
+    /// height for each layer between over the foot (the sample table's 1 and 2.8), straight above it.
+    /// </summary>
+    private static void CheckStacked()
+    {
+        const float BottomHeight = 1, LayerHeight = 2.8f, Within = 0.01f;
+        foreach (var tower in Game.towerList)
+        {
+            var foot = tower.layers[0].GetPos();
+            for (int index = 1; index < tower.layers.Count; index++)
+            {
+                var expected = foot + Vector3.Up * (BottomHeight + (index - 1) * LayerHeight);
+                var seen = tower.layers[index].GetPos();
+                Check(Vector3.Distance(expected, seen) < Within,
+                    $"layer {index} of tower {tower.towerIndex} stands at {expected} (it stands at {seen})");
+            }
+        }
     }
 
     private void WinTheFirstLevel()
