@@ -25,6 +25,7 @@ public sealed class HeroTowerScenario : GameScenario
         OpenGame(Game);
         WaitForPlay();
         Look("start");
+        CheckView();
         LoseToAStrongerEnemy();
         ClimbTheTower();
         BeatTheBoss();
@@ -105,6 +106,27 @@ public sealed class HeroTowerScenario : GameScenario
         WaitForText("Defeated");
         StepSeconds(2);
         Check(FindText("Victory!") == null && !Level.movable);
+    }
+
+    /// <summary>
+    /// Fails unless the camera shows 22 units of height (twice its starting size of 11) in a window of 16:9 or wider, and
+    /// keeps the width of 16:9 in a narrower one, seeing more height instead.
+    /// </summary>
+    private void CheckView()
+    {
+        const float StartingHeight = 22, Within = 0.05f;
+        foreach (var (width, height, units) in new[] { (1280, 720, StartingHeight), (1680, 720, StartingHeight),
+            (960, 720, StartingHeight * 16 / 9 * 720 / 960) })
+        {
+            Screen.Resize(width, height);
+            Step(2);
+            var foot = Hero.body.Position;
+            float pixels = OnScreen(foot + Vector3.Up).Y - OnScreen(foot).Y;
+            CheckNear(height / units, pixels, Within, $"pixels to a unit at {width}x{height}");
+        }
+
+        Screen.Resize(1280, 720);
+        Step(2);
     }
 
     /// <summary>Fails unless the hero holds the one weapon the sword showed; the first child of his hand is the hand.</summary>
