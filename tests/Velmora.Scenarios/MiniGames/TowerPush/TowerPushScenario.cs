@@ -29,6 +29,7 @@ public sealed class TowerPushScenario : GameScenario
         WaitUntil(() => TowerGameController.Instance is null, what: "the game can be left during its lesson");
         StartGame();
         Look("start");
+        CheckLayerEffects(fogBeyond: true);
         WinTheFirstLevel();
         LoseToAnEqual();
         LeaveDuringAFight();
@@ -82,6 +83,43 @@ public sealed class TowerPushScenario : GameScenario
         WaitUntil(() => TitleOverChampion() == $"{expected}", 2, $"the title over the champion reads {expected}");
         StepSeconds(0.5f);
         CheckStacked();
+        CheckLayerEffects(fogBeyond: false);
+    }
+
+    /// <summary>
+    /// Fails unless an aura hangs at the middle of every enemy layer above a bottom one and nowhere else, and no fog on the
+    /// tower to take or those before it; with <paramref name="fogBeyond"/>, as at the start, fog on every layer after it.
+    /// </summary>
+    private static void CheckLayerEffects(bool fogBeyond)
+    {
+        var layers = Game.towerList.SelectMany(tower => tower.layers.Select((layer, index) => (tower, layer, index))).ToList();
+        CheckEffectsAt("tower-aura", [.. layers.Where(each => each.tower.campType == TowerGameActorCampType.eEnemy
+            && each.index > 0).Select(each => Middle(each.layer))], exactly: true);
+        var beyond = layers.Where(each => each.tower.towerIndex > Game.curAtkTowerIndex).Select(each => Middle(each.layer));
+        CheckEffectsAt("tower-fog", fogBeyond ? [.. beyond] : [], exactly: false);
+        var fogged = EffectsNamed("tower-fog");
+        foreach (var (tower, layer, index) in layers.Where(each => each.tower.towerIndex <= Game.curAtkTowerIndex))
+        {
+            Check(!fogged.Exists(place => Vector3.Distance(place, Middle(layer)) < 0.05f),
+                $"no fog on layer {index} of tower {tower.towerIndex}, which is in reach");
+        }
+
+        static Vector3 Middle(TowerGameLayer layer) => layer.GetPos() + layer.GetCenterOffset();
+    }
+
+    /// <summary>Where the effects of that name are shown: an effect's object is named for its quality and its path.</summary>
+    private static List<Vector3> EffectsNamed(string name) =>
+        [.. Scenes.FindAll<Transform>().Where(node => node.Name.EndsWith($"/{name}", StringComparison.Ordinal)
+            && node.SceneObject.ActiveInHierarchy).Select(node => node.Position)];
+
+    private static void CheckEffectsAt(string name, Vector3[] places, bool exactly)
+    {
+        const float Within = 0.05f;
+        var seen = EffectsNamed(name);
+        foreach (var place in places)
+            Check(seen.Exists(each => Vector3.Distance(each, place) < Within), $"{name} hangs at {place}");
+        if (exactly)
+            CheckEqual(places.Length, seen.Count, $"the number of {name} effects");
     }
 
     /// <summary>
