@@ -76,6 +76,18 @@ public sealed class CarPathScenario : GameScenario
         Park(Swerve, nextPart: 1);
         Park(-Swerve, nextPart: 2);
         Look("truck");
+
+        // The settings, closed once, open again and stay until the player closes them.
+        const float Lasting = 2;
+        for (int time = 0; time < 2; time++)
+        {
+            ClickText("Options");
+            StepSeconds(Lasting);
+            Check(FindText("Start over") is not null, $"the settings stay open, opened {time + 1} times");
+            ClickText("Go on");
+            StepSeconds(1);
+        }
+
         Drive(Swerve);
         WinAndLeave();
 
