@@ -62,6 +62,7 @@ public sealed class CarPathScenario : GameScenario
         WinAndLeave();
 
         Open(level: 2);
+        CheckTaxiHeading();
         Park(-Swerve, nextPart: 1);
         Park(Swerve, nextPart: 2);
         Drive(Swerve);
@@ -75,6 +76,18 @@ public sealed class CarPathScenario : GameScenario
         Park(Swerve, nextPart: 1);
         Park(-Swerve, nextPart: 2);
         Look("truck");
+
+        // The settings, closed once, open again and stay until the player closes them.
+        const float Lasting = 2;
+        for (int time = 0; time < 2; time++)
+        {
+            ClickText("Options");
+            StepSeconds(Lasting);
+            Check(FindText("Start over") is not null, $"the settings stay open, opened {time + 1} times");
+            ClickText("Go on");
+            StepSeconds(1);
+        }
+
         Drive(Swerve);
         WinAndLeave();
 
@@ -136,6 +149,19 @@ public sealed class CarPathScenario : GameScenario
         Look("hint-1680x720");
         Screen.Resize(1280, 720);
         Step(2);
+    }
+
+    /// <summary>Fails unless the taxi that circles the roundabout faces the way it goes.</summary>
+    private void CheckTaxiHeading()
+    {
+        const float Aligned = 0.99f;
+        var taxi = MiniGameStage.Instance?.GetComponentsInChildren<Transform>().FirstOrDefault(node => node.Name == "Taxi")
+            ?? throw new ScenarioFailedException("The second level has no taxi.");
+        var from = taxi.Position;
+        Step();
+        var way = (taxi.Position - from).Normalized;
+        float along = Vector3.Dot(way, taxi.Forward);
+        Check(along > Aligned, $"the taxi faces the way it goes ({along} along it)");
     }
 
     private void Drive(float sideways) => Drag(Grip, Grip + Vector2.Right * sideways);

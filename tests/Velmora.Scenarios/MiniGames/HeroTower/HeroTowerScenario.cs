@@ -1,5 +1,7 @@
+using Velmora.Client.MiniGames.Kit;
 using Velmora.Engine.Dynamics.Bodies;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 using tiny_minigame06;
@@ -23,6 +25,7 @@ public sealed class HeroTowerScenario : GameScenario
         OpenGame(Game);
         WaitForPlay();
         Look("start");
+        CheckView();
         LoseToAStrongerEnemy();
         ClimbTheTower();
         BeatTheBoss();
@@ -59,9 +62,11 @@ public sealed class HeroTowerScenario : GameScenario
         WaitUntil(() => Hero.value == 19);
         Check(Hero.valueText.textComponent.Value != "19");
         WaitUntil(() => Hero.valueText.textComponent.Value == "19");
+        string? shown = Level.GetComponentsInChildren<Sword>().First(sword => sword.value == 5).weapon?.Name;
         Meet<Sword>(5);
         Settle();
         Check(emptied.Transform.Parent == Level.LeftTower && Hero.weaponType != WeaponType.EMPTY);
+        CheckHeld(shown);
         Meet<Shield>(2);
         Settle();
         CheckEqual(48, Hero.value);
@@ -103,6 +108,36 @@ public sealed class HeroTowerScenario : GameScenario
         Check(FindText("Victory!") == null && !Level.movable);
     }
 
+    /// <summary>
+    /// Fails unless the camera shows 22 units of height (twice its starting size of 11) in a window of 16:9 or wider, and
+    /// keeps the width of 16:9 in a narrower one, seeing more height instead.
+    /// </summary>
+    private void CheckView()
+    {
+        const float StartingHeight = 22, Within = 0.05f;
+        foreach (var (width, height, units) in new[] { (1280, 720, StartingHeight), (1680, 720, StartingHeight),
+            (960, 720, StartingHeight * 16 / 9 * 720 / 960) })
+        {
+            Screen.Resize(width, height);
+            Step(2);
+            var foot = Hero.body.Position;
+            float pixels = OnScreen(foot + Vector3.Up).Y - OnScreen(foot).Y;
+            CheckNear(height / units, pixels, Within, $"pixels to a unit at {width}x{height}");
+        }
+
+        Screen.Resize(1280, 720);
+        Step(2);
+    }
+
+    /// <summary>Fails unless the hero holds the one weapon the sword showed; the first child of his hand is the hand.</summary>
+    private static void CheckHeld(string? weapon)
+    {
+        var hand = StrataUtils.Require(Hero.Transform, "hand.R");
+        string[] held =
+            [.. hand.Children.ToArray().Skip(1).Where(child => child.SceneObject.ActiveSelf).Select(child => child.Name)];
+        CheckEqual(weapon, string.Join(", ", held), "what the hero holds");
+    }
+
     /// <summary>Fails unless the result's title stands alone: the help line gone and nothing drawn over it.</summary>
     private static void CheckResultReads(Text title)
     {
@@ -110,7 +145,14 @@ public sealed class HeroTowerScenario : GameScenario
         CheckUncovered(title);
     }
 
-    private void WaitForPlay() => WaitUntil(() => MiniGameStage.Instance?.Level is { movable: true });
+    /// <summary>Waits until the hero may be dragged, and fails unless the camera has come back to him by then.</summary>
+    private void WaitForPlay()
+    {
+        WaitUntil(() => MiniGameStage.Instance?.Level is { movable: true });
+        var seen = OnScreen(Hero.body.Position);
+        Check(seen.X >= 0 && seen.X <= Screen.Width && seen.Y >= 0 && seen.Y <= Screen.Height,
+            $"the hero is in sight when he may be dragged, at {seen}");
+    }
 
     private void Settle()
     {
@@ -125,11 +167,11 @@ public sealed class HeroTowerScenario : GameScenario
         Check(floor != null);
         Drag(OnScreen(Hero.body.Position), OnScreen(floor.Transform.Position + Vector3.Up * 2));
         return floor;
+    }
 
-        static Vector2 OnScreen(Vector3 point)
-        {
-            var pixel = Stage.cameraController.camera.WorldToScreenPoint(point);
-            return new(pixel.X, pixel.Y);
-        }
+    private static Vector2 OnScreen(Vector3 point)
+    {
+        var pixel = Stage.cameraController.camera.WorldToScreenPoint(point);
+        return new(pixel.X, pixel.Y);
     }
 }

@@ -42,9 +42,10 @@ public sealed class StrokePuzzleScenario : GameScenario
         CheckInkOnTop();
 
         Write("LT");
-        Check(Part("Error").SceneObject.ActiveInHierarchy);
+        CheckVerdict(right: false);
         StepSeconds(1.1f);
         Write("TMBC");
+        CheckVerdict(right: true);
         Check(FindText("王") != null && FindText("wáng") != null);
         Look("right");
         Check(!ring.IsVisible, "the ring of a hidden HUD is not drawn");
@@ -113,6 +114,10 @@ public sealed class StrokePuzzleScenario : GameScenario
         Click(ScreenPointOf(board, Spots['M'].X, Spots['M'].Y));
         Step(2);
     }
+
+    /// <summary>Fails unless the verdict shown is the one given: the right mark for a character found, else the error.</summary>
+    private static void CheckVerdict(bool right) =>
+        CheckEqual((right, !right), (Part("Right").SceneObject.ActiveInHierarchy, Part("Error").SceneObject.ActiveInHierarchy));
 
     private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);
 

@@ -4,6 +4,7 @@ using Velmora.Engine.Dynamics.Colliders;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -28,6 +29,7 @@ public sealed class TowerPushScenario : GameScenario
         WaitUntil(() => TowerGameController.Instance is null, what: "the game can be left during its lesson");
         StartGame();
         Look("start");
+        CheckLayerEffects(fogBeyond: true);
         WinTheFirstLevel();
         LoseToAnEqual();
         LeaveDuringAFight();
@@ -63,8 +65,10 @@ public sealed class TowerPushScenario : GameScenario
         var layer = Target.layers.Single(each => each.GetFirstActor()?.power == power);
         Press(OnScreen(Champion.GetCenterPos()));
         Step(2);
-        MoveTo(OnScreen(layer.GetPos() + layer.GetCenterOffset()), frames: 6);
+        var pointer = OnScreen(layer.GetPos() + layer.GetCenterOffset());
+        MoveTo(pointer, frames: 6);
         WaitUntil(() => Game.highLightEfx.Exists(effect => effect?.obj is not null), what: "the layer is lit");
+        CheckLinkLine(pointer);
         StepSeconds(0.5f);
         if (picture is not null)
             Look(picture);
@@ -78,6 +82,64 @@ public sealed class TowerPushScenario : GameScenario
         WaitUntil(() => !Game.bNoControl, what: $"the meeting with {power} is over");
         WaitUntil(() => TitleOverChampion() == $"{expected}", 2, $"the title over the champion reads {expected}");
         StepSeconds(0.5f);
+        CheckStacked();
+        CheckLayerEffects(fogBeyond: false);
+    }
+
+    /// <summary>
+    /// Fails unless an aura hangs at the middle of every enemy layer above a bottom one and nowhere else, and no fog on the
+    /// tower to take or those before it; with <paramref name="fogBeyond"/>, as at the start, fog on every layer after it.
+    /// </summary>
+    private static void CheckLayerEffects(bool fogBeyond)
+    {
+        var layers = Game.towerList.SelectMany(tower => tower.layers.Select((layer, index) => (tower, layer, index))).ToList();
+        CheckEffectsAt("tower-aura", [.. layers.Where(each => each.tower.campType == TowerGameActorCampType.eEnemy
+            && each.index > 0).Select(each => Middle(each.layer))], exactly: true);
+        var beyond = layers.Where(each => each.tower.towerIndex > Game.curAtkTowerIndex).Select(each => Middle(each.layer));
+        CheckEffectsAt("tower-fog", fogBeyond ? [.. beyond] : [], exactly: false);
+        var fogged = EffectsNamed("tower-fog");
+        foreach (var (tower, layer, index) in layers.Where(each => each.tower.towerIndex <= Game.curAtkTowerIndex))
+        {
+            Check(!fogged.Exists(place => Vector3.Distance(place, Middle(layer)) < 0.05f),
+                $"no fog on layer {index} of tower {tower.towerIndex}, which is in reach");
+        }
+
+        static Vector3 Middle(TowerGameLayer layer) => layer.GetPos() + layer.GetCenterOffset();
+    }
+
+    /// <summary>Where the effects of that name are shown: an effect's object is named for its quality and its path.</summary>
+    private static List<Vector3> EffectsNamed(string name) =>
+        [.. Scenes.FindAll<Transform>().Where(node => node.Name.EndsWith($"/{name}", StringComparison.Ordinal)
+            && node.SceneObject.ActiveInHierarchy).Select(node => node.Position)];
+
+    private static void CheckEffectsAt(string name, Vector3[] places, bool exactly)
+    {
+        const float Within = 0.05f;
+        var seen = EffectsNamed(name);
+        foreach (var place in places)
+            Check(seen.Exists(each => Vector3.Distance(each, place) < Within), $"{name} hangs at {place}");
+        if (exactly)
+            CheckEqual(places.Length, seen.Count, $"the number of {name} effects");
+    }
+
+    /// <summary>
+    /// Fails unless every tower stands without a gap: a layer above the bottom one stands the bottom's height and a layer's
+    /// height for each layer between over the foot (the sample table's 1 and 2.8), straight above it.
+    /// </summary>
+    private static void CheckStacked()
+    {
+        const float BottomHeight = 1, LayerHeight = 2.8f, Within = 0.01f;
+        foreach (var tower in Game.towerList)
+        {
+            var foot = tower.layers[0].GetPos();
+            for (int index = 1; index < tower.layers.Count; index++)
+            {
+                var expected = foot + Vector3.Up * (BottomHeight + (index - 1) * LayerHeight);
+                var seen = tower.layers[index].GetPos();
+                Check(Vector3.Distance(expected, seen) < Within,
+                    $"layer {index} of tower {tower.towerIndex} stands at {expected} (it stands at {seen})");
+            }
+        }
     }
 
     private void WinTheFirstLevel()
@@ -116,6 +178,18 @@ public sealed class TowerPushScenario : GameScenario
         Champion.PlayPowerGetAnim(1.2f, 0.4f, 5, 0.2f, subtract: false);
         StepSeconds(1.5f);
         CheckEqual(before + 15, Champion.power);
+    }
+
+    /// <summary>Fails unless the link line is drawn from the champion's middle to the finger.</summary>
+    private static void CheckLinkLine(Vector2 pointer)
+    {
+        const float Pixels = 4;
+        var line = Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "Line" && IsShown(image));
+        Check(line is not null, "the link line is drawn while the champion is dragged");
+        var (start, end) = (ScreenPointOf(line, 0, 0.5f), ScreenPointOf(line, 1, 0.5f));
+        var middle = OnScreen(Champion.GetCenterPos());
+        Check(Vector2.Distance(start, middle) < Pixels && Vector2.Distance(end, pointer) < Pixels,
+            $"the link line runs from {middle} to {pointer} (it runs from {start} to {end})");
     }
 
     /// <summary>
