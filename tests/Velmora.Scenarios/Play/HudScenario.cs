@@ -1,3 +1,4 @@
+using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
@@ -209,7 +210,12 @@ public sealed class HudScenario : WorldScenario
     {
         const int Shield = 30;
         var wolf = ActorMgr.GetCurrentTarget() ?? throw new ScenarioFailedException("No wolf is selected.");
+        float bare = NameOverHead(wolf);
         Say($"/shield {Shield} near");
+        var title = wolf.headTitleComp ?? throw new ScenarioFailedException("The wolf has no head title.");
+        title.ShowHuDun(true);
+        CheckNear(bare, NameOverHead(wolf), 1.5f, "the pixels between the wolf's head and its name over a lone shield bar");
+        title.ShowHuDun(false);
         long max = wolf.battleModule.MaxHP;
         CheckNear((float)Shield / max, Panel.Require<Slider>(Target + "oldGrp/HuDunSlider").Value, 0.001f, "the wolf's shield");
         CheckEqual($"{Shield}/{max}", TextOf(Target + "oldGrp/HuDunSlider/oHuDunVal"));
@@ -225,6 +231,20 @@ public sealed class HudScenario : WorldScenario
             "a monster that hides its numbers hides those of its shield and HP");
         row.bHideHpVal = false;
         Say("/shield 0 near");
+    }
+
+    /// <summary>
+    /// How far over the head of an actor its name is drawn on the screen. A shield bar over the head takes the magic bar's
+    /// row when there is none, so by itself it lifts the name by nothing.
+    /// </summary>
+    private float NameOverHead(CustomActor actor)
+    {
+        Step();
+        var head = ScreenPointOf(actor.GetPositon() + (Vector3.Up * actor.GetBodyHeight()));
+        var names = DrawnTitles().Where(each => each.Said.StartsWith(actor.actorName ?? "?", StringComparison.Ordinal))
+            .Select(each => each.Area).OrderBy(area => Vector2.Distance(area.Center, head)).ToArray();
+        Check(names.Length > 0, $"\"{actor.actorName}\" is drawn over its head");
+        return names[0].YMin - head.Y;
     }
 
     private void ShowATipAtOtherSizes()

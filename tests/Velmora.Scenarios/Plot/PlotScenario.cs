@@ -7,6 +7,7 @@ using Velmora.Client.Plot;
 using Velmora.Client.Plot.Scripts;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
+using Velmora.Client.World;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Core;
@@ -103,6 +104,24 @@ public sealed class PlotScenario : WorldScenario
         CheckEqual(0, failedLoads, "the cast's loads that failed");
     }
 
+    /// <summary>How far the game's camera rig is turned from where it stood, in degrees.</summary>
+    private static Func<float> RigTurn()
+    {
+        var rig = LogicManager.FollowCamera?.Transform ?? throw new ScenarioFailedException("There is no camera rig.");
+        var before = rig.Rotation;
+        return () => Quaternion.Angle(before, rig.Rotation);
+    }
+
+    /// <summary>
+    /// The game's camera takes over from the cut-scene's where it looked last. The prologue asks for the game's own view back
+    /// at once rather than a slow turn home, so the frame after it is cut short shows the view from before it.
+    /// </summary>
+    private void CheckTheViewIsBackAtOnce(Func<float> turn, float moment)
+    {
+        Step();
+        CheckNear(0, turn(), 0.5f, $"the camera's turn from its own view, in degrees, the frame after a skip at {moment}");
+    }
+
     private static bool IsDrawnByThePlotCamera(CustomActor actor, Camera? camera = null)
     {
         int mask = (camera ?? Plots.GetCamera()).CullingMask;
@@ -112,7 +131,9 @@ public sealed class PlotScenario : WorldScenario
 
     private void Skip(float moment, bool byEscape = false)
     {
+        var turn = RigTurn();
         PlotSteps.SkipThePrologue(this, moment, byEscape);
+        CheckTheViewIsBackAtOnce(turn, moment);
         CheckGameIsBack();
     }
 

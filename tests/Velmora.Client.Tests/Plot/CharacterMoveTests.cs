@@ -1,0 +1,85 @@
+using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
+using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Sound;
+using Velmora.Client.Plot;
+using Velmora.Client.Plot.Characters;
+using Velmora.Client.Plot.Scripts;
+using Velmora.Client.World;
+using Velmora.Engine.Core;
+using Velmora.Testing;
+
+namespace Velmora.Client.Tests.Plot;
+
+/// <summary>A walk in a cut-scene lends the walker a speed of its own and gives its old one back, however often it ends.</summary>
+public sealed class CharacterMoveTests : EngineTest, IDisposable
+{
+    private const float OwnSpeed = 3;
+
+    private static readonly PlotEventDef Move =
+        new() { sParamNames = "char_id;pos_x;pos_z;time;action_name", sParamTypes = "i;f;f;f;s" };
+
+    private static readonly string[] Managers =
+        [ManagerName.Plot, ManagerName.Sound, ManagerName.Effect, ManagerName.Logic, ManagerName.Setting];
+
+    private readonly Stander _walker;
+    private readonly PlotManager _plots;
+
+    public CharacterMoveTests()
+    {
+        _ = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
+        // A bare ground, with no walk data of its own, to set the walker down on.
+        AppFacade.Instance.AddManager<LogicManager>(ManagerName.Logic).MateScene = new();
+        AppFacade.Instance.AddManager<EffectManager>(ManagerName.Effect);
+        AppFacade.Instance.AddManager<SoundManager>(ManagerName.Sound);
+        _plots = AppFacade.Instance.AddManager<PlotManager>(ManagerName.Plot);
+        _walker = new Stander();
+        _walker.Init(ActorType.eMonster, globalId: 7, configId: 0, configType: 0);
+        _walker.Speed = OwnSpeed;
+        var cast = new SceneObject("cast").AddComponent<Cast>();
+        cast.Play(_walker);
+        _plots.SetChar(1, cast);
+    }
+
+    public new void Dispose()
+    {
+        _walker.OnDestroyFromPool();
+        foreach (string manager in Managers)
+            AppFacade.Instance.RemoveManager(manager);
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// A walk of no time puts the walker on the spot at once and ends. A skip fires a walk not yet begun and releases it
+    /// straight after, so the speed is given back three times over; each time it must be the walker's own.
+    /// </summary>
+    [Fact]
+    public void AWalkOfNoTimeLeavesTheWalkersOwnSpeed()
+    {
+        var move = new SceneObject("move").AddComponent<PlotEventCharacterMove>();
+        (move.manager, move.event_data) = (_plots, Event(":CharacterMove\n:0\n:5\n:1\n:4\n:6\n:0\n:Walk"));
+        move.OnFire();
+        move.OnRelease();
+
+        Assert.Equal(OwnSpeed, _walker.Speed);
+    }
+
+    private static PlotEvent Event(string text) =>
+        PlotEvent.ReadText(new StringReader(text), 0, type => type == PlotEventType.CharacterMove ? Move : null);
+
+    /// <summary>A character of the cut-scene that plays an actor made beforehand.</summary>
+    private sealed class Cast : PlotEventCharacterLoad
+    {
+        public void Play(CustomActor actor) => m_actor = actor;
+    }
+
+    private sealed class Stander : CustomActor
+    {
+        public override float GetOriBodyHeight() => 1;
+
+        public override bool CanClick() => false;
+    }
+}
