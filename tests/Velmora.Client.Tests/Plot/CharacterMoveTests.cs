@@ -13,7 +13,9 @@ using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Plot;
 
-/// <summary>A walk in a cut-scene lends the walker a speed of its own and gives its old one back, however often it ends.</summary>
+/// <summary>
+/// A walk in a cut-scene lends the walker a speed of its own and gives its old one back, however often it ends.
+/// </summary>
 public sealed class CharacterMoveTests : EngineTest, IDisposable
 {
     private const float OwnSpeed = 3;
