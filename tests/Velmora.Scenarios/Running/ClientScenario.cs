@@ -1,9 +1,11 @@
 using StrataExtend.Game;
 using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
 using Velmora.Client.Scripting;
 using Velmora.DevServer;
 using Velmora.Engine.Core;
+using Velmora.Engine.UI.Typography;
 
 namespace Velmora.Scenarios.Running;
 
@@ -33,6 +35,26 @@ public abstract class ClientScenario : ScreenScenario
     /// <summary>Where a player's client keeps the downloaded packages and their index.</summary>
     public string CacheOf(string player = FirstPlayer)
         => Path.Combine(DataFolder(player), ".Cache", GameDefines.GetPlatformName());
+
+    /// <summary>The name of the server ticked on the title screen.</summary>
+    public static string ChosenServer => FirstScene.Require("Title").GetComponentsInChildren<Text>()
+        .Single(label => label.Name == "Name" && label.Transform.Parent!.Require("Chosen").SceneObject.ActiveSelf).Value;
+
+    /// <summary>The version list that a published pack serves.</summary>
+    public static VersionInfo VersionListOf(string pack)
+    {
+        var list = new VersionInfo();
+        list.Setup(File.ReadAllBytes(Path.Combine(pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
+        return list;
+    }
+
+    /// <summary>A player's cache index as it stands on the disk.</summary>
+    public DiskInfo CacheIndexOf(string player = FirstPlayer)
+    {
+        var index = new DiskInfo();
+        index.Setup(File.ReadAllBytes(Path.Combine(CacheOf(player), DiskInfo.FileName)));
+        return index;
+    }
 
     /// <summary>Serves the sample pack, or another one, on free ports.</summary>
     public DevelopmentServer StartServer(string? pack = null)

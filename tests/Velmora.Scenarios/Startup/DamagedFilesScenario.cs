@@ -3,7 +3,6 @@ using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Startup;
 using Velmora.Client.Resources;
 using Velmora.Engine.UI.Graphics;
-using Velmora.Engine.UI.Typography;
 using Velmora.Packer.Publishing;
 using Velmora.Scenarios.Running;
 
@@ -59,7 +58,7 @@ public sealed class DamagedFilesScenario : ClientScenario
     private void StartAfterThePowerCut(string player)
     {
         ReachTitle(player);
-        CheckEqual(FirstServer, ChosenServer());
+        CheckEqual(FirstServer, ChosenServer);
         Look("title-after-power-cut");
         WaitForTheBackgroundDownload();
     }
@@ -68,7 +67,7 @@ public sealed class DamagedFilesScenario : ClientScenario
     {
         ExpectError(Backdrop);
         ReachTitle(player);
-        CheckEqual(FirstServer, ChosenServer());
+        CheckEqual(FirstServer, ChosenServer);
         CheckEqual(1, CountErrors(Backdrop));
         Check(FirstScene.Require("Title/Backdrop").RequireComponent<RawImage>().Texture is null, "the backdrop shows no picture");
         Look("title-without-picture");
@@ -80,9 +79,6 @@ public sealed class DamagedFilesScenario : ClientScenario
         WaitUntil(() => !resources.StartLoad && ResourceLoaderManager.PreloadSetCount() == 0, seconds: 120);
     }
 
-    private static string ChosenServer() => FirstScene.Require("Title").GetComponentsInChildren<Text>()
-        .Single(label => label.Name == "Name" && label.Transform.Parent!.Require("Chosen").SceneObject.ActiveSelf).Value;
-
     /// <summary>
     /// Empties some of the cached packages and flips a byte in the middle of others, leaving the index as it is; gives their
     /// names.
@@ -90,8 +86,7 @@ public sealed class DamagedFilesScenario : ClientScenario
     private HashSet<string> Damage(VersionInfo list)
     {
         string cache = CacheOf(Player);
-        var index = new DiskInfo();
-        index.Setup(File.ReadAllBytes(Path.Combine(cache, DiskInfo.FileName)));
+        var index = CacheIndexOf(Player);
         var held = list.CopyInfos().Values.Where(package => index.HasFile(package.Name, package.CRCValue))
             .OrderBy(package => package.Name, StringComparer.Ordinal).ToList();
         Check(held.Count >= EmptiedPackages + ScrambledPackages, $"the cache holds enough packages ({held.Count})");
@@ -120,8 +115,7 @@ public sealed class DamagedFilesScenario : ClientScenario
     private void CheckCache(VersionInfo list)
     {
         string cache = CacheOf(Player);
-        var index = new DiskInfo();
-        index.Setup(File.ReadAllBytes(Path.Combine(cache, DiskInfo.FileName)));
+        var index = CacheIndexOf(Player);
         foreach (var package in list.CopyInfos().Values.Where(package => index.HasFile(package.Name, package.CRCValue)))
         {
             string? mismatch = package.FindMismatch(Path.Combine(cache, package.Name));
@@ -139,12 +133,5 @@ public sealed class DamagedFilesScenario : ClientScenario
         string pack = Path.Combine(Folder, "cut-pack");
         Publisher.Publish([Repository.Content, Repository.Art, overlay], pack);
         StartServer(pack);
-    }
-
-    private static VersionInfo VersionListOf(string pack)
-    {
-        var list = new VersionInfo();
-        list.Setup(File.ReadAllBytes(Path.Combine(pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
-        return list;
     }
 }

@@ -44,7 +44,7 @@ public sealed class FullDiskScenario : ClientScenario
     public override void Play()
     {
         StartServer();
-        var list = ServedVersionList();
+        var list = VersionListOf(Repository.Pack);
         long packBytes = list.CopyInfos().Values.Sum(package => (long)package.Size);
         Check(packBytes > SmallDiskMegabytes * Megabyte, "the pack does not fit on the small disk");
 
@@ -196,19 +196,10 @@ public sealed class FullDiskScenario : ClientScenario
         Console.WriteLine($"filled the disk up to {new DriveInfo(MountPoint).AvailableFreeSpace} free bytes");
     }
 
-    private VersionInfo ServedVersionList()
-    {
-        var list = new VersionInfo();
-        list.Setup(File.ReadAllBytes(
-            Path.Combine(Repository.Pack, "server", "_" + GameDefines.GetPlatformName(), "VersionInfo")));
-        return list;
-    }
-
     /// <summary>Every package of the version list is in the cache, whole, and the index says so.</summary>
     private void CheckCache(VersionInfo list)
     {
-        var index = new DiskInfo();
-        index.Setup(File.ReadAllBytes(Path.Combine(CacheOf(Player), DiskInfo.FileName)));
+        var index = CacheIndexOf(Player);
         foreach (var package in list.CopyInfos().Values)
         {
             string? mismatch = package.FindMismatch(Path.Combine(CacheOf(Player), package.Name));

@@ -34,9 +34,6 @@ public sealed class StartupScenario : ClientScenario
 
     private static Toggle MusicToggle => FirstScene.Require("Title/Music").RequireComponent<Toggle>();
 
-    private static string ChosenServer => FirstScene.Require("Title").GetComponentsInChildren<Text>()
-        .Single(label => label.Name == "Name" && label.Transform.Parent!.Require("Chosen").SceneObject.ActiveSelf).Value;
-
     private static int OpenBoxes => Scenes.FindAll<Canvas>().Count(canvas => canvas.Name == "MsgBox");
 
     public override void Play()
