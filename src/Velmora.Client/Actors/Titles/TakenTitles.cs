@@ -41,10 +41,10 @@ internal sealed class TakenTitles
         (_columns, _cell.X) = Across(bounds.Width, cell.X);
         (_rows, _cell.Y) = Across(bounds.Height, cell.Y);
         _origin = _columns == 1 && _rows == 1 ? Vector2.Zero : bounds.Min;
-        int cells = _columns * _rows;
-        if (_first.Length < cells)
-            (_first, _last) = (new int[cells], new int[cells]);
-        Array.Fill(_first, None, 0, cells);
+        // The grid is made whole at once: one grown cell by cell as the crowd spreads would allocate in a steady frame.
+        if (_first.Length == 0)
+            (_first, _last) = (new int[MostCellsAcross * MostCellsAcross], new int[MostCellsAcross * MostCellsAcross]);
+        Array.Fill(_first, None, 0, _columns * _rows);
     }
 
     /// <summary>
