@@ -48,7 +48,8 @@ public sealed class TitleCrowdTests
                 var taken = new TakenTitles();
                 var moved = titles.Select(title => (Area: new Rect(title.Area.Min + shift, title.Area.Size), title.Distance))
                     .ToArray();
-                taken.Lay(Bounds(moved.Select(title => TakenTitles.Spaced(title.Area))), CellOf(grid, moved[0].Area));
+                taken.Lay(Bounds(moved.Select(title => TakenTitles.Spaced(title.Area))), CellOf(grid, moved[0].Area),
+                    moved.Length);
                 var placed = moved.Select(title => taken.Take(title.Area, title.Distance)).ToArray();
                 Assert.True(rises.SequenceEqual(placed), $"{layout}, {grid}, shifted by {shift}: {string.Join(", ", placed)}");
             }

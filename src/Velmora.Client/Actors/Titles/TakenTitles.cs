@@ -19,6 +19,12 @@ internal sealed class TakenTitles
 
     private const int None = -1;
 
+    /// <summary>
+    /// Cells that a title is expected to cover at most, a cell being about as large as a title: room for so many links a
+    /// title is made when the grid is laid, so that the chains do not grow, and allocate, in a frame like those before it.
+    /// </summary>
+    private const int CellsATitle = 16;
+
     private readonly List<Rect> _taken = [];
 
     // Each cell holds a chain of the titles that cover it, in the order of taking: its first and last link, and each link's
@@ -34,10 +40,13 @@ internal sealed class TakenTitles
     /// Forgets every title taken and lays the cells over <paramref name="bounds"/>, each about <paramref name="cell"/> large;
     /// titles that come to lie outside the bounds, as those raised over the top may, are filed in the cells at the edge.
     /// </summary>
-    public void Lay(Rect bounds, Vector2 cell)
+    /// <param name="titles">How many titles are to be placed.</param>
+    public void Lay(Rect bounds, Vector2 cell, int titles)
     {
         _taken.Clear();
         _links = 0;
+        if (_title.Length < titles * CellsATitle)
+            Grow(titles * CellsATitle);
         (_columns, _cell.X) = Across(bounds.Width, cell.X);
         (_rows, _cell.Y) = Across(bounds.Height, cell.Y);
         _origin = _columns == 1 && _rows == 1 ? Vector2.Zero : bounds.Min;
@@ -131,11 +140,7 @@ internal sealed class TakenTitles
     private void Link(int cell, int title)
     {
         if (_links == _title.Length)
-        {
-            int grown = Math.Max(2 * _links, 64);
-            Array.Resize(ref _title, grown);
-            Array.Resize(ref _next, grown);
-        }
+            Grow(Math.Max(2 * _links, CellsATitle));
 
         (_title[_links], _next[_links]) = (title, None);
         if (_first[cell] == None)
@@ -143,6 +148,12 @@ internal sealed class TakenTitles
         else
             _next[_last[cell]] = _links;
         _last[cell] = _links++;
+    }
+
+    private void Grow(int links)
+    {
+        Array.Resize(ref _title, links);
+        Array.Resize(ref _next, links);
     }
 
     /// <summary>The cells that an area covers, its edges counted in; those past the grid's edges are the edges' own.</summary>

@@ -84,7 +84,7 @@ internal static class TitleCrowd
             (min, max, sizes) = (Vector2.Min(min, spaced.Min), Vector2.Max(max, spaced.Max), sizes + spaced.Size);
         }
 
-        _taken.Lay(Rect.FromMinMax(min, max), sizes / _shown.Count);
+        _taken.Lay(Rect.FromMinMax(min, max), sizes / _shown.Count, _shown.Count);
     }
 
     private readonly record struct Entry(HeadTitleController Title, Rect Area, float Depth, float Distance, bool Own);
