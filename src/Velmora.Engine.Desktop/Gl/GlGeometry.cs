@@ -20,6 +20,9 @@ internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
     private int? _version;
     private nint _filled;
 
+    /// <summary>The vertices and indices of a refilled mesh's last whole upload, which edits in place keep.</summary>
+    private int _vertexCount, _indexCount;
+
     public uint VertexArray { get; } = gl.GenVertexArray();
 
     /// <summary>False when a triangle names a vertex that does not exist, which a driver need not survive.</summary>
@@ -39,7 +42,12 @@ internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
         if (_version == geometry.Version)
             return;
 
+        bool wasUploaded = _version != null && IsSound;
+
         _version = geometry.Version;
+        if (geometry is DynamicMesh dynamic && TryUploadEdits(dynamic, wasUploaded))
+            return;
+
         IsSound = !geometry.Indices.ContainsAnyExceptInRange(0, geometry.VertexCount - 1) && geometry.VertexCount > 0;
         if (!IsSound)
         {
@@ -64,9 +72,39 @@ internal sealed unsafe class GlGeometry(GL gl) : GlObject(gl)
         Gl.DeleteBuffer(_indexBuffer);
     }
 
+    /// <summary>
+    /// Uploads only the vertices and indices that were edited in place since the last upload: a canvas that folds one of its
+    /// widgets away rewrites that widget's indices alone. False when the whole mesh has to go up instead.
+    /// </summary>
+    private bool TryUploadEdits(DynamicMesh mesh, bool wasUploaded)
+    {
+        var changes = mesh.TakeChanges();
+        if (!wasUploaded || changes.IsWhole || mesh.VertexCount != _vertexCount || mesh.IndexCount != _indexCount)
+            return false;
+        var indices = mesh.Indices[changes.Indices.First..changes.Indices.End];
+        if (indices.ContainsAnyExceptInRange(0, mesh.VertexCount - 1))
+            return false;
+
+        if (!indices.IsEmpty)
+        {
+            Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indexBuffer);
+            Gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, changes.Indices.First * sizeof(int), indices);
+        }
+
+        if (!changes.Vertices.IsEmpty)
+        {
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
+            Gl.BufferSubData(BufferTargetARB.ArrayBuffer, changes.Vertices.First * sizeof(Vertex),
+                mesh.Vertices[changes.Vertices.First..changes.Vertices.End]);
+        }
+
+        return true;
+    }
+
     /// <summary>The offset indices, when the mesh has them, follow the vertices in the same buffer.</summary>
     private void Upload(DynamicMesh mesh)
     {
+        (_vertexCount, _indexCount) = (mesh.VertexCount, mesh.IndexCount);
         bool hasOffsets = mesh.OffsetIndices.Length == mesh.VertexCount;
         nint verticesSize = mesh.VertexCount * sizeof(Vertex);
         if (hasOffsets)

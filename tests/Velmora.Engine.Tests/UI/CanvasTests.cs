@@ -249,7 +249,10 @@ public sealed class CanvasTests : UITest
         }
 
         var hidden = Add<Image>(-10000, 0, 10, 10, groups[0]);
-        var shown = ShownOf(Draws());
+        var built = Draws();
+        var shown = ShownOf(built);
+        var mesh = (DynamicMesh)Assert.Single(built).Geometry;
+        Assert.True(mesh.TakeChanges().IsWhole);
         int builds = Canvas.Batcher.MeshBuilds;
         for (int frame = 0; frame < 6; frame++)
         {
@@ -257,8 +260,11 @@ public sealed class CanvasTests : UITest
             var place = group.AnchoredPosition;
             group.AnchoredPosition = new Vector2(-10000, -10000);
             Assert.Equal((12 - 1) * 3 * 6, Drawn(Assert.Single(Draws())));
+            // The device takes again the group's own indices, a picture's six and two letters' twelve, and no vertex.
+            Assert.Equal((false, 0, 3 * 6), TakenBack(mesh));
             group.AnchoredPosition = place;
             AssertNear(shown, ShownOf(Draws()));
+            Assert.Equal((false, 0, 3 * 6), TakenBack(mesh));
         }
 
         Assert.Equal(builds, Canvas.Batcher.MeshBuilds);
@@ -389,6 +395,13 @@ public sealed class CanvasTests : UITest
     }
 
     private static Vertex[] MeshOf(DrawItem[] draws) => Landed(Assert.Single(draws));
+
+    /// <summary>Whether the device has to take the whole mesh again, else how many vertices and indices.</summary>
+    private static (bool Whole, int Vertices, int Indices) TakenBack(DynamicMesh mesh)
+    {
+        var changes = mesh.TakeChanges();
+        return (changes.IsWhole, changes.Vertices.Count, changes.Indices.Count);
+    }
 
     private static void AssertNear(Vertex[] expected, Vertex[] actual)
     {

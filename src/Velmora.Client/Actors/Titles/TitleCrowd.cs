@@ -29,7 +29,7 @@ internal static class TitleCrowd
     public const int MostRisen = 3;
 
     private static readonly List<Entry> _shown = [];
-    private static readonly List<Rect> _taken = [];
+    private static readonly TakenTitles _taken = new();
     // A comparison rather than a comparer: sorting with a comparer makes a delegate of it at every sort.
     private static readonly Comparison<Entry> NearestFirst =
         static (a, b) => a.Own != b.Own ? b.Own.CompareTo(a.Own) : a.Depth.CompareTo(b.Depth);
@@ -61,49 +61,30 @@ internal static class TitleCrowd
         if (_shown.Count == 0)
             return;
         _shown.Sort(NearestFirst);
+        LayCells();
         foreach (var entry in _shown)
         {
-            if (Clearance(entry) is { } rise)
-            {
-                _taken.Add(entry.Area with { Y = entry.Area.Y + rise });
+            if (_taken.Take(entry.Area, entry.Distance) is { } rise)
                 entry.Title.PlaceRaised(rise);
-            }
             else
-            {
                 entry.Title.GiveWay();
-            }
         }
+
         _shown.Clear();
-        _taken.Clear();
     }
 
-    /// <returns>How far the title must rise to overlap none that has been taken; null when it gives way instead.</returns>
-    private static float? Clearance(Entry entry)
+    /// <summary>Lays the grid of taken titles over the titles of the frame, a cell about as large as a title is.</summary>
+    private static void LayCells()
     {
-        float rise = 0;
-        // Each pass clears the title, from below, of one more that it overlaps.
-        for (int pass = 0; pass <= MostRisen; pass++)
+        Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue), sizes = Vector2.Zero;
+        foreach (var entry in _shown)
         {
-            if (Blocker(entry.Area with { Y = entry.Area.Y + rise }) is not { } blocker)
-                return rise;
-            if (entry.Distance > KeptApartWithin)
-                return null;
-            rise = blocker.YMax + Gap - entry.Area.Y;
+            // A title is looked for with the room kept beside it, so the cells are laid over that room too.
+            var spaced = TakenTitles.Spaced(entry.Area);
+            (min, max, sizes) = (Vector2.Min(min, spaced.Min), Vector2.Max(max, spaced.Max), sizes + spaced.Size);
         }
 
-        return null;
-    }
-
-    private static Rect? Blocker(Rect area)
-    {
-        var spaced = new Rect(area.X - Beside, area.Y, area.Width + (2 * Beside), area.Height);
-        foreach (var taken in _taken)
-        {
-            if (taken.Overlaps(spaced))
-                return taken;
-        }
-
-        return null;
+        _taken.Lay(Rect.FromMinMax(min, max), sizes / _shown.Count, _shown.Count);
     }
 
     private readonly record struct Entry(HeadTitleController Title, Rect Area, float Depth, float Distance, bool Own);

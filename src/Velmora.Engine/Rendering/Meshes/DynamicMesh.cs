@@ -14,6 +14,12 @@ public sealed class DynamicMesh : Geometry
     /// <summary>Empty until a vertex is given an entry other than 0; from then on, one for each vertex.</summary>
     private readonly List<int> _offsetIndices = [];
 
+    /// <summary>
+    /// What the device has not yet taken: the whole mesh once anything is added or cleared, else the vertices and indices
+    /// edited in place, each as the one range that holds all of them.
+    /// </summary>
+    private MeshChanges _changes = MeshChanges.Whole;
+
     public override int VertexCount => _vertices.Count;
 
     public int IndexCount => _indices.Count;
@@ -33,7 +39,7 @@ public sealed class DynamicMesh : Geometry
         _vertices.Clear();
         _indices.Clear();
         _offsetIndices.Clear();
-        MarkChanged();
+        Reshaped();
     }
 
     /// <summary>Makes room for at least so many vertices and indices, so that filling up to them does not allocate.</summary>
@@ -47,7 +53,7 @@ public sealed class DynamicMesh : Geometry
     {
         _vertices.Add(vertex);
         KeepOffsetIndices(1, 0);
-        MarkChanged();
+        Reshaped();
     }
 
     public void AddTriangle(int a, int b, int c)
@@ -55,7 +61,7 @@ public sealed class DynamicMesh : Geometry
         _indices.Add(a);
         _indices.Add(b);
         _indices.Add(c);
-        MarkChanged();
+        Reshaped();
     }
 
     /// <summary>Adds four corners, given in order round the quad, and its two triangles.</summary>
@@ -85,15 +91,47 @@ public sealed class DynamicMesh : Geometry
     /// <summary>The vertices, to be changed in place before the next draw.</summary>
     public Span<Vertex> EditVertices()
     {
-        MarkChanged();
+        Reshaped();
         return CollectionsMarshal.AsSpan(_vertices);
+    }
+
+    /// <summary>Some of the vertices, to be changed in place before the next draw; the device takes only those again.</summary>
+    public Span<Vertex> EditVertices(int first, int count)
+    {
+        var edited = CollectionsMarshal.AsSpan(_vertices).Slice(first, count);
+        _changes = _changes with { Vertices = _changes.Vertices.Joined(first, count) };
+        MarkChanged();
+        return edited;
     }
 
     /// <summary>The indices, to be changed in place before the next draw.</summary>
     public Span<int> EditIndices()
     {
-        MarkChanged();
+        Reshaped();
         return CollectionsMarshal.AsSpan(_indices);
+    }
+
+    /// <summary>Some of the indices, to be changed in place before the next draw; the device takes only those again.</summary>
+    public Span<int> EditIndices(int first, int count)
+    {
+        var edited = CollectionsMarshal.AsSpan(_indices).Slice(first, count);
+        _changes = _changes with { Indices = _changes.Indices.Joined(first, count) };
+        MarkChanged();
+        return edited;
+    }
+
+    /// <summary>For the device: what has changed since it last took the mesh, which from now on counts as taken.</summary>
+    public MeshChanges TakeChanges()
+    {
+        var changes = _changes;
+        _changes = default;
+        return changes;
+    }
+
+    private void Reshaped()
+    {
+        _changes = MeshChanges.Whole;
+        MarkChanged();
     }
 
     /// <summary>Gives the vertices added last the entry, and those before them 0, once the stream is in use.</summary>

@@ -150,7 +150,7 @@ internal sealed partial class CanvasBatcher
             }
             else if (placed.Count == graphic.Mesh.VertexCount)
             {
-                var target = _mesh.EditVertices().Slice(placed.First, placed.Count);
+                var target = _mesh.EditVertices(placed.First, placed.Count);
                 graphic.Mesh.Vertices.CopyTo(target);
                 new Placing(matrix, graphic is Text ? GlyphUvShift : 0, TintOf(graphic)).Apply(target);
                 if (placed.Entry != 0)
@@ -178,7 +178,7 @@ internal sealed partial class CanvasBatcher
             return;
         }
 
-        foreach (ref var vertex in _mesh.EditVertices().Slice(placed.First, placed.Count))
+        foreach (ref var vertex in _mesh.EditVertices(placed.First, placed.Count))
             vertex.Position += offset;
     }
 

@@ -34,7 +34,7 @@ internal sealed partial class CanvasBatcher
     /// <summary>Folds a placed graphic's triangles onto its first vertex, where they cover nothing.</summary>
     private void Wait(ref Placed placed)
     {
-        _mesh.EditIndices().Slice(placed.FirstIndex, placed.IndexCount).Fill(placed.First);
+        _mesh.EditIndices(placed.FirstIndex, placed.IndexCount).Fill(placed.First);
         placed.IsWaiting = true;
     }
 
@@ -62,7 +62,7 @@ internal sealed partial class CanvasBatcher
         if (graphic.Mesh.IndexCount != placed.IndexCount || !batch.TryAbsorb(own))
             return false;
 
-        var indices = _mesh.EditIndices().Slice(placed.FirstIndex, placed.IndexCount);
+        var indices = _mesh.EditIndices(placed.FirstIndex, placed.IndexCount);
         graphic.Mesh.Indices.CopyTo(indices);
         foreach (ref int index in indices)
             index += placed.First;
