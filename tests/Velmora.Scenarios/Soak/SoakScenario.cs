@@ -24,8 +24,9 @@ public sealed class SoakScenario : GameScenario
     private const int Rounds = 50, SettledRound = 5, GamesEvery = 10, Wolf = 1;
 
     /// <summary>
-    /// Rounds read together at each end. A reading can catch a load still on its way or a frame's spare geometry; a leak
-    /// grows in every round, so it shows in the middle reading of five as well as in any one.
+    /// Rounds read together at each end. A reading can catch a load still on its way, a frame's spare geometry or the text of
+    /// a banner, which only ever add to it (the geometries alone come and go by up to ten between rounds); a leak grows in
+    /// every round, so it shows in the lowest reading of five as well as in any one.
     /// </summary>
     private const int ReadingsTaken = 5;
     private const double Tolerance = 0.05;
@@ -75,8 +76,8 @@ public sealed class SoakScenario : GameScenario
 
     private static void CheckNoGrowth(List<Holdings> readings)
     {
-        var settled = Middle(readings.GetRange(SettledRound - 1, ReadingsTaken));
-        var last = Middle(readings.GetRange(Rounds - ReadingsTaken, ReadingsTaken));
+        var settled = Lowest(readings.GetRange(SettledRound - 1, ReadingsTaken));
+        var last = Lowest(readings.GetRange(Rounds - ReadingsTaken, ReadingsTaken));
 
         // Only growth is a leak: the managed heap, read after collections, can come out a few per cent smaller in a later round.
         var grown = settled.Zip(last)
@@ -88,11 +89,10 @@ public sealed class SoakScenario : GameScenario
             + $"{SettledRound} to {SettledRound + ReadingsTaken - 1}: " + string.Join(", ", grown));
     }
 
-    /// <summary>Each figure's middle value over the readings.</summary>
-    private static List<(string Name, double Value)> Middle(List<Holdings> readings) =>
+    /// <summary>Each figure's lowest value over the readings.</summary>
+    private static List<(string Name, double Value)> Lowest(List<Holdings> readings) =>
         readings[0].Figures
-            .Select((figure, index) => (figure.Name,
-                readings.Select(holdings => holdings.Figures[index].Value).Order().ElementAt(readings.Count / 2)))
+            .Select((figure, index) => (figure.Name, readings.Min(holdings => holdings.Figures[index].Value)))
             .ToList();
 
     private static void Record(StreamWriter table, int round, Holdings holdings)
