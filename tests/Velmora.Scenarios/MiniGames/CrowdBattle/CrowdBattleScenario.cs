@@ -62,7 +62,7 @@ public sealed class CrowdBattleScenario : GameScenario
         Look("again");
 
         carts = Carts;
-        ClickText("Leave");
+        LeaveWhileTheChampionWaits();
         WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is null, what: "the scene is put away");
         Check(carts.All(cart => cart.IsDestroyed()), "the carts went with the battle");
         StepSeconds(1);
@@ -95,6 +95,29 @@ public sealed class CrowdBattleScenario : GameScenario
         var camera = Game.oCameraCom ?? throw new ScenarioFailedException("No camera");
         CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<UIRect>(), camera.SceneObject, "the battlefield");
         Look("lost");
+    }
+
+    /// <summary>
+    /// Lets go as soon as the charge is full, while the soldier just sent still holds the cell beside the cart: the champion
+    /// is drawn there, waiting for the cell, when the player leaves. The scene is kept for the next battle, and so nothing
+    /// of this one may stand in it then.
+    /// </summary>
+    private void LeaveWhileTheChampionWaits()
+    {
+        Press(OnScreen(OurTank.TF.Position));
+        WaitUntil(() => Game.ourCamp.nCreateBigHumanValue >= Game.ourCamp.nCreateBigHumanCond, what: "the charge is full");
+        Release();
+        Step();
+        int sent = Ours.Count(soldier => IsOnOurHalf(soldier.TF));
+        Check(FiguresOnOurHalf() == sent + 1, $"beside {sent} soldiers the champion waits by the cart");
+        ClickText("Leave");
+    }
+
+    /// <summary>Fails when a battle starts with any figure on our half of the field but our cart.</summary>
+    private static void CheckNoOneStandsBy(string when)
+    {
+        int standing = FiguresOnOurHalf();
+        Check(standing == 0, $"{when} no soldier of an earlier battle stands on our half of the field, and {standing} do");
     }
 
     private static string Shown(string path) =>
@@ -161,10 +184,25 @@ public sealed class CrowdBattleScenario : GameScenario
             Game.enemyCamp.nHurtCount));
         CheckEqual(1, Game.SceneObject.GetComponents<HumanJoyControl>().Length);
         CheckEqual(0, Ours.Count());
+        CheckNoOneStandsBy("at a new start");
         Press(OnScreen(OurTank.TF.Position));
         WaitUntil(() => Ours.Count() >= 2, what: "the new battle turns out soldiers");
         Release();
         Step(2);
+    }
+
+    /// <summary>
+    /// The figures drawn on our side of the line halfway between the carts, our cart left out. Soldiers of the other side
+    /// set out from their own cart, so at a new start none of them can be there yet.
+    /// </summary>
+    private static int FiguresOnOurHalf() =>
+        Game.Transform.Children.ToArray().Count(figure => figure != OurTank.TF && figure.SceneObject.ActiveInHierarchy
+            && figure.SceneObject.Layer == Human.HumanLayer && IsOnOurHalf(figure));
+
+    private static bool IsOnOurHalf(Transform figure)
+    {
+        float middle = (OurTank.TF.Position.X + EnemyTank.TF.Position.X) / 2;
+        return MathF.Sign(figure.Position.X - middle) == MathF.Sign(OurTank.TF.Position.X - middle);
     }
 
     private Vector2 OnScreen(Vector3 point) =>
@@ -176,6 +214,7 @@ public sealed class CrowdBattleScenario : GameScenario
         OpenGame(Title);
         WaitUntil(() => SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is { bStart: true } game
             && game.ourCamp.humanTank?.model is not null && game.enemyCamp.humanTank?.model is not null, what: "the carts stand");
+        CheckNoOneStandsBy("when the battle opens");
         StepSeconds(0.5f);
     }
 

@@ -1,7 +1,9 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Scenarios.Running;
 using tiny;
 
@@ -12,6 +14,12 @@ namespace Velmora.Scenarios.MiniGames.PicturePuzzles;
 public sealed class PicturePuzzlesScenario : GameScenario
 {
     private const string Stage = "Puzzles/Canvas/Stage";
+
+    /// <summary>The stage's sources of the sounds of a right and of a wrong move.</summary>
+    private const string Right = "audio_right", Wrong = "audio_wrong";
+
+    /// <summary>Where a card's ring crosses the card's top, as a share of its height: the ring's radius is 90 of 192.</summary>
+    private const float RingTop = 0.5f + 90 / 192f;
 
     private bool _won;
     private int _wins;
@@ -30,7 +38,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Solve<WeighLevel>(Scales);
         Solve<DragMaskLevel>(Spyglass);
         Solve<EraseLevel>(Dust);
-        Solve<LinePairLevel>(() => Carry(("sun", "chest"), ("key", "chest"), ("moon", "sun")));
+        Solve<LinePairLevel>(Pairs);
         Solve<CuttingLevel>(Melon);
         Solve<ClickCrushLevel>(Archery);
         Solve<EatLevel>(Dish);
@@ -115,11 +123,17 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Click(button);
     }
 
-    /// <summary>The spyglass stays over the moon that it was dropped on, longer than a flight home would take.</summary>
+    /// <summary>
+    /// The spyglass stays over the moon that it was dropped on, longer than a flight home would take, and the drop sounds as
+    /// a right move.
+    /// </summary>
     private void Spyglass()
     {
         var moon = At("home/glass/container/target");
+        Check(!Sound(Right).IsPlaying, "no chime sounds before the spyglass is dropped");
         Drag(At("home/glass"), moon);
+        Step();
+        Check(Sound(Right).IsPlaying, "dropping the spyglass on the moon sounds the chime of a right move");
         StepSeconds(0.7f);
         Check(Vector2.Distance(moon, At("home/glass")) < 2, "the spyglass stays where it found the moon");
     }
@@ -160,12 +174,58 @@ public sealed class PicturePuzzlesScenario : GameScenario
         WaitForText("Drag each picture onto its own shape.", 1);
 
         var home = At("target0");
-        Carry(("target0", "slot1"));
+        DropAndHear("target0", "slot1", Wrong);
         Check(Vector2.Distance(home, At("target0")) < 1, "a wrong drop flies back");
-        Carry(("target0", "slot0"));
+        DropAndHear("target0", "slot0", Right);
         for (int again = 0; again < 2; again++)
             Drag(At("target0"), At("slot0") + Vector2.Right * 40);
         Carry(("target1", "slot1"), ("target2", "slot2"));
+    }
+
+    /// <summary>
+    /// Links the sun to the chest, which is wrong, and then the key to it, which is right: a wrong link rings both of its
+    /// cards red and a right one green, and the card whose link was taken over shows no ring again. The moon goes last.
+    /// </summary>
+    private void Pairs()
+    {
+        var bare = RingOf("sun", Look());
+        Carry(("sun", "chest"));
+        var wrong = Look("LinePairLevel-wrong");
+        foreach (string card in new[] { "sun", "chest" })
+        {
+            var ring = RingOf(card, wrong);
+            Check(ring.R > 2 * ring.G && ring.R > 2 * ring.B, $"after a wrong link the {card} is ringed red ({ring})");
+        }
+
+        Carry(("key", "chest"));
+        var right = Look("LinePairLevel-right");
+        foreach (string card in new[] { "key", "chest" })
+        {
+            var ring = RingOf(card, right);
+            Check(ring.G > 2 * ring.R && ring.G > 2 * ring.B, $"after a right link the {card} is ringed green ({ring})");
+        }
+        CheckColor(RingOf("sun", right), bare, 0.05f, "the sun's ring once the key has taken its link");
+        Carry(("moon", "sun"));
+    }
+
+    private static Color RingOf(string card, Texture2D picture) =>
+        PixelAt(picture, ScreenPointOf(Part(card), 0.5f, RingTop));
+
+    private static AudioSource Sound(string name) =>
+        (SceneObject.Find(Stage) ?? throw new ScenarioFailedException("The stage is gone.")).Transform
+        .Require<AudioSource>(name);
+
+    /// <summary>
+    /// Drops a piece and listens in the next frame: the move sounds as right or as wrong, and a wrong one sounds no chime.
+    /// </summary>
+    private void DropAndHear(string from, string to, string heard)
+    {
+        Check(!_won, "the puzzle is not won early");
+        Drag(At(from), At(to));
+        Step();
+        Check(Sound(heard).IsPlaying && (heard == Right || !Sound(Right).IsPlaying),
+            $"dropping {from} on {to} sounds {heard} alone");
+        StepSeconds(0.7f);
     }
 
     private void Chest()
