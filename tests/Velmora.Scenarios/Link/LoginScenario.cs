@@ -62,6 +62,13 @@ public sealed class LoginScenario : GateScenario
         CheckEqual("M", LoginPart<InputField>("Account").Value, "the name typed after the refusal");
         CheckEqual("", LoginPart<Text>("Status").Value, "what is said of the last try once the name is edited");
         Look("refusal-edited");
+
+        // The link stays up after a refusal, and another try goes over it: a name of spaces is no name.
+        TapKey(Key.Backspace);
+        Type("  ");
+        ClickText("Log In");
+        WaitForText(Refused);
+        CheckEqual(2, HeardCalls.Count(call => call.Name == "Login"), "the logins sent over the one link");
         ClickText("Back");
         WaitUntil(() => Simulation.Sessions.Count == 0);
 
