@@ -109,9 +109,14 @@ public sealed class LoginScenario : GateScenario
         WaitForText("Log In");
         CheckEqual("Mei", WaitForObject("Canvas/BackLayer/Login/Panel/Account").RequireComponent<InputField>().Value,
             "the name offered");
+        int heard = HeardCalls.Count;
         TapKey(Key.Enter);
+        TapKey(Key.Enter);
+        // Once more while the login is on its way, some frames after the first press.
+        WaitUntil(() => FindText("Logging in...") is not null || FindText("Mei the Bold") is not null);
         TapKey(Key.Enter);
         WaitForText("Mei the Bold");
+        CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "Login"), "the logins that three presses of Enter sent");
         CheckEqual("Mei", Simulation.Sessions.Single().Account?.Name, "the account that the server logged in");
         Look("logged-in-by-enter");
         StopGate();
