@@ -124,6 +124,7 @@ public sealed class LoginScenario : GateScenario
         ClickText("OK");
         LogIn(account: null);
         WaitForText("The server cannot be reached.");
+        TryAClosedGate();
 
         StartGate();
         ClickText("Log In");
@@ -132,6 +133,20 @@ public sealed class LoginScenario : GateScenario
         ClickText("Play");
         WaitUntil(() => Simulation.SessionsInWorld.Any());
         CheckEqual("Mei the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
+    }
+
+    /// <summary>A server that is not open yet is told so, and the client hangs up, free to try again once it opens.</summary>
+    private void TryAClosedGate()
+    {
+        using var closed = new ClosedGate(GatePort);
+        ClickText("Log In");
+        WaitUntil(() =>
+        {
+            closed.Answer();
+            return FindText("The server is not open yet.") is not null;
+        });
+        WaitUntil(() => closed.HungUp == 1, what: "the client hangs up on the closed gate");
+        CheckEqual(1, closed.Connections, "the connections that the closed gate took");
     }
 
     private void MeetASecondPlayer()
