@@ -34,6 +34,9 @@ public sealed class ActorsScenario : WorldScenario
     private const float NearHead = 60;
     private const string Tracker = "Canvas/BackLayer/Tracker/Panel/Step", Bag = "Canvas/TopLayer/Bag/Panel";
 
+    /// <summary>Where the tracker names the task, as the task table does.</summary>
+    private const string TrackedTask = "Canvas/BackLayer/Tracker/Panel/Name";
+
     /// <summary>How far from the player a pack gathers, within the distance at which names are shown.</summary>
     private const float PackDistance = 20;
     private const int PackSize = 12;
@@ -276,6 +279,7 @@ public sealed class ActorsScenario : WorldScenario
         Check(ActorMgr.GetNpc(Herbalist) is { } herbalist && HasMarker(herbalist), "the herbalist has a mark again");
         var step = WaitForObject(Tracker).RequireComponent<LuaRichText>();
         CheckEqual("Return to <url=next><u><color=#9be89b>Aunt Lan</color></u></url>", step.text, "the tracker's step");
+        CheckEqual("A Leaf for a Fever", WaitForObject(TrackedTask).RequireComponent<Text>().Value, "the tracker's task");
         DashIntoHerStall();
 
         // A double click: the second lands where the button was.

@@ -98,13 +98,23 @@ public sealed partial class EffectsScenario : WorldScenario
         return Playing(variant)?.GetComponentsInChildren<ParticleSystem>().Sum(system => system.ParticleCount) ?? 0;
     }
 
+    /// <summary>The three boxes of the picture's quality tick the level chosen, and it alone.</summary>
+    private static void CheckQualityTicked(string level)
+    {
+        var ticked = ((string[])["Low", "Medium", "High"])
+            .Where(name => SceneObject.Find(Panel + name)?.GetComponent<Toggle>()?.IsOn == true);
+        CheckEqual(level, string.Join(' ', ticked), "the quality that the settings tick");
+    }
+
     private void CheckProjectedShadow()
     {
         Choose("Medium");
+        CheckQualityTicked("Medium");
         Check(HasBlobShadow);
         Me.modelShadow?.SetActive(false);
         var bare = Look();
         Choose("High");
+        CheckQualityTicked("High");
         Check(!HasBlobShadow);
         int shaded = Darkened(bare, Look("high"), Surroundings);
         Check(shaded > 800, $"the player's shadow lies on the ground ({shaded} pixels)");
@@ -133,6 +143,7 @@ public sealed partial class EffectsScenario : WorldScenario
     {
         int sharp = HardEdges(Look(), Surroundings);
         Choose("Low");
+        CheckQualityTicked("Low");
         int coarse = HardEdges(Look("low"), Surroundings);
         Check(HasBlobShadow && Me.modelShadow?.GetComponent<Renderer>() is not null);
         Check(coarse < sharp * 0.9f, $"the picture is coarser ({sharp} hard edges become {coarse})");

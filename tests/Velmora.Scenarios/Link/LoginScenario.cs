@@ -62,6 +62,13 @@ public sealed class LoginScenario : GateScenario
         CheckEqual("M", LoginPart<InputField>("Account").Value, "the name typed after the refusal");
         CheckEqual("", LoginPart<Text>("Status").Value, "what is said of the last try once the name is edited");
         Look("refusal-edited");
+
+        // The link stays up after a refusal, and another try goes over it: a name of spaces is no name.
+        TapKey(Key.Backspace);
+        Type("  ");
+        ClickText("Log In");
+        WaitForText(Refused);
+        CheckEqual(2, HeardCalls.Count(call => call.Name == "Login"), "the logins sent over the one link");
         ClickText("Back");
         WaitUntil(() => Simulation.Sessions.Count == 0);
 
@@ -102,9 +109,14 @@ public sealed class LoginScenario : GateScenario
         WaitForText("Log In");
         CheckEqual("Mei", WaitForObject("Canvas/BackLayer/Login/Panel/Account").RequireComponent<InputField>().Value,
             "the name offered");
+        int heard = HeardCalls.Count;
         TapKey(Key.Enter);
+        TapKey(Key.Enter);
+        // Once more while the login is on its way, some frames after the first press.
+        WaitUntil(() => FindText("Logging in...") is not null || FindText("Mei the Bold") is not null);
         TapKey(Key.Enter);
         WaitForText("Mei the Bold");
+        CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "Login"), "the logins that three presses of Enter sent");
         CheckEqual("Mei", Simulation.Sessions.Single().Account?.Name, "the account that the server logged in");
         Look("logged-in-by-enter");
         StopGate();
@@ -112,6 +124,7 @@ public sealed class LoginScenario : GateScenario
         ClickText("OK");
         LogIn(account: null);
         WaitForText("The server cannot be reached.");
+        TryAClosedGate();
 
         StartGate();
         ClickText("Log In");
@@ -120,6 +133,20 @@ public sealed class LoginScenario : GateScenario
         ClickText("Play");
         WaitUntil(() => Simulation.SessionsInWorld.Any());
         CheckEqual("Mei the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
+    }
+
+    /// <summary>A server that is not open yet is told so, and the client hangs up, free to try again once it opens.</summary>
+    private void TryAClosedGate()
+    {
+        using var closed = new ClosedGate(GatePort);
+        ClickText("Log In");
+        WaitUntil(() =>
+        {
+            closed.Answer();
+            return FindText("The server is not open yet.") is not null;
+        });
+        WaitUntil(() => closed.HungUp == 1, what: "the client hangs up on the closed gate");
+        CheckEqual(1, closed.Connections, "the connections that the closed gate took");
     }
 
     private void MeetASecondPlayer()

@@ -1,11 +1,14 @@
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.Net;
 using Velmora.Client.PlayerControl.Controller;
 using Velmora.Client.PlayerControl.Local;
+using Velmora.Client.Scripting.Calls;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Controls;
 using Velmora.Client.UI.RichText;
+using Velmora.Client.World;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.Combat;
@@ -51,6 +54,7 @@ public sealed partial class PlayScenario : WorldScenario
         WalkEachWay();
         FollowTheArrow();
         FollowALeader();
+        MatchAProcessionsPace();
         CallInDrops();
         LeaveATargetBehind();
         FightAutomatically();
@@ -247,6 +251,23 @@ public sealed partial class PlayScenario : WorldScenario
         CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");
     }
 
+    /// <summary>
+    /// Beside a procession the client gives the scripts its pace every frame, in hundredths; the server hears each change
+    /// once, and the player's own pace, 0, when the procession is left.
+    /// </summary>
+    private void MatchAProcessionsPace()
+    {
+        Util.PCallMethod(ScriptFunctions.OnBeginFollowSetSpeed);
+        int heard = HeardCalls.Count;
+        foreach (object?[] pace in (object?[][])[[(short)250], [(short)250], [(short)180], []])
+            Util.PCallMethod(ScriptFunctions.OnBeginFollowSetSpeed, pace);
+        var asked = () => HeardCalls.Skip(heard).Where(call => call.Name == "MatchSpeed").Select(call => call.Arguments.Int(0));
+        WaitUntil(() => asked().Count() >= 3, what: "the server hears the paces");
+        StepSeconds(0.5f);
+        CheckEqual("250 180 0", string.Join(' ', asked()), "the paces that the server heard");
+        CheckEqual(Avatar.RunSpeed, MyAvatar.Speed, "the player's pace on the server");
+    }
+
     /// <summary>Scripts do this at the end of a dungeon; the drops lie all over it.</summary>
     private void CallInDrops()
     {
@@ -329,8 +350,16 @@ public sealed partial class PlayScenario : WorldScenario
             .Where(it => it.Type == ActorType.eMonster).ToList())
             World.Scene(Village).Remove(monster);
         WaitUntil(() => IsAt(MeadowEdge.X, MeadowEdge.Y, 1), 30, "auto fight walks back");
+
+        // A long idle under auto fight is no time for the reminder of the task: the scripts have the client ask again, and
+        // remind the player once auto fight is off.
+        var reminders = CountTaskReminders();
+        CheckEqual(false, LogicManager.fLongIdleAutoHangup?.Invoke(), "whether a long idle under auto fight counts as reminded");
+        CheckEqual(0, reminders(), "reminders under auto fight");
         Click(button);
         Check(!Me.IsOnAutoFight(), "the button switches auto fight off");
+        CheckEqual(true, LogicManager.fLongIdleAutoHangup?.Invoke(), "whether a long idle without auto fight counts as reminded");
+        CheckEqual(1, reminders(), "reminders once auto fight is off");
 
         // The pelt shows its own picture in the bag, not its type's leaf.
         ClickText("Bag");

@@ -15,6 +15,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.UI.Roots;
+using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Plot;
@@ -77,8 +78,10 @@ public sealed class PlotScenario : WorldScenario
         Look("cover");
         var (start, eye) = (PlaceOf(2), Plots.GetCamera().Transform);
         var firstView = eye.Position;
-        WaitForText("The wolves have gone quiet. Do you feel the ground?");
+        var line = WaitForText("The wolves have gone quiet. Do you feel the ground?");
         Look("talk");
+        // The cut-scene's file gives this line to the guard, whose name the caption's band shows above it.
+        CheckEqual("Guard Zhao", line.Transform.Parent?.Find("Speaker")?.GetComponent<Text>()?.Value, "the speaker of the line");
         var view = Plots.GetCamera().WorldToViewportPoint(Me.GetPositon() + Vector3.Up);
         Check(view is { X: > 0 and < 1, Y: > 0 and < 1, Z: > 0 }, "the player stands where the prologue's camera looks");
         Check(!IsDrawnByThePlotCamera(Me), "the player is hidden, as the villagers are, while the copy plays the part");

@@ -36,6 +36,14 @@ public sealed class StartupScenario : ClientScenario
 
     private static int OpenBoxes => Scenes.FindAll<Canvas>().Count(canvas => canvas.Name == "MsgBox");
 
+    /// <summary>Each row of the title's list as it reads: the server's name, and its group in brackets.</summary>
+    private static string ListedServers => string.Join(", ",
+        from label in FirstScene.Require("Title").GetComponentsInChildren<Text>()
+        where label.Name == "Name" && IsShown(label)
+        let grouping = label.Transform.Parent?.Find("Group")?.GetComponent<Text>()
+        where grouping is not null
+        select $"{label.Value} ({grouping.Value})");
+
     public override void Play()
     {
         StartServer();
@@ -62,6 +70,8 @@ public sealed class StartupScenario : ClientScenario
         WatchTheLoadingScreen();
 
         Check(FindText(FirstServer) != null && FindText(SecondServer) != null, "the title lists the servers");
+        // The sample server list holds one group with both servers.
+        CheckEqual($"{FirstServer} (Development), {SecondServer} (Development)", ListedServers, "the servers listed");
         CheckEqual(FirstServer, ChosenServer);
         Look("title");
         ClickText(SecondServer);

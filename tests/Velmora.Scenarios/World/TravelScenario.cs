@@ -1,10 +1,13 @@
 using StrataExtend.Game;
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Utilities;
 using Velmora.Client.PlayerControl.Controller;
+using Velmora.Client.Scripting.Calls;
 using Velmora.Client.World;
 using Velmora.Client.World.Lighting;
 using Velmora.Client.World.Minimap;
 using Velmora.Client.World.Streaming;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
@@ -47,6 +50,7 @@ public sealed class TravelScenario : WorldScenario
         GoThroughTheGateAndBack();
         FollowTheMapIntoThePortal();
         FollowTheMapToAnNpc();
+        TravelWhereNoGateLeads();
         LoseTheServer();
     }
 
@@ -310,6 +314,24 @@ public sealed class TravelScenario : WorldScenario
         Check(apart is >= 1.05f and <= 2.55f, $"the player stands beside the guard ({apart} units from him)");
     }
 
+    /// <summary>
+    /// A path into a scene that no gate here leads to is left to the scripts, as the client asks them: they promise a journey
+    /// into a scene of the scene table, and the server takes the player there; of any other they promise nothing and ask
+    /// nothing.
+    /// </summary>
+    private void TravelWhereNoGateLeads()
+    {
+        const int Unknown = 99;
+        int heard = HeardCalls.Count;
+        CheckEqual(false, Util.PCallMethod(ScriptFunctions.LoadingGoToScene, Unknown, true), "a journey promised to no scene");
+        CheckEqual(true, Util.PCallMethod(ScriptFunctions.LoadingGoToScene, Wilds, true), "a journey promised to Maple Wilds");
+        WaitForScene(Wilds);
+        var journeys = HeardCalls.Skip(heard).Where(call => call.Name == "GoToScene").Select(call => call.Arguments.Int(0));
+        CheckEqual($"{Wilds}", string.Join(", ", journeys), "the scenes that the server was asked to take the player to");
+        Say("/scene 1 38 72");
+        WaitForScene(Village);
+    }
+
     /// <summary>A point on the first letters of a label, whose rectangle may be wider than its text.</summary>
     private static Vector2 FirstWordOf(Text label)
     {
@@ -318,12 +340,18 @@ public sealed class TravelScenario : WorldScenario
         return Vector2.Lerp(left, right, 0.5f) + Vector2.Left * (label.PreferredWidth * 0.4f * pixelsPerUnit);
     }
 
+    /// <summary>Whether the scene's music, a source named after the scene, is playing.</summary>
+    private static bool IsPlayingMusic(string scene) =>
+        Scenes.FindAll<AudioSource>().Any(source => source.Name == scene && source.IsPlaying);
+
     private void LoseTheServer()
     {
+        Check(IsPlayingMusic("village"), "the village's music plays");
         StopGate();
         WaitForText(LostNotice);
         Look("lost");
         Check(ActorMgr.localPlayer is null && ActorMgr.Count == 0, "the actors are gone");
+        Check(!IsPlayingMusic("village"), "the village's music ends with the world");
         CheckEqual(0, ReferencesOfScene("village"));
 
         StartGate();
