@@ -69,6 +69,12 @@ public sealed class CasualKitTests : EngineTest
         Assert.Equal([2, 3, 0], lent[..2].Order().Append(lent[2]));
         pool.Clear();
         Assert.Equal((3, 0), (pool.Count, pool.UsingCount));
+
+        // What was given back is not taken back again by a clear, which would lend one object to two users at once.
+        pool.Return(pool.Get());
+        pool.Clear();
+        Assert.Equal((3, 0), (pool.Count, pool.UsingCount));
+        Assert.Equal(3, new[] { pool.Get(), pool.Get(), pool.Get() }.Distinct().Count());
     }
 
     private static (Chimes Player, AudioSource[] Sources) Build()

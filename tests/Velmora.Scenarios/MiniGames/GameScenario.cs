@@ -87,6 +87,28 @@ public abstract class GameScenario : WorldScenario
         WaitUntil(() => IsHudReachable, what: $"leaving {name} brings the HUD back");
     }
 
+    /// <summary>
+    /// Leaves a game by the back key, and fails unless the game is gone from the very first frame drawn after it: that
+    /// frame must look as the next one does, but for the little that moves in the world behind.
+    /// </summary>
+    protected void LeaveAtOnceByKey(string name)
+    {
+        const int Across = 64, Down = 36;
+        const float Rounding = 4f / byte.MaxValue, Moving = 0.05f;
+        InputFeed.SetKey(Key.Escape, down: true);
+        var first = Look();
+        InputFeed.SetKey(Key.Escape, down: false);
+        var next = Look();
+        var points = (from y in Enumerable.Range(0, Down)
+                      from x in Enumerable.Range(0, Across)
+                      select new Vector2((x + 0.5f) * Screen.Width / Across, (y + 0.5f) * Screen.Height / Down))
+            .ToList();
+        int changed = points.Count(point => PixelAt(first, point) is var a && PixelAt(next, point) is var b
+            && new[] { a.R - b.R, a.G - b.G, a.B - b.B }.Max(MathF.Abs) > Rounding);
+        Check(changed <= Moving * points.Count,
+            $"{name} is gone from the first frame after the back key ({changed} of {points.Count} points change after it)");
+    }
+
     /// <summary>Fails unless every corner of each widget lies within the window, give or take a pixel of rounding.</summary>
     protected static void CheckOnScreen(string shape, params Component[] widgets)
     {

@@ -30,8 +30,17 @@ public sealed class BallCourseScenario : GameScenario
     /// </summary>
     private const int BurstScore = 200, FinishScore = 100;
 
+    /// <summary>The share of its well that the progress bar's fill covers when it is full, but for rounding.</summary>
+    private const float FullBar = 0.99f;
+
+    /// <summary>A hit ball bursts into this many on the first course, one more on each course after it.</summary>
+    private const int FirstBurst = 20;
+
     /// <summary>The balls of the level in play that have reached the finish line's near side.</summary>
     private readonly HashSet<Ball> _finished = [];
+
+    /// <summary>The highest burst count drawn while each course was played, by the course's number.</summary>
+    private readonly Dictionary<int, int> _drawnCounts = [];
 
     private Vector2 _pointer;
 
@@ -53,7 +62,7 @@ public sealed class BallCourseScenario : GameScenario
         var sky = RenderSettings.Skybox;
         OpenGame("Ball course");
         WaitForLevel(1);
-        Look("home");
+        CheckRoadDrawn(Look("home"));
         AimAtWall();
         ClearFirstCourse();
         WaitForText("Course cleared!");
@@ -69,6 +78,10 @@ public sealed class BallCourseScenario : GameScenario
         }
         Look("won");
         CheckEqual(1, wins, "wins logged for the first course");
+
+        // The gold bar fills as the lead ball reaches the course's segments; a cleared course has been run to its end.
+        Check(HoldsWithin(() => DrawnProgress() >= FullBar, 3),
+            $"the progress bar is drawn full at the win (it is {DrawnProgress():P0})");
         for (var number = 2; number <= 4; number++)
         {
             ClickText("Next");
@@ -78,6 +91,11 @@ public sealed class BallCourseScenario : GameScenario
 
         StepSeconds(3);
         CheckEqual(4, wins, "wins logged for four courses");
+        for (var number = 1; number <= 4; number++)
+        {
+            CheckEqual(FirstBurst + number - 1, _drawnCounts.GetValueOrDefault(number),
+                $"the highest burst count drawn on course {number}");
+        }
 
         ClickText("Leave");
         WaitUntil(() => MiniGameStage.Instance == null);
@@ -103,6 +121,8 @@ public sealed class BallCourseScenario : GameScenario
         Look("pause-closed-by-key");
         WaitUntil(() => Course.combo > 0);
         WaitForBoost("retried-boost");
+        LeaveAtOnceByKey("the ball course");
+        WaitUntil(() => MiniGameStage.Instance == null, what: "the back key leaves the course in play");
     }
 
     /// <summary>
@@ -214,10 +234,32 @@ public sealed class BallCourseScenario : GameScenario
         Check(!combo.SceneObject.ActiveInHierarchy || combo.LossyScale.X == 0, "the burst's count is gone with the result");
     }
 
-    /// <summary>After every frame: notes each ball whose middle has come to the near side of the finish's volume.</summary>
+    /// <summary>
+    /// Fails unless the course's camera draws the course: beside the waiting ball, where the road lies, the picture must not
+    /// show the sky that the top of the window shows over it.
+    /// </summary>
+    private static void CheckRoadDrawn(Velmora.Engine.Rendering.Textures.Texture2D picture)
+    {
+        const float Beside = 1.5f, Unlike = 0.2f;
+        var camera = Stage.followCamera.camera;
+        var ball = Course.currentBall?.Transform ?? throw new ScenarioFailedException("No ball waits to be shot.");
+        foreach (var side in (float[])[-1, 1])
+        {
+            Vector2 road = camera.WorldToScreenPoint(ball.Position + camera.Transform.Right * (side * Beside));
+            var (ground, sky) = (PixelAt(picture, road), PixelAt(picture, new Vector2(road.X, Screen.Height - 1)));
+            float unlike = new[] { ground.R - sky.R, ground.G - sky.G, ground.B - sky.B }.Max(MathF.Abs);
+            Check(unlike > Unlike, $"the road is drawn beside the waiting ball, at {road} ({ground}; the sky is {sky})");
+        }
+    }
+
+    /// <summary>
+    /// After every frame: notes the burst count on screen, and each ball whose middle has come to the near side of the
+    /// finish's volume.
+    /// </summary>
     protected override void RunFrame(bool draw)
     {
         base.RunFrame(draw);
+        NoteDrawnCount();
         if (MiniGameStage.Instance?.level is not { } course
             || course.GetComponentInChildren<FinishTrigger>()?.GetComponent<BoxCollider>() is not { } line)
             return;
@@ -226,6 +268,25 @@ public sealed class BallCourseScenario : GameScenario
         float near = line.Bounds.Min.Z;
         _finished.UnionWith(course.balls.Where(ball =>
             ball.GetComponent<SphereCollider>() is { } shape && ball.Transform.Position.Z + shape.Bounds.Extents.Z >= near));
+    }
+
+    /// <summary>How much of its well the progress bar's fill covers on the screen, from its left end.</summary>
+    private static float DrawnProgress()
+    {
+        var bar = StrataUtils.Require<Velmora.Engine.UI.Controls.Slider>(Stage.Transform, "Progress");
+        var (area, fill) = (StrataUtils.Require<Transform>(bar.Transform, "Fill Area"), bar.FillRect!);
+        var (from, to) = (ScreenPointOf(area, 0, 0.5f).X, ScreenPointOf(area, 1, 0.5f).X);
+        return (ScreenPointOf(fill, 1, 0.5f).X - from) / (to - from);
+    }
+
+    /// <summary>Keeps the highest burst count that the course in play shows; a hidden count is scaled to nothing.</summary>
+    private void NoteDrawnCount()
+    {
+        if (MiniGameStage.Instance is not { } stage || stage.combo.Transform.LossyScale.X == 0)
+            return;
+        var count = StrataUtils.Require<Velmora.Engine.UI.Typography.Text>(stage.combo.Transform, "Count");
+        if (IsShown(count) && int.TryParse(count.Value, out int shown))
+            _drawnCounts[stage.levelIndex] = Math.Max(shown, _drawnCounts.GetValueOrDefault(stage.levelIndex));
     }
 
     private void WaitForLevel(int number)

@@ -83,7 +83,7 @@ public sealed class WeaponDuelScenario : GameScenario
         TapKey(Key.Escape);
         Step();
         Check(DuelStage.Instance is not null && Time.Scale == 1, "the back key closes the pause, not the duel");
-        TapKey(Key.Escape);
+        LeaveAtOnceByKey("the duel");
         WaitUntil(() => DuelStage.Instance is null);
         CheckEqual(look, WorldLook);
         CheckEqual(1, Time.Scale);
