@@ -170,6 +170,9 @@ public sealed class WidgetsScenario : WorldScenario
 
         Click(second.RequireComponent<UIRect>());
         WaitUntil(() => first.GetComponentInChildren<UIParticle>() is null, what: "the glow has moved on");
+        static bool IsFramed(ListItem cell) =>
+            cell.GetComponentsInChildren<Image>().Any(image => image.Name == "Frame" && IsShown(image));
+        Check(IsFramed(second) && !IsFramed(first), "the frame has moved on with the glow");
         var plain = Look("bag-count-plain");
 
         // Where a letter covers a pixel whole, the pixel has the letters' own colour, the brightest in the slot's corner.

@@ -252,6 +252,8 @@ public sealed class ActorsScenario : WorldScenario
         StepSeconds(0.5f);
         Photograph("greeting");
         CheckNamesApart("Mei the Bold", "Aunt Lan", Greeting);
+        CheckEqual("Aunt Lan", WaitForObject("Canvas/TopLayer/Dialogue/Panel/Speaker").RequireComponent<Text>().Value,
+            "the speaker that the dialogue names");
 
         ClickText("Accept");
         WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");

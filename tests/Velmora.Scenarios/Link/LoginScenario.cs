@@ -5,6 +5,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Services;
 using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -120,7 +121,9 @@ public sealed class LoginScenario : GateScenario
         CheckEqual("Mei", Simulation.Sessions.Single().Account?.Name, "the account that the server logged in");
         Look("logged-in-by-enter");
         StopGate();
-        WaitForText(LostNotice);
+        var lost = WaitForText(LostNotice);
+        Check(lost.Transform.Parent?.Require<Image>("Cancel") is { } cancel && !IsShown(cancel),
+            "the notice of a lost link has no second button");
         ClickText("OK");
         LogIn(account: null);
         WaitForText("The server cannot be reached.");

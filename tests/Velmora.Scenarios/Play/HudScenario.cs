@@ -38,6 +38,7 @@ public sealed class HudScenario : WorldScenario
         Fights(this);
         SwitchTargets();
         ShowATipAtOtherSizes();
+        RefuseForbiddenTargets();
         LevelUp();
     }
 
@@ -203,6 +204,40 @@ public sealed class HudScenario : WorldScenario
         StepSeconds(2);
         CheckEqual("charIcon2", Panel.Require<Image>(Target + "oldGrp/oImgHead").Sprite?.Name,
             "the icon after an earlier monster's head has loaded");
+    }
+
+    /// <summary>
+    /// A tap on a creature that the player may not attack, or on a boss when he is too tired for another, says why in a
+    /// notice, which stays whole long enough to be read and then fades out over a moment.
+    /// </summary>
+    private void RefuseForbiddenTargets()
+    {
+        const float ReadSeconds = 2.5f, FadeSeconds = 0.4f, Before = 0.2f;
+        var row = DataManager.monsterDataProvider.GetMonsterInfo(Wolf) ?? throw new ScenarioFailedException("No wolf row.");
+        (string Refusal, Action Forbid, Action Allow)[] refusals =
+        [
+            ("You may not attack that creature.", () => Me.AddForbitAckMonId(Wolf), Me.ClearForbitAckMonId),
+            ("You are too tired to face another boss.", () =>
+            {
+                row.nDucTiredValue = 1;
+                Me.SetTiredValue(0);
+            }, () => row.nDucTiredValue = 0),
+        ];
+        var wolf = Summon(this, Wolf);
+        foreach (var (refusal, forbid, allow) in refusals)
+        {
+            forbid();
+            wolf.onMouseDown();
+            allow();
+            var notice = WaitForText(refusal, seconds: 1);
+            CheckEqual(refusal, notice.Value, "the notice on tapping a creature that may not be attacked now");
+            StepSeconds(ReadSeconds - Before);
+            CheckNear(1, notice.GroupAlpha, 0.01f, $"the opacity of \"{refusal}\" while it is read");
+            StepSeconds(Before + (FadeSeconds / 2));
+            CheckNear(0.5f, notice.GroupAlpha, 0.2f, $"the opacity of \"{refusal}\" halfway through its fading");
+            Look("notice-fading");
+            StepSeconds(FadeSeconds);
+        }
     }
 
     /// <summary>A monster's shield shows on the target panel, with its numbers unless the monster hides them.</summary>

@@ -137,6 +137,11 @@ public static class HudSteps
         game.Look("powers-charging");
         game.WaitUntil(() => Sweep("oImgDivineWeapon", "Normal").FillAmount == 1, 10, "the divine weapon is charged");
 
+        // Its tip, like those of the other skills, shows while the pointer is over the button.
+        game.MoveTo(ScreenScenario.ScreenPointOf(Panel.Require(Skills + "oImgSillSpecial")), frames: 2);
+        CheckEqual("Your general tends your wounds.", Shows("oSkillPanel/Tooltip") ? TextOf("oSkillPanel/Tooltip/Text") : "",
+            "the tip over the special skill");
+
         game.Say("/hurt 200");
         long wounded = game.MyAvatar.Hp;
         Tap(game, Skills + "oImgSillSpecial");
@@ -152,6 +157,12 @@ public static class HudSteps
 
         Tap(game, Skills + "oImgChangeNormal");
         game.WaitUntil(() => Me.nChangeMonId != 0 && !Shows(Skills + "oImgNormalHit"), 5, "the player changes shape");
+        // The shape's buttons borrow the skills of the first, third and fourth slots of the bar.
+        foreach (var (button, slot) in new[] { (7, 1), (8, 3), (9, 4) })
+        {
+            CheckEqual(TextOf($"{Skills}oImgSill{slot}/txtTip{slot}"), TextOf($"{Skills}oImgSill{button}/txtTip{button}"),
+                $"the skill of the shape's button {button}");
+        }
         game.StepSeconds(1);
         Tap(game, Skills + "oImgSill8");
         game.WaitUntil(() => Me.battleModule.IsAttacking(), 2, "the shape has attacks of its own");

@@ -45,6 +45,7 @@ public sealed class CrowdBattleScenario : GameScenario
         ReachVillage();
         StartBattle();
         Look("start");
+        CheckEqual("Champion 0 / 7", Shown("Charge"), "the champion's charge as the battle begins");
 
         Stream();
         SidestepTheRock();
@@ -92,6 +93,7 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual("You 0", Shown("Markers/Mine/Text"));
         CheckEqual("Raiders 20", Shown("Markers/Enemy/Text"));
         Check(FindText(Hint) is null, "the hint to send soldiers is gone with the lost battle");
+        CheckEqual("", Shown("Charge"), "the champion's line once the battle is over");
         var camera = Game.oCameraCom ?? throw new ScenarioFailedException("No camera");
         CheckHides(WaitForObject(ScreenPath + "/Result").RequireComponent<UIRect>(), camera.SceneObject, "the battlefield");
         Look("lost");
@@ -274,6 +276,7 @@ public sealed class CrowdBattleScenario : GameScenario
     private void SendAChampion()
     {
         WaitUntil(() => Game.ourCamp.nCreateBigHumanValue >= Game.ourCamp.nCreateBigHumanCond, what: "the charge is full");
+        WaitUntil(() => Shown("Charge") == "Let go to send the champion", 1, "the full charge says to let go");
         Release();
 
         // A champion whose cell beside the cart is still taken by the last soldier waits until it clears.
@@ -296,6 +299,7 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual(Won, Shown("Result/Outcome"));
         CheckEqual("Raiders 0", Shown("Markers/Enemy/Text"));
         Check(FindText(Hint) is null, "the hint to send soldiers is gone with the won battle");
+        CheckEqual("", Shown("Charge"), "the champion's line once the battle is over");
         int score = int.Parse(Shown("Score").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Check(score >= 20, $"twenty arrivals score at least 20, and the score is {score}");
         StepSeconds(1);

@@ -117,8 +117,10 @@ public sealed class RestlessMoorScenario : GameScenario
         Look("offer-keys");
         InputFeed.SetKey(Key.A, down: false);
         Step();
+        string taken = Widget<Text>("Offer/Panel/Choice1/Text").Value;
         ChooseSlot(1);
         Check(!Game.bStop && Hero.GetSkillCount() == 1);
+        CheckEqual(taken, Widget<Text>("Skills").Value, "the skills the hero has, beside the offer he answered");
         InputFeed.SetKey(Key.A, down: true);
         Step(3);
         Check(ScreenPointOf(knob).X < ScreenPointOf(stick).X - 10, "the knob leans left once play goes on");

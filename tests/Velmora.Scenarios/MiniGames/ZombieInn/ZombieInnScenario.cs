@@ -1,4 +1,6 @@
 using Velmora.Client.Actors.Base;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.World;
 using Velmora.Engine.Core;
@@ -21,6 +23,9 @@ public sealed class ZombieInnScenario : GameScenario
     private const string Title = "Zombie inn";
     private const string Joystick = "Canvas/TopLayer/ZombieGame/Joystick";
     private const float Patience = 240;
+
+    /// <summary>How far a drag over the yard moves the view, for each pixel.</summary>
+    private const float MetresPerPixel = 0.025f;
 
     /// <summary>Canvas units at each side of a button that its painted frame takes from the caption.</summary>
     private const float ButtonFrame = 12;
@@ -70,6 +75,33 @@ public sealed class ZombieInnScenario : GameScenario
         OpenGame(Title);
         WalkByKeys();
         GoToBed(1, 2);
+        PayExactly();
+
+        // With no window over the yard, the back key leaves the inn.
+        TapKey(Key.Escape);
+        WaitUntil(() => ZombieGameController.Instance == null && IsHudReachable, 2, "the back key leaves the inn");
+    }
+
+    /// <summary>
+    /// An offer can be taken once the room's gold and spirit each reach its price, so a purse that holds the price exactly
+    /// pays it, and one a coin or a spirit short does not.
+    /// </summary>
+    private static void PayExactly()
+    {
+        (int Gold, int Spirit, int PriceGold, int PriceSpirit, bool CanPay)[] purses =
+        [
+            (30, 0, 30, 0, true), (29, 0, 30, 0, false), (120, 10, 120, 10, true), (120, 9, 120, 10, false),
+        ];
+        var scripts = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        foreach (var (gold, spirit, priceGold, priceSpirit, canPay) in purses)
+        {
+            object? paid = scripts.DoString($$"""
+                local room = require("Games/ZombieRoom").New()
+                room.gold, room.spirit = {{gold}}, {{spirit}}
+                return room:CanPay { nUpConsumeGold = {{priceGold}}, nUpConsumeXianLi = {{priceSpirit}} }
+                """);
+            CheckEqual(canPay, paid is true, $"a purse of {gold} gold and {spirit} spirit pays {priceGold} and {priceSpirit}");
+        }
     }
 
     /// <summary>
@@ -133,6 +165,14 @@ public sealed class ZombieInnScenario : GameScenario
         Export2Lua.SetZombieGameCameraTarget(7);
         Step(2);
         CheckNear(panned, CameraX, 0.05f);
+
+        // Up the screen, the view slides over the yard by at most its metres for each pixel dragged.
+        const float Up = 40;
+        var seen = Game.GameCamera?.Transform.Position ?? Vector3.Zero;
+        Drag(new Vector2(yard.X, yard.Y), new Vector2(yard.X, yard.Y + Up));
+        Step(2);
+        float slid = Vector3.Distance(seen, Game.GameCamera?.Transform.Position ?? Vector3.Zero);
+        Check(slid > 0 && slid <= (Up * MetresPerPixel) + 0.01f, $"a drag of {Up} pixels up the yard slides the view {slid} m");
         var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/ZombieGame/Joystick").Transform);
         Drag(stick, stick + new Vector2(0, 40));
         Step(2);
