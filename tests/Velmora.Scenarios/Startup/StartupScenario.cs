@@ -32,6 +32,9 @@ public sealed class StartupScenario : ClientScenario
     private const string QuitQuestion = "Do you want to quit";
     private const string VersionTryFailed = "Version request ";
 
+    /// <summary>The steps of the way to the title that are reported, numbered from 1.</summary>
+    private const int FunnelSteps = 8;
+
     private static Toggle MusicToggle => FirstScene.Require("Title/Music").RequireComponent<Toggle>();
 
     private static int OpenBoxes => Scenes.FindAll<Canvas>().Count(canvas => canvas.Name == "MsgBox");
@@ -51,7 +54,9 @@ public sealed class StartupScenario : ClientScenario
         // The activation and the steps of the first start are reported once; the loading stages at every start.
         var reports = Server.Heard.Reports;
         CheckEqual(1, reports.Count(record => record.Contains("\"log_type\":\"active\"")));
-        CheckEqual(1, reports.Count(record => record.Contains("\"mark\":\"1\",\"mark_value\":\"2\",\"state\":\"8\"")));
+        var steps = Enumerable.Range(1, FunnelSteps).Select(step => reports.Count(
+            record => record.Contains($"\"mark\":\"1\",\"mark_value\":\"2\",\"state\":\"{step}\"")));
+        CheckEqual("1 1 1 1 1 1 1 1", string.Join(' ', steps), "the reports of each step of the first start");
         CheckEqual(2, reports.Count(record => record.Contains("\"mark\":\"7\",\"mark_value\":\"1\",\"state\":\"1\"")));
     }
 
