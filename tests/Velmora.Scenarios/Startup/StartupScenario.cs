@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using StrataExtend.DLL;
@@ -120,6 +121,14 @@ public sealed class StartupScenario : ClientScenario
         WatchUntil(() => IsStartUpOver);
         Check(shown.Any(text => Regex.IsMatch(text, @"\d\.\d\d/\d+\.\d\d(KB|M)\(\d+%\)$")), "the screen counted bytes");
         Check(shown.Contains(Language.TipsReadyStartGame));
+
+        // The preload counts the share of its jobs that are done.
+        string tip = Language.TipsPreLoad;
+        var (before, after) = (tip[..tip.IndexOf('{')], tip[(tip.IndexOf('}') + 1)..]);
+        var shares = shown.Where(text => text.StartsWith(before, StringComparison.Ordinal) && text.EndsWith(after))
+            .Select(text => int.Parse(text[before.Length..^after.Length], CultureInfo.InvariantCulture)).ToArray();
+        Check(shares.Contains(100) && shares.All(share => share is > 0 and <= 100),
+            $"the preload counts up to 100% ({string.Join(", ", shares)})");
 
         void WatchUntil(Func<bool> reached) => WaitUntil(
             () =>
