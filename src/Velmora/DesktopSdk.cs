@@ -25,6 +25,9 @@ public sealed class DesktopSdk
     /// <summary>The role reports that the game has submitted, as JSON.</summary>
     public List<string> RoleReports { get; } = [];
 
+    /// <summary>The orders that the game has handed over for payment, declined ones too, as JSON.</summary>
+    public List<string> Orders { get; } = [];
+
     /// <summary>Fills the bridge's method tables. The game asks them for parameters even when the SDK is not in use.</summary>
     public static DesktopSdk Install(SdkSettings settings)
     {
@@ -64,8 +67,9 @@ public sealed class DesktopSdk
     }
 
     // A declined payment is not reported at all.
-    private static void Pay(string order)
+    private void Pay(string order)
     {
+        Orders.Add(order);
         if (JsonSerializer.Deserialize<PayParams>(order) is { price: <= SpendingLimit })
         {
             Answer(nameof(PylonSDKCallback.OnPaySuc));

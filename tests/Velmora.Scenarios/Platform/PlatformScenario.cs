@@ -113,6 +113,14 @@ public sealed class PlatformScenario : WorldScenario
         Check(FindText("The order is with the platform.") is not null, "a declined payment reports nothing");
         ClickText("Buy a Pouch (6)");
         WaitForText(Paid);
+
+        // What the platform is asked to charge for, and whom for.
+        const string Role = "Wanderer2 the Bold";
+        var order = JsonSerializer.Deserialize<PayParams>(Sdk.Orders[^1]) ?? throw new ScenarioFailedException("No order.");
+        CheckEqual(("pouch", "pouch", 6, 1, Role, Role, $"{order.serverId}|{Role}|{Role}"),
+            (order.productId, order.productName, order.price, order.buyNum, order.roleId, order.roleName, order.extData),
+            "the pouch's order");
+        Check(order is { serverId.Length: > 0, serverName.Length: > 0 }, $"the order names the server ({Sdk.Orders[^1]})");
     }
 
     /// <summary>

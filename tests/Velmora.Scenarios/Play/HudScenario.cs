@@ -269,6 +269,29 @@ public sealed class HudScenario : WorldScenario
     }
 
     /// <summary>
+    /// A player's own shield shows over his head. Players have no magic bar, so the shield bar takes that row under the HP bar
+    /// and the name stays where it was.
+    /// </summary>
+    private void ShieldThePlayer()
+    {
+        const int Shield = 30;
+        float bare = NameOverHead(Me);
+        Say($"/shield {Shield}");
+        WaitUntil(() => Me.battleModule.MaxHuDun > 0, what: "the player's shield");
+        float lifted = NameOverHead(Me);
+        var head = ScreenPointOf(Me.GetPositon() + (Vector3.Up * Me.GetBodyHeight()));
+        var bar = Scenes.FindAll<Image>()
+            .Where(image => image.Name == "Background" && image.Transform.Parent?.Name == "oHuDunBar" && IsShown(image))
+            .Select(image => DrawnOnScreen(image)).OrderBy(area => Vector2.Distance(area.Center, head)).FirstOrDefault();
+        Look("player-shield");
+        Check(bar.Width > 0 && MathF.Abs(bar.Center.X - head.X) < bar.Width / 2 && bar.YMax < head.Y + lifted,
+            $"the player's shield bar is drawn over him, under his name at {head.Y + lifted} (it is at {bar})");
+        CheckNear(bare, lifted, 1.5f, "the pixels between the player's head and his name over a lone shield bar");
+        Say("/shield 0");
+        WaitUntil(() => Me.battleModule.CurrentHuDun == 0, what: "the player's shield taken away");
+    }
+
+    /// <summary>
     /// How far over the head of an actor its name is drawn on the screen. A shield bar over the head takes the magic bar's
     /// row when there is none, so by itself it lifts the name by nothing.
     /// </summary>
@@ -287,6 +310,7 @@ public sealed class HudScenario : WorldScenario
         Say("/vip 3");
         Summon(this, Wolf);
         ShieldTheTarget();
+        ShieldThePlayer();
         foreach (var (width, height) in new[] { (1024, 768), (1920, 900) })
         {
             Screen.Resize(width, height);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using StrataExtend.DLL;
@@ -32,6 +33,9 @@ public sealed class StartupScenario : ClientScenario
     private const string QuitQuestion = "Do you want to quit";
     private const string VersionTryFailed = "Version request ";
 
+    /// <summary>The steps of the way to the title that are reported, numbered from 1.</summary>
+    private const int FunnelSteps = 8;
+
     private static Toggle MusicToggle => FirstScene.Require("Title/Music").RequireComponent<Toggle>();
 
     private static int OpenBoxes => Scenes.FindAll<Canvas>().Count(canvas => canvas.Name == "MsgBox");
@@ -59,7 +63,9 @@ public sealed class StartupScenario : ClientScenario
         // The activation and the steps of the first start are reported once; the loading stages at every start.
         var reports = Server.Heard.Reports;
         CheckEqual(1, reports.Count(record => record.Contains("\"log_type\":\"active\"")));
-        CheckEqual(1, reports.Count(record => record.Contains("\"mark\":\"1\",\"mark_value\":\"2\",\"state\":\"8\"")));
+        var steps = Enumerable.Range(1, FunnelSteps).Select(step => reports.Count(
+            record => record.Contains($"\"mark\":\"1\",\"mark_value\":\"2\",\"state\":\"{step}\"")));
+        CheckEqual("1 1 1 1 1 1 1 1", string.Join(' ', steps), "the reports of each step of the first start");
         CheckEqual(2, reports.Count(record => record.Contains("\"mark\":\"7\",\"mark_value\":\"1\",\"state\":\"1\"")));
     }
 
@@ -125,6 +131,14 @@ public sealed class StartupScenario : ClientScenario
         WatchUntil(() => IsStartUpOver);
         Check(shown.Any(text => Regex.IsMatch(text, @"\d\.\d\d/\d+\.\d\d(KB|M)\(\d+%\)$")), "the screen counted bytes");
         Check(shown.Contains(Language.TipsReadyStartGame));
+
+        // The preload counts the share of its jobs that are done.
+        string tip = Language.TipsPreLoad;
+        var (before, after) = (tip[..tip.IndexOf('{')], tip[(tip.IndexOf('}') + 1)..]);
+        var shares = shown.Where(text => text.StartsWith(before, StringComparison.Ordinal) && text.EndsWith(after))
+            .Select(text => int.Parse(text[before.Length..^after.Length], CultureInfo.InvariantCulture)).ToArray();
+        Check(shares.Contains(100) && shares.All(share => share is > 0 and <= 100),
+            $"the preload counts up to 100% ({string.Join(", ", shares)})");
 
         void WatchUntil(Func<bool> reached) => WaitUntil(
             () =>

@@ -126,6 +126,10 @@ public sealed class RestlessMoorScenario : GameScenario
         Check(ScreenPointOf(knob).X < ScreenPointOf(stick).X - 10, "the knob leans left once play goes on");
         InputFeed.SetKey(Key.A, down: false);
         Step(2);
+
+        // The line of the hero's skills is refreshed four times a second.
+        StepSeconds(0.5f);
+        CheckEqual(taken, Widget<Text>("Skills").Value, "the hero's skills once the first is taken");
     }
 
     private void ChooseSlot(int slot)
