@@ -96,8 +96,8 @@ public sealed class TravelScenario : WorldScenario
         const uint HerbalistNpc = 2;
         const float TipRise = 0.3f, TipGone = 2.5f;
 
-        // From her own feet a number floats up by the screen's edge, half off the map: 2.5 units west it is on it.
-        var aside = new Vector3(-2.5f, 0, 0);
+        // From her own feet a number floats up by the screen's edge, half off the map: 1.25 units west it is on it.
+        var aside = new Vector3(-1.25f, 0, 0);
         GoTo(55, 55);
         StepSeconds(1);
         var map = WaitForObject("Canvas/BackLayer/Minimap/Window/Map").RequireComponent<MapComponent>();
