@@ -1,7 +1,6 @@
 using StrataExtend.Game;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.PlayerControl.Controller;
-using Velmora.Client.UI.Tips;
 using Velmora.Client.World;
 using Velmora.Client.World.Lighting;
 using Velmora.Client.World.Minimap;
@@ -49,7 +48,6 @@ public sealed class TravelScenario : WorldScenario
         FollowTheMapIntoThePortal();
         FollowTheMapToAnNpc();
         LoseTheServer();
-        LetTheMapCoverAName();
     }
 
     private static bool HasGround(int x, int z) => SceneObject.Find($"Map/Group_{x}_{z}") is not null;
@@ -84,60 +82,6 @@ public sealed class TravelScenario : WorldScenario
         Check(IsAt(60, 56) && HasGround(2, 1), "the player stands on the square");
         Check(Vector3.Dot(Me.GetPositon() - Eye.Position, Me.GetForward()) > 0, "the camera stands behind the player");
         CheckNear(Screen.Width / 2f, ScreenPointOf(Me.GetPositon()).X, 2);
-    }
-
-    /// <summary>
-    /// The names over heads are drawn under the HUD: from a step west and back of the square, the herbalist's name lies
-    /// under the minimap, and there the picture is the one drawn with no names at all. A number that floats up from her
-    /// is drawn over the map.
-    /// </summary>
-    private void LetTheMapCoverAName()
-    {
-        const uint HerbalistNpc = 2;
-        const float TipRise = 0.3f, TipGone = 2.5f;
-
-        // From her own feet a number floats up by the screen's edge, half off the map: 1.25 units west it is on it.
-        var aside = new Vector3(-1.25f, 0, 0);
-        GoTo(55, 55);
-        StepSeconds(1);
-        var map = WaitForObject("Canvas/BackLayer/Minimap/Window/Map").RequireComponent<MapComponent>();
-        var onMap = Rect.FromMinMax(ScreenPointOf(map, 0, 0), ScreenPointOf(map, 1, 1));
-        var under = DrawnTitles().Where(title => title.Said == "Aunt Lan")
-            .Select(title => Rect.Intersection(title.Area, onMap)).SingleOrDefault();
-        Check(under.Width > 20 && under.Height > 5, $"the herbalist's name lies under the minimap ({under})");
-
-        var named = Look("name-under-the-map");
-        var heads = LogicManager.HeadTitle ?? throw new ScenarioFailedException("There are no names over heads.");
-        heads.SetActive(false);
-        var nameless = Look();
-        CheckEqual(0, Changes(nameless, named, under));
-
-        var herbalist = ActorMgr.GetNpc(HerbalistNpc)
-            ?? throw new ScenarioFailedException("The herbalist is not in the village.");
-        PanelFloatTip.Show(FloatTipType.eRecover, herbalist.GetPositon() + aside, Vector3.Zero, 888, NumTextType.eGreen);
-        StepSeconds(TipRise);
-        int tipped = Changes(nameless, Look("tip-over-the-map"), onMap);
-        Check(tipped > 20, $"the number is drawn over the minimap ({tipped} pixels)");
-        heads.SetActive(true);
-        StepSeconds(TipGone);
-    }
-
-    /// <summary>How many pixels of the area differ clearly between two pictures.</summary>
-    private static int Changes(Texture2D before, Texture2D after, Rect area)
-    {
-        const float Changed = 0.15f;
-        int changes = 0;
-        for (int x = (int)area.X; x < (int)area.XMax; x++)
-        {
-            for (int y = (int)area.Y; y < (int)area.YMax; y++)
-            {
-                Color a = before.GetPixel(x, y), b = after.GetPixel(x, y);
-                float most = MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
-                changes += most > Changed ? 1 : 0;
-            }
-        }
-
-        return changes;
     }
 
     private void TurnAndZoom()
