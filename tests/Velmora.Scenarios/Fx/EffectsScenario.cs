@@ -106,7 +106,20 @@ public sealed partial class EffectsScenario : WorldScenario
         CheckEqual(level, string.Join(' ', ticked), "the quality that the settings tick");
     }
 
+    /// <summary>
+    /// The projected shadow lies around the player, also after he has gone farther than its 15 units from where it was first
+    /// cast: by the gate it must have followed him.
+    /// </summary>
     private void CheckProjectedShadow()
+    {
+        CheckShadowLies("high");
+        GoTo(96, 56);
+        CheckShadowLies("high-by-the-gate");
+        GoTo(60, 56);
+    }
+
+    /// <summary>Compares the ground around the player with the blob shadow hidden and with the projected one cast.</summary>
+    private void CheckShadowLies(string picture)
     {
         Choose("Medium");
         CheckQualityTicked("Medium");
@@ -116,8 +129,8 @@ public sealed partial class EffectsScenario : WorldScenario
         Choose("High");
         CheckQualityTicked("High");
         Check(!HasBlobShadow);
-        int shaded = Darkened(bare, Look("high"), Surroundings);
-        Check(shaded > 800, $"the player's shadow lies on the ground ({shaded} pixels)");
+        int shaded = Darkened(bare, Look(picture), Surroundings);
+        Check(shaded > 800, $"the player's shadow lies on the ground ({picture}: {shaded} pixels)");
     }
 
     private void CheckEffectWithSound()

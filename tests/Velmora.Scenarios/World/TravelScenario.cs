@@ -189,6 +189,14 @@ public sealed class TravelScenario : WorldScenario
         StepSeconds(0.5f);
         CheckNear(0, Vector2.Distance(Here, MyAvatar.Position), 0.05f);
 
+        // A second click on the map while the player is still on his way turns him to the new point.
+        Click(ScreenPointOn(minimap, 60, 56));
+        StepSeconds(0.5f);
+        Check(Me.UnderPathing, "the player sets out for the first point");
+        Click(ScreenPointOn(minimap, 64, 52));
+        WaitUntil(() => !Me.UnderPathing && !Me.IsMoving(), 30, "the player stops");
+        Check(IsAt(64, 52), $"the second click leads the player to (64, 52) (he is at {Here})");
+
         OpenSceneMap();
         WaitForText("To Maple Wilds");
         Look("map");
