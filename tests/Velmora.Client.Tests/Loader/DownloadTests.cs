@@ -93,7 +93,8 @@ public sealed class DownloadTests : IDisposable
     {
         using var done = new ManualResetEventSlim();
         string? failure = null;
-        using var downloader = new EasyDownload(stallSeconds, clock)
+        // Unless a test steps it, the stall window's clock stands still, so that a slow machine never stalls a transfer.
+        using var downloader = new EasyDownload(stallSeconds, clock ?? new FakeTimeProvider())
         {
             OnComplete = (_, error, message) =>
             {
