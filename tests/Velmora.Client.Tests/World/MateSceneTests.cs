@@ -20,6 +20,20 @@ public sealed class MateSceneTests
         Assert.Equal([new(2.5f, 2.5f), new(x, y)], path);
     }
 
+    /// <summary>
+    /// A walk that need only come within two cells of (9.5, 2.5) stops in the first cell of the row that is: 7, two whole
+    /// cells short; one that starts within a cell of it has nowhere to go.
+    /// </summary>
+    [Fact]
+    public void AWalkThatNeedOnlyComeNearStopsAsSoonAsItIs()
+    {
+        var (path, goal) = (new List<Vector2>(), new Vector2(9.5f, 2.5f));
+        Assert.Equal(FindPathResult.FoundNear, Scene().CreatePath(new(2.5f, 2.5f), goal, FindPathType.Normal, 4, path));
+        Assert.Equal([new(2.5f, 2.5f), new(7.5f, 2.5f)], path);
+        Assert.Equal(FindPathResult.AlreadyNear, Scene().CreatePath(new(8.5f, 2.5f), goal, FindPathType.Normal, 1, path));
+        Assert.Empty(path);
+    }
+
     [Fact]
     public void TheSearchGoesRoundAWallAndRepeatsItself()
     {
