@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using StrataExtend.Game;
 
 namespace Velmora.Client.Tests.Loader;
@@ -46,7 +47,8 @@ public sealed class DownloadTests : IDisposable
 
     /// <summary>
     /// A body that trickles in fails once a stall window passes without its share of bytes, although each read restarted the
-    /// old timer; a slow but steady one that takes several windows completes.
+    /// old timer; a slow but steady one that takes several windows completes. The pause after each chunk is stepped on the
+    /// downloader's clock once the chunk has arrived, so the outcome does not hang on how fast the machine is.
     /// </summary>
     [Theory]
     [InlineData(1, 200, 50, false)]
@@ -54,9 +56,22 @@ public sealed class DownloadTests : IDisposable
     public void ATransferMustKeepMovingToGoOn(int chunkBytes, int chunks, int pauseMilliseconds, bool completes)
     {
         const int Window = 1;
-        _ = ServeSlowlyAsync(chunkBytes, chunks, TimeSpan.FromMilliseconds(pauseMilliseconds));
+        var clock = new FakeTimeProvider();
+        long received = 0;
+        using var ended = new CancellationTokenSource();
+        async Task PauseAfter(long sent)
+        {
+            while (Interlocked.Read(ref received) < sent && !ended.IsCancellationRequested)
+            {
+                await Task.Delay(1);
+            }
+
+            clock.Advance(TimeSpan.FromMilliseconds(pauseMilliseconds));
+        }
+
+        _ = ServeSlowlyAsync(chunkBytes, chunks, PauseAfter);
         var request = new ReqInfo { url = "", saveName = "package" };
-        var failure = Fetch(request, Window);
+        var failure = Fetch(request, Window, clock, (_, curr, _) => Interlocked.Exchange(ref received, curr), ended);
 
         if (completes)
         {
@@ -69,17 +84,25 @@ public sealed class DownloadTests : IDisposable
         }
     }
 
-    private string? Fetch(ReqInfo request, int stallSeconds = 10)
+    private string? Fetch(
+        ReqInfo request,
+        int stallSeconds = 10,
+        TimeProvider? clock = null,
+        EasyDownload.ProgressHandler? progress = null,
+        CancellationTokenSource? ended = null)
     {
         using var done = new ManualResetEventSlim();
         string? failure = null;
-        using var downloader = new EasyDownload(stallSeconds)
+        // Unless a test steps it, the stall window's clock stands still, so that a slow machine never stalls a transfer.
+        using var downloader = new EasyDownload(stallSeconds, clock ?? new FakeTimeProvider())
         {
             OnComplete = (_, error, message) =>
             {
                 failure = error ? message : null;
+                ended?.Cancel();
                 done.Set();
             },
+            OnProgress = progress,
         };
         request.PartialPath = Path.Join(_folder, "package.part");
         Assert.True(downloader.DownloadFile($"http://{_server.LocalEndpoint}/package", request.PartialPath, request));
@@ -87,8 +110,11 @@ public sealed class DownloadTests : IDisposable
         return failure;
     }
 
-    /// <summary>Answers one request with a body of the announced length, sent in chunks with a pause after each.</summary>
-    private async Task ServeSlowlyAsync(int chunkBytes, int chunks, TimeSpan pause)
+    /// <summary>
+    /// Answers one request with a body of the announced length, sent in chunks; after each, <paramref name="pause"/> is told
+    /// how many bytes have been sent and returns when the next may go.
+    /// </summary>
+    private async Task ServeSlowlyAsync(int chunkBytes, int chunks, Func<long, Task> pause)
     {
         using var client = await _server.AcceptTcpClientAsync();
         var stream = client.GetStream();
@@ -98,10 +124,10 @@ public sealed class DownloadTests : IDisposable
         var chunk = new byte[chunkBytes];
         try
         {
-            for (int sent = 0; sent < chunks; sent++)
+            for (int sent = 1; sent <= chunks; sent++)
             {
                 await stream.WriteAsync(chunk);
-                await Task.Delay(pause);
+                await pause((long)chunkBytes * sent);
             }
         }
         catch (IOException)

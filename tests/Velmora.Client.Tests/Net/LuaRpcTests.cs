@@ -89,6 +89,9 @@ public sealed class LuaRpcTests : IDisposable
     [InlineData("p", "01 0200 54 7879", "{{T=xy}}")]
     [InlineData("I", "010203", null)]
     [InlineData("T{T{C}}", "FFFF FFFF", null)]
+    [InlineData("bs", "01", null)] // cut before a text's length
+    [InlineData("bS", "01 05", null)] // cut inside it
+    [InlineData("bt{C}", "01", null)]
     public void DecodesCalls(string signature, string hex, string? shown)
     {
         _rpc.AddUnPackProtocol(77, "Call", signature);

@@ -58,6 +58,14 @@ public sealed class PlayerCommandTests : IDisposable
         Assert.Equal($"You follow {Names[0]} until you move by yourself.", Heard(_players[1], "ChatMessage").Text(1));
     }
 
+    /// <summary>A packet is named as the list of names spells it, or in any other case, as typed into the chat line.</summary>
+    [Theory]
+    [InlineData("/send SetSpeed")]
+    [InlineData("/send setspeed")]
+    [InlineData("/send SETSPEED")]
+    public void APacketToSendIsNamedInAnyCase(string line) => Assert.Equal(
+        "/send SetSpeed actor speed:I\nAn actor is an id, 'me' or 'near'. Fields left out are 0.", Say(_players[0], line));
+
     private void Send(LinkProbe player, string call, params object[] arguments)
     {
         var simulation = _gate.Simulation;

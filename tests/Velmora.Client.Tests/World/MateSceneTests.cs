@@ -20,6 +20,20 @@ public sealed class MateSceneTests
         Assert.Equal([new(2.5f, 2.5f), new(x, y)], path);
     }
 
+    /// <summary>
+    /// A walk that need only come within two cells of (9.5, 2.5) stops in the first cell of the row that is: 7, two whole
+    /// cells short; one that starts within a cell of it has nowhere to go.
+    /// </summary>
+    [Fact]
+    public void AWalkThatNeedOnlyComeNearStopsAsSoonAsItIs()
+    {
+        var (path, goal) = (new List<Vector2>(), new Vector2(9.5f, 2.5f));
+        Assert.Equal(FindPathResult.FoundNear, Scene().CreatePath(new(2.5f, 2.5f), goal, FindPathType.Normal, 4, path));
+        Assert.Equal([new(2.5f, 2.5f), new(7.5f, 2.5f)], path);
+        Assert.Equal(FindPathResult.AlreadyNear, Scene().CreatePath(new(8.5f, 2.5f), goal, FindPathType.Normal, 1, path));
+        Assert.Empty(path);
+    }
+
     [Fact]
     public void TheSearchGoesRoundAWallAndRepeatsItself()
     {
@@ -67,7 +81,9 @@ public sealed class MateSceneTests
     [InlineData(0.9f, 0.9f, float.NaN, 0f)] // beside both: the first one's nearest edge
     [InlineData(1.5f, 1.5f, float.NaN, 2f)] // the neighbour's corner
     [InlineData(5f, 5f, 3f, 3f)]
-    [InlineData(-40f, 900f, float.NaN, StoredHeight)]
+    [InlineData(-40f, 900f, float.NaN, StoredHeight + Size * (Size - 1))] // off the map: its nearest cell's stored height
+    [InlineData(900f, -40f, float.NaN, StoredHeight + Size - 1)]
+    [InlineData(900f, 900f, float.NaN, StoredHeight + Size * Size - 1)]
     public void HeightFallsBackStepByStep(float x, float z, float fallback, float expected) =>
         Assert.Equal(expected, Scene().GetPositionHeight(x, z, fallback), 2);
 
@@ -95,12 +111,15 @@ public sealed class MateSceneTests
         return scene;
     }
 
-    /// <summary>Only the first cell has ground: a level triangle, and a sloping one above it.</summary>
+    /// <summary>
+    /// Only the first cell has ground: a level triangle, and a sloping one above it. Each cell stores a height of its own, so
+    /// that a fallback to the wrong cell shows.
+    /// </summary>
     private static MateSceneFile File() => new(
         Size,
         Size,
         new byte[Size * Size],
-        [.. Enumerable.Repeat(StoredHeight, Size * Size)],
+        [.. Enumerable.Range(0, Size * Size).Select(cell => StoredHeight + cell)],
         [new(new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)), new(new(0, 2, 0), new(0, 2, 1), new(1, 3, 0))],
         [new(0, 2), .. Enumerable.Repeat(new NavRect(0, -1), Size * Size - 1)],
         [0, 1]);

@@ -148,8 +148,11 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Triangle("across the edge", 6).Transform.Position = new Vector3(-0.5f, 0, 6);
         Triangle("outside", 6).Transform.Position = new Vector3(2, 0, 6);
 
+        // High in the picture, just left of the middle: the area's bounds must not lean with the height.
+        Triangle("high inside", 6).Transform.Position = new Vector3(-1.05f, 2.2f, 6);
+
         _camera.DrawnArea = new Rect(0, 0, 0.5f, 1);
-        Assert.Equal(["inside", "across the edge"], Record());
+        Assert.Equal(["inside", "across the edge", "high inside"], Record());
         Assert.Equal(new Rect(0, 0, 0.5f, 1), _passArea);
 
         _drawn.Clear();
@@ -157,7 +160,7 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Assert.Empty(Record());
 
         _camera.DrawnArea = null;
-        Assert.Equal(["inside", "across the edge", "outside"], Record());
+        Assert.Equal(["inside", "across the edge", "outside", "high inside"], Record());
         Assert.Null(_passArea);
     }
 

@@ -384,6 +384,31 @@ public sealed class CanvasTests : UITest
         AssertNear(new Vector2(right, top), image.Mesh.GetExtent().Max);
     }
 
+    /// <summary>
+    /// A sliced picture cut from the middle of a texture keeps its borders at their size in pixels and stretches the rest:
+    /// each corner of the nine cells shows the texel that lies on the same line of the sprite's rectangle and its borders.
+    /// </summary>
+    [Fact]
+    public void ASlicedImageShowsEachCellOfItsSpriteInItsPlace()
+    {
+        // A 64 x 64 texture; the sprite is the 32 x 32 square at (16, 8), with borders of 4, 2, 6 and 8 pixels.
+        var sprite = new Sprite(new Texture2D(64, 64), new Rect(16, 8, 32, 32), new Vector2(0.5f, 0.5f),
+            border: new Vector4(4, 2, 6, 8));
+        var image = Add<Image>(0, 0, 100, 100);
+        (image.Type, image.Sprite) = (ImageType.Sliced, sprite);
+        Step();
+
+        var columns = new Dictionary<float, float> { [-50] = 16 / 64f, [-46] = 20 / 64f, [44] = 42 / 64f, [50] = 48 / 64f };
+        var rows = new Dictionary<float, float> { [-50] = 8 / 64f, [-48] = 10 / 64f, [42] = 32 / 64f, [50] = 40 / 64f };
+        var corners = image.Mesh.Vertices.ToArray();
+        Assert.Equal(9 * 4, corners.Length);
+        foreach (var corner in corners)
+        {
+            Assert.Equal(columns[corner.Position.X], corner.Uv.X, 1e-5f);
+            Assert.Equal(rows[corner.Position.Y], corner.Uv.Y, 1e-5f);
+        }
+    }
+
     /// <summary>Compares a mesh that was carried with one built anew from every graphic.</summary>
     private void AssertAsRebuilt(Vertex[] carried)
     {

@@ -6,7 +6,11 @@ namespace StrataExtend.Game;
 /// <param name="timeoutInSec">
 /// The stall window: how long a transfer may go without bringing the least amount of bytes that counts as progress.
 /// </param>
-public sealed class EasyDownload(int timeoutInSec) : IDisposable
+/// <param name="clock">
+/// Times the stall window. Left out, each transfer takes the game's clock, <see cref="Time.Clock"/>, so that a run with a
+/// stepped clock can step a transfer past its window instead of waiting for it.
+/// </param>
+public sealed class EasyDownload(int timeoutInSec, TimeProvider? clock = null) : IDisposable
 {
     /// <summary>
     /// The slowest rate, in bytes a second, that counts as progress, judged over each stall window: far below any real link,
@@ -93,8 +97,8 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
         var timeout = TimeSpan.FromSeconds(timeoutInSec);
         long floor = (long)MinimumBytesPerSecond * timeoutInSec;
         long limit = job.UserData.SizeLimit;
-        using var stall = CancellationTokenSource.CreateLinkedTokenSource(_disposal.Token);
-        stall.CancelAfter(timeout);
+        using var window = new CancellationTokenSource(timeout, clock ?? Time.Clock);
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(_disposal.Token, window.Token);
 
         // Set while the cache file is being written, so that a full disk is told apart from a broken link.
         bool storing = false;
@@ -128,7 +132,7 @@ public sealed class EasyDownload(int timeoutInSec) : IDisposable
                 if (received - windowStart >= floor)
                 {
                     windowStart = received;
-                    stall.CancelAfter(timeout);
+                    window.CancelAfter(timeout);
                 }
             }
 
