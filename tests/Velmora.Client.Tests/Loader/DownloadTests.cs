@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Microsoft.Extensions.Time.Testing;
 using StrataExtend.Game;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Loader;
 
@@ -56,7 +56,7 @@ public sealed class DownloadTests : IDisposable
     public void ATransferMustKeepMovingToGoOn(int chunkBytes, int chunks, int pauseMilliseconds, bool completes)
     {
         const int Window = 1;
-        var clock = new FakeTimeProvider();
+        var clock = new ManualClock();
         long received = 0;
         using var ended = new CancellationTokenSource();
         async Task PauseAfter(long sent)
@@ -94,7 +94,7 @@ public sealed class DownloadTests : IDisposable
         using var done = new ManualResetEventSlim();
         string? failure = null;
         // Unless a test steps it, the stall window's clock stands still, so that a slow machine never stalls a transfer.
-        using var downloader = new EasyDownload(stallSeconds, clock ?? new FakeTimeProvider())
+        using var downloader = new EasyDownload(stallSeconds, clock ?? new ManualClock())
         {
             OnComplete = (_, error, message) =>
             {
