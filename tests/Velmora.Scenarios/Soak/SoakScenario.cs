@@ -24,12 +24,18 @@ public sealed class SoakScenario : GameScenario
     private const int Rounds = 50, SettledRound = 5, GamesEvery = 10, Wolf = 1;
 
     /// <summary>
-    /// Rounds read together at each end. A reading can catch a load still on its way, a frame's spare geometry or the text of
-    /// a banner, which only ever add to it (the geometries alone come and go by up to ten between rounds); a leak grows in
-    /// every round, so it shows in the lowest reading of five as well as in any one.
+    /// Rounds read together at each end. A reading can catch a load still on its way or a frame's spare geometry; a leak
+    /// grows in every round, so it shows in the middle reading of five as well as in any one.
     /// </summary>
     private const int ReadingsTaken = 5;
     private const double Tolerance = 0.05;
+
+    /// <summary>
+    /// What a figure may rise by whatever its size: the GPU's geometries, about thirty, come and go by a few between rounds
+    /// with no trend, while a leak of one thing a round adds some forty between the two ends.
+    /// </summary>
+    private const double Slack = 3;
+
     private const float PlayingSeconds = 2, SpoilsSeconds = 3, SettlingSeconds = 5;
     private const int MostCollections = 8;
     private const string MoorOffer = "Canvas/TopLayer/RogueGame/Offer/Panel/Choice1";
@@ -76,23 +82,24 @@ public sealed class SoakScenario : GameScenario
 
     private static void CheckNoGrowth(List<Holdings> readings)
     {
-        var settled = Lowest(readings.GetRange(SettledRound - 1, ReadingsTaken));
-        var last = Lowest(readings.GetRange(Rounds - ReadingsTaken, ReadingsTaken));
+        var settled = Middle(readings.GetRange(SettledRound - 1, ReadingsTaken));
+        var last = Middle(readings.GetRange(Rounds - ReadingsTaken, ReadingsTaken));
 
         // Only growth is a leak: the managed heap, read after collections, can come out a few per cent smaller in a later round.
         var grown = settled.Zip(last)
-            .Where(pair => pair.Second.Value - pair.First.Value > Tolerance * pair.First.Value)
+            .Where(pair => pair.Second.Value - pair.First.Value > Math.Max(Tolerance * pair.First.Value, Slack))
             .Select(pair => $"{pair.First.Name} {pair.First.Value:0.#} -> {pair.Second.Value:0.#}")
             .ToList();
         Check(grown.Count == 0,
-            $"what the client holds in rounds {Rounds - ReadingsTaken + 1} to {Rounds} is at most {Tolerance:P0} above rounds "
-            + $"{SettledRound} to {SettledRound + ReadingsTaken - 1}: " + string.Join(", ", grown));
+            $"what the client holds in rounds {Rounds - ReadingsTaken + 1} to {Rounds} is at most {Tolerance:P0} or {Slack} "
+            + $"above rounds {SettledRound} to {SettledRound + ReadingsTaken - 1}: " + string.Join(", ", grown));
     }
 
-    /// <summary>Each figure's lowest value over the readings.</summary>
-    private static List<(string Name, double Value)> Lowest(List<Holdings> readings) =>
+    /// <summary>Each figure's middle value over the readings.</summary>
+    private static List<(string Name, double Value)> Middle(List<Holdings> readings) =>
         readings[0].Figures
-            .Select((figure, index) => (figure.Name, readings.Min(holdings => holdings.Figures[index].Value)))
+            .Select((figure, index) => (figure.Name,
+                readings.Select(holdings => holdings.Figures[index].Value).Order().ElementAt(readings.Count / 2)))
             .ToList();
 
     private static void Record(StreamWriter table, int round, Holdings holdings)
