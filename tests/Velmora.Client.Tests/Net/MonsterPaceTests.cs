@@ -10,7 +10,7 @@ namespace Velmora.Client.Tests.Net;
 /// <summary>The pace that the development server tells its players a monster moves at, in a chase and after one.</summary>
 public sealed class MonsterPaceTests : IDisposable
 {
-    /// <summary>The monster's own pace before the chase, unlike any chase speed of the table; 225 hundredths on the wire.</summary>
+    /// <summary>The monster's own pace before the chase, unlike any chase speed of the table: 225 hundredths.</summary>
     private const float Stroll = 2.25f;
     private const uint StrollOnWire = 225;
 
