@@ -18,6 +18,7 @@ using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Roots;
 using Velmora.Engine.UI.Typography;
@@ -41,6 +42,8 @@ public sealed class WidgetsScenario : WorldScenario
     {
         ReachVillage();
         ChatWithMarkup();
+        PickEmotes();
+        HearALongSentence();
         HearAnEndlessLine();
         BrowseTheBag();
         MakeCamp();
@@ -104,6 +107,32 @@ public sealed class WidgetsScenario : WorldScenario
         Click(LogicManager.UiCamera.WorldToScreenPoint(line.Transform.TransformPoint(linkEnd)));
         WaitForLine("The link says: inn");
         Look("chat");
+    }
+
+    /// <summary>The emote button adds the chat's four emotes in turn, and then begins again with the first.</summary>
+    private void PickEmotes()
+    {
+        const string Picked = "<emote=1><emote=2><emote=3><emote=4><emote=1>";
+        for (int i = 0; i < 5; i++)
+            Click(WaitForObject($"{Chat}/Emote"));
+        var input = WaitForObject($"{Chat}/Input").RequireComponent<InputField>();
+        CheckEqual(Picked, input.Value, "the field after five clicks of the emote button");
+        TapKey(Key.Enter);
+        CheckEqual(5, WaitForLine(Picked).GetComponentsInChildren<QenAssetIdentify>().Length, "the emotes drawn in the line");
+    }
+
+    /// <summary>A sentence too long for one line is broken between its words, and every word is kept in its place.</summary>
+    private void HearALongSentence()
+    {
+        string sentence = string.Join(' ', Enumerable.Range(1, 40).Select(number => $"word{number}"));
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState.DoString(
+            $$"""require("Core/Events").Emit("Notice", "{{sentence}}")""");
+        var line = WaitForLine("word1 ");
+        string[] rows = line.text?.Split("<r>") ?? [];
+        Check(rows.Length >= 3, $"the sentence is broken into lines, not '{line.text}'");
+        Check(rows[..^1].All(row => row.EndsWith(' ')), $"each line ends between two words: '{line.text}'");
+        CheckEqual("<color=#E8B84A>" + sentence, string.Concat(rows), "the words of the lines, one after another");
+        Look("chat-wrapped");
     }
 
     /// <summary>A line of any length may come from the server, with tags it never closes: the chat keeps its start.</summary>

@@ -21,7 +21,7 @@ internal sealed class LinkProbe : IDisposable
         Link = new(cipher ?? Cipher, () => DateTime.UnixEpoch.AddSeconds(_seconds))
         {
             EventCallBack = packet => Events.Enqueue(packet.ev),
-            RawPacketCallBack = Keep,
+            RawPacketCallBack = KeepRaw,
             LuaPacketCallBack = KeepCall,
         };
         Log.Received += Lines.Enqueue;
@@ -35,6 +35,9 @@ internal sealed class LinkProbe : IDisposable
 
     /// <summary>The bodies of the script calls alone, which are also in <see cref="Bodies"/>.</summary>
     public ConcurrentQueue<byte[]> Calls { get; } = new();
+
+    /// <summary>The bodies of the raw packets alone, which are also in <see cref="Bodies"/>.</summary>
+    public ConcurrentQueue<byte[]> Raw { get; } = new();
 
     public ConcurrentQueue<LogEntry> Lines { get; } = new();
 
@@ -66,6 +69,12 @@ internal sealed class LinkProbe : IDisposable
     private void KeepCall(NetPacket packet)
     {
         Calls.Enqueue(packet.buffer.AsSpan(0, packet.len).ToArray());
+        Keep(packet);
+    }
+
+    private void KeepRaw(NetPacket packet)
+    {
+        Raw.Enqueue(packet.buffer.AsSpan(0, packet.len).ToArray());
         Keep(packet);
     }
 

@@ -218,6 +218,24 @@ public sealed class CompanionsScenario : WorldScenario
         Check(Me.model == own && own.ActiveInHierarchy && IsPlaying(Me, "Idle"), "the player's own body is back");
     }
 
+    /// <summary>
+    /// A click on the procession makes the player walk along with it, east as far as it goes; a step of the player's own
+    /// ends that once it has gone.
+    /// </summary>
+    private void FollowTheSedan(PlayerWeddingObj sedan)
+    {
+        const float Along = 3, Beside = 5;
+        var start = Here;
+        Click(ScreenPointOf(sedan.GetPositon() + Vector3.Up));
+        WaitUntil(() => Here.X > start.X + Along, 4, "the player follows the procession east");
+        WaitUntil(() => Vector2.Distance(Here, sedan.GetPlanePositon()) < Beside, 3,
+            "the player comes to walk beside the sedan");
+        Look("sedan-followed");
+        WaitUntil(sedan.IsDestroyed);
+        HoldKey(Key.S, 0.2f);
+        GoTo(Square.X, Square.Y);
+    }
+
     private void WatchProcessions()
     {
         var sedan = Summon<PlayerWeddingObj>("/sedan");
@@ -228,7 +246,7 @@ public sealed class CompanionsScenario : WorldScenario
             what: "four bearers walk");
         WaitUntil(() => IsPlaying(sedan, "RideSitWalk") && sedan.GetPlanePositon().X > Here.X, what: "the sedan passes");
         Look("sedan");
-        WaitUntil(sedan.IsDestroyed);
+        FollowTheSedan(sedan);
 
         var cart = Summon<EcsortObject>("/cart robbed");
         WaitUntil(() => cart.GetPlanePositon().X > Here.X, what: "the cart passes");
