@@ -19,7 +19,7 @@ namespace Velmora.Scenarios.MiniGames.WeaponDuel;
 
 /// <summary>Traces weapons and fights up to the first boss, then leaves the duel and comes back.</summary>
 [Scenario("weapon-duel")]
-public sealed class WeaponDuelScenario : GameScenario
+public sealed partial class WeaponDuelScenario : GameScenario
 {
     private const string Game = "Weapon duel";
     private const int BossLevel = 10, Battles = 20, AttackKinds = 5;
