@@ -60,6 +60,33 @@ public sealed partial class WeaponDuelScenario
         }
     }
 
+    /// <summary>
+    /// Two waves launched in the same frame are two waves in flight, also after a wave that has struck and gone back to its
+    /// pool: a copy given back twice would be handed out twice, and one of the two would vanish.
+    /// </summary>
+    private void LaunchTwoWaves()
+    {
+        const float Struck = 0.5f;
+        Hero.EventWaveCharge();
+        StepSeconds(Struck);
+        Hero.EventWaveCharge();
+        Hero.EventWaveCharge();
+        CheckEqual(2, WavesInFlight(), "waves in flight after two were launched together");
+    }
+
+    private static int WavesInFlight()
+    {
+        var pool = Stage.objectPool;
+        int count = 0;
+        foreach (var node in pool.Transform.Children)
+        {
+            count += node.SceneObject.ActiveInHierarchy && node.Name.StartsWith(pool.waveEff.Name, StringComparison.Ordinal)
+                && node.GetComponent<Bullet>() is not null ? 1 : 0;
+        }
+
+        return count;
+    }
+
     /// <param name="At">Where the projectile was after the last frame.</param>
     /// <param name="Aim">Where its target's body was then.</param>
     private readonly record struct Flight(Vector3 At, Vector3 Aim, float Since, Role Victim);

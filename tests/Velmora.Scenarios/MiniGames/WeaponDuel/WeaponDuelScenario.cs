@@ -125,6 +125,7 @@ public sealed partial class WeaponDuelScenario : GameScenario
         ClickPart("CloseBtn");
         StepSeconds(0.3f);
         Look("fight");
+        LaunchTwoWaves();
         Fight();
         CheckEqual(RoleState.DEATH, Rival.state);
         CheckResult("WinDialog", "Victory!");

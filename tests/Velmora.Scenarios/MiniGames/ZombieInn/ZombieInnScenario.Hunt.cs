@@ -76,32 +76,21 @@ public sealed partial class ZombieInnScenario
         && Vector3.Distance(node.Position.WithY(0), tower.TF.Position.WithY(0)) < 0.1f);
 
     /// <summary>
-    /// A crossbow that has offered its stun offers it again only after the six seconds of the pack's stun row: its
-    /// cool-down ends on the first step after they have passed.
+    /// The frost shrine, having offered its slow, offers it again only after the second and a half of the pack's frost row:
+    /// the cool-down runs from the step of the offer and ends on the first step after it has passed. It runs whether or not
+    /// the slow then takes hold, which it does but once in ten thousand offers.
     /// </summary>
-    private void CheckStunCoolsDown()
+    private void CheckFrostCoolsDown()
     {
-        const int Stun = 4001;
-        const long CoolDown = 6000;
-        var crossbows = new[] { 2, 3 }.Select(seat => Room.GetBuilding(ZombieTowerType.eNormal, seat)
-            ?? throw new ScenarioFailedException($"No crossbow stands on seat {seat}.")).ToArray();
-        bool[] cooling = [.. crossbows.Select(crossbow => crossbow.CheckAttackEffectCD(Stun))];
-        ZombieTowerActor? offering = null;
-        WaitUntil(() =>
-        {
-            foreach (var (index, crossbow) in crossbows.Index())
-            {
-                bool now = crossbow.CheckAttackEffectCD(Stun);
-                offering ??= now && !cooling[index] ? crossbow : null;
-                cooling[index] = now;
-            }
-            return offering != null;
-        }, Patience, "a crossbow offers its stun");
+        const int Frost = 1001;
+        const long CoolDown = 1500;
+        var shrine = Room.GetBuilding(ZombieTowerType.eNormal, 1) ?? throw new ScenarioFailedException("No shrine stands.");
+        WaitUntil(() => !shrine.CheckAttackEffectCD(Frost), Patience, "the frost is ready");
+        WaitUntil(() => shrine.CheckAttackEffectCD(Frost), Patience, "the shrine offers its frost");
         long offered = Game.GameTime;
-        Check(Boss.bXuanYun, "the offered stun holds the zombie");
-        WaitUntil(() => offering?.CheckAttackEffectCD(Stun) != true, CoolDown / 1000f + 1, "the stun cools down");
+        WaitUntil(() => !shrine.CheckAttackEffectCD(Frost), CoolDown / 1000f + 1, "the frost cools down");
         long cooled = Game.GameTime - offered;
         Check(cooled > CoolDown && cooled <= CoolDown + Maths.CeilToInt(FrameTime * 1000),
-            $"the stun cooled down {cooled} ms after it was offered");
+            $"the frost cooled down {cooled} ms after it was offered");
     }
 }

@@ -210,6 +210,7 @@ public sealed partial class ZombieInnScenario : GameScenario
         WaitUntil(() => Room.door.hp < Room.door.maxhp, Patience);
         WaitUntil(() => Boss.hp < Boss.maxhp && Boss.fSpeed < 4);
         Look("siege");
+        CheckFrostCoolsDown();
         WaitUntil(() => Boss.monState == ZombieGameMonsterState.eRun, Patience);
         WaitUntil(() => Boss.monState == ZombieGameMonsterState.eRecover, Patience);
         WaitUntil(() => Boss.hp == Boss.maxhp && Boss.nZombieLv > 1, Patience);
@@ -235,7 +236,6 @@ public sealed partial class ZombieInnScenario : GameScenario
         Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
         WaitUntil(() => Boss.bXuanYun, Patience);
         Look("stunned");
-        CheckStunCoolsDown();
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
         CheckEqual("Dawn: the inn stands", ResultTitle());
