@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using tiny_minigame02;
@@ -67,7 +68,10 @@ public sealed partial class WeaponDuelScenario
     private void LaunchTwoWaves()
     {
         const float Struck = 0.5f;
+        var sources = Stage.SceneObject.GetComponents<AudioSource>();
+        WaitUntil(() => sources.Any(source => source.Clip is null), what: "a sound source is free");
         Hero.EventWaveCharge();
+        Check(sources.Any(source => source.Clip?.Name == nameof(AudioType.se_flame) && source.IsPlaying), "a wave roars");
         StepSeconds(Struck);
         Hero.EventWaveCharge();
         Hero.EventWaveCharge();

@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
@@ -268,6 +269,11 @@ public sealed partial class WeaponDuelScenario : GameScenario
             ClickPart(Part(attack) is null ? "SkillBtn2" : attack);
         }
 
+        // Two seconds after the last blow the winner strikes its end pose, and dances only a while later.
+        WaitUntil(() => Hero.state == RoleState.WIN || Rival.state == RoleState.WIN, 5, "a fighter wins");
+        var winner = Hero.state == RoleState.WIN ? Hero : Rival;
+        Check(winner.IsBossAttack || winner.RequireComponent<Animator>().IsInState("EndAction"),
+            "the winner strikes its end pose");
         WaitUntil(() => Part("NextBtn") is not null);
     }
 }
