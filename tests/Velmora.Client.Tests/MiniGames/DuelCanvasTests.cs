@@ -56,6 +56,34 @@ public sealed class DuelCanvasTests : EngineTest
         Assert.Equal([$"{5f / Side}", $"{10f / Side}", "0"], _shares);
     }
 
+    // Stamps at the right edge and in the top right corner paint only inside the canvas: nothing runs on into the first
+    // pixels of the next row or past the last pixel. The drawing that the weapon wears is the strokes alone, black on a
+    // clear ground.
+    [Fact]
+    public void AStampAtTheEdgeStaysOnTheCanvasAndTheDrawingIsTheStrokesAlone()
+    {
+        (int X, int Y)[] stamps = [(Side - 1, 10), (Side - 1, Side - 1)];
+        foreach (var (x, y) in stamps)
+            _canvas.ErasePoint(new Vector2(x, y));
+        var drawing = _canvas.GetDrawTexture();
+        List<string> wrong = [];
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                bool stroke = stamps.Any(stamp => Squared(x - stamp.X) + Squared(y - stamp.Y) <= Squared(_canvas.brushRadius));
+                var expected = stroke ? new Color32(0, 0, 0) : new Color32(255, 255, 255, 0);
+                if (drawing.Pixels[y * Side + x] != expected)
+                    wrong.Add($"({x}, {y}) is {drawing.Pixels[y * Side + x]}");
+            }
+        }
+
+        drawing.Destroy();
+        Assert.Empty(wrong);
+
+        static int Squared(int value) => value * value;
+    }
+
     private void Hear(LogEntry entry)
     {
         if (entry.Message.StartsWith(ShareLine, StringComparison.Ordinal))

@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
@@ -19,7 +20,7 @@ namespace Velmora.Scenarios.MiniGames.WeaponDuel;
 
 /// <summary>Traces weapons and fights up to the first boss, then leaves the duel and comes back.</summary>
 [Scenario("weapon-duel")]
-public sealed class WeaponDuelScenario : GameScenario
+public sealed partial class WeaponDuelScenario : GameScenario
 {
     private const string Game = "Weapon duel";
     private const int BossLevel = 10, Battles = 20, AttackKinds = 5;
@@ -125,6 +126,7 @@ public sealed class WeaponDuelScenario : GameScenario
         ClickPart("CloseBtn");
         StepSeconds(0.3f);
         Look("fight");
+        LaunchTwoWaves();
         Fight();
         CheckEqual(RoleState.DEATH, Rival.state);
         CheckResult("WinDialog", "Victory!");
@@ -267,6 +269,11 @@ public sealed class WeaponDuelScenario : GameScenario
             ClickPart(Part(attack) is null ? "SkillBtn2" : attack);
         }
 
+        // Two seconds after the last blow the winner strikes its end pose, and dances only a while later.
+        WaitUntil(() => Hero.state == RoleState.WIN || Rival.state == RoleState.WIN, 5, "a fighter wins");
+        var winner = Hero.state == RoleState.WIN ? Hero : Rival;
+        Check(winner.IsBossAttack || winner.RequireComponent<Animator>().IsInState("EndAction"),
+            "the winner strikes its end pose");
         WaitUntil(() => Part("NextBtn") is not null);
     }
 }

@@ -18,7 +18,7 @@ namespace Velmora.Scenarios.MiniGames.ZombieInn;
 
 /// <summary>Wins a night at the inn by building towers, loses one by building nothing, leaves and comes back.</summary>
 [Scenario("zombie-inn")]
-public sealed class ZombieInnScenario : GameScenario
+public sealed partial class ZombieInnScenario : GameScenario
 {
     private const string Title = "Zombie inn";
     private const string Joystick = "Canvas/TopLayer/ZombieGame/Joystick";
@@ -73,8 +73,10 @@ public sealed class ZombieInnScenario : GameScenario
         ClickText("Leave");
         Check(ZombieGameController.Instance == null);
         OpenGame(Title);
+        CheckWhomTheBossHunts();
         WalkByKeys();
         GoToBed(1, 2);
+        CheckTheHuntInsideTheRooms();
         PayExactly();
 
         // With no window over the yard, the back key leaves the inn.
@@ -203,10 +205,12 @@ public sealed class ZombieInnScenario : GameScenario
         Buy(1, "Build Frost shrine (30)");
         Buy(1, "Upgrade Frost shrine (40)");
         CheckEqual(2u, Room.GetBuilding(ZombieTowerType.eNormal, 1)?.nLv);
+        CheckSilence(Room.GetBuilding(ZombieTowerType.eNormal, 1) ?? throw new ScenarioFailedException("No shrine stands."));
         CheckGroundFillsTheView(Look("room"));
         WaitUntil(() => Room.door.hp < Room.door.maxhp, Patience);
         WaitUntil(() => Boss.hp < Boss.maxhp && Boss.fSpeed < 4);
         Look("siege");
+        CheckFrostCoolsDown();
         WaitUntil(() => Boss.monState == ZombieGameMonsterState.eRun, Patience);
         WaitUntil(() => Boss.monState == ZombieGameMonsterState.eRecover, Patience);
         WaitUntil(() => Boss.hp == Boss.maxhp && Boss.nZombieLv > 1, Patience);
