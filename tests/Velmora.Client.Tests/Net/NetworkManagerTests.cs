@@ -71,12 +71,11 @@ public sealed class NetworkManagerTests : IDisposable
 
     /// <summary>
     /// Only the actors that this frame's packets create count against the budget, not those already standing: a burst
-    /// that creates none goes through in one frame however full the village is.
+    /// that creates none goes through in one frame however full the village is. One that creates five a packet has made
+    /// 5, 10, then 15: only the third packet passes the budget, and it ends the frame.
     /// </summary>
     [Theory]
     [InlineData(0, Burst)]
-
-    // 5, 10, then 15 new actors: the budget is passed only by the third packet, which ends the frame.
     [InlineData(5, 3)]
     public void TheActorBudgetCountsOnlyTheFramesNewActors(int actorsPerPacket, int handledInOneFrame)
     {
