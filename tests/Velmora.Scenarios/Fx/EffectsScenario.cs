@@ -158,7 +158,7 @@ public sealed partial class EffectsScenario : WorldScenario
 
         // A blur smears the cottage's tones into each other and keeps them: one flat colour over the world has lost them.
         float smeared = Spread(blast, cottage);
-        Check(smeared > tones / 4, $"the blurred cottage keeps its tones (their spread of {tones:0.000} becomes {smeared:0.000})");
+        Check(smeared > tones / 4, $"the blurred cottage keeps its tones ({tones:0.000} of spread becomes {smeared:0.000})");
         WaitUntil(() => Sounding(Gong) is not null);
         WaitUntil(() => Sounding("click.ogg") is null);
         Check(Listen() > 0.05f, "the effect is heard");
