@@ -23,6 +23,21 @@ public sealed class PlatformTests
         Assert.Equal(frames * FrameSamples, AmrCodec.DecodePCMF32(file.AsSpan(0, keptBytes), new float[8000]));
     }
 
+    /// <summary>
+    /// A sender that leaves out its pauses writes a one-byte frame in their place (type 15, no data): each is heard as a
+    /// frame of silence, and the speech after it still comes.
+    /// </summary>
+    [Fact]
+    public void AFrameWithoutDataIsAPauseInTheVoice()
+    {
+        const byte NoData = 15 << 3 | 0x04;
+        var speech = new float[2 * FrameSamples];
+        var file = new byte[AmrCodec.MaxEncodedLength(speech.Length)];
+        AmrCodec.EncodePCMF32(speech, file);
+        byte[] paused = [.. file[..(HeaderBytes + FrameBytes)], NoData, .. file[(HeaderBytes + FrameBytes)..]];
+        Assert.Equal(3 * FrameSamples, Speecher.DecodeVoice(paused, paused.Length)?.FrameCount);
+    }
+
     [Fact]
     public void CancellingADownloadStartsTheNext()
     {

@@ -60,6 +60,14 @@ public sealed partial class EffectsScenario : WorldScenario
     private static int HardEdges(Texture2D picture, Rect area) =>
         PixelsOf(area).Count(pixel => MathF.Abs(PixelAt(picture, pixel).G - PixelAt(picture, pixel + Vector2.Right).G) > 0.12f);
 
+    /// <summary>The standard deviation of the green channel.</summary>
+    private static float Spread(Texture2D picture, Rect area)
+    {
+        float[] greens = [.. PixelsOf(area).Select(pixel => PixelAt(picture, pixel).G)];
+        float mean = greens.Average();
+        return MathF.Sqrt(greens.Average(green => (green - mean) * (green - mean)));
+    }
+
     private static int Darkened(Texture2D before, Texture2D after, Rect area) =>
         PixelsOf(area).Count(pixel => PixelAt(before, pixel).G - PixelAt(after, pixel).G > 0.08f);
 
@@ -141,10 +149,16 @@ public sealed partial class EffectsScenario : WorldScenario
         Check(Listen() < Silence, "nothing is heard with the music off");
 
         var cottage = new Rect(280, 550, 180, 70);
-        int sharp = HardEdges(Look(), cottage);
+        var before = Look();
+        (int sharp, float tones) = (HardEdges(before, cottage), Spread(before, cottage));
         Check(TryEffect("shockwave_h") > 50, "the high variant has all its particles");
-        int blurred = HardEdges(Look("shockwave"), cottage);
+        var blast = Look("shockwave");
+        int blurred = HardEdges(blast, cottage);
         Check(blurred < sharp / 2, $"the blast blurs the picture ({sharp} hard edges become {blurred})");
+
+        // A blur smears the cottage's tones into each other and keeps them: one flat colour over the world has lost them.
+        float smeared = Spread(blast, cottage);
+        Check(smeared > tones / 4, $"the blurred cottage keeps its tones ({tones:0.000} of spread becomes {smeared:0.000})");
         WaitUntil(() => Sounding(Gong) is not null);
         WaitUntil(() => Sounding("click.ogg") is null);
         Check(Listen() > 0.05f, "the effect is heard");

@@ -22,6 +22,9 @@ public sealed class VoiceScenario : WorldScenario
     private const float PastIdle = 70;
     private const string Recognised = "stand-in";
 
+    /// <summary>Two short voices that the listener asks for together.</summary>
+    private static readonly string[] Pair = ["pair-1", "pair-2"];
+
     public override void Play()
     {
         ReachVillage();
@@ -30,8 +33,8 @@ public sealed class VoiceScenario : WorldScenario
 
         var second = StartRole(nameof(Listen));
         WaitUntil(() => HeardCalls.Any(call => call.Name == "Chat"), 120, "the listener is there");
-        var junk = new WebForm().Add("server", LogicManager.SpeechManager.ServerID).AddFile("voice", [1, 2, 3], "junk.amr");
-        Check(WebRequest.Post(LogicManager.SpeechManager.VoiceUploadURL, junk, WebRequest.ShortReplyBytes).Wait().Error is null);
+        Upload("junk", [1, 2, 3]);
+        Array.ForEach(Pair, voice => Upload(voice, SpokenTone()));
         // In the form that the chat gives a voice: a link typed any other way shows as typed.
         Say("<url=voice:junk><u><color=#9be89b>[Voice 1.0 s]</color></u></url> Damaged");
 
@@ -119,6 +122,44 @@ public sealed class VoiceScenario : WorldScenario
         speech.QueueVoicePlay("../1/junk", 0);
         CheckEqual(VoiceState.Error, speech.GetVoiceState("../1/junk"));
         DequeueWhileDecoding(speech, played);
+        PlayTwoInTurn(speech);
+    }
+
+    /// <summary>
+    /// Two voices asked for at once: one download is in flight at a time, so the second is fetched when the first has
+    /// arrived, and plays when the first has ended.
+    /// </summary>
+    private void PlayTwoInTurn(WWWSpeechManager speech)
+    {
+        var playing = new List<string>();
+        void Note(string voice, VoiceState state)
+        {
+            if (state == VoiceState.Playing)
+                playing.Add(voice);
+        }
+
+        speech.VoiceStateChanged += Note;
+        Array.ForEach(Pair, voice => speech.QueueVoicePlay(voice, 0));
+        WaitUntil(() => Pair.All(voice => speech.GetVoiceState(voice) == VoiceState.Ready), what: "both voices have played");
+        speech.VoiceStateChanged -= Note;
+        CheckEqual(string.Join(' ', Pair), string.Join(' ', playing), "the voices played");
+    }
+
+    private static void Upload(string voice, byte[] file)
+    {
+        var speech = LogicManager.SpeechManager;
+        var form = new WebForm().Add("server", speech.ServerID).AddFile("voice", file, $"{voice}.amr");
+        Check(WebRequest.Post(speech.VoiceUploadURL, form, WebRequest.ShortReplyBytes).Wait().Error is null);
+    }
+
+    /// <summary>A quarter of a second of the tone, as a recording would send it.</summary>
+    private static byte[] SpokenTone()
+    {
+        var samples = new float[AmrCodec.SampleRate / 4];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = 0.3f * MathF.Sin(MathF.Tau * Pitch * i / AmrCodec.SampleRate);
+        var file = new byte[AmrCodec.MaxEncodedLength(samples.Length)];
+        return file[..AmrCodec.EncodePCMF32(samples, file)];
     }
 
     /// <summary>A voice taken off the list while it is being decoded must not play when the decoding ends.</summary>

@@ -125,7 +125,9 @@ public sealed class StartupScenario : ClientScenario
     private void WatchTheLoadingScreen()
     {
         var label = FirstScene.Require("oLoadingText").RequireComponent<Text>();
+        var bar = FirstScene.Require("oProgress").RequireComponent<Slider>();
         var shown = new HashSet<string>();
+        var filled = new HashSet<(string Text, float Filled)>();
         WatchUntil(() => label.Value == string.Format(Language.TipsLoadConfig, 50));
         Look("loading");
         WatchUntil(() => IsStartUpOver);
@@ -139,15 +141,36 @@ public sealed class StartupScenario : ClientScenario
             .Select(text => int.Parse(text[before.Length..^after.Length], CultureInfo.InvariantCulture)).ToArray();
         Check(shares.Contains(100) && shares.All(share => share is > 0 and <= 100),
             $"the preload counts up to 100% ({string.Join(", ", shares)})");
+        CheckPreloadBar(filled.Where(seen => seen.Text.StartsWith(before, StringComparison.Ordinal) && seen.Text.EndsWith(after))
+            .Select(seen => (int.Parse(seen.Text[before.Length..^after.Length], CultureInfo.InvariantCulture), seen.Filled)));
 
         void WatchUntil(Func<bool> reached) => WaitUntil(
             () =>
             {
                 shown.Add(label.Value);
+                filled.Add((label.Value, bar.Value / bar.MaxValue));
                 return reached();
             },
             seconds: 60,
             "the loading screen moves on");
+    }
+
+    /// <summary>
+    /// A start that downloaded empties the bar after the download; the tables then fill a part of it, and the preload as
+    /// much again, each job its share. So at a preload share of k% the bar stands at that part and k% of the next.
+    /// </summary>
+    private static void CheckPreloadBar(IEnumerable<(int Share, float Filled)> seen)
+    {
+        const float PartAfterDownload = 0.2f + 0.25f;
+
+        // The share shown is rounded down to a whole percent.
+        const float Rounding = PartAfterDownload / 100;
+        foreach (var (share, filled) in seen)
+        {
+            float expected = PartAfterDownload * (1 + share / 100f);
+            Check(filled >= expected - 1e-4f && filled <= expected + Rounding,
+                $"the bar at the preload's {share}% is {expected:0.000} (it is {filled:0.000})");
+        }
     }
 
     /// <summary>One error escapes to the client, and another is caught by the scripts' own framework.</summary>
