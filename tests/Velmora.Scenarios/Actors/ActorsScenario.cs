@@ -391,6 +391,10 @@ public sealed class ActorsScenario : WorldScenario
         StepSeconds(0.5f);
         ChooseInBag(Bag, "Ogre's Horn");
         Photograph("bag-horn");
+
+        // She has had her leaves: the note on them no longer sends the player back to her.
+        CheckEqual("<color=#E8B84A>Moonleaf</color>\nGrows behind the east wall.",
+            FindText("Grows behind the east wall")?.Value, "the note on what a finished task asked for");
         Click(WaitForObject($"{Bag}/Close"));
     }
 
