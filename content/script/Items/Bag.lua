@@ -1,6 +1,7 @@
 -- The bag: five hundred slots, the carried items in the first of them, and a traveller's notes.
 local Items = require "Items/Items"
 local Menu = require "Hud/Menu"
+local Notes = require "Items/Notes"
 local Screens = require "Core/Screens"
 local Widgets = require "Core/Widgets"
 
@@ -45,7 +46,7 @@ function Bag:OnOpen()
 
     local notes = self.root:Get("Panel/Notes/Viewport/Content", ListBoxUnequalHeight)
     notes:SetItemCreateHandle(function(cell) self:BuildNote(root, cell) end)
-    notes:Data(require "Items/Notes")
+    notes:Data(Notes.Read())
     local firstNote = 0
 
     -- The list moves on by the heights of the notes before the one asked for, from wherever it stands: it goes back

@@ -193,19 +193,30 @@ public sealed class ActorsScenario : WorldScenario
         CheckNamesApart("Mei the Bold", "Aunt Lan", Words);
         CheckNameOverHead(Me, "Mei the Bold", PlayerNameLift);
         WaitUntil(() => !DrawnTitles().Any(each => each.Said == Words), what: "her words end");
+        SayOneThingAfterAnother(herbalist);
     }
 
-    /// <summary>A bubble of one short line is as high as the line, and 18 more for its frame.</summary>
-    private static void CheckBubbleFits(string words)
+    /// <summary>
+    /// One bubble says one thing after another: each time it is sized to what it says now, and so to a line of Chinese, or
+    /// one with a blank at its end, as to any other.
+    /// </summary>
+    private void SayOneThingAfterAnother(NPC herbalist)
     {
-        const float Frame = 18, Rounding = 2;
-        var text = FindText(words) ?? throw new ScenarioFailedException($"\"{words}\" is not said.");
-        var frame = text.Transform.Parent?.GetComponent<Image>()
-            ?? throw new ScenarioFailedException("The words have no bubble.");
-        var bubble = DrawnOnScreen(frame);
-        float line = text.Font.GetLineHeight(text.FontSize) * (text.Canvas?.ScaleFactor ?? 1);
-        Check(bubble.Height <= line + Frame + Rounding,
-            $"the bubble of \"{words}\" is {bubble.Height} high, for one line of {line}");
+        (string Words, int Lines)[] sayings =
+        [
+            ("Mind the moonleaves.\nPick them young, and only two.", 2),
+            ("Go.", 1),
+            ("采两片月叶。", 1),
+            ("Mind the moonleaves. ", 1),
+        ];
+        foreach (var (words, lines) in sayings)
+        {
+            Export2Lua.ActorSay(herbalist.globalId, words, time: 2, interval: 0, count: 1, soundId: 0);
+            StepSeconds(0.2f);
+            CheckBubbleFits(words, lines);
+        }
+
+        WaitUntil(() => !DrawnTitles().Any(each => each.Said == sayings[^1].Words), what: "her words end");
     }
 
     /// <summary>
@@ -241,6 +252,7 @@ public sealed class ActorsScenario : WorldScenario
         Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
         WaitForText("Little Bao has a fever");
         WaitForText("Oh, a visitor!");
+        CheckBubbleFits("Oh, a visitor!");
         WaitUntil(() => Vector3.Angle(herbalist.GetForward(), (Me.GetPositon() - herbalist.GetPositon()).WithY(0)) < 5,
             what: "she turns");
         Check(Vector3.Angle(facing, herbalist.GetForward()) > 20, "she did not face that way before");
@@ -379,6 +391,10 @@ public sealed class ActorsScenario : WorldScenario
         StepSeconds(0.5f);
         ChooseInBag(Bag, "Ogre's Horn");
         Photograph("bag-horn");
+
+        // She has had her leaves: the note on them no longer sends the player back to her.
+        CheckEqual("<color=#E8B84A>Moonleaf</color>\nGrows behind the east wall.",
+            FindText("Grows behind the east wall")?.Value, "the note on what a finished task asked for");
         Click(WaitForObject($"{Bag}/Close"));
     }
 

@@ -237,6 +237,7 @@ public sealed class CombatScenario : WorldScenario
             World.Scene(Village).Entities.OfType<Creature>().Single(each => each is { Type: ActorType.eMonster, ConfigId: Ogre });
         GoTo(boss.Position.X + 4, boss.Position.Y);
         WaitForText("Who dares climb my mountain?", 3);
+        CheckBubbleFits("Who dares climb my mountain?");
         WaitUntil(() => SceneObject.Find("skill_warn") is not null, 5, "the boss lays its fan");
         StepSeconds(0.7f);
         var fan = SceneObject.Find("skill_warn")?.RequireComponent<MeshRenderer>()

@@ -214,6 +214,7 @@ public sealed class PlotScenario : WorldScenario
         // Past the closing cover, so that the picture shows the guard under his words.
         StepSeconds(0.6f);
         CheckEqual("Stand easy.", WaitForText("Stand easy.", 1).Value, "the guard's parting words over him");
+        CheckBubbleFits("Stand easy.");
         Look("farewell");
         StepSeconds(0.4f);
         Check(IsAt(60, 76), "the tale has moved the player");

@@ -33,6 +33,9 @@ public abstract class WorldScenario : GateScenario
 
     private const string LoadingScreen = "TopCanvas/TopLayer/Journey";
 
+    /// <summary>Pixels at each edge of what is drawn that a neighbour may share.</summary>
+    private const float Outline = 2;
+
     public static LocalPlayer Me => ActorMgr.localPlayer ?? throw new ScenarioFailedException("There is no local player.");
 
     /// <summary>Where the client has the player.</summary>
@@ -181,10 +184,27 @@ public abstract class WorldScenario : GateScenario
         return [.. names.Concat(bubbles)];
     }
 
+    /// <summary>
+    /// The bubble of the words is as high as their lines and 18 more for its frame, whichever way they came to be said: not
+    /// sized to an earlier, longer text, nor to a width at which they would wrap.
+    /// </summary>
+    public static void CheckBubbleFits(string words, int lines = 1)
+    {
+        const float Frame = 18, Rounding = 2;
+        var text = Scenes.FindAll<Text>().FirstOrDefault(each => each.Name == "oTextSay" && each.Value == words && IsShown(each))
+            ?? throw new ScenarioFailedException($"\"{words}\" is not said in a bubble.");
+        var frame = text.Transform.Parent?.GetComponent<Image>()
+            ?? throw new ScenarioFailedException("The words have no bubble.");
+        float scale = text.Canvas?.ScaleFactor ?? 1;
+        float expected = ((text.Font.GetLineHeight(text.FontSize) * lines) + Frame) * scale;
+        float drawn = DrawnOnScreen(frame).Height + (2 * Outline);
+        Check(MathF.Abs(drawn - expected) <= Rounding,
+            $"the bubble of \"{words}\" is {drawn} high, for {lines} line(s) and the frame: {expected}");
+    }
+
     /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>
     public static Rect DrawnOnScreen(Graphic graphic)
     {
-        const float Outline = 2;
         var camera = graphic.Canvas?.EventCamera ?? throw new ScenarioFailedException($"{graphic.Transform.Path} has no camera.");
         var corners = graphic.Mesh.Vertices.ToArray()
             .Select(vertex => (Vector2)camera.WorldToScreenPoint(graphic.Transform.TransformPoint(vertex.Position)))
