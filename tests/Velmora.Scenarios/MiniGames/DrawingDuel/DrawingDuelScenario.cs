@@ -58,7 +58,10 @@ public sealed class DrawingDuelScenario : GameScenario
         CheckEqual(0f, Judge());
         Trace(canvas);
         Look("traced");
+        var earlier = SoloGameDrawCanvas.oCaptureTexture2D;
         float traced = Judge();
+        Check(earlier is { IsDestroyed: true } && SoloGameDrawCanvas.oCaptureTexture2D.IsAlive(),
+            "a new likeness lets the photograph of the last one go");
         Log.Info($"The scribble scores {scribbled}, the tracing {traced}.");
         Check(traced > scribbled + ClearlyBetter, $"the tracing ({traced}) scores clearly above the scribble ({scribbled})");
 
