@@ -153,7 +153,7 @@ public sealed class FlyingSwordScenario : GameScenario
     /// Over its title the doubling gate shows what it does: the sign of times on the left of the caption's middle and the
     /// number two on its right, side by side, each a picture of the pack's drawn on the screen.
     /// </summary>
-    private static void CheckGateSigns()
+    private void CheckGateSigns()
     {
         // Canvas units from the caption's middle to either picture; the canvas is DesignHeight units up the window.
         const float Spread = 25;
@@ -165,6 +165,10 @@ public sealed class FlyingSwordScenario : GameScenario
         var (caption, sign, number) = (gate.cHUDRt, gate.cImgType, gate.cImgValue);
         if (caption is null || sign is null || number is null)
             throw new ScenarioFailedException("The gate has no caption with two pictures.");
+
+        // The pictures are read from the pack on a worker, which a busy machine may keep for a few frames.
+        WaitUntil(() => sign.Sprite?.Texture.Width == SignSide && number.Sprite?.Texture.Width == NumberSide,
+            what: "the gate's pictures arrive");
         float spread = Spread * Screen.Height / FlySwordController.DesignHeight;
         var middle = ScreenPointOf(caption);
         foreach (var (image, side, offset, what) in (ValueTuple<Image, int, float, string>[])
