@@ -123,6 +123,40 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
         Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
     }
 
+    /// <summary>
+    /// A sword flies on while any of it is on the screen, and is spent as soon as all of it has passed the edge it flies to:
+    /// the player's to the right, the monsters' to the left.
+    /// </summary>
+    [Theory]
+    [InlineData(FlySwordActorCampType.eSelf, 1)]
+    [InlineData(FlySwordActorCampType.eMonster, -1)]
+    public void ASwordIsSpentOnceItHasWhollyPassedTheEdge(FlySwordActorCampType camp, int direction)
+    {
+        // Sword 101 flies 10 units a second, a tenth of a unit in these frames: finer than the sixth of its 0.8-unit box
+        // that a wrong end would stand out of the screen by.
+        const float Frame = 0.01f, FlownInAFrame = 0.1f, Width = 30 / 37.5f;
+
+        // The fixture's camera shows 10 units either side of its middle upwards, at the window's 16:9 across.
+        const float Edge = 10 * 1280 / 720f;
+        FlySwordController.InitFlySword(1, funcResult: null);
+        var game = FlySwordController.Instance ?? throw new InvalidOperationException("The game did not start.");
+        game.CreateActorSword(camp, [101], new(direction * (Edge - 2), 3, 0));
+        var sword = game.swordItemList.Last();
+
+        float lastSeen = float.NaN;
+        for (int frame = 0; frame < 100 && sword.CheckItemValid(); frame++)
+        {
+            lastSeen = direction * sword.TF.LocalPosition.X;
+            Step(1, Frame);
+        }
+
+        // The box's near end, half a width behind the sword's middle, was where the sword was last seen flying.
+        float nearEnd = lastSeen - Width / 2;
+        Assert.False(sword.CheckItemValid(), "the sword is spent");
+        Assert.InRange(nearEnd, Edge, Edge + FlownInAFrame);
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
     /// <summary>A result takes the level's warning and tip down with the fight: they would stand over its dialog.</summary>
     [Theory]
     [InlineData(FlySwordGameOverState.eFail)]

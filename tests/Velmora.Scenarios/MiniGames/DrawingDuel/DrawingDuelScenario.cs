@@ -27,6 +27,9 @@ public sealed class DrawingDuelScenario : GameScenario
     /// <summary>Rows of the picture between two traced points.</summary>
     private const int TraceStep = 12;
 
+    /// <summary>Metres that a duelist who is not pushed may be found away from where he stood.</summary>
+    private const float Still = 0.01f;
+
     private static SoloGameController Game => SoloGameController.Instance ?? throw new ScenarioFailedException("No duel runs.");
 
     private static SoloGamePlayer Hero => Game.Player ?? throw new ScenarioFailedException("The duelist has fallen.");
@@ -55,7 +58,10 @@ public sealed class DrawingDuelScenario : GameScenario
         CheckEqual(0f, Judge());
         Trace(canvas);
         Look("traced");
+        var earlier = SoloGameDrawCanvas.oCaptureTexture2D;
         float traced = Judge();
+        Check(earlier is { IsDestroyed: true } && SoloGameDrawCanvas.oCaptureTexture2D.IsAlive(),
+            "a new likeness lets the photograph of the last one go");
         Log.Info($"The scribble scores {scribbled}, the tracing {traced}.");
         Check(traced > scribbled + ClearlyBetter, $"the tracing ({traced}) scores clearly above the scribble ({scribbled})");
 
@@ -71,8 +77,18 @@ public sealed class DrawingDuelScenario : GameScenario
         Check(Game.DIYWeapon is not { ActiveInHierarchy: true }, "fighting again leaves the drawing out");
         WaitUntil(() => Game.OverType == SoloGameOverType.eNone, what: "the fight starts again");
 
-        // A duelist who stands and does nothing is beaten.
-        WaitForText("You were beaten.", Patience);
+        // A duelist who stands and does nothing is beaten, where he stands: a monster's blows push no one.
+        var stand = Hero.TF.Position;
+        WaitUntil(() =>
+        {
+            if (Game.Player is { isDie: false } hero)
+            {
+                Check(Vector3.Distance(hero.TF.Position, stand) < Still,
+                    $"the duelist stands at {stand} while the monsters strike him (he is at {hero.TF.Position})");
+            }
+
+            return FindText("You were beaten.") != null;
+        }, Patience, "the duelist is beaten");
         CheckEqual("You were beaten.", Widget<Text>("Result/Outcome").Value);
         Look("lost");
 
@@ -236,10 +252,31 @@ public sealed class DrawingDuelScenario : GameScenario
         for (int blow = 0; Game.Monsters.Count > 0; blow++)
         {
             Check(blow < 2000 && Game.Player != null, "the duelist outlasts the monsters");
+            bool striking = Hero.FSMStateMachine.IsInState(SPAtkState.Instance);
             Click(Skill(blow % 7 == 0 ? 3 : 0));
+            if (!striking && Game.Player is { } hero && hero.FSMStateMachine.IsInState(SPAtkState.Instance))
+                CheckFacesTheNearest(hero);
             if (blow % 40 == 20)
                 Look($"blow-{blow}");
         }
+    }
+
+    /// <summary>A strike begins with the duelist turned to the nearest living monster, as far as it has come since.</summary>
+    private static void CheckFacesTheNearest(SoloGamePlayer hero)
+    {
+        // Monsters closer than this move too far across the duelist's view in the frame of the click to judge the turn.
+        const float FarEnough = 1;
+        const float MostDegrees = 10;
+        static Vector3 Ground(Vector3 point) => new(point.X, 0, point.Z);
+        var nearest = Game.Monsters.Where(monster => !monster.isDie)
+            .MinBy(monster => Vector3.Distance(Ground(monster.TF.Position), Ground(hero.TF.Position)));
+        if (nearest is null)
+            return;
+        var toward = Ground(nearest.TF.Position) - Ground(hero.TF.Position);
+        if (toward.Length < FarEnough)
+            return;
+        float degrees = Vector3.Angle(Ground(hero.TF.Forward), toward);
+        Check(degrees < MostDegrees, $"the duelist strikes facing the nearest monster ({degrees} degrees off)");
     }
 
     /// <summary>The second skill throws what it hits away from the duelist.</summary>

@@ -8,6 +8,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -68,6 +69,7 @@ public sealed class FlyingSwordScenario : GameScenario
         FlyInto(1, () => Game.flySwordBuffs.Exists(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited }
             && buff.LocalPosition.X < 4), "the gate comes");
         Look("gate-ahead");
+        CheckGateSigns();
         FlyInto(1, () => Game.selfActorList.Count == 2, "the gate doubles the swordsmen");
         Look("gate");
         CheckTeamDrawn();
@@ -145,6 +147,41 @@ public sealed class FlyingSwordScenario : GameScenario
         var window = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var place in Team.Select(figure => OnScreen(camera, figure.boxCollision)))
             Check(Inside(window, place), $"at {shape} a swordsman is in sight, at {place}");
+    }
+
+    /// <summary>
+    /// Over its title the doubling gate shows what it does: the sign of times on the left of the caption's middle and the
+    /// number two on its right, side by side, each a picture of the pack's drawn on the screen.
+    /// </summary>
+    private void CheckGateSigns()
+    {
+        // Canvas units from the caption's middle to either picture; the canvas is DesignHeight units up the window.
+        const float Spread = 25;
+
+        // Sides in pixels of the pack's pictures of the sign and of the number.
+        const int SignSide = 44, NumberSide = 64;
+        var gate = Game.flySwordBuffs.Find(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited })
+            ?? throw new ScenarioFailedException("The gate is not in the air.");
+        var (caption, sign, number) = (gate.cHUDRt, gate.cImgType, gate.cImgValue);
+        if (caption is null || sign is null || number is null)
+            throw new ScenarioFailedException("The gate has no caption with two pictures.");
+
+        // The pictures are read from the pack on a worker, which a busy machine may keep for a few frames.
+        WaitUntil(() => sign.Sprite?.Texture.Width == SignSide && number.Sprite?.Texture.Width == NumberSide,
+            what: "the gate's pictures arrive");
+        float spread = Spread * Screen.Height / FlySwordController.DesignHeight;
+        var middle = ScreenPointOf(caption);
+        foreach (var (image, side, offset, what) in (ValueTuple<Image, int, float, string>[])
+            [(sign, SignSide, -spread, "sign"), (number, NumberSide, spread, "number")])
+        {
+            Check(IsShown(image) && image.Sprite?.Texture is { } picture && picture.Width == side && picture.Height == side,
+                $"the gate's {what} is drawn with its {side}-pixel picture");
+            var place = ScreenPointOf(image);
+            Check(MathF.Abs(place.X - (middle.X + offset)) < 1,
+                $"the gate's {what} stands {offset} pixels across from its caption's middle {middle}, at {place}");
+        }
+
+        CheckNear(ScreenPointOf(sign).Y, ScreenPointOf(number).Y, 0.5f, "the heights of the gate's sign and number");
     }
 
     /// <summary>
