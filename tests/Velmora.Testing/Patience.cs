@@ -75,8 +75,6 @@ public sealed class Patience
     /// <summary>Whether the wait has run past its limit. Ask it often: each look counts the time since the last one.</summary>
     public bool IsSpent => Counted >= _limit;
 
-    public TimeSpan Limit => _limit;
-
     /// <summary>
     /// Looks at the condition every millisecond or so, calling <paramref name="meanwhile"/> in between, until it holds; false
     /// if the limit came first.
