@@ -1,6 +1,7 @@
 using System.Text;
 using Velmora.Lua.Api;
 using Velmora.Lua.Values;
+using Velmora.Testing;
 
 namespace Velmora.Lua.Tests;
 
@@ -172,7 +173,7 @@ public sealed class LimitsTests : ScriptTest
         })
         { IsBackground = true };
         worker.Start();
-        Assert.True(worker.Join(TimeSpan.FromSeconds(60)), "the work was never stopped");
+        Assert.True(Patience.UntilDone(worker.Join, Patience.HangLimit), "the work was never stopped");
         State.TakeOwnership();
     }
 }

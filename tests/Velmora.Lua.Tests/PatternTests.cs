@@ -1,4 +1,5 @@
 using System.Text;
+using Velmora.Testing;
 
 namespace Velmora.Lua.Tests;
 
@@ -79,7 +80,7 @@ public sealed class PatternTests : ScriptTest
         })
         { IsBackground = true };
         worker.Start();
-        Assert.True(worker.Join(TimeSpan.FromSeconds(60)), $"{function} was never stopped");
+        Assert.True(Patience.UntilDone(worker.Join, Patience.HangLimit), $"{function} was never stopped");
         State.TakeOwnership();
 
         Assert.Null(result);

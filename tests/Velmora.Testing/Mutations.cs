@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using CsCheck;
 using Xunit;
 
@@ -16,7 +15,7 @@ public static class Mutations
     /// <summary>Far more than any reader needs for a sample of a few kilobytes; only a count taken on trust gets there.</summary>
     private const long AllocationLimit = 64L * 1024 * 1024;
 
-    /// <summary>A case that takes this long has as good as hung.</summary>
+    /// <summary>A case that takes this long on an idle machine has as good as hung.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
 
     private static readonly uint[] HugeCounts =
@@ -34,12 +33,12 @@ public static class Mutations
         {
             var (bytes, how) = damage.Generate(random, null, out _);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            var patience = new Patience(HangLimit);
             var failure = Record.Exception(() => read(bytes));
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             string context = $"case {i} of seed {seed} ({how}, {bytes.Length} bytes)";
             Assert.True(failure is null || isClean(failure), $"{context} threw {failure}");
-            Assert.True(watch.Elapsed < HangLimit, $"{context} ran for {watch.Elapsed.TotalSeconds:0.0} s");
+            Assert.False(patience.IsSpent, $"{context} ran for {patience.Counted.TotalSeconds:0.0} s of an idle machine");
             Assert.True(allocated < AllocationLimit, $"{context} allocated {allocated} bytes");
         }
     }

@@ -106,7 +106,7 @@ public sealed class DownloadTests : IDisposable
         };
         request.PartialPath = Path.Join(_folder, "package.part");
         Assert.True(downloader.DownloadFile($"http://{_server.LocalEndpoint}/package", request.PartialPath, request));
-        Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The transfer ends.");
+        Assert.True(Patience.UntilDone(done.Wait, Patience.HangLimit), "The transfer ends.");
         return failure;
     }
 

@@ -1,11 +1,11 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using StrataExtend.DLL;
 using StrataExtend.Game;
 using Velmora.Client.Core.Config;
 using Velmora.DevServer;
 using Velmora.Engine.Core;
 using Velmora.Packer.Publishing;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Loader;
 
@@ -48,11 +48,8 @@ public abstract class LoaderFixture : IDisposable
 
     protected static void StepUntil(Func<bool> condition)
     {
-        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < 30, "The wait never ended.");
-            FrameLoop.Step(0.02f, draw: false);
-        }
+        Assert.True(Patience.Until(condition, Patience.HangLimit, () => FrameLoop.Step(0.02f, draw: false)),
+            "The wait never ended.");
     }
 
     protected static T Finish<T>(T? operation)

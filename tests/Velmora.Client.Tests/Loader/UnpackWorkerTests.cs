@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using StrataExtend.Game;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Loader;
 
@@ -78,13 +78,8 @@ public sealed class UnpackWorkerTests : IDisposable
 
     private static (bool Finished, bool HasError) AskOnceEnded(string archive)
     {
-        var answer = Ask(archive);
-        for (var waited = Stopwatch.StartNew(); answer == (false, false); answer = Ask(archive))
-        {
-            Assert.True(waited.Elapsed.TotalSeconds < 30, "The job never ended.");
-            Thread.Sleep(1);
-        }
-
+        var answer = (false, false);
+        Assert.True(Patience.Until(() => (answer = Ask(archive)) != (false, false), Patience.HangLimit), "The job never ended.");
         return answer;
     }
 

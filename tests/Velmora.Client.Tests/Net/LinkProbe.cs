@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using StrataExtend.Game.Network;
 using Velmora.Client.Core.Config;
 using Velmora.Client.Tests.Data;
 using Velmora.Engine.Core;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Net;
 
@@ -43,11 +43,7 @@ internal sealed class LinkProbe : IDisposable
 
     public static void WaitUntil(Func<bool> condition, Action? meanwhile = null)
     {
-        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
-        {
-            Assert.True(waited.Elapsed.TotalSeconds < 20, "Gave up waiting.");
-            meanwhile?.Invoke();
-        }
+        Assert.True(Patience.Until(condition, Patience.HangLimit, meanwhile), "Gave up waiting.");
     }
 
     public void Advance(int seconds) => _seconds += seconds;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using StrataExtend.Game.Network;
+using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Net;
 
@@ -67,7 +68,7 @@ public sealed class WireVectorTests
         probe.Link.Connect("127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port);
         probe.Expect(NetworkEvent.Connected);
         using var gate = listener.AcceptSocket();
-        gate.ReceiveTimeout = 20_000;
+        gate.ReceiveTimeout = (int)Patience.RealTimeFor(Patience.HangLimit).TotalMilliseconds;
         gate.Send([(byte)Gate2CltProtocol.eInitKey, .. Block]);
         probe.Expect(NetworkEvent.InitKey);
 

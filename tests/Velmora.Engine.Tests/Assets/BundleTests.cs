@@ -25,7 +25,7 @@ public sealed class BundleTests : ContentTest
 
         var opening = Bundle.LoadFromFileAsync(file);
         Assert.False(opening.IsDone);
-        Assert.True(SpinWait.SpinUntil(() => StepAndAsk(opening), TimeSpan.FromSeconds(30)));
+        Assert.True(Patience.Until(() => StepAndAsk(opening), Patience.HangLimit));
         File.Delete(file);
         var bundle = Assert.IsType<Bundle>(opening.Bundle);
         var (found, wrongType) = (bundle.LoadAsync<TextAsset>("hello"), bundle.LoadAsync<Mesh>("hello"));

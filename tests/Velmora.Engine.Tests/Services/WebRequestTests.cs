@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Velmora.Engine.Services;
+using Velmora.Testing;
 using WebRequest = Velmora.Engine.Services.WebRequest;
 
 namespace Velmora.Engine.Tests.Services;
@@ -116,7 +117,7 @@ public sealed class WebRequestTests : IDisposable
 
     private static string Receive(Socket client, string ending)
     {
-        client.ReceiveTimeout = 30_000;
+        client.ReceiveTimeout = (int)Patience.RealTimeFor(Patience.HangLimit).TotalMilliseconds;
         byte[] buffer = new byte[4096];
         string request = "";
         while (!request.EndsWith(ending) && client.Receive(buffer) is > 0 and int count)

@@ -5,8 +5,10 @@ using StrataExtend.Game;
 using Velmora.Client.Core.Config;
 using Velmora.DevServer.Http;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Packer.Publishing;
 using Velmora.Scenarios.Running;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Engine;
 
@@ -23,22 +25,25 @@ public sealed partial class WindowCloseScenario : WorldScenario
     /// <summary>What the log says once the downloads of start-up have begun, and once the title screen is up.</summary>
     private const string Patching = "=======LoadAllDeps", TitleUp = "Initialize OK!!!";
 
-    /// <summary>The limit that a player notices. A loaded machine gets a little more, as everything there is slower.</summary>
+    /// <summary>
+    /// Game seconds for what a click opens in this process's client to finish coming in, the loading screen's fade included.
+    /// </summary>
+    private const float SettleSeconds = 3;
+
+    /// <summary>
+    /// The limit that a player notices, in real time: what it guards against is a wait of seconds for a link or a thread, which
+    /// no load makes shorter. A loaded machine gets a little more, as everything there is slower, shutting down included.
+    /// </summary>
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(2), LoadedAllowance = TimeSpan.FromSeconds(1);
 
-    /// <summary>Long enough for the screen to follow a click.</summary>
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
-
-    /// <summary>How long the loading screen takes to fade once the title is up; until then it takes the clicks.</summary>
-    private static readonly TimeSpan LoadingFade = TimeSpan.FromSeconds(3);
-
-    /// <summary>How often the screen is read while waiting for it to keep still.</summary>
-    private static readonly TimeSpan StillnessCheck = TimeSpan.FromSeconds(0.5);
-
+    /// <summary>How long, on an idle machine, the game may take to start, and to end once it was asked to.</summary>
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90), GiveUpLimit = TimeSpan.FromSeconds(20);
 
     private readonly List<(string Stage, TimeSpan Exit)> _exits = [];
     private VirtualDisplay _display = null!;
+
+    /// <summary>The executable of the stage being played.</summary>
+    private Process _game = null!;
 
     public override void Play()
     {
@@ -50,39 +55,35 @@ public sealed partial class WindowCloseScenario : WorldScenario
         // The byte packages are the first thing that start-up fetches.
         Server.Mishaps.Plan(Easy.MD5String("configs"), Mishap.Stall);
         string cache = Path.Combine(DataFolder("patching"), ".Cache", GameDefines.GetPlatformName());
-        CloseAt("patching", Patching, _ => WaitFor(
+        CloseAt("patching", Patching, () => WaitFor(
             () => Directory.Exists(cache) && Directory.EnumerateFiles(cache, "*.part").Any(), "a download is under way"));
         Server.Mishaps.Clear();
 
-        CloseAt("title", TitleUp, _ => { });
         FindTheWayIn();
-        CloseAt("login", TitleUp, _ => Tap(_way.Enter));
-        CloseAt("connecting", TitleUp, game =>
+        CloseAt("title", TitleUp, () => { });
+        CloseAt("login", TitleUp, OpenTheLoginPanel);
+        CloseAt("connecting", TitleUp, () =>
         {
-            Tap(_way.OtherServer);
+            Tap(_way.OtherServer, _way.OtherChosen, "Crane Peak chosen");
             SubmitLogin();
-            WaitFor(() => IsConnecting(game, unanswering.Port), "the game is connecting to the gate that does not answer");
+            WaitFor(() => IsConnecting(_game, unanswering.Port), "the game is connecting to the gate that does not answer");
         });
-        CloseAt("world", TitleUp, _ => EnterTheVillage());
-        CloseAt("mini-game", TitleUp, _ =>
+        CloseAt("world", TitleUp, EnterTheVillage);
+        CloseAt("mini-game", TitleUp, () =>
         {
             EnterTheVillage();
-            Tap(_way.Games);
-            ClickWindow(_way.Game);
-            StepInRealTime(GameOpening);
+            OpenTheGame();
         });
 
-        TimeSpan limit = ExitLimit + (IsLoaded() ? LoadedAllowance : TimeSpan.Zero);
+        TimeSpan limit = ExitLimit + (Patience.Slowdown > 1 ? LoadedAllowance : TimeSpan.Zero);
         foreach (var (stage, exit) in _exits)
             Console.WriteLine($"closed at {stage}: the process ended {exit.TotalSeconds:0.00} s later");
         foreach (var (stage, exit) in _exits)
+        {
             Check(exit <= limit,
                 $"closing at {stage} ends the process within {limit.TotalSeconds} s (it took {exit.TotalSeconds:0.00} s)");
+        }
     }
-
-    /// <summary>Whether other work keeps every core busy, which slows everything down, shutting down included.</summary>
-    private static bool IsLoaded() =>
-        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0]) > Environment.ProcessorCount;
 
     /// <summary>
     /// The executable believes the pack's list of servers: the first is this scenario's gate, the second does not answer.
@@ -100,28 +101,34 @@ public sealed partial class WindowCloseScenario : WorldScenario
     }
 
     /// <summary>
-    /// Starts the executable on a data folder of the stage's own, does what the stage needs, and closes the window.
+    /// Starts the executable on a data folder of the stage's own, waits for it to log that it is ready and, if that is the
+    /// title, for the window to show the title screen; does what the stage needs, and closes the window.
     /// </summary>
-    private void CloseAt(string stage, string ready, Action<Process> prepare)
+    private void CloseAt(string stage, string ready, Action prepare)
     {
         string data = DataFolder(stage);
         string program = Path.Combine(AppContext.BaseDirectory, "Velmora");
         var start = new ProcessStartInfo(program, ["--settings", SettingsFile, "--data-dir", data]);
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
-        using var game = Process.Start(start) ?? throw new ScenarioFailedException("The executable did not start.");
+        using var game = _game = Process.Start(start) ?? throw new ScenarioFailedException("The executable did not start.");
         try
         {
-            string log = Path.Combine(data, "Velmora.log");
-            string window = WaitForWindow(game);
-            WaitUntilLogged(log, ready);
-            WaitForStillScreen();
-            prepare(game);
+            string window = WaitForWindow();
+            WaitFor(() => ReadShared(Path.Combine(data, "Velmora.log")).Contains(ready), $"the game logs \"{ready}\"");
+            if (ready == TitleUp)
+            {
+                // Where this process's pointer was, in case what lies under it is drawn otherwise.
+                _display.Do($"mousemove {(int)_way.Pointer.X} {VirtualDisplay.Height - (int)_way.Pointer.Y}");
+                _display.AwaitPicture(_way.Title, "the title screen", () => game.HasExited, KeepPace);
+            }
+
+            prepare();
             File.WriteAllBytes(Path.Combine(Folder, stage + ".png"), _display.Capture().EncodePng());
 
             var watch = Stopwatch.StartNew();
             _display.PressClose(window);
-            Check(game.WaitForExit(GiveUpLimit), $"closing the window at {stage} ends the game");
+            Check(Patience.UntilDone(game.WaitForExit, GiveUpLimit), $"closing the window at {stage} ends the game");
             _exits.Add((stage, watch.Elapsed));
             CheckEqual(0, game.ExitCode);
         }
@@ -137,49 +144,21 @@ public sealed partial class WindowCloseScenario : WorldScenario
         }
     }
 
-    private string WaitForWindow(Process game)
+    private string WaitForWindow()
     {
-        var waited = Stopwatch.StartNew();
-        string? window;
-        while ((window = _display.FindWindow(AppConst.AppName)) is null)
-        {
-            Check(!game.HasExited && waited.Elapsed < StartLimit, "the game opens its window");
-            Thread.Sleep(100);
-        }
-
+        string? window = null;
+        WaitFor(() => (window = _display.FindWindow(AppConst.AppName)) is not null, "the game opens its window");
         _display.Do($"windowmove {window} 0 0 windowfocus {window}");
-        return window;
+        return window!;
     }
 
-    /// <summary>
-    /// Waits out the loading screen's fade. A busy machine draws it more slowly than usual, and a click that lands on it
-    /// is lost, so the screen must also have kept still for a moment.
-    /// </summary>
-    private void WaitForStillScreen()
+    /// <summary>Keeps pace with the window's game, so that the gate goes on, until the condition holds.</summary>
+    private void WaitFor(Func<bool> condition, string what)
     {
-        Thread.Sleep(LoadingFade);
-        var waited = Stopwatch.StartNew();
-        var before = _display.Capture().Pixels;
-        while (true)
+        for (var waited = new Patience(StartLimit); !condition();)
         {
-            Thread.Sleep(StillnessCheck);
-            var now = _display.Capture().Pixels;
-            if (now.AsSpan().SequenceEqual(before) || waited.Elapsed > StartLimit)
-                return;
-            before = now;
-        }
-    }
-
-    private static void WaitUntilLogged(string log, string text)
-        => WaitFor(() => ReadShared(log).Contains(text), $"the game logs \"{text}\"");
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Check(waited.Elapsed < StartLimit, what);
-            Thread.Sleep(100);
+            Check(!_game.HasExited && !waited.IsSpent, what);
+            KeepPace();
         }
     }
 
@@ -211,11 +190,15 @@ public sealed partial class WindowCloseScenario : WorldScenario
     }
 
     /// <summary>Clicks a point of the screen, whose y counts from the bottom, and waits for the screen to follow.</summary>
-    private void Tap(Vector2 point)
+    private void Tap(Vector2 point, (Texture2D Picture, Rect Area) expected, string what)
     {
         ClickWindow(point);
-        Thread.Sleep(Settle);
+        AwaitShown(expected, what);
     }
+
+    /// <summary>Waits, keeping pace, until the window shows in the area what this process's client showed there.</summary>
+    private void AwaitShown((Texture2D Picture, Rect Area) expected, string what) =>
+        _display.AwaitPicture(expected.Picture, what, () => _game.HasExited, KeepPace, expected.Area);
 
     /// <summary>Clicks the window at a point of the screen, whose y counts from the bottom.</summary>
     private void ClickWindow(Vector2 point) =>

@@ -2,10 +2,12 @@ using System.Xml.Linq;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.World;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI.Controls;
 using Velmora.Packer.Publishing;
 using Velmora.Scenarios.Running;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Engine;
 
@@ -42,7 +44,9 @@ public sealed partial class WindowScenario
         var account = WaitForObject("Canvas/BackLayer/Login/Panel/Account").RequireComponent<InputField>();
         AwaitSamePicture("login");
         ClickInWindow(ScreenPointOf(account));
-        _display.Do($"sleep 1 type --delay 100 {WindowAccount}");
+        Click(account);
+        AwaitCaret(account);
+        _display.Do($"type --delay 100 {WindowAccount}");
         TypeInto(account, "Mei");
         ClickInBoth(WaitForObject("Canvas/BackLayer/Login/Panel/LogIn").RequireComponent<Button>());
 
@@ -77,12 +81,24 @@ public sealed partial class WindowScenario
         Save("victory", _display.Capture());
     }
 
+    /// <summary>
+    /// Waits until the window's field shows the caret where this process's focused field has it: until then the game takes no
+    /// text, and what was typed would be lost.
+    /// </summary>
+    private void AwaitCaret(InputField field)
+    {
+        Step();
+        Check(field.IsFocused, $"a click focuses {field.Transform.Path}");
+        var caret = TextInput.Caret.Center + new Vector2(0, VirtualDisplay.Height - ResizedHeight);
+        _display.AwaitPixel(caret, field.Label.Color, $"the caret in {field.Name}", () => _game.HasExited);
+    }
+
     /// <summary>Acts once a second, as someone would who cannot see whether the game is ready.</summary>
     private void Repeat(Action act, Func<bool> until, string what)
     {
-        for (int tries = 0; !until(); tries++)
+        for (var waited = new Patience(WindowLimit); !until();)
         {
-            Check(tries < 30, what);
+            Check(!waited.IsSpent, what);
             act();
             StepSeconds(1);
         }

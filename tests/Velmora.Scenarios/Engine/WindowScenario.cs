@@ -8,6 +8,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI.Controls;
 using Velmora.Scenarios.Running;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Engine;
 
@@ -20,10 +21,9 @@ public sealed partial class WindowScenario : WorldScenario
 {
     private const int ResizedWidth = 960, ResizedHeight = 600;
     private const float AnimationSeconds = 3;
-    private const int PixelTolerance = 8;
 
-    /// <summary>The share of pixels that two pictures of the same screen may differ in.</summary>
-    private const float LikenessTolerance = 0.005f;
+    /// <summary>How long, on an idle machine, the window may take to show what this process shows, or to end.</summary>
+    private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(60), ExitLimit = TimeSpan.FromSeconds(20);
 
     private readonly ConcurrentQueue<string> _terminal = new();
     private VirtualDisplay _display = null!;
@@ -40,19 +40,19 @@ public sealed partial class WindowScenario : WorldScenario
         TapKey(Key.Escape);
         _display.Do("key Escape");
         WaitUntil(() => SceneObject.Find("Cancel") != null);
-        Check(!AreAlike(title, AwaitSamePicture("question")), "the back key brings up a question");
+        Check(!VirtualDisplay.AreAlike(title, AwaitSamePicture("question")), "the back key brings up a question");
 
         Screen.Resize(ResizedWidth, ResizedHeight);
         _display.Do($"windowsize {window} {ResizedWidth} {ResizedHeight}");
         Texture2D question = AwaitSamePicture("resized");
 
         ClickInBoth(WaitForObject("Cancel").RequireComponent<Button>());
-        Check(!AreAlike(question, AwaitSamePicture("cancelled")), "the click dismisses the question");
+        Check(!VirtualDisplay.AreAlike(question, AwaitSamePicture("cancelled")), "the click dismisses the question");
 
         Fight(EnterTheVillage());
 
         _display.PressClose(window);
-        Check(_game.WaitForExit(TimeSpan.FromSeconds(20)), "the game ends when its window is closed");
+        Check(Patience.UntilDone(_game.WaitForExit, ExitLimit), "the game ends when its window is closed");
         CheckEqual(0, _game.ExitCode);
         _game.WaitForExit();
         CheckEqual("", string.Join('\n', _terminal));
@@ -68,21 +68,6 @@ public sealed partial class WindowScenario : WorldScenario
             Save("failure-window", _display.Capture());
             _game.Kill();
         }
-    }
-
-    /// <summary>Compares a picture with the top left of another, which may be larger.</summary>
-    private static bool AreAlike(Texture2D picture, Texture2D other)
-    {
-        int different = 0;
-        for (int i = 0; i < picture.Pixels.Length; i++)
-        {
-            int row = i / picture.Width + other.Height - picture.Height;
-            Color32 a = picture.Pixels[i], b = other.Pixels[row * other.Width + i % picture.Width];
-            if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > PixelTolerance)
-                different++;
-        }
-
-        return different <= picture.Pixels.Length * LikenessTolerance;
     }
 
     private string Launch()
@@ -126,15 +111,8 @@ public sealed partial class WindowScenario : WorldScenario
     private Texture2D AwaitSamePicture(string name)
     {
         StepSeconds(AnimationSeconds);
-        Texture2D expected = Look(), shown;
-        var waited = Stopwatch.StartNew();
-        while (!AreAlike(expected, shown = _display.Capture()))
-        {
-            Check(!_game.HasExited && waited.Elapsed.TotalSeconds < 60, $"the window shows the picture '{name}'");
-            Thread.Sleep(100);
-        }
-
-        Save(name, shown);
+        Texture2D expected = Look();
+        Save(name, _display.AwaitPicture(expected, $"the picture '{name}'", () => _game.HasExited));
         return expected;
     }
 

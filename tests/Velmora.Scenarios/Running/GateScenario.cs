@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Xml;
 using StrataExtend.Game;
@@ -11,6 +10,7 @@ using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Rpc;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI.Controls;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Running;
 
@@ -115,13 +115,13 @@ public abstract class GateScenario : ClientScenario
         if (AppFacade.Instance.GetManager<NetworkManager>(ManagerName.Network) is null)
             return;
         var link = GameConnection.Instance;
-        for (var waited = Stopwatch.StartNew(); link.Status == ConnectionStatus.eConnected; Thread.Sleep(1))
+        for (var waited = new Patience(DeliveryLimit); link.Status == ConnectionStatus.eConnected; Thread.Sleep(1))
         {
             gate.Step(0);
             var ends = gate.Simulation.Sessions.Select(session => session.Link);
             if (ends.Any(end => end.BytesReceived == link.BytesSent && end.BytesSent == link.BytesReceived))
                 return;
-            Check(waited.Elapsed < DeliveryLimit, "the client and the gate receive what the other has sent");
+            Check(!waited.IsSpent, "the client and the gate receive what the other has sent");
         }
     }
 

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Running;
 
@@ -111,16 +112,17 @@ public abstract class Scenario
     public void StepSeconds(float seconds) => Step(Maths.CeilToInt(seconds / FrameTime));
 
     /// <summary>
-    /// Steps until the condition holds. Sockets and worker threads run on real time, so the wait fails only
-    /// when the limit has passed on both clocks, and it does not let game time run on ahead meanwhile.
+    /// Steps until the condition holds. Sockets, other processes and worker threads run on real time, so the wait fails only
+    /// when the limit has passed both on the game clock and in the real time of an idle machine, and it does not let game
+    /// time run on ahead meanwhile.
     /// </summary>
     public void WaitUntil(
         Func<bool> condition, float seconds = 20f, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        var real = Stopwatch.StartNew();
+        var real = new Patience(seconds);
         for (float game = 0f; !condition(); game += FrameTime)
         {
-            Check(game < seconds || real.Elapsed.TotalSeconds < seconds, $"{what}, within {seconds} s");
+            Check(game < seconds || !real.IsSpent, $"{what}, within {seconds} s");
             Thread.Sleep(TimeSpan.FromSeconds(game < seconds ? 0.001 : FrameTime));
             Step();
         }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Running;
 
@@ -9,6 +10,10 @@ public sealed class ScenarioProcess : IDisposable
 {
     public const string Switch = "--role";
 
+    /// <summary>
+    /// Only against a hang: the longest story takes a few minutes on an idle machine. It is counted in an idle machine's time,
+    /// so that one that shares the cores with many other builds gives a story as long as it needs.
+    /// </summary>
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     private readonly Process _process;
@@ -67,8 +72,12 @@ public sealed class ScenarioProcess : IDisposable
     /// <summary>Waits for the role to end, and throws with what it complained of unless it passed.</summary>
     public void Finish()
     {
-        if (!_process.WaitForExit(Limit))
-            throw new ScenarioFailedException($"Still running after {Limit.TotalMinutes} minutes.");
+        var waited = Stopwatch.StartNew();
+        if (!Patience.UntilDone(_process.WaitForExit, Limit))
+        {
+            throw new ScenarioFailedException(
+                $"Still running after {waited.Elapsed.TotalMinutes:0} minutes, {Limit.TotalMinutes} of an idle machine.");
+        }
 
         // Only the wait without a limit also waits for the last of the output.
         _process.WaitForExit();

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Textures;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Running;
 
@@ -10,6 +11,18 @@ namespace Velmora.Scenarios.Running;
 public sealed class VirtualDisplay : IDisposable
 {
     public const int Width = 1280, Height = 720;
+
+    /// <summary>How far apart, in the sum of a pixel's three channels, two pixels may be and count as the same.</summary>
+    public const int PixelTolerance = 8;
+
+    /// <summary>The share of pixels that two pictures of the same screen may differ in.</summary>
+    private const float LikenessTolerance = 0.005f;
+
+    /// <summary>How long, on an idle machine, a window may take to show what is expected of it.</summary>
+    private static readonly TimeSpan ShowingLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>How often the screen is read while waiting for it.</summary>
+    private static readonly TimeSpan LookEvery = TimeSpan.FromMilliseconds(100);
 
     private const string X11 = "libX11.so.6";
 
@@ -67,6 +80,66 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         return picture;
+    }
+
+    /// <summary>
+    /// Compares a picture with the top left of a screen, which may be larger: all of it, or the part of the picture given.
+    /// Both have their rows from the bottom.
+    /// </summary>
+    public static bool AreAlike(Texture2D picture, Texture2D screen, Rect? part = null)
+    {
+        var area = part ?? new Rect(0, 0, picture.Width, picture.Height);
+        int left = Math.Max(0, Maths.FloorToInt(area.Min.X)), right = Math.Min(picture.Width, Maths.CeilToInt(area.Max.X));
+        int bottom = Math.Max(0, Maths.FloorToInt(area.Min.Y)), top = Math.Min(picture.Height, Maths.CeilToInt(area.Max.Y));
+        int different = 0, compared = 0;
+        for (int y = bottom; y < top; y++)
+        {
+            int row = y + screen.Height - picture.Height;
+            for (int x = left; x < right; x++, compared++)
+            {
+                if (!AreAlike(picture.Pixels[y * picture.Width + x], screen.Pixels[row * screen.Width + x]))
+                    different++;
+            }
+        }
+
+        return different <= compared * LikenessTolerance;
+    }
+
+    public static bool AreAlike(Color32 a, Color32 b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= PixelTolerance;
+
+    /// <summary>
+    /// Reads the screen until its pixel at this point, counted from the bottom left, has this colour: as a focused field's
+    /// caret shows, which tells that the window's game takes typing.
+    /// </summary>
+    public void AwaitPixel(Vector2 point, Color expected, string what, Func<bool> hasEnded, Action? meanwhile = null)
+    {
+        var (x, y, colour) = ((int)point.X, (int)point.Y, (Color32)expected);
+        Await(() => AreAlike(colour, Capture().Pixels[y * Width + x]), what, hasEnded, meanwhile);
+    }
+
+    /// <summary>
+    /// Reads the screen until it shows what the picture does (or the part of it given), and gives what it showed. Between
+    /// looks, <paramref name="meanwhile"/> keeps whatever the window depends on going.
+    /// </summary>
+    public Texture2D AwaitPicture(
+        Texture2D expected, string what, Func<bool> hasEnded, Action? meanwhile = null, Rect? part = null)
+    {
+        Texture2D? shown = null;
+        Await(() => AreAlike(expected, shown = Capture(), part), what, hasEnded, meanwhile);
+        return shown!;
+    }
+
+    private static void Await(Func<bool> isShown, string what, Func<bool> hasEnded, Action? meanwhile)
+    {
+        for (var waited = new Patience(ShowingLimit); !isShown();)
+        {
+            Scenario.Check(!hasEnded() && !waited.IsSpent, $"the window shows {what}");
+            if (meanwhile is null)
+                Thread.Sleep(LookEvery);
+            else
+                meanwhile();
+        }
     }
 
     /// <summary>

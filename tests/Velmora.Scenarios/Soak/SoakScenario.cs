@@ -16,23 +16,19 @@ namespace Velmora.Scenarios.Soak;
 
 /// <summary>
 /// Fifty rounds of a scene change, a fight, a cut-scene and a lost link, with every game of the menu played and left five
-/// times among them. Nothing may go wrong, and what the client holds at the end must be what it held after the fifth round.
+/// times among them. Nothing may go wrong, and from the fifth round on, what the client holds must not grow.
 /// </summary>
 [Scenario("soak")]
 public sealed class SoakScenario : GameScenario
 {
     private const int Rounds = 50, SettledRound = 5, GamesEvery = 10, Wolf = 1;
 
-    /// <summary>
-    /// Rounds read together at each end. A reading can catch a load still on its way or a frame's spare geometry; a leak
-    /// grows in every round, so it shows in the middle reading of five as well as in any one.
-    /// </summary>
-    private const int ReadingsTaken = 5;
+    /// <summary>What a figure may grow by over the settled rounds, as a share of where it stood then.</summary>
     private const double Tolerance = 0.05;
 
     /// <summary>
-    /// What a figure may rise by whatever its size: the GPU's geometries, about thirty, come and go by a few between rounds
-    /// with no trend, while a leak of one thing a round adds some forty between the two ends.
+    /// What a figure may grow by over the settled rounds whatever its size: the GPU's geometries, about thirty, come and go by
+    /// a few between rounds with no trend, while a leak of one thing a round adds some forty-five.
     /// </summary>
     private const double Slack = 3;
 
@@ -80,27 +76,29 @@ public sealed class SoakScenario : GameScenario
         CheckNoGrowth(readings);
     }
 
+    /// <summary>
+    /// Judges each figure by its trend over the settled rounds, not by two of them: a reading can catch a load still on its way,
+    /// a frame's spare geometry or a banner's text, while a leak grows round after round. The trend is the middle of the slopes
+    /// between every two rounds, which a few odd readings at either end cannot move.
+    /// </summary>
     private static void CheckNoGrowth(List<Holdings> readings)
     {
-        var settled = Middle(readings.GetRange(SettledRound - 1, ReadingsTaken));
-        var last = Middle(readings.GetRange(Rounds - ReadingsTaken, ReadingsTaken));
+        var settled = readings.GetRange(SettledRound - 1, Rounds - SettledRound + 1);
+        var grown = settled[0].Figures
+            .Select((figure, index) => (figure.Name, Start: MiddleValue(settled.Take(SettledRound), index),
+                Growth: Trend.MiddleSlope([.. settled.Select(holdings => holdings.Figures[index].Value)]) * (settled.Count - 1)))
+            .Where(figure => figure.Growth > Math.Max(Tolerance * figure.Start, Slack))
+            .Select(figure => $"{figure.Name} from about {figure.Start:0.#} by {figure.Growth:0.#}")
+            .ToList();
 
         // Only growth is a leak: the managed heap, read after collections, can come out a few per cent smaller in a later round.
-        var grown = settled.Zip(last)
-            .Where(pair => pair.Second.Value - pair.First.Value > Math.Max(Tolerance * pair.First.Value, Slack))
-            .Select(pair => $"{pair.First.Name} {pair.First.Value:0.#} -> {pair.Second.Value:0.#}")
-            .ToList();
         Check(grown.Count == 0,
-            $"what the client holds in rounds {Rounds - ReadingsTaken + 1} to {Rounds} is at most {Tolerance:P0} or {Slack} "
-            + $"above rounds {SettledRound} to {SettledRound + ReadingsTaken - 1}: " + string.Join(", ", grown));
+            $"what the client holds grows by at most {Tolerance:P0} or {Slack} from round {SettledRound} to {Rounds}: "
+            + string.Join(", ", grown));
     }
 
-    /// <summary>Each figure's middle value over the readings.</summary>
-    private static List<(string Name, double Value)> Middle(List<Holdings> readings) =>
-        readings[0].Figures
-            .Select((figure, index) => (figure.Name,
-                readings.Select(holdings => holdings.Figures[index].Value).Order().ElementAt(readings.Count / 2)))
-            .ToList();
+    private static double MiddleValue(IEnumerable<Holdings> readings, int figure) =>
+        Trend.Middle([.. readings.Select(holdings => holdings.Figures[figure].Value)]);
 
     private static void Record(StreamWriter table, int round, Holdings holdings)
     {

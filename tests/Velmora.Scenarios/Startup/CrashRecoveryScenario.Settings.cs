@@ -5,6 +5,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Services;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Startup;
 
@@ -40,10 +41,10 @@ public sealed partial class CrashRecoveryScenario
             File.Delete(SavingMark);
             using (var run = new ScenarioProcess(Name, nameof(SaveSettingsUntilKilled), SettingsPlayer))
             {
-                var waited = Stopwatch.StartNew();
+                var waited = new Patience(KillLimit);
                 while (!File.Exists(SavingMark))
                 {
-                    Check(!run.HasExited && waited.Elapsed < KillLimit, "the settings are being saved");
+                    Check(!run.HasExited && !waited.IsSpent, "the settings are being saved");
                     Thread.Sleep(PollInterval);
                 }
 
@@ -66,8 +67,8 @@ public sealed partial class CrashRecoveryScenario
         var settings = Settings;
         int generation = GenerationOf(settings);
         File.WriteAllText(SavingMark, $"{generation}");
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < KillLimit)
+        var waited = new Patience(KillLimit);
+        while (!waited.IsSpent)
         {
             Keep(settings, ++generation);
             Preferences.Save();
@@ -150,7 +151,7 @@ public sealed partial class CrashRecoveryScenario
         {
             var output = game.StandardOutput.ReadToEndAsync();
             var complaint = game.StandardError.ReadToEndAsync();
-            Check(game.WaitForExit(TimeSpan.FromSeconds(60)), "the executable stops by itself");
+            Check(Patience.UntilDone(game.WaitForExit, TimeSpan.FromSeconds(60)), "the executable stops by itself");
             output.Wait();
             CheckEqual(1, game.ExitCode);
             return complaint.Result.Trim();

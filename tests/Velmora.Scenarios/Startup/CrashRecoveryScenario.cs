@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using StrataExtend.Game;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Resources;
 using Velmora.Scenarios.Running;
+using Velmora.Testing;
 
 namespace Velmora.Scenarios.Startup;
 
@@ -63,11 +63,11 @@ public sealed partial class CrashRecoveryScenario : ClientScenario
     {
         string cache = CacheOf(player);
         using var run = new ScenarioProcess(Name, role, player);
-        var waited = Stopwatch.StartNew();
+        var waited = new Patience(KillLimit);
         while (!isTime(cache))
         {
             Check(!run.HasExited, $"{role} of {player} runs until it is killed");
-            Check(waited.Elapsed < KillLimit, $"{player} reaches the moment of its kill");
+            Check(!waited.IsSpent, $"{player} reaches the moment of its kill");
             Thread.Sleep(PollInterval);
         }
 

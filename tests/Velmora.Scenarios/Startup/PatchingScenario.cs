@@ -139,8 +139,8 @@ public sealed class PatchingScenario : ClientScenario
     {
         string ready = Path.Combine(Folder, "enduring-started"), published = Path.Combine(Folder, "published-twice");
         var client = StartRole(nameof(PlayOnThroughTwoPublications), Enduring, ready, published);
-        for (var waited = System.Diagnostics.Stopwatch.StartNew(); !File.Exists(ready); Thread.Sleep(50))
-            Check(!client.HasExited && waited.Elapsed.TotalSeconds < 90, "the enduring client reaches the title");
+        for (var waited = new Testing.Patience(seconds: 90); !File.Exists(ready); Thread.Sleep(50))
+            Check(!client.HasExited && !waited.IsSpent, "the enduring client reaches the title");
 
         MarkOnDemandBundle(1);
         Publish();

@@ -275,12 +275,12 @@ public sealed class RestlessMoorScenario : GameScenario
     private void Hunt(Func<bool> goal, float seconds, bool sightedOnly = false, bool dodging = false)
     {
         var stick = ScreenPointOf(WaitForObject($"{Screen}/Joystick").Transform);
-        var real = System.Diagnostics.Stopwatch.StartNew();
+        var real = new Testing.Patience(seconds);
         float lastSighting = 0;
         Vector3? aside = null;
         for (float played = 0; !goal(); played += 0.25f)
         {
-            Check(played < seconds || real.Elapsed.TotalSeconds < seconds, $"the goal within {seconds} s");
+            Check(played < seconds || !real.IsSpent, $"the goal within {seconds} s");
             if (!sightedOnly || Game.MonsterCount == 0 || Game.Monsters.Any(monster => InSight(monster.GetMonPos())))
                 lastSighting = played;
             Check(played - lastSighting <= MostUnseen, $"a monster shows within {MostUnseen} s");
