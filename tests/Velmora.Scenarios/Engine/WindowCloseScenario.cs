@@ -32,14 +32,18 @@ public sealed partial class WindowCloseScenario : WorldScenario
 
     /// <summary>
     /// The limit that a player notices, in real time: what it guards against is a wait of seconds for a link or a thread, which
-    /// no load makes shorter. A loaded machine gets a little more, as everything there is slower, shutting down included.
+    /// no load makes shorter. A loaded machine is slower at everything, shutting down included, so the limit stretches with
+    /// the load while the process ends, but by no more than <see cref="MostStretch"/>: a wait of seconds still fails where
+    /// the machine is idle, and a wait of many seconds everywhere.
     /// </summary>
-    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(2), LoadedAllowance = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(2);
+
+    private const double MostStretch = 3;
 
     /// <summary>How long, on an idle machine, the game may take to start, and to end once it was asked to.</summary>
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90), GiveUpLimit = TimeSpan.FromSeconds(20);
 
-    private readonly List<(string Stage, TimeSpan Exit)> _exits = [];
+    private readonly List<(string Stage, TimeSpan Exit, TimeSpan Limit)> _exits = [];
     private VirtualDisplay _display = null!;
 
     /// <summary>The executable of the stage being played.</summary>
@@ -75,13 +79,12 @@ public sealed partial class WindowCloseScenario : WorldScenario
             OpenTheGame();
         });
 
-        TimeSpan limit = ExitLimit + (Patience.Slowdown > 1 ? LoadedAllowance : TimeSpan.Zero);
-        foreach (var (stage, exit) in _exits)
+        foreach (var (stage, exit, _) in _exits)
             Console.WriteLine($"closed at {stage}: the process ended {exit.TotalSeconds:0.00} s later");
-        foreach (var (stage, exit) in _exits)
+        foreach (var (stage, exit, limit) in _exits)
         {
             Check(exit <= limit,
-                $"closing at {stage} ends the process within {limit.TotalSeconds} s (it took {exit.TotalSeconds:0.00} s)");
+                $"closing at {stage} ends the process within {limit.TotalSeconds:0.#} s (it took {exit.TotalSeconds:0.00} s)");
         }
     }
 
@@ -129,7 +132,7 @@ public sealed partial class WindowCloseScenario : WorldScenario
             var watch = Stopwatch.StartNew();
             _display.PressClose(window);
             Check(Patience.UntilDone(game.WaitForExit, GiveUpLimit), $"closing the window at {stage} ends the game");
-            _exits.Add((stage, watch.Elapsed));
+            _exits.Add((stage, watch.Elapsed, ExitLimit * Math.Min(Patience.Slowdown, MostStretch)));
             CheckEqual(0, game.ExitCode);
         }
         catch
