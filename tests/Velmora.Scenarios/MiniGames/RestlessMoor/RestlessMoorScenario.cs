@@ -1,9 +1,13 @@
 using RogueGame;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
 using Velmora.Client.UI.Tips;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -34,6 +38,12 @@ public sealed class RestlessMoorScenario : GameScenario
     /// <summary>The empty round that ends the level's list.</summary>
     private const uint LastRound = 8;
 
+    /// <summary>The bone of every hero's skeleton that the sword hangs on, as the table of skeletons names it.</summary>
+    private const string SwordBone = "weapon";
+
+    /// <summary>Under this share of health the bar keeps a least sliver, which the measure of the bar leaves out.</summary>
+    private const float SliverBelow = 0.05f;
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -41,6 +51,9 @@ public sealed class RestlessMoorScenario : GameScenario
     private const float GoneBy = 12;
 
     private readonly List<RogueGameMonster> _runners = [];
+
+    /// <summary>How often the hurt hero's bar was measured against his health.</summary>
+    private int _barsMeasured;
 
     /// <summary>The least health the hunting hero had left.</summary>
     private long _lowest = long.MaxValue;
@@ -93,6 +106,8 @@ public sealed class RestlessMoorScenario : GameScenario
         Check(Enumerable.Range(1, 3).All(slot => WaitForObject($"{Screen}/Offer/Panel/Choice{slot}").ActiveInHierarchy),
             "three skills are offered");
         WaitUntil(() => Hero.model != null);
+        WaitUntil(() => Hero.model?.Transform.FindDescendant("weapon0_0") != null, what: "the hero's sword is in his hand");
+        CheckEqual(SwordBone, Hero.model!.Transform.FindDescendant("weapon0_0")?.Parent?.Name, "the bone that holds the sword");
         Step(10);
         Look("offer");
 
@@ -247,7 +262,9 @@ public sealed class RestlessMoorScenario : GameScenario
             if (played % 10 == 0)
                 Log.Info($"Standing still at {played} s: health {Game.GetPlayer()?.hp}, round {Game.NextRound}.");
             StepSeconds(0.25f);
+            CheckHeroBar();
         }
+        Check(_barsMeasured > 0, "the hero's HP bar was measured while he was hurt");
         CheckEqual(Overrun, Widget<Text>("Result/Outcome").Value);
         Look("overrun");
 
@@ -330,6 +347,31 @@ public sealed class RestlessMoorScenario : GameScenario
             StepSeconds(0.25f);
         }
         Release();
+    }
+
+    /// <summary>
+    /// While the hero is hurt, his bar is drawn filled as far as the health he has left, once a frame has gone by in which
+    /// it did not change.
+    /// </summary>
+    private void CheckHeroBar()
+    {
+        if (Game.GetPlayer() is not { } hero || hero.hp == hero.maxHp || hero.hp < hero.maxHp * SliverBelow)
+            return;
+        long hp = hero.hp;
+        Step();
+        if (hero.IsDestroyed() || hero.hp != hp)
+            return;
+        CheckNear((float)hp / hero.maxHp, DrawnHeroHealth(), 0.01f, $"the hero's bar with {hp} of {hero.maxHp} health");
+        _barsMeasured++;
+    }
+
+    /// <summary>The share of the hero's HP bar, the one in the hero's colour, that is drawn filled.</summary>
+    private static float DrawnHeroHealth()
+    {
+        var heroColour = AppFacade.Instance.RequireManager<GameManager>(ManagerName.Game)
+            .GetSprite("UI/Textures/Shared2", "hpBar1");
+        return DrawnShare(Game.ActiveHpBars.Select(bar => bar.RequireComponent<Slider>())
+            .Single(bar => bar.FillRect?.GetComponent<Image>()?.Sprite == heroColour));
     }
 
     /// <summary>Whether the game's camera shows a point of the ground.</summary>
