@@ -44,6 +44,31 @@ public sealed class RestlessMoorScenario : GameScenario
     /// <summary>Under this share of health the bar keeps a least sliver, which the measure of the bar leaves out.</summary>
     private const float SliverBelow = 0.05f;
 
+    /// <summary>The hero's attributes before any skill: those of the moor's only level.</summary>
+    private const int BaseAttack = 20, BaseHealth = 240;
+
+    private const float BaseSpeed = 5;
+
+    /// <summary>Seconds within which the lines of the hero's skills and attributes are drawn anew: twice their period.</summary>
+    private const float StatsRefresh = 0.5f;
+
+    /// <summary>What the levels of each skill add to the hero's attack, health and speed.</summary>
+    private static readonly Dictionary<(string Skill, int Level), (int Attack, int Health, float Speed)> Bonuses = new()
+    {
+        [("Blade Ring", 1)] = (0, 20, 0),
+        [("Blade Ring", 2)] = (2, 40, 0),
+        [("Blade Ring", 3)] = (4, 60, 0),
+        [("Flying Dagger", 1)] = (2, 0, 0),
+        [("Flying Dagger", 2)] = (4, 0, 0),
+        [("Flying Dagger", 3)] = (6, 0, 0.3f),
+        [("Thunder Seal", 1)] = (0, 0, 0.3f),
+        [("Thunder Seal", 2)] = (2, 0, 0.5f),
+        [("Thunder Seal", 3)] = (4, 0, 0.7f),
+        [("Wind Darts", 1)] = (1, 10, 0),
+        [("Wind Darts", 2)] = (3, 20, 0),
+        [("Wind Darts", 3)] = (5, 30, 0.2f),
+    };
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -149,8 +174,28 @@ public sealed class RestlessMoorScenario : GameScenario
 
     private void ChooseSlot(int slot)
     {
+        CheckStats();
         Click(WaitForObject($"{Screen}/Offer/Panel/Choice{slot}"));
         WaitUntil(() => !Game.bStop);
+    }
+
+    /// <summary>
+    /// While an offer stands, the line of the hero's attributes shows the level's own ones with what the skill levels that he
+    /// owns add, worked out from the line of the skills that he owns. The clock stands meanwhile, so waiting for the lines to
+    /// be drawn anew changes nothing in the play.
+    /// </summary>
+    private void CheckStats()
+    {
+        string[] ranks = ["I", "II", "III"];
+        Check(Game.bStop, "an offer stands");
+        var owned = Widget<Text>("Skills").Value.Split("   ", StringSplitOptions.RemoveEmptyEntries)
+            .Select(skill => (Name: skill[..skill.LastIndexOf(' ')], Rank: skill[(skill.LastIndexOf(' ') + 1)..]))
+            .Select(skill => Bonuses[(skill.Name, Array.IndexOf(ranks, skill.Rank) + 1)]).ToList();
+        string expected = $"Attack {BaseAttack + owned.Sum(bonus => bonus.Attack)}    "
+            + $"Health {BaseHealth + owned.Sum(bonus => bonus.Health)}    "
+            + $"Speed {BaseSpeed + owned.Sum(bonus => bonus.Speed):0.0}";
+        if (!HoldsWithin(() => Widget<Text>("Stats").Value == expected, StatsRefresh))
+            CheckEqual(expected, Widget<Text>("Stats").Value, $"the hero's attributes with {Widget<Text>("Skills").Value}");
     }
 
     /// <summary>The ground is nine tiles; walking over more than a tile's width must still find ground under the hero.</summary>
