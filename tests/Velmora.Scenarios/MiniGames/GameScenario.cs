@@ -5,6 +5,8 @@ using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
@@ -155,6 +157,17 @@ public abstract class GameScenario : WorldScenario
         }
 
         return condition();
+    }
+
+    /// <summary>
+    /// The share of a game's HP bar, with the children "Fill Area/Fill", that is drawn filled: from the left of its track to
+    /// the right of its fill.
+    /// </summary>
+    protected static float DrawnShare(Slider bar)
+    {
+        var area = bar.Transform.Require<UIRect>("Fill Area");
+        var (from, to) = (ScreenPointOf(area, 0, 0.5f).X, ScreenPointOf(area, 1, 0.5f).X);
+        return (ScreenPointOf(bar.FillRect ?? area, 1, 0.5f).X - from) / (to - from);
     }
 
     private SceneObject OpenMenu()

@@ -21,6 +21,9 @@ public sealed class PicturePuzzlesScenario : GameScenario
     /// <summary>Where a card's ring crosses the card's top, as a share of its height: the ring's radius is 90 of 192.</summary>
     private const float RingTop = 0.5f + 90 / 192f;
 
+    /// <summary>A twentieth of a card's size: a line let go this far inside its edges is on it, this far outside not.</summary>
+    private const float Edge = 0.05f;
+
     private bool _won;
     private int _wins;
 
@@ -184,12 +187,17 @@ public sealed class PicturePuzzlesScenario : GameScenario
 
     /// <summary>
     /// Links the sun to the chest, which is wrong, and then the key to it, which is right: a wrong link rings both of its
-    /// cards red and a right one green, and the card whose link was taken over shows no ring again. The moon goes last.
+    /// cards red and a right one green, and the card whose link was taken over shows no ring again. The moon goes last. A
+    /// line reaches a card when it is let go anywhere on the card, up to its corners, and not when it is let go just past it.
     /// </summary>
     private void Pairs()
     {
-        var bare = RingOf("sun", Look());
-        Carry(("sun", "chest"));
+        var before = Look();
+        var bare = RingOf("sun", before);
+        LetGoAt("sun", "chest", 1 + Edge, 0.5f);
+        CheckColor(RingOf("chest", before), RingOf("chest", Look("LinePairLevel-missed")), 0.05f,
+            "the chest's ring after a line let go just right of it");
+        LetGoAt("sun", "chest", Edge, Edge);
         var wrong = Look("LinePairLevel-wrong");
         foreach (string card in new[] { "sun", "chest" })
         {
@@ -197,7 +205,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
             Check(ring.R > 2 * ring.G && ring.R > 2 * ring.B, $"after a wrong link the {card} is ringed red ({ring})");
         }
 
-        Carry(("key", "chest"));
+        LetGoAt("key", "chest", 1 - Edge, 1 - Edge);
         var right = Look("LinePairLevel-right");
         foreach (string card in new[] { "key", "chest" })
         {
@@ -206,6 +214,14 @@ public sealed class PicturePuzzlesScenario : GameScenario
         }
         CheckColor(RingOf("sun", right), bare, 0.05f, "the sun's ring once the key has taken its link");
         Carry(("moon", "sun"));
+    }
+
+    /// <summary>Draws a line from one card and lets it go at a share of the other card's width and height.</summary>
+    private void LetGoAt(string from, string to, float x, float y)
+    {
+        Check(!_won, "the puzzle is not won early");
+        Drag(At(from), ScreenPointOf(Part(to), x, y));
+        StepSeconds(0.7f);
     }
 
     private static Color RingOf(string card, Texture2D picture) =>

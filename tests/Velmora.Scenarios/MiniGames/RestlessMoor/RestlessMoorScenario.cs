@@ -1,9 +1,13 @@
 using RogueGame;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
 using Velmora.Client.UI.Tips;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
+using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -34,6 +38,37 @@ public sealed class RestlessMoorScenario : GameScenario
     /// <summary>The empty round that ends the level's list.</summary>
     private const uint LastRound = 8;
 
+    /// <summary>The bone of every hero's skeleton that the sword hangs on, as the table of skeletons names it.</summary>
+    private const string SwordBone = "weapon";
+
+    /// <summary>Under this share of health the bar keeps a least sliver, which the measure of the bar leaves out.</summary>
+    private const float SliverBelow = 0.05f;
+
+    /// <summary>The hero's attributes before any skill: those of the moor's only level.</summary>
+    private const int BaseAttack = 20, BaseHealth = 240;
+
+    private const float BaseSpeed = 5;
+
+    /// <summary>Seconds within which the lines of the hero's skills and attributes are drawn anew: twice their period.</summary>
+    private const float StatsRefresh = 0.5f;
+
+    /// <summary>What the levels of each skill add to the hero's attack, health and speed.</summary>
+    private static readonly Dictionary<(string Skill, int Level), (int Attack, int Health, float Speed)> Bonuses = new()
+    {
+        [("Blade Ring", 1)] = (0, 20, 0),
+        [("Blade Ring", 2)] = (2, 40, 0),
+        [("Blade Ring", 3)] = (4, 60, 0),
+        [("Flying Dagger", 1)] = (2, 0, 0),
+        [("Flying Dagger", 2)] = (4, 0, 0),
+        [("Flying Dagger", 3)] = (6, 0, 0.3f),
+        [("Thunder Seal", 1)] = (0, 0, 0.3f),
+        [("Thunder Seal", 2)] = (2, 0, 0.5f),
+        [("Thunder Seal", 3)] = (4, 0, 0.7f),
+        [("Wind Darts", 1)] = (1, 10, 0),
+        [("Wind Darts", 2)] = (3, 20, 0),
+        [("Wind Darts", 3)] = (5, 30, 0.2f),
+    };
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -41,6 +76,9 @@ public sealed class RestlessMoorScenario : GameScenario
     private const float GoneBy = 12;
 
     private readonly List<RogueGameMonster> _runners = [];
+
+    /// <summary>How often the hurt hero's bar was measured against his health.</summary>
+    private int _barsMeasured;
 
     /// <summary>The least health the hunting hero had left.</summary>
     private long _lowest = long.MaxValue;
@@ -93,6 +131,8 @@ public sealed class RestlessMoorScenario : GameScenario
         Check(Enumerable.Range(1, 3).All(slot => WaitForObject($"{Screen}/Offer/Panel/Choice{slot}").ActiveInHierarchy),
             "three skills are offered");
         WaitUntil(() => Hero.model != null);
+        WaitUntil(() => Hero.model?.Transform.FindDescendant("weapon0_0") != null, what: "the hero's sword is in his hand");
+        CheckEqual(SwordBone, Hero.model!.Transform.FindDescendant("weapon0_0")?.Parent?.Name, "the bone that holds the sword");
         Step(10);
         Look("offer");
 
@@ -134,8 +174,28 @@ public sealed class RestlessMoorScenario : GameScenario
 
     private void ChooseSlot(int slot)
     {
+        CheckStats();
         Click(WaitForObject($"{Screen}/Offer/Panel/Choice{slot}"));
         WaitUntil(() => !Game.bStop);
+    }
+
+    /// <summary>
+    /// While an offer stands, the line of the hero's attributes shows the level's own ones with what the skill levels that he
+    /// owns add, worked out from the line of the skills that he owns. The clock stands meanwhile, so waiting for the lines to
+    /// be drawn anew changes nothing in the play.
+    /// </summary>
+    private void CheckStats()
+    {
+        string[] ranks = ["I", "II", "III"];
+        Check(Game.bStop, "an offer stands");
+        var owned = Widget<Text>("Skills").Value.Split("   ", StringSplitOptions.RemoveEmptyEntries)
+            .Select(skill => (Name: skill[..skill.LastIndexOf(' ')], Rank: skill[(skill.LastIndexOf(' ') + 1)..]))
+            .Select(skill => Bonuses[(skill.Name, Array.IndexOf(ranks, skill.Rank) + 1)]).ToList();
+        string expected = $"Attack {BaseAttack + owned.Sum(bonus => bonus.Attack)}    "
+            + $"Health {BaseHealth + owned.Sum(bonus => bonus.Health)}    "
+            + $"Speed {BaseSpeed + owned.Sum(bonus => bonus.Speed):0.0}";
+        if (!HoldsWithin(() => Widget<Text>("Stats").Value == expected, StatsRefresh))
+            CheckEqual(expected, Widget<Text>("Stats").Value, $"the hero's attributes with {Widget<Text>("Skills").Value}");
     }
 
     /// <summary>The ground is nine tiles; walking over more than a tile's width must still find ground under the hero.</summary>
@@ -247,7 +307,9 @@ public sealed class RestlessMoorScenario : GameScenario
             if (played % 10 == 0)
                 Log.Info($"Standing still at {played} s: health {Game.GetPlayer()?.hp}, round {Game.NextRound}.");
             StepSeconds(0.25f);
+            CheckHeroBar();
         }
+        Check(_barsMeasured > 0, "the hero's HP bar was measured while he was hurt");
         CheckEqual(Overrun, Widget<Text>("Result/Outcome").Value);
         Look("overrun");
 
@@ -330,6 +392,31 @@ public sealed class RestlessMoorScenario : GameScenario
             StepSeconds(0.25f);
         }
         Release();
+    }
+
+    /// <summary>
+    /// While the hero is hurt, his bar is drawn filled as far as the health he has left, once a frame has gone by in which
+    /// it did not change.
+    /// </summary>
+    private void CheckHeroBar()
+    {
+        if (Game.GetPlayer() is not { } hero || hero.hp == hero.maxHp || hero.hp < hero.maxHp * SliverBelow)
+            return;
+        long hp = hero.hp;
+        Step();
+        if (hero.IsDestroyed() || hero.hp != hp)
+            return;
+        CheckNear((float)hp / hero.maxHp, DrawnHeroHealth(), 0.01f, $"the hero's bar with {hp} of {hero.maxHp} health");
+        _barsMeasured++;
+    }
+
+    /// <summary>The share of the hero's HP bar, the one in the hero's colour, that is drawn filled.</summary>
+    private static float DrawnHeroHealth()
+    {
+        var heroColour = AppFacade.Instance.RequireManager<GameManager>(ManagerName.Game)
+            .GetSprite("UI/Textures/Shared2", "hpBar1");
+        return DrawnShare(Game.ActiveHpBars.Select(bar => bar.RequireComponent<Slider>())
+            .Single(bar => bar.FillRect?.GetComponent<Image>()?.Sprite == heroColour));
     }
 
     /// <summary>Whether the game's camera shows a point of the ground.</summary>

@@ -277,12 +277,25 @@ public sealed partial class ZombieInnScenario : GameScenario
         Look("last-stand");
         WaitUntil(() => !room.door.bAlive, Patience);
         Check(Game.GameTime >= hero.nLowHp_Wudi_EndTime);
+        Step();
+        CheckNear(0, DrawnShare(BarOver(room.door)), 0.001f, "the share of the fallen door's HP bar drawn filled");
         WaitForText("The zombie got you.", Patience);
         CheckEqual("Overrun", ResultTitle());
         Check(!room.bed.bAlive);
         Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
         Look("lost");
+    }
+
+    /// <summary>The HP bar that stands over a building's top, where the game's camera shows it.</summary>
+    private static Slider BarOver(ZombieTowerActor building)
+    {
+        var camera = Game.GameCamera ?? throw new ScenarioFailedException("The inn has no camera.");
+        var top = camera.WorldToScreenPoint(
+            building.TF.Position + Vector3.Up * building.GetModelScale() * building.GetBodyHeight());
+        return Game.ActiveHpBars.Select(bar => bar.RequireComponent<Slider>())
+            .MinBy(bar => Vector2.Distance(ScreenPointOf(bar), new Vector2(top.X, top.Y)))
+            ?? throw new ScenarioFailedException("No HP bar is shown.");
     }
 
     /// <summary>
