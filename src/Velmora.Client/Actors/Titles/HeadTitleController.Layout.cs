@@ -21,6 +21,13 @@ public sealed partial class HeadTitleController
     /// </summary>
     private (float Top, float NameWidth, float BarWidth, Vector2 Layer) _stacked;
 
+    /// <summary>
+    /// Whether the lines or the name have changed since <see cref="_stacked"/> was read. They are read again when the title
+    /// next follows its actor rather than at once: a title is laid out as its actor's model is made, and a pass of model
+    /// making has a budget of its own.
+    /// </summary>
+    private bool _restacked = true;
+
     /// <summary>Of everything that the last layout stacked.</summary>
     public uint Height { get; set; }
 
@@ -82,10 +89,8 @@ public sealed partial class HeadTitleController
     public void ShowMilitaryName(string? sName)
     {
         sMilitaryName = sName ?? "";
-        if (Filled is not { } view)
-            return;
-        view.Name.Value = charName + sMilitaryName;
-        MeasureStacked(view);
+        Filled?.Name.Value = charName + sMilitaryName;
+        _restacked = true;
     }
 
     /// <summary>The top of the topmost line that is shown.</summary>
@@ -117,16 +122,15 @@ public sealed partial class HeadTitleController
     /// </summary>
     private (float Top, float NameWidth, float BarWidth) Stacked(HeadTitleView view, Vector2 layer)
     {
-        if (_stacked.Layer != layer)
-            MeasureStacked(view, layer);
+        if (_restacked || _stacked.Layer != layer)
+        {
+            _stacked = (TopLine(view) is { } line ? line.AnchoredPosition.Y + line.Size.Y : 0, view.Name.PreferredWidth,
+                view.Hp.Holder.Size.X, layer);
+            _restacked = false;
+        }
+
         return (_stacked.Top, _stacked.NameWidth, _stacked.BarWidth);
     }
-
-    private void MeasureStacked(HeadTitleView view) => MeasureStacked(view, view.Labels.ParentRect?.Size ?? Vector2.Zero);
-
-    private void MeasureStacked(HeadTitleView view, Vector2 layer) => _stacked = (
-        TopLine(view) is { } line ? line.AnchoredPosition.Y + line.Size.Y : 0, view.Name.PreferredWidth, view.Hp.Holder.Size.X,
-        layer);
 
     private void updateView()
     {
@@ -140,7 +144,7 @@ public sealed partial class HeadTitleController
             Height = 0;
             StackBars(view);
             StackLines(view);
-            MeasureStacked(view);
+            _restacked = true;
             PlaceOtherImage(view);
             FireTopChangeHandle();
         }
