@@ -43,6 +43,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         AccelerateAlongASegment(bandit);
         ShowEverythingOverhead(guard);
         KeepNamesASpaceApart();
+        RiseClearOfALineGained();
         RepeatABubble(guard);
         ReplaceLines(guard, bandit);
         KeepTheLanternLastAskedFor(guard);
@@ -198,6 +199,38 @@ public sealed class ActorBasicsScenario : WorldScenario
         foreach (var (_, actor) in pair)
             ActorMgr.RemoveActor(actor.globalId, destoryGo: true);
         Step(2);
+    }
+
+    /// <summary>
+    /// A name behind a nearer title rises over it, and clears the line that the nearer title gains later: the family over
+    /// its name, here.
+    /// </summary>
+    private void RiseClearOfALineGained()
+    {
+        // World units ahead of the player, and between the two along the camera's view, close enough for their names to meet.
+        const float Ahead = 5, Behind = 0.5f;
+        const string Family = "Reed Hall";
+        Puppet near = Add(Smith, 0), far = Add(Smith, 0);
+        near.SetName("Little Bo", null, null);
+        far.SetName("Aunt Lin", null, null);
+        foreach (var actor in (ReadOnlySpan<Puppet>)[near, far])
+            actor.headTitleComp?.ShowHp(false);
+        near.SetPosition(Here.X, Here.Y + Ahead);
+        far.SetPosition(Here.X, Here.Y + Ahead + Behind);
+        Step(2);
+        Check(Drawn("Aunt Lin").YMin >= Drawn("Little Bo").YMax, "the name behind rises over the nearer one");
+
+        near.SetName("Little Bo", Family, null);
+        Step(2);
+        Look("risen-over-a-family");
+        var (family, risen) = (Drawn(Family), Drawn("Aunt Lin"));
+        Check(risen.YMin >= family.YMax, $"the name behind rises over the family it gained ({risen} over {family})");
+
+        foreach (var actor in (ReadOnlySpan<Puppet>)[near, far])
+            ActorMgr.RemoveActor(actor.globalId, destoryGo: true);
+        Step(2);
+
+        static Rect Drawn(string value) => DrawnOnScreen(Scenes.FindAll<Text>().Single(text => text.Value == value));
     }
 
     private void RepeatABubble(Puppet actor)

@@ -14,6 +14,20 @@ public sealed partial class HeadTitleController
     private string? colorTop, colorBottom;
     private bool _updatingView;
 
+    /// <summary>
+    /// What <see cref="Stacked"/> gives, and the size of the layer it was read in. A title follows its actor every frame, and
+    /// reading its height from the lines each time reached half a dozen widgets of every title: a crowd of hundreds does not
+    /// keep those in the processor's caches from one frame to the next, so that each title cost more the more there were.
+    /// </summary>
+    private (float Top, float NameWidth, float BarWidth, Vector2 Layer) _stacked;
+
+    /// <summary>
+    /// Whether the lines or the name have changed since <see cref="_stacked"/> was read. They are read again when the title
+    /// next follows its actor rather than at once: a title is laid out as its actor's model is made, and a pass of model
+    /// making has a budget of its own.
+    /// </summary>
+    private bool _restacked = true;
+
     /// <summary>Of everything that the last layout stacked.</summary>
     public uint Height { get; set; }
 
@@ -76,6 +90,7 @@ public sealed partial class HeadTitleController
     {
         sMilitaryName = sName ?? "";
         Filled?.Name.Value = charName + sMilitaryName;
+        _restacked = true;
     }
 
     /// <summary>The top of the topmost line that is shown.</summary>
@@ -89,16 +104,32 @@ public sealed partial class HeadTitleController
         return line == null ? Vector3.Zero : LogicManager.UiCamera.WorldToScreenPoint(line.Transform.Position);
     }
 
-    private UIRect? TopLine()
+    private UIRect? TopLine() => bIsShow && Filled is { } view ? TopLine(view) : null;
+
+    private static UIRect? TopLine(HeadTitleView view)
     {
-        if (!bIsShow || Filled is not { } view)
-            return null;
         foreach (var line in (ReadOnlySpan<UIRect>)[view.TitleEffect, view.Union.UIRect, view.Name.UIRect, view.Hp.Holder])
         {
             if (Util.IsValidPos(line))
                 return line;
         }
         return null;
+    }
+
+    /// <summary>
+    /// As <see cref="GetHeight"/> while the title shows, and the widths of the name and the HP bar, as the lines were last
+    /// stacked or named; read again should the layers that all titles share have changed size since.
+    /// </summary>
+    private (float Top, float NameWidth, float BarWidth) Stacked(HeadTitleView view, Vector2 layer)
+    {
+        if (_restacked || _stacked.Layer != layer)
+        {
+            _stacked = (TopLine(view) is { } line ? line.AnchoredPosition.Y + line.Size.Y : 0, view.Name.PreferredWidth,
+                view.Hp.Holder.Size.X, layer);
+            _restacked = false;
+        }
+
+        return (_stacked.Top, _stacked.NameWidth, _stacked.BarWidth);
     }
 
     private void updateView()
@@ -113,6 +144,7 @@ public sealed partial class HeadTitleController
             Height = 0;
             StackBars(view);
             StackLines(view);
+            _restacked = true;
             PlaceOtherImage(view);
             FireTopChangeHandle();
         }

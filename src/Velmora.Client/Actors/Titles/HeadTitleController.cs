@@ -204,10 +204,12 @@ public sealed partial class HeadTitleController : IPoolExObject
         }
 
         var over = OverheadUI.PositionOver(view.Labels, camera, position + offsetPos);
-        _place = KeptOnScreen(view, over);
+        var layer = view.Labels.ParentRect;
+        var stacked = Stacked(view, layer?.Size ?? Vector2.Zero);
+        _place = KeptOnScreen(view, layer, stacked.Top, over);
         _lowered = over.Y - _place.Y;
         float distance = (position - player.GetPositon()).Length;
-        TitleCrowd.Join(this, Footprint(view, _place), CameraView.Of(camera).ToViewport(position).Z, distance,
+        TitleCrowd.Join(this, Footprint(_place, stacked), CameraView.Of(camera).ToViewport(position).Z, distance,
             mTarget == player);
     }
 
@@ -216,11 +218,12 @@ public sealed partial class HeadTitleController : IPoolExObject
     /// close, a rider's head or a tall actor's reaches out of the picture while its body is in view, and its name would go
     /// with it.
     /// </summary>
-    private Vector2 KeptOnScreen(HeadTitleView view, Vector2 place)
+    /// <param name="height">The top of the title's topmost line.</param>
+    private static Vector2 KeptOnScreen(HeadTitleView view, UIRect? layer, float height, Vector2 place)
     {
-        if (view.Labels.ParentRect is not { } layer)
+        if (layer is null)
             return place;
-        float top = (layer.Size.Y * (1 - view.Labels.AnchorMin.Y)) - GetHeight();
+        float top = (layer.Size.Y * (1 - view.Labels.AnchorMin.Y)) - height;
         return place.Y > top ? new Vector2(place.X, MathF.Floor(top)) : place;
     }
 
@@ -259,10 +262,10 @@ public sealed partial class HeadTitleController : IPoolExObject
     /// What the name, the bars, what is attached over them and a talk bubble cover, in the units of the layers that all
     /// titles share.
     /// </summary>
-    private Rect Footprint(HeadTitleView view, Vector2 place)
+    private Rect Footprint(Vector2 place, (float Top, float NameWidth, float BarWidth) stacked)
     {
-        float width = MathF.Max(Has(NameBit) ? view.Name.PreferredWidth : 0, Has(HpBit) ? view.Hp.Holder.Size.X : 0);
-        float height = GetHeight() + (showType >= FirstCustomBit ? AttachedRoom : 0);
+        float width = MathF.Max(Has(NameBit) ? stacked.NameWidth : 0, Has(HpBit) ? stacked.BarWidth : 0);
+        float height = stacked.Top + (showType >= FirstCustomBit ? AttachedRoom : 0);
         var title = new Rect(place.X - (width / 2), place.Y, width, height);
         if (mTarget?.GetTalkController(autoCreate: false)?.Covers() is not { } bubble)
             return title;
