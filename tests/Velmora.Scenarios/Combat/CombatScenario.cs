@@ -185,13 +185,15 @@ public sealed class CombatScenario : WorldScenario
         var panels = LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.UIRect>()
             .Where(rect => rect.Name == "NumText") ?? [];
         return [.. panels.Select(ShownDigits).Where(digits => digits.Length > 0).Select(long.Parse)];
-
-        static string ShownDigits(Velmora.Engine.UI.UIRect panel)
-            => string.Concat(panel.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
-            .Where(digit => IsShown(digit) && digit.Sprite is not null)
-            .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
-            .Select(digit => digit.Sprite?.Name[^1]));
     }
+
+    /// <summary>The digits of a number drawn from sprites, left to right; other signs are left out.</summary>
+    private static string ShownDigits(Velmora.Engine.UI.UIRect panel)
+        => string.Concat(panel.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
+        .Where(digit => IsShown(digit) && digit.Sprite is not null)
+        .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
+        .Select(digit => digit.Sprite!.Name[^1])
+        .Where(char.IsAsciiDigit));
 
     private void FinishOff(Creature boar)
     {
@@ -271,6 +273,7 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => boss.Hp < boss.MaxHp, 2, "the whirlwind wounds the boss");
         Step(4);
         Look("whirlwind");
+        CheckBossPanel(boss);
         CheckGone(circle, 1);
         WaitUntil(() => camera.Transform.LocalPosition == Vector3.Zero, 2, "the camera comes back to its rig");
         WaitUntil(() => !Me.IsAttacking());
@@ -287,6 +290,29 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => IsPlaying("slash_mark"), 1, "the trail ends in a flash");
         CheckEqual((ushort)0, PostureOf(Me), "the flash comes after the step has ended");
         WaitUntil(() => SceneObject.Find("ghost") is null && Me.model?.GetComponent<SkillModelGhost>() is null, 2);
+    }
+
+    /// <summary>
+    /// The target panel comes to draw the boss's health as the server has it: the number, the bars left and the fill of
+    /// the top one. The ogre's health is shared among five bars of a fifth of it plus one each; the top
+    /// bar is drawn full when what is left fills it exactly.
+    /// </summary>
+    private void CheckBossPanel(Creature boss)
+    {
+        const string Bars = "oTargetHeadPane/oBossGrp/";
+        const int BossBars = 5;
+        var panel = Velmora.Client.PlayerControl.Controller.ActorController.GetBattlePanel()?.Transform
+            ?? throw new ScenarioFailedException("There is no HUD.");
+        var (text, slider) = (panel.Require<Velmora.Engine.UI.Typography.Text>(Bars + "oBossHpValue"),
+            panel.Require<Velmora.Engine.UI.Controls.Slider>(Bars + "bossSlider"));
+        var counter = panel.Require<Velmora.Engine.UI.UIRect>(Bars + "oNumGrp");
+        long perBar = boss.MaxHp / BossBars + 1;
+        (string Text, string Count, float Fill) Drawn() => (text.Value, ShownDigits(counter), slider.Value);
+        (string Text, string Count, float Fill) Sent() =>
+            ($"{boss.Hp}/{boss.MaxHp}", $"{(boss.Hp + perBar - 1) / perBar}", ((boss.Hp - 1) % perBar + 1) / (float)perBar);
+        WaitUntil(() => Drawn() is var drawn && Sent() is var sent && (drawn.Text, drawn.Count) == (sent.Text, sent.Count)
+            && Maths.Approximately(drawn.Fill, sent.Fill), 2, "the boss's panel draws the number, bars and fill the server sent");
+        Check(boss.Hp < boss.MaxHp && text.SceneObject.ActiveInHierarchy, "the wounded boss's number is on show");
     }
 
     private void FallAndRevive()
