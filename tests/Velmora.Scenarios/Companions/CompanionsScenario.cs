@@ -69,6 +69,7 @@ public sealed class CompanionsScenario : WorldScenario
         Check(riding < onFoot * 1.15f,
             $"the rider's name stands as near his head as on foot: {riding} pixels over it, against {onFoot}");
         SeeTheRiderUpClose();
+        CheckTheMareCastsTheRidersShadow();
         var passenger = Summon<Player>("/passenger");
         WaitUntil(
             () => passenger.model?.Transform.Parent == Me.mountModel?.Transform.Find("ride2"), what: "the passenger sits behind");
@@ -90,6 +91,21 @@ public sealed class CompanionsScenario : WorldScenario
         Say("/pet");
         Say("/general");
         Check(pet.IsDestroyed() && general.IsDestroyed());
+    }
+
+    /// <summary>
+    /// A rider's dark patch on the ground is the mare's, not his own, and it goes with the others where the scene casts
+    /// real shadows.
+    /// </summary>
+    private void CheckTheMareCastsTheRidersShadow()
+    {
+        foreach (bool painted in (bool[])[false, true])
+        {
+            ActorMgr.ShowStaticShadow(painted);
+            Step();
+            CheckEqual(painted, Me.mountModel?.Transform.Find("shadow")?.SceneObject.ActiveInHierarchy, "the mare's shadow");
+            Check(Me.modelShadow?.ActiveInHierarchy == false, "the rider casts no shadow of his own");
+        }
     }
 
     /// <summary>
