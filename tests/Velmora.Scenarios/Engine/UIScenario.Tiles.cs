@@ -70,7 +70,8 @@ public sealed partial class UIScenario
         groups[3].Transform.LocalScale = new Vector3(2, 2, 1);
         var grown = Look("tiles-grown");
         var edge = (ScreenPointOf(TileOf(3), 1, 0.5f) - homes[3]).X;
-        CheckColor(Palette.Plum, PixelAt(grown, homes[3] + new Vector2(edge * 0.75f, 0)), what: "beyond the grown tile's old edge");
+        CheckColor(Palette.Plum, PixelAt(grown, homes[3] + new Vector2(edge * 0.75f, 0)),
+            what: "beyond the grown tile's old edge");
         CheckColor(Palette.Indigo, PixelAt(grown, homes[3] + new Vector2(edge * 1.25f, 0)), what: "beyond its new edge");
         CheckTiles(grown, skipped: -1);
 
