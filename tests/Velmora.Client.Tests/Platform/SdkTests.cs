@@ -70,4 +70,22 @@ public class SdkTests : EngineTest
         Assert.NotEmpty(log);
         Assert.DoesNotContain(log, entry => entry.Message.Contains(Key));
     }
+
+    /// <summary>The attribution hears each report by its number, with the fields that report carries after the context.</summary>
+    [Theory]
+    [InlineData(4, "uploadLogin", "u7|r9|300")]
+    [InlineData(5, "uploadRoleCreate", "u7|r9|Li|12|300")]
+    [InlineData(9, "uploadOnline", "u7|r9|12|45")]
+    public void AnAdvertReportReachesTheAttributionUnderItsName(int type, string method, string expected)
+    {
+        NativeBridge.Activity.Define("getGameCustomParam", args => args[0] is "KTQ_NewAd_AppKey" ? "key" : null);
+        NativeBridge.AdManager.Define("getInstance", _ => NativeBridge.AdManager);
+        NativeBridge.DeviceUtil.DefineAction("InitOAID", _ => { });
+        string? heard = null;
+        NativeBridge.AdManager.DefineAction(method, args => heard = string.Join('|', args.Skip(1)));
+        NewAdManager.init();
+
+        NewAdManager.NewAdSDKLog(type, "u7", "r9", "Li", 3, 12, "o1", 6, 7, 45, "p", 300);
+        Assert.Equal(expected, heard);
+    }
 }

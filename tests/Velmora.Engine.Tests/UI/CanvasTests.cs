@@ -1,6 +1,8 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Pipeline;
 using Velmora.Engine.Rendering.Textures;
@@ -116,6 +118,29 @@ public sealed class CanvasTests : UITest
         changing.Tint = Color.Red;
         parked.UIRect.AnchoredPosition = new Vector2(50, 50);
         Assert.Equal(2 * 6, Drawn(Assert.Single(Draws())));
+    }
+
+    /// <summary>
+    /// A picture with a material of its own is not written into the mesh while it lies outside the view; it shows once the
+    /// window grows over it, or its group carries it in, though it has not changed itself.
+    /// </summary>
+    [Fact]
+    public void AGraphicOutsideTheViewShowsWhenTheWindowGrowsOverItOrItIsCarriedIn()
+    {
+        Add<Image>(0, 0, 10, 10);
+        var group = Add<UIRect>(0, 800, 10, 10);
+        var beyond = Add<Image>(0, 0, 10, 10, group);
+        beyond.Material = new Material(Shader.UIName) { Name = "beyond" };
+        Assert.Equal(6, Draws().Sum(Drawn));
+
+        group.AnchoredPosition = new Vector2(0, 100);
+        Assert.Equal(2 * 6, Draws().Sum(Drawn));
+
+        group.AnchoredPosition = new Vector2(0, 800);
+        Assert.Equal(6, Draws().Sum(Drawn));
+        Screen.Resize(1334, 1000);
+        Step();
+        Assert.Equal(2 * 6, Draws().Sum(Drawn));
     }
 
     [Fact]

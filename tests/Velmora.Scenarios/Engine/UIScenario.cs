@@ -15,7 +15,7 @@ namespace Velmora.Scenarios.Engine;
 
 /// <summary>Every widget, loaded from a template, is looked at and used at two window sizes.</summary>
 [Scenario("engine-ui")]
-public sealed class UIScenario : ScreenScenario
+public sealed partial class UIScenario : ScreenScenario
 {
     private Transform _panel = null!;
     private string _clicked = "";
@@ -42,6 +42,7 @@ public sealed class UIScenario : ScreenScenario
             gallery.DestroyNow();
         }
 
+        MoveParkAndScaleTiles(canvas);
         SortARendererBetweenCanvases(canvas);
     }
 
