@@ -22,6 +22,9 @@ public sealed class ActorBasicsScenario : WorldScenario
 
     // The Wolf Meadow's trigger, a strip 3 units deep across the path, and the hint that the scripts show for it.
     private const int WolfMeadow = 2;
+
+    /// <summary>The village's one jump in the pack's table of triggers.</summary>
+    private const int VillageJump = 900;
     private const float MeadowX = 62, MeadowZ = 41, BeyondTheMeadowZ = 46;
     private const string MeadowHint = "Wolves roam ahead";
     private const string ChatLog = "Canvas/BackLayer/Chat/Log";
@@ -53,6 +56,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         IgnoreClicksWithoutAPlayer(guard);
         PlaceForACutScene();
         FireATriggerOnEntryAndWhileInside();
+        PlanOverActiveJumpsOnly();
         LeaveALineBehind();
         PutAGateOnThePlayer();
     }
@@ -391,6 +395,23 @@ public sealed class ActorBasicsScenario : WorldScenario
         Step(2);
         Look("meadow-hint-again");
         CheckEqual(1, ChatLinesWithTheHint(), "the chat does not repeat the hint");
+    }
+
+    /// <summary>A walk is planned over the jumps that are active: a jump that the scene has turned off is no way.</summary>
+    private void PlanOverActiveJumpsOnly()
+    {
+        CheckEqual(VillageJump.ToString(), JumpsToPlanOver(), "the jumps a walk may be planned over");
+        ActorMgr.SetTriggerValid(VillageJump, false);
+        string whileOff = JumpsToPlanOver();
+        ActorMgr.SetTriggerValid(VillageJump, true);
+        CheckEqual("", whileOff, "the jumps a walk may be planned over while the village's is turned off");
+    }
+
+    private static string JumpsToPlanOver()
+    {
+        var jumps = new List<ActorMgr.TriggerObject>();
+        ActorMgr.GetSceneTriggerJump(jumps);
+        return string.Join(",", jumps.Select(jump => jump.Info.nId));
     }
 
     private static bool NoticeShowsTheHint() =>
