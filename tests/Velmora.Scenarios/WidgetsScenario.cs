@@ -1,5 +1,6 @@
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Effects;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Controls;
@@ -35,6 +36,9 @@ public sealed class WidgetsScenario : WorldScenario
     private const uint WolfPelt = 2;
     private const uint AuntLan = 2;
     private const int PeltCount = 12;
+
+    /// <summary>The glow of the bag's chosen slot, in the pack's table of effects.</summary>
+    private const uint GlowEffect = 613;
 
     private LuaListBox Slots => WaitForObject($"{Bag}/Slots/Viewport/Content").RequireComponent<LuaListBox>();
 
@@ -147,7 +151,7 @@ public sealed class WidgetsScenario : WorldScenario
     private void BrowseTheBag()
     {
         LootFeature.Give(MyAvatar, WolfPelt, PeltCount);
-        ClickText("Bag");
+        CloseBeforeTheGlowComes();
         WaitUntil(() => ShownIndexes(Slots).Length == Slots.InstantiateCount);
         Step(2);
         CheckEqual(6 * (5 + Slots.m_BufferNo), Slots.Transform.ChildCount);
@@ -184,6 +188,37 @@ public sealed class WidgetsScenario : WorldScenario
     }
 
     /// <summary>
+    /// The bag closed as soon as it first opens, while the chosen slot's glow is still loading: the glow that comes late is
+    /// not left playing among the world's effects, nor does it look for its slot, gone with the bag.
+    /// </summary>
+    private void CloseBeforeTheGlowComes()
+    {
+        string[] WorldEffects() =>
+            [.. WaitForObject("Effects Parent").Transform.Children.ToArray().Where(effect => effect.SceneObject.ActiveSelf)
+                .Select(effect => effect.SceneObject.Name).Order()];
+        var before = WorldEffects();
+        ClickText("Bag");
+        WaitUntil(() => FirstSlot() is { } first && IsFramed(first), what: "the first slot is chosen");
+        Check(FirstSlot()?.GetComponentInChildren<UIParticle>() is null, "the bag closes before the glow has come");
+        Click(WaitForObject($"{Bag}/Close").RequireComponent<UIRect>());
+
+        // The same effect played here comes with the load that the bag's glow waits for, and after it.
+        bool hasCome = false;
+        var effects = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect);
+        var same = effects.PlayEffect(GlowEffect, null, finish: _ => hasCome = true);
+        WaitUntil(() => hasCome, what: "the glow's effect has loaded");
+        same?.Destroy();
+        Step(2);
+        CheckEqual(string.Join(", ", before), string.Join(", ", WorldEffects()), "the effects playing in the world");
+        ClickText("Bag");
+
+        ListItem? FirstSlot() => Slots.GetComponentsInChildren<ListItem>().FirstOrDefault(cell => cell.IndexInData == 0);
+    }
+
+    private static bool IsFramed(ListItem cell) =>
+        cell.GetComponentsInChildren<Image>().Any(image => image.Name == "Frame" && IsShown(image));
+
+    /// <summary>
     /// The first slot, chosen when the bag opens, glows under its count: the count's letters look the same once the glow
     /// has moved to another slot.
     /// </summary>
@@ -199,8 +234,6 @@ public sealed class WidgetsScenario : WorldScenario
 
         Click(second.RequireComponent<UIRect>());
         WaitUntil(() => first.GetComponentInChildren<UIParticle>() is null, what: "the glow has moved on");
-        static bool IsFramed(ListItem cell) =>
-            cell.GetComponentsInChildren<Image>().Any(image => image.Name == "Frame" && IsShown(image));
         Check(IsFramed(second) && !IsFramed(first), "the frame has moved on with the glow");
         var plain = Look("bag-count-plain");
 
