@@ -37,6 +37,9 @@ public sealed class WidgetsScenario : WorldScenario
     private const uint AuntLan = 2;
     private const int PeltCount = 12;
 
+    /// <summary>An item with no picture of its own, in the pack's table of items.</summary>
+    private const uint BanditsKnife = 4;
+
     /// <summary>The glow of the bag's chosen slot, in the pack's table of effects.</summary>
     private const uint GlowEffect = 613;
 
@@ -151,10 +154,12 @@ public sealed class WidgetsScenario : WorldScenario
     private void BrowseTheBag()
     {
         LootFeature.Give(MyAvatar, WolfPelt, PeltCount);
+        LootFeature.Give(MyAvatar, BanditsKnife);
         CloseBeforeTheGlowComes();
         WaitUntil(() => ShownIndexes(Slots).Length == Slots.InstantiateCount);
         Step(2);
         CheckEqual(6 * (5 + Slots.m_BufferNo), Slots.Transform.ChildCount);
+        ShowEachItemsPicture();
         ReadTheCountOverTheGlow();
         HideWhatLiesUnderTheBag();
 
@@ -213,6 +218,21 @@ public sealed class WidgetsScenario : WorldScenario
         ClickText("Bag");
 
         ListItem? FirstSlot() => Slots.GetComponentsInChildren<ListItem>().FirstOrDefault(cell => cell.IndexInData == 0);
+    }
+
+    /// <summary>
+    /// The carried items fill the first slots in the order of their ids, each with the picture that the items' table names,
+    /// or, for one that names none, with its type's.
+    /// </summary>
+    private void ShowEachItemsPicture()
+    {
+        var items = Simulation.Table<ItemRow>("configs/item/item.csv");
+        var (pelt, knife) = (items.Single(row => row.Id == WolfPelt), items.Single(row => row.Id == BanditsKnife));
+        Check(pelt.Icon != "" && knife.Icon == "", "of the two, the pelt alone has a picture of its own");
+        var cells = Slots.GetComponentsInChildren<ListItem>();
+        string PictureIn(int index) => cells.Single(cell => cell.IndexInData == index).GetComponentsInChildren<Image>()
+            .Single(image => image.Name == "Icon").Sprite?.Name ?? "none";
+        CheckEqual($"{pelt.Icon}, item{knife.Type}", $"{PictureIn(0)}, {PictureIn(1)}", "the pictures of the pelt and the knife");
     }
 
     private static bool IsFramed(ListItem cell) =>
@@ -379,5 +399,13 @@ public sealed class WidgetsScenario : WorldScenario
         Look("tips");
         WaitUntil(() => group.Alpha < 0.2f, 3);
         Check(ScreenPointOf(digit).Y != height, "the number has moved while it faded");
+    }
+
+    /// <summary>The columns of the items' table that the bag shows.</summary>
+    private sealed class ItemRow
+    {
+        public uint Id = 0;
+        public ushort Type = 0;
+        public string Icon = "";
     }
 }
