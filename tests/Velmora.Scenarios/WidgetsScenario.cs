@@ -1,5 +1,6 @@
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Fx.Effects;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Controls;
@@ -35,6 +36,12 @@ public sealed class WidgetsScenario : WorldScenario
     private const uint WolfPelt = 2;
     private const uint AuntLan = 2;
     private const int PeltCount = 12;
+
+    /// <summary>An item with no picture of its own, in the pack's table of items.</summary>
+    private const uint BanditsKnife = 4;
+
+    /// <summary>The glow of the bag's chosen slot, in the pack's table of effects.</summary>
+    private const uint GlowEffect = 613;
 
     private LuaListBox Slots => WaitForObject($"{Bag}/Slots/Viewport/Content").RequireComponent<LuaListBox>();
 
@@ -147,10 +154,12 @@ public sealed class WidgetsScenario : WorldScenario
     private void BrowseTheBag()
     {
         LootFeature.Give(MyAvatar, WolfPelt, PeltCount);
-        ClickText("Bag");
+        LootFeature.Give(MyAvatar, BanditsKnife);
+        CloseBeforeTheGlowComes();
         WaitUntil(() => ShownIndexes(Slots).Length == Slots.InstantiateCount);
         Step(2);
         CheckEqual(6 * (5 + Slots.m_BufferNo), Slots.Transform.ChildCount);
+        ShowEachItemsPicture();
         ReadTheCountOverTheGlow();
         HideWhatLiesUnderTheBag();
 
@@ -184,6 +193,52 @@ public sealed class WidgetsScenario : WorldScenario
     }
 
     /// <summary>
+    /// The bag closed as soon as it first opens, while the chosen slot's glow is still loading: the glow that comes late is
+    /// not left playing among the world's effects, nor does it look for its slot, gone with the bag.
+    /// </summary>
+    private void CloseBeforeTheGlowComes()
+    {
+        string[] WorldEffects() =>
+            [.. WaitForObject("Effects Parent").Transform.Children.ToArray().Where(effect => effect.SceneObject.ActiveSelf)
+                .Select(effect => effect.SceneObject.Name).Order()];
+        var before = WorldEffects();
+        ClickText("Bag");
+        WaitUntil(() => FirstSlot() is { } first && IsFramed(first), what: "the first slot is chosen");
+        Check(FirstSlot()?.GetComponentInChildren<UIParticle>() is null, "the bag closes before the glow has come");
+        Click(WaitForObject($"{Bag}/Close").RequireComponent<UIRect>());
+
+        // The same effect played here comes with the load that the bag's glow waits for, and after it.
+        bool hasCome = false;
+        var effects = AppFacade.Instance.RequireManager<UIEffectManager>(ManagerName.UIEffect);
+        var same = effects.PlayEffect(GlowEffect, null, finish: _ => hasCome = true);
+        WaitUntil(() => hasCome, what: "the glow's effect has loaded");
+        same?.Destroy();
+        Step(2);
+        CheckEqual(string.Join(", ", before), string.Join(", ", WorldEffects()), "the effects playing in the world");
+        ClickText("Bag");
+
+        ListItem? FirstSlot() => Slots.GetComponentsInChildren<ListItem>().FirstOrDefault(cell => cell.IndexInData == 0);
+    }
+
+    /// <summary>
+    /// The carried items fill the first slots in the order of their ids, each with the picture that the items' table names,
+    /// or, for one that names none, with its type's.
+    /// </summary>
+    private void ShowEachItemsPicture()
+    {
+        var items = Simulation.Table<ItemRow>("configs/item/item.csv");
+        var (pelt, knife) = (items.Single(row => row.Id == WolfPelt), items.Single(row => row.Id == BanditsKnife));
+        Check(pelt.Icon != "" && knife.Icon == "", "of the two, the pelt alone has a picture of its own");
+        var cells = Slots.GetComponentsInChildren<ListItem>();
+        string PictureIn(int index) => cells.Single(cell => cell.IndexInData == index).GetComponentsInChildren<Image>()
+            .Single(image => image.Name == "Icon").Sprite?.Name ?? "none";
+        CheckEqual($"{pelt.Icon}, item{knife.Type}", $"{PictureIn(0)}, {PictureIn(1)}", "the pictures of the pelt and the knife");
+    }
+
+    private static bool IsFramed(ListItem cell) =>
+        cell.GetComponentsInChildren<Image>().Any(image => image.Name == "Frame" && IsShown(image));
+
+    /// <summary>
     /// The first slot, chosen when the bag opens, glows under its count: the count's letters look the same once the glow
     /// has moved to another slot.
     /// </summary>
@@ -199,8 +254,6 @@ public sealed class WidgetsScenario : WorldScenario
 
         Click(second.RequireComponent<UIRect>());
         WaitUntil(() => first.GetComponentInChildren<UIParticle>() is null, what: "the glow has moved on");
-        static bool IsFramed(ListItem cell) =>
-            cell.GetComponentsInChildren<Image>().Any(image => image.Name == "Frame" && IsShown(image));
         Check(IsFramed(second) && !IsFramed(first), "the frame has moved on with the glow");
         var plain = Look("bag-count-plain");
 
@@ -346,5 +399,13 @@ public sealed class WidgetsScenario : WorldScenario
         Look("tips");
         WaitUntil(() => group.Alpha < 0.2f, 3);
         Check(ScreenPointOf(digit).Y != height, "the number has moved while it faded");
+    }
+
+    /// <summary>The columns of the items' table that the bag shows.</summary>
+    private sealed class ItemRow
+    {
+        public uint Id = 0;
+        public ushort Type = 0;
+        public string Icon = "";
     }
 }

@@ -149,6 +149,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         actor.SetPosition(place);
         Step(2);
         var celebrity = Line("Keeper of the Gate");
+        Check(IsShown(celebrity), "the rank \"Keeper of the Gate\" is shown");
         float unionY = ScreenPointOf(Line("Willow Watch")).Y;
         Check(ScreenPointOf(name).Y < unionY && unionY < ScreenPointOf(celebrity).Y,
             "the name, the family and the rank are stacked upwards");
@@ -158,6 +159,8 @@ public sealed class ActorBasicsScenario : WorldScenario
         Step(2);
         CheckNear(unionY, ScreenPointOf(celebrity).Y, 1f);
         actor.SetName("Captain Zhao", "Willow Watch", null);
+        Step(2);
+        Check(celebrity.Value == "" && !IsShown(celebrity), "with no rank, its line is hidden rather than drawn empty");
 
         static Text Line(string value) => Scenes.FindAll<Text>().Single(text => text.Value == value);
     }
