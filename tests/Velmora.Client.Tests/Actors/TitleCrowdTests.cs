@@ -56,6 +56,28 @@ public sealed class TitleCrowdTests
         }
     }
 
+    /// <summary>
+    /// A frame in which more titles are taken than in any before, as when a crowd spreads out, allocates nothing once the
+    /// grid is laid for them.
+    /// </summary>
+    [Fact]
+    public void TakingMoreTitlesThanEverBeforeAllocatesNothing()
+    {
+        var taken = new TakenTitles();
+        Rect[] apart = [.. Enumerable.Range(0, 200).Select(i => new Rect(i % 20 * 150, i / 20 * 30, 100, 20))];
+        var bounds = Bounds(apart.Select(TakenTitles.Spaced));
+        taken.Lay(bounds, apart[0].Size, 1);
+        taken.Take(apart[0], Near);
+        taken.Lay(bounds, apart[0].Size, apart.Length);
+
+        var rises = new float?[apart.Length];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < apart.Length; i++)
+            rises[i] = taken.Take(apart[i], Near);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(rises, rise => Assert.Equal(0, rise));
+    }
+
     private static (Rect, float)[] Posts(bool tallestFirst)
     {
         (Rect, float)[] posts =

@@ -374,6 +374,27 @@ public sealed class CanvasTests : UITest
         }
     }
 
+    /// <summary>
+    /// A crowd's titles coming out of hiding: more groups move in a frame than in any before, the last of the canvas among
+    /// them, and noting their moves allocates nothing; the canvas's order, read when it was drawn, made room for all.
+    /// </summary>
+    [Fact]
+    public void MoreGroupsMovedThanEverBeforeAllocateNothing()
+    {
+        var groups = Enumerable.Range(0, 300).Select(i => Add<UIRect>(i * 13 % 1200, i * 7 % 700, 20, 20)).ToList();
+        foreach (var group in groups)
+            Add<Image>(0, 0, 8, 4, group);
+        Draws();
+        groups[0].AnchoredPosition += Vector2.One;
+        Draws();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var group in groups)
+            group.AnchoredPosition += Vector2.One;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertAsRebuilt(MeshOf(Draws()));
+    }
+
     [Fact]
     public void ANestedCanvasMovesWithTheGroupThatCarriesIt()
     {

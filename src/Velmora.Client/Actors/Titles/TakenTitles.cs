@@ -44,6 +44,7 @@ internal sealed class TakenTitles
     public void Lay(Rect bounds, Vector2 cell, int titles)
     {
         _taken.Clear();
+        _taken.EnsureCapacity(titles);
         _links = 0;
         if (_title.Length < titles * CellsATitle)
             Grow(titles * CellsATitle);

@@ -60,11 +60,12 @@ internal sealed partial class CanvasBatcher
         {
             span.IsQueued = true;
             _movedSpans.Add(token);
-            if (token >> 6 >= _movedMarks.Length)
-                Array.Resize(ref _movedMarks, Math.Max((token >> 6) + 1, _movedMarks.Length * 2));
             _movedMarks[token >> 6] |= 1ul << token;
         }
     }
+
+    /// <summary>The words of <see cref="_movedMarks"/> that hold a bit for each of so many spans.</summary>
+    private static int MarkWords(int spans) => (spans + 63) / 64;
 
     /// <summary>The canvas itself, or a node above it, has moved: everything in it may be elsewhere.</summary>
     public void NoteCanvasMoved()
@@ -166,7 +167,7 @@ internal sealed partial class CanvasBatcher
     {
         if (_movedSpans.Count < 2)
             return;
-        int words = (_spans.Count + 63) / 64;
+        int words = MarkWords(_spans.Count);
         if (_movedSpans.Count * MarksReadPerSorted < words)
         {
             _movedSpans.Sort();
@@ -174,7 +175,7 @@ internal sealed partial class CanvasBatcher
         }
 
         _movedSpans.Clear();
-        var marks = _movedMarks.AsSpan(0, Math.Min(words, _movedMarks.Length));
+        var marks = _movedMarks.AsSpan(0, words);
         for (int word = 0; word < marks.Length; word++)
         {
             for (ulong bits = marks[word]; bits != 0; bits &= bits - 1)

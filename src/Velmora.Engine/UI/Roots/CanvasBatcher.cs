@@ -184,6 +184,11 @@ internal sealed partial class CanvasBatcher(Canvas canvas) : IDrawSource, IPoseW
         ForgetMovedSpans();
         _stencilSteps = 0;
         Collect(canvas.Transform, NoSpan);
+        // Each span is queued at most once between refreshes: room for all of them now keeps a frame in which more move
+        // than ever before, as a crowd's titles that come out of hiding do, from allocating.
+        _movedSpans.EnsureCapacity(_spans.Count);
+        if (_movedMarks.Length < MarkWords(_spans.Count))
+            Array.Resize(ref _movedMarks, MarkWords(_spans.Count));
         WakeAll();
     }
 
