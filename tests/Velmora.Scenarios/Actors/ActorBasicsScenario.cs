@@ -147,7 +147,7 @@ public sealed class ActorBasicsScenario : WorldScenario
         var name = Scenes.FindAll<Text>().Single(text => text.Value == "Captain Zhao");
         var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * 2);
         Check(Vector2.Distance(ScreenPointOf(name), head) < 50, "the name is over the head");
-        PairTheRankIconWithTheName(actor, name);
+        PlaceTheRankIconBesideTheName(actor, name);
         var place = actor.GetPositon();
         actor.SetPosition(Here.X, Here.Y + 31);
         Step(2);
@@ -172,27 +172,25 @@ public sealed class ActorBasicsScenario : WorldScenario
     }
 
     /// <summary>
-    /// The rank icon stands just before the name, reaching a little way under its first letter, and it is the two together,
-    /// not the name alone, that are centred over the head.
+    /// The rank icon is drawn at its picture's width w, at most 75, beside a name n wide, both in the title's units: its left
+    /// edge at 10 - (n + w) / 2 - w / 2 from the middle of the head and the name's middle at w / 2 - 10, so that the icon
+    /// ends just before the name's first letter, on the name's line.
     /// </summary>
-    private void PairTheRankIconWithTheName(Puppet actor, Text name)
+    private void PlaceTheRankIconBesideTheName(Puppet actor, Text name)
     {
-        // How far, in UI units, the icon reaches under the name; the screen may be off by the pixel that either is rounded to.
-        const float Overlap = 10, Rounding = 1.5f;
+        // The screen may be off by the pixel that either is rounded to.
+        const float Widest = 75, Reach = 10, Rounding = 1.5f;
         Image? shown = null;
         WaitUntil(() => (shown = Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "oTouxianImg"
             && image.Sprite != null && IsShown(image))) != null, what: "the rank icon is drawn");
         var rank = shown!;
         float scale = name.Canvas?.ScaleFactor ?? 1;
+        float w = MathF.Min(rank.Sprite!.Texture.Width, Widest), n = name.PreferredWidth;
         float iconLeft = ScreenPointOf(rank, 0).X, iconRight = ScreenPointOf(rank, 1).X;
-        CheckNear(rank.Sprite!.Texture.Width * scale, iconRight - iconLeft, Rounding, "the rank icon's width on the screen");
-
-        // The name is drawn centred on its line, as wide as it reads.
-        float nameLeft = ScreenPointOf(name).X - (name.PreferredWidth * scale / 2);
-        float nameRight = nameLeft + (name.PreferredWidth * scale);
-        CheckNear(nameLeft + (Overlap * scale), iconRight, Rounding, "the right edge of the rank icon");
+        CheckNear(w * scale, iconRight - iconLeft, Rounding, "the rank icon's width on the screen");
         var over = ScreenPointOf(actor.GetPositon() + (actor.headTitleComp?.GetOffset() ?? Vector3.Zero));
-        CheckNear(over.X, (iconLeft + nameRight) / 2, Rounding, "the middle of the rank icon and the name together");
+        CheckNear(over.X + ((Reach - ((n + w) / 2) - (w / 2)) * scale), iconLeft, Rounding, "the left edge of the rank icon");
+        CheckNear(over.X + (((w / 2) - Reach) * scale), ScreenPointOf(name).X, Rounding, "the middle of the name beside it");
         CheckNear(ScreenPointOf(name).Y, ScreenPointOf(rank).Y, Rounding, "the rank icon's height, that of the name's middle");
     }
 

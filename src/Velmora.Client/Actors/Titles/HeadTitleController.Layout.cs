@@ -175,11 +175,10 @@ public sealed partial class HeadTitleController
     {
         bool named = Has(NameBit);
 
-        // The rank icon stands before the name, reaching a little way under its first letter, and the two are centred as a
-        // pair. The name is placed by its middle, the icon by its pivot, which the template puts where it likes.
-        float icon = _rankIconWidth, pair = view.Name.PreferredWidth + icon - RankIconOverlap;
-        HeadTitleView.Place(view.Name.UIRect, named, new Vector2(icon > 0 ? (icon - RankIconOverlap) / 2 : 0, Height));
-        float iconX = icon > 0 ? (icon * view.Rank.UIRect.Pivot.X) - (pair / 2) : 0;
+        // The rank icon and the name are centred as a pair.
+        float icon = _rankIconWidth;
+        HeadTitleView.Place(view.Name.UIRect, named, new Vector2(icon > 0 ? icon / 2 - RankIconOverlap : 0, Height));
+        float iconX = icon > 0 ? RankIconOverlap - (view.Name.PreferredWidth + icon) / 2 - icon / 2 : 0;
         HeadTitleView.Place(view.Rank.UIRect, named && icon > 0, new Vector2(iconX, Height - RankIconDrop));
 
         uint top = Height + LineHeight;
