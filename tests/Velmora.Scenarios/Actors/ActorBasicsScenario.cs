@@ -9,6 +9,7 @@ using Velmora.Client.UI.RichText;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
 
@@ -18,6 +19,9 @@ namespace Velmora.Scenarios.Actors;
 [Scenario("actor-basics")]
 public sealed class ActorBasicsScenario : WorldScenario
 {
+    /// <summary>The pack's one rank icon.</summary>
+    private const uint RankIcon = 1;
+
     private const ushort Bandit = 3, Smith = 13, Guard = 14, AmberLantern = 31, FrostLantern = 32, Lightning = 1, VillageGate = 1;
 
     // The Wolf Meadow's trigger, a strip 3 units deep across the path, and the hint that the scripts show for it.
@@ -136,12 +140,14 @@ public sealed class ActorBasicsScenario : WorldScenario
         actor.ShowMagic(true);
         actor.headTitleComp?.ShowAnger(3);
         actor.ShowCastProgress(1, 1);
+        actor.headTitleComp?.SetTouxianIconId(RankIcon);
         StepSeconds(0.5f);
         Look("title");
 
         var name = Scenes.FindAll<Text>().Single(text => text.Value == "Captain Zhao");
         var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * 2);
         Check(Vector2.Distance(ScreenPointOf(name), head) < 50, "the name is over the head");
+        PlaceTheRankIconBesideTheName(actor, name);
         var place = actor.GetPositon();
         actor.SetPosition(Here.X, Here.Y + 31);
         Step(2);
@@ -163,6 +169,29 @@ public sealed class ActorBasicsScenario : WorldScenario
         Check(celebrity.Value == "" && !IsShown(celebrity), "with no rank, its line is hidden rather than drawn empty");
 
         static Text Line(string value) => Scenes.FindAll<Text>().Single(text => text.Value == value);
+    }
+
+    /// <summary>
+    /// The rank icon is drawn at its picture's width w, at most 75, beside a name n wide, both in the title's units: its left
+    /// edge at 10 - (n + w) / 2 - w / 2 from the middle of the head and the name's middle at w / 2 - 10, so that the icon
+    /// ends just before the name's first letter, on the name's line.
+    /// </summary>
+    private void PlaceTheRankIconBesideTheName(Puppet actor, Text name)
+    {
+        // The screen may be off by the pixel that either is rounded to.
+        const float Widest = 75, Reach = 10, Rounding = 1.5f;
+        Image? shown = null;
+        WaitUntil(() => (shown = Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "oTouxianImg"
+            && image.Sprite != null && IsShown(image))) != null, what: "the rank icon is drawn");
+        var rank = shown!;
+        float scale = name.Canvas?.ScaleFactor ?? 1;
+        float w = MathF.Min(rank.Sprite!.Texture.Width, Widest), n = name.PreferredWidth;
+        float iconLeft = ScreenPointOf(rank, 0).X, iconRight = ScreenPointOf(rank, 1).X;
+        CheckNear(w * scale, iconRight - iconLeft, Rounding, "the rank icon's width on the screen");
+        var over = ScreenPointOf(actor.GetPositon() + (actor.headTitleComp?.GetOffset() ?? Vector3.Zero));
+        CheckNear(over.X + ((Reach - ((n + w) / 2) - (w / 2)) * scale), iconLeft, Rounding, "the left edge of the rank icon");
+        CheckNear(over.X + (((w / 2) - Reach) * scale), ScreenPointOf(name).X, Rounding, "the middle of the name beside it");
+        CheckNear(ScreenPointOf(name).Y, ScreenPointOf(rank).Y, Rounding, "the rank icon's height, that of the name's middle");
     }
 
     /// <summary>

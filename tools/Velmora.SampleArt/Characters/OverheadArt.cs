@@ -17,6 +17,9 @@ public sealed class OverheadArt : IArtModule
     private const string Folder = "UI/Builds/Common/";
     private const float BarWidth = 84, LineWidth = 320, LineHeight = 25;
 
+    /// <summary>The pixels of the one rank icon that the pack offers; it is drawn at this size beside the name.</summary>
+    private const int RankWidth = 44, RankHeight = 30;
+
     /// <summary>How far apart the game stacks the thin bars.</summary>
     private const float ThinBar = 14;
 
@@ -25,6 +28,7 @@ public sealed class OverheadArt : IArtModule
         var skin = pack.Require<UISkin>();
         pack.Save(Folder + "HeadTitleComp", HeadTitle(skin, pack.Require<SharedIconAtlas>().Sprites).SceneObject);
         pack.Save(Folder + "TalkComponent", Bubble(skin).SceneObject);
+        pack.WriteFile("icons/touxian/1.png", RankIcon().ToTexture().EncodePng());
         pack.Save("Props/Prefabs/Character/_Common/dissolve.prefab/dissolve",
             SceneObject.CreateTemplate("dissolve")
                 .With<RawImage>(image => (image.Texture, image.RaycastTarget) = (Blotches(), false)));
@@ -85,6 +89,13 @@ public sealed class OverheadArt : IArtModule
         frame.Label("oTextSay", Place.Center(130, 27), size: 19, color: Palette.Ink)
             .With<Text>(text => text.HorizontalOverflow = HorizontalWrap.Overflow);
         return bubble;
+    }
+
+    /// <summary>A gold plaque with a star, solid to its edges so that where it is drawn shows where it ends.</summary>
+    private static Painter RankIcon()
+    {
+        var icon = new Painter(RankWidth, RankHeight);
+        return icon.Fill(Shape.Box(icon.Area, 4), Palette.Gold).Fill(Shape.Star(icon.Center, 5, 12, 5), Palette.Lacquer);
     }
 
     private static Texture2D Blotches()
