@@ -35,11 +35,18 @@ public sealed class CrowdBenchmark : Benchmark
     private const double MicrosecondsPerMillisecond = 1000;
 
     /// <summary>
-    /// Each size is timed once a round, and a figure is the median of the rounds. The sizes that the ratio compares, the whole
-    /// crowd, the fewest and none, are timed straight after one another: a shared machine may run by turns at two speeds, the
-    /// slower taking about 1.7 times as long, for stretches of a fraction of a second to several, and three readings that a
-    /// warm-up each set seconds apart met different speeds often enough to swing the ratio from 5 to 25 times.
+    /// Each size is timed once a round. The sizes that the ratio compares, the whole crowd, the fewest and none, are timed
+    /// straight after one another: a shared machine may run by turns at two speeds, the slower taking about 1.7 times as long,
+    /// for stretches of a fraction of a second to several, and three readings that a warm-up each set seconds apart met
+    /// different speeds often enough to swing the ratio from 5 to 25 times.
     /// </summary>
+    /// <remarks>
+    /// The ratio and the line through it take each size's least reading over the rounds, the other figures the median. What
+    /// else runs on the machine only adds to a frame, and it adds most to the whole crowd's: 400 walkers' data no longer fits in
+    /// a core's own cache, so it comes from the cache that all cores share, and other work's memory traffic there made the
+    /// rounds of one build read from 6.9 to 18.8 times. A fault of the crowd's own, a cost that comes with the first walkers or
+    /// one that grows with their number, is in every round and so in the least reading too.
+    /// </remarks>
     private const int Rounds = 7;
 
     /// <summary>Frames timed for a size: a fifth of a second for the whole crowd.</summary>
@@ -75,16 +82,18 @@ public sealed class CrowdBenchmark : Benchmark
 
         for (int i = 0; i < Rounds; i++)
             Report($"what {Most} add against {Few} in round {i + 1}", rounds[i].Ratio, "times");
-        var middle = rounds.OrderBy(round => round.Ratio).ElementAt(Rounds / 2);
+        Report($"what {Most} add against {Few} in the median round", Median(rounds, round => round.Ratio), "times");
         Report("a frame without the crowd", Median(rounds, round => round.Empty), "ms");
         AtMost($"a frame with {Many} walkers", Median(rounds, round => round.Many), 4, "ms");
-        RatioWithin($"what {Most} add to a frame against {Few}", middle.Most - middle.Empty, middle.Few - middle.Empty,
-            LeastGrowth, MostGrowth);
-        // The round's two crowds, less the empty frame, as a line: its slope is a walker's cost, and what is left at no walkers
-        // the frame's cost of having any about.
-        double walker = (middle.Most - middle.Few) / (Most - Few);
+        var least = new Round(Least(rounds, round => round.Most), 0, Least(rounds, round => round.Few),
+            Least(rounds, round => round.Empty));
+        RatioWithin($"what {Most} add to a frame against {Few}, each at its least", least.Most - least.Empty,
+            least.Few - least.Empty, LeastGrowth, MostGrowth);
+        // The two crowds, less the empty frame, as a line: its slope is a walker's cost, and what is left at no walkers the
+        // frame's cost of having any about.
+        double walker = (least.Most - least.Few) / (Most - Few);
         Report("a walker's cost", walker * MicrosecondsPerMillisecond, "microseconds");
-        Report("a frame's fixed cost with walkers about", middle.Few - middle.Empty - (walker * Few), "ms");
+        Report("a frame's fixed cost with walkers about", least.Few - least.Empty - (walker * Few), "ms");
         AtMost("allocated in a steady frame", bytes, 0, "bytes");
         AtMost($"the longest single model when {Many - Few} arrive", longestModel, LongestModel, "ms");
         AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass, budget + LongestModel, "ms");
@@ -111,6 +120,8 @@ public sealed class CrowdBenchmark : Benchmark
 
     private static double Median(List<Round> rounds, Func<Round, double> figure) =>
         rounds.Select(figure).Order().ElementAt(rounds.Count / 2);
+
+    private static double Least(List<Round> rounds, Func<Round, double> figure) => rounds.Min(figure);
 
     private void Settle(TimeSpan time)
     {
