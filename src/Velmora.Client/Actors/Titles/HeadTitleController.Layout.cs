@@ -175,7 +175,7 @@ public sealed partial class HeadTitleController
     {
         bool named = Has(NameBit);
 
-        // The rank icon and the name are centred as a pair.
+        // The rank icon stands before the name, which moves right by half the icon less the icon's reach under it.
         float icon = _rankIconWidth;
         HeadTitleView.Place(view.Name.UIRect, named, new Vector2(icon > 0 ? icon / 2 - RankIconOverlap : 0, Height));
         float iconX = icon > 0 ? RankIconOverlap - (view.Name.PreferredWidth + icon) / 2 - icon / 2 : 0;
