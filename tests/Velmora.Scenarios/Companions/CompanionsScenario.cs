@@ -12,6 +12,7 @@ using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Companions;
@@ -268,9 +269,13 @@ public sealed class CompanionsScenario : WorldScenario
         WaitUntil(() => cart.GetPlanePositon().X > Here.X, what: "the cart passes");
         WaitForText("Escort Cart Lv.5");
         Check(cart.IsBeRobbery() && IsPlaying(cart, "Run"));
+        Check(ShownMarks() == 1, "a robbed cart carries the robbed mark over its name");
         Look("cart");
         WaitUntil(cart.IsDestroyed);
     }
+
+    /// <summary>The pictures shown over names besides the bars and rank icons, such as a robbed cart's mark.</summary>
+    private static int ShownMarks() => Scenes.FindAll<Image>().Count(image => image.Name == "oOtherImg" && IsShown(image));
 
     private void SeeTheSights()
     {
