@@ -43,6 +43,9 @@ public sealed class WidgetsScenario : WorldScenario
     /// <summary>The glow of the bag's chosen slot, in the pack's table of effects.</summary>
     private const uint GlowEffect = 613;
 
+    /// <summary>The colour in which the chat writes the game's own lines.</summary>
+    private static readonly Color NoticeColor = Color.FromRgb(0xE8B84A);
+
     private LuaListBox Slots => WaitForObject($"{Bag}/Slots/Viewport/Content").RequireComponent<LuaListBox>();
 
     public override void Play()
@@ -113,7 +116,37 @@ public sealed class WidgetsScenario : WorldScenario
         var linkEnd = new Vector2(line.PreferredWidth - 20, -line.PreferredHeight + 8);
         Click(LogicManager.UiCamera.WorldToScreenPoint(line.Transform.TransformPoint(linkEnd)));
         WaitForLine("The link says: inn");
-        Look("chat");
+        CheckUnderlined(Look("chat"), WaitForLine("at the inn"), "at the inn", NoticeColor);
+    }
+
+    /// <summary>
+    /// Checks that the words that end a line are underlined: somewhere across the line runs a bar of the words' colour as
+    /// long as the pen's way over them, the gaps between the letters included, which the letters alone never make.
+    /// </summary>
+    private static void CheckUnderlined(Texture2D picture, LuaRichText line, string words, Color color)
+    {
+        // The bar lies at the foot of the lowest letters, which may reach a pixel below the line's rectangle; the
+        // letters at its ends may add a pixel to it.
+        const int Slack = 2;
+        float span = words.Sum(letter => line.font.GetAdvance(letter, line.fontSize) + line.offCharX) - line.offCharX;
+        var area = line.UIRect.Rect;
+        Vector2 ToScreen(Vector2 point) => LogicManager.UiCamera.WorldToScreenPoint(line.Transform.TransformPoint(point));
+        var (low, high) = (ToScreen(area.Min), ToScreen(area.Max));
+        float expected = span * (high.X - low.X) / area.Width;
+
+        int longest = 0;
+        for (int y = (int)low.Y - Slack; y <= (int)high.Y + Slack; y++)
+        {
+            int run = 0;
+            for (int x = (int)low.X; x <= (int)high.X; x++)
+            {
+                run = IsColor(color, picture.GetPixel(x, y)) ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+        }
+
+        Check(MathF.Abs(longest - expected) <= Slack,
+            $"a bar {expected:0} pixels long underlines '{words}' (the longest run of its colour is {longest})");
     }
 
     /// <summary>The emote button adds the chat's four emotes in turn, and then begins again with the first.</summary>

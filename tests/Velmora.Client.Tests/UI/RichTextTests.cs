@@ -109,6 +109,22 @@ public sealed class RichTextTests : EngineTest
     }
 
     [Theory]
+    [InlineData(HorizontalWrap.Overflow, VerticalWrap.Overflow, 50, 40)]
+    [InlineData(HorizontalWrap.Overflow, VerticalWrap.Truncate, 50, 100)]
+    [InlineData(HorizontalWrap.Wrap, VerticalWrap.Overflow, 300, 40)]
+    [InlineData(HorizontalWrap.Wrap, VerticalWrap.Truncate, 300, 100)]
+    public void AnAdaptiveRectangleTakesTheTextsSizeAlongEachAxisThatOverflows(
+        HorizontalWrap across, VerticalWrap down, float width, float height)
+    {
+        // A 300 by 100 rectangle holding one line: a picture 50 wide in a line of the least height, 40. An axis that
+        // wraps or truncates keeps the rectangle's own extent.
+        (_text.horizontalOverflow, _text.verticalOverflow, _text.isAutoAdaptiveWidthHeight) = (across, down, true);
+        Draw("<res=atlas,coin,50,10>");
+        Step();
+        Assert.Equal(new Vector2(width, height), _text.UIRect.SizeDelta);
+    }
+
+    [Theory]
     [InlineData("<size=999999>a")]
     [InlineData("<size=-5>a")]
     public void AnyFontSizeIsBounded(string markup)

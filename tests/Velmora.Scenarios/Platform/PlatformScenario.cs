@@ -221,7 +221,4 @@ public sealed class PlatformScenario : WorldScenario
         CheckColor(expected, PixelAt(shown, ScreenPointOf(photo)));
         return shown;
     }
-
-    private static bool IsColor(Color expected, Color actual) =>
-        new[] { expected.R - actual.R, expected.G - actual.G, expected.B - actual.B }.Max(MathF.Abs) <= 0.04f;
 }

@@ -14,11 +14,12 @@ public abstract partial class ScreenScenario : Scenario
     private DesktopHost? _host;
 
     public static void CheckColor(
-        Color expected, Color actual, float tolerance = 0.04f, [CallerArgumentExpression(nameof(actual))] string what = "")
-    {
-        float error = new[] { expected.R - actual.R, expected.G - actual.G, expected.B - actual.B }.Max(MathF.Abs);
-        Check(error <= tolerance, $"{what} is {expected} (it is {actual})");
-    }
+        Color expected, Color actual, float tolerance = 0.04f, [CallerArgumentExpression(nameof(actual))] string what = "") =>
+        Check(IsColor(expected, actual, tolerance), $"{what} is {expected} (it is {actual})");
+
+    /// <summary>Whether each channel of a colour is within the tolerance of the one expected. Alpha is not looked at.</summary>
+    public static bool IsColor(Color expected, Color actual, float tolerance = 0.04f) =>
+        new[] { expected.R - actual.R, expected.G - actual.G, expected.B - actual.B }.Max(MathF.Abs) <= tolerance;
 
     public static Color PixelAt(Texture2D picture, Vector2 point) => picture.GetPixel((int)point.X, (int)point.Y);
 
