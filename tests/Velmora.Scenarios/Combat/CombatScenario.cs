@@ -28,6 +28,9 @@ public sealed class CombatScenario : WorldScenario
     private const int BoltSlot = 0;
 
     private const ushort Lunge = 71;
+
+    /// <summary>How far a jump carries the player on open ground, from the pack's jump table.</summary>
+    private const float JumpFar = 6;
     private const float LungeReach = 9, LungeLeast = 4;
 
     private static readonly ushort[] Combo = [11, 12, 13];
@@ -49,6 +52,8 @@ public sealed class CombatScenario : WorldScenario
     {
         ReachVillage();
         GoTo(62, 41);
+        JumpWhileSteering();
+        GoTo(62, 41);
         var boar = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), Boar, new Vector2(64, 43), radius: 0);
         WaitUntil(() => ActorMgr.GetActor(boar.Id) is { m_ActorAnimation: not null } && Me.skillModule.GetSkillId(4) != 0);
         StepSeconds(1);
@@ -69,6 +74,7 @@ public sealed class CombatScenario : WorldScenario
         DashThrough(boss);
         FallAndRevive();
         BeWatched();
+        CutTheOneAhead();
     }
 
     private static CustomActor ActorOf(Entity entity) =>
@@ -125,6 +131,8 @@ public sealed class CombatScenario : WorldScenario
             TapKey(Attack);
             WaitUntil(() => PostureOf(Me) == posture, 2, $"the press plays posture {posture}");
             CheckEqual(boar.Id, ActorMgr.SelectedTarget);
+            Check(MyAvatar.State<Fighter>().Cast?.Target == boar,
+                "with no target locked, the cut is sent at the boar that the player faces");
             if (posture == Combo[^1])
                 WaitUntil(() => Vector3.Distance(RigOffset(), resting) > 0.02f, 1, "the heavy cut shakes the camera");
             WaitUntil(() => actor.battleModule.CurrentHP < before, 1, "the cut wounds the boar");
@@ -139,6 +147,26 @@ public sealed class CombatScenario : WorldScenario
         }
         var bars = LogicManager.HeadTitleImagesTrans?.GetComponentsInChildren<Velmora.Engine.UI.Controls.Slider>() ?? [];
         Check(bars.Any(bar => Maths.Approximately(bar.Value, boar.Hp / (float)boar.MaxHp)), "the bar over the boar has fallen");
+    }
+
+    /// <summary>
+    /// A jump carries the player its whole length ahead. Neither a movement key held on the way nor a click on the ground
+    /// steers him off it, and the click is not kept for after he lands.
+    /// </summary>
+    private void JumpWhileSteering()
+    {
+        Me.SetDirection(Vector3.Right, true);
+        Step();
+        var start = Here;
+        TapKey(Key.J);
+        Check(Me.IsJumping(), "J jumps");
+        Click(ScreenPointOf(Me.GetPositon() + new Vector3(0, 0, -JumpFar / 2)));
+        InputFeed.SetKey(Key.W, down: true);
+        WaitUntil(() => !Me.IsJumping(), 2, "the player lands");
+        InputFeed.SetKey(Key.W, down: false);
+        StepSeconds(1);
+        CheckNear(0, Vector2.Distance(new Vector2(start.X + JumpFar, start.Y), Here), 0.3f);
+        CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.3f);
     }
 
     private void ThrowABolt(Creature boar)
@@ -329,6 +357,27 @@ public sealed class CombatScenario : WorldScenario
         ClickText("Return to safety");
         WaitUntil(() => !Me.IsDead() && IsAt(60, 56) && FindText("You fell") is null, 2, "the player rises in the village");
         CheckEqual(MyAvatar.MaxHp, Me.battleModule.CurrentHP);
+    }
+
+    /// <summary>
+    /// With nothing locked, the plain attack goes to the boar that the player faces, though another stands nearer behind.
+    /// </summary>
+    private void CutTheOneAhead()
+    {
+        const float AheadGap = 2.5f, BehindGap = 1.5f;
+        WaitUntil(() => !Me.IsAttacking());
+        var scene = World.Scene(Village);
+        var spawn = Simulation.Get<SpawnFeature>();
+        var ahead = spawn.Spawn(scene, Boar, Here + new Vector2(AheadGap, 0), radius: 0);
+        var behind = spawn.Spawn(scene, Boar, Here - new Vector2(BehindGap, 0), radius: 0);
+        WaitUntil(() => ActorMgr.GetActor(ahead.Id) is not null && ActorMgr.GetActor(behind.Id) is not null);
+        Me.SetDirection(Vector3.Right, true);
+        Step();
+        Check(!Me.GetActorController().IsLockTarget, "no target is locked");
+        TapKey(Attack);
+        WaitUntil(() => PostureOf(Me) == Combo[0], 2, "the press plays the first cut");
+        CheckEqual((ahead.Id, ahead.Id), (MyAvatar.State<Fighter>().Cast?.Target?.Id ?? 0, ActorMgr.SelectedTarget),
+            "the cut is sent at the boar ahead, which is selected");
     }
 
     private void BeWatched()
