@@ -4,6 +4,7 @@ using Velmora.Client.Actors.Manager;
 using Velmora.Client.Actors.Players;
 using Velmora.Client.World;
 using Velmora.Client.World.Ground;
+using Velmora.DevServer.Gate.Companions;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
@@ -30,6 +31,7 @@ public sealed class CompanionsScenario : WorldScenario
     {
         ReachVillage();
         RideInCompany();
+        RideBehindAFriend();
         SitDown();
         Fly();
         Fish();
@@ -92,6 +94,52 @@ public sealed class CompanionsScenario : WorldScenario
         Say("/pet");
         Say("/general");
         Check(pet.IsDestroyed() && general.IsDestroyed());
+    }
+
+    /// <summary>
+    /// The server seats the player behind a friend on horseback. Each move of the friend's carries the player along in
+    /// his seat, since the player's client walks him beside the mount to keep the server told; a walk the player sets
+    /// out on himself, short enough that he does not call his own mare, puts him back on his feet.
+    /// </summary>
+    private void RideBehindAFriend()
+    {
+        const ushort Mare = 1, FriendJob = 1;
+        const float Beside = 1.5f;
+        var (start, end, afterwards) = (Here + new Vector2(1, 0), new Vector2(64, 52), new Vector2(66, 55));
+        var scene = World.Scene(Village);
+
+        // Nameless, as the server's villager passengers are: the two titles would hang in one place.
+        var look = new Look { Body = 2, Mount = Mare, MountState = 1 };
+        var friend = scene.Add(new Extra(ActorType.ePlayer, FriendJob, self => [look.Describe(self, name: "", characterId: 0)])
+        {
+            Position = start,
+            Camp = CampDefine.Player,
+        });
+        WaitUntil(() => ActorMgr.GetActor(friend.Id) is Player { mountModel: not null }, what: "a friend rides up");
+        var rider = (Player)ActorMgr.GetActor(friend.Id)!;
+        var seat = rider.mountModel?.Transform.Find("ride2");
+        bool Seated() => seat is not null && Me.model?.Transform.Parent == seat && Me.GetFollowRideMasterGlobalId() == friend.Id;
+
+        scene.Broadcast(MyAvatar.Update(Player.DescType.eFollowRide, friend.Id));
+        WaitUntil(Seated, what: "the player climbs up behind his friend");
+        friend.WalkTo(end);
+        WaitUntil(
+            () => Vector2.Distance(friend.Position, start) > Vector2.Distance(start, end) / 2, what: "the friend rides off");
+        Check(Seated(), "the player keeps his seat as his friend rides off");
+        Check(Vector2.Distance(Here, rider.GetPlanePositon()) < Beside,
+            $"the player goes along with his friend: he is at {Here}, the friend at {rider.GetPlanePositon()}");
+        Look("riding-behind");
+        WaitUntil(() => friend.Destination is null, what: "the friend rides up to the square");
+        StepSeconds(1);
+        Check(Seated() && Vector2.Distance(Here, end) < Beside,
+            $"the player has come to the square behind his friend (at {Here})");
+
+        WalkTo(afterwards.X, afterwards.Y);
+        Check(!Me.IsFollowMasterRide() && Me.model?.Transform.Parent != seat && rider.GetRideGuestGlobalId() == 0,
+            "a walk of the player's own sets him down from his friend's mount");
+        Check(Me.model?.Transform.Parent == Me.TF && Me.mountModel is null, "the player walks on his own feet");
+        scene.Remove(friend);
+        WaitUntil(rider.IsDestroyed, what: "the friend rides away");
     }
 
     /// <summary>
