@@ -215,14 +215,6 @@ public sealed class CombatScenario : WorldScenario
         return [.. panels.Select(ShownDigits).Where(digits => digits.Length > 0).Select(long.Parse)];
     }
 
-    /// <summary>The digits of a number drawn from sprites, left to right; other signs are left out.</summary>
-    private static string ShownDigits(Velmora.Engine.UI.UIRect panel)
-        => string.Concat(panel.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
-        .Where(digit => IsShown(digit) && digit.Sprite is not null)
-        .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
-        .Select(digit => digit.Sprite!.Name[^1])
-        .Where(char.IsAsciiDigit));
-
     private void FinishOff(Creature boar)
     {
         var actor = ActorOf(boar);

@@ -2,12 +2,15 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
+using Velmora.Client.Data.Actors;
+using Velmora.Client.World;
 using Velmora.DevServer.Gate.Hud;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.UI;
 using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Scenarios.Running;
@@ -159,11 +162,39 @@ public sealed class HudScenario : WorldScenario
         InputFeed.SetKey(Key.Digit1, down: true);
         WaitForText(notice, seconds: 30);
         InputFeed.SetKey(Key.Digit1, down: false);
+        var wolf = Simulation.Table<MonsterInfo>("configs/monster/monster.csv").Single(row => row.Id == Wolf);
+        ExperienceFloatsOverTheHead(gained: ExperienceFeature.WorthOf(wolf.Level));
         Look("level-up");
         NoticeStaysWhenAnotherFollows(notice);
         CheckEqual(level + 1, (int)hero.Level, "one level at a time");
         WaitUntil(() => TextOf("oHeadPanel/Level/Text") == $"{level + 1}", what: "the portrait shows the new level");
         Check(Shows("oHeadPanel/oImgVip"), "the rank stays through a new level");
+    }
+
+    /// <summary>
+    /// The experience that a kill brings floats up over the hero's head, above his name, with the amount that the server
+    /// gives for the monster. The tip is the experience icon followed by the digits.
+    /// </summary>
+    private void ExperienceFloatsOverTheHead(long gained)
+    {
+        const string ExperienceIcon = "jingyan";
+        Image? icon = null;
+        WaitUntil(() => (icon = (LogicManager.PanelFloat?.GetComponentsInChildren<Image>() ?? [])
+            .FirstOrDefault(image => image.Sprite?.Name == ExperienceIcon && IsShown(image))) is not null, 2,
+            "the experience of the kill floats up");
+        var number = icon!.Transform.Parent?.GetComponentsInChildren<UIRect>().FirstOrDefault(rect => rect.Name == "NumText")
+            ?? throw new ScenarioFailedException("The experience tip has no number.");
+        CheckEqual($"{gained}", ShownDigits(number), "the experience over the head");
+
+        var head = ScreenPointOf(Me.GetPositon() + (Vector3.Up * Me.GetBodyHeight()));
+        var name = DrawnTitles().Where(each => each.Said.StartsWith(Me.actorName ?? "?", StringComparison.Ordinal))
+            .Select(each => each.Area).OrderBy(area => Vector2.Distance(area.Center, head)).First();
+        var tip = number.GetComponentsInChildren<Image>().Where(IsShown).Select(DrawnOnScreen).Aggregate(DrawnOnScreen(icon),
+            (all, digit) => Rect.FromMinMax(Vector2.Min(all.Min, digit.Min), Vector2.Max(all.Max, digit.Max)));
+        Look("experience");
+        Check(tip.YMin > name.Center.Y && tip.Center.Y > name.YMax,
+            $"the experience is drawn above the hero's name at {name} (it is at {tip})");
+        Check(tip.Center.X > name.XMin && tip.Center.X < name.XMax, $"the experience is drawn over the hero's head at {head.X}");
     }
 
     /// <summary>

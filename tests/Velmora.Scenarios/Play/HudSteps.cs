@@ -1,6 +1,11 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.Combat.Tables;
+using Velmora.Client.Core.Facade;
 using Velmora.Client.PlayerControl.Controller;
+using Velmora.Client.Scripting;
+using Velmora.DevServer.Gate.Combat;
+using Velmora.Engine.Assets.Formats;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
@@ -20,6 +25,18 @@ public static class HudSteps
 {
     public const string Skills = "oSkillPanel/oSkillMain/", Target = "oTargetHeadPane/";
     public const int Wolf = 1, Ogre = 4;
+
+    /// <summary>The slots of the bar that a job fills from the start.</summary>
+    private const int BarSlots = 4;
+
+    /// <summary>A button that no skill of the sample pack is ever put on, so its icon stays as the template drew it.</summary>
+    private const int UnusedButton = 13;
+
+    /// <summary>The skills' pictures as the pack's art has them, by their path in the pack.</summary>
+    private static readonly Lazy<(string Path, Color32[] Pixels)[]> SkillPictures = new(() =>
+        [.. Directory.GetFiles(Path.Combine(Repository.Art, "icons", "skill"), "*.png").Order(StringComparer.Ordinal)
+            .Select(file => (
+                $"icons/skill/{Path.GetFileName(file)}", PictureFile.Decode(File.ReadAllBytes(file), file).Pixels))]);
 
     /// <summary>Outside the safe area, and out of every monster's sight.</summary>
     public static readonly Vector2 QuietField = new(84, 68);
@@ -58,6 +75,70 @@ public static class HudSteps
         game.Look("shield");
         game.Say("/shield 0");
         CheckEqual(0f, shield.Value, "the shield bar once the shield has gone");
+        EachButtonShowsItsSkill(game);
+    }
+
+    /// <summary>The skill of the server's bar in a slot, as the skills' table has it.</summary>
+    private static Skill BarSkill(WorldScenario game, int slot)
+    {
+        ushort id = game.Simulation.Get<CastingFeature>().Book.BarOf(game.MyAvatar.Character.Job)[slot - 1];
+        return SkillRow(game, row => row.Id == id);
+    }
+
+    /// <summary>What a skill button's icon shows: the pack's skill picture whose pixels it has, or else its sprite.</summary>
+    private static string PictureOn(int button)
+    {
+        var sprite = Panel.Require<Image>($"{Skills}oImgSill{button}/oSkillIcon{button}").Sprite;
+        var pixels = sprite?.Texture.Pixels ?? [];
+        return SkillPictures.Value.FirstOrDefault(picture => picture.Pixels.AsSpan().SequenceEqual(pixels)).Path
+            ?? sprite?.Name ?? "nothing";
+    }
+
+    /// <summary>Waits for a button's picture to arrive; a picture that never loads leaves the one before.</summary>
+    private static void CheckPicture(WorldScenario game, int button, string picture, string what) =>
+        game.WaitUntil(() => PictureOn(button) == picture, 5, $"button {button} shows {picture}, {what}");
+
+    private static Skill SkillRow(WorldScenario game, Func<Skill, bool> wanted) =>
+        game.Simulation.Table<Skill>("configs/skill/skill.csv").FirstOrDefault(wanted)
+        ?? throw new ScenarioFailedException("The skills' table lacks a row that the check needs.");
+
+    /// <summary>
+    /// Each of the bar's buttons shows the picture that the skills' table names for the skill in its slot, and that skill's
+    /// tip. A script may put any skill on a button, the job's normal attack among them; one that the table gives no picture
+    /// brings the template's back and leaves the tip as it was.
+    /// </summary>
+    private static void EachButtonShowsItsSkill(WorldScenario game)
+    {
+        foreach (int slot in Enumerable.Range(1, BarSlots))
+        {
+            var skill = BarSkill(game, slot);
+            CheckPicture(game, slot, $"icons/skill/{skill.Icon}.png", $"the picture of {skill.Name}");
+            CheckEqual(skill.SkillTip, TextOf($"{Skills}oImgSill{slot}/txtTip{slot}"), $"the tip of {skill.Name}");
+        }
+
+        const int Slot = 1;
+        var scripts = AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState;
+        void Put(Skill skill) =>
+            scripts.DoString($"Export2Lua.UpdateFightSkillInfo({Slot}, {skill.Id}, {SkillBook.Level}, true)");
+
+        ushort normal = game.Simulation.Get<CastingFeature>().Book.NormalAttackOf(game.MyAvatar.Character.Job);
+        var attack = SkillRow(game, row => row.Id == normal);
+        var (bare, own) = (SkillRow(game, row => row.Icon == 0), BarSkill(game, Slot));
+        string template = PictureOn(UnusedButton);
+        (Skill Skill, string Picture, string Tip)[] puts =
+        [
+            (attack, $"icons/skill/{attack.Icon}.png", attack.SkillTip),
+            (bare, template, attack.SkillTip),
+            (own, $"icons/skill/{own.Icon}.png", own.SkillTip),
+        ];
+        foreach (var (skill, picture, tip) in puts)
+        {
+            Put(skill);
+            CheckPicture(game, Slot, picture, $"once a script has put {skill.Name} there");
+            CheckEqual(tip, TextOf($"{Skills}oImgSill{Slot}/txtTip{Slot}"), $"the tip once a script has put {skill.Name} there");
+            if (skill == attack)
+                game.Look("normal-attack-on-the-bar");
+        }
     }
 
     /// <summary>
@@ -162,6 +243,8 @@ public static class HudSteps
         {
             CheckEqual(TextOf($"{Skills}oImgSill{slot}/txtTip{slot}"), TextOf($"{Skills}oImgSill{button}/txtTip{button}"),
                 $"the skill of the shape's button {button}");
+            var skill = BarSkill(game, slot);
+            CheckPicture(game, button, $"icons/skill/{skill.Icon}.png", $"the picture of {skill.Name} on the shape's button");
         }
         game.StepSeconds(1);
         Tap(game, Skills + "oImgSill8");

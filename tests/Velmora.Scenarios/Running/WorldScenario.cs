@@ -202,6 +202,14 @@ public abstract class WorldScenario : GateScenario
             $"the bubble of \"{words}\" is {drawn} high, for {lines} line(s) and the frame: {expected}");
     }
 
+    /// <summary>The digits of a number drawn from sprites, left to right; other signs are left out.</summary>
+    public static string ShownDigits(UIRect panel)
+        => string.Concat(panel.GetComponentsInChildren<Image>()
+        .Where(digit => IsShown(digit) && digit.Sprite is not null)
+        .OrderBy(digit => digit.UIRect.AnchoredPosition.X)
+        .Select(digit => digit.Sprite!.Name[^1])
+        .Where(char.IsAsciiDigit));
+
     /// <summary>On the screen, less the outline's pixel or two, which neighbours may share.</summary>
     public static Rect DrawnOnScreen(Graphic graphic)
     {

@@ -17,12 +17,15 @@ public sealed class ExperienceFeature : SceneFeature
 
     public static long NeededAt(ushort level) => (long)level * PerPlayerLevel;
 
+    /// <summary>What the killer of a monster of this level gains.</summary>
+    public static long WorthOf(ushort monsterLevel) => (long)monsterLevel * PerMonsterLevel;
+
     public override void Start(Handlers on)
     {
         Simulation.Get<HealthFeature>().Died += (victim, killer) =>
         {
             if (victim.Type == ActorType.eMonster && killer is Avatar { Scene: not null } avatar)
-                Gain(avatar, victim.Level * PerMonsterLevel);
+                Gain(avatar, WorthOf(victim.Level));
         };
     }
 
