@@ -33,6 +33,7 @@ public sealed class HudScenario : WorldScenario
         WaitForText("Look around");
         StepSeconds(1);
         Look("arrival");
+        MenuFillsItsRowsFromTheRight();
         CardLeavesNamesInSight();
         Readouts(this);
         DismissTheControls();
@@ -43,6 +44,31 @@ public sealed class HudScenario : WorldScenario
         ShowATipAtOtherSizes();
         RefuseForbiddenTargets();
         LevelUp();
+    }
+
+    /// <summary>
+    /// The round buttons beside the minimap stand four to a row, filled from the right in the order that the features add
+    /// them: the hero's first, then the bag's, the account's and the story's, and the next four on the row below.
+    /// </summary>
+    private static void MenuFillsItsRowsFromTheRight()
+    {
+        // Each row as it reads on the screen, from the left; a screen's pixel is the slack.
+        string[][] rows = [["Story", "Account", "Bag", "Hero"], ["Games", "Help", "Record", "Settings"], ["Characters"]];
+        const float Slack = 1;
+        var places = rows.Select(row => row.Select(caption => ScreenPointOf(
+            FindText(caption) ?? throw new ScenarioFailedException($"the menu shows no \"{caption}\""))).ToArray()).ToArray();
+        for (int r = 0; r < rows.Length; r++)
+        {
+            for (int c = 1; c < rows[r].Length; c++)
+            {
+                Check(places[r][c].X > places[r][c - 1].X && MathF.Abs(places[r][c].Y - places[r][c - 1].Y) < Slack,
+                    $"\"{rows[r][c]}\" stands to the right of \"{rows[r][c - 1]}\" on its row");
+            }
+
+            CheckNear(places[0][^1].X, places[r][^1].X, Slack, $"where \"{rows[r][^1]}\", the last of its row, stands");
+            if (r > 0)
+                Check(places[r][0].Y < places[r - 1][0].Y, $"\"{rows[r][0]}\" begins the row below \"{rows[r - 1][0]}\"");
+        }
     }
 
     /// <summary>The card that greets a newcomer keeps clear of the name over the head of the elder ahead.</summary>
