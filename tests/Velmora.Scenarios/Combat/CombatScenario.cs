@@ -175,6 +175,12 @@ public sealed class CombatScenario : WorldScenario
         GoTo(boar.Position.X - 7, boar.Position.Y);
         Me.SetDirection(Vector3.Right, true);
         var actor = ActorOf(boar);
+        var (least, most) = BoltDamage();
+
+        // A bolt that fells the boar takes only the HP left and shows its whole blow: the boar is given enough to stand it.
+        Simulation.Get<HealthFeature>().Change(boar, Math.Max(0, most + 1 - boar.Hp), by: null);
+        Check(boar.Hp > most, $"the boar has more HP than the bolt may take ({boar.Hp} of {boar.MaxHp}, against {most})");
+        WaitUntil(() => actor.battleModule.CurrentHP == boar.Hp, what: "the player's client knows the boar's HP");
         long before = actor.battleModule.CurrentHP;
         TapKey(Bolt);
         var strip = WaitForWarning("the bolt's line is shown");
@@ -186,7 +192,6 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => IsPlaying("ember_burst") && actor.battleModule.CurrentHP < before, 2, "the bolt explodes on the boar");
         Check(!IsPlaying("ember_bolt"), "the bolt is spent");
         long damage = before - actor.battleModule.CurrentHP;
-        var (least, most) = BoltDamage();
         Check(damage >= least && damage <= most, $"the bolt takes {least} to {most} HP, as its power gives, not {damage}");
         Step(2);
         Check(FloatingNumbers().Contains(damage), $"the bolt's {damage} floats up, not {string.Join(", ", FloatingNumbers())}");
