@@ -322,7 +322,8 @@ public sealed class CanvasTests : UITest
         Add<Image>(50, 50, 20, 20, group);
         Draws();
 
-        // Both in one frame; the group and then the inner node in the next two, after the inner one was carried; a turn.
+        // Both in one frame; the group and then the inner node in the next two, after the inner one was carried; a turn; a
+        // stretch across alone, which leaves every other column of the placing as it was.
         var moves = new Action[][]
         {
             [() => group.AnchoredPosition += new Vector2(30, 5), () => inner.AnchoredPosition += new Vector2(-7, 12)],
@@ -330,13 +331,15 @@ public sealed class CanvasTests : UITest
             [() => inner.AnchoredPosition += new Vector2(4, -2)],
             [() => inner.Transform.LocalRotation = Quaternion.Euler(0, 0, 20)],
             [() => group.AnchoredPosition += new Vector2(-9, 6)],
+            [() => inner.Transform.LocalRotation = Quaternion.Identity],
+            [() => inner.Transform.LocalScale = new Vector3(1.5f, 1, 1)],
         };
         for (int i = 0; i < moves.Length; i++)
         {
             foreach (var move in moves[i])
                 move();
             var carried = MeshOf(Draws());
-            if (i is 0 or 2 or 4)
+            if (i is 0 or 2 or 4 or 6)
                 AssertAsRebuilt(carried);
         }
     }
