@@ -41,16 +41,23 @@ public sealed class CrowdBenchmark : Benchmark
     /// different speeds often enough to swing the ratio from 5 to 25 times.
     /// </summary>
     /// <remarks>
-    /// The ratio and the line through it take each size's least reading over the rounds, the other figures the median. What
-    /// else runs on the machine only adds to a frame, and it adds most to the whole crowd's: 400 walkers' data no longer fits in
-    /// a core's own cache, so it comes from the cache that all cores share, and other work's memory traffic there made the
-    /// rounds of one build read from 6.9 to 18.8 times. A fault of the crowd's own, a cost that comes with the first walkers or
-    /// one that grows with their number, is in every round and so in the least reading too.
+    /// The ratio and the line through it take each size at its calmest stretch over the rounds, the other figures the median
+    /// reading. What else runs on the machine only adds to a frame, and it adds most to the whole crowd's: 400 walkers' data no
+    /// longer fits in a core's own cache, so it comes from the cache that all cores share, where other work's memory traffic
+    /// made one build's frames of 400 walkers cost from 1.3 to 6 ms within a minute, while those of 50 kept within a tenth.
+    /// Calm and crowded stretches come and go within a reading. A fault of the crowd's own, a cost that comes with the first
+    /// walkers or one that grows with their number, is in every frame and so in the calmest stretch too.
     /// </remarks>
     private const int Rounds = 7;
 
     /// <summary>Frames timed for a size: a fifth of a second for the whole crowd.</summary>
     private const int Samples = 201;
+
+    /// <summary>
+    /// Frames of a stretch, whose median frame is the stretch's reading: a reading's stretches each begin half a stretch after
+    /// the one before, nine to a reading.
+    /// </summary>
+    private const int Stretch = 41;
 
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8), SettlingAgain = TimeSpan.FromSeconds(2);
 
@@ -83,17 +90,20 @@ public sealed class CrowdBenchmark : Benchmark
         for (int i = 0; i < Rounds; i++)
             Report($"what {Most} add against {Few} in round {i + 1}", rounds[i].Ratio, "times");
         Report($"what {Most} add against {Few} in the median round", Median(rounds, round => round.Ratio), "times");
-        Report("a frame without the crowd", Median(rounds, round => round.Empty), "ms");
-        AtMost($"a frame with {Many} walkers", Median(rounds, round => round.Many), 4, "ms");
-        var least = new Round(Least(rounds, round => round.Most), 0, Least(rounds, round => round.Few),
-            Least(rounds, round => round.Empty));
-        RatioWithin($"what {Most} add to a frame against {Few}, each at its least", least.Most - least.Empty,
-            least.Few - least.Empty, LeastGrowth, MostGrowth);
+        Report($"what {Most} add against {Few}, each at its least round",
+            Growth(Least(rounds, round => round.Most.Median), Least(rounds, round => round.Few.Median),
+                Least(rounds, round => round.Empty.Median)), "times");
+        Report("a frame without the crowd", Median(rounds, round => round.Empty.Median), "ms");
+        AtMost($"a frame with {Many} walkers", Median(rounds, round => round.Many.Median), 4, "ms");
+        double most = Least(rounds, round => round.Most.Calmest), few = Least(rounds, round => round.Few.Calmest),
+            empty = Least(rounds, round => round.Empty.Calmest);
+        RatioWithin($"what {Most} add to a frame against {Few}, each at its calmest", most - empty, few - empty, LeastGrowth,
+            MostGrowth);
         // The two crowds, less the empty frame, as a line: its slope is a walker's cost, and what is left at no walkers the
         // frame's cost of having any about.
-        double walker = (least.Most - least.Few) / (Most - Few);
+        double walker = (most - few) / (Most - Few);
         Report("a walker's cost", walker * MicrosecondsPerMillisecond, "microseconds");
-        Report("a frame's fixed cost with walkers about", least.Few - least.Empty - (walker * Few), "ms");
+        Report("a frame's fixed cost with walkers about", few - empty - (walker * Few), "ms");
         AtMost("allocated in a steady frame", bytes, 0, "bytes");
         AtMost($"the longest single model when {Many - Few} arrive", longestModel, LongestModel, "ms");
         AtMost($"the longest pass of model making when {Most - Many} arrive", longestPass, budget + LongestModel, "ms");
@@ -105,10 +115,10 @@ public sealed class CrowdBenchmark : Benchmark
     /// </summary>
     private Round TimeRound(bool isLast)
     {
-        double most = TimeOf(Most), few = TimeOf(Few), empty = TimeOf(0);
+        Reading most = TimeOf(Most), few = TimeOf(Few), empty = TimeOf(0);
         GrowAndWait(Many);
         Settle(SettlingAgain);
-        double many = TimeOf(Many);
+        Reading many = TimeOf(Many);
         if (!isLast)
         {
             GrowAndWait(Most);
@@ -123,17 +133,23 @@ public sealed class CrowdBenchmark : Benchmark
 
     private static double Least(List<Round> rounds, Func<Round, double> figure) => rounds.Min(figure);
 
+    private static double Growth(double most, double few, double empty) => (most - empty) / (few - empty);
+
     private void Settle(TimeSpan time)
     {
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < time;)
             Frame();
     }
 
-    private double TimeOf(int walkers)
+    private Reading TimeOf(int walkers)
     {
         _crowd[walkers..].ForEach(walker => ActorMgr.RemoveActor(walker.globalId, true));
         _crowd.RemoveRange(walkers, _crowd.Count - walkers);
-        return MillisecondsSoonAfter(Frame, untimed: 20, Samples);
+        double[] times = EachMillisecondsSoonAfter(Frame, untimed: 20, Samples);
+        double calmest = double.MaxValue;
+        for (int start = 0; start + Stretch <= times.Length; start += Stretch / 2)
+            calmest = Math.Min(calmest, Median(times[start..(start + Stretch)]));
+        return new Reading(Median(times), calmest);
     }
 
     /// <summary>
@@ -199,9 +215,13 @@ public sealed class CrowdBenchmark : Benchmark
         FrameLoop.Step(Scenario.FrameTime, draw: true);
     }
 
-    /// <param name="Most">Milliseconds a frame with every walker, and so on.</param>
-    private readonly record struct Round(double Most, double Many, double Few, double Empty)
+    /// <param name="Median">Milliseconds of the reading's median frame.</param>
+    /// <param name="Calmest">The least of its stretches' medians.</param>
+    private readonly record struct Reading(double Median, double Calmest);
+
+    /// <param name="Most">A reading of frames with every walker, and so on.</param>
+    private readonly record struct Round(Reading Most, Reading Many, Reading Few, Reading Empty)
     {
-        public double Ratio => (Most - Empty) / (Few - Empty);
+        public double Ratio => Growth(Most.Median, Few.Median, Empty.Median);
     }
 }

@@ -60,14 +60,18 @@ public abstract class Benchmark
     /// with one taken just before it, once the code is warm. A shared machine's speed may change by half or more from one
     /// second to the next, for reasons outside the process, and a warm-up would put a second between the two readings.
     /// </summary>
-    protected static double MillisecondsSoonAfter(Action work, int untimed, int samples)
+    protected static double MillisecondsSoonAfter(Action work, int untimed, int samples) =>
+        Median(EachMillisecondsSoonAfter(work, untimed, samples));
+
+    /// <summary>As <see cref="MillisecondsSoonAfter"/>, each call's time in the order of the calls.</summary>
+    protected static double[] EachMillisecondsSoonAfter(Action work, int untimed, int samples)
     {
         for (int i = 0; i < untimed; i++)
             work();
         double[] times = new double[samples];
         for (int i = 0; i < samples; i++)
             times[i] = MillisecondsOnce(work);
-        return Median(times);
+        return times;
     }
 
     /// <summary>
@@ -183,7 +187,8 @@ public abstract class Benchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static double Median(double[] times)
+    /// <summary>The median of the times, which it sorts in place.</summary>
+    protected static double Median(double[] times)
     {
         Array.Sort(times);
         return times[times.Length / 2];

@@ -1,3 +1,4 @@
+using StrataExtend.Game;
 using Velmora.Client.Data;
 using Velmora.Scenarios.Running;
 
@@ -33,6 +34,11 @@ public sealed class VillageStage : WorldScenario
         // or not as the machine's speed decided, so it is let pass first.
         float idle = DataManager.globalDataProvider.GetGlobalInfo("nIdleStopNoticeTime")?.IntegerValue ?? 0;
         StepSeconds(idle + ReminderSeconds);
+        // The game fetches the pack's preloads in the background as the player plays, and each one stored allocates in the
+        // frame that takes it over. They arrive by the wall clock: on a busy machine they were still coming when the crowd's
+        // steady frames were counted, a kilobyte a frame.
+        WaitUntil(() => ResourceLoaderManager.InProgressOperations.Count == 0 && Download.instance.IsIdle,
+            what: "the background downloads are done");
         _measure(this);
     }
 }
