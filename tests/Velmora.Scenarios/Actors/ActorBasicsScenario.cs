@@ -286,6 +286,7 @@ public sealed class ActorBasicsScenario : WorldScenario
 
     private void ReplaceLines(Puppet from, Puppet to)
     {
+        const byte AddCommand = 1, RemoveCommand = 2, SyncCommand = 3;
         Sync(1, 2);
         WaitUntil(() => Bolts(from) == 2);
         Sync(3);
@@ -295,7 +296,14 @@ public sealed class ActorBasicsScenario : WorldScenario
         from.onMountLoaded(new SceneObject("Mount"));
         StepSeconds(0.5f);
         CheckEqual(1, Bolts(from));
+        RemoveLine(3);
+        Step();
+        CheckEqual(0, Bolts(from), "the line that the server takes away goes");
+        AddLine(4);
+        WaitUntil(() => Bolts(from) == 1, what: "the line that the server adds is drawn");
         Sync();
+        Step();
+        CheckEqual(0, Bolts(from), "an empty list leaves no line");
 
         from.PlayLineLimitTimeEffect(new LineInfo { lineConfigId = Lightning, destId = to.globalId }, 2);
         StepSeconds(1.5f);
@@ -312,19 +320,40 @@ public sealed class ActorBasicsScenario : WorldScenario
 
         void Sync(params uint[] lineIds)
         {
-            const byte SyncCommand = 3;
-            var packet = new ByteBuffer();
-            packet.WriteByte(SyncCommand);
-            packet.WriteUInt(from.globalId);
+            var packet = Command(SyncCommand);
             packet.WriteShort((short)lineIds.Length);
             foreach (uint id in lineIds)
-            {
-                packet.WriteUInt(id);
-                packet.WriteUShort(Lightning);
-                packet.WriteUInt(to.globalId);
-            }
-
+                WriteLine(packet, id);
             LineModule.OnLineCmd(packet);
+        }
+
+        void AddLine(uint lineId)
+        {
+            var packet = Command(AddCommand);
+            WriteLine(packet, lineId);
+            LineModule.OnLineCmd(packet);
+        }
+
+        void RemoveLine(uint lineId)
+        {
+            var packet = Command(RemoveCommand);
+            packet.WriteUInt(lineId);
+            LineModule.OnLineCmd(packet);
+        }
+
+        ByteBuffer Command(byte command)
+        {
+            var packet = new ByteBuffer();
+            packet.WriteByte(command);
+            packet.WriteUInt(from.globalId);
+            return packet;
+        }
+
+        void WriteLine(ByteBuffer packet, uint lineId)
+        {
+            packet.WriteUInt(lineId);
+            packet.WriteUShort(Lightning);
+            packet.WriteUInt(to.globalId);
         }
     }
 

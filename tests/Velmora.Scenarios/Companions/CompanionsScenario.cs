@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Actors.Players;
+using Velmora.Client.Net;
 using Velmora.Client.World;
 using Velmora.Client.World.Ground;
 using Velmora.DevServer.Gate.Companions;
@@ -207,10 +208,26 @@ public sealed class CompanionsScenario : WorldScenario
         WaitUntil(() => IsPlaying(Me, "Idle") && MyAvatar.Look.State == 0, what: "a step ends the rest");
     }
 
+    /// <summary>
+    /// The walk onto the stone is cut short where its square is entered, and the server hears it end there before the first
+    /// leg, so that it does not walk the player on towards where he was going.
+    /// </summary>
     private void Fly()
     {
+        var stone = new Vector2(47, 80);
+        // The square's half diagonal: it is turned, so only its circle is sure to hold whatever lies in it.
+        float inside = MathF.Sqrt(2);
+        var walkEnds = new List<Vector2>();
+        void Hear(Avatar avatar, C2SRawCMD kind)
+        {
+            if (kind == C2SRawCMD.eMoveEnd && avatar == MyAvatar)
+                walkEnds.Add(avatar.Position);
+        }
+
         GoTo(51, 80);
-        SetOutFor(47, 80);
+        var movement = Simulation.Get<MovementFeature>();
+        movement.Reported += Hear;
+        SetOutFor(stone.X, stone.Y);
         WaitUntil(Me.IsJumping, what: "the stone throws the player");
         foreach (var perch in new Vector2[] { new(38, 89), new(29, 80), PondBank })
         {
@@ -219,6 +236,10 @@ public sealed class CompanionsScenario : WorldScenario
                 () => Me.GetPositon().Y > TerrainUtil.GetTerrainPosition(Here.X, Here.Y, 0).Y + 1.5f, what: "the player soars");
             Look("flying");
         }
+
+        movement.Reported -= Hear;
+        Check(walkEnds is [var end] && Vector2.Distance(end, stone) <= inside,
+            $"the server hears the walk end on the stone, and only there (it heard {string.Join(", ", walkEnds)})");
 
         WaitUntil(() => !Me.IsJumping(), what: "the player lands");
         StepSeconds(1);
