@@ -200,6 +200,9 @@ public sealed class WidgetsScenario : WorldScenario
         Drag(ScreenPointOf(view, 0.5f, 0.1f), ScreenPointOf(view, 0.5f, 0.9f), frames: 20);
         StepSeconds(3);
         Check(ShownIndexes(Slots)[0] >= 18, "dragging brings later slots");
+
+        // The chosen first slot has gone out of sight, and the cell that showed it now shows another slot.
+        Check(Slots.GetComponentInChildren<UIParticle>() is null, "no slot glows once the chosen one has scrolled away");
         CheckGlowIsClipped(view);
 
         // The notes send the player to whom a task belongs, and to nobody who has nothing to say of it.

@@ -175,7 +175,7 @@ public sealed class CombatScenario : WorldScenario
         GoTo(boar.Position.X - 7, boar.Position.Y);
         Me.SetDirection(Vector3.Right, true);
         var actor = ActorOf(boar);
-        var (least, most) = BoltDamage();
+        var (least, plainMost, most) = BoltDamage();
 
         // A bolt that fells the boar takes only the HP left and shows its whole blow: the boar is given enough to stand it.
         Simulation.Get<HealthFeature>().Change(boar, Math.Max(0, most + 1 - boar.Hp), by: null);
@@ -195,6 +195,11 @@ public sealed class CombatScenario : WorldScenario
         Check(damage >= least && damage <= most, $"the bolt takes {least} to {most} HP, as its power gives, not {damage}");
         Step(2);
         Check(FloatingNumbers().Contains(damage), $"the bolt's {damage} floats up, not {string.Join(", ", FloatingNumbers())}");
+
+        // A critical blow takes more than the hardest plain one can, so the HP taken tells which the server struck.
+        bool isCritical = damage > plainMost;
+        CheckEqual(isCritical, CriticalMarkBeside(damage),
+            $"the critical mark beside the bolt's {damage} (plain up to {plainMost})");
         Look("burst");
     }
 
@@ -202,14 +207,26 @@ public sealed class CombatScenario : WorldScenario
     /// What the bolt may take, from its power in the skill tables and the player's attack: the server varies a blow by a
     /// tenth either way, and a critical one is 1.6 times as hard.
     /// </summary>
-    private (long Least, long Most) BoltDamage()
+    private (long Least, long PlainMost, long Most) BoltDamage()
     {
         const double Spread = 0.1, Critical = 1.6;
         var book = Simulation.Get<CastingFeature>().Book;
         var bolt = book.Skill(book.BarOf(MyAvatar.Character.Job)[BoltSlot]) ?? throw new ScenarioFailedException("No bolt.");
         float power = bolt.Postures.SelectMany(posture => posture.Beats).Max(beat => beat.Row.Power);
         double blow = MyAvatar.State<Fighter>().Attack * power;
-        return ((long)(blow * (1 - Spread)), (long)Math.Ceiling(blow * (1 + Spread) * Critical));
+        double plainMost = blow * (1 + Spread);
+        return ((long)(blow * (1 - Spread)), (long)Math.Ceiling(plainMost), (long)Math.Ceiling(plainMost * Critical));
+    }
+
+    /// <summary>Whether the number that floats up with those digits has the critical blow's mark before it.</summary>
+    private static bool CriticalMarkBeside(long damage)
+    {
+        const string CriticalMark = "baoji1";
+        var number = (LogicManager.PanelFloat?.GetComponentsInChildren<Velmora.Engine.UI.UIRect>() ?? [])
+            .FirstOrDefault(rect => rect.Name == "NumText" && ShownDigits(rect) == $"{damage}")
+            ?? throw new ScenarioFailedException($"No number {damage} floats up.");
+        return number.Transform.Parent?.GetComponentsInChildren<Velmora.Engine.UI.Graphics.Image>()
+            .Any(image => IsShown(image) && image.Sprite?.Name == CriticalMark) == true;
     }
 
     /// <summary>The numbers that float over the fight, read from their digits as the player sees them.</summary>

@@ -80,6 +80,7 @@ public sealed class CompanionsScenario : WorldScenario
         var (pet, general) = (Summon<Pet>("/pet"), Summon<Wujiang>("/general"));
         WaitForText($"{Me.actorName}'s Fox");
         WaitForText("[Heaven] Master Han");
+        CompanionsStandBeside(pet, general);
 
         SetOutFor(72, 56);
         StepSeconds(1.2f);
@@ -155,6 +156,22 @@ public sealed class CompanionsScenario : WorldScenario
             Step();
             CheckEqual(painted, Me.mountModel?.Transform.Find("shadow")?.SceneObject.ActiveInHierarchy, "the mare's shadow");
             Check(Me.modelShadow?.ActiveInHierarchy == false, "the rider casts no shadow of his own");
+        }
+    }
+
+    /// <summary>
+    /// A companion that has just been called up stands at the player's side, a little behind him: the fox on his left and
+    /// the general on his right, whichever way the server has him face.
+    /// </summary>
+    private void CompanionsStandBeside(Pet pet, Wujiang general)
+    {
+        const float Beside = 2.2f, Behind = 0.8f, Slack = 0.1f;
+        Vector2 facing = MyAvatar.Direction, right = new(facing.Y, -facing.X);
+        foreach (var (companion, side) in new (CustomActor, float)[] { (pet, -1), (general, 1) })
+        {
+            var place = MyAvatar.Position + (right * (side * Beside)) - (facing * Behind);
+            CheckNear(0, Vector2.Distance(place, companion.GetPlanePositon()), Slack,
+                $"how far the {companion.GetType().Name} stands from {place}, by the player at {MyAvatar.Position}");
         }
     }
 

@@ -7,6 +7,7 @@ using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Scenarios.Play;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Link;
@@ -52,6 +53,9 @@ public sealed class ReturnScenario : WorldScenario
         FindItAllAgain("before");
         Say("/mount");
         WaitUntil(Me.IsMountShowed, what: "the hero rides the mount that the server gives");
+        const string Aid = HudSteps.Skills + "oImgSillSpecial";
+        Say("/special");
+        WaitUntil(() => HudSteps.Shows(Aid), what: "the general's aid is granted");
 
         var before = MyAvatar;
         LogOut();
@@ -61,6 +65,7 @@ public sealed class ReturnScenario : WorldScenario
         CheckEqual(before.Id, Me.globalId, "the hero's id after coming back");
         CheckEqual(TaskStage.Taken, TaskFeature.StageOf(MyAvatar, HerbTask), "the task's stage on the server");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Horn), "the horns on the server");
+        WaitUntil(() => HudSteps.Shows(Aid), what: "the general's aid, granted before, is offered after coming back");
         RideAgain();
 
         GiveWayToTheSameHeroElsewhere();
