@@ -44,6 +44,12 @@ public sealed class UIParticleTests : EngineTest
 
         effects[0].SceneObject.SetActive(false);
         Assert.Equal((_glow, false), (effects[0].SharedMaterial, copy.IsDestroyed));
+
+        // Shown again and hidden again, an effect gives back only what it holds: the other one keeps its copy.
+        effects[0].SceneObject.SetActive(true);
+        Assert.Equal((copy, false), (effects[0].SharedMaterial, copy.IsDestroyed));
+        effects[0].SceneObject.SetActive(false);
+        Assert.Equal((copy, false), (effects[1].SharedMaterial, copy.IsDestroyed));
         effects[1].SceneObject.SetActive(false);
         Assert.True(copy.IsDestroyed);
     }
