@@ -378,15 +378,21 @@ public sealed class CombatScenario : WorldScenario
     /// </summary>
     private void CutTheOneAhead()
     {
-        const float AheadGap = 2.5f, BehindGap = 1.5f;
-        WaitUntil(() => !Me.IsAttacking());
+        const float AheadGap = 2.5f, BehindGap = 1.5f, Moved = 0.05f, Agreed = 0.3f;
+        // The fight before ends in a flurry of presses: a cut left queued by the last of them slides the player on, and on a
+        // busy machine it came after the boars were set about him and carried him past the one behind.
+        WaitUntil(() => !Me.IsAttacking() && Me.nextSkillId == 0 && !Me.IsMoving()
+            && Vector2.Distance(MyAvatar.Position, Here) < Agreed, what: "the player stands where the server has him");
+        var place = Here;
         var scene = World.Scene(Village);
         var spawn = Simulation.Get<SpawnFeature>();
-        var ahead = spawn.Spawn(scene, Boar, Here + new Vector2(AheadGap, 0), radius: 0);
-        var behind = spawn.Spawn(scene, Boar, Here - new Vector2(BehindGap, 0), radius: 0);
+        var ahead = spawn.Spawn(scene, Boar, place + new Vector2(AheadGap, 0), radius: 0);
+        var behind = spawn.Spawn(scene, Boar, place - new Vector2(BehindGap, 0), radius: 0);
         WaitUntil(() => ActorMgr.GetActor(ahead.Id) is not null && ActorMgr.GetActor(behind.Id) is not null);
         Me.SetDirection(Vector3.Right, true);
         Step();
+        CheckNear(0, Vector2.Distance(place, Here), Moved, "how far the player has gone from between the boars");
+        Check(Vector3.Dot(Me.GetForward(), Vector3.Right) > 0.99f, $"the player faces the boar ahead, not {Me.GetForward()}");
         Check(!Me.GetActorController().IsLockTarget, "no target is locked");
         TapKey(Attack);
         WaitUntil(() => PostureOf(Me) == Combo[0], 2, "the press plays the first cut");
