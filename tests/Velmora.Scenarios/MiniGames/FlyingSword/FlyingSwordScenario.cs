@@ -169,6 +169,9 @@ public sealed class FlyingSwordScenario : GameScenario
         const int SignSide = 44, NumberSide = 64;
         var gate = Game.flySwordBuffs.Find(buff => buff is { eItemState: FlySwordItemState.eInited } && buff.nBuffId == buffId)
             ?? throw new ScenarioFailedException($"Gate {buffId} is not in the air.");
+        Look();
+        Check(gate.model?.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible) == true,
+            $"gate {buffId} itself is drawn");
         var (caption, sign, number) = (gate.cHUDRt, gate.cImgType, gate.cImgValue);
         if (caption is null || sign is null || number is null)
             throw new ScenarioFailedException("The gate has no caption with two pictures.");
