@@ -36,6 +36,9 @@ public sealed class FlyingSwordScenario : GameScenario
     /// <summary>Seconds that a player's hand lags behind what he sees.</summary>
     private const float HumanReaction = 0.5f;
 
+    /// <summary>The pack's gates: twice the swordsmen on the first level, one more on the second.</summary>
+    private const int Doubling = 1, OneMore = 4;
+
     private static readonly Vector2 Grip = new(640, 360);
 
     private Vector2 _pointer;
@@ -66,11 +69,10 @@ public sealed class FlyingSwordScenario : GameScenario
         PlayAtOtherShapes();
         Grab();
 
-        FlyInto(1, () => Game.flySwordBuffs.Exists(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited }
-            && buff.LocalPosition.X < 4), "the gate comes");
+        FlyInto(Doubling, () => IsGateAhead(Doubling), "the gate comes");
         Look("gate-ahead");
-        CheckGateSigns();
-        FlyInto(1, () => Game.selfActorList.Count == 2, "the gate doubles the swordsmen");
+        CheckGateSigns(Doubling);
+        FlyInto(Doubling, () => Game.selfActorList.Count == 2, "the gate doubles the swordsmen");
         Look("gate");
         CheckTeamDrawn();
         FlyInto(2, () => Team.All(figure => figure.actorSwordList.Count == 2), "every swordsman has a second sword");
@@ -149,36 +151,44 @@ public sealed class FlyingSwordScenario : GameScenario
             Check(Inside(window, place), $"at {shape} a swordsman is in sight, at {place}");
     }
 
+    /// <summary>Whether a gate is in the air over the right half of the field.</summary>
+    private static bool IsGateAhead(int buffId) =>
+        Game.flySwordBuffs.Exists(buff => buff is { eItemState: FlySwordItemState.eInited } && buff.nBuffId == buffId
+            && buff.LocalPosition.X < 4);
+
     /// <summary>
-    /// Over its title the doubling gate shows what it does: the sign of times on the left of the caption's middle and the
-    /// number two on its right, side by side, each a picture of the pack's drawn on the screen.
+    /// Over its title a gate shows what it does: the sign (times, plus) on the left of the caption's middle and the number
+    /// on its right, side by side, each a picture of the pack's drawn on the screen.
     /// </summary>
-    private void CheckGateSigns()
+    private void CheckGateSigns(int buffId)
     {
         // Canvas units from the caption's middle to either picture; the canvas is DesignHeight units up the window.
         const float Spread = 25;
 
         // Sides in pixels of the pack's pictures of the sign and of the number.
         const int SignSide = 44, NumberSide = 64;
-        var gate = Game.flySwordBuffs.Find(buff => buff is { nBuffId: 1, eItemState: FlySwordItemState.eInited })
-            ?? throw new ScenarioFailedException("The gate is not in the air.");
+        var gate = Game.flySwordBuffs.Find(buff => buff is { eItemState: FlySwordItemState.eInited } && buff.nBuffId == buffId)
+            ?? throw new ScenarioFailedException($"Gate {buffId} is not in the air.");
+        Look();
+        Check(gate.model?.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible) == true,
+            $"gate {buffId} itself is drawn");
         var (caption, sign, number) = (gate.cHUDRt, gate.cImgType, gate.cImgValue);
         if (caption is null || sign is null || number is null)
             throw new ScenarioFailedException("The gate has no caption with two pictures.");
 
         // The pictures are read from the pack on a worker, which a busy machine may keep for a few frames.
         WaitUntil(() => sign.Sprite?.Texture.Width == SignSide && number.Sprite?.Texture.Width == NumberSide,
-            what: "the gate's pictures arrive");
+            what: $"gate {buffId}'s pictures arrive");
         float spread = Spread * Screen.Height / FlySwordController.DesignHeight;
         var middle = ScreenPointOf(caption);
         foreach (var (image, side, offset, what) in (ValueTuple<Image, int, float, string>[])
             [(sign, SignSide, -spread, "sign"), (number, NumberSide, spread, "number")])
         {
             Check(IsShown(image) && image.Sprite?.Texture is { } picture && picture.Width == side && picture.Height == side,
-                $"the gate's {what} is drawn with its {side}-pixel picture");
+                $"gate {buffId}'s {what} is drawn with its {side}-pixel picture");
             var place = ScreenPointOf(image);
             Check(MathF.Abs(place.X - (middle.X + offset)) < 1,
-                $"the gate's {what} stands {offset} pixels across from its caption's middle {middle}, at {place}");
+                $"gate {buffId}'s {what} stands {offset} pixels across from its caption's middle {middle}, at {place}");
         }
 
         CheckNear(ScreenPointOf(sign).Y, ScreenPointOf(number).Y, 0.5f, "the heights of the gate's sign and number");
@@ -357,6 +367,10 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(Lead.TF.Position.Y > before + 0.5f, "the swordsman follows the mouse");
         Check(Game.swordItemList.Count > 0, "the swordsman fires");
         Look("again");
+        for (int frame = 0; frame < 600 && !IsGateAhead(OneMore); frame++)
+            Steer(SafeBase(Game.vActorLayoutBasePos.Y, monstersToo: true));
+        CheckGateSigns(OneMore);
+        Look("one-more");
         TakeTheWings();
         Release();
 
@@ -386,6 +400,7 @@ public sealed class FlyingSwordScenario : GameScenario
         WaitUntil(() => FlySwordController.Instance is null, what: "the game is left by the result's button");
         StartGame();
         CheckEqual(3, Game.nLevelId);
+        RideTheHorse();
         ClickText("Leave");
         WaitUntil(() => FlySwordController.Instance is null, what: "the third level is left");
         Screen.Resize(1280, 720);
@@ -413,6 +428,20 @@ public sealed class FlyingSwordScenario : GameScenario
         Check(wings.Transform.IsChildOf(Lead.model!.Transform), "the wings hang on the swordsman");
         Look("wings");
         Check(wings.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible), "the wings are drawn");
+    }
+
+    /// <summary>The third level opens with a horse: the swordsman who takes it rides it at once, drawn under him.</summary>
+    private void RideTheHorse()
+    {
+        // The horse's pickup and the mount that it gives, in the pack's tables.
+        const int SwiftHorse = 8, Horse = 1;
+        Grab();
+        FlyInto(SwiftHorse, () => Lead.nMountId == Horse, "the swordsman takes the horse");
+        WaitUntil(() => Lead.mountModel is not null, 1, "the swordsman rides the horse he took");
+        Look("horse");
+        Check(Lead.mountModel?.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible) == true,
+            "the horse is drawn");
+        Release();
     }
 
     /// <summary>

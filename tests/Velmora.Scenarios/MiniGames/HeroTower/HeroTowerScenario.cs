@@ -160,13 +160,40 @@ public sealed class HeroTowerScenario : GameScenario
         StepSeconds(0.8f);
     }
 
-    /// <summary>Drags the hero to the floor of the occupant with that number, and returns the floor.</summary>
+    /// <summary>
+    /// Drags the hero to the floor of the occupant with that number, and returns the floor. Before the hero is let go the
+    /// floor he is held over is framed in green, every other occupied floor of the tower ahead in blue.
+    /// </summary>
     private Floor Meet<T>(int value) where T : Item
     {
         var floor = Level.GetComponentsInChildren<T>().First(item => item.value == value).CurrentSlot?.Floor;
         Check(floor != null);
-        Drag(OnScreen(Hero.body.Position), OnScreen(floor.Transform.Position + Vector3.Up * 2));
+        Press(OnScreen(Hero.body.Position));
+        MoveTo(OnScreen(floor.Transform.Position + Vector3.Up * 2), frames: 8);
+        CheckFrames(floor);
+        Release();
         return floor;
+    }
+
+    /// <summary>
+    /// Fails unless, of all the floors, only the one held over shows its green frame and only the others ahead that hold
+    /// someone or something show their blue one.
+    /// </summary>
+    private static void CheckFrames(Floor held)
+    {
+        foreach (var floor in Level.GetComponentsInChildren<Floor>())
+        {
+            bool offered = floor.Transform.Parent == Level.RightTower && !floor.IsEmpty();
+            foreach (var (frame, shown) in new[] { ("border_green", offered && floor == held),
+                ("border_blue", offered && floor != held) })
+            {
+                if (StrataUtils.Find(floor.Transform, frame) is { } border)
+                {
+                    CheckEqual(shown, border.SceneObject.ActiveInHierarchy,
+                        $"whether {frame} of {floor.Transform.Path} shows while the hero is held over {held.Transform.Path}");
+                }
+            }
+        }
     }
 
     private static Vector2 OnScreen(Vector3 point)

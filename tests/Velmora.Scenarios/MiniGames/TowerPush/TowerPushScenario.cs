@@ -79,6 +79,10 @@ public sealed class TowerPushScenario : GameScenario
     private void Take(uint power, uint expected, string? picture = null)
     {
         DragTo(power, picture);
+
+        // The beaten number flies to the champion, which flares as it takes it.
+        WaitUntil(() => EffectsNamed("tower-gain").Exists(place => Vector3.Distance(place, Champion.GetCenterPos()) < 0.05f),
+            2, $"the champion flares at its middle as it takes {power}");
         WaitUntil(() => !Game.bNoControl, what: $"the meeting with {power} is over");
         WaitUntil(() => TitleOverChampion() == $"{expected}", 2, $"the title over the champion reads {expected}");
         StepSeconds(0.5f);

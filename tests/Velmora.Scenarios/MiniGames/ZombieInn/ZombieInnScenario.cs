@@ -6,6 +6,7 @@ using Velmora.Client.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Controls;
@@ -208,6 +209,10 @@ public sealed partial class ZombieInnScenario : GameScenario
         CheckSilence(Room.GetBuilding(ZombieTowerType.eNormal, 1) ?? throw new ScenarioFailedException("No shrine stands."));
         CheckGroundFillsTheView(Look("room"));
         WaitUntil(() => Room.door.hp < Room.door.maxhp, Patience);
+
+        // A hit makes the door flash, and the flash fades away by itself between the zombie's blows.
+        Check(Flash(Room.door) > 0, "the door flashes as it is hit");
+        WaitUntil(() => Flash(Room.door) == 0, 2, "the door's flash fades");
         WaitUntil(() => Boss.hp < Boss.maxhp && Boss.fSpeed < 4);
         Look("siege");
         CheckFrostCoolsDown();
@@ -238,6 +243,7 @@ public sealed partial class ZombieInnScenario : GameScenario
         Look("stunned");
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
+        CheckRobotsBuildOnTime();
         CheckEqual("Dawn: the inn stands", ResultTitle());
         Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
@@ -286,6 +292,11 @@ public sealed partial class ZombieInnScenario : GameScenario
         CheckNothingSteersAtDawn();
         Look("lost");
     }
+
+    /// <summary>How brightly a building's model is drawn lit by the flash of a hit, from 0 to 1.</summary>
+    private static float Flash(ZombieTowerActor building) =>
+        building.model?.GetComponentsInChildren<Renderer>().Max(renderer => renderer.SharedMaterial?.GetFloat("_HighLight"))
+        ?? 0;
 
     /// <summary>The HP bar that stands over a building's top, where the game's camera shows it.</summary>
     private static Slider BarOver(ZombieTowerActor building)
@@ -351,6 +362,7 @@ public sealed partial class ZombieInnScenario : GameScenario
         {
             if (!robot.bAlive && Game.GetRoom(robot.roomId) is { } room)
                 Check(!room.bed.bAlive, $"robot {number} died in room {room.roomIndex} while its bed stood");
+            NoteRobotBuilding(number, robot);
         }
     }
 
