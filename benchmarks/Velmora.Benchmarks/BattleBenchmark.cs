@@ -34,8 +34,11 @@ public sealed class BattleBenchmark : Benchmark
     /// </summary>
     private const int Turns = 7, UntimedSamples = 3, TimedSamples = 7;
 
-    /// <summary>Seconds of casting, at least, before the casting's allocation is measured.</summary>
-    private const int SettlingCasts = 5;
+    /// <summary>
+    /// Seconds of casting, at least and at most, before the casting's allocation is measured: it goes on past the least
+    /// until a second of it allocates nothing.
+    /// </summary>
+    private const int SettlingCasts = 5, MostSettlingCasts = 30;
 
     private readonly List<CustomActor> _actors = [];
 
@@ -93,12 +96,18 @@ public sealed class BattleBenchmark : Benchmark
         });
 
         // The fight before may have left effects still downloading or loading, which arrive by the wall clock and allocate
-        // as they are made; and for a second or two after the actors have moved, the searches meet busier moments than
-        // before, in which the pool of chains and the runners' lists grow. The warm-up is a second of the wall clock, fewer
-        // casts on a slower machine, so both are let pass first.
+        // as they are made; and after the actors have moved, the searches meet busier moments than before, in which the
+        // pool of chains and the runners' lists grow to hold more actors in reach than ever. Those lists are sized once
+        // for good, so the casting goes on until a second of it allocates nothing: five seconds were too few once in a
+        // dozen runs. A cost of every frame never settles, and is measured all the same.
         stage.WaitUntil(() => ResourceLoaderManager.InProgressOperations.Count == 0 && Download.instance.IsIdle);
-        for (int i = 0; i < SettlingCasts; i++)
+        long allocated = 0;
+        for (int second = 0; second < SettlingCasts || (allocated > 0 && second < MostSettlingCasts); second++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             casting();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         AtMost("allocated by the runners and searches in a frame", BytesAllocated(casting, 10) / FramesInSample, 0, "B");
 
         // The link's buffers are reused only once its thread has sent them.
