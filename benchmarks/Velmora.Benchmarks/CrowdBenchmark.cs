@@ -146,6 +146,7 @@ public sealed class CrowdBenchmark : Benchmark
         _crowd[walkers..].ForEach(walker => ActorMgr.RemoveActor(walker.globalId, true));
         _crowd.RemoveRange(walkers, _crowd.Count - walkers);
         double[] times = EachMillisecondsSoonAfter(Frame, untimed: 20, Samples);
+        // Each stretch is a copy of the frames in their order: the reading's own median, which sorts them, comes last.
         double calmest = double.MaxValue;
         for (int start = 0; start + Stretch <= times.Length; start += Stretch / 2)
             calmest = Math.Min(calmest, Median(times[start..(start + Stretch)]));
