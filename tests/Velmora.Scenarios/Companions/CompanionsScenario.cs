@@ -11,6 +11,7 @@ using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
@@ -216,14 +217,31 @@ public sealed class CompanionsScenario : WorldScenario
         return drawn[0].YMin - ScreenPointOf(head.Position).Y;
     }
 
+    /// <summary>
+    /// Sits down on a walk across the map, which ends the walk: the player stays where he sat, the word that he is
+    /// travelling goes, and once a step has ended the rest he does not walk on.
+    /// </summary>
     private void SitDown()
     {
+        GoTo(Square.X, Square.Y);
+        SetOutFor(PondBank.X, PondBank.Y);
+        WaitUntil(() => Me.IsMoving() && IsTravelling(), what: "the player walks across the map, and says so");
         ClickText("Sit");
         WaitUntil(() => IsPlaying(Me, "SitLoop") && MyAvatar.Look.State == PlayerState.eSitdown, what: "the player sits");
+        var seat = Here;
+        StepSeconds(2);
+        Check(Vector2.Distance(seat, Here) < 0.01f && Vector2.Distance(seat, MyAvatar.Position) < 0.1f,
+            $"the player sits where he sat down, at {seat} (he is at {Here}, the server has him at {MyAvatar.Position})");
+        Check(!IsTravelling(), "the word that the player is travelling goes with the walk");
         Look("sitting");
         HoldKey(Key.S, 0.3f);
         WaitUntil(() => IsPlaying(Me, "Idle") && MyAvatar.Look.State == 0, what: "a step ends the rest");
+        StepSeconds(1);
+        Check(!Me.IsMoving(), "the player does not walk on to where he was going");
     }
+
+    private static bool IsTravelling() => Scenes.FindAll<ParticleSystem>().Any(system => system.ParticleCount > 0
+        && system.Transform.Path.Contains("/banner_travelling", StringComparison.Ordinal));
 
     /// <summary>
     /// The walk onto the stone is cut short where its square is entered, and the server hears it end there before the first

@@ -205,8 +205,18 @@ public sealed class PlotScenario : WorldScenario
 
         GoTo(61.5f, 78);
         StepSeconds(1);
+        // The wolves are out of the world as the tale begins, and one comes back within the time that the tale waits for its
+        // characters: it waits for him rather than go on without.
+        var village = World.Scene(Village);
+        var wolves = village.Entities.OfType<Creature>()
+            .Where(creature => creature.Type == ActorType.eMonster && creature.ConfigId == Wolf).ToList();
+        wolves.ForEach(village.Remove);
+        WaitUntil(() => ActorMgr.GetMonster(Wolf) is null, what: "the wolves have left");
         Click(ScreenPointOf(post + Vector3.Up));
         ClickText("Listen");
+        StepSeconds(1);
+        Check(Plots.IsPlaying(), "the tale waits for its wolf");
+        wolves.ForEach(wolf => village.Add(wolf));
         WaitForText("Far to the south, a wolf howls.");
         Look("guard");
         CheckWolfInView();
