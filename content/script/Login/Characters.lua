@@ -1,6 +1,7 @@
 -- The account's characters. Once the server has let the chosen one in, it calls "EnteredWorld" and the world takes over.
 local Network = require "Net/Network"
 local Screens = require "Core/Screens"
+local Timers = require "Core/Timers"
 local Title = require "Title/Title"
 local Widgets = require "Core/Widgets"
 
@@ -22,11 +23,25 @@ function Characters:OnOpen(characters, shown)
     self.characters = characters
     self:Choose(characters[1])
     Widgets.OnClick(self.root, "Panel/Back", function() self:OnBack() end)
-    Widgets.OnClick(self.root, "Panel/Play", function()
-        Widgets.SetEnabled(self.root, "Panel/Play", false)
-        Network.Send("EnterWorld", self.chosen[1])
-    end)
+    self.entering = false
+    Widgets.OnClick(self.root, "Panel/Play", function() self:Play() end)
+    -- Enter plays the chosen character, as the button does, while the list is the screen in front.
+    self:Own(Timers.EachFrame(function()
+        if Input.GetKeyDown(Key.Enter) and self:IsNewest() then
+            self:Play()
+        end
+    end))
     shown()
+end
+
+--- Asks once to take the chosen character into the world: a second press of Enter or a click on its way asks nothing.
+function Characters:Play()
+    if self.entering or not self.chosen then
+        return
+    end
+    self.entering = true
+    Widgets.SetEnabled(self.root, "Panel/Play", false)
+    Network.Send("EnterWorld", self.chosen[1])
 end
 
 function Characters:OnBack()

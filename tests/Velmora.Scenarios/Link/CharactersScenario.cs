@@ -1,5 +1,6 @@
 using Velmora.Client.World;
 using Velmora.Engine.Core;
+using Velmora.Engine.InputDevices;
 using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
@@ -28,8 +29,13 @@ public sealed class CharactersScenario : WorldScenario
 
         ChangeCharacter();
         ClickText($"{Account} the Swift");
-        ClickText("Play");
+        // Enter plays the chosen character as the button does, and a second press on its way asks for nothing more.
+        int heard = HeardCalls.Count;
+        TapKey(Key.Enter);
+        TapKey(Key.Enter);
         WaitForScene(Village);
+        CheckEqual(
+            1, HeardCalls.Skip(heard).Count(call => call.Name == "EnterWorld"), "the entries that two presses of Enter asked");
         Look("swift");
         ShowWholeTitle($"{Account} the Swift");
         CheckEqual($"{Account} the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
