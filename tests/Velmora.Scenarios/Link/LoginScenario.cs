@@ -138,16 +138,22 @@ public sealed class LoginScenario : GateScenario
         CheckEqual("Mei the Swift", Simulation.SessionsInWorld.Single().Character?.Name);
     }
 
-    /// <summary>A server that is not open yet is told so, and the client hangs up, free to try again once it opens.</summary>
+    /// <summary>
+    /// A server that is not open yet is told so, and the client hangs up, free to try again once it opens. The Log In button
+    /// rests while the login is on its way and works again once the server has answered.
+    /// </summary>
     private void TryAClosedGate()
     {
         using var closed = new ClosedGate(GatePort);
+        var logIn = LoginPart<Button>("LogIn");
         ClickText("Log In");
+        Check(!logIn.Interactable, "the Log In button rests while the login is on its way");
         WaitUntil(() =>
         {
             closed.Answer();
             return FindText("The server is not open yet.") is not null;
         });
+        Check(logIn.Interactable, "the Log In button works again once the server has answered");
         WaitUntil(() => closed.HungUp == 1, what: "the client hangs up on the closed gate");
         CheckEqual(1, closed.Connections, "the connections that the closed gate took");
     }
