@@ -2,6 +2,7 @@ using RogueGame;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Startup;
 using Velmora.Client.UI.Tips;
+using Velmora.Client.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
@@ -67,6 +68,18 @@ public sealed class RestlessMoorScenario : GameScenario
         [("Wind Darts", 1)] = (1, 10, 0),
         [("Wind Darts", 2)] = (3, 20, 0),
         [("Wind Darts", 3)] = (5, 30, 0.2f),
+    };
+
+    /// <summary>
+    /// What a monster loses to a blow of each skill's first level while it is the hero's only skill: his attack, with what the
+    /// level adds, times the level's share of it, less the fraction: 20 x 0.6, 22 x 1.5, 20 x 0.9 and 21 x 0.8.
+    /// </summary>
+    private static readonly Dictionary<string, long> FirstBlows = new()
+    {
+        ["Blade Ring"] = 12,
+        ["Flying Dagger"] = 33,
+        ["Thunder Seal"] = 18,
+        ["Wind Darts"] = 16,
     };
 
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
@@ -211,6 +224,7 @@ public sealed class RestlessMoorScenario : GameScenario
     private void MeetTheWaves()
     {
         WaitUntil(() => Game.MonsterCount > 0, 30);
+        CheckFirstBlows();
         var chaser = Game.Monsters.First(monster => monster.Chases);
         float far = Vector3.Distance(chaser.GetMonPos(), Hero.TF.Position);
         StepSeconds(1);
@@ -219,6 +233,26 @@ public sealed class RestlessMoorScenario : GameScenario
         Look("pushed");
         // The first pickups may already have been gathered, and the level they gave may have paused the game for an offer.
         WaitUntil(() => Game.PickupCount > 0 || Game.bStop, 60);
+    }
+
+    /// <summary>
+    /// The numbers that float up from the monsters hit by the hero's only skill are its blow, or less where a monster had
+    /// less health left; and the whole blow shows, for the monsters have more health than one blow takes.
+    /// </summary>
+    private void CheckFirstBlows()
+    {
+        string skill = Widget<Text>("Skills").Value.Trim();
+        long blow = FirstBlows[skill[..skill.LastIndexOf(' ')]];
+        string yellow = $"{(int)NumTextType.eYellow}_";
+        WaitUntil(() =>
+        {
+            var shown = (LogicManager.PanelFloat?.GetComponentsInChildren<UIRect>() ?? [])
+                .Where(panel => panel.Name == "NumText" && panel.GetComponentsInChildren<Image>()
+                    .Any(digit => IsShown(digit) && digit.Sprite?.Name.StartsWith(yellow, StringComparison.Ordinal) == true))
+                .Select(ShownDigits).Where(digits => digits.Length > 0).Select(long.Parse).ToList();
+            Check(shown.TrueForAll(number => number <= blow), $"the monsters' numbers {string.Join(", ", shown)} under {skill}");
+            return shown.Contains(blow);
+        }, 30, $"a blow of {blow} floats up from a monster hit by {skill}");
     }
 
     /// <summary>Walks to the pickups until the hero gains a level, which pauses everything for a new offer.</summary>

@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
@@ -44,6 +45,7 @@ public sealed class StrokePuzzleScenario : GameScenario
         Write("LT");
         CheckVerdict(right: false);
         StepSeconds(1.1f);
+        Check(!Part("CheckUI").SceneObject.ActiveInHierarchy, "the verdict goes after its second");
         Write("TMBC");
         CheckVerdict(right: true);
         Check(FindText("王") != null && FindText("wáng") != null);
@@ -115,9 +117,17 @@ public sealed class StrokePuzzleScenario : GameScenario
         Step(2);
     }
 
-    /// <summary>Fails unless the verdict shown is the one given: the right mark for a character found, else the error.</summary>
-    private static void CheckVerdict(bool right) =>
+    /// <summary>
+    /// Fails unless the verdict shown and heard is the one given: the right mark and its chime for a character found, else
+    /// the error and its buzz.
+    /// </summary>
+    private static void CheckVerdict(bool right)
+    {
         CheckEqual((right, !right), (Part("Right").SceneObject.ActiveInHierarchy, Part("Error").SceneObject.ActiveInHierarchy));
+        string heard = right ? "right" : "wrong";
+        Check(Stage.GetComponentInChildren<AudioManager>()?.SceneObject.GetComponents<AudioSource>()
+            .Any(source => source.IsPlaying && source.Clip?.Name == heard) == true, $"the verdict sounds {heard}");
+    }
 
     private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);
 

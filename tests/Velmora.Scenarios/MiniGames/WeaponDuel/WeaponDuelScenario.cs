@@ -25,6 +25,9 @@ public sealed partial class WeaponDuelScenario : GameScenario
     private const string Game = "Weapon duel";
     private const int BossLevel = 10, Battles = 20, AttackKinds = 5;
 
+    /// <summary>Pixels by which a fighter that the camera has come to rest on may stand off the screen's middle.</summary>
+    private const float Framed = 4;
+
     private readonly List<Texture> _canvases = [], _drawings = [];
 
     private static DuelStage Stage => DuelStage.Instance ?? throw new ScenarioFailedException("The duel is not open.");
@@ -111,6 +114,7 @@ public sealed partial class WeaponDuelScenario : GameScenario
     private void PlayFirstLevel()
     {
         DrawAndStart(picture: "traced");
+        Check(Hero.drawWeapon is { ActiveSelf: false }, "the fighter's hands are empty until he holds up the drawing");
         StepSeconds(2.5f);
         Check(Hero.drawWeapon is { ActiveSelf: true }, "the fighter holds up the drawing");
         Look("drawn-weapon");
@@ -157,6 +161,13 @@ public sealed partial class WeaponDuelScenario : GameScenario
         StepSeconds(0.5f);
         var panel = Part(window) ?? throw new ScenarioFailedException($"{window} has gone.");
         CheckEqual(title, panel.Require<Text>("Title").Value);
+
+        // The camera has come to rest on the winner, who stands in the middle of the screen.
+        var winner = window == "WinDialog" ? Hero : Rival;
+        var seen = (Stage.GetCamera() ?? throw new ScenarioFailedException("The duel has no camera."))
+            .WorldToScreenPoint(winner.Transform.Position);
+        CheckNear(Screen.Width / 2f, seen.X, Framed, $"the winner's place across the screen under the {window}");
+
         var (low, high) = (ScreenPointOf(panel, 0, 0), ScreenPointOf(panel, 1, 1));
         var area = new Rect(low, high - low);
         foreach (var button in Stage.GetComponentsInChildren<Button>()
