@@ -14,6 +14,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
+using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Roots;
 using Velmora.Engine.UI.Typography;
 using Velmora.Scenarios.Running;
@@ -135,9 +136,32 @@ public sealed class PlotScenario : WorldScenario
     private void Skip(float moment, bool byEscape = false)
     {
         var turn = RigTurn();
-        PlotSteps.SkipThePrologue(this, moment, byEscape);
+        Func<int> strayClicks = () => 0;
+        PlotSteps.SkipThePrologue(this, moment, byEscape, () => strayClicks = byEscape ? PlantLookalikes() : strayClicks);
+        CheckEqual(0, strayClicks(), $"clicks on the buttons that look like Skip, after Escape at {moment}");
         CheckTheViewIsBackAtOnce(turn, moment);
         CheckGameIsBack();
+    }
+
+    /// <summary>
+    /// Puts two buttons that Escape must leave alone into the panel of the Skip on show, after it: one beside Skip, and one
+    /// of Skip's own name a level down. A pack's cut-scene screens may well hold either. Returns how often they were clicked.
+    /// </summary>
+    private static Func<int> PlantLookalikes()
+    {
+        var skip = ScreenScenario.FindText("Skip")?.Transform.Parent ?? throw new ScenarioFailedException("No Skip on show.");
+        var panel = skip.Parent ?? throw new ScenarioFailedException("Skip lies in no panel.");
+        var corner = new SceneObject("Corner");
+        corner.Transform.SetParent(panel, keepWorldPose: false);
+        int clicks = 0;
+        foreach (var (name, parent) in ((string, Transform)[])[("Replay", panel), (skip.SceneObject.Name, corner.Transform)])
+        {
+            var button = new SceneObject(name).AddComponent<Button>();
+            button.Transform.SetParent(parent, keepWorldPose: false);
+            button.OnClick.AddListener(() => clicks++);
+        }
+
+        return () => clicks;
     }
 
     private void StopAfter(float seconds)

@@ -14,13 +14,14 @@ public static class PlotSteps
 
     /// <summary>
     /// Starts the prologue from the HUD's menu, and skips it once this many of its seconds have played: by its Skip
-    /// button, or by Escape.
+    /// button, or by Escape. <paramref name="atTheMoment"/> runs just before the skip.
     /// </summary>
-    public static void SkipThePrologue(WorldScenario game, float moment, bool byEscape = false)
+    public static void SkipThePrologue(WorldScenario game, float moment, bool byEscape = false, Action? atTheMoment = null)
     {
         game.ClickText("Story");
         game.WaitForText(PrologueOpening);
         game.WaitUntil(() => Plots.GetTime() >= moment, 30);
+        atTheMoment?.Invoke();
         string how = byEscape ? "Escape" : "Skip";
         if (byEscape)
             game.TapKey(Key.Escape);

@@ -71,14 +71,17 @@ public sealed class TravelScenario : WorldScenario
     {
         EnterWorld();
         var bar = WaitForObject("TopCanvas/TopLayer/Journey/Progress").RequireComponent<Slider>();
-        List<float> shown = [];
+        var status = WaitForObject("TopCanvas/TopLayer/Journey/Status").RequireComponent<Text>();
+        List<(float Share, string Status)> shown = [];
         WaitUntil(() =>
         {
-            shown.Add(bar.Value);
+            shown.Add((bar.Value, status.Value));
             return bar.Value == 1;
         });
         Look("loading");
-        Check(shown.SequenceEqual(shown.Order()) && shown.Any(share => share is > 0 and < 1), "the progress rises in steps");
+        var shares = shown.Select(step => step.Share).ToList();
+        Check(shares.SequenceEqual(shares.Order()) && shares.Any(share => share is > 0 and < 1), "the progress rises in steps");
+        CheckStatus(shown);
 
         WaitForScene(Village);
         StepSeconds(1);
@@ -86,6 +89,21 @@ public sealed class TravelScenario : WorldScenario
         Check(IsAt(60, 56) && HasGround(2, 1), "the player stands on the square");
         Check(Vector3.Dot(Me.GetPositon() - Eye.Position, Me.GetForward()) > 0, "the camera stands behind the player");
         CheckNear(Screen.Width / 2f, ScreenPointOf(Me.GetPositon()).X, 2);
+    }
+
+    /// <summary>
+    /// Under the bar its share reads in whole percent, to the nearest, and the last reads 100. A share that lies within a
+    /// hair of a half is left out, since the bar holds it in single precision.
+    /// </summary>
+    private static void CheckStatus(List<(float Share, string Status)> shown)
+    {
+        const float Hair = 0.01f;
+        CheckEqual("100%", shown[^1].Status.Split(' ')[^1], "the share that the status gives at the end");
+        foreach (var (share, status) in shown.Where(step => MathF.Abs(step.Share * 100 % 1 - 0.5f) > Hair))
+        {
+            string percent = $"{Math.Round(share * 100, MidpointRounding.AwayFromZero)}%";
+            Check(status == $"Loading {percent}" || status == $"Downloading {percent}", $"the status \"{status}\" at {share}");
+        }
     }
 
     private void TurnAndZoom()
