@@ -19,6 +19,9 @@ public sealed class CarPathScenario : GameScenario
 
     private static readonly Vector2 Grip = new(640, 200);
 
+    /// <summary>The words that praise a parked car; one of them, picked at random, is shown for each.</summary>
+    private static readonly string[] Praises = ["Neat!", "Smooth!", "Perfect!"];
+
     private static LevelManager? Manager => MiniGameStage.Instance?.GetComponentInChildren<LevelManager>();
 
     public override void Play()
@@ -164,11 +167,15 @@ public sealed class CarPathScenario : GameScenario
         Check(along > Aligned, $"the taxi faces the way it goes ({along} along it)");
     }
 
+    private static bool IsPraiseShown(string praise) => FindText(praise) is { } label && label.Value == praise;
+
     private void Drive(float sideways) => Drag(Grip, Grip + Vector2.Right * sideways);
 
     private void Park(float sideways, int nextPart)
     {
         Drive(sideways);
+        WaitUntil(() => Praises.Any(IsPraiseShown), 6, "the parked car is praised");
+        CheckEqual(1, Praises.Count(IsPraiseShown), "praises shown at once for one parked car");
         WaitUntil(() => Manager?.currentPart == nextPart, 6);
         StepSeconds(1);
     }

@@ -29,6 +29,9 @@ public sealed class CrowdBattleScenario : GameScenario
     private const float MiddleZ = 206, TripleGateZ = 210, PastTheRockX = 222.5f, RockNearZ = 204;
     private const int TripleGate = 1751;
 
+    /// <summary>The script's code that plays the battle just fought again, with its carts and its tuning.</summary>
+    private const int ReplayState = 2;
+
     private static MiniHumanControl Game =>
         SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() ?? throw new ScenarioFailedException("No battle");
 
@@ -53,6 +56,7 @@ public sealed class CrowdBattleScenario : GameScenario
         SteerThroughAGate();
         SendAChampion();
         BreakTheirCart();
+        ReplayUntouched();
 
         // Playing again is a new start over the carts of the battle just won.
         var carts = Carts;
@@ -79,6 +83,20 @@ public sealed class CrowdBattleScenario : GameScenario
         LoseByStandingBy();
         ClickText("To the village");
         StepSeconds(1);
+    }
+
+    /// <summary>
+    /// The player held on until the cart broke and let go only once the battle was over, which the battle no longer heard. A
+    /// script that plays the same battle again starts it with no finger down, so no soldier of ours sets out until the
+    /// player holds again.
+    /// </summary>
+    private void ReplayUntouched()
+    {
+        Game.SetMiniHumanGameState(ReplayState);
+        Check(Game.bStart, "the battle is played again");
+        StepSeconds(1);
+        CheckEqual(0, Ours.Count(), "soldiers of ours a second into the replayed battle, with no finger down");
+        CheckNoOneStandsBy("a second into the replayed battle, with no finger down,");
     }
 
     /// <summary>

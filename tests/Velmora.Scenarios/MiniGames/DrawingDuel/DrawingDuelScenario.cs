@@ -30,6 +30,9 @@ public sealed class DrawingDuelScenario : GameScenario
     /// <summary>Metres that a duelist who is not pushed may be found away from where he stood.</summary>
     private const float Still = 0.01f;
 
+    /// <summary>Seconds within which a struck duelist, clicked on, must strike: the flinch is shorter by far.</summary>
+    private const float StrikeBackSeconds = 10;
+
     private static SoloGameController Game => SoloGameController.Instance ?? throw new ScenarioFailedException("No duel runs.");
 
     private static SoloGamePlayer Hero => Game.Player ?? throw new ScenarioFailedException("The duelist has fallen.");
@@ -112,7 +115,7 @@ public sealed class DrawingDuelScenario : GameScenario
         CheckEqual(1, Listeners(stick, UIEventType.EndDrag));
         for (int index = 0; index < SoloGameController.SKILLBTMAXCOUNT; index++)
             CheckEqual(1, Listeners(Skill(index).SceneObject, UIEventType.PointerClick));
-        StrikeOnce();
+        StrikeOnceStruck();
         ClickText("Leave");
         Check(SoloGameController.Instance == null && SoloGameDrawCanvas.oCaptureTexture2D == null, "leaving clears the duel");
 
@@ -299,10 +302,20 @@ public sealed class DrawingDuelScenario : GameScenario
         }
     }
 
-    private void StrikeOnce()
+    /// <summary>
+    /// Waits for a monster's blow, then strikes: a duelist who has flinched from a blow fights on. A click while he still
+    /// flinches is refused, so the player clicks until the strike comes.
+    /// </summary>
+    private void StrikeOnceStruck()
     {
-        Click(Skill(0));
-        WaitUntil(() => Hero.FSMStateMachine.IsInState(SPAtkState.Instance), what: "a click on a skill strikes");
+        WaitUntil(() => Hero.hp < Hero.maxHp, Patience, "a monster's blow lands on the duelist");
+        WaitUntil(() =>
+        {
+            if (Hero.FSMStateMachine.IsInState(SPAtkState.Instance))
+                return true;
+            Click(Skill(0));
+            return false;
+        }, StrikeBackSeconds, "a click on a skill strikes once the duelist has flinched from a blow");
     }
 
     private static int Listeners(SceneObject widget, UIEventType kind) =>
