@@ -100,6 +100,30 @@ public sealed class FxTests : EngineTest
         Assert.Equal((false, 0.5f, true, 0.7f), (wind.Mute, wind.Volume, music.Mute, music.Volume));
     }
 
+    /// <summary>
+    /// A plot's sound is heard whole however low the player has set the effects, until he sets them again; at volume 0 the
+    /// effects stay silent, plot or not.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true, 1f, false)]
+    [InlineData(0.5f, false, 0.5f, false)]
+    [InlineData(0f, true, 0f, true)]
+    public void APlotSoundIsHeardWholeOverLoweredEffectsButNotOverSilence(
+        float effects, bool isPlot, float heard, bool isMuted)
+    {
+        var host = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
+        var sounds = host.AddComponent<SoundManager>();
+        AppFacade.Instance.RemoveManager(ManagerName.Setting);
+        var voice = host.AddComponent<AudioSource>();
+        sounds.SetEffectVolume(effects);
+        sounds.AddExtSource(SoundType.Plot, voice, forceFullVolume: isPlot);
+        Assert.Equal((heard, isMuted), (voice.Volume, voice.Mute));
+
+        sounds.SetEffectVolume(0.3f);
+        Assert.Equal((0.3f, false), (voice.Volume, voice.Mute));
+    }
+
     [Fact]
     public void TheListenerTurnsWithTheCameraBeforeThereIsAPlayer()
     {
