@@ -2,12 +2,14 @@ using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Settings;
 using Velmora.Client.Fx.Components;
 using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Shaders;
 using Velmora.Client.Fx.Sound;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Testing;
 
@@ -122,6 +124,28 @@ public sealed class FxTests : EngineTest
 
         sounds.SetEffectVolume(0.3f);
         Assert.Equal((0.3f, false), (voice.Volume, voice.Mute));
+    }
+
+    /// <summary>
+    /// Content names its cut-out surfaces, such as leaves and fences, in many ways; under each name they are drawn with their
+    /// holes, among the other cut-out surfaces, rather than as solid sheets.
+    /// </summary>
+    [Theory]
+    [InlineData(ShaderManager.ShaderCutout)]
+    [InlineData(ShaderManager.ShaderEmissiveCutout)]
+    [InlineData(ShaderManager.ShaderLegacyCutout)]
+    [InlineData(ShaderManager.ShaderSoftEdge)]
+    [InlineData(ShaderManager.ShaderFlapDock)]
+    [InlineData(ShaderManager.ShaderTree)]
+    [InlineData(ShaderManager.ShaderShadowCutout)]
+    [InlineData(ShaderManager.ShaderBumpedSpecularCutoutFlapDock)]
+    public void ACutOutSurfaceKeepsItsHolesUnderEachOfItsNames(string name)
+    {
+        _ = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<ShaderManager>(ManagerName.Shader).LoadShaders().MoveNext();
+        AppFacade.Instance.RemoveManager(ManagerName.Shader);
+        var drawn = Shader.Find(name)?.Definition;
+        Assert.Equal((true, RenderQueues.Cutout), (drawn?.Switches.HasFlag(ShaderSwitches.Cutout), drawn?.Queue));
     }
 
     [Fact]
