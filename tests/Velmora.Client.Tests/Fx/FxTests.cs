@@ -2,12 +2,14 @@ using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Settings;
 using Velmora.Client.Fx.Components;
 using Velmora.Client.Fx.Effects;
+using Velmora.Client.Fx.Shaders;
 using Velmora.Client.Fx.Sound;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Testing;
 
@@ -98,6 +100,52 @@ public sealed class FxTests : EngineTest
         sounds.SetEffectVolume(0.5f);
         sounds.SetMusicVolume(0.7f);
         Assert.Equal((false, 0.5f, true, 0.7f), (wind.Mute, wind.Volume, music.Mute, music.Volume));
+    }
+
+    /// <summary>
+    /// A plot's sound is heard whole however low the player has set the effects, until he sets them again; at volume 0 the
+    /// effects stay silent, plot or not.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true, 1f, false)]
+    [InlineData(0.5f, false, 0.5f, false)]
+    [InlineData(0f, true, 0f, true)]
+    public void APlotSoundIsHeardWholeOverLoweredEffectsButNotOverSilence(
+        float effects, bool isPlot, float heard, bool isMuted)
+    {
+        var host = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
+        var sounds = host.AddComponent<SoundManager>();
+        AppFacade.Instance.RemoveManager(ManagerName.Setting);
+        var voice = host.AddComponent<AudioSource>();
+        sounds.SetEffectVolume(effects);
+        sounds.AddExtSource(SoundType.Plot, voice, forceFullVolume: isPlot);
+        Assert.Equal((heard, isMuted), (voice.Volume, voice.Mute));
+
+        sounds.SetEffectVolume(0.3f);
+        Assert.Equal((0.3f, false), (voice.Volume, voice.Mute));
+    }
+
+    /// <summary>
+    /// Content names its cut-out surfaces, such as leaves and fences, in many ways; under each name they are drawn with their
+    /// holes, among the other cut-out surfaces, rather than as solid sheets.
+    /// </summary>
+    [Theory]
+    [InlineData(ShaderManager.ShaderCutout)]
+    [InlineData(ShaderManager.ShaderEmissiveCutout)]
+    [InlineData(ShaderManager.ShaderLegacyCutout)]
+    [InlineData(ShaderManager.ShaderSoftEdge)]
+    [InlineData(ShaderManager.ShaderFlapDock)]
+    [InlineData(ShaderManager.ShaderTree)]
+    [InlineData(ShaderManager.ShaderShadowCutout)]
+    [InlineData(ShaderManager.ShaderBumpedSpecularCutoutFlapDock)]
+    public void ACutOutSurfaceKeepsItsHolesUnderEachOfItsNames(string name)
+    {
+        _ = new SceneObject("GameManager");
+        AppFacade.Instance.AddManager<ShaderManager>(ManagerName.Shader).LoadShaders().MoveNext();
+        AppFacade.Instance.RemoveManager(ManagerName.Shader);
+        var drawn = Shader.Find(name)?.Definition;
+        Assert.Equal((true, RenderQueues.Cutout), (drawn?.Switches.HasFlag(ShaderSwitches.Cutout), drawn?.Queue));
     }
 
     [Fact]

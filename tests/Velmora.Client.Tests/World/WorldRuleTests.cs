@@ -7,12 +7,14 @@ using Velmora.Client.World.Ground;
 using Velmora.Client.World.Lighting;
 using Velmora.Client.World.Minimap;
 using Velmora.Client.World.Packets;
+using Velmora.Client.World.Streaming;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Core;
 using Velmora.Engine.Dynamics.Colliders;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
 using Velmora.Testing;
@@ -148,6 +150,35 @@ public sealed class WorldRuleTests : EngineTest
             var preset = new SceneObject();
             preset.AddComponent<SceneLightingParam>().shadowLightParam = Vector3.One * strength;
             return preset;
+        }
+    }
+
+    /// <summary>
+    /// Scenery merged for drawing stays where it stood: the one part left drawing draws each corner of every part at that
+    /// part's place in the world, and the other parts draw nothing.
+    /// </summary>
+    [Fact]
+    public void Merged_scenery_keeps_every_corner_where_it_stood()
+    {
+        var (chunk, stone) = (new SceneObject("Chunk"), new Material(Shader.LitName));
+        MeshRenderer[] parts = [Part(new Vector3(1, 0, 0), 1), Part(new Vector3(5, 0, 2), 2)];
+        Assert.Single(StaticBatch.Combine(chunk));
+
+        var drawing = Assert.Single(parts, part => part.Enabled);
+        var mesh = drawing.Mesh!;
+        Vector3[] corners = [new(1, 0, 0), new(2, 0, 0), new(1, 1, 0), new(5, 0, 2), new(7, 0, 2), new(5, 2, 2)];
+        var drawn = mesh.Triangles.Select(index => drawing.Transform.TransformPoint(mesh.Vertices[index])).ToArray();
+        Assert.Equal(corners.Length, drawn.Length);
+        Assert.All(corners.Zip(drawn), pair => Assert.True(Vector3.Distance(pair.First, pair.Second) < 1e-4f, $"{pair}"));
+
+        MeshRenderer Part(Vector3 place, float scale)
+        {
+            var part = new SceneObject("Stone", chunk.Transform);
+            (part.Transform.LocalPosition, part.Transform.LocalScale) = (place, Vector3.One * scale);
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.Right, Vector3.Up], Triangles = [0, 1, 2] };
+            renderer.SharedMaterial = stone;
+            return renderer;
         }
     }
 }

@@ -148,6 +148,12 @@ public sealed class ActorBasicsScenario : WorldScenario
         var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * 2);
         Check(Vector2.Distance(ScreenPointOf(name), head) < 50, "the name is over the head");
         PlaceTheRankIconBesideTheName(actor, name);
+        Check(ShieldBarOver(actor), "the shield's bar is drawn over the head");
+        actor.UpdateHuDunInfo(0, 0, false);
+        Step(2);
+        Check(!ShieldBarOver(actor), "and is taken away with the shield");
+        actor.UpdateHuDunInfo(40, 100, true);
+        Step(2);
         var place = actor.GetPositon();
         actor.SetPosition(Here.X, Here.Y + 31);
         Step(2);
@@ -169,6 +175,16 @@ public sealed class ActorBasicsScenario : WorldScenario
         Check(celebrity.Value == "" && !IsShown(celebrity), "with no rank, its line is hidden rather than drawn empty");
 
         static Text Line(string value) => Scenes.FindAll<Text>().Single(text => text.Value == value);
+    }
+
+    /// <summary>Whether a shield's bar is drawn above the head of the actor, across the middle of it.</summary>
+    private static bool ShieldBarOver(CustomActor actor)
+    {
+        var head = ScreenPointOf(actor.GetPositon() + (Vector3.Up * actor.GetBodyHeight()));
+        return Scenes.FindAll<Image>()
+            .Where(image => image.Name == "Background" && image.Transform.Parent?.Name == "oHuDunBar" && IsShown(image))
+            .Select(image => DrawnOnScreen(image))
+            .Any(bar => MathF.Abs(bar.Center.X - head.X) < bar.Width / 2 && bar.YMin > head.Y);
     }
 
     /// <summary>

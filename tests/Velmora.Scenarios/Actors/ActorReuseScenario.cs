@@ -48,6 +48,7 @@ public sealed class ActorReuseScenario : WorldScenario
         AimAtWhatIsAhead();
         TakeTargetsInTurn();
         ShowOnlyTheNearestPlayers();
+        LeavePrintsOnTheRun();
         HangWingsWithoutABackPiece();
         ShareAModelAndLetItGo();
         SummonByCommand();
@@ -351,6 +352,41 @@ public sealed class ActorReuseScenario : WorldScenario
         Say("/tasknpc");
         WaitUntil(
             () => ActorMgr.Count == count + 4 && FindText("Little Bao") is not null, what: "three boars and the task NPC appear");
+    }
+
+    /// <summary>
+    /// A player dressed in footprints leaves them as he runs, each a little to the side of his way: the left foot's on his
+    /// left and the right foot's on his right.
+    /// </summary>
+    private void LeavePrintsOnTheRun()
+    {
+        const uint Petals = 1;
+        // Half the width between the feet, as the pack's table of running steps has it, the slack for a print's own place
+        // in its effect, and how far from the runner's way a print is still taken for his.
+        const float Half = 0.14f, Slack = 0.03f, Near = 1;
+        var (start, end) = (new Vector2(4, 2), new Vector2(4, 12));
+        var look = new Look { DressFootprint = Petals };
+        var entity = new Extra(ActorType.ePlayer, Swordsman, self => [look.Describe(self, "Petal Walker", 0)])
+        {
+            Camp = CampDefine.Player,
+        };
+        var runner = Add<Player>(entity, start);
+        var (line, from, to) = (runner.GetPlanePositon().X, runner.GetPlanePositon().Y, Here.Y + end.Y);
+        entity.WalkTo(Here + end);
+        List<float> sides = [];
+        WaitUntil(() =>
+        {
+            sides.AddRange(Scenes.FindAll<Transform>()
+                .Where(node => node.Name.EndsWith("/footprint", StringComparison.Ordinal) && node.SceneObject.ActiveInHierarchy)
+                .Select(node => node.Position)
+                .Where(print => print.Z > from - Near && print.Z < to + Near && MathF.Abs(print.X - line) < Near)
+                .Select(print => print.X - line));
+            return entity.Destination is null && runner.CurAction == ActionType.Idle;
+        }, what: "the dressed player runs up the lane");
+        Check(sides.Exists(side => MathF.Abs(side + Half) < Slack) && sides.Exists(side => MathF.Abs(side - Half) < Slack),
+            $"prints on both sides of the runner's way, {Half} from it: {string.Join(' ', sides.Distinct())}");
+        Check(sides.TrueForAll(side => MathF.Abs(MathF.Abs(side) - Half) < Slack), "and nowhere else");
+        Remove(runner);
     }
 
     private void HangWingsWithoutABackPiece()
