@@ -273,6 +273,7 @@ public static class HudSteps
         int lasts = game.Simulation.Table<GlobalInfo>("configs/global.csv")
             .Single(row => row.Name == "nChangeShowCD").IntegerValue;
         game.WaitUntil(() => TextOf(Skills + "oImgChangeNormal/txtCdNormal") == $"00:{Left}", lasts, "the shape's countdown");
+        game.Look("shape-counting-down");
         float passed = Time.Now - tappedAt, early = lasts - Left;
         Check(passed >= early - Slack && passed <= early + Lag + TapSeconds + Slack,
             $"the shape's button shows {Left} s left after {passed} s of a shape that lasts {lasts} s");
