@@ -14,6 +14,9 @@ public static class PlotSteps
     /// <summary>A skip first closes a cover over the picture, in half a second, and the cut-scene ends behind it.</summary>
     private const float CoverSeconds = 0.5f;
 
+    /// <summary>The frame in which the cover is found closed, and the one in which the cut-scene's end is seen.</summary>
+    private const int EndingFrames = 2;
+
     public static PlotManager Plots => AppFacade.Instance.RequireManager<PlotManager>(ManagerName.Plot);
 
     /// <summary>
@@ -33,7 +36,7 @@ public static class PlotSteps
         float skippedAt = Time.Now;
         game.WaitUntil(() => !Plots.IsPlaying(), 1.5f, $"{how} at {moment} ends the cut-scene");
         float took = Time.Now - skippedAt;
-        Scenario.Check(took <= CoverSeconds + Scenario.FrameTime,
+        Scenario.Check(took <= CoverSeconds + (EndingFrames * Scenario.FrameTime),
             $"{how} at {moment} ends the cut-scene as soon as the cover has closed (it took {took} s)");
         Scenario.Check(ScreenScenario.FindText("Do you want to quit") == null, $"{how} at {moment} asks nothing");
     }
