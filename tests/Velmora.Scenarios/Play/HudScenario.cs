@@ -302,6 +302,9 @@ public sealed class HudScenario : WorldScenario
     {
         const int Shield = 30;
         var wolf = ActorMgr.GetCurrentTarget() ?? throw new ScenarioFailedException("No wolf is selected.");
+        var served = Simulation.Table<MonsterInfo>("configs/monster/monster.csv").Single(row => row.Id == Wolf);
+        CheckEqual(
+            $"{served.Level}", TextOf(Target + "oldGrp/oPeakLevelAvatar/oTxtLevel"), "the wolf's level on the target panel");
         float bare = NameOverHead(wolf);
         Say($"/shield {Shield} near");
         var title = wolf.headTitleComp ?? throw new ScenarioFailedException("The wolf has no head title.");

@@ -2,6 +2,7 @@ using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Combat.Tables;
 using Velmora.Client.Core.Facade;
+using Velmora.Client.Data.Global;
 using Velmora.Client.PlayerControl.Controller;
 using Velmora.Client.Scripting;
 using Velmora.DevServer.Gate.Combat;
@@ -28,6 +29,9 @@ public static class HudSteps
 
     /// <summary>The slots of the bar that a job fills from the start.</summary>
     private const int BarSlots = 4;
+
+    /// <summary>How long a tap holds a button down.</summary>
+    private const float TapSeconds = 0.15f;
 
     /// <summary>A button that no skill of the sample pack is ever put on, so its icon stays as the template drew it.</summary>
     private const int UnusedButton = 13;
@@ -236,7 +240,7 @@ public static class HudSteps
         UnderTheMenu(game);
         game.WaitUntil(() => Me.nChangeDivineWeaponId == 0, 10, "the divine weapon is spent");
 
-        Tap(game, Skills + "oImgChangeNormal");
+        float tappedAt = Tap(game, Skills + "oImgChangeNormal");
         game.WaitUntil(() => Me.nChangeMonId != 0 && !Shows(Skills + "oImgNormalHit"), 5, "the player changes shape");
         // The shape's buttons borrow the skills of the first, third and fourth slots of the bar.
         foreach (var (button, slot) in new[] { (7, 1), (8, 3), (9, 4) })
@@ -251,9 +255,30 @@ public static class HudSteps
         game.WaitUntil(() => Me.battleModule.IsAttacking(), 2, "the shape has attacks of its own");
         game.Look("shape");
         game.StepSeconds(2);
+        FormCountsDown(game, tappedAt);
         game.Say("/change 0");
         game.WaitUntil(() => Shows(Skills + "oImgNormalHit"), 5, "the attack button is back");
         game.StepSeconds(1);
+    }
+
+    /// <summary>
+    /// While the player keeps a changed shape, its button counts down the seconds that the shape has left, in minutes and
+    /// seconds, and fills from the bottom as they pass. The count is refreshed twice a second, so it may lag by half of one,
+    /// and the shape begins somewhere within the tap.
+    /// </summary>
+    private static void FormCountsDown(WorldScenario game, float tappedAt)
+    {
+        const int Left = 10;
+        const float Lag = 0.5f, Slack = 0.05f;
+        int lasts = game.Simulation.Table<GlobalInfo>("configs/global.csv")
+            .Single(row => row.Name == "nChangeShowCD").IntegerValue;
+        game.WaitUntil(() => TextOf(Skills + "oImgChangeNormal/txtCdNormal") == $"00:{Left}", lasts, "the shape's countdown");
+        game.Look("shape-counting-down");
+        float passed = Time.Now - tappedAt, early = lasts - Left;
+        Check(passed >= early - Slack && passed <= early + Lag + TapSeconds + Slack,
+            $"the shape's button shows {Left} s left after {passed} s of a shape that lasts {lasts} s");
+        CheckNear(early / lasts, Sweep("oImgChangeNormal", "Normal").FillAmount, 1f / lasts,
+            "the share of the shape's time that its button has filled");
     }
 
     /// <summary>The divine weapon's light belongs to the HUD, so a screen opened over the HUD covers it.</summary>
@@ -350,11 +375,14 @@ public static class HudSteps
     /// A skill button counts only while it is held, so the press lasts as long as a finger's. The player ignores
     /// the buttons while drawing or sheathing the weapon, so a tap waits for that to end, as a player's eye would.
     /// </summary>
-    private static void Tap(WorldScenario game, string path)
+    /// <returns>The game time of the press.</returns>
+    private static float Tap(WorldScenario game, string path)
     {
         game.WaitUntil(() => Me.CurAction != ActionType.Idle || Me.idleCanComplete(Time.Now), 5, "the player is free to act");
         game.Press(ScreenScenario.ScreenPointOf(Panel.Require(path)));
-        game.StepSeconds(0.15f);
+        float pressedAt = Time.Now;
+        game.StepSeconds(TapSeconds);
         game.Release();
+        return pressedAt;
     }
 }

@@ -35,6 +35,11 @@ public sealed class PlotScenario : WorldScenario
     // Where the guard's tale puts the wolf, as its file says: amid its pack's haunt, where the world keeps it after the tale.
     private static readonly Vector2 WolfsPlace = new(62, 30);
 
+    /// <summary>Where the guard's tale walks the player first, as its file says, and how near a walk's end may stop.</summary>
+    private static readonly Vector2 BeforeTheGuard = new(60, 77.5f);
+
+    private const float WalkSlack = 0.3f;
+
     private static PlotManager Plots => PlotSteps.Plots;
 
     private static Camera? Hud => SceneObject.Find("Canvas")?.RequireComponent<Canvas>().WorldCamera;
@@ -241,6 +246,9 @@ public sealed class PlotScenario : WorldScenario
         StepSeconds(1);
         Check(Plots.IsPlaying(), "the tale waits for its wolf");
         wolves.ForEach(wolf => village.Add(wolf));
+        // The guard speaks once the player has walked up to him, to where the tale's file sends him, and not before.
+        WaitForText("Stand the watch with me. Nothing passes the shrine unseen.");
+        CheckNear(0, Vector2.Distance(BeforeTheGuard, Me.GetPlanePositon()), WalkSlack, "the player's way from the guard's talk");
         WaitForText("Far to the south, a wolf howls.");
         Look("guard");
         CheckWolfInView();
