@@ -2,6 +2,8 @@ using StrataExtend.Game;
 using Velmora.Client.Actors.Images;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Scripting.Exports;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
@@ -22,6 +24,8 @@ public sealed class PreviewsScenario : WorldScenario
 {
     private const string Panel = "Canvas/TopLayer/Character/Panel";
     private const int Visits = 50;
+    private const ushort Wolf = 1;
+    private const uint Horn = 5;
 
     private readonly HashSet<Texture> _pictures = [];
 
@@ -41,6 +45,7 @@ public sealed class PreviewsScenario : WorldScenario
         VisitStage();
         CloseBoth();
         IdleOnTheStageUnreminded();
+        FetchTheDropFirst();
 
         VisitBoth();
         var once = Held();
@@ -191,6 +196,31 @@ public sealed class PreviewsScenario : WorldScenario
         TakeAStep();
         StepSeconds(LongIdle);
         CheckEqual(1, reminders(), "reminders after idling twice at the same step of the task");
+    }
+
+    /// <summary>
+    /// Back in the world from the stage, auto fight still fetches what lies on the ground before it takes on a monster in
+    /// reach: the wolf is untouched when the player asks the server for the drop.
+    /// </summary>
+    private void FetchTheDropFirst()
+    {
+        var scene = World.Scene(Village);
+        var before = scene.Entities.ToList();
+        Say($"/monster {Wolf}");
+        var wolf = scene.Entities.Except(before).OfType<Creature>().Single();
+        WaitUntil(() => ActorMgr.GetActor(wolf.Id)?.model is not null, what: "a wolf comes up");
+        var loot = Simulation.Get<LootFeature>().Drop(scene, Horn, Here + (Vector2.Right * 3), MyAvatar);
+        WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true, what: "the drop shows");
+        int heard = HeardCalls.Count;
+        var button = WaitForObject("Canvas").Transform.FindDescendant("oImgAutoBg")
+            ?? throw new ScenarioFailedException("No auto button.");
+        Click(button);
+        WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "PickUp" && call.Arguments.UInt(0) == loot.Id),
+            20, "auto fight asks the server for the drop");
+        CheckEqual(wolf.MaxHp, wolf.Hp, "the wolf's health when auto fight asks for the drop");
+        Click(button);
+        WaitUntil(() => !Me.IsOnAutoFight(), what: "auto fight stops");
+        scene.Remove(wolf);
     }
 
     private void VisitBoth()
