@@ -23,16 +23,23 @@ public sealed class CharactersScenario : WorldScenario
         LogIn(Account);
         WaitForText("Choose a Character");
         ShowWholeNames();
+        CheckEqual($"{Account} the Bold", TickedCharacter(), "the character ticked when the list opens");
         ClickText("Play");
         WaitForScene(Village);
         CheckEqual($"{Account} the Bold", Simulation.SessionsInWorld.Single().Character?.Name);
 
         ChangeCharacter();
         ClickText($"{Account} the Swift");
-        // Enter plays the chosen character as the button does, and a second press on its way asks for nothing more.
+        CheckEqual($"{Account} the Swift", TickedCharacter(), "the character ticked after a click on him");
+        Look("swift-chosen");
+        // Enter plays the chosen character as the button does, and a second press on its way asks for nothing more:
+        // the gate holds its answer until both have been made.
         int heard = HeardCalls.Count;
+        GateIsSilent = true;
         TapKey(Key.Enter);
         TapKey(Key.Enter);
+        Check(FindText("Choose a Character") is not null, "the list is still there while the entry is on its way");
+        GateIsSilent = false;
         WaitForScene(Village);
         CheckEqual(
             1, HeardCalls.Skip(heard).Count(call => call.Name == "EnterWorld"), "the entries that two presses of Enter asked");
@@ -50,6 +57,17 @@ public sealed class CharactersScenario : WorldScenario
             Check(name.PreferredWidth <= name.UIRect.Rect.Width, $"\"{name.Value}\" fits on its line of the list");
         }
         Look("list");
+    }
+
+    /// <summary>The name on the one row of the list whose tick is drawn.</summary>
+    private static string TickedCharacter()
+    {
+        var rows = Scenes.FindAll<Text>().Where(label => label.Name == "Name" && IsShown(label)
+            && label.Transform.Parent?.Find("Chosen/Mark") is not null).ToList();
+        Check(rows.Count > 1, $"the list shows its characters ({rows.Count} rows)");
+        var ticked = rows.Where(label => IsShown(label.Transform.Parent!.Require<Image>("Chosen/Mark"))).ToList();
+        CheckEqual(1, ticked.Count, "the rows of the list with a tick");
+        return ticked[0].Value;
     }
 
     /// <summary>The name over the player's head is drawn to its last letter, on one line.</summary>
