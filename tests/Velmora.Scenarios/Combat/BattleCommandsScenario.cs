@@ -10,7 +10,9 @@ using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Animation;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
+using Velmora.Scenarios.Play;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Combat;
@@ -67,6 +69,8 @@ public sealed class BattleCommandsScenario : WorldScenario
 
         Send(ToMe(S2CBattleCMD.eHuDunDiDang).U32(0).U64(30).U64(80).U64(5), ToMe(S2CBattleCMD.eSyncMagic).U32(4).U32(9).U32(1));
         CheckEqual((30L, 80L, 4u, 9u), (Battle.CurrentHuDun, Battle.MaxHuDun, Battle.CurrentMagic, Battle.MaxMagic));
+        // The HUD's own shield bar: 30 of 80, drawn a hundredth longer so that it shows beside an equal HP bar.
+        CheckNear(0.385f, HudSteps.Panel.Require<Slider>("oHeadPanel/HuDunSlider").Value, 0.001f, "the shield on the HUD");
     }
 
     private void ChangeBuffs()
