@@ -8,9 +8,12 @@ using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.Combat;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.UI.Controls;
 using Velmora.Engine.UI.Graphics;
+using Velmora.Scenarios.Play;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Combat;
@@ -67,6 +70,8 @@ public sealed class BattleCommandsScenario : WorldScenario
 
         Send(ToMe(S2CBattleCMD.eHuDunDiDang).U32(0).U64(30).U64(80).U64(5), ToMe(S2CBattleCMD.eSyncMagic).U32(4).U32(9).U32(1));
         CheckEqual((30L, 80L, 4u, 9u), (Battle.CurrentHuDun, Battle.MaxHuDun, Battle.CurrentMagic, Battle.MaxMagic));
+        // The HUD's own shield bar: 30 of 80, drawn a hundredth longer so that it shows beside an equal HP bar.
+        CheckNear(0.385f, HudSteps.Panel.Require<Slider>("oHeadPanel/HuDunSlider").Value, 0.001f, "the shield on the HUD");
     }
 
     private void ChangeBuffs()
@@ -143,6 +148,25 @@ public sealed class BattleCommandsScenario : WorldScenario
                 Look($"critical-blow{(staggers ? "-staggering" : "")}");
             CheckEqual(staggers, shown.CurAction == ActionType.Hurt && IsPlaying(shown, shown.CurActionName), $"{what} staggers");
         }
+
+        LayAWorldEffect(target, wolf);
+    }
+
+    /// <summary>
+    /// The wolf lays the drop's glow in the world at the player, two units ahead along its own facing (offsets in hundredths).
+    /// </summary>
+    private void LayAWorldEffect(Creature sponsor, CustomActor wolf)
+    {
+        const uint DropGlow = 120;
+        Send(sponsor.Battle(S2CBattleCMD.eWorldEffect).U32(MyAvatar.Id).U32(DropGlow).U32(0).U32(200).U32(1)
+            .U32(100).U32(100).U32(300));
+        WaitUntil(() => Shown("drop_glow") is not null, 2, "the world effect plays");
+        var (expected, at) = (Me.GetPositon() + (wolf.GetForward() * 2), Shown("drop_glow")!.Transform.Position);
+        CheckNear(0, Vector2.Distance(new(expected.X, expected.Z), new(at.X, at.Z)), 0.05f, "the world effect off its place");
+
+        static SceneObject? Shown(string effect) =>
+            SceneObject.Find("Effects Parent")?.Transform.Children.ToArray().Select(child => child.SceneObject)
+                .FirstOrDefault(each => each.ActiveSelf && each.Name.StartsWith(effect, StringComparison.Ordinal));
     }
 
     /// <summary>The sprites of each floating tip on the screen: its icon, if any, then its digits.</summary>

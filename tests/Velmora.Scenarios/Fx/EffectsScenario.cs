@@ -1,3 +1,4 @@
+using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Fx.Components;
 using Velmora.Client.Fx.Sound;
@@ -41,6 +42,7 @@ public sealed partial class EffectsScenario : WorldScenario
         CheckLowQuality();
         CheckMuting();
         Choose("High");
+        Check(!OthersCharacterShaders().Any(IsLow), $"the others' low shaders are raised again ({OthersList()})");
         CheckDusk();
         CheckMirror();
         CheckCommonEffects();
@@ -48,6 +50,28 @@ public sealed partial class EffectsScenario : WorldScenario
         CheckTips();
         CheckLateAndMissingClips();
         CheckPoolsComeToRest();
+    }
+
+    private static bool IsLow(string shader) => shader.EndsWith("Low", StringComparison.Ordinal);
+
+    private static string OthersList() => string.Join(", ", OthersCharacterShaders().Distinct());
+
+    /// <summary>The character shaders that the models of the actors around the player are drawn with.</summary>
+    private static List<string> OthersCharacterShaders()
+    {
+        List<string> shaders = [];
+        ActorMgr.ForEachActorExceptLocal(actor =>
+        {
+            if (actor.model.IsAlive())
+            {
+                shaders.AddRange(actor.model.GetComponentsInChildren<Renderer>()
+                    .Select(renderer => renderer.SharedMaterial?.Shader?.Name).OfType<string>()
+                    .Where(name => name.StartsWith("Velmora/Character", StringComparison.Ordinal)));
+            }
+
+            return false;
+        });
+        return shaders;
     }
 
     private static IEnumerable<Vector2> PixelsOf(Rect area) =>
@@ -174,6 +198,8 @@ public sealed partial class EffectsScenario : WorldScenario
         int coarse = HardEdges(Look("low"), Surroundings);
         Check(HasBlobShadow && Me.modelShadow?.GetComponent<Renderer>() is not null);
         Check(coarse < sharp * 0.9f, $"the picture is coarser ({sharp} hard edges become {coarse})");
+        Check(OthersCharacterShaders().Count > 0 && OthersCharacterShaders().All(IsLow),
+            $"the others are drawn with the low character shaders ({OthersList()})");
         Check(TryEffect("shockwave_l") is > 0 and < 20, "the low variant has few particles");
         WaitUntil(() => Playing("shockwave_l") is null && Sounding(Gong) is null);
     }
