@@ -172,6 +172,11 @@ public sealed class ProviderTests : IDisposable
             "row 2 (line 3), column nAreaId: there is no area 9999"
         },
         {
+            // The area types run from 0 to 15; 16 is the first that is not one.
+            typeof(SceneDataProvider), "configs/scene/sceneAreaProps.csv", "nAreaId:i32,nPropType:i32\n1751,15\n1751,16",
+            "row 2 (line 3), column nPropType: there is no property type 16"
+        },
+        {
             typeof(TowerGameDataProvider), "configs/TowerGame/TowerGameCfg.csv", "nLevelId:u32,sTowerData,sMonsterData\n"
             + "1,3,1_2005_300_1_2_180_0.5\n2,3,1_2005_300_1_2_x_0.5", "row 2 (line 3), column sMonsterData: 'x' is no float"
         },
