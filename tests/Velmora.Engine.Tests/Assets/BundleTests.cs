@@ -90,7 +90,9 @@ public sealed class BundleTests : ContentTest
         var texture = new Texture2D(4, 2) { Filter = TextureFilter.Point };
         texture.SetPixel(3, 0, Color.Red);
         var button = new Sprite(texture, new Rect(2, 0, 2, 2), Vector2.Zero, border: new Vector4(1, 0, 1, 0)) { Name = "button" };
-        Writer.Save("ui/Common", new SpriteAtlas(texture, [new Sprite(texture) { Name = "all" }, button]));
+        // A one-pixel column at the picture's right edge, as thin dividers are cut: the thinnest sprite that lies within.
+        var divider = new Sprite(texture, new Rect(3, 0, 1, 2), Vector2.Zero) { Name = "divider" };
+        Writer.Save("ui/Common", new SpriteAtlas(texture, [new Sprite(texture) { Name = "all" }, button, divider]));
         var sign = SceneObject.CreateTemplate("Sign");
         sign.AddComponent<SpriteRenderer>().Sprite = button;
         Writer.Save("ui/Sign", sign);
@@ -102,7 +104,9 @@ public sealed class BundleTests : ContentTest
         Assert.Equal(texture.Pixels, loaded.Texture.Pixels);
         Assert.Equal(TextureFilter.Point, loaded.Texture.Filter);
         Assert.Same(loaded, Load<SceneObject>(bundle, "Sign").RequireComponent<SpriteRenderer>().Sprite);
-        Assert.Equal(["all", "button"], bundle.LoadWithSubAssets("Common").OfType<Sprite>().Select(sprite => sprite.Name));
+        Assert.Equal(new Rect(3, 0, 1, 2), Load<Sprite>(bundle, "divider").Rect);
+        Assert.Equal(
+            ["all", "button", "divider"], bundle.LoadWithSubAssets("Common").OfType<Sprite>().Select(sprite => sprite.Name));
     }
 
     [Fact]

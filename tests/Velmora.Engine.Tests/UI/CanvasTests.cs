@@ -194,6 +194,18 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void ATintedPictureIsDrawnInItsOwnColourFadedByItsGroup()
+    {
+        var group = Add<CanvasGroup>(0, 0, 100, 100);
+        group.Alpha = 0.5f;
+        Add<Image>(0, 0, 100, 100, group).Tint = new Color(0.5f, 0.25f, 1, 1);
+
+        // Every channel of the white picture takes the tint's; the group halves only the alpha.
+        Vertex[] vertices = ((DynamicMesh)Draws()[0].Geometry).Vertices.ToArray();
+        Assert.All(vertices, vertex => Assert.Equal(new Color32(128, 64, 255, 128), vertex.Color));
+    }
+
+    [Fact]
     public void AGraphicThatOnlyMovedIsWrittenAsAWholeBuildWouldWriteIt()
     {
         var holder = Add<Image>(0, 0, 100, 100);
