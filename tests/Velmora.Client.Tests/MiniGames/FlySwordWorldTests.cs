@@ -180,6 +180,26 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
         Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
     }
 
+    /// <summary>Without a result the warning stands for its table's second and then goes of itself.</summary>
+    [Fact]
+    public void TheWarningGoesOnceItsTimeIsUp()
+    {
+        const float Frame = 0.25f;
+        var canvas = new SceneObject("Canvas", SceneObject.Find("UISceneRoot")?.Transform);
+        var warning = new SceneObject("oWarning", canvas.Transform);
+
+        // The third level's only trigger raises the warning at once.
+        FlySwordController.InitFlySword(3, funcResult: null);
+
+        Step(3, Frame);
+        Assert.True(warning.ActiveSelf, "three quarters of a second in, the warning is up");
+        Step(3, Frame);
+        Assert.False(warning.ActiveSelf, "a second and a half in, the warning is down");
+        Step(2, Frame);
+        Assert.False(warning.ActiveSelf, "the warning stays down");
+        Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
+    }
+
     public new void Dispose()
     {
         FlySwordController.Instance?.DestroyScene();
