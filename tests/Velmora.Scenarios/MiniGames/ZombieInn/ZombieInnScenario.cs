@@ -127,6 +127,35 @@ public sealed partial class ZombieInnScenario : GameScenario
         StepSeconds(0.25f);
         CheckNear(stopped, Hero.TF.Position.X, 0.01f);
         CheckNear(ScreenPointOf(stick).X, ScreenPointOf(knob.Transform).X, 1);
+        DragTheKnob(stick, knob.Transform);
+    }
+
+    /// <summary>
+    /// A drag carries the knob under the pointer while it stays within the rim, half the panel's width from the middle; beyond
+    /// the rim the knob waits on it, the way the pointer lies, and it goes home when the drag ends.
+    /// </summary>
+    private void DragTheKnob(Transform stick, Transform knob)
+    {
+        var home = ScreenPointOf(stick);
+        float rim = ScreenPointOf(stick, 1, 0.5f).X - home.X;
+        (Vector2 Pointer, Vector2 Knob)[] drags =
+        [
+            (new(rim / 2, rim / 4), new(rim / 2, rim / 4)),
+            (new(3 * rim, 0), new(rim, 0)),
+            (new(3 * rim, 4 * rim), new(0.6f * rim, 0.8f * rim)),
+        ];
+        Press(home);
+        foreach (var (pointer, expected) in drags)
+        {
+            MoveTo(home + pointer, frames: 3);
+            var at = ScreenPointOf(knob) - home;
+            Check(Vector2.Distance(expected, at) <= 1, $"a drag by {pointer} puts the knob at {expected} (it is at {at})");
+        }
+        Look("drag-rim");
+        Release();
+        Step();
+        CheckNear(home.X, ScreenPointOf(knob).X, 1);
+        CheckNear(home.Y, ScreenPointOf(knob).Y, 1);
     }
 
     private void GoToBed(params int[] robots)
