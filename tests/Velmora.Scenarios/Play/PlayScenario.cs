@@ -330,6 +330,9 @@ public sealed partial class PlayScenario : WorldScenario
         World.Scene(Village).Remove(World.Scene(Village).Entities.Single(entity => entity.Id == boss.globalId));
     }
 
+    private static bool IsFightingByHimself() => Scenes.FindAll<ParticleSystem>().Any(system => system.ParticleCount > 0
+        && system.Transform.Path.Contains("/banner_fighting", StringComparison.Ordinal));
+
     private void FightAutomatically()
     {
         GoTo(MeadowEdge.X, MeadowEdge.Y);
@@ -339,6 +342,7 @@ public sealed partial class PlayScenario : WorldScenario
             wolvesKilled += victim.ConfigId == Wolf && killer == MyAvatar ? 1 : 0;
         Click(button);
         WaitUntil(() => Me.IsAttacking(), what: "auto fight attacks");
+        WaitUntil(IsFightingByHimself, 2, "the word that the player fights by himself shows");
         StepSeconds(0.4f);
         Look("auto-fight");
         WaitUntil(() => wolvesKilled > 0, 40, "auto fight kills a wolf");
@@ -358,6 +362,8 @@ public sealed partial class PlayScenario : WorldScenario
         CheckEqual(0, reminders(), "reminders under auto fight");
         Click(button);
         Check(!Me.IsOnAutoFight(), "the button switches auto fight off");
+        StepSeconds(0.5f);
+        Check(!IsFightingByHimself(), "the word that the player fights by himself goes with auto fight");
         CheckEqual(true, LogicManager.fLongIdleAutoHangup?.Invoke(), "whether a long idle without auto fight counts as reminded");
         CheckEqual(1, reminders(), "reminders once auto fight is off");
 
