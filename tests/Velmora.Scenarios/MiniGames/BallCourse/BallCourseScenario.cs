@@ -12,7 +12,7 @@ namespace Velmora.Scenarios.MiniGames.BallCourse;
 
 /// <summary>Aims at a wall, wins a course of each layout, then loses one, retries it and pauses.</summary>
 [Scenario("ball-course")]
-public sealed class BallCourseScenario : GameScenario
+public sealed partial class BallCourseScenario : GameScenario
 {
     private static readonly Vector2 Middle = new(640, 200);
 
@@ -89,6 +89,7 @@ public sealed class BallCourseScenario : GameScenario
             ClearCourse(number);
         }
 
+        CheckViewPastFan();
         StepSeconds(3);
         CheckEqual(4, wins, "wins logged for four courses");
         for (var number = 1; number <= 4; number++)
@@ -260,6 +261,12 @@ public sealed class BallCourseScenario : GameScenario
     {
         base.RunFrame(draw);
         NoteDrawnCount();
+        NoteFinishedBalls();
+        WatchViewPastFan();
+    }
+
+    private void NoteFinishedBalls()
+    {
         if (MiniGameStage.Instance?.level is not { } course
             || course.GetComponentInChildren<FinishTrigger>()?.GetComponent<BoxCollider>() is not { } line)
             return;
