@@ -9,6 +9,7 @@ using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.Controls;
 using Velmora.Client.UI.RichText;
 using Velmora.Client.World;
+using Velmora.Client.World.Packets;
 using Velmora.DevServer.Gate;
 using Velmora.DevServer.Gate.Actors;
 using Velmora.DevServer.Gate.Combat;
@@ -249,6 +250,24 @@ public sealed partial class PlayScenario : WorldScenario
 
         HoldKey(Key.S, 0.2f);
         CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");
+        FollowAnActorOutOfView(captain);
+    }
+
+    /// <summary>
+    /// A procession's follower whose leader has gone out of the client's view asks the server where it is and walks there.
+    /// The captain stays where he stopped, and the client is told that he has left its view, as a server tells it of an actor
+    /// that walks too far off.
+    /// </summary>
+    private void FollowAnActorOutOfView(Extra captain)
+    {
+        GoTo(Square.X, Square.Y);
+        MyAvatar.Send(captain.About(LogicPacket.DestroyFollower));
+        WaitUntil(() => ActorMgr.GetActor(captain.Id) is null, what: "the captain leaves the client's view");
+        Me.SetFollowActor(captain.Id);
+        WaitUntil(() => Vector2.Distance(captain.Position, MyAvatar.Position) < 1, 30,
+            $"the player walks to the captain out of view, at {captain.Position}");
+        Me.SetFollowActor(0);
+        World.Scene(Village).Remove(captain);
     }
 
     /// <summary>
