@@ -15,6 +15,7 @@ public sealed class HostTests : ScriptTest
             ["Main.lua"] = "\uFEFFlocal lib = require 'lib/a'; function main() answer = lib.value end",
             ["lib/a"] = "return { value = 42 }",
             ["broken"] = "return +",
+            ["Failing.lua"] = "answer = 1\nerror('boom')",
         };
         State.Loader = (string name, ref string _) =>
             scripts.TryGetValue(name, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
@@ -26,6 +27,12 @@ public sealed class HostTests : ScriptTest
         Assert.Empty(Errors);
         Assert.False(Host.Start("Missing.lua"));
         Assert.Contains("no script 'Missing.lua'", Errors[0]);
+
+        // A script that fails as it runs is reported as one that cannot be loaded is, and the game does not start.
+        Errors.Clear();
+        Assert.False(Host.Start("Failing.lua"));
+        Assert.Equal("1", Show("return answer"));
+        Assert.Equal("LuaError : Failing.lua:2: boom", Errors[0]);
     }
 
     [Fact]
