@@ -52,6 +52,14 @@ public sealed class MateSceneTests
         Assert.Equal(first, second);
     }
 
+    /// <summary>A wall one cell thick across the whole map lets no search past it, not even a step straight up.</summary>
+    [Fact]
+    public void NoWayLeadsThroughAWallAcrossTheMap()
+    {
+        var scene = Scene([.. Enumerable.Range(0, Size).Select(x => (x, 5))]);
+        Assert.Equal(FindPathResult.NoPath, scene.CreatePath(new(2.5f, 2.5f), new(2.5f, 8.5f), FindPathType.Normal, 0, []));
+    }
+
     [Theory]
     [InlineData(6, true, 5f, 0f, 3f)]
     [InlineData(4, false, 3f, 0f, 3f)]
@@ -80,6 +88,7 @@ public sealed class MateSceneTests
     [InlineData(0.25f, 0.25f, float.NaN, 2.25f)] // the upper of two triangles
     [InlineData(0.9f, 0.9f, float.NaN, 0f)] // beside both: the first one's nearest edge
     [InlineData(1.5f, 1.5f, float.NaN, 2f)] // the neighbour's corner
+    [InlineData(0.5f, -0.5f, float.NaN, 2f)] // below the map: the corner of the one neighbour with ground, above it
     [InlineData(5f, 5f, 3f, 3f)]
     [InlineData(-40f, 900f, float.NaN, StoredHeight + Size * (Size - 1))] // off the map: its nearest cell's stored height
     [InlineData(900f, -40f, float.NaN, StoredHeight + Size - 1)]
