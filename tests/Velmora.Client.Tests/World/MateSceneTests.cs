@@ -96,6 +96,24 @@ public sealed class MateSceneTests
     public void HeightFallsBackStepByStep(float x, float z, float fallback, float expected) =>
         Assert.Equal(expected, Scene().GetPositionHeight(x, z, fallback), 2);
 
+    /// <summary>A cell without ground between two that have it stands at the mean of their nearest corners.</summary>
+    [Fact]
+    public void ABareCellStandsAtTheMeanOfItsNeighboursGround()
+    {
+        // A level piece at height 5 over the third cell of the first row; the first cell's corner stands at 2.
+        var file = File();
+        file = file with
+        {
+            Triangles = [.. file.Triangles, new(new(2, 5, 0), new(2, 5, 1), new(3, 5, 0))],
+            Rects = [file.Rects[0], file.Rects[1], new(2, 3), .. file.Rects[3..]],
+            Indexes = [0, 1, 2],
+        };
+        var scene = new MateScene();
+        scene.Install(MateSceneFile.Read(file.ToBytes()));
+
+        Assert.Equal(3.5f, scene.GetPositionHeight(1.5f, 0.5f), 2);
+    }
+
     [Fact]
     public void ADamagedFileIsRefusedOrSafeToQuery() => Mutations.Check(
         File().ToBytes(),
