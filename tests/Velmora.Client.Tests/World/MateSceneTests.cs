@@ -52,6 +52,17 @@ public sealed class MateSceneTests
         Assert.Equal(first, second);
     }
 
+    /// <summary>On open ground the search, made to run, finds the straight way: no turn between the start and the end.</summary>
+    [Theory]
+    [InlineData(9.5f, 2.5f)]
+    [InlineData(9.5f, 9.5f)]
+    public void OnOpenGroundTheSearchGoesStraight(float x, float y)
+    {
+        var path = new List<Vector2>();
+        Assert.Equal(FindPathResult.Found, Scene().CreatePath(new(2.5f, 2.5f), new(x, y), FindPathType.ForceAstar, 0, path));
+        Assert.Equal([new(2.5f, 2.5f), new(x, y)], path);
+    }
+
     /// <summary>A wall one cell thick across the whole map lets no search past it, not even a step straight up.</summary>
     [Fact]
     public void NoWayLeadsThroughAWallAcrossTheMap()
