@@ -74,6 +74,26 @@ public sealed class TimePointTests
         Assert.Equal(0, cast.refCount);
     }
 
+    /// <summary>
+    /// A runner told to drop everything, as a projectile is when its caster goes, plays nothing more, not even its trace, and
+    /// gives its cast back; a script that it is given later plays as if the runner were new.
+    /// </summary>
+    [Fact]
+    public void ADiscardedRunnerPlaysNothingMoreAndLaterStartsAfresh()
+    {
+        var dropped = Start("0 - ST 0; 500 - ET 1; 500 - EE; 0 TP -; 300 - ET 2; 300 TE -");
+        RunFor(0.2f);
+        _runner.Discard();
+        Assert.True(_runner.IsIdle, "nothing is left under way");
+        RunFor(1);
+        Assert.Empty(_played);
+        Assert.Equal(0, dropped.refCount);
+
+        Start("0 TP -; 100 - ET 3; 100 TE -; 200 - ET 4");
+        RunFor(1);
+        Assert.Equal("3>2@13 3>3@13 4>1@14", string.Join(' ', _played));
+    }
+
     [Theory]
     [InlineData("ET", "1.5")]
     [InlineData("ET", "")]
@@ -136,7 +156,7 @@ public sealed class TimePointTests
         List<SkillTimePoint> points =
             [.. script.Split("; ").Select(row => Parse(row.Split(' '), repeat)).OfType<SkillTimePoint>()];
         TimePointLinker.Link(points);
-        var cast = new SkillShareContext { SpeedUp = speedUp };
+        var cast = new SkillShareContext { SpeedUp = speedUp, StartTime = _now };
         _runner.Start(new SkillContext { EIP = points[0], ShareContext = cast });
         return cast;
     }

@@ -52,6 +52,25 @@ public sealed class MateSceneTests
         Assert.Equal(first, second);
     }
 
+    /// <summary>On open ground the search, made to run, finds the straight way: no turn between the start and the end.</summary>
+    [Theory]
+    [InlineData(9.5f, 2.5f)]
+    [InlineData(9.5f, 9.5f)]
+    public void OnOpenGroundTheSearchGoesStraight(float x, float y)
+    {
+        var path = new List<Vector2>();
+        Assert.Equal(FindPathResult.Found, Scene().CreatePath(new(2.5f, 2.5f), new(x, y), FindPathType.ForceAstar, 0, path));
+        Assert.Equal([new(2.5f, 2.5f), new(x, y)], path);
+    }
+
+    /// <summary>A wall one cell thick across the whole map lets no search past it, not even a step straight up.</summary>
+    [Fact]
+    public void NoWayLeadsThroughAWallAcrossTheMap()
+    {
+        var scene = Scene([.. Enumerable.Range(0, Size).Select(x => (x, 5))]);
+        Assert.Equal(FindPathResult.NoPath, scene.CreatePath(new(2.5f, 2.5f), new(2.5f, 8.5f), FindPathType.Normal, 0, []));
+    }
+
     [Theory]
     [InlineData(6, true, 5f, 0f, 3f)]
     [InlineData(4, false, 3f, 0f, 3f)]
@@ -80,12 +99,31 @@ public sealed class MateSceneTests
     [InlineData(0.25f, 0.25f, float.NaN, 2.25f)] // the upper of two triangles
     [InlineData(0.9f, 0.9f, float.NaN, 0f)] // beside both: the first one's nearest edge
     [InlineData(1.5f, 1.5f, float.NaN, 2f)] // the neighbour's corner
+    [InlineData(0.5f, -0.5f, float.NaN, 2f)] // below the map: the corner of the one neighbour with ground, above it
     [InlineData(5f, 5f, 3f, 3f)]
     [InlineData(-40f, 900f, float.NaN, StoredHeight + Size * (Size - 1))] // off the map: its nearest cell's stored height
     [InlineData(900f, -40f, float.NaN, StoredHeight + Size - 1)]
     [InlineData(900f, 900f, float.NaN, StoredHeight + Size * Size - 1)]
     public void HeightFallsBackStepByStep(float x, float z, float fallback, float expected) =>
         Assert.Equal(expected, Scene().GetPositionHeight(x, z, fallback), 2);
+
+    /// <summary>A cell without ground between two that have it stands at the mean of their nearest corners.</summary>
+    [Fact]
+    public void ABareCellStandsAtTheMeanOfItsNeighboursGround()
+    {
+        // A level piece at height 5 over the third cell of the first row; the first cell's corner stands at 2.
+        var file = File();
+        file = file with
+        {
+            Triangles = [.. file.Triangles, new(new(2, 5, 0), new(2, 5, 1), new(3, 5, 0))],
+            Rects = [file.Rects[0], file.Rects[1], new(2, 3), .. file.Rects[3..]],
+            Indexes = [0, 1, 2],
+        };
+        var scene = new MateScene();
+        scene.Install(MateSceneFile.Read(file.ToBytes()));
+
+        Assert.Equal(3.5f, scene.GetPositionHeight(1.5f, 0.5f), 2);
+    }
 
     [Fact]
     public void ADamagedFileIsRefusedOrSafeToQuery() => Mutations.Check(

@@ -219,6 +219,8 @@ public static class HudSteps
             game.Say(command);
         Check(Shows(Skills + "oImgChangeNormal/oLockNormal"), "the shape is locked until it is learned");
         game.StepSeconds(2);
+        Check(Shows(Skills + "oImgChangeNormal/oLockNormal"), "the shape is still locked two seconds on");
+        Check(!ShapeGlowsReady(), "the shape does not glow ready while it is still locked");
         game.Look("powers-charging");
         game.WaitUntil(() => Sweep("oImgDivineWeapon", "Normal").FillAmount == 1, 10, "the divine weapon is charged");
 
@@ -240,6 +242,7 @@ public static class HudSteps
         UnderTheMenu(game);
         game.WaitUntil(() => Me.nChangeDivineWeaponId == 0, 10, "the divine weapon is spent");
 
+        game.WaitUntil(ShapeGlowsReady, 2, "the learned shape glows ready");
         float tappedAt = Tap(game, Skills + "oImgChangeNormal");
         game.WaitUntil(() => Me.nChangeMonId != 0 && !Shows(Skills + "oImgNormalHit"), 5, "the player changes shape");
         // The shape's buttons borrow the skills of the first, third and fourth slots of the bar.
@@ -260,6 +263,9 @@ public static class HudSteps
         game.WaitUntil(() => Shows(Skills + "oImgNormalHit"), 5, "the attack button is back");
         game.StepSeconds(1);
     }
+
+    private static bool ShapeGlowsReady() => Scenes.FindAll<ParticleSystem>().Any(system => system.ParticleCount > 0
+        && system.Transform.Path.Contains("oImgChangeNormal/shape_ready", StringComparison.Ordinal));
 
     /// <summary>
     /// While the player keeps a changed shape, its button counts down the seconds that the shape has left, in minutes and

@@ -170,7 +170,7 @@ public sealed class TowerPushScenario : GameScenario
         Check(Game.towerList[0].towerIndex == 4, "the first tower has been rebuilt as the fifth");
 
         DragTo(60);
-        StepSeconds(0.4f);
+        CheckSwingsGoOn();
         Look("fight");
         CheckResultReads(WaitForText("Every tower is yours."));
         Look("won");
@@ -182,6 +182,25 @@ public sealed class TowerPushScenario : GameScenario
         Champion.PlayPowerGetAnim(1.2f, 0.4f, 5, 0.2f, subtract: false);
         StepSeconds(1.5f);
         CheckEqual(before + 15, Champion.power);
+    }
+
+    /// <summary>
+    /// Fails unless the champion swings on through the last enemy's three swings: its attack clip, stretched to a swing of
+    /// 0.45 s, plays on in the second swing, its limbs moving there, not held at the first swing's last pose.
+    /// </summary>
+    private void CheckSwingsGoOn()
+    {
+        // The sample table gives the last enemy attack 3 and three swings.
+        const string Clip = "Attack3";
+        const float IntoTheSecondSwing = 0.55f, AFewFrames = 0.2f, Moved = 0.01f;
+        WaitUntil(() => Champion.m_ActorAnimation?.IsPlaying(Clip) == true, 2, "the champion swings at the last enemy");
+        Vector3[] Pose() => [.. (Champion.model ?? throw new ScenarioFailedException("The champion has no model."))
+            .GetComponentsInChildren<Transform>().Select(limb => limb.Position)];
+        StepSeconds(IntoTheSecondSwing);
+        var before = Pose();
+        StepSeconds(AFewFrames);
+        float most = before.Zip(Pose(), Vector3.Distance).Max();
+        Check(most > Moved, $"the champion's limbs move in its second swing (by {most} at most)");
     }
 
     /// <summary>Fails unless the link line is drawn from the champion's middle to the finger.</summary>
