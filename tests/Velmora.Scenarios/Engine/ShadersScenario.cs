@@ -102,7 +102,9 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
 
     private void AddFlats()
     {
-        Tile("additive", ShaderDefinition.Additive, new(1, 0, 0.5f, 1), Background, Halves(Red, Color.Clear));
+        // Drawn by the built-in name that the pack's glows use.
+        var additive = new Material(Shader.AdditiveName) { MainTexture = Halves(Red, Color.Clear) };
+        Square(Expect("additive", new(1, 0, 0.5f, 1), Background), additive);
         Tile("grey", ShaderDefinition.UI.With(ShaderSwitches.Grey), Color.White * 0.3f, Color.White * 0.59f, Halves(Red, Green));
 
         Material focus = Tile("focus", ShaderDefinition.UI.With(ShaderSwitches.FocusMask), Background, Color.White);
