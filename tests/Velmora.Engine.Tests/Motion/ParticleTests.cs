@@ -73,4 +73,26 @@ public sealed class ParticleTests : EngineTest
             Assert.Equal((peak, 0L), (peak, GC.GetAllocatedBytesForCurrentThread() - before));
         }
     }
+
+    /// <summary>From a ball, a half ball or a level disc of radius 2, heading at most so many degrees from straight up.</summary>
+    [Theory]
+    [InlineData(ParticleShapeKind.Cone, 25)]
+    [InlineData(ParticleShapeKind.Sphere, 180)]
+    [InlineData(ParticleShapeKind.Hemisphere, 90)]
+    public void ParticlesAreBornWithinTheirShapeAndReachItsEdges(ParticleShapeKind kind, float spread)
+    {
+        const float radius = 2;
+        var shape = new ParticleShape { Kind = kind, Radius = radius, Angle = 25 };
+        var births = Enumerable.Range(0, 2000).Select(_ => shape.Draw()).ToArray();
+        static float FromUp(Vector3 direction) => MathF.Acos(Math.Clamp(direction.Y, -1, 1)) * Maths.Rad2Deg;
+
+        foreach (var (position, direction) in births)
+        {
+            Assert.True(position.Length <= radius + 1e-4f, $"Born at {position}.");
+            Assert.True(FromUp(direction) <= spread + 0.01f && MathF.Abs(direction.Length - 1) < 1e-4f, $"Heading {direction}.");
+        }
+
+        Assert.InRange(births.Max(birth => birth.Position.Length), radius * 0.95f, radius);
+        Assert.InRange(births.Max(birth => FromUp(birth.Direction)), spread * 0.9f, spread + 0.01f);
+    }
 }
