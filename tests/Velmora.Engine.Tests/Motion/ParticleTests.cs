@@ -1,14 +1,22 @@
+using Velmora.Engine.Backend;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
+using Velmora.Engine.Rendering.Materials;
+using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Pipeline;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Testing;
 
 namespace Velmora.Engine.Tests.Motion;
 
-public sealed class ParticleTests : EngineTest
+public sealed class ParticleTests : EngineTest, IGraphicsDevice
 {
+    private readonly List<Vector3[]> _drawnCorners = [];
+
+    string IGraphicsDevice.Name => "Recorder";
     [Theory]
     [InlineData(false, 1000, 13)]
     [InlineData(true, 1000, 26 + 5)]
@@ -95,4 +103,44 @@ public sealed class ParticleTests : EngineTest
         Assert.InRange(births.Max(birth => birth.Position.Length), radius * 0.95f, radius);
         Assert.InRange(births.Max(birth => FromUp(birth.Direction)), spread * 0.9f, spread + 0.01f);
     }
+
+    /// <summary>A particle of size 2 five units ahead: a square of side 2 about it, upright before the camera or level.</summary>
+    [Theory]
+    [InlineData(ParticleFacing.Camera, 0, 1, 0)]
+    [InlineData(ParticleFacing.Level, 0, 0, 1)]
+    public void AParticleIsDrawnAsASquareOfItsSizeFacingTheCameraOrLyingLevel(ParticleFacing facing, float x, float y, float z)
+    {
+        new SceneObject("Camera").AddComponent<Camera>();
+        var system = new SceneObject("Spark") { Transform = { Position = Vector3.Forward * 5 } }.AddComponent<ParticleSystem>();
+        (system.Loop, system.Lifetime, system.StartSpeed, system.StartSize) = (false, 10, 0, 2);
+        system.Shape.Radius = 0;
+        system.Emission = new() { Rate = 0, Bursts = [new() { Count = 1 }] };
+        system.RequireComponent<ParticleRenderer>().Facing = facing;
+        Vector3 center = Vector3.Forward * 5, right = Vector3.Right, up = new(x, y, z);
+
+        Graphics.Device = this;
+        Step(2);
+        Graphics.Device = null;
+
+        Vector3[] corners = [center - right - up, center - right + up, center + right + up, center + right - up];
+        Assert.Equal(2, _drawnCorners.Count);
+        foreach (var drawn in _drawnCorners)
+        {
+            Assert.Equal(corners.Length, drawn.Length);
+            for (int i = 0; i < corners.Length; i++)
+                AssertNear(corners[i], drawn[i]);
+        }
+    }
+
+    void IGraphicsDevice.BeginPass(in RenderPass pass)
+    {
+    }
+
+    void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light) =>
+        _drawnCorners.Add([.. ((DynamicMesh)item.Geometry).Vertices.ToArray().Select(vertex => vertex.Position)]);
+
+    void IGraphicsDevice.Copy(RenderTexture? source, RenderTexture? destination) => throw new NotSupportedException();
+
+    void IGraphicsDevice.ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> pixels) =>
+        throw new NotSupportedException();
 }
