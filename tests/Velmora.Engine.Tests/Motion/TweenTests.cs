@@ -96,4 +96,17 @@ public sealed class TweenTests : EngineTest
         Assert.Equal([-1, -1, 2, 2], seen.Order());
         AssertNear(Vector3.Right * 4, node.LocalPosition);
     }
+
+    [Fact]
+    public void ALoopingSequenceReplaysItsFirstTweenFromItsStartOnEachPass()
+    {
+        var node = new SceneObject().Transform;
+        Tween.Sequence().Append(node.TweenScale(3, 0.5f)).Append(node.TweenLocalPosition(Vector3.Right * 4, 0.5f)).SetLoops(2);
+
+        // A quarter of a second into the second pass: the growth is half done again and the move not yet begun.
+        Step(5, Tick);
+
+        AssertNear(Vector3.One * 2, node.LocalScale);
+        AssertNear(Vector3.Zero, node.LocalPosition);
+    }
 }
