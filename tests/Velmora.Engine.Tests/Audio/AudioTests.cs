@@ -39,6 +39,21 @@ public sealed class AudioTests : EngineTest
         Assert.True(looping.IsPlaying);
     }
 
+    [Fact]
+    public void APausedSoundIsSilentAndGoesOnFromWhereItStopped()
+    {
+        var source = Play(0.5f);
+        Step(3, 0.1f);
+        source.Pause();
+        Step(5, 0.1f);
+        Assert.Equal(((0f, 0f), false), (_heard, source.IsPlaying));
+
+        source.Play();
+        Step(1, 0.1f);
+        Assert.Equal(((0.5f, 0.5f), true), (_heard, source.IsPlaying));
+        Assert.Equal(0.4f, source.Time, 0.01f);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 1)]
     [InlineData(6, 0, 0.5f, 0.5f)]
