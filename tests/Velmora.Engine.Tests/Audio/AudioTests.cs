@@ -54,6 +54,14 @@ public sealed class AudioTests : EngineTest
         Assert.Equal(0.4f, source.Time, 0.01f);
     }
 
+    [Fact]
+    public void ABrokenSampleIsHeardAsSilenceNotAsAFullScaleClick()
+    {
+        Play(float.NaN);
+        Step();
+        Assert.Equal((0f, 0f), _heard);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 1)]
     [InlineData(6, 0, 0.5f, 0.5f)]
