@@ -39,6 +39,29 @@ public sealed class AudioTests : EngineTest
         Assert.True(looping.IsPlaying);
     }
 
+    [Fact]
+    public void APausedSoundIsSilentAndGoesOnFromWhereItStopped()
+    {
+        var source = Play(0.5f);
+        Step(3, 0.1f);
+        source.Pause();
+        Step(5, 0.1f);
+        Assert.Equal(((0f, 0f), false), (_heard, source.IsPlaying));
+
+        source.Play();
+        Step(1, 0.1f);
+        Assert.Equal(((0.5f, 0.5f), true), (_heard, source.IsPlaying));
+        Assert.Equal(0.4f, source.Time, 0.01f);
+    }
+
+    [Fact]
+    public void ABrokenSampleIsHeardAsSilenceNotAsAFullScaleClick()
+    {
+        Play(float.NaN);
+        Step();
+        Assert.Equal((0f, 0f), _heard);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 1)]
     [InlineData(6, 0, 0.5f, 0.5f)]
@@ -65,6 +88,10 @@ public sealed class AudioTests : EngineTest
         Assert.Equal((1, 8000, 2000), (copy.Channels, copy.SampleRate, copy.FrameCount));
         for (int i = 500; i < 1500; i++)
             Assert.Equal(0.5f * MathF.Sin(MathF.Tau * 440 * i / 8000), copy.Samples[i], 0.05f);
+
+        // A frame holds a sample of each channel: six samples of two channels are three frames.
+        var pair = SoundFile.Decode(SoundFile.Encode(new AudioClip("pair", [0, 0.5f, 0.25f, -0.25f, 0.5f, 0], 2, 8000)), "pair");
+        Assert.Equal((2, 3, 3 / 8000f), (pair.Channels, pair.FrameCount, pair.Length));
     }
 
     /// <summary>

@@ -28,6 +28,23 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(loops == Tween.Endless, tween.IsActive);
     }
 
+    /// <summary>Values worked out from each curve: t², t³, 1 - cos(t·π/2), the back curve's overshoot of 1.70158.</summary>
+    [Theory]
+    [InlineData(Ease.Linear, 0.3f, 0.3f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
+    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
+    [InlineData(Ease.InSine, 0.5f, 0.29289f)]
+    [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.08770f)]
+    [InlineData(Ease.InBack, 0.5f, -0.08770f)]
+    [InlineData(Ease.OutBack, 0f, 0f)]
+    [InlineData(Ease.InOutBack, 1f, 1f)]
+    public void EachEaseFollowsItsCurveAndEndsExactly(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, ease.Evaluate(t), 0.0001f);
+
     [Fact]
     public void CompletingRunsTheEndOnceEvenFromInsideItself()
     {
@@ -78,5 +95,18 @@ public sealed class TweenTests : EngineTest
         Step(4, Tick);
         Assert.Equal([-1, -1, 2, 2], seen.Order());
         AssertNear(Vector3.Right * 4, node.LocalPosition);
+    }
+
+    [Fact]
+    public void ALoopingSequenceReplaysItsFirstTweenFromItsStartOnEachPass()
+    {
+        var node = new SceneObject().Transform;
+        Tween.Sequence().Append(node.TweenScale(3, 0.5f)).Append(node.TweenLocalPosition(Vector3.Right * 4, 0.5f)).SetLoops(2);
+
+        // A quarter of a second into the second pass: the growth is half done again and the move not yet begun.
+        Step(5, Tick);
+
+        AssertNear(Vector3.One * 2, node.LocalScale);
+        AssertNear(Vector3.Zero, node.LocalPosition);
     }
 }

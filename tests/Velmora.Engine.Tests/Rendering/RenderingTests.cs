@@ -340,6 +340,19 @@ public sealed class RenderingTests : EngineTest, IGraphicsDevice
         Assert.Equal(0, trail.Bounds.Size.X);
     }
 
+    /// <summary>A lowered resolution and each screen effect borrow one picture a frame: it must come back, not pile up.</summary>
+    [Fact]
+    public void AReleasedPictureIsLentAgainOnlyForItsOwnSizeAndDepth()
+    {
+        RenderTexture released = RenderTexture.GetTemporary(37, 23);
+        RenderTexture.ReleaseTemporary(released);
+
+        Assert.NotSame(released, RenderTexture.GetTemporary(37, 23, hasDepth: false));
+        Assert.NotSame(released, RenderTexture.GetTemporary(23, 37));
+        Assert.Same(released, RenderTexture.GetTemporary(37, 23));
+        Assert.NotSame(released, RenderTexture.GetTemporary(37, 23));
+    }
+
     void IGraphicsDevice.BeginPass(in RenderPass pass) => _passArea = pass.Area;
 
     void IGraphicsDevice.Draw(in DrawItem item, ShaderDefinition shader, ShaderSwitches switches, Light? light)

@@ -101,6 +101,16 @@ public sealed class EventTests : UITest
         InputFeed.Touch(5, TouchPhase.Canceled, new Vector2(50, 50));
         Step(4);
         Assert.Equal("right", TakeHeard());
+
+        // The first finger lifts and the second, alone on the glass for a while, still clicks when it lifts.
+        InputFeed.Touch(7, TouchPhase.Began, new Vector2(50, 50));
+        InputFeed.Touch(8, TouchPhase.Began, new Vector2(250, 50));
+        Step();
+        InputFeed.Touch(7, TouchPhase.Ended, new Vector2(50, 50));
+        Step(3);
+        InputFeed.Touch(8, TouchPhase.Ended, new Vector2(250, 50));
+        Step(4);
+        Assert.Equal("left right", TakeHeard());
     }
 
     [Fact]

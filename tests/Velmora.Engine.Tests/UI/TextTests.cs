@@ -64,6 +64,31 @@ public sealed class TextTests : UITest
         Assert.InRange(glyph.Width, letter.Width, letter.Width * 1.5f);
     }
 
+    /// <summary>
+    /// Bold smears each row of the regular glyph rightwards, so it covers at least what the regular one does; italic slides
+    /// each row whole, so a row keeps its ink. 'A' has rows unlike one another from its apex to its feet.
+    /// </summary>
+    [Fact]
+    public void BoldCoversTheRegularGlyphAndItalicKeepsTheInkOfEachRow()
+    {
+        using var face = new Typeface(File.ReadAllBytes(Font.SystemFile!));
+        GlyphBitmap regular = face.Render('A', 40, FontStyle.Normal);
+        GlyphBitmap bold = face.Render('A', 40, FontStyle.Bold), italic = face.Render('A', 40, FontStyle.Italic);
+        Assert.Equal((regular.Height, regular.Height), (bold.Height, italic.Height));
+
+        static Span<byte> Row(GlyphBitmap glyph, int row) => glyph.Coverage.AsSpan(row * glyph.Width, glyph.Width);
+        static int Ink(Span<byte> row) => row.ToArray().Sum(pixel => pixel);
+        for (int row = 0; row < regular.Height; row++)
+        {
+            Span<byte> plain = Row(regular, row), thick = Row(bold, row);
+            for (int x = 0; x < plain.Length; x++)
+                Assert.True(thick[x] >= plain[x], $"Row {row}, column {x}: bold {thick[x]} under regular {plain[x]}.");
+
+            // Each pixel of a slid row is the sum of two parts, each rounded down.
+            Assert.InRange(Ink(Row(italic, row)), Ink(plain) - 2 * italic.Width, Ink(plain));
+        }
+    }
+
     [Fact]
     public void AFullAtlasIsRebuiltAndEveryTextFollows()
     {

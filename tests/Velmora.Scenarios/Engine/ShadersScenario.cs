@@ -102,7 +102,9 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
 
     private void AddFlats()
     {
-        Tile("additive", ShaderDefinition.Additive, new(1, 0, 0.5f, 1), Background, Halves(Red, Color.Clear));
+        // Drawn by the built-in name that the pack's glows use.
+        var additive = new Material(Shader.AdditiveName) { MainTexture = Halves(Red, Color.Clear) };
+        Square(Expect("additive", new(1, 0, 0.5f, 1), Background), additive);
         Tile("grey", ShaderDefinition.UI.With(ShaderSwitches.Grey), Color.White * 0.3f, Color.White * 0.59f, Halves(Red, Green));
 
         Material focus = Tile("focus", ShaderDefinition.UI.With(ShaderSwitches.FocusMask), Background, Color.White);
@@ -124,6 +126,9 @@ public sealed class ShadersScenario : ScreenScenario, IDrawSource
         (line.UseWorldSpace, line.StartColor, line.EndColor) = (false, Red, Green);
         // A middle point: the colour must run evenly along the whole line, not only between its two ends.
         line.SetPositions([Vector3.Left / 2, Vector3.Zero, Vector3.Right / 2]);
+        var shortest = Place<LineRenderer>(Expect("two-point line", new(0.75f, 0.25f, 0, 1), new(0.25f, 0.75f, 0, 1)));
+        (shortest.UseWorldSpace, shortest.StartColor, shortest.EndColor) = (false, Red, Green);
+        shortest.SetPositions([Vector3.Left / 2, Vector3.Right / 2]);
 
         Square(Expect("mirrored", Color.White, Color.White), new Material(Shader.UnlitName)).Transform.LocalScale = new(-1, 1, 1);
         Square(Expect("back", Background, Background), new Material(Shader.UnlitName)).Transform.EulerAngles = new(0, 180, 0);

@@ -136,6 +136,13 @@ public sealed partial class UIScenario : ScreenScenario
         TapKey(Key.Control, Key.V);
         CheckEqual("遥Li 逍", field.Value);
 
+        // Pressed again later than a double click and dragged from past its end back to its start, the whole name is
+        // selected, and typing replaces it.
+        StepSeconds(1);
+        Drag(ScreenPointOf(field, 0.98f), ScreenPointOf(field, 0.02f));
+        Type("Lan");
+        CheckEqual("Lan", field.Value);
+
         TapKey(Key.End);
         Type(", wanderer of the rivers and lakes");
         TapKey(Key.Shift, Key.Left);
