@@ -89,6 +89,7 @@ public sealed class VoiceScenario : WorldScenario
         WaitUntil(() => speech.GetVoiceState(recorded[1]) == VoiceState.Undefined, what: "the second recording is uploaded");
         speech.VoiceStateChanged -= Note;
         CheckEqual(VoiceState.Error, first, "the first recording, once its upload's server has gone");
+        WaitForLine("Your voice could not be sent.");
     }
 
     private void Listen()
@@ -116,6 +117,7 @@ public sealed class VoiceScenario : WorldScenario
         ClickLink(Recognised);
         WaitUntil(() => states.Contains(VoiceState.Ready), what: "the voice has been played");
         CheckEqual(VoiceState.Error, speech.GetVoiceState("junk"));
+        WaitForLine("That voice cannot be played.");
         Look("played");
         CheckTone(heard);
 
