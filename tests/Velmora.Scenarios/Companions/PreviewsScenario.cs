@@ -132,6 +132,9 @@ public sealed class PreviewsScenario : WorldScenario
             "the hero shows a skill");
         StepSeconds(0.3f);
         Look("skill");
+        // The skill is shown at the hero's own size, from further off than his look, so that its sweep fits.
+        CheckNear(1, Image?.GetRootContentRtf()?.GetComponentInChildren<ClipPlayer>()?.Transform.LossyScale.Y ?? 0, 0.01f,
+            "the size of the hero who shows the skill");
         var shown = SkinsOf(Image?.GetRootContentRtf());
         Check(_heroBody.IsSubsetOf(shown), "the skill is shown by the hero in the hero's own look");
 
