@@ -275,8 +275,8 @@ public sealed class WidgetsScenario : WorldScenario
         cell.GetComponentsInChildren<Image>().Any(image => image.Name == "Frame" && IsShown(image));
 
     /// <summary>
-    /// The first slot, chosen when the bag opens, glows under its count: the count's letters look the same once the glow
-    /// has moved to another slot.
+    /// The first slot, chosen when the bag opens, glows in its middle, under its count: the count's letters look the same
+    /// once the glow has moved to another slot.
     /// </summary>
     private void ReadTheCountOverTheGlow()
     {
@@ -286,6 +286,12 @@ public sealed class WidgetsScenario : WorldScenario
         CheckEqual($"{PeltCount}", count.Value, "the count of pelts");
         WaitUntil(() => first.GetComponentInChildren<UIParticle>() is not null, what: "the first slot glows");
         StepSeconds(1);
+        // A pooled glow comes from wherever it last played: it must stand in the middle of its slot at the slot's scale.
+        var glow = first.GetComponentInChildren<UIParticle>()!.Transform;
+        var camera = first.GetComponentInParent<Canvas>()!.EventCamera!;
+        Vector2 glowAt = camera.WorldToScreenPoint(glow.Position), middle = ScreenPointOf(first);
+        Check(Vector2.Distance(middle, glowAt) < 1, $"the glow stands at {glowAt}, the middle of its slot at {middle}");
+        CheckNear(first.Transform.LossyScale.X, glow.LossyScale.X, 1e-4f, "the glow's scale");
         var glowing = Look("bag-count-glowing");
 
         Click(second.RequireComponent<UIRect>());

@@ -12,6 +12,7 @@ using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Meshes;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Companions;
@@ -116,10 +117,43 @@ public sealed class PreviewsScenario : WorldScenario
         StepSeconds(0.5f);
 
         var front = Look("hero");
+        LayThePictureOnThePanel(image, front);
         var area = AreaOf(image);
         Drag(area.Center, area.Center + Vector2.Left * 220);
         Check(Vector3.Angle(image.GetModelGo()?.Transform.Forward ?? Vector3.Back, Vector3.Back) > 100, "the hero has turned");
         Check(Difference(front, Look("hero-turned"), area) > 0.05f, "the picture shows the turn");
+    }
+
+    /// <summary>
+    /// The preview's camera draws on a clear ground, so its picture holds colours already weighed by their cover: the glow
+    /// of a decoration adds light where it covers nothing. On the panel each point is that colour over what lies behind.
+    /// </summary>
+    private void LayThePictureOnThePanel(ActorShowImage image, Texture2D shown)
+    {
+        var raw = image.RequireComponent<RawImage>();
+        var target = raw.Texture as RenderTexture ?? throw new ScenarioFailedException("The preview has no picture.");
+        var drawn = new Texture2D(target.Width, target.Height);
+        drawn.ReadPixels(target);
+        raw.Enabled = false;
+        var behind = Look();
+        raw.Enabled = true;
+
+        // A point counts where it is partly covered and lit; the green channel stands for the three.
+        int tried = 0, held = 0;
+        for (int y = 0; y < drawn.Height; y += 2)
+        {
+            for (int x = 0; x < drawn.Width; x += 2)
+            {
+                var c = drawn.GetPixel(x, y);
+                if (c.A > 0.6f || MathF.Max(c.R, MathF.Max(c.G, c.B)) < 0.15f)
+                    continue;
+                var at = ScreenPointOf(raw, (x + 0.5f) / drawn.Width, (y + 0.5f) / drawn.Height);
+                Color under = PixelAt(behind, at), seen = PixelAt(shown, at);
+                tried++;
+                held += MathF.Abs(seen.G - MathF.Min(1, c.G + under.G * (1 - c.A))) < 0.04f ? 1 : 0;
+            }
+        }
+        Check(tried > 100 && held >= 0.9f * tried, $"{held} of {tried} partly covered points of the preview show its colour");
     }
 
     private void ShowSkillAndMount()
@@ -132,6 +166,9 @@ public sealed class PreviewsScenario : WorldScenario
             "the hero shows a skill");
         StepSeconds(0.3f);
         Look("skill");
+        // The skill is shown at the hero's own size, from further off than his look, so that its sweep fits.
+        CheckNear(1, Image?.GetRootContentRtf()?.GetComponentInChildren<ClipPlayer>()?.Transform.LossyScale.Y ?? 0, 0.01f,
+            "the size of the hero who shows the skill");
         var shown = SkinsOf(Image?.GetRootContentRtf());
         Check(_heroBody.IsSubsetOf(shown), "the skill is shown by the hero in the hero's own look");
 

@@ -1,5 +1,6 @@
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
 using Velmora.Client.Fx.Components;
 using Velmora.Client.Fx.Sound;
 using Velmora.Engine.Audio;
@@ -253,6 +254,19 @@ public sealed partial class EffectsScenario : WorldScenario
             CheckEqual((music, effects), (Heard(village), gong is null ? "silent" : Heard(gong)), $"{control} moved to {at}");
             WaitUntil(() => Playing("shockwave_l") is null && Sounding(Gong) is null);
         }
+
+        // Each volume is kept as the whole percent that its slider shows, and the screen, opened again, shows it there.
+        string[] volumes = ["MusicVolume", "EffectsVolume"];
+        var left = volumes.Select(volume => MathF.Round(SliderOf(volume).Value * 100)).ToArray();
+        var settings = AppFacade.Instance.RequireManager<SettingManager>(ManagerName.Setting);
+        CheckEqual($"{left[0]} {left[1]}", $"{settings.music_amount} {settings.effect_amount}", "the percents kept");
+        Click(WaitForObject(Panel + "Close"));
+        WaitUntil(() => SceneObject.Find(Panel + "Close") is null, what: "the settings have closed");
+        Click(WaitForText("Settings").GetComponentInParent<Button>() ?? throw new ScenarioFailedException("No button."));
+        for (int i = 0; i < volumes.Length; i++)
+            CheckNear(left[i] / 100, SliderOf(volumes[i]).Value, 0.002f, $"where the reopened {volumes[i]} slider stands");
+
+        Slider SliderOf(string name) => WaitForObject(Panel + name).RequireComponent<Slider>();
 
         // Slider steps are whole percents, so a middle click may land a percent off.
         static string Heard(AudioSource source) =>

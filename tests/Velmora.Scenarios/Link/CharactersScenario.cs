@@ -91,6 +91,8 @@ public sealed class CharactersScenario : WorldScenario
     {
         Click(WaitForObject(MenuButton));
         WaitForText("Leave the world and choose a character?");
+        CheckEqual("Change Character", WaitForObject("TopCanvas/TopLayer/Dialog/Panel/Title").RequireComponent<Text>().Value,
+            "the question's title");
         ClickText("OK");
         WaitForText("Choose a Character", seconds: 30);
         Check(FindText(LostNotice) is null, "the player who went back to the list is not told the link was lost");

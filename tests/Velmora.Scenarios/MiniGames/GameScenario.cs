@@ -56,6 +56,18 @@ public abstract class GameScenario : WorldScenario
         Step(2);
     }
 
+    /// <summary>
+    /// Fails unless a game that keeps the world's canvas for its floating numbers shows nothing else of it: every screen of
+    /// the world's back layer but the numbers' is hidden behind the game.
+    /// </summary>
+    protected static void CheckWorldScreensHidden(string name)
+    {
+        var layer = SceneObject.Find("Canvas/BackLayer")?.Transform ?? throw new ScenarioFailedException("No back layer.");
+        string[] shown = [.. layer.Children.ToArray().Where(child => child.SceneObject.ActiveSelf && child.Name != "PanelFloat")
+            .Select(child => child.Name)];
+        Check(shown.Length == 0, $"{name} hides the world's screens (shown: {string.Join(", ", shown)})");
+    }
+
     protected void OpenGame(string name)
     {
         OpenMenu();

@@ -1,5 +1,7 @@
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Talvane.Games;
+using Velmora.Client.Core.Config;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.UI.RichText;
 using Velmora.Client.World;
@@ -47,6 +49,31 @@ public sealed class VoiceScenario : WorldScenario
         WaitUntil(() => second.HasExited, 120);
         second.Finish();
         WaitForUpload();
+        SpeakUnheard();
+    }
+
+    /// <summary>A voice whose words never come is said all the same, with its link alone, five seconds after it ends.</summary>
+    private void SpeakUnheard()
+    {
+        const float Patience = 5, Slack = 0.25f;
+        var deaf = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        deaf.Start();
+        string service = SystemDefine.speechDom;
+        SystemDefine.speechDom = $"http://{deaf.LocalEndpoint}";
+        int heard = HeardCalls.Count;
+        Press(ScreenPointOf(WaitForText("Talk")));
+        StepSeconds(Seconds / 2);
+        Release();
+        float released = Time.Now;
+        WaitUntil(() => HeardCalls.Skip(heard).Any(call => call.Name == "Chat"), 2 * Patience, "the voice without words is said");
+        float waited = Time.Now - released;
+        SystemDefine.speechDom = service;
+        deaf.Stop();
+
+        Check(waited >= Patience && waited <= Patience + Slack, $"the voice without words is said {waited} s after it ends");
+        string said = HeardCalls.Skip(heard).First(call => call.Name == "Chat").Arguments.Text(0);
+        Check(Regex.IsMatch(said, @"^<url=voice:[\w.-]+><u><color=#9be89b>\[Voice \d+\.\d s\]</color></u></url> $"),
+            $"a link and no words are said: '{said}'");
     }
 
     /// <summary>A recording that waits its turn to be uploaded is not forgotten as idle, however long it waits.</summary>
@@ -89,6 +116,7 @@ public sealed class VoiceScenario : WorldScenario
         WaitUntil(() => speech.GetVoiceState(recorded[1]) == VoiceState.Undefined, what: "the second recording is uploaded");
         speech.VoiceStateChanged -= Note;
         CheckEqual(VoiceState.Error, first, "the first recording, once its upload's server has gone");
+        WaitForLine("Your voice could not be sent.");
     }
 
     private void Listen()
@@ -116,6 +144,7 @@ public sealed class VoiceScenario : WorldScenario
         ClickLink(Recognised);
         WaitUntil(() => states.Contains(VoiceState.Ready), what: "the voice has been played");
         CheckEqual(VoiceState.Error, speech.GetVoiceState("junk"));
+        WaitForLine("That voice cannot be played.");
         Look("played");
         CheckTone(heard);
 

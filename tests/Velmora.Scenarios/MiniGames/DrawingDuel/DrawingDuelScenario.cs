@@ -43,6 +43,7 @@ public sealed class DrawingDuelScenario : GameScenario
         OpenGame(Title);
         var canvas = WaitForSheet();
         Look("sheet");
+        CheckWorldScreensHidden(Title);
         RefuseAnEmptySheet();
         ChangePictureAfterARefusal();
         RefuseAnEmptySheet();
