@@ -1,5 +1,6 @@
 using Velmora.Client.UI.Lists;
 using Velmora.Engine.Core;
+using Velmora.Engine.Mathematics;
 using Velmora.Engine.UI;
 using Velmora.Lua.Hosting;
 using Velmora.Lua.Values;
@@ -71,6 +72,21 @@ public sealed class VariableHeightListTests : EngineTest, IDisposable
         Assert.Equal(_list.MaxPrevPos, _list.DirectionPos);
     }
 
+    [Fact]
+    public void ScrollingOnMeasuresTheRowsThatComeIntoView()
+    {
+        _list.Data(Items("{}", 20));
+
+        // Four rows of the filled height leave the top; the four that take their cells are filled and measured.
+        _list.UIRect.AnchoredPosition = Vector2.Up * 200;
+        _list.UpdateShow(true);
+
+        Assert.Equal(Enumerable.Range(0, 12), _list.Filled);
+        Assert.Equal(12 * FilledHeight + 8 * TemplateHeight, _list.UIRect.SizeDelta.Y);
+        Assert.Equal(FilledHeight, Convert.ToSingle(_lua.DoString("return items[12].nRealHeight")));
+        Assert.Equal([-320, -360, -400, -440], _list.Filled.Skip(8).Select(index => _list.Cells[index].AnchoredPosition.Y));
+    }
+
     private LuaTable Items(string item, int count) => (LuaTable)_lua.DoString(
         $"items = {{}}; for i = 1, {count} do items[i] = {item} end; return items")!;
 
@@ -79,10 +95,13 @@ public sealed class VariableHeightListTests : EngineTest, IDisposable
     {
         public List<int> Filled { get; } = [];
 
+        /// <summary>The cell that each filled item was last given.</summary>
+        public Dictionary<int, UIRect> Cells { get; } = [];
+
         protected override void onUpdateItem(int index, SceneObject cell, object? data, bool bNoUpdate)
         {
             Filled.Add(index);
-            var rect = cell.RequireComponent<UIRect>();
+            var rect = Cells[index] = cell.RequireComponent<UIRect>();
             rect.SizeDelta = rect.SizeDelta.WithY(FilledHeight);
         }
     }
