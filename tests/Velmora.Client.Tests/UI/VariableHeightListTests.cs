@@ -87,10 +87,31 @@ public sealed class VariableHeightListTests : EngineTest, IDisposable
         Assert.Equal([-320, -360, -400, -440], _list.Filled.Skip(8).Select(index => _list.Cells[index].AnchoredPosition.Y));
     }
 
+    [Fact]
+    public void AJumpPlacesEachRowBelowTheRowsAboveIt()
+    {
+        // Rows of 30, 60 and 90 in turn, so that a cell handed on to a later row held another height. The view's top lands
+        // in row 16, and the rows jumped over add up to other heights than the rows that their cells held.
+        _list.bUpdateOnSet = false;
+        _list.Data(_lua.DoString("""
+            items = {}
+            for i = 1, 40 do items[i] = { nRealHeight = 30 * ((i - 1) % 3 + 1), bSetHeight = true } end
+            return items
+            """) as LuaTable);
+
+        _list.UIRect.AnchoredPosition = Vector2.Up * 950;
+        _list.UpdateShow(false);
+
+        Assert.Equal(Enumerable.Range(16, 8), _list.Filled);
+        float[] above = [0, 30, 90];
+        foreach (int index in _list.Filled)
+            Assert.Equal(-(index / 3 * 180 + above[index % 3]), _list.Cells[index].AnchoredPosition.Y);
+    }
+
     private LuaTable Items(string item, int count) => (LuaTable)_lua.DoString(
         $"items = {{}}; for i = 1, {count} do items[i] = {item} end; return items")!;
 
-    /// <summary>Fills a cell as a script would, giving it the height of its text.</summary>
+    /// <summary>Fills a cell as a script would, giving it the height of its text, or the height that its item has kept.</summary>
     private sealed class FillingList : ListBoxVHeight
     {
         public List<int> Filled { get; } = [];
@@ -102,7 +123,8 @@ public sealed class VariableHeightListTests : EngineTest, IDisposable
         {
             Filled.Add(index);
             var rect = Cells[index] = cell.RequireComponent<UIRect>();
-            rect.SizeDelta = rect.SizeDelta.WithY(FilledHeight);
+            float height = data is LuaTable item && item["nRealHeight"] is { } known ? Convert.ToSingle(known) : FilledHeight;
+            rect.SizeDelta = rect.SizeDelta.WithY(height);
         }
     }
 }
