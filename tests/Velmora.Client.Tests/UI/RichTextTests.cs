@@ -29,6 +29,27 @@ public sealed class RichTextTests : EngineTest
         (_text.UIRect.SizeDelta, _text.verticalOverflow, _text.offCharX) = (new(300, 100), VerticalWrap.Overflow, 0);
     }
 
+    [Fact]
+    public void AFullAtlasRedrawsTheTextFromItsNewGlyphs()
+    {
+        var font = new Font("Fresh", File.ReadAllBytes(Font.SystemFile!));
+        try
+        {
+            _text.font = font;
+            Draw("A");
+            for (int letter = 0x4E00; font.Generation == 0; letter++)
+                font.GetGlyph(letter, Font.MaxSize);
+            Step();
+
+            var uv = font.GetGlyph('A', _text.fontSize).Uv;
+            Assert.Equal(new Vector2(uv.XMin, uv.YMax), _text.Mesh.Vertices[0].Uv);
+        }
+        finally
+        {
+            _text.font = Font.Default;
+        }
+    }
+
     [Theory]
     [InlineData("<bold>ab</b>", 2)] // a leaf tag takes any tail
     [InlineData("a</url>", 7)] // an end without a beginning is text

@@ -231,9 +231,12 @@ public static class HudSteps
 
         game.Say("/hurt 200");
         long wounded = game.MyAvatar.Hp;
-        Tap(game, Skills + "oImgSillSpecial");
+        float aidedAt = Tap(game, Skills + "oImgSillSpecial");
         game.WaitUntil(() => Sweep("oImgSillSpecial", "Special").FillAmount > 0.8f, 2, "the special skill cools down");
         Check(game.MyAvatar.Hp >= wounded + 150, "the general has tended the player");
+        // The skill table gives the aid 12 seconds; the reply comes within the first half second after the press.
+        game.StepSeconds(aidedAt + 4.5f - Time.Now);
+        CheckEqual("8", TextOf(Skills + "oImgSillSpecial/txtCdSpecial"), "the special skill's countdown 4.5 s on");
 
         Tap(game, Skills + "oImgDivineWeapon");
         game.WaitUntil(() => Me.nChangeDivineWeaponId != 0, 2, "the divine weapon is drawn");
