@@ -23,7 +23,7 @@ public sealed class HeroTowerScenario : GameScenario
     {
         ReachVillage();
         OpenGame(Game);
-        WaitForPlay();
+        WaitForOpening();
         Look("start");
         CheckView();
         LoseToAStrongerEnemy();
@@ -143,6 +143,25 @@ public sealed class HeroTowerScenario : GameScenario
     {
         Check(!Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is gone at the result");
         CheckUncovered(title);
+    }
+
+    /// <summary>
+    /// Waits for play as the first level opens: the camera runs out to the middle one of its three towers, 14 units along,
+    /// and comes back to the hero's.
+    /// </summary>
+    private void WaitForOpening()
+    {
+        const float MiddleTower = 14, Within = 0.01f;
+        float farthest = 0;
+        WaitUntil(() =>
+        {
+            if (MiniGameStage.Instance is not { Level: { } level } stage)
+                return false;
+            farthest = MathF.Max(farthest, stage.cameraController.Transform.Position.X);
+            return level.movable;
+        });
+        CheckNear(MiddleTower, farthest, Within, "the farthest the opening camera goes");
+        WaitForPlay();
     }
 
     /// <summary>Waits until the hero may be dragged, and fails unless the camera has come back to him by then.</summary>
