@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Dynamics.Bodies;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
@@ -64,6 +65,7 @@ public sealed class HeroTowerScenario : GameScenario
         WaitUntil(() => Hero.valueText.textComponent.Value == "19");
         string? shown = Level.GetComponentsInChildren<Sword>().First(sword => sword.value == 5).weapon?.Name;
         Meet<Sword>(5);
+        WaitUntil(() => HeroPlays("Armature|get_item"), 3);
         Settle();
         Check(emptied.Transform.Parent == Level.LeftTower && Hero.weaponType != WeaponType.EMPTY);
         CheckHeld(shown);
@@ -163,6 +165,8 @@ public sealed class HeroTowerScenario : GameScenario
         CheckNear(MiddleTower, farthest, Within, "the farthest the opening camera goes");
         WaitForPlay();
     }
+
+    private static bool HeroPlays(string clip) => Hero.GetComponentInChildren<Animator>()?.IsInState(clip) == true;
 
     /// <summary>Waits until the hero may be dragged, and fails unless the camera has come back to him by then.</summary>
     private void WaitForPlay()
