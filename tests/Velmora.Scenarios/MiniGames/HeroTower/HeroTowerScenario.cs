@@ -59,6 +59,11 @@ public sealed class HeroTowerScenario : GameScenario
 
     private void ClimbTheTower()
     {
+        // The first guard is given a second life: the first blow leaves the hero's power as it was.
+        Level.GetComponentsInChildren<Enemy>().Single(enemy => enemy.value == 9).hp = 2;
+        Meet<Enemy>(9);
+        WaitForPlay();
+        CheckEqual(10, Hero.value, "the hero's power after the first of two blows");
         var emptied = Meet<Enemy>(9);
         WaitUntil(() => Hero.value == 19);
         Check(Hero.valueText.textComponent.Value != "19");
