@@ -66,6 +66,7 @@ public sealed class HeroTowerScenario : GameScenario
         CheckEqual(10, Hero.value, "the hero's power after the first of two blows");
         var emptied = Meet<Enemy>(9);
         WaitUntil(() => Hero.value == 19);
+        CheckRoof("Tower1", "after");
         Check(Hero.valueText.textComponent.Value != "19");
         WaitUntil(() => Hero.valueText.textComponent.Value == "19");
         string? shown = Level.GetComponentsInChildren<Sword>().First(sword => sword.value == 5).weapon?.Name;
@@ -169,6 +170,14 @@ public sealed class HeroTowerScenario : GameScenario
         });
         CheckNear(MiddleTower, farthest, Within, "the farthest the opening camera goes");
         WaitForPlay();
+    }
+
+    /// <summary>Fails unless the roof of the tower shows the look named: "after" for its guards, "before" for the hero.</summary>
+    private static void CheckRoof(string tower, string look)
+    {
+        var roof = Level.Transform.Require(tower + "/Summit/Roof");
+        CheckEqual(look, string.Join(", ", roof.Children.ToArray().Where(part => part.SceneObject.ActiveSelf)
+            .Select(part => part.Name)), $"the look of the roof of {tower}");
     }
 
     private static bool HeroPlays(string clip) => Hero.GetComponentInChildren<Animator>()?.IsInState(clip) == true;
