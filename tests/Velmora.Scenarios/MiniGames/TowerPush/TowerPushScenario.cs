@@ -74,6 +74,7 @@ public sealed class TowerPushScenario : GameScenario
             Look(picture);
         Release();
         Step(2);
+        Check(LinkLine() is null, "the link line is gone once the champion is let go");
     }
 
     private void Take(uint power, uint expected, string? picture = null)
@@ -184,11 +185,13 @@ public sealed class TowerPushScenario : GameScenario
         CheckEqual(before + 15, Champion.power);
     }
 
+    private static Image? LinkLine() => Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "Line" && IsShown(image));
+
     /// <summary>Fails unless the link line is drawn from the champion's middle to the finger.</summary>
     private static void CheckLinkLine(Vector2 pointer)
     {
         const float Pixels = 4;
-        var line = Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "Line" && IsShown(image));
+        var line = LinkLine();
         Check(line is not null, "the link line is drawn while the champion is dragged");
         var (start, end) = (ScreenPointOf(line, 0, 0.5f), ScreenPointOf(line, 1, 0.5f));
         var middle = OnScreen(Champion.GetCenterPos());
