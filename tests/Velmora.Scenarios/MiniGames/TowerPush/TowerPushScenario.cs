@@ -30,6 +30,7 @@ public sealed class TowerPushScenario : GameScenario
         StartGame();
         Look("start");
         CheckLayerEffects(fogBeyond: true);
+        CheckUnitsInPlace();
         WinTheFirstLevel();
         LoseToAnEqual();
         LeaveDuringAFight();
@@ -110,6 +111,24 @@ public sealed class TowerPushScenario : GameScenario
         }
 
         static Vector3 Middle(TowerGameLayer layer) => layer.GetPos() + layer.GetCenterOffset();
+    }
+
+    /// <summary>
+    /// Fails unless every unit on the towers to take stands 0.6 to the left of its layer's foot, where the first level's
+    /// table places them all.
+    /// </summary>
+    private static void CheckUnitsInPlace()
+    {
+        const float TableX = -0.6f, Within = 0.01f;
+        foreach (var layer in Game.towerList.Where(tower => tower.towerIndex > 0).SelectMany(tower => tower.layers))
+        {
+            foreach (var unit in layer.units)
+            {
+                var (expected, seen) = (layer.GetPos() + layer.TF.Right * TableX, unit.GetPos());
+                Check(Vector3.Distance(expected, seen) < Within,
+                    $"the unit of {unit.power} stands at {expected}, {TableX} along its layer (it stands at {seen})");
+            }
+        }
     }
 
     /// <summary>Where the effects of that name are shown: an effect's object is named for its quality and its path.</summary>
