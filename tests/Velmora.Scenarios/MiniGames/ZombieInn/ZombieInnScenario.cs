@@ -58,6 +58,9 @@ public sealed partial class ZombieInnScenario : GameScenario
         ReachVillage();
         OpenGame(Title);
         GoToBed(1, 2);
+
+        // The player's door holds the table's 200 HP and the role's extra 100, and the job adds a tenth: 330.
+        CheckEqual((330u, 330u), (Room.door.maxhp, Room.door.hp), "the player's door's HP and its most");
         Watch();
         Win();
         ClickText("Play again");
