@@ -77,6 +77,15 @@ public sealed class CasualKitTests : EngineTest
         Assert.Equal(3, new[] { pool.Get(), pool.Get(), pool.Get() }.Distinct().Count());
     }
 
+    [Fact]
+    public void ASpinnerTurnsByItsSpeedTimesTheTimeThatPassed()
+    {
+        var spinner = new SceneObject("Coin").AddComponent<Rotation>();
+        spinner.speed = new(0, 45, 0);
+        Step(10);
+        Assert.Equal(15, spinner.Transform.LocalEulerAngles.Y, 0.01f);
+    }
+
     private static (Chimes Player, AudioSource[] Sources) Build()
     {
         var speaker = new SceneObject("Chimes");

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Dynamics;
 using Velmora.Engine.Mathematics;
@@ -169,6 +170,9 @@ public sealed class CarPathScenario : GameScenario
 
     private static bool IsPraiseShown(string praise) => FindText(praise) is { } label && label.Value == praise;
 
+    private static bool IsSoundPlaying(string clip) =>
+        Manager?.GetComponentsInChildren<AudioSource>().Any(source => source.Clip?.Name == clip && source.IsPlaying) == true;
+
     private void Drive(float sideways) => Drag(Grip, Grip + Vector2.Right * sideways);
 
     private void Park(float sideways, int nextPart)
@@ -176,6 +180,7 @@ public sealed class CarPathScenario : GameScenario
         Drive(sideways);
         WaitUntil(() => Praises.Any(IsPraiseShown), 6, "the parked car is praised");
         CheckEqual(1, Praises.Count(IsPraiseShown), "praises shown at once for one parked car");
+        Check(IsSoundPlaying("car_goal"), "the parked car's chime plays");
         WaitUntil(() => Manager?.currentPart == nextPart, 6);
         StepSeconds(1);
     }

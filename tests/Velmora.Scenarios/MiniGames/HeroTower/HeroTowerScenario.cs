@@ -1,4 +1,5 @@
 using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Dynamics.Bodies;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed class HeroTowerScenario : GameScenario
     {
         ReachVillage();
         OpenGame(Game);
-        WaitForPlay();
+        WaitForOpening();
         Look("start");
         CheckView();
         LoseToAStrongerEnemy();
@@ -58,12 +59,19 @@ public sealed class HeroTowerScenario : GameScenario
 
     private void ClimbTheTower()
     {
+        // The first guard is given a second life: the first blow leaves the hero's power as it was.
+        Level.GetComponentsInChildren<Enemy>().Single(enemy => enemy.value == 9).hp = 2;
+        Meet<Enemy>(9);
+        WaitForPlay();
+        CheckEqual(10, Hero.value, "the hero's power after the first of two blows");
         var emptied = Meet<Enemy>(9);
         WaitUntil(() => Hero.value == 19);
+        CheckRoof("Tower1", "after");
         Check(Hero.valueText.textComponent.Value != "19");
         WaitUntil(() => Hero.valueText.textComponent.Value == "19");
         string? shown = Level.GetComponentsInChildren<Sword>().First(sword => sword.value == 5).weapon?.Name;
         Meet<Sword>(5);
+        WaitUntil(() => HeroPlays("Armature|get_item"), 3);
         Settle();
         Check(emptied.Transform.Parent == Level.LeftTower && Hero.weaponType != WeaponType.EMPTY);
         CheckHeld(shown);
@@ -144,6 +152,35 @@ public sealed class HeroTowerScenario : GameScenario
         Check(!Stage.Transform.Require("Panels/Guide").SceneObject.ActiveSelf, "the help line is gone at the result");
         CheckUncovered(title);
     }
+
+    /// <summary>
+    /// Waits for play as the first level opens: the camera runs out to the middle one of its three towers, 14 units along,
+    /// and comes back to the hero's.
+    /// </summary>
+    private void WaitForOpening()
+    {
+        const float MiddleTower = 14, Within = 0.01f;
+        float farthest = 0;
+        WaitUntil(() =>
+        {
+            if (MiniGameStage.Instance is not { Level: { } level } stage)
+                return false;
+            farthest = MathF.Max(farthest, stage.cameraController.Transform.Position.X);
+            return level.movable;
+        });
+        CheckNear(MiddleTower, farthest, Within, "the farthest the opening camera goes");
+        WaitForPlay();
+    }
+
+    /// <summary>Fails unless the roof of the tower shows the look named: "after" for its guards, "before" for the hero.</summary>
+    private static void CheckRoof(string tower, string look)
+    {
+        var roof = Level.Transform.Require(tower + "/Summit/Roof");
+        CheckEqual(look, string.Join(", ", roof.Children.ToArray().Where(part => part.SceneObject.ActiveSelf)
+            .Select(part => part.Name)), $"the look of the roof of {tower}");
+    }
+
+    private static bool HeroPlays(string clip) => Hero.GetComponentInChildren<Animator>()?.IsInState(clip) == true;
 
     /// <summary>Waits until the hero may be dragged, and fails unless the camera has come back to him by then.</summary>
     private void WaitForPlay()

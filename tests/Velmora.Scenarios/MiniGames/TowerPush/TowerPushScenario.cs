@@ -30,6 +30,7 @@ public sealed class TowerPushScenario : GameScenario
         StartGame();
         Look("start");
         CheckLayerEffects(fogBeyond: true);
+        CheckUnitsInPlace();
         WinTheFirstLevel();
         LoseToAnEqual();
         LeaveDuringAFight();
@@ -74,6 +75,7 @@ public sealed class TowerPushScenario : GameScenario
             Look(picture);
         Release();
         Step(2);
+        Check(LinkLine() is null, "the link line is gone once the champion is let go");
     }
 
     private void Take(uint power, uint expected, string? picture = null)
@@ -109,6 +111,24 @@ public sealed class TowerPushScenario : GameScenario
         }
 
         static Vector3 Middle(TowerGameLayer layer) => layer.GetPos() + layer.GetCenterOffset();
+    }
+
+    /// <summary>
+    /// Fails unless every unit on the towers to take stands 0.6 to the left of its layer's foot, where the first level's
+    /// table places them all.
+    /// </summary>
+    private static void CheckUnitsInPlace()
+    {
+        const float TableX = -0.6f, Within = 0.01f;
+        foreach (var layer in Game.towerList.Where(tower => tower.towerIndex > 0).SelectMany(tower => tower.layers))
+        {
+            foreach (var unit in layer.units)
+            {
+                var (expected, seen) = (layer.GetPos() + layer.TF.Right * TableX, unit.GetPos());
+                Check(Vector3.Distance(expected, seen) < Within,
+                    $"the unit of {unit.power} stands at {expected}, {TableX} along its layer (it stands at {seen})");
+            }
+        }
     }
 
     /// <summary>Where the effects of that name are shown: an effect's object is named for its quality and its path.</summary>
@@ -203,11 +223,13 @@ public sealed class TowerPushScenario : GameScenario
         Check(most > Moved, $"the champion's limbs move in its second swing (by {most} at most)");
     }
 
+    private static Image? LinkLine() => Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "Line" && IsShown(image));
+
     /// <summary>Fails unless the link line is drawn from the champion's middle to the finger.</summary>
     private static void CheckLinkLine(Vector2 pointer)
     {
         const float Pixels = 4;
-        var line = Scenes.FindAll<Image>().SingleOrDefault(image => image.Name == "Line" && IsShown(image));
+        var line = LinkLine();
         Check(line is not null, "the link line is drawn while the champion is dragged");
         var (start, end) = (ScreenPointOf(line, 0, 0.5f), ScreenPointOf(line, 1, 0.5f));
         var middle = OnScreen(Champion.GetCenterPos());

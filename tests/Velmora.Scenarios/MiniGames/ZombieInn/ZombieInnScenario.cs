@@ -1,5 +1,6 @@
 using Velmora.Client.Actors.Base;
 using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Startup;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.World;
@@ -58,6 +59,9 @@ public sealed partial class ZombieInnScenario : GameScenario
         ReachVillage();
         OpenGame(Title);
         GoToBed(1, 2);
+
+        // The player's door holds the table's 200 HP and the role's extra 100, and the job adds a tenth: 330.
+        CheckEqual((330u, 330u), (Room.door.maxhp, Room.door.hp), "the player's door's HP and its most");
         Watch();
         Win();
         ClickText("Play again");
@@ -269,6 +273,9 @@ public sealed partial class ZombieInnScenario : GameScenario
         Look("upgraded");
         Click(WaitForObject("Canvas/TopLayer/ZombieGame/Build/Close"));
         WaitUntil(() => Boss.bXuanYun, Patience);
+
+        // The bolt that stuns hurts the zombie by two fifths more, and that blow floats up as a critical hit.
+        Check(IsCriticalFloating(), "a critical hit floats up as the zombie is stunned");
         Look("stunned");
         WaitUntil(() => Boss.bImmuneDeGongSu && Boss.bImmuneDeSpeed, Patience);
         WaitForText("The zombie is laid to rest.", Patience);
@@ -320,6 +327,13 @@ public sealed partial class ZombieInnScenario : GameScenario
         Check(!IsNumberFloating, "no number floats at dawn");
         CheckNothingSteersAtDawn();
         Look("lost");
+    }
+
+    /// <summary>Whether the mark of a critical hit floats anywhere on the screen.</summary>
+    private static bool IsCriticalFloating()
+    {
+        var mark = AppFacade.Instance.RequireManager<GameManager>(ManagerName.Game).GetSprite("UI/Textures/Text", "baoji1");
+        return mark != null && Scenes.FindAll<Image>().Any(image => image.Sprite == mark && IsShown(image));
     }
 
     /// <summary>How brightly a building's model is drawn lit by the flash of a hit, from 0 to 1.</summary>
