@@ -269,6 +269,12 @@ public sealed class ActorsScenario : WorldScenario
 
         ClickText("Accept");
         WaitUntil(() => HerbsShown() == 3 && !HasMarker(herbalist), what: "the herbs appear and the mark goes");
+
+        // The garden's three grow a third of a turn apart, 2.5 units round its spot (84, 68), the first due east of it; the
+        // wire carries hundredths of a unit.
+        var herbs = ActorMgr.GetCollectionDic(HerbTask)?.Values.Select(herb => herb.GetPlanePositon()).ToList() ?? [];
+        foreach (var place in (Vector2[])[new(86.5f, 68), new(82.75f, 70.16506f), new(82.75f, 65.83494f)])
+            Check(herbs.Any(herb => Vector2.Distance(herb, place) < 0.02f), $"a herb at {place} ({string.Join(" ", herbs)})");
     }
 
     private void GatherTheHerbs()

@@ -75,6 +75,24 @@ public sealed class CombatScenario : WorldScenario
         FallAndRevive();
         BeWatched();
         CutTheOneAhead();
+        StrikeAWalkingBoar();
+    }
+
+    /// <summary>A blow that carries no knock-back leaves a boar on its way: it neither halts nor waits.</summary>
+    private void StrikeAWalkingBoar()
+    {
+        var scene = World.Scene(Village);
+        var spawn = Simulation.Get<SpawnFeature>();
+        var from = Here + new Vector2(0, 6);
+        var striker = spawn.Spawn(scene, Boar, from + new Vector2(-1.5f, 0), radius: 0);
+        var walker = spawn.Spawn(scene, Boar, from, radius: 0);
+        WaitUntil(() => ActorMgr.GetActor(walker.Id) is not null && ActorMgr.GetActor(striker.Id) is not null);
+        walker.WalkTo(from + new Vector2(6, 0));
+        WaitUntil(() => ActorOf(walker).IsMoving(), 2, "the boar sets out");
+        Simulation.Get<HealthFeature>().Strike(striker, walker, power: 0.01f);
+        Step(3);
+        Check(ActorOf(walker).IsMoving(), "the struck boar walks on");
+        Check(walker.Destination is not null, "the server keeps the struck boar on its way");
     }
 
     private static CustomActor ActorOf(Entity entity) =>

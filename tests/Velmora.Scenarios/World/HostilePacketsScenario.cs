@@ -62,6 +62,11 @@ public sealed class HostilePacketsScenario : WorldScenario
         Say("/send CityPoint 2 23.5 56");
         CheckEqual((2, 23.5f), (LogicManager.Instance.citySceneId, LogicManager.Instance.cityPosX));
 
+        // A stop names the spot to stand on, two units from the square's middle, and the player is put there.
+        Say("/send StopMove me 62 57");
+        CheckNear(0, Vector2.Distance(new(62, 57), Here), 0.001f);
+        Check(!Me.IsMoving(), "the player stands after a stop");
+
         // A count beyond the name's field is cut to the field, and the next field is found in its place.
         var rename = MyAvatar.About(LogicPacket.SceneObjNameChange).U8(200);
         for (int i = 0; i < LongestPayload; i++)
