@@ -78,12 +78,17 @@ public sealed class BattleCommandsScenario : WorldScenario
     {
         static string Listed() => string.Join(' ', Battle.GetBuffList().Select(buff => buff.globalId));
 
-        Packet Event(uint buff, uint id, BuffEvent what) =>
-            ToMe(S2CBattleCMD.eBuffEvent).U32(buff).U32(id).U8((byte)what).U64(-1).U16(0);
+        Packet Event(uint buff, uint id, BuffEvent what, long milliseconds = -1) =>
+            ToMe(S2CBattleCMD.eBuffEvent).U32(buff).U32(id).U8((byte)what).U64(milliseconds).U16(0);
 
         Send(Event(1, 11, BuffEvent.Add), Event(2, 12, BuffEvent.Add), Event(1, 13, BuffEvent.Add),
             Event(Unknown, 14, BuffEvent.Add));
         CheckEqual("12 11 13", Listed());
+        // Scripts count a buff down to its end: 5 seconds from now for 5,000 milliseconds left, and -1 for one without an end.
+        Send(Event(2, 12, BuffEvent.Change, 5_000));
+        var ends = Battle.GetBuffList().Select(buff => buff.endTime).ToArray();
+        CheckNear(5, ends[0] - Time.Now, 0.2f, "the seconds left of buff 12");
+        CheckEqual((-1f, -1f), (ends[1], ends[2]), "the end times of the buffs without an end");
         Send(Event(1, 11, BuffEvent.Del), Event(1, Unknown, BuffEvent.Del), ToMe(S2CBattleCMD.SyncBuff).U16(ushort.MaxValue));
         CheckEqual("12 13", Listed());
         Send(ToMe(S2CBattleCMD.SyncBuff).U16(0));
