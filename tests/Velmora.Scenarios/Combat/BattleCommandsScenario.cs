@@ -34,6 +34,7 @@ public sealed class BattleCommandsScenario : WorldScenario
         var wolf = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), 1, Here + Vector2.Up * 3, radius: 0);
         wolf.IsEngaged = true;
         Step(2);
+        SeeAWoundedWolf(wolf);
         ChangeStates();
         ChangeBuffs();
         ReportCasts(wolf);
@@ -53,6 +54,31 @@ public sealed class BattleCommandsScenario : WorldScenario
     {
         MyAvatar.Send(packets);
         Step(2);
+    }
+
+    /// <summary>A wolf that the client first hears of at half its HP shows a bar half full over its head.</summary>
+    private void SeeAWoundedWolf(Creature wolf)
+    {
+        var actor = ActorMgr.GetActor(wolf.Id) ?? throw new ScenarioFailedException("There is no wolf.");
+        long full = wolf.Hp;
+        wolf.Hp = full / 2;
+        Send(wolf.BattleData());
+        wolf.Hp = full;
+        CheckNear(full / 2 / (float)full, HpBarOver(actor)?.Value ?? -1, 0.001f, "the bar over a wolf seen at half its HP");
+        Send(wolf.BattleData());
+    }
+
+    /// <summary>The HP bar on show over the actor's head, if any.</summary>
+    private static Slider? HpBarOver(CustomActor actor)
+    {
+        var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * actor.GetBodyHeight());
+        return Scenes.FindAll<Slider>()
+            .Where(bar => bar.Name == "HpBar" && bar.SceneObject.ActiveInHierarchy)
+            .Select(bar => (bar, at: ScreenPointOf(bar)))
+            .Where(found => found.at.Y > head.Y && MathF.Abs(found.at.X - head.X) < 60)
+            .OrderBy(found => Vector2.Distance(found.at, head))
+            .Select(found => found.bar)
+            .FirstOrDefault();
     }
 
     private void ChangeStates()
