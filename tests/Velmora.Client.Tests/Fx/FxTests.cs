@@ -30,6 +30,9 @@ public sealed class FxTests : EngineTest
         instance.SetSortOrder(10);
         Assert.All(systems, system => Assert.Equal((0.2f, 2f), (system.StartColor.A, system.SimulationSpeed)));
         Assert.Equal([20, 10], renderers.Select(renderer => renderer.SortingOrder));
+        // A new order replaces the one before rather than adding to it.
+        instance.SetSortOrder(4);
+        Assert.Equal([8, 4], renderers.Select(renderer => renderer.SortingOrder));
 
         instance.Destory();
         Play(instance, effect);
