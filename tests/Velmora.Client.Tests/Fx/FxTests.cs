@@ -39,6 +39,12 @@ public sealed class FxTests : EngineTest
         Assert.All(systems, system => Assert.Equal((0.8f, 0.5f), (system.StartColor.A, system.SimulationSpeed)));
         Assert.Equal([0, 0], renderers.Select(renderer => renderer.SortingOrder));
         Assert.Equal(Vector3.One * 3, instance.obj.Transform.LocalScale);
+
+        // An alpha asked for before the effect is shown fades it even at its own speed and size.
+        instance.Destory();
+        instance.alpha = 0.5f;
+        Play(instance, effect);
+        Assert.All(systems, system => Assert.Equal(0.4f, system.StartColor.A));
     }
 
     [Fact]
