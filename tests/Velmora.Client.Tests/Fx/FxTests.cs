@@ -30,12 +30,21 @@ public sealed class FxTests : EngineTest
         instance.SetSortOrder(10);
         Assert.All(systems, system => Assert.Equal((0.2f, 2f), (system.StartColor.A, system.SimulationSpeed)));
         Assert.Equal([20, 10], renderers.Select(renderer => renderer.SortingOrder));
+        // A new order replaces the one before rather than adding to it.
+        instance.SetSortOrder(4);
+        Assert.Equal([8, 4], renderers.Select(renderer => renderer.SortingOrder));
 
         instance.Destory();
         Play(instance, effect);
         Assert.All(systems, system => Assert.Equal((0.8f, 0.5f), (system.StartColor.A, system.SimulationSpeed)));
         Assert.Equal([0, 0], renderers.Select(renderer => renderer.SortingOrder));
         Assert.Equal(Vector3.One * 3, instance.obj.Transform.LocalScale);
+
+        // An alpha asked for before the effect is shown fades it even at its own speed and size.
+        instance.Destory();
+        instance.alpha = 0.5f;
+        Play(instance, effect);
+        Assert.All(systems, system => Assert.Equal(0.4f, system.StartColor.A));
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class CharacterMoveTests : EngineTest, IDisposable
     private static readonly PlotEventDef Move =
         new() { sParamNames = "char_id;pos_x;pos_z;time;action_name", sParamTypes = "i;f;f;f;s" };
 
+    private static readonly PlotEventDef MoveReal =
+        new() { sParamNames = "char_id;pos_x;pos_z;block_event", sParamTypes = "i;f;f;b" };
+
     private static readonly string[] Managers =
         [ManagerName.Plot, ManagerName.Sound, ManagerName.Effect, ManagerName.Logic, ManagerName.Setting];
 
@@ -69,8 +72,30 @@ public sealed class CharacterMoveTests : EngineTest, IDisposable
         Assert.Equal(OwnSpeed, _walker.Speed);
     }
 
-    private static PlotEvent Event(string text) =>
-        PlotEvent.ReadText(new StringReader(text), 0, type => type == PlotEventType.CharacterMove ? Move : null);
+    /// <summary>
+    /// A walk for real that holds the cut-scene back but cannot start, here to a place off the ground, ends at once and
+    /// lets the cut-scene's clock run on, rather than freezing it for good.
+    /// </summary>
+    [Fact]
+    public void AHeldWalkThatCannotStartLetsTheCutSceneGoOn()
+    {
+        var move = new SceneObject("move").AddComponent<PlotEventCharacterMoveReal>();
+        (move.manager, move.event_data) = (_plots, Event(":CharacterMoveReal\n:0\n:4\n:1\n:-50\n:-50\n:True"));
+        float before = _plots.GetTime();
+        move.OnFire();
+        Step(30);
+
+        Assert.True(move.event_data.IsComplete() && move.IsRemoved, "the walk has ended");
+        Assert.Equal(before + 1, _plots.GetTime(), 3);
+    }
+
+    private static PlotEvent Event(string text) => PlotEvent.ReadText(
+        new StringReader(text), 0, type => type switch
+        {
+            PlotEventType.CharacterMove => Move,
+            PlotEventType.CharacterMoveReal => MoveReal,
+            _ => null,
+        });
 
     /// <summary>A character of the cut-scene that plays an actor made beforehand.</summary>
     private sealed class Cast : PlotEventCharacterLoad

@@ -34,6 +34,7 @@ public sealed class BattleCommandsScenario : WorldScenario
         var wolf = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), 1, Here + Vector2.Up * 3, radius: 0);
         wolf.IsEngaged = true;
         Step(2);
+        SeeAWoundedWolf(wolf);
         ChangeStates();
         ChangeBuffs();
         ReportCasts(wolf);
@@ -53,6 +54,31 @@ public sealed class BattleCommandsScenario : WorldScenario
     {
         MyAvatar.Send(packets);
         Step(2);
+    }
+
+    /// <summary>A wolf that the client first hears of at half its HP shows a bar half full over its head.</summary>
+    private void SeeAWoundedWolf(Creature wolf)
+    {
+        var actor = ActorMgr.GetActor(wolf.Id) ?? throw new ScenarioFailedException("There is no wolf.");
+        long full = wolf.Hp;
+        wolf.Hp = full / 2;
+        Send(wolf.BattleData());
+        wolf.Hp = full;
+        CheckNear(full / 2 / (float)full, HpBarOver(actor)?.Value ?? -1, 0.001f, "the bar over a wolf seen at half its HP");
+        Send(wolf.BattleData());
+    }
+
+    /// <summary>The HP bar on show over the actor's head, if any.</summary>
+    private static Slider? HpBarOver(CustomActor actor)
+    {
+        var head = ScreenPointOf(actor.GetPositon() + Vector3.Up * actor.GetBodyHeight());
+        return Scenes.FindAll<Slider>()
+            .Where(bar => bar.Name == "HpBar" && bar.SceneObject.ActiveInHierarchy)
+            .Select(bar => (bar, at: ScreenPointOf(bar)))
+            .Where(found => found.at.Y > head.Y && MathF.Abs(found.at.X - head.X) < 60)
+            .OrderBy(found => Vector2.Distance(found.at, head))
+            .Select(found => found.bar)
+            .FirstOrDefault();
     }
 
     private void ChangeStates()
@@ -78,12 +104,17 @@ public sealed class BattleCommandsScenario : WorldScenario
     {
         static string Listed() => string.Join(' ', Battle.GetBuffList().Select(buff => buff.globalId));
 
-        Packet Event(uint buff, uint id, BuffEvent what) =>
-            ToMe(S2CBattleCMD.eBuffEvent).U32(buff).U32(id).U8((byte)what).U64(-1).U16(0);
+        Packet Event(uint buff, uint id, BuffEvent what, long milliseconds = -1) =>
+            ToMe(S2CBattleCMD.eBuffEvent).U32(buff).U32(id).U8((byte)what).U64(milliseconds).U16(0);
 
         Send(Event(1, 11, BuffEvent.Add), Event(2, 12, BuffEvent.Add), Event(1, 13, BuffEvent.Add),
             Event(Unknown, 14, BuffEvent.Add));
         CheckEqual("12 11 13", Listed());
+        // Scripts count a buff down to its end: 5 seconds from now for 5,000 milliseconds left, and -1 for one without an end.
+        Send(Event(2, 12, BuffEvent.Change, 5_000));
+        var ends = Battle.GetBuffList().Select(buff => buff.endTime).ToArray();
+        CheckNear(5, ends[0] - Time.Now, 0.2f, "the seconds left of buff 12");
+        CheckEqual((-1f, -1f), (ends[1], ends[2]), "the end times of the buffs without an end");
         Send(Event(1, 11, BuffEvent.Del), Event(1, Unknown, BuffEvent.Del), ToMe(S2CBattleCMD.SyncBuff).U16(ushort.MaxValue));
         CheckEqual("12 13", Listed());
         Send(ToMe(S2CBattleCMD.SyncBuff).U16(0));

@@ -98,6 +98,9 @@ public sealed class CombatScenario : WorldScenario
     private static CustomActor ActorOf(Entity entity) =>
         ActorMgr.GetActor(entity.Id) ?? throw new ScenarioFailedException($"The client has no {entity}.");
 
+    private static Vector3[] PoseOf(CustomActor actor) =>
+        actor.model?.GetComponentsInChildren<Transform>().Select(part => part.Position).ToArray() ?? [];
+
     private static ushort PostureOf(CustomActor actor) => actor.battleModule.GetCurrentPosture()?.PostureId ?? 0;
 
     private static float SkinValue(CustomActor actor, string name) =>
@@ -268,6 +271,10 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => ActorMgr.GetAllDropsCount() == 1, 2, "loot falls");
         WaitUntil(() => SkinValue(actor, "_Dissolve") > 0.35f, 2, "the body dissolves");
         Look("dissolve");
+        // The fall plays once: the body then lies still in its last pose while it dissolves.
+        var pose = PoseOf(actor);
+        StepSeconds(0.3f);
+        CheckNear(0, pose.Zip(PoseOf(actor), Vector3.Distance).Max(), 0.001f, "how far any part of the fallen body moves");
         if (World.Scene(Village).Entities.OfType<Thing>().FirstOrDefault(thing => thing.Kind == SceneObjType.eDrop) is { } loot)
             GoTo(loot.Position.X, loot.Position.Y);
         WaitUntil(() =>
