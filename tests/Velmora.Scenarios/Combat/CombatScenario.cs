@@ -78,7 +78,10 @@ public sealed class CombatScenario : WorldScenario
         StrikeAWalkingBoar();
     }
 
-    /// <summary>A blow that carries no knock-back leaves a boar on its way: it neither halts nor waits.</summary>
+    /// <summary>
+    /// A blow that carries no knock-back leaves a boar on its way: it neither halts nor waits. Nor does a blow from outside
+    /// the player's side light the boar up, as the player's own do.
+    /// </summary>
     private void StrikeAWalkingBoar()
     {
         var scene = World.Scene(Village);
@@ -89,7 +92,11 @@ public sealed class CombatScenario : WorldScenario
         WaitUntil(() => ActorMgr.GetActor(walker.Id) is not null && ActorMgr.GetActor(striker.Id) is not null);
         walker.WalkTo(from + new Vector2(6, 0));
         WaitUntil(() => ActorOf(walker).IsMoving(), 2, "the boar sets out");
+        long before = ActorOf(walker).battleModule.CurrentHP;
         Simulation.Get<HealthFeature>().Strike(striker, walker, power: 0.01f);
+        WaitUntil(() => ActorOf(walker).battleModule.CurrentHP < before, 1, "the other boar's blow lands");
+        var skin = ActorOf(walker).GetModelRendered()?.SharedMaterial ?? throw new ScenarioFailedException("No boar's skin.");
+        Check(skin.GetFloat("_HighLight") == 0, "the other boar's blow leaves the struck one unlit");
         Step(3);
         Check(ActorOf(walker).IsMoving(), "the struck boar walks on");
         Check(walker.Destination is not null, "the server keeps the struck boar on its way");

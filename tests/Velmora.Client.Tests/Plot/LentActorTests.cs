@@ -9,16 +9,21 @@ using Velmora.Client.Plot.Characters;
 using Velmora.Client.Plot.Scripts;
 using Velmora.Client.World;
 using Velmora.Engine.Core;
+using Velmora.Engine.Rendering.Renderers;
 using Velmora.Testing;
 
 namespace Velmora.Client.Tests.Plot;
 
 /// <summary>
-/// A walk in a cut-scene lends the walker a speed of its own and gives its old one back, however often it ends.
+/// A world monster lent to a cut-scene. A walk there lends it a speed of its own and gives its old one back, however often
+/// it ends; the cut-scene draws it on a layer of its own and gives it back on the world's.
 /// </summary>
-public sealed class CharacterMoveTests : EngineTest, IDisposable
+public sealed class LentActorTests : EngineTest, IDisposable
 {
     private const float OwnSpeed = 3;
+
+    /// <summary>The world's monster layer, and the one that a cut-scene draws its cast on whatever else it hides.</summary>
+    private const int MonsterLayer = 13, CastLayer = 20;
 
     private static readonly PlotEventDef Move =
         new() { sParamNames = "char_id;pos_x;pos_z;time;action_name", sParamTypes = "i;f;f;f;s" };
@@ -32,7 +37,9 @@ public sealed class CharacterMoveTests : EngineTest, IDisposable
     private readonly Stander _walker;
     private readonly PlotManager _plots;
 
-    public CharacterMoveTests()
+    private readonly Cast _cast;
+
+    public LentActorTests()
     {
         _ = new SceneObject("GameManager");
         AppFacade.Instance.AddManager<SettingManager>(ManagerName.Setting);
@@ -44,9 +51,9 @@ public sealed class CharacterMoveTests : EngineTest, IDisposable
         _walker = new Stander();
         _walker.Init(ActorType.eMonster, globalId: 7, configId: 0, configType: 0);
         _walker.Speed = OwnSpeed;
-        var cast = new SceneObject("cast").AddComponent<Cast>();
-        cast.Play(_walker);
-        _plots.SetChar(1, cast);
+        _cast = new SceneObject("cast").AddComponent<Cast>();
+        _cast.Play(_walker);
+        _plots.SetChar(1, _cast);
     }
 
     public new void Dispose()
@@ -89,6 +96,35 @@ public sealed class CharacterMoveTests : EngineTest, IDisposable
         Assert.Equal(before + 1, _plots.GetTime(), 3);
     }
 
+    /// <summary>
+    /// A part that is hidden while the cut-scene takes or gives back its actor, a rider's mount here, moves with the rest:
+    /// shown later, it is drawn on the layer of the whole, not left on the one that it had.
+    /// </summary>
+    [Fact]
+    public void EveryPartOfALentActorChangesLayerShownOrHidden()
+    {
+        var body = Part("body");
+        var mount = Part("mount");
+        mount.SetActive(false);
+
+        PlotLayers.MoveRenderers(_walker.SceneObject, PlotLayers.Plot);
+        mount.SetActive(true);
+        Assert.Equal((CastLayer, CastLayer), (body.Layer, mount.Layer));
+
+        mount.SetActive(false);
+        _cast.ReturnToWorld();
+        mount.SetActive(true);
+        Assert.Equal((MonsterLayer, MonsterLayer), (body.Layer, mount.Layer));
+    }
+
+    private SceneObject Part(string name)
+    {
+        var part = new SceneObject(name) { Layer = MonsterLayer };
+        part.AddComponent<MeshRenderer>();
+        part.Transform.SetParent(_walker.SceneObject.Transform, false);
+        return part;
+    }
+
     private static PlotEvent Event(string text) => PlotEvent.ReadText(
         new StringReader(text), 0, type => type switch
         {
@@ -97,9 +133,11 @@ public sealed class CharacterMoveTests : EngineTest, IDisposable
             _ => null,
         });
 
-    /// <summary>A character of the cut-scene that plays an actor made beforehand.</summary>
+    /// <summary>A character of the cut-scene that borrows a world monster made beforehand.</summary>
     private sealed class Cast : PlotEventCharacterLoad
     {
+        protected override int? HomeLayer => PlotLayers.Monster;
+
         public void Play(CustomActor actor) => m_actor = actor;
     }
 
