@@ -2,6 +2,7 @@ using MiniHuman;
 using Velmora.Client.Actors.Base;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Typography;
@@ -29,6 +30,9 @@ public sealed class CrowdBattleScenario : GameScenario
     private const float MiddleZ = 206, TripleGateZ = 210, PastTheRockX = 222.5f, RockNearZ = 204;
     private const int TripleGate = 1751;
 
+    /// <summary>How far across the ground from a cart's foot the motes of its aura rise, in metres.</summary>
+    private const float AuraReach = 1;
+
     /// <summary>The script's code that plays the battle just fought again, with its carts and its tuning.</summary>
     private const int ReplayState = 2;
 
@@ -49,6 +53,7 @@ public sealed class CrowdBattleScenario : GameScenario
         StartBattle();
         Look("start");
         CheckEqual("Champion 0 / 7", Shown("Charge"), "the champion's charge as the battle begins");
+        CheckAura("as the battle begins");
 
         Stream();
         SidestepTheRock();
@@ -64,6 +69,7 @@ public sealed class CrowdBattleScenario : GameScenario
         WaitUntil(() => Game.bStart, what: "a new battle begins");
         CheckFresh(carts);
         CheckEqual(Hint, FindText(Hint)?.Value);
+        CheckAura("in the battle played again");
         Look("again");
 
         carts = Carts;
@@ -132,6 +138,14 @@ public sealed class CrowdBattleScenario : GameScenario
         Check(FiguresOnOurHalf() == sent + 1, $"beside {sent} soldiers the champion waits by the cart");
         ClickText("Leave");
     }
+
+    /// <summary>The raiders' cart wears its aura of motes through the battle; the player's cart wears none.</summary>
+    private static void CheckAura(string when) =>
+        CheckEqual((false, true), (HasAura(OurTank), HasAura(EnemyTank)), $"{when}, an aura about our cart and theirs");
+
+    private static bool HasAura(Human cart) => Scenes.FindAll<ParticleSystem>().Any(motes => motes.ParticleCount > 0
+        && motes.Transform.Path.Contains("crowd_tank_aura", StringComparison.Ordinal)
+        && Vector3.Distance(motes.Transform.Position.WithY(0), cart.TF.Position.WithY(0)) < AuraReach);
 
     /// <summary>Fails when a battle starts with any figure on our half of the field but our cart.</summary>
     private static void CheckNoOneStandsBy(string when)
