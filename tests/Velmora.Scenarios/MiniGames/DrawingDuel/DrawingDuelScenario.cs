@@ -33,6 +33,9 @@ public sealed class DrawingDuelScenario : GameScenario
     /// <summary>Seconds within which a struck duelist, clicked on, must strike: the flinch is shorter by far.</summary>
     private const float StrikeBackSeconds = 10;
 
+    /// <summary>The length of a figure's hurt clip in the sample pack, which a struck duelist's flinch lasts.</summary>
+    private const float FlinchSeconds = 0.35f;
+
     private static SoloGameController Game => SoloGameController.Instance ?? throw new ScenarioFailedException("No duel runs.");
 
     private static SoloGamePlayer Hero => Game.Player ?? throw new ScenarioFailedException("The duelist has fallen.");
@@ -310,6 +313,7 @@ public sealed class DrawingDuelScenario : GameScenario
     private void StrikeOnceStruck()
     {
         WaitUntil(() => Hero.hp < Hero.maxHp, Patience, "a monster's blow lands on the duelist");
+        float struck = Time.Now;
         WaitUntil(() =>
         {
             if (Hero.FSMStateMachine.IsInState(SPAtkState.Instance))
@@ -317,6 +321,11 @@ public sealed class DrawingDuelScenario : GameScenario
             Click(Skill(0));
             return false;
         }, StrikeBackSeconds, "a click on a skill strikes once the duelist has flinched from a blow");
+
+        // The frame that saw the blow may be the one after it.
+        float flinched = Time.Now - struck;
+        Check(flinched >= FlinchSeconds - FrameTime,
+            $"the duelist flinches for the whole of his {FlinchSeconds} s hurt clip before he strikes ({flinched} s)");
     }
 
     private static int Listeners(SceneObject widget, UIEventType kind) =>
