@@ -1,17 +1,56 @@
 using Velmora.Client.MiniGames.Kit;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Rendering.Textures;
 using Velmora.Engine.UI.Controls;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Engine.UI.Typography;
 using Velmora.Testing;
 using tiny_minigame05;
+using BurstCount = tiny_minigame04.Combo;
 using CourseStage = tiny_minigame04.MiniGameStage;
 
 namespace Velmora.Client.Tests.MiniGames;
 
-/// <summary>The scene look-ups of the casual games, the course's barrier swap and the stroke puzzle's word check.</summary>
+/// <summary>
+/// The scene look-ups of the casual games, the course's barrier swap and burst count, and the stroke puzzle's word check.
+/// </summary>
 public sealed class CasualStageRuleTests : EngineTest
 {
+    /// <summary>
+    /// A burst's count wears the picture of the first band it is under (30, 90, 180, 300 balls), the last one from 300 on,
+    /// and the picture is drawn at its own size in pixels, not at the size the one before it left.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(29, 0)]
+    [InlineData(30, 1)]
+    [InlineData(179, 2)]
+    [InlineData(180, 3)]
+    [InlineData(299, 3)]
+    [InlineData(300, 3)]
+    [InlineData(1000, 3)]
+    public void ABurstCountWearsThePictureOfItsBandAtThePicturesOwnSize(int balls, int band)
+    {
+        int[] sides = [24, 40, 64, 96];
+        var root = new SceneObject("Combo");
+        var count = new SceneObject("Count", root.Transform).AddComponent<Text>();
+        var glow = new SceneObject("ComboTex", root.Transform).AddComponent<Image>();
+        glow.UIRect.SizeDelta = new Vector2(120, 120);
+        root.AddComponent<Animator>();
+        var combo = root.AddComponent<BurstCount>();
+        combo.texs = [.. sides.Select(side => new Sprite(new Texture2D(side, side)))];
+        root.SetActive(false);
+
+        combo.Show(balls);
+
+        Assert.True(root.ActiveSelf);
+        Assert.Equal($"{balls}", count.Value);
+        Assert.Same(combo.texs[band], glow.Sprite);
+        Assert.Equal(new Vector2(sides[band], sides[band]), glow.UIRect.SizeDelta);
+    }
+
     [Fact]
     public void ANameSearchTakesAChildOrPathFirstAndThenGoesDownEachBranchInTurn()
     {

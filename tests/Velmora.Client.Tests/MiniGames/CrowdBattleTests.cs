@@ -80,6 +80,36 @@ public sealed class CrowdBattleTests : EngineTest
         Assert.Equal(copies, MiniHumanControl.OnFireTrigger(trigger));
     }
 
+    /// <summary>
+    /// A unit may neither step off the lane's band of z nor into one of the scene's blocks; the edges of both are open ground.
+    /// The band here runs from z 200 to 212, and one block stands 2 m about (10, 206).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 206, false)]
+    [InlineData(0, 212, false)]
+    [InlineData(0, 200, false)]
+    [InlineData(0, 212.5f, true)]
+    [InlineData(0, 199.5f, true)]
+    [InlineData(30, 230, true)]
+    [InlineData(10, 206, true)]
+    [InlineData(11.5f, 207.5f, true)]
+    [InlineData(12, 206, false)]
+    [InlineData(10, 208, false)]
+    public void AUnitKeepsToTheLaneAndOutOfItsBlocks(float x, float z, bool blocked)
+    {
+        (MiniHumanControl.halfZMin, MiniHumanControl.halfZMax) = (200, 212);
+        (MiniHumanControl.posBlock, MiniHumanControl.halflen) = ([new Vector3(10, 0, 206)], [new Vector3(2, 1, 2)]);
+        try
+        {
+            Assert.Equal(blocked, MiniHumanControl.CheckIsBlock(new Vector3(x, 0, z)));
+        }
+        finally
+        {
+            (MiniHumanControl.halfZMin, MiniHumanControl.halfZMax) = (0, 0);
+            (MiniHumanControl.posBlock, MiniHumanControl.halflen) = ([], []);
+        }
+    }
+
     [Theory]
     [InlineData(3.5f, 2.2f, 1, 3002u)]
     [InlineData(3.5f, 2.2f, 0.5f, 7004u)]

@@ -2,6 +2,7 @@ using MiniHuman;
 using Velmora.Client.Actors.Base;
 using Velmora.Engine.Core;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
 using Velmora.Engine.UI.Typography;
@@ -29,8 +30,26 @@ public sealed class CrowdBattleScenario : GameScenario
     private const float MiddleZ = 206, TripleGateZ = 210, PastTheRockX = 222.5f, RockNearZ = 204;
     private const int TripleGate = 1751;
 
+    /// <summary>
+    /// Metres back along the lane (towards lower x) that a gate sets down each copy of a soldier of ours: his camp's speed of 3
+    /// times its cell of 1 m, as the script gives them. A copy whose place there is blocked goes a cell aside.
+    /// </summary>
+    private const float CloneStep = 3, Cell = 1, Placed = 0.01f;
+
+    /// <summary>How far across the ground from a cart's foot the motes of its aura rise, in metres.</summary>
+    private const float AuraReach = 1;
+
     /// <summary>The script's code that plays the battle just fought again, with its carts and its tuning.</summary>
     private const int ReplayState = 2;
+
+    /// <summary>The gate that each soldier of ours had last passed, as of the frame before.</summary>
+    private readonly Dictionary<uint, int> _gateOf = [];
+
+    /// <summary>The last unit number given out by the frame before: any higher one is new.</summary>
+    private uint _lastNumber;
+
+    private int _copiesWatched;
+    private string? _copyMisplaced;
 
     private static MiniHumanControl Game =>
         SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() ?? throw new ScenarioFailedException("No battle");
@@ -49,6 +68,7 @@ public sealed class CrowdBattleScenario : GameScenario
         StartBattle();
         Look("start");
         CheckEqual("Champion 0 / 7", Shown("Charge"), "the champion's charge as the battle begins");
+        CheckAura("as the battle begins");
 
         Stream();
         SidestepTheRock();
@@ -64,6 +84,7 @@ public sealed class CrowdBattleScenario : GameScenario
         WaitUntil(() => Game.bStart, what: "a new battle begins");
         CheckFresh(carts);
         CheckEqual(Hint, FindText(Hint)?.Value);
+        CheckAura("in the battle played again");
         Look("again");
 
         carts = Carts;
@@ -132,6 +153,14 @@ public sealed class CrowdBattleScenario : GameScenario
         Check(FiguresOnOurHalf() == sent + 1, $"beside {sent} soldiers the champion waits by the cart");
         ClickText("Leave");
     }
+
+    /// <summary>The raiders' cart wears its aura of motes through the battle; the player's cart wears none.</summary>
+    private static void CheckAura(string when) =>
+        CheckEqual((false, true), (HasAura(OurTank), HasAura(EnemyTank)), $"{when}, an aura about our cart and theirs");
+
+    private static bool HasAura(Human cart) => Scenes.FindAll<ParticleSystem>().Any(motes => motes.ParticleCount > 0
+        && motes.Transform.Path.Contains("crowd_tank_aura", StringComparison.Ordinal)
+        && Vector3.Distance(motes.Transform.Position.WithY(0), cart.TF.Position.WithY(0)) < AuraReach);
 
     /// <summary>Fails when a battle starts with any figure on our half of the field but our cart.</summary>
     private static void CheckNoOneStandsBy(string when)
@@ -283,6 +312,46 @@ public sealed class CrowdBattleScenario : GameScenario
         Look("gate");
     }
 
+    /// <summary>
+    /// After every frame: where each copy that a gate made in it, and that took its cell at once, stands beside the soldier who
+    /// passed the gate in that frame. A copy that waits for its cell comes in later, when its soldier has walked on.
+    /// </summary>
+    protected override void RunFrame(bool draw)
+    {
+        base.RunFrame(draw);
+        if (SceneObject.Find("UISceneRoot")?.GetComponent<MiniHumanControl>() is not { bStart: true } game)
+        {
+            _lastNumber = MiniHumanCamp.humanglobalId;
+            _gateOf.Clear();
+            return;
+        }
+
+        var ours = game.GetHumans().Where(human => human.eCampType == MiniHumanCampType.eOur).ToList();
+        var passed = ours.Where(human => human.nLastTriggerId != 0
+            && _gateOf.TryGetValue(human.globalId, out int gate) && gate != human.nLastTriggerId).ToList();
+        foreach (var copy in ours.Where(human => human.globalId > _lastNumber && human.nLastTriggerId != 0))
+        {
+            var soldiers = passed.Where(soldier => soldier.nLastTriggerId == copy.nLastTriggerId).ToList();
+            if (soldiers.Count == 0)
+                continue;
+            _copiesWatched++;
+            var at = copy.TF.Position;
+            if (!soldiers.Exists(soldier => IsCopyPlace(soldier.TF.Position, at)))
+                _copyMisplaced ??= $"a copy at {at}, its soldier at {soldiers[0].TF.Position}";
+        }
+
+        _gateOf.Clear();
+        foreach (var human in ours)
+            _gateOf[human.globalId] = human.nLastTriggerId;
+        _lastNumber = MiniHumanCamp.humanglobalId;
+
+        static bool IsCopyPlace(Vector3 soldier, Vector3 copy)
+        {
+            float aside = MathF.Abs(copy.Z - soldier.Z);
+            return MathF.Abs(copy.X - (soldier.X - CloneStep)) < Placed && (aside < Placed || MathF.Abs(aside - Cell) < Placed);
+        }
+    }
+
     private void FightInPairs()
     {
         static bool Falling(Human soldier) => soldier.IsMarkBattle() && soldier.humanScore == 1;
@@ -320,6 +389,9 @@ public sealed class CrowdBattleScenario : GameScenario
         CheckEqual("", Shown("Charge"), "the champion's line once the battle is over");
         int score = int.Parse(Shown("Score").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Check(score >= 20, $"twenty arrivals score at least 20, and the score is {score}");
+        Log.Info($"{_copiesWatched} copies made by gates took their cells at once.");
+        Check(_copiesWatched > 0 && _copyMisplaced is null,
+            $"each of {_copiesWatched} copies made by a gate stands {CloneStep} m behind its soldier ({_copyMisplaced})");
         StepSeconds(1);
         Look("won");
     }

@@ -33,6 +33,15 @@ public sealed class DrawingDuelScenario : GameScenario
     /// <summary>Seconds within which a struck duelist, clicked on, must strike: the flinch is shorter by far.</summary>
     private const float StrikeBackSeconds = 10;
 
+    /// <summary>
+    /// Seconds of a figure's stride in the sample pack's run, and the degrees that a thigh turns at the least between two
+    /// points of it half a stride apart.
+    /// </summary>
+    private const float Stride = 0.62f, LeastSwing = 10;
+
+    /// <summary>The length of a figure's hurt clip in the sample pack, which a struck duelist's flinch lasts.</summary>
+    private const float FlinchSeconds = 0.35f;
+
     private static SoloGameController Game => SoloGameController.Instance ?? throw new ScenarioFailedException("No duel runs.");
 
     private static SoloGamePlayer Hero => Game.Player ?? throw new ScenarioFailedException("The duelist has fallen.");
@@ -247,7 +256,15 @@ public sealed class DrawingDuelScenario : GameScenario
         var stick = ScreenPointOf(WaitForObject("Canvas/TopLayer/SoloGame/Hud/Joystick").Transform);
         Press(stick);
         MoveTo(stick + new Vector2(0, 60), 3);
-        StepSeconds(0.5f);
+
+        // Past his first stride the running duelist's legs go on swinging: half a stride on, a thigh has swung the other way.
+        StepSeconds(Stride + FrameTime);
+        var thigh = Hero.model?.Transform.FindDescendant("thigh_l")
+            ?? throw new ScenarioFailedException("The duelist has no legs.");
+        var swing = thigh.LocalRotation;
+        StepSeconds(Stride / 2);
+        float swung = Quaternion.Angle(swing, thigh.LocalRotation);
+        Check(swung > LeastSwing, $"the running duelist's thigh swings on past his first stride (by {swung} degrees)");
         Release();
         Check(Hero.TF.Position.Z > start + 1, "the joystick walks the duelist forwards");
 
@@ -310,6 +327,7 @@ public sealed class DrawingDuelScenario : GameScenario
     private void StrikeOnceStruck()
     {
         WaitUntil(() => Hero.hp < Hero.maxHp, Patience, "a monster's blow lands on the duelist");
+        float struck = Time.Now;
         WaitUntil(() =>
         {
             if (Hero.FSMStateMachine.IsInState(SPAtkState.Instance))
@@ -317,6 +335,11 @@ public sealed class DrawingDuelScenario : GameScenario
             Click(Skill(0));
             return false;
         }, StrikeBackSeconds, "a click on a skill strikes once the duelist has flinched from a blow");
+
+        // The frame that saw the blow may be the one after it.
+        float flinched = Time.Now - struck;
+        Check(flinched >= FlinchSeconds - FrameTime,
+            $"the duelist flinches for the whole of his {FlinchSeconds} s hurt clip before he strikes ({flinched} s)");
     }
 
     private static int Listeners(SceneObject widget, UIEventType kind) =>
