@@ -82,6 +82,9 @@ public sealed class RestlessMoorScenario : GameScenario
         ["Wind Darts"] = 16,
     };
 
+    /// <summary>What a blow of each of the moor's monsters, known by its health, takes from the hero.</summary>
+    private static readonly Dictionary<uint, long> Blows = new() { [30] = 12, [40] = 9, [50] = 9, [60] = 9, [800] = 50 };
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -333,6 +336,7 @@ public sealed class RestlessMoorScenario : GameScenario
     /// </summary>
     private void StandStill()
     {
+        MeetFirstBlow();
         for (float played = 0; FindText(Overrun) == null; played += 0.25f)
         {
             Check(played < Patience, $"a hero who stands still falls within {Patience} s");
@@ -361,6 +365,33 @@ public sealed class RestlessMoorScenario : GameScenario
         InputFeed.SetKey(Key.A, down: false);
         Release();
         Step();
+    }
+
+    /// <summary>
+    /// The first monsters to reach the standing hero strike him in the frame in which they arrive, each for its blow: a
+    /// monster that has been walking up to him has not spent its blow on the way.
+    /// </summary>
+    private void MeetFirstBlow()
+    {
+        for (float played = 0; ; played += FrameTime)
+        {
+            Check(played < Patience, $"a monster reaches the standing hero within {Patience} s");
+            if (Game.bStop && FindText("Take one more skill.") != null)
+            {
+                ChooseSlot(1);
+                Step();
+                continue;
+            }
+            long hp = Hero.hp;
+            Step();
+            var touching = Game.Monsters.Where(monster => !monster.IsDestroyed()
+                && Vector3.Distance(monster.GetMonPos(), Hero.TF.Position) < monster.GetRadius()).ToList();
+            if (touching.Count == 0 || Game.bStop)
+                continue;
+            CheckEqual(hp - touching.Sum(monster => Blows[monster.maxhp]), Hero.hp,
+                $"the hero's health once {touching.Count} monster(s) reach him");
+            return;
+        }
     }
 
     /// <summary>
