@@ -85,6 +85,9 @@ public sealed class RestlessMoorScenario : GameScenario
     /// <summary>What a blow of each of the moor's monsters, known by its health, takes from the hero.</summary>
     private static readonly Dictionary<uint, long> Blows = new() { [30] = 12, [40] = 9, [50] = 9, [60] = 9, [800] = 50 };
 
+    /// <summary>Half the unit within which the hero gathers a pickup: one this near is gathered in the next frame.</summary>
+    private const float Gathered = 0.5f;
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -395,6 +398,24 @@ public sealed class RestlessMoorScenario : GameScenario
     }
 
     /// <summary>
+    /// A pickup that has come within half a unit of the hero is gathered in the next frame, and the experience bar grows by
+    /// it; on the last level, which needs nothing, the bar stays full.
+    /// </summary>
+    private void CheckGathered(RogueGamePlayer hero)
+    {
+        if (Game.bStop || !Game.Pickups.Any(pickup => Vector3.Distance(pickup, hero.TF.Position) < Gathered))
+            return;
+        var bar = Widget<Slider>("LvBar");
+        float before = DrawnShare(bar);
+        if (before > 0.99f)
+            return;
+        Step(2);
+        if (Game.bStop || hero.IsDestroyed())
+            return;
+        Check(DrawnShare(bar) > before, $"the experience bar, drawn {before:0.00} full, grows by the pickup at the hero's feet");
+    }
+
+    /// <summary>
     /// Steers towards the nearest monster or pickup, and takes any skill on offer, until the goal is reached. Sighted only, it
     /// goes after what is on the screen and stands still while nothing is, and monsters must not stay out of sight for long.
     /// Dodging, it walks across the way of the nearest runner instead, whenever one is on the moor.
@@ -428,6 +449,7 @@ public sealed class RestlessMoorScenario : GameScenario
                 ChooseSlot(1);
                 continue;
             }
+            CheckGathered(hero);
             _lowest = Math.Min(_lowest, hero.hp);
             _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
             // A careful player lets the great foe that chases him come to his skills, and steps out of its reach as it does.
