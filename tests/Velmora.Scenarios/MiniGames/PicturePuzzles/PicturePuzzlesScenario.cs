@@ -180,6 +180,9 @@ public sealed class PicturePuzzlesScenario : GameScenario
         var home = At("target0");
         DropAndHear("target0", "slot1", Wrong);
         Check(Vector2.Distance(home, At("target0")) < 1, "a wrong drop flies back");
+        Drag(home, ScreenPointOf(Part("block0"), 0.5f, 1.3f));
+        StepSeconds(0.7f);
+        Check(Vector2.Distance(home, At("target0")) < 1, "a drop above its own shape, clear of it, flies back");
         DropAndHear("target0", "slot0", Right);
         for (int again = 0; again < 2; again++)
             Drag(At("target0"), At("slot0") + Vector2.Right * 40);
