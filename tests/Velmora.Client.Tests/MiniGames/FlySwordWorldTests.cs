@@ -5,6 +5,7 @@ using Velmora.Client.Core.Settings;
 using Velmora.Client.Data;
 using Velmora.Client.Fx.Effects;
 using Velmora.Client.Fx.Sound;
+using Velmora.Client.MiniGames.Entry;
 using Velmora.Client.Tests.Data;
 using Velmora.Client.World;
 using Velmora.Engine.Core;
@@ -157,15 +158,25 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
         Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));
     }
 
-    /// <summary>A result takes the level's warning and tip down with the fight: they would stand over its dialog.</summary>
+    /// <summary>
+    /// A result takes the level's warning and tip down with the fight: they would stand over its dialog. The dialog is the
+    /// game's own unless a script, before the game has started, has said that it shows that one itself (1 win, 2 lose).
+    /// </summary>
     [Theory]
-    [InlineData(FlySwordGameOverState.eFail)]
-    [InlineData(FlySwordGameOverState.eWin)]
-    public void AResultTakesDownTheWarningAndTheTip(FlySwordGameOverState result)
+    [InlineData(FlySwordGameOverState.eFail, false)]
+    [InlineData(FlySwordGameOverState.eWin, false)]
+    [InlineData(FlySwordGameOverState.eFail, true)]
+    [InlineData(FlySwordGameOverState.eWin, true)]
+    public void AResultTakesDownTheWarningAndTheTip(FlySwordGameOverState result, bool scriptShowsIt)
     {
         var canvas = new SceneObject("Canvas", SceneObject.Find("UISceneRoot")?.Transform);
         SceneObject Part(string name) => new(name, canvas.Transform);
         var (warning, tip, lost, won) = (Part("oWarning"), Part("oTextTips"), Part("oResultFail"), Part("oResultWin"));
+        if (scriptShowsIt)
+        {
+            CommonTinyGameUtil.SetTinyGameResultDilogState(
+                TinyGameType.eFlySword, result == FlySwordGameOverState.eWin ? 1 : 2, bUseDefault: false);
+        }
         FlySwordController.InitFlySword(3, funcResult: null);
         var game = FlySwordController.Instance ?? throw new InvalidOperationException("The game did not start.");
         Step(1);
@@ -174,7 +185,8 @@ public sealed class FlySwordWorldTests : EngineTest, IDisposable
         game.HandleGemeResult(result);
 
         Assert.False(warning.ActiveSelf || tip.ActiveSelf);
-        Assert.True(result == FlySwordGameOverState.eWin ? won.ActiveSelf : lost.ActiveSelf);
+        Assert.Equal((!scriptShowsIt, false), result == FlySwordGameOverState.eWin
+            ? (won.ActiveSelf, lost.ActiveSelf) : (lost.ActiveSelf, won.ActiveSelf));
         Step(2);
         Assert.False(warning.ActiveSelf || tip.ActiveSelf);
         Assert.All(TakeErrors(), error => Assert.Contains("mon configId", error));

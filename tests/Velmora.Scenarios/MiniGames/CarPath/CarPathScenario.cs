@@ -1,3 +1,5 @@
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Scripting;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Dynamics;
@@ -17,6 +19,9 @@ namespace Velmora.Scenarios.MiniGames.CarPath;
 public sealed class CarPathScenario : GameScenario
 {
     private const float Swerve = 192;
+
+    /// <summary>The numbers by which scripts name the car path game and a game's lose window.</summary>
+    private const int CarPathGame = 5, LoseWindow = 2;
 
     private static readonly Vector2 Grip = new(640, 200);
 
@@ -92,6 +97,9 @@ public sealed class CarPathScenario : GameScenario
             StepSeconds(1);
         }
 
+        // A script that shows its own lose window leaves the win window to the game.
+        AppFacade.Instance.RequireManager<LuaManager>(ManagerName.Lua).Svr.luaState
+            .DoString($"GlobalExport.SetTinyGameResultDilogState({CarPathGame}, {LoseWindow}, false)");
         Drive(Swerve);
         WinAndLeave();
 

@@ -4,6 +4,7 @@ using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Textures;
+using Velmora.Engine.UI.Graphics;
 using Velmora.Scenarios.Running;
 using tiny;
 
@@ -46,7 +47,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Solve<ClickCrushLevel>(Archery);
         Solve<EatLevel>(Dish);
         Solve<SelectLevel>(() => Tap("items/right1", "items/wrong1", "items/right2"));
-        Solve<FindItemsLevel>(() => Tap("target/target1", "target/target2"));
+        Solve<FindItemsLevel>(HiddenItems);
         Solve<ScaleLevel>(Sunrise);
         Solve<TallerLevel>(() => Drag(At("target"), At("sun"), 70), "All fifteen riddles solved!", "Done");
         WaitUntil(() => SceneObject.Find(Stage) is null, 3);
@@ -179,6 +180,9 @@ public sealed class PicturePuzzlesScenario : GameScenario
         var home = At("target0");
         DropAndHear("target0", "slot1", Wrong);
         Check(Vector2.Distance(home, At("target0")) < 1, "a wrong drop flies back");
+        Drag(home, ScreenPointOf(Part("block0"), 0.5f, 1.3f));
+        StepSeconds(0.7f);
+        Check(Vector2.Distance(home, At("target0")) < 1, "a drop above its own shape, clear of it, flies back");
         DropAndHear("target0", "slot0", Right);
         for (int again = 0; again < 2; again++)
             Drag(At("target0"), At("slot0") + Vector2.Right * 40);
@@ -242,6 +246,24 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Check(Sound(heard).IsPlaying && (heard == Right || !Sound(Right).IsPlaying),
             $"dropping {from} on {to} sounds {heard} alone");
         StepSeconds(0.7f);
+    }
+
+    /// <summary>
+    /// The tip makes the hidden items blink; finding one stops the blinking, so that the one still missing is hidden again,
+    /// and every item found stays shown.
+    /// </summary>
+    private void HiddenItems()
+    {
+        Click(WaitForObject($"{Stage}/btn_tip").Transform.Require("light"));
+        StepSeconds(0.45f);
+        Check(Part("target/target2").RequireComponent<Image>().Color.A > 0.2f, "the missing items blink under the tip");
+        Tap("target/target1");
+        Step();
+        CheckEqual(0f, Part("target/target2").RequireComponent<Image>().Color.A, "the alpha of the item still missing");
+        Tap("target/target2");
+        Step();
+        CheckEqual((1f, 1f), (Part("target/target1").RequireComponent<Image>().Color.A,
+            Part("target/target2").RequireComponent<Image>().Color.A), "the alpha of the items found");
     }
 
     private void Chest()

@@ -82,6 +82,12 @@ public sealed class RestlessMoorScenario : GameScenario
         ["Wind Darts"] = 16,
     };
 
+    /// <summary>What a blow of each of the moor's monsters, known by its health, takes from the hero.</summary>
+    private static readonly Dictionary<uint, long> Blows = new() { [30] = 12, [40] = 9, [50] = 9, [60] = 9, [800] = 50 };
+
+    /// <summary>Half the unit within which the hero gathers a pickup: one this near is gathered in the next frame.</summary>
+    private const float Gathered = 0.5f;
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -333,6 +339,7 @@ public sealed class RestlessMoorScenario : GameScenario
     /// </summary>
     private void StandStill()
     {
+        MeetFirstBlow();
         for (float played = 0; FindText(Overrun) == null; played += 0.25f)
         {
             Check(played < Patience, $"a hero who stands still falls within {Patience} s");
@@ -361,6 +368,51 @@ public sealed class RestlessMoorScenario : GameScenario
         InputFeed.SetKey(Key.A, down: false);
         Release();
         Step();
+    }
+
+    /// <summary>
+    /// The first monsters to reach the standing hero strike him in the frame in which they arrive, each for its blow: a
+    /// monster that has been walking up to him has not spent its blow on the way.
+    /// </summary>
+    private void MeetFirstBlow()
+    {
+        for (float played = 0; ; played += FrameTime)
+        {
+            Check(played < Patience, $"a monster reaches the standing hero within {Patience} s");
+            if (Game.bStop && FindText("Take one more skill.") != null)
+            {
+                ChooseSlot(1);
+                Step();
+                continue;
+            }
+            long hp = Hero.hp;
+            Step();
+            var touching = Game.Monsters.Where(monster => !monster.IsDestroyed()
+                && Vector3.Distance(monster.GetMonPos(), Hero.TF.Position) < monster.GetRadius()).ToList();
+            if (touching.Count == 0 || Game.bStop)
+                continue;
+            CheckEqual(hp - touching.Sum(monster => Blows[monster.maxhp]), Hero.hp,
+                $"the hero's health once {touching.Count} monster(s) reach him");
+            return;
+        }
+    }
+
+    /// <summary>
+    /// A pickup that has come within half a unit of the hero is gathered in the next frame, and the experience bar grows by
+    /// it; on the last level, which needs nothing, the bar stays full.
+    /// </summary>
+    private void CheckGathered(RogueGamePlayer hero)
+    {
+        if (Game.bStop || !Game.Pickups.Any(pickup => Vector3.Distance(pickup, hero.TF.Position) < Gathered))
+            return;
+        var bar = Widget<Slider>("LvBar");
+        float before = DrawnShare(bar);
+        if (before > 0.99f)
+            return;
+        Step(2);
+        if (Game.bStop || hero.IsDestroyed())
+            return;
+        Check(DrawnShare(bar) > before, $"the experience bar, drawn {before:0.00} full, grows by the pickup at the hero's feet");
     }
 
     /// <summary>
@@ -397,6 +449,7 @@ public sealed class RestlessMoorScenario : GameScenario
                 ChooseSlot(1);
                 continue;
             }
+            CheckGathered(hero);
             _lowest = Math.Min(_lowest, hero.hp);
             _runners.AddRange(Game.Monsters.Where(monster => !monster.Chases && !_runners.Contains(monster)));
             // A careful player lets the great foe that chases him come to his skills, and steps out of its reach as it does.

@@ -109,6 +109,7 @@ public sealed class StrokePuzzleScenario : GameScenario
     {
         var board = Part("LevelContainer");
         Click(ScreenPointOf(board, Spots['M'].X, Spots['M'].Y));
+        Check(IsHeard("write"), "switching a stroke on sounds the brush");
         Step(2);
         var crossing = ScreenPointOf(board, Spots['C'].X, Spots['M'].Y);
         var seen = PixelAt(Look("inked"), crossing);
@@ -125,9 +126,11 @@ public sealed class StrokePuzzleScenario : GameScenario
     {
         CheckEqual((right, !right), (Part("Right").SceneObject.ActiveInHierarchy, Part("Error").SceneObject.ActiveInHierarchy));
         string heard = right ? "right" : "wrong";
-        Check(Stage.GetComponentInChildren<AudioManager>()?.SceneObject.GetComponents<AudioSource>()
-            .Any(source => source.IsPlaying && source.Clip?.Name == heard) == true, $"the verdict sounds {heard}");
+        Check(IsHeard(heard), $"the verdict sounds {heard}");
     }
+
+    private static bool IsHeard(string clip) => Stage.GetComponentInChildren<AudioManager>()?.SceneObject
+        .GetComponents<AudioSource>().Any(source => source.IsPlaying && source.Clip?.Name == clip) == true;
 
     private static Transform Part(string name) => StrataUtils.Require(Stage.Transform, name);
 
