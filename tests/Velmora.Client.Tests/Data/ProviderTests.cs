@@ -143,6 +143,16 @@ public sealed class ProviderTests : IDisposable
         Assert.Equal((new Vector3(2, 11, 1), new Vector3(2, 11, 1)), (boxes.Single(), halves.Single()));
     }
 
+    [Fact]
+    public void PeriodsOfTheDayAreFoundByTheirPlaceInTheTable()
+    {
+        Replace("configs/weather/time_define.csv", "sName,nEndTime:u16,IsDark:bool\nDawn,6,False\nDay,18,False\nNight,24,True");
+        var scenes = Load<SceneDataProvider>();
+        Assert.Equal(
+            ("Day", false, "Night", true),
+            (scenes.GetSceneTimeName(1), scenes.IsSceneTimeNight(1), scenes.GetSceneTimeName(2), scenes.IsSceneTimeNight(2)));
+    }
+
     public static TheoryData<Type, string, string, string> DamagedCells => new()
     {
         { typeof(AttrDataProvider), "configs/attr/camp_define.csv", "Camp,A,B\nA,0,1", "row 1 (line 2), column A: Invalid" },

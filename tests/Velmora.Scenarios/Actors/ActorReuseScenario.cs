@@ -264,6 +264,7 @@ public sealed class ActorReuseScenario : WorldScenario
     /// </summary>
     private void ShowOnlyTheNearestPlayers()
     {
+        const float Near = 0.05f;
         int slots = ActorMgr.MaxViewPlayer;
         ActorMgr.MaxViewPlayer = 2;
         Check(ActorMgr.GetAllPlayer().Count == 0, "no other player is about");
@@ -272,9 +273,15 @@ public sealed class ActorReuseScenario : WorldScenario
         CheckEqual("shown shown hidden", Shown(crowd));
         CheckEqual(-1, ActorMgr.LeftViewPlayer);
 
+        // A hidden player is not walked: he is put at the end of his way at once, and is seen there when he shows again.
+        var aside = Here + new Vector2(3, 6);
+        ((Creature)Scene.Entities.Single(entity => entity.Id == crowd[2].globalId)).WalkTo(aside);
+        WaitUntil(() => Vector2.Distance(crowd[2].GetPlanePositon(), aside) < Near, 1, "the hidden player is at his walk's end");
+
         Remove(crowd[0]);
         StepSeconds(0.2f);
         CheckEqual("shown shown", Shown(crowd[1..]), "the farthest takes the place of one who left");
+        CheckNear(0, Vector2.Distance(crowd[2].GetPlanePositon(), aside), Near, "how far from his walk's end he shows");
 
         Say($"/send UpdatePlayerDesc me {Team} {TeamField}");
         WaitUntil(() => Me.GetTeamId() == Team, what: "the player joins a team");

@@ -5,6 +5,7 @@ using Velmora.Client.Actors.Manager;
 using Velmora.Client.Actors.Players;
 using Velmora.Client.Core.Facade;
 using Velmora.Client.Core.Utilities;
+using Velmora.Client.Data;
 using Velmora.Client.Scripting;
 using Velmora.Client.Scripting.Exports;
 using Velmora.Client.UI.RichText;
@@ -28,6 +29,7 @@ namespace Velmora.Scenarios.Actors;
 public sealed class ActorsScenario : WorldScenario
 {
     private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
+    private const uint MoonleafGlow = 121;
     private const int HerbTask = 1, GardenTrigger = 1, VillageGate = 1;
 
     /// <summary>How far on the screen from the top of a head its HP bar is drawn, and no other's.</summary>
@@ -275,6 +277,18 @@ public sealed class ActorsScenario : WorldScenario
         var herbs = ActorMgr.GetCollectionDic(HerbTask)?.Values.Select(herb => herb.GetPlanePositon()).ToList() ?? [];
         foreach (var place in (Vector2[])[new(86.5f, 68), new(82.75f, 70.16506f), new(82.75f, 65.83494f)])
             Check(herbs.Any(herb => Vector2.Distance(herb, place) < 0.02f), $"a herb at {place} ({string.Join(" ", herbs)})");
+
+        // Each wears the glow that Moonleaf's row of the gathering table names, where it grows.
+        string glow = DataManager.effectDataProvider.GetEffectInfo(MoonleafGlow)?.AssetName
+            ?? throw new ScenarioFailedException("Moonleaf's glow is not in the effect table.");
+        WaitUntil(() =>
+        {
+            var glowing = Scenes.FindAll<ParticleSystem>()
+                .Where(each => each.Name.StartsWith(glow, StringComparison.Ordinal) && each.SceneObject.ActiveInHierarchy)
+                .Select(each => new Vector2(each.Transform.Position.X, each.Transform.Position.Z))
+                .ToList();
+            return herbs.TrueForAll(herb => glowing.Exists(at => Vector2.Distance(at, herb) < 0.02f));
+        }, 2, "a glow on each herb");
     }
 
     private void GatherTheHerbs()

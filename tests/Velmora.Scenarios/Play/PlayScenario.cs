@@ -1,4 +1,6 @@
 using Velmora.Client.Actors.Manager;
+using Velmora.Client.Core.Facade;
+using Velmora.Client.Core.Settings;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.Data;
 using Velmora.Client.Net;
@@ -32,7 +34,7 @@ namespace Velmora.Scenarios.Play;
 [Scenario("play")]
 public sealed partial class PlayScenario : WorldScenario
 {
-    private const uint Wolf = 1, WolfPelt = 2, Horn = 5, FlyEffect = 122;
+    private const uint Wolf = 1, WolfPelt = 2, Knife = 4, Horn = 5, FlyEffect = 122;
     private const string HornName = "Ogre's Horn", Bag = "Canvas/TopLayer/Bag/Panel";
 
     private static readonly Vector2 Square = new(60, 53), MeadowEdge = HudSteps.WolfMeadow;
@@ -295,11 +297,20 @@ public sealed partial class PlayScenario : WorldScenario
         GoTo(Square.X, Square.Y);
         StepSeconds(0.5f);
         CheckNear(0, Vector2.Distance(MyAvatar.Position, Here), 0.02f, "how far the server's player is from the client's");
+        // The knife's quality, the second, is one that the player has chosen to leave lying.
+        var settings = AppFacade.Instance.RequireManager<SettingManager>(ManagerName.Setting);
+        string colours = settings.pick_color;
+        settings.pick_color = "101111";
         var loot = Simulation.Get<LootFeature>().Drop(World.Scene(Village), Horn, Square + Vector2.Down * 6, MyAvatar);
-        WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true, what: "the drop shows");
+        var left = Simulation.Get<LootFeature>().Drop(World.Scene(Village), Knife, Square + Vector2.Up * 6, MyAvatar);
+        WaitUntil(() => ActorMgr.GetActor(loot.Id)?.IsVisible() == true && ActorMgr.GetActor(left.Id)?.IsVisible() == true,
+            what: "the drops show");
         StepSeconds(2);
         Export2Lua.SceneDropAllFly(FlyEffect);
         Check(ActorMgr.GetActor(loot.Id)?.IsVisible() == false, "the drop leaves its place");
+        Check(ActorMgr.GetActor(left.Id)?.IsVisible() == true, "a drop of a quality left lying stays where it fell");
+        World.Scene(Village).Remove(left);
+        settings.pick_color = colours;
 
         // The flight is the effect's particles, seen from the drop's place until they reach the player.
         string flight = DataManager.effectDataProvider.GetEffectInfo(FlyEffect)?.AssetName
