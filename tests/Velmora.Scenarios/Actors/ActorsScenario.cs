@@ -143,12 +143,26 @@ public sealed class ActorsScenario : WorldScenario
         Check(TitlesShown().Any(title => title.Contains("Lin the Bold")), "her name is over her head");
         var head = ScreenPointOf(lin.GetPositon() + Vector3.Up * lin.GetBodyHeight());
         Check(HpBarsShown().Any(bar => Vector2.Distance(ScreenPointOf(bar), head) < NearHead), "so is her HP bar");
+        ReadHerRank(lin);
         File.WriteAllText(SeenRunning, "");
 
         WaitUntil(() => second.HasExited, 60);
         second.Finish();
         (_keepsRealTime, _second) = (false, null);
         WaitUntil(() => ActorMgr.GetAllPlayer().Count == 0 && FindText("Cranes") is null, what: "she has gone, title and all");
+    }
+
+    /// <summary>A rank that the server gives a player is named over her head: the first has a title of its own.</summary>
+    private void ReadHerRank(Player player)
+    {
+        (ushort Rank, string Title)[] ranks = [(1, "First Under Heaven"), (2, "Hero No. 2"), (17, "Hero No. 17")];
+        foreach (var (rank, title) in ranks)
+        {
+            player.SetCeleBrity(rank);
+            WaitUntil(() => FindText(title)?.Value == title, seconds: 2, what: $"rank {rank} is named \"{title}\"");
+        }
+
+        player.SetCeleBrity(0);
     }
 
     /// <summary>
