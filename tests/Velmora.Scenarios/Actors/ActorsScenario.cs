@@ -289,6 +289,20 @@ public sealed class ActorsScenario : WorldScenario
         var herbs = ActorMgr.GetCollectionDic(HerbTask)?.Values.Select(herb => herb.GetPlanePositon()).ToList() ?? [];
         foreach (var place in (Vector2[])[new(86.5f, 68), new(82.75f, 70.16506f), new(82.75f, 65.83494f)])
             Check(herbs.Any(herb => Vector2.Distance(herb, place) < 0.02f), $"a herb at {place} ({string.Join(" ", herbs)})");
+        HearTheReminder(herbalist);
+    }
+
+    /// <summary>Spoken to again while her task is under way, she reminds the player of it and asks for no answer.</summary>
+    private void HearTheReminder(NPC herbalist)
+    {
+        const string Dialogue = "Canvas/TopLayer/Dialogue/Panel";
+        WaitUntil(() => SceneObject.Find(Dialogue) is null, what: "the offer's dialogue closes");
+        Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
+        var text = WaitForObject($"{Dialogue}/Text").RequireComponent<Text>();
+        CheckEqual("The garden is past the east road. Two leaves will do.", text.Value, "what she says of a task under way");
+        Check(SceneObject.Find($"{Dialogue}/Answer") is not { ActiveInHierarchy: true }, "a reminder has no answer to give");
+        Click(WaitForObject($"{Dialogue}/Leave"));
+        WaitUntil(() => SceneObject.Find(Dialogue) is null, what: "the reminder closes");
     }
 
     private void GatherTheHerbs()
