@@ -27,7 +27,7 @@ namespace Velmora.Scenarios.Actors;
 [Scenario("actors")]
 public sealed class ActorsScenario : WorldScenario
 {
-    private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
+    private const uint VillageHead = 1, Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
     private const int HerbTask = 1, GardenTrigger = 1, VillageGate = 1;
 
     /// <summary>How far on the screen from the top of a head its HP bar is drawn, and no other's.</summary>
@@ -259,6 +259,7 @@ public sealed class ActorsScenario : WorldScenario
         Step();
         Check(HasMarker(herbalist), "the mark comes back when her head title is shown again");
         Check(ActorMgr.GetNpc(Child) is null && HerbsShown() == 0, "the child and the herbs wait for the task");
+        Check(ActorMgr.GetNpc(VillageHead) is { } elder && !HasMarker(elder), "the village head, who has no task, has no mark");
         Check(Vector2.Distance(Here, herbalist.GetPlanePositon()) > 8, "she is far away");
         Photograph("village");
 
@@ -346,6 +347,7 @@ public sealed class ActorsScenario : WorldScenario
         CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "FinishTask"), "the hand-overs that the server heard");
         StepSeconds(1);
         Check(FindText("Return to") is null && FindText("nothing more to say") is null, "no stale step and no refusal");
+        Check(ActorMgr.GetNpc(Herbalist) is { } done && !HasMarker(done), "with her task done, the herbalist has no mark");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");
