@@ -28,7 +28,7 @@ namespace Velmora.Scenarios.Actors;
 [Scenario("actors")]
 public sealed class ActorsScenario : WorldScenario
 {
-    private const uint Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
+    private const uint VillageHead = 1, Herbalist = 2, Child = 5, Wolf = 1, Salve = 7, Horn = 5, Ginseng = 6;
     private const uint MoonleafGlow = 121;
     private const int HerbTask = 1, GardenTrigger = 1, VillageGate = 1;
 
@@ -145,12 +145,26 @@ public sealed class ActorsScenario : WorldScenario
         Check(TitlesShown().Any(title => title.Contains("Lin the Bold")), "her name is over her head");
         var head = ScreenPointOf(lin.GetPositon() + Vector3.Up * lin.GetBodyHeight());
         Check(HpBarsShown().Any(bar => Vector2.Distance(ScreenPointOf(bar), head) < NearHead), "so is her HP bar");
+        ReadHerRank(lin);
         File.WriteAllText(SeenRunning, "");
 
         WaitUntil(() => second.HasExited, 60);
         second.Finish();
         (_keepsRealTime, _second) = (false, null);
         WaitUntil(() => ActorMgr.GetAllPlayer().Count == 0 && FindText("Cranes") is null, what: "she has gone, title and all");
+    }
+
+    /// <summary>A rank that the server gives a player is named over her head: the first has a title of its own.</summary>
+    private void ReadHerRank(Player player)
+    {
+        (ushort Rank, string Title)[] ranks = [(1, "First Under Heaven"), (2, "Hero No. 2"), (17, "Hero No. 17")];
+        foreach (var (rank, title) in ranks)
+        {
+            player.SetCeleBrity(rank);
+            WaitUntil(() => FindText(title)?.Value == title, seconds: 2, what: $"rank {rank} is named \"{title}\"");
+        }
+
+        player.SetCeleBrity(0);
     }
 
     /// <summary>
@@ -247,6 +261,7 @@ public sealed class ActorsScenario : WorldScenario
         Step();
         Check(HasMarker(herbalist), "the mark comes back when her head title is shown again");
         Check(ActorMgr.GetNpc(Child) is null && HerbsShown() == 0, "the child and the herbs wait for the task");
+        Check(ActorMgr.GetNpc(VillageHead) is { } elder && !HasMarker(elder), "the village head, who has no task, has no mark");
         Check(Vector2.Distance(Here, herbalist.GetPlanePositon()) > 8, "she is far away");
         Photograph("village");
 
@@ -289,6 +304,20 @@ public sealed class ActorsScenario : WorldScenario
                 .ToList();
             return herbs.TrueForAll(herb => glowing.Exists(at => Vector2.Distance(at, herb) < 0.02f));
         }, 2, "a glow on each herb");
+        HearTheReminder(herbalist);
+    }
+
+    /// <summary>Spoken to again while her task is under way, she reminds the player of it and asks for no answer.</summary>
+    private void HearTheReminder(NPC herbalist)
+    {
+        const string Dialogue = "Canvas/TopLayer/Dialogue/Panel";
+        WaitUntil(() => SceneObject.Find(Dialogue) is null, what: "the offer's dialogue closes");
+        Click(ScreenPointOf(herbalist.GetPositon() + Vector3.Up));
+        var text = WaitForObject($"{Dialogue}/Text").RequireComponent<Text>();
+        CheckEqual("The garden is past the east road. Two leaves will do.", text.Value, "what she says of a task under way");
+        Check(SceneObject.Find($"{Dialogue}/Answer") is not { ActiveInHierarchy: true }, "a reminder has no answer to give");
+        Click(WaitForObject($"{Dialogue}/Leave"));
+        WaitUntil(() => SceneObject.Find(Dialogue) is null, what: "the reminder closes");
     }
 
     private void GatherTheHerbs()
@@ -332,6 +361,7 @@ public sealed class ActorsScenario : WorldScenario
         CheckEqual(1, HeardCalls.Skip(heard).Count(call => call.Name == "FinishTask"), "the hand-overs that the server heard");
         StepSeconds(1);
         Check(FindText("Return to") is null && FindText("nothing more to say") is null, "no stale step and no refusal");
+        Check(ActorMgr.GetNpc(Herbalist) is { } done && !HasMarker(done), "with her task done, the herbalist has no mark");
         CheckEqual(1, LootFeature.CountOf(MyAvatar, Salve));
         StepSeconds(0.5f);
         Photograph("task-done");

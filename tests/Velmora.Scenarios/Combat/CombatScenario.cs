@@ -389,9 +389,20 @@ public sealed class CombatScenario : WorldScenario
         Check(boss.Hp < boss.MaxHp && text.SceneObject.ActiveInHierarchy, "the wounded boss's number is on show");
     }
 
+    /// <summary>
+    /// A fallen player chooses where to rise: where he fell, beside the boss, or at the village's entry.
+    /// </summary>
     private void FallAndRevive()
     {
         WaitUntil(() => !Me.battleModule.CheckExistBuff(InnerFire));
+        Say($"/hurt {MyAvatar.Hp - 1}");
+        WaitForText("You fell to Mountain Ogre");
+        var fell = MyAvatar.Position;
+        ClickText("Rise here");
+        WaitUntil(() => !Me.IsDead() && FindText("You fell") is null, 2, "the player rises");
+        CheckNear(0, Vector2.Distance(fell, MyAvatar.Position), 0.5f, "how far from where he fell the server has him rise");
+        CheckNear(0, Vector2.Distance(fell, Here), 0.5f, "how far from where he fell the player rises");
+
         Say($"/hurt {MyAvatar.Hp - 1}");
         WaitForText("You fell to Mountain Ogre");
         Check(Me.IsDead() && Me.battleModule.GetBuffList().Count == 0, "the player lies dead, without buffs");

@@ -244,11 +244,15 @@ public sealed partial class PlayScenario : WorldScenario
         StepSeconds(1.5f);
         CheckNear(0, captain.DistanceTo(MyAvatar), LocalPlayer.FollowPlayerDist + 0.1f, "the gap at the end");
 
+        int heard = HeardCalls.Count;
         World.Transfer(MyAvatar, World.Scene(Wilds));
         WaitForScene(Wilds);
         WaitForScene(Village);
         WaitUntil(
             () => captain.DistanceTo(MyAvatar) < 2 * LocalPlayer.FollowPlayerDist, 30, "the follower finds a leader out of view");
+
+        // A leader is asked for by name, or else by an id: with a name, the id is 0.
+        CheckEqual($"\"{LeaderFeature.CaptainName}\" 0", LeadersAskedFor(heard), "what the follower asks of the server");
 
         HoldKey(Key.S, 0.2f);
         CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");
@@ -271,6 +275,11 @@ public sealed partial class PlayScenario : WorldScenario
         Me.SetFollowActor(0);
         World.Scene(Village).Remove(captain);
     }
+
+    /// <summary>The name and the id of each different call for a leader that the server has heard since then.</summary>
+    private string LeadersAskedFor(int since) => string.Join(", ", HeardCalls.Skip(since)
+        .Where(call => call.Name == "FindLeader")
+        .Select(call => $"\"{call.Arguments.Text(0)}\" {call.Arguments.UInt(1)}").Distinct());
 
     /// <summary>
     /// Beside a procession the client gives the scripts its pace every frame, in hundredths; the server hears each change

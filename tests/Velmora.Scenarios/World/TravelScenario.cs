@@ -11,6 +11,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
 using Velmora.Engine.Mathematics;
+using Velmora.Engine.Particles;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Materials;
@@ -231,10 +232,14 @@ public sealed class TravelScenario : WorldScenario
         Check(Shader.Globals.GetVector(SceneWeatherUtil.IntensityName).X is > 0.1f and < 0.7f, "the rain comes on gradually");
         StepSeconds(1);
         Check(Brightness(Look("rain")) < dry * 0.93f, "the rain darkens the scene");
+        var drops = Camera.Main?.Transform.Find("Effect/Rain")?.GetComponent<ParticleSystem>()
+            ?? throw new ScenarioFailedException("The camera has no rain.");
+        Check(drops.SceneObject.ActiveInHierarchy && drops.IsAnyPlaying, "drops fall before the camera");
 
         Say("/weather 0");
         StepSeconds(1.5f);
         Check(!Shader.Globals.IsKeywordEnabled(SceneWeatherUtil.RainKeyword), "the rain ends");
+        Check(!drops.SceneObject.ActiveInHierarchy, "and so do the drops");
     }
 
     private void BeHeldInAnAloneArea()
