@@ -27,6 +27,24 @@ public sealed class MathsTests : EngineTest
         AssertNear(q * (v * 2) + v, (Matrix4x4.Translate(v) * Matrix4x4.TRS(default, q, Vector3.One * 2)).MultiplyPoint(v));
     });
 
+    /// <summary>
+    /// In degrees. Seen from above, a turn from the first direction to the second is positive when it is clockwise, as from
+    /// forward to right; one about no axis at all counts as positive.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 1, 1, 0, 0, 90, 90)]
+    [InlineData(0, 0, 1, -1, 0, 1, 45, -45)]
+    [InlineData(0, 0, 2, 0, 0, -3, 180, 180)]
+    [InlineData(1, 0, 0, 1, 1.7320508f, 0, 60, 60)]
+    [InlineData(0, 0, 0, 1, 0, 0, 0, 0)]
+    public void AnglesBetweenDirectionsAreInDegrees(
+        float ax, float ay, float az, float bx, float by, float bz, float angle, float signed)
+    {
+        Vector3 a = new(ax, ay, az), b = new(bx, by, bz);
+        Assert.Equal(angle, Vector3.Angle(a, b), 3);
+        Assert.Equal(signed, Vector3.SignedAngle(a, b, Vector3.Up), 3);
+    }
+
     [Fact]
     public void DegenerateInputGivesNoNaN()
     {
