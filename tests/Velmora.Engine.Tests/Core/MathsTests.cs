@@ -66,4 +66,22 @@ public sealed class MathsTests : EngineTest
 
         Assert.Equal(10, value, 3);
     }
+
+    /// <summary>
+    /// A straight curve from 1 to 0.2, as particles shrink over their lives, stays straight between its keys; an eased one
+    /// from 1 to 0 leaves and arrives flat. Both hold their end values outside the keys.
+    /// </summary>
+    [Theory]
+    [InlineData(false, -1, 1)]
+    [InlineData(false, 0.25f, 0.8f)]
+    [InlineData(false, 0.5f, 0.6f)]
+    [InlineData(false, 0.9f, 0.28f)]
+    [InlineData(false, 2, 0.2f)]
+    [InlineData(true, 0.25f, 0.84375f)]
+    [InlineData(true, 0.5f, 0.5f)]
+    public void CurvesFollowTheirKeysAndSlopes(bool eased, float time, float expected)
+    {
+        var curve = eased ? Curve.EaseInOut(0, 1, 1, 0) : Curve.Linear(0, 1, 1, 0.2f);
+        Assert.Equal(expected, curve.Evaluate(time), 4);
+    }
 }
