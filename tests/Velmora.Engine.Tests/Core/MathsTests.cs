@@ -27,6 +27,24 @@ public sealed class MathsTests : EngineTest
         AssertNear(q * (v * 2) + v, (Matrix4x4.Translate(v) * Matrix4x4.TRS(default, q, Vector3.One * 2)).MultiplyPoint(v));
     });
 
+    /// <summary>
+    /// In degrees. Seen from above, a turn from the first direction to the second is positive when it is clockwise, as from
+    /// forward to right; one about no axis at all counts as positive.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 1, 1, 0, 0, 90, 90)]
+    [InlineData(0, 0, 1, -1, 0, 1, 45, -45)]
+    [InlineData(0, 0, 2, 0, 0, -3, 180, 180)]
+    [InlineData(1, 0, 0, 1, 1.7320508f, 0, 60, 60)]
+    [InlineData(0, 0, 0, 1, 0, 0, 0, 0)]
+    public void AnglesBetweenDirectionsAreInDegrees(
+        float ax, float ay, float az, float bx, float by, float bz, float angle, float signed)
+    {
+        Vector3 a = new(ax, ay, az), b = new(bx, by, bz);
+        Assert.Equal(angle, Vector3.Angle(a, b), 3);
+        Assert.Equal(signed, Vector3.SignedAngle(a, b, Vector3.Up), 3);
+    }
+
     [Fact]
     public void DegenerateInputGivesNoNaN()
     {
@@ -47,5 +65,23 @@ public sealed class MathsTests : EngineTest
         }
 
         Assert.Equal(10, value, 3);
+    }
+
+    /// <summary>
+    /// A straight curve from 1 to 0.2, as particles shrink over their lives, stays straight between its keys; an eased one
+    /// from 1 to 0 leaves and arrives flat. Both hold their end values outside the keys.
+    /// </summary>
+    [Theory]
+    [InlineData(false, -1, 1)]
+    [InlineData(false, 0.25f, 0.8f)]
+    [InlineData(false, 0.5f, 0.6f)]
+    [InlineData(false, 0.9f, 0.28f)]
+    [InlineData(false, 2, 0.2f)]
+    [InlineData(true, 0.25f, 0.84375f)]
+    [InlineData(true, 0.5f, 0.5f)]
+    public void CurvesFollowTheirKeysAndSlopes(bool eased, float time, float expected)
+    {
+        var curve = eased ? Curve.EaseInOut(0, 1, 1, 0) : Curve.Linear(0, 1, 1, 0.2f);
+        Assert.Equal(expected, curve.Evaluate(time), 4);
     }
 }

@@ -104,6 +104,21 @@ public sealed class ParticleTests : EngineTest, IGraphicsDevice
         Assert.InRange(births.Max(birth => FromUp(birth.Direction)), spread * 0.9f, spread + 0.01f);
     }
 
+    /// <summary>A box of 4 by 1 by 6, as a sheet of rain is: births fill it out to each face and go no further.</summary>
+    [Fact]
+    public void ParticlesAreBornWithinTheirBoxAndReachEachFace()
+    {
+        var shape = new ParticleShape { Kind = ParticleShapeKind.Box, Size = new(4, 1, 6), Angle = 25 };
+        var births = Enumerable.Range(0, 2000).Select(_ => shape.Draw().Position).ToArray();
+
+        float[] halfSizes = [2, 0.5f, 3];
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float farthest = births.Max(birth => MathF.Abs(birth[axis]));
+            Assert.InRange(farthest, halfSizes[axis] * 0.95f, halfSizes[axis]);
+        }
+    }
+
     /// <summary>A particle of size 2 five units ahead: a square of side 2 about it, upright before the camera or level.</summary>
     [Theory]
     [InlineData(ParticleFacing.Camera, 0, 1, 0)]
