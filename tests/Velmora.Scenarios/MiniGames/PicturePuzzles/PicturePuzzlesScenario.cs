@@ -19,13 +19,16 @@ public sealed class PicturePuzzlesScenario : GameScenario
     /// <summary>The stage's sources of the sounds of a right and of a wrong move.</summary>
     private const string Right = "audio_right", Wrong = "audio_wrong";
 
+    /// <summary>The stage's source of the bells of a win.</summary>
+    private const string Bells = "audio_win";
+
     /// <summary>Where a card's ring crosses the card's top, as a share of its height: the ring's radius is 90 of 192.</summary>
     private const float RingTop = 0.5f + 90 / 192f;
 
     /// <summary>A twentieth of a card's size: a line let go this far inside its edges is on it, this far outside not.</summary>
     private const float Edge = 0.05f;
 
-    private bool _won;
+    private bool _won, _rang;
     private int _wins;
 
     private static Level? Shown => SceneObject.Find(Stage)?.GetComponentInChildren<Level>();
@@ -111,8 +114,8 @@ public sealed class PicturePuzzlesScenario : GameScenario
     private void Solve<T>(Action moves, string message = "Congratulations!", string confirm = "Next") where T : Level
     {
         WaitUntil(() => Shown?.GetType() == typeof(T), 5, $"a {typeof(T).Name} is shown");
-        (_won, _wins) = (false, 0);
-        Shown?.onFinish += _ => (_won, _wins) = (true, _wins + 1);
+        (_won, _wins, _rang) = (false, 0, false);
+        Shown?.onFinish += _ => (_won, _wins, _rang) = (true, _wins + 1, Sound(Bells).IsPlaying);
         Step(3);
         Look(typeof(T).Name);
         moves();
@@ -122,6 +125,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         StepSeconds(0.4f);
         Look($"{typeof(T).Name}-won");
         CheckEqual(1, _wins);
+        Check(_rang, "the bells of the win ring as the puzzle is won");
         var button = WaitForObject($"{Stage}/WinDialog/btn_confirm");
         CheckEqual(confirm, button.Transform.Require<Velmora.Engine.UI.Typography.Text>("Text").Value);
         Click(button);
