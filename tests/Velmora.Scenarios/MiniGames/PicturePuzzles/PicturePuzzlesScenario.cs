@@ -205,7 +205,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         LetGoAt("sun", "chest", 1 + Edge, 0.5f);
         CheckColor(RingOf("chest", before), RingOf("chest", Look("LinePairLevel-missed")), 0.05f,
             "the chest's ring after a line let go just right of it");
-        LetGoAt("sun", "chest", Edge, Edge);
+        LetGoAt("sun", "chest", Edge, Edge, Wrong);
         var wrong = Look("LinePairLevel-wrong");
         foreach (string card in new[] { "sun", "chest" })
         {
@@ -213,7 +213,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
             Check(ring.R > 2 * ring.G && ring.R > 2 * ring.B, $"after a wrong link the {card} is ringed red ({ring})");
         }
 
-        LetGoAt("key", "chest", 1 - Edge, 1 - Edge);
+        LetGoAt("key", "chest", 1 - Edge, 1 - Edge, Right);
         var right = Look("LinePairLevel-right");
         foreach (string card in new[] { "key", "chest" })
         {
@@ -224,11 +224,17 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Carry(("moon", "sun"));
     }
 
-    /// <summary>Draws a line from one card and lets it go at a share of the other card's width and height.</summary>
-    private void LetGoAt(string from, string to, float x, float y)
+    /// <summary>
+    /// Draws a line from one card and lets it go at a share of the other card's width and height; a link made sounds as
+    /// <paramref name="heard"/>.
+    /// </summary>
+    private void LetGoAt(string from, string to, float x, float y, string? heard = null)
     {
         Check(!_won, "the puzzle is not won early");
         Drag(At(from), ScreenPointOf(Part(to), x, y));
+        Step();
+        if (heard is not null)
+            Check(Sound(heard).IsPlaying, $"the link from the {from} to the {to} sounds {heard}");
         StepSeconds(0.7f);
     }
 
