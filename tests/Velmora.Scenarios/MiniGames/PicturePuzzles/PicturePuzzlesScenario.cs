@@ -310,6 +310,8 @@ public sealed class PicturePuzzlesScenario : GameScenario
         // A second cut before the dialog has come up wins nothing more.
         for (int cut = 0; cut < 2; cut++)
             Drag(At("cut") + Vector2.Up * 170, At("cut") - Vector2.Up * 170);
+        CheckEqual((false, true), (Part("before").SceneObject.ActiveSelf, Part("after").SceneObject.ActiveSelf),
+            "the whole melon and the cut one, shown, once it is cut");
     }
 
     /// <summary>Empties the dish, presses Reset at once, before the win's dialog has come up, and empties it again.</summary>
