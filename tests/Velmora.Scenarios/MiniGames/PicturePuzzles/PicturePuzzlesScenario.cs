@@ -19,13 +19,16 @@ public sealed class PicturePuzzlesScenario : GameScenario
     /// <summary>The stage's sources of the sounds of a right and of a wrong move.</summary>
     private const string Right = "audio_right", Wrong = "audio_wrong";
 
+    /// <summary>The stage's source of the bells of a win.</summary>
+    private const string Bells = "audio_win";
+
     /// <summary>Where a card's ring crosses the card's top, as a share of its height: the ring's radius is 90 of 192.</summary>
     private const float RingTop = 0.5f + 90 / 192f;
 
     /// <summary>A twentieth of a card's size: a line let go this far inside its edges is on it, this far outside not.</summary>
     private const float Edge = 0.05f;
 
-    private bool _won;
+    private bool _won, _rang;
     private int _wins;
 
     private static Level? Shown => SceneObject.Find(Stage)?.GetComponentInChildren<Level>();
@@ -111,8 +114,8 @@ public sealed class PicturePuzzlesScenario : GameScenario
     private void Solve<T>(Action moves, string message = "Congratulations!", string confirm = "Next") where T : Level
     {
         WaitUntil(() => Shown?.GetType() == typeof(T), 5, $"a {typeof(T).Name} is shown");
-        (_won, _wins) = (false, 0);
-        Shown?.onFinish += _ => (_won, _wins) = (true, _wins + 1);
+        (_won, _wins, _rang) = (false, 0, false);
+        Shown?.onFinish += _ => (_won, _wins, _rang) = (true, _wins + 1, Sound(Bells).IsPlaying);
         Step(3);
         Look(typeof(T).Name);
         moves();
@@ -122,6 +125,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         StepSeconds(0.4f);
         Look($"{typeof(T).Name}-won");
         CheckEqual(1, _wins);
+        Check(_rang, "the bells of the win ring as the puzzle is won");
         var button = WaitForObject($"{Stage}/WinDialog/btn_confirm");
         CheckEqual(confirm, button.Transform.Require<Velmora.Engine.UI.Typography.Text>("Text").Value);
         Click(button);
@@ -201,7 +205,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
         LetGoAt("sun", "chest", 1 + Edge, 0.5f);
         CheckColor(RingOf("chest", before), RingOf("chest", Look("LinePairLevel-missed")), 0.05f,
             "the chest's ring after a line let go just right of it");
-        LetGoAt("sun", "chest", Edge, Edge);
+        LetGoAt("sun", "chest", Edge, Edge, Wrong);
         var wrong = Look("LinePairLevel-wrong");
         foreach (string card in new[] { "sun", "chest" })
         {
@@ -209,7 +213,7 @@ public sealed class PicturePuzzlesScenario : GameScenario
             Check(ring.R > 2 * ring.G && ring.R > 2 * ring.B, $"after a wrong link the {card} is ringed red ({ring})");
         }
 
-        LetGoAt("key", "chest", 1 - Edge, 1 - Edge);
+        LetGoAt("key", "chest", 1 - Edge, 1 - Edge, Right);
         var right = Look("LinePairLevel-right");
         foreach (string card in new[] { "key", "chest" })
         {
@@ -220,11 +224,17 @@ public sealed class PicturePuzzlesScenario : GameScenario
         Carry(("moon", "sun"));
     }
 
-    /// <summary>Draws a line from one card and lets it go at a share of the other card's width and height.</summary>
-    private void LetGoAt(string from, string to, float x, float y)
+    /// <summary>
+    /// Draws a line from one card and lets it go at a share of the other card's width and height; a link made sounds as
+    /// <paramref name="heard"/>.
+    /// </summary>
+    private void LetGoAt(string from, string to, float x, float y, string? heard = null)
     {
         Check(!_won, "the puzzle is not won early");
         Drag(At(from), ScreenPointOf(Part(to), x, y));
+        Step();
+        if (heard is not null)
+            Check(Sound(heard).IsPlaying, $"the link from the {from} to the {to} sounds {heard}");
         StepSeconds(0.7f);
     }
 
@@ -300,6 +310,8 @@ public sealed class PicturePuzzlesScenario : GameScenario
         // A second cut before the dialog has come up wins nothing more.
         for (int cut = 0; cut < 2; cut++)
             Drag(At("cut") + Vector2.Up * 170, At("cut") - Vector2.Up * 170);
+        CheckEqual((false, true), (Part("before").SceneObject.ActiveSelf, Part("after").SceneObject.ActiveSelf),
+            "the whole melon and the cut one, shown, once it is cut");
     }
 
     /// <summary>Empties the dish, presses Reset at once, before the win's dialog has come up, and empties it again.</summary>

@@ -88,6 +88,14 @@ public sealed class RestlessMoorScenario : GameScenario
     /// <summary>Half the unit within which the hero gathers a pickup: one this near is gathered in the next frame.</summary>
     private const float Gathered = 0.5f;
 
+    private const string WindDarts = "Wind Darts I";
+
+    /// <summary>Degrees by which the first level's darts are turned from the way the hero walks, either side.</summary>
+    private const float FanTurn = 20;
+
+    /// <summary>Seconds within which the first level's fan comes, once every 2.2 s, and for which a dart of it flies.</summary>
+    private const float DartsWatch = 3, DartLife = 1.5f;
+
     /// <summary>Seconds of play for which every living monster may be out of sight before they count as lost.</summary>
     private const float MostUnseen = 20;
 
@@ -133,7 +141,7 @@ public sealed class RestlessMoorScenario : GameScenario
         ClickText("Leave");
         Check(RogueGameController.Instance == null);
         OpenGame(Title);
-        TakeFirstSkill();
+        TakeFirstSkill(WindDarts);
         var tiles = Ground().ToList();
         CheckEqual(9, tiles.Count);
         Check(tiles.TrueForAll(tile => tile.SceneObject.ActiveInHierarchy), "the ground of a second game shows");
@@ -142,9 +150,11 @@ public sealed class RestlessMoorScenario : GameScenario
         // The atlas went back with the last game; the rounds come once it is in again.
         WaitUntil(() => Game.MonsterCount > 0, 30);
         Look("again");
+        CheckDartsFollowTheWalk();
     }
 
-    private void TakeFirstSkill()
+    /// <param name="preferred">The skill to take where it is offered; otherwise the first offered is taken.</param>
+    private void TakeFirstSkill(string? preferred = null)
     {
         WaitForText("Take your first skill.", 60);
         Check(Enumerable.Range(1, 3).All(slot => WaitForObject($"{Screen}/Offer/Panel/Choice{slot}").ActiveInHierarchy),
@@ -176,8 +186,10 @@ public sealed class RestlessMoorScenario : GameScenario
         Look("offer-keys");
         InputFeed.SetKey(Key.A, down: false);
         Step();
-        string taken = Widget<Text>("Offer/Panel/Choice1/Text").Value;
-        ChooseSlot(1);
+        int slot = Math.Max(1, Enumerable.Range(1, 3)
+            .FirstOrDefault(choice => Widget<Text>($"Offer/Panel/Choice{choice}/Text").Value == preferred));
+        string taken = Widget<Text>($"Offer/Panel/Choice{slot}/Text").Value;
+        ChooseSlot(slot);
         Check(!Game.bStop && Hero.GetSkillCount() == 1);
         CheckEqual(taken, Widget<Text>("Skills").Value, "the skills the hero has, beside the offer he answered");
         InputFeed.SetKey(Key.A, down: true);
@@ -276,6 +288,39 @@ public sealed class RestlessMoorScenario : GameScenario
         Hunt(() => Game.PickupCount > 1 && !Game.bStop, Patience);
         Look("pickups");
     }
+
+    /// <summary>
+    /// Walks the hero towards -x: each dart of the fan that comes meanwhile flies that way, turned no further than the fan's
+    /// widest dart.
+    /// </summary>
+    private void CheckDartsFollowTheWalk()
+    {
+        CheckEqual(WindDarts, Widget<Text>("Skills").Value.Trim(), "the skill of the hero who is to walk with the darts");
+        var last = new Dictionary<Transform, Vector3>();
+        var turns = new List<float>();
+        float watched = 0;
+        Steer($"{Screen}/Joystick", new Vector2(Push, 0), () =>
+        {
+            // The darts thrown before the walk, which fly another way, are gone once a dart's life has passed.
+            if ((watched += FrameTime) < DartLife)
+                return false;
+            foreach (var dart in Darts())
+            {
+                // A pooled dart that is sent again jumps back to the hero: no frame's flight is as long as a unit.
+                if (last.TryGetValue(dart, out var was) && dart.Position - was is var step
+                    && MathF.Sqrt(step.X * step.X + step.Z * step.Z) is > 0.01f and < 1 and var length)
+                    turns.Add(float.RadiansToDegrees(MathF.Acos(-step.X / length)));
+                last[dart] = dart.Position;
+            }
+            return watched > DartLife + DartsWatch;
+        }, DartLife + DartsWatch + 1);
+        Check(turns.Count > 0, $"wind darts fly within {DartsWatch} s of walking");
+        Check(turns.Max() < FanTurn + 5, $"the darts fly the way the hero walks, turned {turns.Max():0} degrees at most");
+    }
+
+    private static IEnumerable<Transform> Darts() => Scenes.FindAll<Transform>()
+        .Where(node => node.SceneObject.ActiveInHierarchy && node.Name.StartsWith("rogue_wind", StringComparison.Ordinal)
+        && node.Parent?.Name.StartsWith("rogue_wind", StringComparison.Ordinal) != true);
 
     /// <summary>
     /// Narrows the window to 4:3 and back: the ground beside the hero at the sides of the 16:9 view stays in sight, so that a
