@@ -146,6 +146,19 @@ public static class HudSteps
     }
 
     /// <summary>
+    /// In a changed shape the buttons of slots 7 to 9 stand in for the bar's: each lends a skill of the bar, and no two the
+    /// same one.
+    /// </summary>
+    public static void EachShapeButtonLendsABarSkill(WorldScenario game)
+    {
+        int[] buttons = [7, 8, 9];
+        var bar = Enumerable.Range(1, BarSlots).Select(slot => $"icons/skill/{BarSkill(game, slot).Icon}.png").ToHashSet();
+        game.WaitUntil(() => buttons.Select(PictureOn).ToArray() is var shown && shown.All(bar.Contains)
+            && shown.Distinct().Count() == shown.Length, 5, "the shape's buttons show three skills of the bar");
+        Check(buttons.All(button => Shows($"{Skills}oImgSill{button}")), "the shape's buttons are on show");
+    }
+
+    /// <summary>
     /// A long name of ordinary letters, as the login gives, is drawn whole on the plate behind it; the longest name of the
     /// widest letters keeps within the plate too.
     /// </summary>

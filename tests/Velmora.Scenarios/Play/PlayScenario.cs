@@ -379,12 +379,17 @@ public sealed partial class PlayScenario : WorldScenario
         int wolvesKilled = 0;
         Simulation.Get<HealthFeature>().Died += (victim, killer) =>
             wolvesKilled += victim.ConfigId == Wolf && killer == MyAvatar ? 1 : 0;
+        var bar = Simulation.Get<CastingFeature>().Book.BarOf(MyAvatar.Character.Job);
+        var readyAt = MyAvatar.State<Fighter>().ReadyAt;
+        var castBefore = bar.Select(skill => readyAt.GetValueOrDefault(skill)).ToArray();
         Click(button);
         WaitUntil(() => Me.IsAttacking(), what: "auto fight attacks");
         WaitUntil(IsFightingByHimself, 2, "the word that the player fights by himself shows");
         StepSeconds(0.4f);
         Look("auto-fight");
         WaitUntil(() => wolvesKilled > 0, 40, "auto fight kills a wolf");
+        Check(bar.Where((skill, slot) => readyAt.GetValueOrDefault(skill) != castBefore[slot]).Any(),
+            "auto fight casts the skills of the bar, not only the plain attack");
         WaitUntil(() => LootFeature.CountOf(MyAvatar, WolfPelt) > 0, 40, "auto fight picks up its pelt");
         Check(!IsAt(MeadowEdge.X, MeadowEdge.Y, 2), "the fight led away from its start");
 

@@ -321,8 +321,12 @@ public sealed class TravelScenario : WorldScenario
         GoTo(96, 58.3f);
         SetOutFor(107, 58.3f);
         WaitForScene(Wilds);
+
+        // The large map shows the scene that a journey leaves, so the journey closes it.
+        OpenSceneMap();
         Say("/scene 1 38 72");
         WaitForScene(Village);
+        Check(SceneObject.Find("Canvas/TopLayer/SceneMap") is null, "the large map of Maple Wilds is closed in the village");
     }
 
     /// <summary>
