@@ -131,6 +131,15 @@ public sealed class RichTextTests : EngineTest
         Assert.Equal(width, _text.PreferredWidth);
     }
 
+    [Fact]
+    public void APictureThatWouldCrossTheRightEdgeGoesToTheNextLine()
+    {
+        // Seven pictures 50 wide in a rectangle 300 wide: no line may be wider than the rectangle, so two lines.
+        Draw(string.Concat(Enumerable.Repeat("<res=atlas,coin,50,10>", 7)));
+        Assert.InRange(_text.PreferredWidth, 0, 300);
+        Assert.Equal(2 * _text.lineHeght, _text.PreferredHeight);
+    }
+
     [Theory]
     [InlineData(HorizontalWrap.Overflow, VerticalWrap.Overflow, 50, 40)]
     [InlineData(HorizontalWrap.Overflow, VerticalWrap.Truncate, 50, 100)]
