@@ -23,8 +23,9 @@ public sealed class RichTextTests : EngineTest
 
     public RichTextTests()
     {
-        var sprite = new Sprite(new Texture2D(20, 30));
-        QenRichText.assetDelegate = (key, _) => key.StartsWith("atlas,coin,") ? sprite : null;
+        var texture = new Texture2D(20, 30);
+        var (sprite, flat) = (new Sprite(texture), new Sprite(texture, new Rect(0, 0, 20, 0), new Vector2(0.5f, 0.5f)));
+        QenRichText.assetDelegate = (key, _) => key.StartsWith("atlas,coin,") ? sprite : key == "atlas,flat," ? flat : null;
         _text = new SceneObject().AddComponent<QenRichText>();
         (_text.UIRect.SizeDelta, _text.verticalOverflow, _text.offCharX) = (new(300, 100), VerticalWrap.Overflow, 0);
     }
@@ -58,6 +59,7 @@ public sealed class RichTextTests : EngineTest
     [InlineData("<u>a b</u>", 3)] // two glyphs and the bar
     [InlineData("<res=atlas,coin,>a", 1)]
     [InlineData("<res=gone>", 10)]
+    [InlineData("<res=atlas,flat,>", 17)] // a picture with no height cannot be scaled to the line
     public void TagsThatMakeNoSenseShowAsText(string markup, int quads) => Assert.Equal(quads, Draw(markup).Length / QuadCorners);
 
     [Fact]
@@ -127,6 +129,15 @@ public sealed class RichTextTests : EngineTest
     {
         Draw(markup);
         Assert.Equal(width, _text.PreferredWidth);
+    }
+
+    [Fact]
+    public void APictureThatWouldCrossTheRightEdgeGoesToTheNextLine()
+    {
+        // Seven pictures 50 wide in a rectangle 300 wide: no line may be wider than the rectangle, so two lines.
+        Draw(string.Concat(Enumerable.Repeat("<res=atlas,coin,50,10>", 7)));
+        Assert.InRange(_text.PreferredWidth, 0, 300);
+        Assert.Equal(2 * _text.lineHeght, _text.PreferredHeight);
     }
 
     [Theory]

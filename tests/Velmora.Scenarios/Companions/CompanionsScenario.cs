@@ -343,7 +343,7 @@ public sealed class CompanionsScenario : WorldScenario
 
     /// <summary>
     /// A click on the procession makes the player walk along with it, east as far as it goes; a step of the player's own
-    /// ends that once it has gone.
+    /// ends that once it has gone, and the server has the player at his own pace again.
     /// </summary>
     private void FollowTheSedan(PlayerWeddingObj sedan)
     {
@@ -356,6 +356,7 @@ public sealed class CompanionsScenario : WorldScenario
         Look("sedan-followed");
         WaitUntil(sedan.IsDestroyed);
         HoldKey(Key.S, 0.2f);
+        WaitUntil(() => MyAvatar.Speed == Avatar.RunSpeed, 2, "the player walks at his own pace on the server again");
         GoTo(Square.X, Square.Y);
     }
 

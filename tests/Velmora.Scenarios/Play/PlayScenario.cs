@@ -408,7 +408,9 @@ public sealed partial class PlayScenario : WorldScenario
         Check(!Me.IsOnAutoFight(), "the button switches auto fight off");
         StepSeconds(0.5f);
         Check(!IsFightingByHimself(), "the word that the player fights by himself goes with auto fight");
-        CheckEqual(true, LogicManager.fLongIdleAutoHangup?.Invoke(), "whether a long idle without auto fight counts as reminded");
+        // Standing still for the global table's idle notice time, 90 s, brings the reminder without the scripts being asked.
+        const float IdleNotice = 90, Margin = 5;
+        WaitUntil(() => reminders() > 0, IdleNotice + Margin, "a long idle without auto fight brings a reminder");
         CheckEqual(1, reminders(), "reminders once auto fight is off");
 
         // The pelt shows its own picture in the bag, not its type's leaf.
