@@ -261,6 +261,10 @@ public static class HudSteps
         game.WaitUntil(ShapeGlowsReady, 2, "the learned shape glows ready");
         float tappedAt = Tap(game, Skills + "oImgChangeNormal");
         game.WaitUntil(() => Me.nChangeMonId != 0 && !Shows(Skills + "oImgNormalHit"), 5, "the player changes shape");
+        // In a changed shape the divine weapon cannot be drawn, and its button is drawn grey.
+        CheckEqual("Velmora/UIImageGray",
+            Panel.Require<Image>($"{Skills}oImgDivineWeapon/oSkillIconNormal").Material?.Shader?.Name ?? "no shader of its own",
+            "the shader of the divine weapon's picture in a changed shape");
         // The shape's buttons borrow the skills of the first, third and fourth slots of the bar.
         foreach (var (button, slot) in new[] { (7, 1), (8, 3), (9, 4) })
         {

@@ -412,6 +412,7 @@ public sealed partial class PlayScenario : WorldScenario
         const float IdleNotice = 90, Margin = 5;
         WaitUntil(() => reminders() > 0, IdleNotice + Margin, "a long idle without auto fight brings a reminder");
         CheckEqual(1, reminders(), "reminders once auto fight is off");
+        CheckEqual(true, LogicManager.fLongIdleAutoHangup?.Invoke(), "whether a long idle without auto fight counts as reminded");
 
         // The pelt shows its own picture in the bag, not its type's leaf.
         ClickText("Bag");
