@@ -1,4 +1,5 @@
 using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Combat.Battle;
 using Velmora.Client.Combat.Skills;
@@ -35,6 +36,7 @@ public sealed class BattleCommandsScenario : WorldScenario
         wolf.IsEngaged = true;
         Step(2);
         SeeAWoundedWolf(wolf);
+        SeeHpRunDownByTheClock(wolf);
         ChangeStates();
         ChangeBuffs();
         ReportCasts(wolf);
@@ -65,6 +67,32 @@ public sealed class BattleCommandsScenario : WorldScenario
         Send(wolf.BattleData());
         wolf.Hp = full;
         CheckNear(full / 2 / (float)full, HpBarOver(actor)?.Value ?? -1, 0.001f, "the bar over a wolf seen at half its HP");
+        Send(wolf.BattleData());
+    }
+
+    /// <summary>
+    /// A monster of the kind whose HP runs down by the clock takes its HP from the seconds left, not from the server: with
+    /// 10 seconds left at 12 HP a second, the first second gone leaves 9 * 12 = 108 of 120, and the bar over it nine tenths.
+    /// </summary>
+    private void SeeHpRunDownByTheClock(Creature wolf)
+    {
+        const int Seconds = 10, PerSecond = 12, Max = 120;
+        var actor = ActorMgr.GetActor(wolf.Id) as Monster ?? throw new ScenarioFailedException("There is no wolf.");
+        var battle = actor.battleModule;
+        actor.monsterInfo.bNotBattleDelHp = true;
+        try
+        {
+            battle.SetCurHpInfoWithTime(Seconds, PerSecond, nRangeDelHp: 0, Max);
+            Step(2);
+            long left = (Seconds - 1) * PerSecond;
+            CheckEqual((left, (long)Max), (battle.CurrentHP, battle.MaxHP), "the HP a second into the countdown");
+            CheckNear(left / (float)Max, HpBarOver(actor)?.Value ?? -1, 0.001f, "the bar a second into the countdown");
+        }
+        finally
+        {
+            battle.SetCurHpInfoWithTime(0, 0, 0, 0);
+            actor.monsterInfo.bNotBattleDelHp = false;
+        }
         Send(wolf.BattleData());
     }
 
