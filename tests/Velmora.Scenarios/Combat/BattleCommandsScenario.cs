@@ -159,6 +159,13 @@ public sealed class BattleCommandsScenario : WorldScenario
         Send(wolf.Battle(S2CBattleCMD.eRemoteSkill).Direction(Vector2.Up).U32(1).U8(1).U32(Unknown));
         Check(!battle.IsAttacking(), "a cast without its skill, posture, level or target leaves nothing queued");
 
+        // A break ends the posture on show: with none queued after it, the wolf stands at rest.
+        var actor = ActorMgr.GetActor(wolf.Id) ?? throw new ScenarioFailedException("There is no wolf.");
+        Send(Launch(1, 0, 1));
+        CheckEqual((ActionType.Attack, 11), (actor.CurAction, battle.GetCurrentPosture()?.PostureId ?? 0), "the wolf's cut");
+        Send(wolf.Battle(S2CBattleCMD.eBreakSkill));
+        CheckEqual((ActionType.Idle, false), (actor.CurAction, battle.IsAttacking()), "the wolf whose one cut is broken off");
+
         Send(Launch(1, BattleModule.WholeSkill, 1), wolf.Battle(S2CBattleCMD.eBreakSkill));
         CheckEqual(12, battle.GetCurrentPosture()?.PostureId ?? 0);
         WaitUntil(() => !battle.IsAttacking(), 2);
