@@ -16,6 +16,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Rendering.Cameras;
 using Velmora.Engine.Rendering.Renderers;
 using Velmora.Engine.UI.Graphics;
+using Velmora.Scenarios.Play;
 using Velmora.Scenarios.Running;
 
 namespace Velmora.Scenarios.Companions;
@@ -330,6 +331,8 @@ public sealed class CompanionsScenario : WorldScenario
         Say("/change");
         WaitUntil(() => Me.bChangeModel
             && Me.model?.Name.StartsWith("00905", StringComparison.Ordinal) == true, what: "the player is a spirit");
+        // The shape once taken is learned: its button comes on the HUD to take it again.
+        Check(HudSteps.Shows(HudSteps.Skills + "oImgChangeNormal"), "the learned shape's button is on the HUD");
         StepSeconds(1);
         Look("changed");
         Say("/change 906 1 1");
