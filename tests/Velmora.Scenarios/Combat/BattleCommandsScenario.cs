@@ -1,4 +1,5 @@
 using Velmora.Client.Actors.Base;
+using Velmora.Client.Actors.Kinds;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Combat.Battle;
 using Velmora.Client.Combat.Skills;
@@ -35,6 +36,7 @@ public sealed class BattleCommandsScenario : WorldScenario
         wolf.IsEngaged = true;
         Step(2);
         SeeAWoundedWolf(wolf);
+        SeeHpRunDownByTheClock(wolf);
         ChangeStates();
         ChangeBuffs();
         ReportCasts(wolf);
@@ -65,6 +67,32 @@ public sealed class BattleCommandsScenario : WorldScenario
         Send(wolf.BattleData());
         wolf.Hp = full;
         CheckNear(full / 2 / (float)full, HpBarOver(actor)?.Value ?? -1, 0.001f, "the bar over a wolf seen at half its HP");
+        Send(wolf.BattleData());
+    }
+
+    /// <summary>
+    /// A monster of the kind whose HP runs down by the clock takes its HP from the seconds left, not from the server: with
+    /// 10 seconds left at 12 HP a second, the first second gone leaves 9 * 12 = 108 of 120, and the bar over it nine tenths.
+    /// </summary>
+    private void SeeHpRunDownByTheClock(Creature wolf)
+    {
+        const int Seconds = 10, PerSecond = 12, Max = 120;
+        var actor = ActorMgr.GetActor(wolf.Id) as Monster ?? throw new ScenarioFailedException("There is no wolf.");
+        var battle = actor.battleModule;
+        actor.monsterInfo.bNotBattleDelHp = true;
+        try
+        {
+            battle.SetCurHpInfoWithTime(Seconds, PerSecond, nRangeDelHp: 0, Max);
+            Step(2);
+            long left = (Seconds - 1) * PerSecond;
+            CheckEqual((left, (long)Max), (battle.CurrentHP, battle.MaxHP), "the HP a second into the countdown");
+            CheckNear(left / (float)Max, HpBarOver(actor)?.Value ?? -1, 0.001f, "the bar a second into the countdown");
+        }
+        finally
+        {
+            battle.SetCurHpInfoWithTime(0, 0, 0, 0);
+            actor.monsterInfo.bNotBattleDelHp = false;
+        }
         Send(wolf.BattleData());
     }
 
@@ -130,6 +158,13 @@ public sealed class BattleCommandsScenario : WorldScenario
         Send(Launch(Unknown, 0, 1), Launch(1, 3, 1), Launch(1, -2, 1), Launch(1, 0, 9));
         Send(wolf.Battle(S2CBattleCMD.eRemoteSkill).Direction(Vector2.Up).U32(1).U8(1).U32(Unknown));
         Check(!battle.IsAttacking(), "a cast without its skill, posture, level or target leaves nothing queued");
+
+        // A break ends the posture on show: with none queued after it, the wolf stands at rest.
+        var actor = ActorMgr.GetActor(wolf.Id) ?? throw new ScenarioFailedException("There is no wolf.");
+        Send(Launch(1, 0, 1));
+        CheckEqual((ActionType.Attack, 11), (actor.CurAction, battle.GetCurrentPosture()?.PostureId ?? 0), "the wolf's cut");
+        Send(wolf.Battle(S2CBattleCMD.eBreakSkill));
+        CheckEqual((ActionType.Idle, false), (actor.CurAction, battle.IsAttacking()), "the wolf whose one cut is broken off");
 
         Send(Launch(1, BattleModule.WholeSkill, 1), wolf.Battle(S2CBattleCMD.eBreakSkill));
         CheckEqual(12, battle.GetCurrentPosture()?.PostureId ?? 0);

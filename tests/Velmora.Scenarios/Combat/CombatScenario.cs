@@ -28,6 +28,7 @@ public sealed class CombatScenario : WorldScenario
     private const int BoltSlot = 0;
 
     private const ushort Lunge = 71;
+    private const uint Maul = 101;
 
     /// <summary>How far a jump carries the player on open ground, from the pack's jump table.</summary>
     private const float JumpFar = 6;
@@ -73,6 +74,7 @@ public sealed class CombatScenario : WorldScenario
         var boss = FaceTheBoss();
         DashThrough(boss);
         FallAndRevive();
+        OutliveAFelledStriker();
         BeWatched();
         CutTheOneAhead();
         StrikeAWalkingBoar();
@@ -414,6 +416,25 @@ public sealed class CombatScenario : WorldScenario
         ClickText("Return to safety");
         WaitUntil(() => !Me.IsDead() && IsAt(60, 56) && FindText("You fell") is null, 2, "the player rises in the village");
         CheckEqual(MyAvatar.MaxHp, Me.battleModule.CurrentHP);
+    }
+
+    /// <summary>
+    /// A boar felled before its maul lands lands nothing: the player keeps all his HP, on the server and on screen.
+    /// </summary>
+    private void OutliveAFelledStriker()
+    {
+        // Its home, where it rises again, is well away from where the player fights next.
+        var boar = Simulation.Get<SpawnFeature>().Spawn(World.Scene(Village), Boar, Here + new Vector2(-20, 0), radius: 0);
+        boar.Place(Here + new Vector2(1.5f, 0));
+        WaitUntil(() => ActorMgr.GetActor(boar.Id) is not null, what: "a boar stands beside the player");
+        var book = Simulation.Get<CastingFeature>().Book;
+        var maul = book.Skill(Maul) ?? throw new ScenarioFailedException("No maul.");
+        long hp = MyAvatar.Hp;
+        Simulation.Get<CastingFeature>().CastAt(boar, maul, MyAvatar);
+        Simulation.Get<HealthFeature>().Change(boar, -boar.Hp, by: null);
+        WaitUntil(() => ActorOf(boar).IsDead(), 1, "the boar falls");
+        StepSeconds(1);
+        CheckEqual((hp, hp), (MyAvatar.Hp, Me.battleModule.CurrentHP), "the player's HP after a felled boar's maul");
     }
 
     /// <summary>

@@ -332,6 +332,8 @@ public sealed class CompanionsScenario : WorldScenario
         WaitUntil(() => Me.bChangeModel
             && Me.model?.Name.StartsWith("00905", StringComparison.Ordinal) == true, what: "the player is a spirit");
         HudSteps.EachShapeButtonLendsABarSkill(this);
+        // The shape once taken is learned: its button comes on the HUD to take it again.
+        Check(HudSteps.Shows(HudSteps.Skills + "oImgChangeNormal"), "the learned shape's button is on the HUD");
         StepSeconds(1);
         Look("changed");
         Say("/change 906 1 1");

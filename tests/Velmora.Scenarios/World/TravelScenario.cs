@@ -7,6 +7,8 @@ using Velmora.Client.World;
 using Velmora.Client.World.Lighting;
 using Velmora.Client.World.Minimap;
 using Velmora.Client.World.Streaming;
+using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.InputDevices;
@@ -43,6 +45,7 @@ public sealed class TravelScenario : WorldScenario
     public override void Play()
     {
         Arrive();
+        SeeAFallenWolf();
         TurnAndZoom();
         WalkRoundTheWall();
         Rain();
@@ -67,6 +70,25 @@ public sealed class TravelScenario : WorldScenario
         + References($"Scene_Processed/{name}/Effect_{cell / Cells}_{cell % Cells}.prefab"));
 
     private static float Brightness(Texture2D picture) => (float)picture.Pixels.Average(pixel => pixel.R + pixel.G + pixel.B);
+
+    /// <summary>A wolf that the client first hears of at no HP at all lies dead; one at a single HP still stands.</summary>
+    private void SeeAFallenWolf()
+    {
+        var scene = World.Scene(Village);
+        var spawn = Simulation.Get<SpawnFeature>();
+        var (fallen, standing) = (spawn.Spawn(scene, 1, Here + Vector2.Up * 6, radius: 0),
+            spawn.Spawn(scene, 1, Here + Vector2.Up * 8, radius: 0));
+        WaitUntil(() => ActorMgr.GetActor(fallen.Id) is not null && ActorMgr.GetActor(standing.Id) is not null);
+        (fallen.Hp, standing.Hp) = (0, 1);
+        MyAvatar.Send(fallen.BattleData());
+        MyAvatar.Send(standing.BattleData());
+        Step(2);
+        static bool LiesDead(Creature wolf) => ActorMgr.GetActor(wolf.Id)?.IsDead() is true;
+        CheckEqual((true, false), (LiesDead(fallen), LiesDead(standing)), "whether wolves heard of at 0 and 1 HP lie dead");
+        scene.Remove(fallen);
+        scene.Remove(standing);
+        Step(2);
+    }
 
     private void Arrive()
     {
