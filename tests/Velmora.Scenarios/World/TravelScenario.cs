@@ -1,4 +1,5 @@
 using StrataExtend.Game;
+using Velmora.Client.Actors.Base;
 using Velmora.Client.Actors.Manager;
 using Velmora.Client.Core.Utilities;
 using Velmora.Client.PlayerControl.Controller;
@@ -8,6 +9,7 @@ using Velmora.Client.World.Lighting;
 using Velmora.Client.World.Minimap;
 using Velmora.Client.World.Streaming;
 using Velmora.DevServer.Gate.Actors;
+using Velmora.DevServer.Gate.Combat;
 using Velmora.DevServer.Gate.World;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
@@ -71,14 +73,27 @@ public sealed class TravelScenario : WorldScenario
 
     private static float Brightness(Texture2D picture) => (float)picture.Pixels.Average(pixel => pixel.R + pixel.G + pixel.B);
 
-    /// <summary>A wolf that the client first hears of at no HP at all lies dead; one at a single HP still stands.</summary>
+    /// <summary>
+    /// A wolf that the client first hears of at no HP at all lies dead; one at a single HP still stands. One that the
+    /// server has facing east when the client first hears of it faces east.
+    /// </summary>
     private void SeeAFallenWolf()
     {
         var scene = World.Scene(Village);
         var spawn = Simulation.Get<SpawnFeature>();
         var (fallen, standing) = (spawn.Spawn(scene, 1, Here + Vector2.Up * 6, radius: 0),
             spawn.Spawn(scene, 1, Here + Vector2.Up * 8, radius: 0));
-        WaitUntil(() => ActorMgr.GetActor(fallen.Id) is not null && ActorMgr.GetActor(standing.Id) is not null);
+        var east = scene.Add(Simulation.Get<MonsterFightFeature>().Arm(new Creature(ActorType.eMonster, 1)
+        {
+            Position = Here + Vector2.Up * 10,
+            Camp = CampDefine.Monster,
+            Direction = Vector2.Right,
+        }));
+        WaitUntil(() => ActorMgr.GetActor(fallen.Id) is not null && ActorMgr.GetActor(standing.Id) is not null
+            && ActorMgr.GetActor(east.Id) is not null);
+        var facing = ActorMgr.GetActor(east.Id)?.GetForward() ?? Vector3.Zero;
+        Check(Vector3.Angle(facing, Vector3.Right) < 1, $"the wolf that the server has facing east faces east ({facing})");
+        scene.Remove(east);
         (fallen.Hp, standing.Hp) = (0, 1);
         MyAvatar.Send(fallen.BattleData());
         MyAvatar.Send(standing.BattleData());
