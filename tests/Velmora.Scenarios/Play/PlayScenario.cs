@@ -256,6 +256,13 @@ public sealed partial class PlayScenario : WorldScenario
 
         HoldKey(Key.S, 0.2f);
         CheckEqual(null, Me.FollowPlayerName, "the leader after a step of one's own");
+
+        // Nor does the player follow on once a task's link has sent him on his way.
+        Say($"/follow {LeaderFeature.CaptainName}");
+        WaitUntil(() => Me.FollowPlayerName == LeaderFeature.CaptainName, 5, "the player follows the captain again");
+        var step = WaitForObject("Canvas/BackLayer/Tracker/Panel/Step").RequireComponent<LuaRichText>();
+        Click(ScreenPointOf(step, 0.5f));
+        WaitUntil(() => Me.FollowPlayerName is null, 2, "a task's link breaks off the follow");
         FollowAnActorOutOfView(captain);
     }
 
