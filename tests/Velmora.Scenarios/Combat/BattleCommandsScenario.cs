@@ -46,7 +46,9 @@ public sealed class BattleCommandsScenario : WorldScenario
         long hp = wolf.Hp;
         TapKey(Key.Digit1);
         WaitUntil(() => ActorMgr.GetActor(wolf.Id)?.battleModule.CurrentHP < hp, 3, "the player can still fight");
-        GoTo(Here.X + 20, Here.Y);
+        // Watched from the moment the player is put out of its reach: the notice may come and go while the ground there
+        // is still loading.
+        Say($"/goto {Here.X + 20} {Here.Y}");
         WaitForText("It has lost interest in you", 5);
     }
 

@@ -55,7 +55,9 @@ public sealed class VoiceScenario : WorldScenario
     /// <summary>A voice whose words never come is said all the same, with its link alone, five seconds after it ends.</summary>
     private void SpeakUnheard()
     {
-        const float Patience = 5, Slack = 0.25f;
+        // The upload gives up on the stepped clock, but its end reaches the game from another thread a few frames later on
+        // a busy machine; a second more would still be plain.
+        const float Patience = 5, Slack = 0.6f;
         var deaf = new TcpListener(System.Net.IPAddress.Loopback, 0);
         deaf.Start();
         string service = SystemDefine.speechDom;
